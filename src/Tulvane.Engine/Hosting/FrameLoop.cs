@@ -1,0 +1,56 @@
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Input;
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Scene;
+
+namespace Tulvane.Engine.Hosting;
+
+/// <summary>
+/// Runs one frame of a world, the same in the window and headless, in this order: the clock, the input
+/// poll (then <see cref="OnInputPolled"/>, where main-loop completions are delivered), the event system,
+/// every component's Update, the routines, every LateUpdate, and the draw-list build. The host draws
+/// <see cref="DrawList"/> afterwards (or not at all, headless).
+/// </summary>
+public sealed class FrameLoop
+{
+    public const float FixedDelta = 1f / 60f;
+
+    private readonly InputSnapshot _snapshot = new();
+    private readonly DrawListBuilder _builder = new();
+
+    public FrameLoop(World world, IInputSource input)
+    {
+        World = world;
+        Input = input;
+    }
+
+    public World World { get; }
+
+    public IInputSource Input { get; set; }
+
+    public DrawList DrawList { get; } = new();
+
+    public DrawListBuilder Builder => _builder;
+
+    /// <summary>Raised every frame right after the input poll, before any event or update.</summary>
+    public ListenerList OnInputPolled { get; } = new();
+
+    public void Tick(float unscaledDelta = FixedDelta)
+    {
+        var world = World;
+        world.MakeActive();
+        world.Clock.BeginFrame(unscaledDelta);
+
+        _snapshot.Clear();
+        Input.Poll(_snapshot);
+        world.Input.Apply(_snapshot, world.ScreenSize.Y);
+        OnInputPolled.Raise();
+
+        world.EventSystem?.Process(world.Input, _builder.HitTargets, _builder.Cameras, world.ScreenSize.Y);
+        world.RunUpdates();
+        world.RunRoutines();
+        world.RunLateUpdates();
+        world.EndFrame();
+        _builder.Build(world, DrawList);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tulvane.Engine.Scene;
+
+namespace Tulvane.Engine.Hosting;
+
+/// <summary>
+/// The engine without a window: a world, its frame loop, scripted input and a manual clock that steps
+/// fixed frames of 1/60 s. The draw list is built every frame but never drawn. Tests and the simulator
+/// own one each.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private double _pending;
+
+    public HeadlessHost(int width = 1280, int height = 720)
+    {
+        World = new World().MakeActive();
+        World.ScreenSize = new Vector2(width, height);
+        Input = new ScriptedInput { ScreenHeight = height };
+        Loop = new FrameLoop(World, Input);
+        Textures = new HeadlessTextureFactory();
+    }
+
+    public World World { get; }
+
+    public ScriptedInput Input { get; }
+
+    public FrameLoop Loop { get; }
+
+    public HeadlessTextureFactory Textures { get; }
+
+    /// <summary>Runs exactly <paramref name="frames"/> frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.Tick(FrameLoop.FixedDelta);
+        }
+    }
+
+    /// <summary>Advances the clock by <paramref name="seconds"/>, running as many whole frames as fit (the rest carries over).</summary>
+    public void Advance(double seconds)
+    {
+        _pending += seconds;
+        while (_pending >= FrameLoop.FixedDelta - 1e-9)
+        {
+            _pending -= FrameLoop.FixedDelta;
+            Loop.Tick(FrameLoop.FixedDelta);
+        }
+    }
+
+    /// <summary>Presses and releases the left button at a screen point (y up) over two frames.</summary>
+    public void Click(Vector2 screen)
+    {
+        Input.Press(screen);
+        Step();
+        Input.Release(screen);
+        Step();
+    }
+}

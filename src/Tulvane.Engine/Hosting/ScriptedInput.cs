@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tulvane.Engine.Input;
+
+namespace Tulvane.Engine.Hosting;
+
+/// <summary>
+/// An input source driven by code (tests, the simulator): a mouse with buttons, a wheel and keys.
+/// Positions are screen pixels with y up, like the game's; the source converts for the engine.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _tapKeys = new();
+    private Vector2 _position;
+    private int _buttons;
+    private float _wheel;
+
+    public float ScreenHeight { get; set; } = 720f;
+
+    public Vector2 Position => _position;
+
+    public void MoveTo(Vector2 screen) => _position = screen;
+
+    public void Press(Vector2 screen, int button = 0)
+    {
+        _position = screen;
+        _buttons |= 1 << button;
+    }
+
+    public void Release(int button = 0) => _buttons &= ~(1 << button);
+
+    public void Release(Vector2 screen, int button = 0)
+    {
+        _position = screen;
+        Release(button);
+    }
+
+    public void Scroll(float notches) => _wheel += notches;
+
+    public void HoldKey(Key key) => _keys.Add(key);
+
+    public void ReleaseKey(Key key) => _keys.Remove(key);
+
+    /// <summary>Holds the key for exactly the next frame.</summary>
+    public void TapKey(Key key) => _tapKeys.Add(key);
+
+    public void Poll(InputSnapshot into)
+    {
+        into.MousePosition = new Vector2(_position.X, ScreenHeight - _position.Y);
+        into.MouseButtons = _buttons;
+        into.WheelDelta = _wheel;
+        _wheel = 0f;
+        into.KeysDown.UnionWith(_keys);
+        into.KeysDown.UnionWith(_tapKeys);
+        _tapKeys.Clear();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tulvane.Engine.Rendering;
+
+public enum SpriteDrawMode
+{
+    Simple = 0,
+    Sliced = 1,
+}
