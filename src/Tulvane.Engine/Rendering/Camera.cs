@@ -130,7 +130,7 @@ public sealed class Camera : Component
             }
         }
 
-        into.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationIndex.CompareTo(b.CreationIndex));
+        into.Sort(DepthOrder.Comparison);
     }
 
     protected internal override void OnCreate()
@@ -141,5 +141,13 @@ public sealed class Camera : Component
     protected internal override void OnDestroy()
     {
         World.Cameras.Remove(this);
+    }
+
+    private sealed class DepthOrder : IComparer<Camera>
+    {
+        public static readonly Comparison<Camera> Comparison = new DepthOrder().Compare;
+
+        public int Compare(Camera? a, Camera? b) =>
+            a!.Depth != b!.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 }

@@ -50,7 +50,7 @@ public sealed class DrawListBuilder
 
     private void EmitItems(List<DrawItem> items, DrawList list)
     {
-        CollectionsMarshal.AsSpan(items).Sort(DrawItemComparer.Instance);
+        CollectionsMarshal.AsSpan(items).Sort(DrawItemComparer.Comparison);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

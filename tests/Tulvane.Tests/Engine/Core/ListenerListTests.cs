@@ -1,0 +1,46 @@
+using Tulvane.Engine.Core;
+
+namespace Tulvane.Tests.Engine.Core;
+
+public class ListenerListTests
+{
+    [Fact]
+    public void ChangesDuringARaiseTakeEffectAfterIt()
+    {
+        var list = new ListenerList<int>();
+        var calls = new List<string>();
+        Action<int>? late = null;
+        Action<int> second = v => calls.Add($"second {v}");
+        Action<int> first = v =>
+        {
+            calls.Add($"first {v}");
+            list.Remove(second);
+            list.Add(late!);
+        };
+        late = v => calls.Add($"late {v}");
+        list.Add(first);
+        list.Add(second);
+
+        list.Raise(1);
+        Assert.Equal(new[] { "first 1", "second 1" }, calls);
+
+        calls.Clear();
+        list.Remove(first);
+        list.Raise(2);
+        Assert.Equal(new[] { "late 2" }, calls);
+    }
+
+    [Fact]
+    public void RemovingDuringRaiseOfPlainListKeepsSnapshot()
+    {
+        var list = new ListenerList();
+        var count = 0;
+        Action b = () => count += 10;
+        list.Add(() => list.Clear());
+        list.Add(b);
+        list.Raise();
+        Assert.Equal(10, count);
+        list.Raise();
+        Assert.Equal(10, count);
+    }
+}
