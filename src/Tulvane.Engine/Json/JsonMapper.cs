@@ -44,7 +44,7 @@ public static class JsonMapper
         // A tree given to FromNode may lack a section quietly; a whole file of null is a fault.
         if (root.Kind == JKind.Null)
         {
-            Log.Error($"{sourceId}: {MapperConverter.NameOf(typeof(T))} expects {MapperConverter.For(typeof(T)).Expected}, found null");
+            Log.Error($"{sourceId}: {MapperConverter.NameOf(typeof(T))} expects {(MapperConverter.For(typeof(T)) is RecordConverter ? "an object" : MapperConverter.For(typeof(T)).Expected)}, found null");
             record = new T();
             return false;
         }
