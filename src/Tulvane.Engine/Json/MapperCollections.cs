@@ -94,7 +94,7 @@ internal sealed class ListConverter : MapperConverter
         }
 
         var items = node.Items;
-        var list = (IList)Activator.CreateInstance(_concrete, items.Count)!;
+        var list = (IList)Activator.CreateInstance(_concrete)!;
         for (var i = 0; i < items.Count; i++)
         {
             if (ReadChild(_element, items[i], scope.At(i), out var element))
@@ -163,7 +163,8 @@ internal sealed class DictionaryConverter : MapperConverter
         }
 
         var members = node.Members;
-        var dictionary = (IDictionary)Activator.CreateInstance(_concrete, members.Count, StringComparer.Ordinal)!;
+        // The default string comparer is ordinal, so keys stay case-sensitive.
+        var dictionary = (IDictionary)Activator.CreateInstance(_concrete)!;
         for (var i = 0; i < members.Count; i++)
         {
             var (key, child) = members[i];
