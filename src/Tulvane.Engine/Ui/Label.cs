@@ -1,0 +1,125 @@
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Text;
+
+namespace Tulvane.Engine.Ui;
+
+/// <summary>
+/// Interface text in its rect transform: rich text with "&lt;sprite=N&gt;" icons, "&lt;size=N&gt;" spans and line
+/// breaks, wrapping, alignment and auto-size. Sizes are canvas pixels. Layout is redone only when the
+/// text, a setting or the rectangle changes.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private readonly TextBlock _block = new();
+    private float _fontSize = 36f;
+    private HorizontalTextAlignment _alignment = HorizontalTextAlignment.Center;
+    private VerticalTextAlignment _verticalAlignment = VerticalTextAlignment.Middle;
+    private bool _wrap = true;
+    private bool _autoSize;
+    private float _autoSizeMin = 18f;
+    private float _autoSizeMax = 72f;
+    private float _lineSpacing;
+
+    public Label()
+    {
+        RaycastTarget = false;
+        ApplySettings();
+    }
+
+    public string Text
+    {
+        get => _block.Text;
+        set => _block.SetText(value);
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
+
+    public HorizontalTextAlignment Alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
+
+    public VerticalTextAlignment VerticalAlignment
+    {
+        get => _verticalAlignment;
+        set => Set(ref _verticalAlignment, value);
+    }
+
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Set(ref _wrap, value);
+    }
+
+    public bool AutoSize
+    {
+        get => _autoSize;
+        set => Set(ref _autoSize, value);
+    }
+
+    public float AutoSizeMin
+    {
+        get => _autoSizeMin;
+        set => Set(ref _autoSizeMin, value);
+    }
+
+    public float AutoSizeMax
+    {
+        get => _autoSizeMax;
+        set => Set(ref _autoSizeMax, value);
+    }
+
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => Set(ref _lineSpacing, value);
+    }
+
+    /// <summary>The layout for the current rectangle (lines, runs, the size chosen by auto-size).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            _block.Ensure(size.X, size.Y);
+            return _block.Layout;
+        }
+    }
+
+    public int LineCount => Layout.LineCount;
+
+    /// <summary>The width the text needs on one line per paragraph, in canvas pixels.</summary>
+    public float PreferredWidth => _block.PreferredWidth();
+
+    public float PreferredHeight => _block.PreferredHeight(RectTransform.Size.X);
+
+    protected internal override void Emit(DrawList list, in DrawContext context)
+    {
+        var rect = RectTransform.LocalRect;
+        _block.Ensure(rect.Width, rect.Height);
+        _block.Emit(list, context, rect.X, rect.YMax, 1f, Color, Blend);
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        ApplySettings();
+    }
+
+    private void ApplySettings() => _block.Settings = new TextSettings
+    {
+        Size = _fontSize,
+        HorizontalAlignment = _alignment,
+        VerticalAlignment = _verticalAlignment,
+        Wrap = _wrap,
+        AutoSize = _autoSize,
+        AutoSizeMin = _autoSizeMin,
+        AutoSizeMax = _autoSizeMax,
+        LineSpacing = _lineSpacing,
+    };
+}

@@ -1,0 +1,16 @@
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Text;
+
+namespace Tulvane.Engine.Ui;
+
+/// <summary>
+/// The fonts and icon sheet every label and world text draws with. The host sets the real measurer at
+/// start-up (the backend's font service); until then, and headless, a deterministic stand-in measures.
+/// Icons of "&lt;sprite=N&gt;" are the sprites named "icon_N" that <see cref="IconLookup"/> finds.
+/// </summary>
+public static class TextStyle
+{
+    public static IFontMeasurer Measurer { get; set; } = new MonospaceMeasurer();
+
+    public static Func<int, Sprite?>? IconLookup { get; set; }
+}
