@@ -44,18 +44,20 @@ public sealed class DesktopFileSystem : IFileSystem
     {
         if (OperatingSystem.IsLinux())
         {
-            // The XDG rules say a relative value is invalid and must be ignored.
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
-            {
-                return Path.Combine(xdg, "tulvane");
-            }
-
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return Path.Combine(home, ".local", "share", "tulvane");
+            return LinuxDataFolder(
+                Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         }
 
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tulvane");
+    }
+
+    internal static string LinuxDataFolder(string? xdgDataHome, string home)
+    {
+        // The XDG rules say a relative value is invalid and must be ignored.
+        return !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
+            ? Path.Combine(xdgDataHome, "tulvane")
+            : Path.Combine(home, ".local", "share", "tulvane");
     }
 
     public bool AssetExists(string path) =>
