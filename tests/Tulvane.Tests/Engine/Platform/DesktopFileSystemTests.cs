@@ -28,7 +28,7 @@ public sealed class DesktopFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteKeepsTheOldContentAndCleansUp()
+    public void AFailedWriteIsLoggedAndLeavesNoTemporaryFile()
     {
         Directory.CreateDirectory(Path.Combine(_files.DataFolder, "taken"));
         using var log = new LogCapture();
