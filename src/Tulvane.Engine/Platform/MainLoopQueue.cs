@@ -1,0 +1,95 @@
+using Tulvane.Engine.Core;
+
+namespace Tulvane.Engine.Platform;
+
+/// <summary>
+/// Hands work from other threads to the main loop. Any thread may <see cref="Post"/>; the engine calls
+/// <see cref="Drain"/> once per frame on the main thread, which runs everything posted before the drain began,
+/// in posting order. Network completions (HTTP, file fetches) always arrive through here, so game code never
+/// sees a callback on a worker thread or inside the call that started the work. The host owns the one queue.
+/// </summary>
+public sealed class MainLoopQueue
+{
+    private readonly object _gate = new();
+    private List<Action> _pending = new();
+    private List<Action> _running = new();
+    private int _mainThreadId = -1;
+    private bool _draining;
+
+    /// <summary>Actions posted and not yet run (a snapshot; another thread may post right after).</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pending.Count;
+            }
+        }
+    }
+
+    /// <summary>Queues <paramref name="action"/> for the next <see cref="Drain"/>. Thread-safe.</summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (_gate)
+        {
+            _pending.Add(action);
+        }
+    }
+
+    /// <summary>
+    /// Runs the actions posted so far. Actions posted while draining wait for the next drain, so a callback
+    /// that posts again cannot keep one frame busy. An action that throws is logged and the rest still run.
+    /// The thread of the first drain is the main thread; draining from any other thread, or from inside an
+    /// action, is a fault.
+    /// </summary>
+    public void Drain()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        if (_mainThreadId == -1)
+        {
+            _mainThreadId = thread;
+        }
+        else if (_mainThreadId != thread)
+        {
+            throw new InvalidOperationException("MainLoopQueue.Drain must run on the main thread (the thread of its first drain)");
+        }
+
+        if (_draining)
+        {
+            throw new InvalidOperationException("MainLoopQueue.Drain must not be called from inside a drained action");
+        }
+
+        lock (_gate)
+        {
+            if (_pending.Count == 0)
+            {
+                return;
+            }
+
+            (_pending, _running) = (_running, _pending);
+        }
+
+        _draining = true;
+        try
+        {
+            for (var i = 0; i < _running.Count; i++)
+            {
+                try
+                {
+                    _running[i]();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Main loop callback failed: " + e);
+                }
+            }
+        }
+        finally
+        {
+            _running.Clear();
+            _draining = false;
+        }
+    }
+}
