@@ -7,7 +7,7 @@ namespace Tulvane.Engine.Hosting;
 
 /// <summary>
 /// Runs one frame of a world, the same in the window and headless, in this order: the clock, the input
-/// poll (then <see cref="OnInputPolled"/>, where main-loop completions are delivered), the event system,
+/// poll (then the main-loop queue's completions and <see cref="OnInputPolled"/>), the event system,
 /// every component's Update, the routines, every LateUpdate, and the draw-list build. The host draws
 /// <see cref="DrawList"/> afterwards (or not at all, headless).
 /// </summary>
@@ -28,6 +28,9 @@ public sealed class FrameLoop
 
     public IInputSource Input { get; set; }
 
+    /// <summary>Network and other completions posted from worker threads, delivered right after the input poll.</summary>
+    public Platform.MainLoopQueue Queue { get; } = new();
+
     public DrawList DrawList { get; } = new();
 
     public DrawListBuilder Builder => _builder;
@@ -44,6 +47,7 @@ public sealed class FrameLoop
         _snapshot.Clear();
         Input.Poll(_snapshot);
         world.Input.Apply(_snapshot, world.ScreenSize.Y);
+        Queue.Drain();
         OnInputPolled.Raise();
 
         world.EventSystem?.Process(world.Input, _builder.HitTargets, _builder.Cameras, world.ScreenSize.Y);
