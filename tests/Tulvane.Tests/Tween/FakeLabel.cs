@@ -1,0 +1,8 @@
+using Tulvane.Tween;
+
+namespace Tulvane.Tests.Tween;
+
+public sealed class FakeLabel : ITweenLabel
+{
+    public float Alpha { get; set; } = 1f;
+}

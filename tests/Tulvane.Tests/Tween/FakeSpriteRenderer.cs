@@ -1,0 +1,10 @@
+using Tulvane.Tween;
+
+namespace Tulvane.Tests.Tween;
+
+public sealed class FakeSpriteRenderer : ITweenSpriteRenderer
+{
+    public float Alpha { get; set; } = 1f;
+
+    public bool IsDestroyed { get; set; }
+}

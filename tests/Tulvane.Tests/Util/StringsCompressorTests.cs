@@ -1,0 +1,54 @@
+using System.IO.Compression;
+using System.Text;
+using Tulvane.Engine.Core;
+using Tulvane.Tests.Tween;
+using Tulvane.Util;
+
+namespace Tulvane.Tests.Util;
+
+public sealed class StringsCompressorTests
+{
+    [Theory]
+    [InlineData("a")]
+    [InlineData("seed=12;moves=0:1>0:2,4:4>5:4")]
+    [InlineData("ёжик в тумане ✓ 🍓")]
+    public void ATextRoundTripsThroughOneGzipStream(string text)
+    {
+        var bytes = StringsCompressor.CompressString(text);
+
+        Assert.Equal(new byte[] { 0x1F, 0x8B }, bytes[..2]);
+        Assert.Equal(text, StringsCompressor.DecompressString(bytes));
+    }
+
+    [Fact]
+    public void EmptyAndMissingGiveEmpty()
+    {
+        Assert.Empty(StringsCompressor.CompressString(string.Empty));
+        Assert.Empty(StringsCompressor.CompressString(null));
+        Assert.Equal(string.Empty, StringsCompressor.DecompressString(Array.Empty<byte>()));
+        Assert.Equal(string.Empty, StringsCompressor.DecompressString(null));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsHonoured()
+    {
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionMode.Compress))
+        {
+            var unicode = new UnicodeEncoding(bigEndian: false, byteOrderMark: true);
+            var raw = unicode.GetPreamble().Concat(unicode.GetBytes("мир")).ToArray();
+            gzip.Write(raw);
+        }
+
+        Assert.Equal("мир", StringsCompressor.DecompressString(output.ToArray()));
+    }
+
+    [Fact]
+    public void BytesThatAreNotGzipLogAnErrorAndGiveEmpty()
+    {
+        using var sink = new RecordingLogSink();
+
+        Assert.Equal(string.Empty, StringsCompressor.DecompressString(Encoding.ASCII.GetBytes("not a replay at all")));
+        Assert.True(sink.Has(LogLevel.Error, "StringsCompressor: 19 bytes are not a gzip stream"));
+    }
+}
