@@ -14,13 +14,14 @@ public abstract class Collider2D : Component
     /// <summary>True when the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 world)
     {
-        if (!Matrix4x4.Invert(Transform.WorldMatrix, out var inverse))
+        var m = Transform.WorldMatrix;
+        var flat = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        if (!Matrix3x2.Invert(flat, out var inverse))
         {
             return false;
         }
 
-        var local = Vector3.Transform(new Vector3(world, Transform.Position.Z), inverse);
-        return ContainsLocal(new Vector2(local.X, local.Y) - Offset);
+        return ContainsLocal(Vector2.Transform(world, inverse) - Offset);
     }
 
     protected abstract bool ContainsLocal(Vector2 local);

@@ -108,8 +108,7 @@ public class Transform
                 return;
             }
 
-            Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = InverseOf(parent.WorldMatrix, value);
         }
     }
 
@@ -145,10 +144,27 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 InverseTransformPoint(Vector3 world) => InverseOf(WorldMatrix, world);
+
+    /// <summary>
+    /// Maps a world point back through <paramref name="m"/>. A flat scale (Z of 0, which 2D tweens write)
+    /// makes the 3D matrix singular, so then the 2D part is inverted and Z is only shifted.
+    /// </summary>
+    internal static Vector3 InverseOf(in Matrix4x4 m, Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        if (Matrix4x4.Invert(m, out var inverse))
+        {
+            return Vector3.Transform(world, inverse);
+        }
+
+        var flat = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        if (!Matrix3x2.Invert(flat, out var inverse2D))
+        {
+            return Vector3.Zero;
+        }
+
+        var xy = Vector2.Transform(new Vector2(world.X, world.Y), inverse2D);
+        return new Vector3(xy, world.Z - m.M43);
     }
 
     public void SetLocalPositionXY(float x, float y) => LocalPosition = new Vector3(x, y, LocalPosition.Z);
