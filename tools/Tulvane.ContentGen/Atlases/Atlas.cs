@@ -69,7 +69,7 @@ public sealed class Atlas : IDisposable
             throw new ArgumentOutOfRangeException(nameof(border), $"Sprite '{name}': nine-slice insets {border} do not fit a {image.Width}x{image.Height} picture.");
         }
 
-        var entry = new Entry(name, image, pivot, border);
+        var entry = new Entry(name, image, pivot, border, _entries.Count);
         _entries.Add(entry);
         _byName.Add(name, entry);
     }
@@ -91,7 +91,9 @@ public sealed class Atlas : IDisposable
         }
 
         var order = new List<Entry>(_entries);
-        order.Sort(CompareForShelves);
+        order.Sort(static (a, b) => a.Image.Height != b.Image.Height
+            ? b.Image.Height.CompareTo(a.Image.Height)
+            : a.Index.CompareTo(b.Index));
 
         var (width, height) = ChooseSize(order);
         Place(order, width);
@@ -136,12 +138,6 @@ public sealed class Atlas : IDisposable
 
         _entries.Clear();
         _byName.Clear();
-    }
-
-    private int CompareForShelves(Entry a, Entry b)
-    {
-        var byHeight = b.Image.Height.CompareTo(a.Image.Height);
-        return byHeight != 0 ? byHeight : _entries.IndexOf(a).CompareTo(_entries.IndexOf(b));
     }
 
     // Tries every power-of-two width and keeps the picture with the shortest longest side (ties:
@@ -226,8 +222,10 @@ public sealed class Atlas : IDisposable
         }
     }
 
-    private sealed class Entry(string name, SKBitmap image, SpritePivot pivot, SpriteBorder border)
+    private sealed class Entry(string name, SKBitmap image, SpritePivot pivot, SpriteBorder border, int index)
     {
+        public int Index { get; } = index;
+
         public string Name { get; } = name;
 
         public SKBitmap Image { get; } = image;
