@@ -1,0 +1,17 @@
+using Tulvane.ContentGen.Families;
+
+namespace Tulvane.ContentGen;
+
+/// <summary>The content families in generation order; adding a family is one line here.</summary>
+public static class ContentFamilies
+{
+    public static IReadOnlyList<IContentFamily> All { get; } =
+    [
+        new ChipArt(),
+        new CellArt(),
+        new PanelArt(),
+        new PrimitiveArt(),
+        new IconArt(),
+        new GalleryArt(),
+    ];
+}
