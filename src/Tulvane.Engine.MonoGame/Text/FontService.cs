@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework.Graphics;
 using StbTrueTypeSharp;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Text;
+using Color = Microsoft.Xna.Framework.Color;
 
 namespace Tulvane.Engine.MonoGame.Text;
 

@@ -48,7 +48,14 @@ internal static class FieldBinder
                 continue;
             }
 
-            Set(component, member, converted);
+            try
+            {
+                Set(component, member, converted);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Template '{context.TemplateId}': cant set {type.Name}.{key}: {e.InnerException?.Message ?? e.Message}");
+            }
         }
     }
 
@@ -99,7 +106,7 @@ internal static class FieldBinder
 
         if ((underlying == typeof(float) || underlying == typeof(double)) && value.TryGetDouble(out var d))
         {
-            result = underlying == typeof(float) ? (float)d : d;
+            result = underlying == typeof(float) ? (object)(float)d : d;
             return true;
         }
 
