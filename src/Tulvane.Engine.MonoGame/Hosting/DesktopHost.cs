@@ -1,0 +1,294 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Hosting;
+using Tulvane.Engine.MonoGame.Audio;
+using Tulvane.Engine.MonoGame.Input;
+using Tulvane.Engine.MonoGame.Rendering;
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Scene;
+using Tulvane.Engine.Ui;
+using EngineColor = Tulvane.Engine.Core.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Tulvane.Engine.MonoGame.Hosting;
+
+/// <summary>
+/// The game window: owns a <see cref="World"/>, its <see cref="FrameLoop"/> and the backend services, and
+/// runs fixed frames of 1/60 s (MonoGame's fixed time step runs extra updates when drawing lags, so every
+/// frame has the same delta, as headless). Each update ticks the frame loop once; each draw clears to the
+/// first active camera's background colour and draws the frame's draw list. The world's screen size
+/// follows the back buffer. F11 and Alt+Enter toggle borderless full screen.
+/// <para>
+/// The executable makes one, with <c>setupScene</c> (called once, when the graphics device exists, before the
+/// first frame, to build the scene with <see cref="DesktopServices"/>) and <c>pause</c> (called with true when
+/// the window loses focus and before it closes, and with false when focus comes back; never twice in a row
+/// with the same value), then calls <c>Run()</c>. Closing the window pauses first and then exits, so the game
+/// saves on the pause.
+/// </para>
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Action<World, DesktopServices> _setupScene;
+    private readonly Action<bool>? _pause;
+    private readonly HarnessOptions _harness;
+    private readonly ScreenshotWriter _screenshots = new();
+    private readonly List<string> _pendingScreenshots = new();
+    private readonly MonoGameInputSource _input;
+    private DesktopServices? _services;
+    private MonoGameTextureFactory? _textures;
+    private DrawListRenderer? _renderer;
+    private IAudioBackend? _audio;
+    private KeyboardState _lastKeyboard;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _exitAfterDraw;
+    private bool _harnessDone;
+
+    public DesktopHost(DesktopHostSettings settings, Action<World, DesktopServices> setupScene, Action<bool>? pause = null, HarnessOptions? harness = null)
+    {
+        _setupScene = setupScene;
+        _pause = pause;
+        _harness = harness ?? HarnessOptions.FromEnvironment();
+        _windowedWidth = settings.Width;
+        _windowedHeight = settings.Height;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = settings.Width,
+            PreferredBackBufferHeight = settings.Height,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = settings.VerticalSync,
+            HardwareModeSwitch = false,
+            IsFullScreen = settings.FullScreen,
+        };
+
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.Title = settings.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+
+        World = new World().MakeActive();
+        World.ScreenSize = new System.Numerics.Vector2(settings.Width, settings.Height);
+        _input = new MonoGameInputSource(this);
+        Loop = new FrameLoop(World, _input);
+    }
+
+    public World World { get; }
+
+    public FrameLoop Loop { get; }
+
+    /// <summary>The backend services; null until the graphics device exists (inside and after <c>setupScene</c>).</summary>
+    public DesktopServices? HostServices => _services;
+
+    /// <summary>Frames ticked so far.</summary>
+    public int Frame { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The process exit code the run earned: 1 when a screenshot the test harness asked for could not be saved.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>
+    /// Saves what the current frame shows as a PNG at <paramref name="path"/>, once the frame has been drawn
+    /// (the back buffer holds the picture only then). Callable from any frame callback on the main thread;
+    /// failures are logged.
+    /// </summary>
+    public void SaveScreenshot(string path) => _pendingScreenshots.Add(path);
+
+    protected override void LoadContent()
+    {
+        var device = GraphicsDevice;
+        _textures = new MonoGameTextureFactory(device);
+        _renderer = new DrawListRenderer(device);
+        _audio = new MonoGameAudio();
+        Image.WhiteSprite = Sprite.FromTexture(_textures.CreateSolid("white", 4, 4, EngineColor.White));
+        SyncScreenSize();
+        _services = new DesktopServices(this, Loop, _textures, _audio, _input, _renderer);
+        World.MakeActive();
+        _setupScene(World, _services);
+        base.LoadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        SyncScreenSize();
+        HandleWindowKeys();
+        Loop.Tick(FrameLoop.FixedDelta);
+        Frame++;
+        if (!_harnessDone && _harness.ExitAfterFrames > 0 && Frame >= _harness.ExitAfterFrames)
+        {
+            _harnessDone = true;
+            _exitAfterDraw = true;
+            if (_harness.ScreenshotPath != null)
+            {
+                _pendingScreenshots.Add(_harness.ScreenshotPath);
+            }
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        var parameters = device.PresentationParameters;
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ClearColor(), 1f, 0);
+        _renderer!.Draw(Loop.DrawList, parameters.BackBufferWidth, parameters.BackBufferHeight);
+
+        for (var i = 0; i < _pendingScreenshots.Count; i++)
+        {
+            var path = _pendingScreenshots[i];
+            if (!_screenshots.Save(device, path) && path == _harness.ScreenshotPath)
+            {
+                ExitCode = 1;
+            }
+        }
+
+        _pendingScreenshots.Clear();
+        base.Draw(gameTime);
+        if (_exitAfterDraw)
+        {
+            _exitAfterDraw = false;
+            Exit();
+        }
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        RaisePause(false);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        RaisePause(true);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RaisePause(true);
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            Window.ClientSizeChanged -= OnClientSizeChanged;
+            if (Image.WhiteSprite?.Texture.BackendHandle is Texture2D)
+            {
+                Image.WhiteSprite = null;
+            }
+
+            _input.Dispose();
+            _renderer?.Dispose();
+            _textures?.Dispose();
+            _audio?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private XnaColor ClearColor()
+    {
+        var cameras = Loop.Builder.Cameras;
+        if (cameras.Count == 0)
+        {
+            return XnaColor.Black;
+        }
+
+        var c = cameras[0].BackgroundColor;
+        return new XnaColor(c.R, c.G, c.B, 1f);
+    }
+
+    private void RaisePause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        if (_pause == null)
+        {
+            return;
+        }
+
+        try
+        {
+            World.MakeActive();
+            _pause(paused);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The pause({(paused ? "true" : "false")}) handler failed: {e}");
+        }
+    }
+
+    private void SyncScreenSize()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        var size = new System.Numerics.Vector2(parameters.BackBufferWidth, parameters.BackBufferHeight);
+
+        // A minimised window reports no area; keep laying out for the last real size.
+        if (size.X > 0 && size.Y > 0 && size != World.ScreenSize)
+        {
+            World.ScreenSize = size;
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        var keyboard = Keyboard.GetState();
+        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        var toggle = Pressed(keyboard, Keys.F11) || (alt && Pressed(keyboard, Keys.Enter));
+        _lastKeyboard = keyboard;
+        if (toggle && IsActive)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    private bool Pressed(in KeyboardState keyboard, Keys key) => keyboard.IsKeyDown(key) && !_lastKeyboard.IsKeyDown(key);
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
+            _graphics.IsFullScreen = false;
+        }
+        else
+        {
+            var parameters = GraphicsDevice.PresentationParameters;
+            _windowedWidth = parameters.BackBufferWidth;
+            _windowedHeight = parameters.BackBufferHeight;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+
+        _graphics.ApplyChanges();
+        SyncScreenSize();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // MonoGame resizes the back buffer with the window; keep the preferred size in step so a later
+        // ApplyChanges (full-screen toggle) does not snap the window back.
+        var client = Window.ClientBounds;
+        if (!_graphics.IsFullScreen && client.Width > 0 && client.Height > 0)
+        {
+            _graphics.PreferredBackBufferWidth = client.Width;
+            _graphics.PreferredBackBufferHeight = client.Height;
+        }
+    }
+}
