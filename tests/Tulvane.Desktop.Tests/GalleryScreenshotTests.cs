@@ -15,17 +15,18 @@ public class GalleryScreenshotTests
     /// </summary>
     private static readonly (string What, int X, int Y, byte R, byte G, byte B)[] Expected =
     {
-        ("background", 20, 700, 31, 41, 64),
-        ("blue square, behind the red one", 240, 227, 51, 102, 230),
-        ("red square, over the blue one", 307, 293, 230, 51, 51),
-        ("green square, over the red one", 407, 393, 51, 204, 77),
-        ("additive square over red", 440, 293, 230, 179, 179),
-        ("PNG picture, opaque half", 840, 172, 128, 128, 127),
-        ("PNG picture, half-transparent half over the background", 840, 215, 80, 85, 96),
-        ("inside the stencil mask", 773, 526, 230, 26, 204),
-        ("masked-out part of the magenta rectangle", 900, 600, 31, 41, 64),
-        ("canvas panel", 1000, 40, 255, 153, 26),
-        ("half-transparent image over the panel", 1120, 93, 255, 204, 140),
+        ("red heart chip, first of the sorted row", 200, 187, 236, 67, 67),
+        ("purple diamond chip, drawn last in the row", 427, 187, 160, 92, 224),
+        ("purple chip in the middle of the field", 200, 513, 160, 92, 224),
+        ("cream popup panel between the text lines", 953, 280, 255, 244, 222),
+        ("flat middle of the sliced wood panel", 520, 600, 237, 190, 124),
+    };
+
+    /// <summary>Boxes where a label's text must leave dark glyph pixels: (what, left, top, right, bottom).</summary>
+    private static readonly (string What, int X0, int Y0, int X1, int Y1)[] TextBoxes =
+    {
+        ("english label line", 740, 200, 1160, 230),
+        ("russian label line", 700, 300, 1200, 335),
     };
 
     [Fact]
@@ -65,6 +66,27 @@ public class GalleryScreenshotTests
             if (Math.Abs(ar - r) > Tolerance || Math.Abs(ag - g) > Tolerance || Math.Abs(ab - b) > Tolerance)
             {
                 wrong.Add($"{what} at ({x}, {y}): expected ({r}, {g}, {b}), got ({ar}, {ag}, {ab})");
+            }
+        }
+
+        foreach (var (what, x0, y0, x1, y1) in TextBoxes)
+        {
+            var dark = 0;
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    var i = ((y * image.Width) + x) * 3;
+                    if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 300)
+                    {
+                        dark++;
+                    }
+                }
+            }
+
+            if (dark < 400)
+            {
+                wrong.Add($"{what}: only {dark} glyph pixels in ({x0}, {y0})-({x1}, {y1})");
             }
         }
 

@@ -90,7 +90,8 @@ internal sealed class TextBlock
                 var r = run.IconRect;
                 var x0 = left + (r.X * pixelScale);
                 var y1 = top - (r.Y * pixelScale);
-                QuadEmitter.Emit(list, context, sprite, x0, y1 - (r.Height * pixelScale), x0 + (r.Width * pixelScale), y1, 0f, 0f, 1f, 1f, color.WithAlpha(color.A), blend);
+                // Icons keep their own colours; only the label's alpha fades them.
+                QuadEmitter.Emit(list, context, sprite, x0, y1 - (r.Height * pixelScale), x0 + (r.Width * pixelScale), y1, 0f, 0f, 1f, 1f, Color.White.WithAlpha(color.A), blend);
                 continue;
             }
 
