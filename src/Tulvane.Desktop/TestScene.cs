@@ -31,7 +31,10 @@ internal static class TestScene
         var white = Sprite.FromTexture(textures.CreateSolid("square", 100, 100, EngineColor.White));
         AddSquare(world, "Blue", white, new Vector2(-5f, 1f), 3f, new EngineColor(0.2f, 0.4f, 0.9f), -1);
         AddSquare(world, "Red", white, new Vector2(-4f, 0f), 3f, new EngineColor(0.9f, 0.2f, 0.2f), 0);
-        AddSquare(world, "Green", white, new Vector2(-3f, -1f), 3f, new EngineColor(0.2f, 0.8f, 0.3f), 1);
+        var green = AddSquare(world, "Green", white, new Vector2(-3f, -1f), 3f, new EngineColor(0.2f, 0.8f, 0.3f), 1);
+
+        // Mirrored: its triangles wind the other way, which must not cull them.
+        green.Transform.LocalScale = new Vector3(-3f, 3f, 1f);
         AddSquare(world, "Glow", white, new Vector2(-3f, 1f), 0.8f, new EngineColor(0f, 0.5f, 0.5f), 5).Blend = BlendMode.Additive;
 
         var gradient = textures.Create("gradient", GradientPng(services.GraphicsDevice));

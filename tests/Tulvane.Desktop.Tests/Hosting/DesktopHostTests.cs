@@ -1,3 +1,4 @@
+using System.Numerics;
 using StbImageSharp;
 using Tulvane.Desktop.Tests.Support;
 
@@ -38,10 +39,17 @@ public class DesktopHostTests
         Assert.InRange(_run.Text!.Runs, 1, HostRun.Frames);
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(_run.CallbackScreenshot), ColorComponents.RedGreenBlue);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.Equal((1024, 576), (image.Width, image.Height));
         Assert.Equal((127, 0, 0), Pixel(image, 5, 5));
         Assert.Equal((255, 255, 0), Pixel(image, 110, 110));
         Assert.Equal((127, 0, 0), Pixel(image, 205, 110));
+    }
+
+    [Fact]
+    public void TheScreenSizeFollowsTheBackBufferIntoFullScreenAndBack()
+    {
+        var full = new Vector2(1280f, 720f);
+        Assert.Equal(new[] { HostRun.WindowSize, full, HostRun.WindowSize }, _run.Probe!.ScreenSizes);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ namespace Tulvane.Desktop.Tests.Support;
 public sealed class HostRun : IDisposable
 {
     public const int Frames = 100;
+
+    /// <summary>The window size, smaller than the 1280x720 virtual screen so full screen changes it.</summary>
+    public static readonly Vector2 WindowSize = new(1024f, 576f);
     public static readonly EngineColor Background = new(0.5f, 0f, 0f);
     public static readonly EngineColor TextColor = new(1f, 1f, 0f);
 
@@ -34,7 +37,7 @@ public sealed class HostRun : IDisposable
         }
 
         using var log = RecordingLogSink.Attach();
-        using (var host = new DesktopHost(new DesktopHostSettings(), Build, Pauses.Add, new HarnessOptions { ExitAfterFrames = Frames }))
+        using (var host = new DesktopHost(new DesktopHostSettings { Width = (int)WindowSize.X, Height = (int)WindowSize.Y }, Build, Pauses.Add, new HarnessOptions { ExitAfterFrames = Frames }))
         {
             host.Run();
             FramesRun = host.Frame;
@@ -144,7 +147,7 @@ public sealed class HostRun : IDisposable
         }
     }
 
-    /// <summary>Asks for a screenshot from inside a frame and measures the steady frames after warm-up.</summary>
+    /// <summary>Asks for a screenshot inside a frame, toggles full screen twice, then measures the steady frames 70..99.</summary>
     public sealed class FrameProbe : Component
     {
         private long _bytesAtWarm;
@@ -160,6 +163,9 @@ public sealed class HostRun : IDisposable
 
         public int DrawCalls { get; private set; }
 
+        /// <summary>The world's screen size in the window, in full screen (toggled at frame 50) and back (frame 60).</summary>
+        public List<Vector2> ScreenSizes { get; } = new();
+
         protected override void Update()
         {
             _frame++;
@@ -168,9 +174,17 @@ public sealed class HostRun : IDisposable
             {
                 Services!.Host.SaveScreenshot(ScreenshotPath);
             }
-            else if (_frame == 40)
+            else if (_frame == 70)
             {
                 _bytesAtWarm = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (_frame is 49 or 52 or 62)
+            {
+                ScreenSizes.Add(World.ScreenSize);
+            }
+            else if (_frame is 50 or 60)
+            {
+                Services!.Host.ToggleFullScreen();
             }
             else if (_frame == Frames - 1)
             {
