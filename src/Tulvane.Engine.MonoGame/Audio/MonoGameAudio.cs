@@ -39,9 +39,9 @@ public sealed class MonoGameAudio : IAudioBackend
 
     public AudioClipHandle? LoadClip(string name, byte[] bytes)
     {
-        if (!LooksLikeWave(bytes))
+        if (!HasWaveChunks(bytes))
         {
-            Log.Error($"Cant load sound '{name}': not a RIFF WAVE file");
+            Log.Error($"Cant load sound '{name}': not a RIFF WAVE file with a format and a data chunk");
             return null;
         }
 
@@ -164,10 +164,36 @@ public sealed class MonoGameAudio : IAudioBackend
         _clips.Clear();
     }
 
-    private static bool LooksLikeWave(byte[]? bytes) =>
-        bytes != null && bytes.Length >= 12
-        && bytes[0] == (byte)'R' && bytes[1] == (byte)'I' && bytes[2] == (byte)'F' && bytes[3] == (byte)'F'
-        && bytes[8] == (byte)'W' && bytes[9] == (byte)'A' && bytes[10] == (byte)'V' && bytes[11] == (byte)'E';
+    /// <summary>
+    /// Checks the RIFF layout before decoding, the same with and without a device, so a clip that is
+    /// rejected when sound is on is rejected when it is off.
+    /// </summary>
+    private static bool HasWaveChunks(byte[]? bytes)
+    {
+        if (bytes == null || bytes.Length < 12 || !Tag(bytes, 0, "RIFF") || !Tag(bytes, 8, "WAVE"))
+        {
+            return false;
+        }
+
+        bool format = false, data = false;
+        for (var at = 12; at + 8 <= bytes.Length;)
+        {
+            var size = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(at + 4));
+            if (size > (uint)(bytes.Length - at - 8))
+            {
+                return false;
+            }
+
+            format |= Tag(bytes, at, "fmt ") && size >= 16;
+            data |= Tag(bytes, at, "data");
+            at += 8 + (int)size + (int)(size & 1);
+        }
+
+        return format && data;
+    }
+
+    private static bool Tag(byte[] bytes, int at, string tag) =>
+        bytes[at] == tag[0] && bytes[at + 1] == tag[1] && bytes[at + 2] == tag[2] && bytes[at + 3] == tag[3];
 
     private bool IsLoaded(AudioClipHandle clip) =>
         clip.Id >= 0 && clip.Id < _clips.Count && _clips[clip.Id].Name != null && _clips[clip.Id].Name == clip.Name;

@@ -90,6 +90,8 @@ public sealed class DesktopHost : Game
 
     public bool IsPaused { get; private set; }
 
+    public bool IsFullScreen => _graphics.IsFullScreen;
+
     /// <summary>The process exit code the run earned: 1 when a screenshot the test harness asked for could not be saved.</summary>
     public int ExitCode { get; private set; }
 
@@ -99,6 +101,30 @@ public sealed class DesktopHost : Game
     /// failures are logged.
     /// </summary>
     public void SaveScreenshot(string path) => _pendingScreenshots.Add(path);
+
+    /// <summary>Switches between the window and borderless full screen (what F11 and Alt+Enter do).</summary>
+    public void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
+            _graphics.IsFullScreen = false;
+        }
+        else
+        {
+            var parameters = GraphicsDevice.PresentationParameters;
+            _windowedWidth = parameters.BackBufferWidth;
+            _windowedHeight = parameters.BackBufferHeight;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+
+        _graphics.ApplyChanges();
+        SyncScreenSize();
+    }
 
     protected override void LoadContent()
     {
@@ -256,29 +282,6 @@ public sealed class DesktopHost : Game
     }
 
     private bool Pressed(in KeyboardState keyboard, Keys key) => keyboard.IsKeyDown(key) && !_lastKeyboard.IsKeyDown(key);
-
-    private void ToggleFullScreen()
-    {
-        if (_graphics.IsFullScreen)
-        {
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
-            _graphics.IsFullScreen = false;
-        }
-        else
-        {
-            var parameters = GraphicsDevice.PresentationParameters;
-            _windowedWidth = parameters.BackBufferWidth;
-            _windowedHeight = parameters.BackBufferHeight;
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
-        }
-
-        _graphics.ApplyChanges();
-        SyncScreenSize();
-    }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
