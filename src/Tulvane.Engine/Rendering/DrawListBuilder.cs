@@ -200,10 +200,13 @@ public sealed class DrawListBuilder
             }
         }
 
-        var local = Projection.To2D(obj.Transform.WorldMatrix) * worldToTarget;
+        Matrix3x2 local = default;
+        var hasLocal = false;
         var outer = clip;
         if (mask != null)
         {
+            local = Projection.To2D(obj.Transform.WorldMatrix) * worldToTarget;
+            hasLocal = true;
             clip = mask.Push(list, local, outer, ref _nextStencilRef);
         }
 
@@ -214,9 +217,16 @@ public sealed class DrawListBuilder
                 continue;
             }
 
+            if (!hasLocal)
+            {
+                local = Projection.To2D(obj.Transform.WorldMatrix) * worldToTarget;
+                hasLocal = true;
+            }
+
             var rect = obj.Transform as RectTransform;
+            var hits = raycasts && graphic.RaycastTarget && rect != null;
             Vector2 p0 = default, p1 = default, p2 = default, p3 = default;
-            if (rect != null)
+            if (rect != null && (hits || clip.IsActive))
             {
                 var r = rect.LocalRect;
                 p0 = Vector2.Transform(new Vector2(r.X, r.YMax), local);
@@ -234,7 +244,7 @@ public sealed class DrawListBuilder
                 graphic.Emit(list, new DrawContext(local, alpha, clip.StencilRef));
             }
 
-            if (raycasts && graphic.RaycastTarget && rect != null)
+            if (hits)
             {
                 _hitTargets.Add(clip.IsActive
                     ? new UiHitTarget(graphic, p0, p1, p2, p3, clip.Min, clip.Max)
