@@ -19,7 +19,8 @@ namespace Tulvane.Engine.Ui.Widgets;
 /// <see cref="RefreshActiveCellViews"/> when shown values change. The pointer drags the content (with
 /// inertia and elastic ends, as configured) and the mouse wheel scrolls it by
 /// <see cref="ScrollSensitivity"/> a notch. Cells are placed only when they come into sight or on a
-/// reload, so code may animate views in between. Steady scrolling allocates nothing. Timing uses the
+/// reload, so code may animate views in between; the layout settings (direction, spacing, padding,
+/// stretching) take effect at the next reload. Steady scrolling allocates nothing. Timing uses the
 /// unscaled clock.
 /// </summary>
 public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
@@ -80,7 +81,10 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
 
     public int NumberOfCells => _count;
 
-    /// <summary>How far the content is scrolled from its start; 0 shows the first cell at the top (left).</summary>
+    /// <summary>
+    /// How far the content is scrolled from its start; 0 shows the first cell at the top (left). It lies
+    /// outside 0..<see cref="ScrollSize"/> only while an elastic end is pulled or springs back; setting it clamps.
+    /// </summary>
     public float ScrollPosition
     {
         get => _position;

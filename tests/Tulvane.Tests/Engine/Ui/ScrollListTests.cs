@@ -37,7 +37,7 @@ public class ScrollListTests
     }
 
     /// <summary>A 400 x 300 list in the middle of a 1920 x 1080 screen: x 760..1160, y (up) 390..690.</summary>
-    private static (HeadlessHost Host, ScrollList List, Source Source) Setup(bool fromTemplate = false)
+    private static (HeadlessHost Host, ScrollList List, Source Source) Setup(bool fromTemplate = false, ScrollDirection direction = ScrollDirection.Vertical)
     {
         var host = new HeadlessHost(1920, 1080);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
@@ -46,6 +46,7 @@ public class ScrollListTests
         var obj = new SceneObject("List", canvas, rect: true);
         obj.RectTransform.SizeDelta = new Vector2(400, 300);
         var list = obj.AddComponent<ScrollList>();
+        list.Direction = direction;
         var source = new Source { List = list };
         if (fromTemplate)
         {
@@ -97,6 +98,29 @@ public class ScrollListTests
         Assert.Equal(new[] { 7, 8, 9 }, source.Asked);
         Assert.Equal(new[] { 7, 8, 9 }, list.ActiveCellViews.Select(v => v.DataIndex));
         Assert.All(list.Content.Children.Where(c => !c.ActiveSelf), c => Assert.False(c.GetComponent<Row>()!.Active));
+    }
+
+    [Fact]
+    public void HorizontalListLinesCellsUpFromTheLeftAndDragsAgainstThePointer()
+    {
+        var (host, list, source) = Setup(direction: ScrollDirection.Horizontal);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, source.Asked);
+        list.Inertia = false;
+
+        host.Input.Press(new Vector2(960, 540));
+        host.Step();
+        host.Input.MoveTo(new Vector2(940, 540));
+        host.Step();
+        host.Input.MoveTo(new Vector2(690, 540));
+        host.Step();
+        Assert.Equal(250f, list.ScrollPosition);
+        Assert.Equal(new[] { 2, 3, 4, 5, 6 }, list.ActiveCellViews.Select(v => v.DataIndex));
+        foreach (var view in list.ActiveCellViews)
+        {
+            var world = view.Transform.TransformPoint(new Vector3(view.RectTransform.LocalRect.X, 0f, 0f));
+            Assert.Equal(-200f + ((100f * view.DataIndex) - 250f), list.Transform.InverseTransformPoint(world).X, 3);
+            Assert.Equal(300f, view.RectTransform.Size.Y);
+        }
     }
 
     [Fact]
