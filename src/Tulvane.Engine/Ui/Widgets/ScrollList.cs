@@ -27,11 +27,8 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
 {
     private readonly List<ScrollCellView> _active = new();
     private readonly List<ScrollCellView> _handedOut = new();
-    private readonly Dictionary<object, Stack<ScrollCellView>> _pools = new();
-    private float[] _offsets = new float[16];
-    private float[] _sizes = new float[16];
-    private int _count;
-    private float _contentLength;
+    private readonly CellViewPool _pool = new();
+    private readonly CellLayout _cells = new();
     private float _position;
     private float _previousPosition;
     private float _velocity;
@@ -43,6 +40,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     private Vector2 _dragStartPointer;
     private Canvas? _dragCanvas;
     private bool _asking;
+    private bool _measuring;
 
     public IScrollListDataSource? DataSource { get; set; }
 
@@ -79,7 +77,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The object holding the cell views, a child of the viewport.</summary>
     public SceneObject Content { get; private set; } = null!;
 
-    public int NumberOfCells => _count;
+    public int NumberOfCells => _cells.Count;
 
     /// <summary>
     /// How far the content is scrolled from its start; 0 shows the first cell at the top (left). It lies
@@ -90,6 +88,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         get => _position;
         set
         {
+            ThrowIfAsking(nameof(ScrollPosition));
             _position = Math.Clamp(value, 0f, ScrollSize);
             _previousPosition = _position;
             _velocity = 0f;
@@ -98,9 +97,9 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>The longest distance the content can scroll: its length beyond the viewport.</summary>
-    public float ScrollSize => MathF.Max(0f, _contentLength - ViewportLength);
+    public float ScrollSize => MathF.Max(0f, _cells.ContentLength - ViewportLength);
 
-    public float ContentLength => _contentLength;
+    public float ContentLength => _cells.ContentLength;
 
     public float ViewportLength => Direction == ScrollDirection.Vertical ? RectTransform.Size.Y : RectTransform.Size.X;
 
@@ -115,12 +114,12 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The distance from the content's start to the start of a cell (valid after <see cref="ReloadData"/>).</summary>
     public float GetCellOffset(int index)
     {
-        if ((uint)index >= (uint)_count)
+        if ((uint)index >= (uint)_cells.Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"A cell index must be 0..{_count - 1}.");
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"A cell index must be 0..{_cells.Count - 1}.");
         }
 
-        return _offsets[index];
+        return _cells.Offset(index);
     }
 
     /// <summary>The view showing a cell, or null when the cell is out of sight.</summary>
@@ -145,46 +144,14 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     {
         ThrowIfAsking(nameof(ReloadData));
         RecycleAll();
-        _count = 0;
-        var source = DataSource;
-        if (source != null)
+        _measuring = true;
+        try
         {
-            _asking = true;
-            try
-            {
-                _count = source.GetNumberOfCells();
-                if (_count < 0)
-                {
-                    Log.Error($"ScrollList '{Name}': the data source reports {_count} cells; showing none");
-                    _count = 0;
-                }
-
-                EnsureCapacity(_count);
-                var offset = PaddingStart;
-                for (var i = 0; i < _count; i++)
-                {
-                    var size = source.GetCellViewSize(i);
-                    if (!(size >= 0f) || float.IsInfinity(size))
-                    {
-                        Log.Error($"ScrollList '{Name}': cell {i} has size {size}; using 0");
-                        size = 0f;
-                    }
-
-                    _offsets[i] = offset;
-                    _sizes[i] = size;
-                    offset += size + (i < _count - 1 ? Spacing : 0f);
-                }
-
-                _contentLength = offset + PaddingEnd;
-            }
-            finally
-            {
-                _asking = false;
-            }
+            _cells.Measure(DataSource, Spacing, PaddingStart, PaddingEnd, Name);
         }
-        else
+        finally
         {
-            _contentLength = PaddingStart + PaddingEnd;
+            _measuring = false;
         }
 
         if (_position > ScrollSize && !_dragging)
@@ -275,11 +242,11 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         }
         else if (position < 0f)
         {
-            position = -Rubber(-position, ViewportLength);
+            position = -ScrollPhysics.Rubber(-position, ViewportLength);
         }
         else if (position > max)
         {
-            position = max + Rubber(position - max, ViewportLength);
+            position = max + ScrollPhysics.Rubber(position - max, ViewportLength);
         }
 
         _position = position;
@@ -359,7 +326,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
             var target = Math.Clamp(_position, 0f, max);
             if (_position != target && Movement == ScrollMovement.Elastic)
             {
-                _position = SmoothDamp(_position, target, ref _velocity, Elasticity, dt);
+                _position = ScrollPhysics.SmoothDamp(_position, target, ref _velocity, Elasticity, dt);
                 if (MathF.Abs(_position - target) < 0.01f)
                 {
                     _position = target;
@@ -411,30 +378,24 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         var rect = Content.RectTransform;
         if (Direction == ScrollDirection.Vertical)
         {
-            SetIfChanged(rect, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, _contentLength), new Vector2(0f, _position));
+            SetIfChanged(rect, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, _cells.ContentLength), new Vector2(0f, _position));
         }
         else
         {
-            SetIfChanged(rect, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(_contentLength, 0f), new Vector2(-_position, 0f));
+            SetIfChanged(rect, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(_cells.ContentLength, 0f), new Vector2(-_position, 0f));
         }
     }
 
     private void UpdateVisibleCells(float viewport)
     {
-        var first = 0;
-        var last = -1;
-        if (_count > 0 && viewport > 0f)
-        {
-            first = FirstEndingAfter(_position);
-            last = _offsets[first] + _sizes[first] > _position ? LastStartingBefore(_position + viewport) : -1;
-        }
+        _cells.Visible(_position, viewport, out var first, out var last);
 
         for (var i = _active.Count - 1; i >= 0; i--)
         {
             var index = _active[i].DataIndex;
             if (index < first || index > last)
             {
-                Recycle(_active[i]);
+                _pool.Return(_active[i]);
                 _active.RemoveAt(i);
             }
         }
@@ -500,7 +461,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
             }
             else
             {
-                Recycle(_handedOut[i]);
+                _pool.Return(_handedOut[i]);
             }
         }
 
@@ -526,8 +487,8 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     {
         var rect = view.RectTransform;
         var pivot = rect.Pivot;
-        var size = _sizes[index];
-        var offset = _offsets[index];
+        var size = _cells.Size(index);
+        var offset = _cells.Offset(index);
         if (Direction == ScrollDirection.Vertical)
         {
             var minX = StretchCells ? 0f : 0.5f;
@@ -547,22 +508,8 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     private ScrollCellView? TakeRecycled(object key)
     {
         ThrowIfNotAsking();
-        if (!_pools.TryGetValue(key, out var pool))
-        {
-            return null;
-        }
-
-        while (pool.Count > 0)
-        {
-            var view = pool.Pop();
-            if (!view.IsDestroyed)
-            {
-                view.SceneObject.SetActive(true);
-                return HandOut(view, key);
-            }
-        }
-
-        return null;
+        var view = _pool.Take(key);
+        return view != null ? HandOut(view, key) : null;
     }
 
     private ScrollCellView HandOut(ScrollCellView view, object key)
@@ -574,84 +521,14 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         return view;
     }
 
-    private void Recycle(ScrollCellView view)
-    {
-        view.Active = false;
-        view.DataIndex = -1;
-        if (view.IsDestroyed || view.PoolKey == null)
-        {
-            return;
-        }
-
-        view.SceneObject.SetActive(false);
-        if (!_pools.TryGetValue(view.PoolKey, out var pool))
-        {
-            pool = new Stack<ScrollCellView>();
-            _pools[view.PoolKey] = pool;
-        }
-
-        pool.Push(view);
-    }
-
     private void RecycleAll()
     {
         for (var i = 0; i < _active.Count; i++)
         {
-            Recycle(_active[i]);
+            _pool.Return(_active[i]);
         }
 
         _active.Clear();
-    }
-
-    private int FirstEndingAfter(float position)
-    {
-        // The first cell whose end lies beyond the position (the last cell when none does).
-        int lo = 0, hi = _count - 1;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (_offsets[mid] + _sizes[mid] > position)
-            {
-                hi = mid;
-            }
-            else
-            {
-                lo = mid + 1;
-            }
-        }
-
-        return lo;
-    }
-
-    private int LastStartingBefore(float position)
-    {
-        // The last cell that starts before the position (-1 when none does).
-        int lo = 0, hi = _count - 1, found = -1;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (_offsets[mid] < position)
-            {
-                found = mid;
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return found;
-    }
-
-    private void EnsureCapacity(int count)
-    {
-        if (_offsets.Length < count)
-        {
-            var size = Math.Max(count, _offsets.Length * 2);
-            _offsets = new float[size];
-            _sizes = new float[size];
-        }
     }
 
     private Vector2 PointerInViewport(Vector2 screen)
@@ -678,7 +555,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
 
     private void ThrowIfAsking(string call)
     {
-        if (_asking)
+        if (_asking || _measuring)
         {
             throw new InvalidOperationException($"ScrollList '{Name}': {call} was called from inside a data source call; a data source must only answer.");
         }
@@ -704,28 +581,6 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         }
 
         return false;
-    }
-
-    private static float Rubber(float overStretch, float viewport) =>
-        viewport <= 0f ? 0f : (1f - (1f / ((overStretch * 0.55f / viewport) + 1f))) * viewport;
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var decay = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var temp = (velocity + (omega * change)) * dt;
-        velocity = (velocity - (omega * temp)) * decay;
-        var output = target + ((change + temp) * decay);
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = 0f;
-        }
-
-        return output;
     }
 
     private static void SetIfChanged(RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)

@@ -123,6 +123,31 @@ public class ScrollListTests
         }
     }
 
+    private sealed class StaleSource : IScrollListDataSource
+    {
+        public ScrollList List = null!;
+        private ScrollCellView? _kept;
+
+        public int GetNumberOfCells() => 5;
+
+        public float GetCellViewSize(int index) => 100f;
+
+        public ScrollCellView GetCellView(int index) => _kept ??= List.GetCellView<Row>();
+    }
+
+    [Fact]
+    public void ViewsComeOnlyFromTheListDuringARequest()
+    {
+        var (_, list, _) = Setup();
+        var outside = Assert.Throws<InvalidOperationException>(() => list.GetCellView<Row>());
+        Assert.Contains("GetCellView is for the data source", outside.Message);
+
+        list.DataSource = new StaleSource { List = list };
+        var stale = Assert.Throws<InvalidOperationException>(list.ReloadData);
+        Assert.Contains("was not taken from this list's GetCellView during the request", stale.Message);
+        Assert.Equal(new[] { 0 }, list.ActiveCellViews.Select(v => v.DataIndex));
+    }
+
     [Fact]
     public void WheelScrollsByNotchesWithinTheEnds()
     {
