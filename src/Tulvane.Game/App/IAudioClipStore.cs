@@ -12,7 +12,10 @@ public interface IAudioClipStore
     /// <summary>Whether the sound file <paramref name="id"/> is loaded.</summary>
     bool Has(string id);
 
-    /// <summary>The loaded sound file <paramref name="id"/>, or null after the store has logged why it has none.</summary>
+    /// <summary>
+    /// The loaded sound file <paramref name="id"/> (the same instance at every call, so it is decoded once), or null
+    /// after the store has logged why it has none.
+    /// </summary>
     AudioClipAsset? Find(string id);
 
     /// <summary>
