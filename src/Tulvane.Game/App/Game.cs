@@ -85,9 +85,6 @@ public static class Game
 
     public static GameCheats? Cheats { get; private set; }
 
-    /// <summary>The tracks settings shared by the sounds and the music ("tracks_settings").</summary>
-    public static TracksSettingsDict TracksSettings { get; private set; } = null!;
-
     /// <summary>Starts the services that need the loaded settings and the saved game; called once by the main object.</summary>
     public static void Start()
     {
@@ -128,8 +125,6 @@ public static class Game
     /// <summary>Creates every service anew, in the locator's order. The process does this once; tests that boot the game repeatedly call it between runs.</summary>
     internal static void CreateServices()
     {
-        var tracks = new TracksSettingsDict();
-        TracksSettings = tracks;
         Settings = new GameSettings();
         FirstLoader = new FirstLoader();
         ServerTime = new ServerTime();
@@ -151,8 +146,10 @@ public static class Game
         Tooltip = new TooltipManager();
         Locations = new LocationsManager();
         Texts = new TextsManager();
-        Sounds = new SoundsManagerNative(tracks);
-        Music = new MusicManagerNative(tracks);
+        var sounds = new SoundsManagerNative();
+        Sounds = sounds;
+        Music = new MusicManagerNative(sounds.Settings);
+        sounds.Music = Music;
         Localization = new Localization();
         Purchases = new PurchasesManagerMobile();
         Player = new PlayerManager(() => AppPlatform.Current?.App.IsDevelopmentBuild ?? false);
@@ -160,5 +157,6 @@ public static class Game
         Saver = new GameStateSaver();
         Statistics = new StatisticsManager();
         Cheats = null;
+        MobileAdaptationScreen.IsMatch3Source = () => Locations.Current?.Id == LocationId.Match3;
     }
 }

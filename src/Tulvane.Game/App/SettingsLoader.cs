@@ -22,7 +22,7 @@ public sealed class SettingsLoader : Preloader
         loader.AddTextFileWithReader("levels_settings", Game.Levels.Settings.Init);
         loader.AddTextFileWithReader("lives_settings", Game.Lives.ReadSettings);
         loader.AddTextFileWithReader("purchases_android", Game.Purchases.ReadSettings);
-        loader.AddTextFileWithReader("tracks_settings", Game.TracksSettings.Read);
+        loader.AddTextFileWithReader("tracks_settings", Game.Sounds.Settings.Read);
         loader.AddTextFileWithReader("gems_settings", Game.Gems.ReadSettings);
         loader.AddTextFileWithReader("kv27_quests_settings", Game.Quests.Settings.Read);
         loader.AddTextFileWithReader("kv27_chapters_settings", Game.Chapters.Settings.Read);
