@@ -86,8 +86,10 @@ internal sealed class ResHarness : IDisposable
     public void Frame()
     {
         Host.Step();
-        ZorvTween.Update(FrameMs / 1000f);
+
+        // The clock reads the time this pass reaches, also for work the pass itself starts.
         TweenMs += FrameMs;
+        ZorvTween.Update(FrameMs / 1000f);
     }
 
     public void Frames(int count)

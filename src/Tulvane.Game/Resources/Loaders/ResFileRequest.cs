@@ -24,8 +24,8 @@ public sealed class ResFileRequest : IDisposable
     /// <summary>The files of the folder once a bundle read succeeded, in the bundle's order.</summary>
     public IReadOnlyList<ResBundleFile>? BundleFiles { get; private set; }
 
-    /// <summary>0..1: 1 once done; while running, what the source reports.</summary>
-    public float Progress => IsDone ? 1f : Math.Clamp(_progress?.Invoke() ?? 0f, 0f, 1f);
+    /// <summary>0..1: 1 once read, 0 once failed; while running, what the source reports.</summary>
+    public float Progress => IsDone ? (Error.Length == 0 ? 1f : 0f) : Math.Clamp(_progress?.Invoke() ?? 0f, 0f, 1f);
 
     /// <summary>Lets the source report progress and be told when the request is dropped.</summary>
     public void Attach(Func<float>? progress, Action? cancel)
