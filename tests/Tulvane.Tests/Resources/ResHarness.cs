@@ -20,8 +20,12 @@ internal sealed class ResHarness : IDisposable
     public const int FrameMs = 10;
 
     private TempFolder? _folder;
+    private string? _assets;
 
-    public ResHarness(bool assetsFolder = false, string? language = null)
+    /// <param name="assetsFolder">Read from a temporary assets folder through the real source instead of memory.</param>
+    /// <param name="language">The language of the paths; none keeps the catalogue's paths.</param>
+    /// <param name="existingAssets">Read this assets folder (left as it is) through the real source.</param>
+    public ResHarness(bool assetsFolder = false, string? language = null, string? existingAssets = null)
     {
         ZorvTween.ResetAll();
         Res.ResetForTests();
@@ -30,11 +34,13 @@ internal sealed class ResHarness : IDisposable
         Routines = Host.World.CreateObject("Main").AddComponent<ResRoutineHost>();
         string root;
         IResFileSource inner;
-        if (assetsFolder)
+        if (assetsFolder || existingAssets != null)
         {
             _folder = new TempFolder();
-            Directory.CreateDirectory(_folder.Combine("assets"));
-            var files = new DesktopFileSystem(_folder.Combine("assets"), _folder.Combine("data"));
+            var assets = existingAssets ?? _folder.Combine("assets");
+            Directory.CreateDirectory(assets);
+            _assets = assets;
+            var files = new DesktopFileSystem(assets, _folder.Combine("data"));
             var fetcher = new FileFetcher(files, new FakeHttpClient(Host.Loop.Queue), Host.Loop.Queue);
             inner = new AssetsResFileSource(files, fetcher, Host.Loop.Queue);
             root = files.AssetsFolder + "/";
@@ -69,7 +75,7 @@ internal sealed class ResHarness : IDisposable
     public int TweenMs { get; private set; }
 
     /// <summary>The temporary assets folder, when the harness reads one.</summary>
-    public string AssetsFolder => _folder?.Combine("assets") ?? throw new InvalidOperationException("This harness reads from memory");
+    public string AssetsFolder => _assets ?? throw new InvalidOperationException("This harness reads from memory");
 
     public IEnumerable<string> Errors => Log.Errors;
 
