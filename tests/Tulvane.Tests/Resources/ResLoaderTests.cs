@@ -140,14 +140,16 @@ public sealed class ResLoaderTests
         Assert.Single(texts);
     }
 
-    [Fact]
-    public void ABundleTextReaderQueuesTheBundlesDependenciesAndTheBundleWaitsForThem()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ABundleTextReaderQueuesTheBundlesDependenciesAndTheBundleWaitsForThem(int dependencyFailures)
     {
         using var h = Loaded();
         var texts = new List<string>();
         var loader = ResLoader.Create();
         var done = false;
-        h.Source.Fail("bundles/common", 1);
+        h.Source.Fail("bundles/common", dependencyFailures);
 
         loader.AddTextFileWithReader("popup_x_texts", texts.Add);
         Assert.Equal(["popups_bundle", "common_bundle"], loader.Files.Select(f => f.Id));
@@ -161,7 +163,7 @@ public sealed class ResLoaderTests
 
         Assert.Equal(["{\"List\":[]}"], texts);
         Assert.True(Res.Prefabs.Has("popup_x"));
-        Assert.True(Res.Sprites.Has("chip_green"));
+        Assert.Equal(dependencyFailures < 5, Res.Sprites.Has("chip_green"));
         Assert.False(Res.TextFiles.Has("popup_x_texts"));
         Assert.Empty(popups.TextReaders);
         loader.Kill();
