@@ -5,4 +5,4 @@ namespace Tulvane.Engine.Audio;
 /// music services turn it into an <see cref="AudioClip"/> through their backend when it first plays
 /// (<see cref="AudioClipCache"/>). The store owns the bytes; nobody changes them.
 /// </summary>
-public sealed record AudioClipAsset(string Name, byte[] Bytes);
+public sealed record AudioClipAsset(string Name, byte[] Bytes, AudioClipKind Kind = AudioClipKind.Wav);

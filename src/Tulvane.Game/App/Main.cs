@@ -25,7 +25,7 @@ public sealed class Main : Component
 
     public bool Started { get; private set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var platform = AppPlatform.Require();
         Time.TargetFrameRate = 60;
@@ -65,9 +65,9 @@ public sealed class Main : Component
         Res.Assets.LoadSettings("resources_common", OnCatalogueLoaded);
     }
 
-    protected internal override void Update() => Game.Update(Time.DeltaTime);
+    protected override void Update() => Game.Update(Time.DeltaTime);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         AppPlatform.Current?.OnPauseListeners.Remove(OnApplicationPause);
         Res.OnFatalErrorListeners.Remove(OnFatalError);

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Audio;
 using Tulvane.Resources.Content;
 
 namespace Tulvane.Resources;

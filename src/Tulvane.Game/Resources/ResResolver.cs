@@ -1,3 +1,4 @@
+using Tulvane.Engine.Audio;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Templates;
 using Tulvane.Resources.Content;

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Audio;
 using System.Text;
 using Tulvane.Engine.Rendering;
 using Tulvane.Resources;

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Audio;
 using System.Numerics;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Templates;

@@ -1,4 +1,4 @@
-namespace Tulvane.Resources.Content;
+namespace Tulvane.Engine.Audio;
 
 /// <summary>The encoding of a sound clip's bytes, from its file's extension.</summary>
 public enum AudioClipKind
