@@ -13,5 +13,7 @@ public static class ContentFamilies
         new PrimitiveArt(),
         new IconArt(),
         new GalleryArt(),
+        new SoundEffects(),
+        new MusicLoops(),
     ];
 }

@@ -45,6 +45,9 @@ public sealed class ContentOutput : IDisposable
         WriteBytes(relativePath, data.ToArray());
     }
 
+    /// <summary>Encodes <paramref name="sound"/> as a 16-bit mono WAV at <paramref name="relativePath"/>.</summary>
+    public void WriteWav(string relativePath, Audio.AudioBuffer sound) => WriteBytes(relativePath, Audio.WavWriter.Encode(sound));
+
     public void WriteText(string relativePath, string text) =>
         WriteBytes(relativePath, new System.Text.UTF8Encoding(false).GetBytes(text));
 

@@ -10,4 +10,16 @@ public static class Layout
     public const string IconsAtlas = GalleryFolder + "/icons_atlas";
 
     public const string GalleryBackground = GalleryFolder + "/background_gallery.png";
+
+    public const string CoreFolder = "bundles/core";
+
+    public const string CoreAtlas = CoreFolder + "/core_atlas";
+
+    public const string LoadScreenBackground = CoreFolder + "/load_screen_background.png";
+
+    public const string IntroPage = CoreFolder + "/intro_page.png";
+
+    public const string SoundsFolder = "bundles/sounds";
+
+    public const string MusicFolder = "bundles/music";
 }
