@@ -35,7 +35,7 @@ public class StartUpTests
         game.Platform.OnPauseListeners.Raise(true);
         Assert.Equal(0, Game.Saver.SaveCount);
 
-        Assert.True(game.RunUntil(() => game.Main.Started));
+        Assert.True(game.RunUntil(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
         Assert.NotNull(Game.Cheats);
         game.Platform.OnPauseListeners.Raise(true);
         Assert.Equal(1, Game.Saver.SaveCount);

@@ -25,6 +25,8 @@ public sealed class GameHarness : IDisposable
         _dataFolder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ZorvTween.ResetAll();
+        Tulvane.Resources.Res.ResetForTests();
+        Tulvane.Ui.BlackScreen.ResetPool();
         Game.CreateServices();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
