@@ -330,7 +330,9 @@ public sealed class ParticleSystem : Renderer
     {
         EmitBursts(from, to);
         _emitDebt += Math.Max(0f, EmissionRate) * seconds;
-        var whole = (int)_emitDebt;
+
+        // Frame times are sums of floats: a particle due exactly at a frame must not slip to the next.
+        var whole = (int)(_emitDebt + 1e-4f);
         _emitDebt -= whole;
         for (var i = 0; i < whole; i++)
         {
