@@ -102,7 +102,7 @@ public sealed class TmpCurved : Component
     }
 
     /// <summary>Turns a character about its anchor and carries the anchor onto the arc, for position t along line <paramref name="line"/>.</summary>
-    private Matrix3x2 CharacterMatrix(float t, float lineLength, int line, float firstLineTop)
+    internal Matrix3x2 CharacterMatrix(float t, float lineLength, int line, float firstLineTop)
     {
         var angle = (AngularOffset + ((t - 0.5f) * lineLength * ArcKoeff)) * DegreesToRadians;
         var c = MathF.Cos(angle);
