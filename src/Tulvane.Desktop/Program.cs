@@ -14,6 +14,11 @@ var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), Deskt
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
 Log.AddSink(logFile);
 
+var preferences = new DesktopPreferences(files);
+
+// The build's language is a preference ("language": "En" or "Ru"); English unless it says otherwise.
+var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
+
 using var fonts = new FontService();
 TextStyle.Measurer = fonts;
 var harness = HarnessOptions.FromEnvironment();
@@ -42,7 +47,7 @@ using var host = new DesktopHost(
             Queue = queue,
             Http = new DesktopHttpClient(queue),
             Udp = new DesktopUdpClient(),
-            Preferences = new DesktopPreferences(files),
+            Preferences = preferences,
             Device = new DesktopDeviceInfo(files, Game.BundleVersion),
             App = app,
             Network = new DesktopNetworkReachability(),
@@ -59,7 +64,7 @@ using var host = new DesktopHost(
                 services.Host.Exit();
             }
         });
-        GameScene.Build(world);
+        GameScene.Build(world, language: language);
     },
     paused =>
     {
