@@ -4,8 +4,8 @@ namespace Tulvane.ContentGen;
 
 /// <summary>
 /// Preview screens for the core bundle, assembled from the files just written: the load screen as the
-/// game lays it out (backdrop, logo, a part-filled bar, the spinner), the first story page under a
-/// card, and a close-up of every core sprite natural and stretched. For looking at, not shipped.
+/// game lays it out (backdrop, logo, a part-filled bar, the spinner), the first story page with a
+/// text card over it, and a close-up of every core sprite natural and stretched. For looking at, not shipped.
 /// </summary>
 public static class CorePreview
 {
@@ -35,10 +35,6 @@ public static class CorePreview
     {
         using var screen = Screen(Path.Combine(assets, Layout.IntroPage), out var canvas);
         core.Sliced(canvas, "card_cream", new SKRect(360f, 800f, 1560f, 1040f));
-        using (var dim = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(30, 20, 10, 0), SKBlendMode.Dst) })
-        {
-            core.Simple(canvas, "dim_pixel", new SKRect(1700f, 40f, 1880f, 120f));
-        }
 
         Save(screen, path);
         canvas.Dispose();
@@ -76,7 +72,7 @@ public static class CorePreview
 
     private static SKBitmap Screen(string background, out SKCanvas canvas)
     {
-        using var picture = SKBitmap.Decode(background) ?? throw new InvalidDataException($"{background}: not a readable PNG.");
+        using var picture = SKBitmap.Decode(background) ?? throw new InvalidOperationException($"{background}: missing or not a readable PNG.");
         var screen = new SKBitmap(new SKImageInfo(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul));
         canvas = new SKCanvas(screen);
         using var image = SKImage.FromBitmap(picture);

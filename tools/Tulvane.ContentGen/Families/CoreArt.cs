@@ -38,6 +38,11 @@ public sealed class CoreArt : IContentFamily
         {
             output.WritePng(Layout.LoadScreenBackground, backdrop);
         }
+
+        using (var page = IntroPageScene.Draw())
+        {
+            output.WritePng(Layout.IntroPage, page);
+        }
     }
 
     // A recessed trough in a wooden rim. The rim's round ends lie inside the 28 px borders; between
@@ -76,7 +81,8 @@ public sealed class CoreArt : IContentFamily
         return sprite.TakeUncropped("load_bar_frame");
     }
 
-    // The fill: orange at its left end warming to gold at its right, lit from above with a gloss band.
+    // The fill: gold on top deepening to warm orange below, with a gloss band. The colour changes only
+    // from top to bottom, so the fill looks the same at any width, down to its two end caps alone.
     // Meant to sit in the frame's trough, its picture's top-left at (8, 8) of the frame.
     private static SKBitmap BarFill()
     {
@@ -89,24 +95,13 @@ public sealed class CoreArt : IContentFamily
         using (var paint = new SKPaint
         {
             IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(body.Left, 0f), new SKPoint(body.Right, 0f),
-                [Palette.ChipYellow.Deep, Palette.Mix(Palette.ChipYellow.Deep, Palette.Gold.Base, 0.5f), Palette.Gold.Base],
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, body.Top), new SKPoint(0f, body.Bottom),
+                [Palette.Gold.Light, Palette.Gold.Base, Palette.ChipYellow.Deep, Palette.Mix(Palette.ChipYellow.Deep, Palette.Wood.Deep, 0.35f)],
+                [0f, 0.38f, 0.78f, 1f],
                 SKShaderTileMode.Clamp),
         })
         {
             canvas.DrawPath(shape, paint);
-        }
-
-        using (var shade = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0f, body.Top), new SKPoint(0f, body.Bottom),
-                [Palette.WithAlpha(Palette.Gold.Light, 0.5f), Palette.WithAlpha(Palette.Gold.Light, 0f), Palette.WithAlpha(Palette.Wood.Deep, 0f), Palette.WithAlpha(Palette.Wood.Deep, 0.45f)],
-                [0f, 0.4f, 0.6f, 1f],
-                SKShaderTileMode.Clamp),
-        })
-        {
-            canvas.DrawPath(shape, shade);
         }
 
         Cartoon.InnerRim(canvas, shape, Palette.WithAlpha(Palette.Wood.Deep, 0.5f), -3f, 1.5f);
@@ -169,19 +164,21 @@ public sealed class CoreArt : IContentFamily
 
         Cartoon.Line(canvas, arc, Palette.WithAlpha(Palette.White, 0.55f), 3f, 0f, -2f);
 
-        // Fade the tail: keep the layer through a sweep of alpha, full at the head, faint at the tail.
+        // Fade the tail: keep the layer through a sweep of alpha, turned so it starts at the head and
+        // runs clockwise: full at the head, faint at the tail after the gap, brightening back to the head.
         using (var fade = new SKPaint
         {
             IsAntialias = true,
             BlendMode = SKBlendMode.DstIn,
             Shader = SKShader.CreateSweepGradient(new SKPoint(C, C),
-                [Palette.WithAlpha(Palette.White, 1f), Palette.WithAlpha(Palette.White, 1f), Palette.WithAlpha(Palette.White, 0.1f), Palette.WithAlpha(Palette.White, 0.55f), Palette.WithAlpha(Palette.White, 1f)],
-                [0f, 0.04f, GapDegrees / 360f, 0.6f, 1f],
-                SKShaderTileMode.Clamp,
-                HeadAngle, HeadAngle + 360f),
+                [Palette.WithAlpha(Palette.White, 1f), Palette.WithAlpha(Palette.White, 1f), Palette.WithAlpha(Palette.White, 0.12f), Palette.WithAlpha(Palette.White, 0.5f), Palette.WithAlpha(Palette.White, 1f)],
+                [0f, 0.03f, GapDegrees / 360f, 0.6f, 1f]),
         })
         {
-            canvas.DrawRect(0f, 0f, SpinnerSize, SpinnerSize, fade);
+            canvas.Save();
+            canvas.RotateDegrees(HeadAngle, C, C);
+            canvas.DrawRect(-SpinnerSize, -SpinnerSize, 3 * SpinnerSize, 3 * SpinnerSize, fade);
+            canvas.Restore();
         }
 
         canvas.Restore();
