@@ -101,7 +101,7 @@ public sealed class FieldSettingsTests : ModelTestBase
     [InlineData("""{ "ItemsSettings": [{ "type": "BOX", "score": { "types": { "smash": 1 } } }], "Score": { "Scales": [1] } }""", "\"smash\" names no ItemScoreType")]
     [InlineData("""{ "ItemsSettings": [{ "type": "BOX" }, { "type": "BOX" }], "Score": { "Scales": [1] } }""", "two entries of type BOX")]
     [InlineData("""{ "ItemsSettings": [], "Score": { "Scales": [] } }""", "needs at least one multiplier")]
-    [InlineData("""{ "ItemsSettings": [], }""", "match3_settings: ")]
+    [InlineData("""{ "ItemsSettings": [""", "Malformed JSON")]
     [InlineData("""[1, 2]""", "the root is not an object")]
     public void AFaultOfTheFileIsLoggedAndFailsTheInit(string json, string expected)
     {

@@ -1,9 +1,7 @@
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.Model.Items.Settings;
 using Tulvane.Match3.Model.Items.Settings.Can;
 using Tulvane.Match3.Model.Items.Settings.Score;
-using Tulvane.Match3.Rules;
 using Tulvane.Tests.Match3.Model.Support;
 
 namespace Tulvane.Tests.Match3.Model.Settings;
