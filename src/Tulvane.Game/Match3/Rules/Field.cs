@@ -10,9 +10,9 @@ namespace Tulvane.Match3.Rules;
 /// <summary>
 /// The root of one level's match-3 model: it creates, owns and clears the settings, the cells, the items and the
 /// rule controllers, and every controller reaches the others through it. One per level host, plus a headless one
-/// (no view) that previews a level's goals. This is the part the field model needs; the rule controllers that the
-/// rules engine adds (goals, matches, score, emitter rules) are reached through the hook properties below, and a
-/// field without them behaves as a level without goals, matches, score or emitter rules.
+/// (no view) that previews a level's goals. This is the part the field model needs; the rules engine completes it
+/// with its controllers. Until then the goals, matches, score and emitter rules are reached through the hook
+/// properties below, and a field without them behaves as a level without goals, matches, score or emitter rules.
 /// </summary>
 public sealed class Field
 {
