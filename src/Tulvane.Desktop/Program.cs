@@ -1,22 +1,85 @@
+using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
+using Tulvane.Engine.MonoGame.Audio;
 using Tulvane.Engine.MonoGame.Hosting;
+using Tulvane.Engine.MonoGame.Platform;
 using Tulvane.Engine.MonoGame.Text;
+using Tulvane.Engine.Platform;
+using Tulvane.Engine.Templates;
 using Tulvane.Engine.Ui;
 
 Log.AddSink(new ConsoleLogSink());
+var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), DesktopFileSystem.DefaultDataFolder());
+using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
+Log.AddSink(logFile);
+
+var preferences = new DesktopPreferences(files);
+
+// The build's language is a preference ("language": "En" or "Ru"); English unless it says otherwise.
+var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
 
 using var fonts = new FontService();
 TextStyle.Measurer = fonts;
-var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+var harness = HarnessOptions.FromEnvironment();
+var app = new DesktopAppServices
+{
+#if DEBUG
+    IsDevelopmentBuild = true,
+#endif
+};
 
 using var host = new DesktopHost(
     new DesktopHostSettings(),
     (world, services) =>
     {
         services.Renderer.TextRenderer = new FontRunRenderer(fonts);
-        GalleryScene.Load(world, services.Textures, assets);
+        if (harness.Scene == "gallery")
+        {
+            GalleryScene.Load(world, services.Textures, files.AssetsFolder);
+            return;
+        }
+
+        var queue = services.Loop.Queue;
+        AppPlatform.Current = new AppPlatform
+        {
+            Files = files,
+            Queue = queue,
+            Http = new DesktopHttpClient(queue),
+            Udp = new DesktopUdpClient(),
+            Preferences = preferences,
+            Device = new DesktopDeviceInfo(files, Game.BundleVersion),
+            App = app,
+            Network = new DesktopNetworkReachability(),
+            Clipboard = new SdlClipboard(),
+            Textures = services.Textures,
+            Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
+            AssetsFolder = files.AssetsFolder,
+        };
+        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        services.Loop.OnInputPolled.Add(() =>
+        {
+            if (app.IsQuitRequested)
+            {
+                services.Host.Exit();
+            }
+        });
+        GameScene.Build(world, language: language);
     },
-    paused => Log.Message(paused ? "Paused" : "Resumed"));
+    paused =>
+    {
+        Log.Message(paused ? "Paused" : "Resumed");
+        if (paused)
+        {
+            app.RaisePause();
+        }
+        else
+        {
+            app.RaiseResume();
+        }
+
+        AppPlatform.Current?.OnPauseListeners.Raise(paused);
+    },
+    harness);
 host.Run();
 return host.ExitCode;

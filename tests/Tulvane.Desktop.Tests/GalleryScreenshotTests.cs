@@ -3,7 +3,7 @@ using Tulvane.Desktop.Tests.Support;
 
 namespace Tulvane.Desktop.Tests;
 
-/// <summary>Starts the real executable in a window, lets it draw 30 frames, and checks the screenshot it saves.</summary>
+/// <summary>Starts the real executable on the engine's gallery scene, lets it draw 30 frames, and checks the screenshot it saves.</summary>
 public class GalleryScreenshotTests
 {
     private const string ScreenshotPath = "artifacts/screenshots/gallery.png";
@@ -43,6 +43,8 @@ public class GalleryScreenshotTests
             {
                 ["TULVANE_SCREENSHOT"] = path,
                 ["TULVANE_EXIT_AFTER_FRAMES"] = "30",
+                ["TULVANE_SCENE"] = "gallery",
+                ["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "tulvane-gallery-test"),
                 ["ALSOFT_DRIVERS"] = "null",
             },
             TimeSpan.FromSeconds(60));

@@ -12,11 +12,15 @@ public sealed class HarnessOptions
 {
     public const string ScreenshotVariable = "TULVANE_SCREENSHOT";
     public const string ExitAfterFramesVariable = "TULVANE_EXIT_AFTER_FRAMES";
+    public const string SceneVariable = "TULVANE_SCENE";
 
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before closing; 0 runs until the window is closed.</summary>
     public int ExitAfterFrames { get; init; }
+
+    /// <summary>A scene other than the game's to open ("gallery": the engine's showcase), for window tests.</summary>
+    public string? Scene { get; init; } = Environment.GetEnvironmentVariable(SceneVariable);
 
     public static HarnessOptions FromEnvironment() =>
         Parse(Environment.GetEnvironmentVariable(ScreenshotVariable), Environment.GetEnvironmentVariable(ExitAfterFramesVariable));

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Animation;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
@@ -27,6 +28,19 @@ public static class GalleryScene
             library.Add("background_gallery", Sprite.FromTexture(backdrop));
         }
 
+        var clips = Path.Combine(folder, "clips");
+        var clip = ReadText(Path.Combine(clips, "gallery_clip.json")) is { } clipJson ? FrameClip.Parse("gallery_clip", clipJson, library) : null;
+        if (clip != null)
+        {
+            library.Add("gallery_clip", clip);
+        }
+
+        var skeleton = ReadText(Path.Combine(clips, "gallery_skeleton.json")) is { } skeletonJson ? Skeleton.Parse("gallery_skeleton", skeletonJson, library) : null;
+        if (skeleton != null)
+        {
+            library.Add("gallery_skeleton", skeleton);
+        }
+
         Image.WhiteSprite ??= library.Get<Sprite>("white");
         TextStyle.IconLookup = index => library.Get<Sprite>($"icon_{index}");
 
@@ -39,6 +53,17 @@ public static class GalleryScene
 
         var template = Template.Parse(TemplateId, File.ReadAllText(templatePath));
         return template?.Instantiate(null, library, world);
+    }
+
+    private static string? ReadText(string path)
+    {
+        if (File.Exists(path))
+        {
+            return File.ReadAllText(path);
+        }
+
+        Log.Error($"Cant find file {path}");
+        return null;
     }
 
     private static void LoadSheet(AssetLibrary library, ITextureFactory textures, string folder, string sheetFile)

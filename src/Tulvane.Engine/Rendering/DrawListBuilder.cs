@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
+using Tulvane.Engine.Ui.Widgets;
 
 namespace Tulvane.Engine.Rendering;
 
@@ -9,7 +10,8 @@ namespace Tulvane.Engine.Rendering;
 /// Builds the frame's draw list: collects the visible renderers, canvases and sorting groups of a world,
 /// sorts them by <see cref="SortKey"/> (one list for every camera), and lets each emit its primitives
 /// projected by its own camera. Canvases emit their graphics in hierarchy order and record the
-/// raycast targets for the event system. Storage is reused, so a steady frame allocates nothing.
+/// raycast targets for the event system; a <see cref="RectMask"/> clips its subtree (stencil values are
+/// handed out per frame from 1). Storage is reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -18,6 +20,7 @@ public sealed class DrawListBuilder
     private readonly Stack<List<DrawItem>> _freeLists = new();
     private readonly List<List<DrawItem>> _usedLists = new();
     private readonly List<UiHitTarget> _hitTargets = new();
+    private int _nextStencilRef;
 
     /// <summary>The raycast targets of the last build, in drawing order (the last is on top).</summary>
     public IReadOnlyList<UiHitTarget> HitTargets => _hitTargets;
@@ -30,6 +33,7 @@ public sealed class DrawListBuilder
         list.Clear();
         _hitTargets.Clear();
         _items.Clear();
+        _nextStencilRef = 1;
         for (var i = 0; i < _usedLists.Count; i++)
         {
             _usedLists[i].Clear();
@@ -168,16 +172,17 @@ public sealed class DrawListBuilder
     {
         var root = canvas.IsRoot ? canvas : FindRootCanvas(canvas);
         root.TryGetProjection(out var worldToTarget);
-        EmitCanvasTree(canvas.SceneObject, canvas.SceneObject, worldToTarget, 1f, true, list);
+        EmitCanvasTree(canvas.SceneObject, canvas.SceneObject, worldToTarget, 1f, true, default, list);
     }
 
-    private void EmitCanvasTree(SceneObject obj, SceneObject canvasObject, Matrix3x2 worldToTarget, float alpha, bool raycasts, DrawList list)
+    private void EmitCanvasTree(SceneObject obj, SceneObject canvasObject, Matrix3x2 worldToTarget, float alpha, bool raycasts, ClipArea clip, DrawList list)
     {
         if (!obj.ActiveInHierarchy)
         {
             return;
         }
 
+        RectMask? mask = null;
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -189,7 +194,20 @@ public sealed class DrawListBuilder
                     alpha *= group.Alpha;
                     raycasts &= group.BlocksRaycasts;
                     break;
+                case RectMask m when m.IsActiveAndEnabled && obj.Transform is RectTransform:
+                    mask = m;
+                    break;
             }
+        }
+
+        Matrix3x2 local = default;
+        var hasLocal = false;
+        var outer = clip;
+        if (mask != null)
+        {
+            local = Projection.To2D(obj.Transform.WorldMatrix) * worldToTarget;
+            hasLocal = true;
+            clip = mask.Push(list, local, outer, ref _nextStencilRef);
         }
 
         for (var i = 0; i < components.Count; i++)
@@ -199,30 +217,50 @@ public sealed class DrawListBuilder
                 continue;
             }
 
+            if (!hasLocal)
             {
-                var local = Projection.To2D(obj.Transform.WorldMatrix) * worldToTarget;
-                if (alpha > 0f)
-                {
-                    graphic.Emit(list, new DrawContext(local, alpha, 0));
-                }
+                local = Projection.To2D(obj.Transform.WorldMatrix) * worldToTarget;
+                hasLocal = true;
+            }
 
-                if (raycasts && graphic.RaycastTarget && obj.Transform is RectTransform rect)
+            var rect = obj.Transform as RectTransform;
+            var hits = raycasts && graphic.RaycastTarget && rect != null;
+            Vector2 p0 = default, p1 = default, p2 = default, p3 = default;
+            if (rect != null && (hits || clip.IsActive))
+            {
+                var r = rect.LocalRect;
+                p0 = Vector2.Transform(new Vector2(r.X, r.YMax), local);
+                p1 = Vector2.Transform(new Vector2(r.XMax, r.YMax), local);
+                p2 = Vector2.Transform(new Vector2(r.XMax, r.Y), local);
+                p3 = Vector2.Transform(new Vector2(r.X, r.Y), local);
+                if (clip.IsActive && !clip.Overlaps(Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3))))
                 {
-                    var r = rect.LocalRect;
-                    _hitTargets.Add(new UiHitTarget(
-                        graphic,
-                        Vector2.Transform(new Vector2(r.X, r.YMax), local),
-                        Vector2.Transform(new Vector2(r.XMax, r.YMax), local),
-                        Vector2.Transform(new Vector2(r.XMax, r.Y), local),
-                        Vector2.Transform(new Vector2(r.X, r.Y), local)));
+                    continue;
                 }
+            }
+
+            if (alpha > 0f)
+            {
+                graphic.Emit(list, new DrawContext(local, alpha, clip.StencilRef));
+            }
+
+            if (hits)
+            {
+                _hitTargets.Add(clip.IsActive
+                    ? new UiHitTarget(graphic, p0, p1, p2, p3, clip.Min, clip.Max)
+                    : new UiHitTarget(graphic, p0, p1, p2, p3));
             }
         }
 
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            EmitCanvasTree(children[i], canvasObject, worldToTarget, alpha, raycasts, list);
+            EmitCanvasTree(children[i], canvasObject, worldToTarget, alpha, raycasts, clip, list);
+        }
+
+        if (mask != null)
+        {
+            RectMask.Pop(list, clip, outer);
         }
     }
 

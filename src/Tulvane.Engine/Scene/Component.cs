@@ -133,7 +133,7 @@ public abstract class Component
         }
 
         IsCreated = true;
-        Invoke(OnCreate, nameof(OnCreate));
+        Invoke(Stage.Create);
         RefreshEnabled();
     }
 
@@ -157,13 +157,13 @@ public abstract class Component
         if (_enabledCalled)
         {
             _enabledCalled = false;
-            Invoke(OnDisable, nameof(OnDisable));
+            Invoke(Stage.Disable);
         }
 
         World.Routines.StopAll(this);
         if (IsCreated)
         {
-            Invoke(OnDestroy, nameof(OnDestroy));
+            Invoke(Stage.Destroy);
         }
 
         IsDestroyed = true;
@@ -186,23 +186,45 @@ public abstract class Component
         _enabledCalled = shouldBeEnabled;
         if (shouldBeEnabled)
         {
-            Invoke(OnEnable, nameof(OnEnable));
+            Invoke(Stage.Enable);
         }
         else
         {
-            Invoke(OnDisable, nameof(OnDisable));
+            Invoke(Stage.Disable);
         }
     }
 
-    private void Invoke(Action callback, string stage)
+    private void Invoke(Stage stage)
     {
         try
         {
-            callback();
+            switch (stage)
+            {
+                case Stage.Create:
+                    OnCreate();
+                    break;
+                case Stage.Enable:
+                    OnEnable();
+                    break;
+                case Stage.Disable:
+                    OnDisable();
+                    break;
+                default:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception e)
         {
-            Log.Error($"{GetType().Name}.{stage} on '{_sceneObject?.Name}' failed: {e}");
+            Log.Error($"{GetType().Name}.On{stage} on '{_sceneObject?.Name}' failed: {e}");
         }
+    }
+
+    private enum Stage
+    {
+        Create,
+        Enable,
+        Disable,
+        Destroy,
     }
 }

@@ -7,6 +7,11 @@ namespace Tulvane.Engine.Ui;
 /// Interface text in its rect transform: rich text with "&lt;sprite=N&gt;" icons, "&lt;size=N&gt;" spans and line
 /// breaks, wrapping, alignment and auto-size. Sizes are canvas pixels. Layout is redone only when the
 /// text, a setting or the rectangle changes.
+/// Effects that move single characters (curved titles) use its character mesh: <see cref="ForceMeshUpdate"/>
+/// builds it at once, <see cref="GetMeshVertices"/> gives its vertices in the label's local units (four a
+/// character: bottom-left, top-left, top-right, bottom-right; material 0 glyphs, 1 icons), and
+/// <see cref="UpdateVertexData"/> hands moved vertices back, after which the label draws through them until its
+/// text, settings or rectangle change.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -97,6 +102,37 @@ public sealed class Label : Graphic
     public float PreferredWidth => _block.PreferredWidth();
 
     public float PreferredHeight => _block.PreferredHeight(RectTransform.Size.X);
+
+    /// <summary>The text, a setting or the layout changed since the character mesh was last built.</summary>
+    public bool HavePropertiesChanged => _block.PropertiesChanged;
+
+    /// <summary>Characters in the mesh (glyphs, blanks and icons); 0 until <see cref="ForceMeshUpdate"/>.</summary>
+    public int CharacterCount => _block.CharacterCount;
+
+    /// <summary>The local bounds of the visible characters when the mesh was built.</summary>
+    public Scene.Rect MeshBounds => _block.MeshBounds;
+
+    /// <summary>Lays out (if needed) and rebuilds the character mesh now, dropping any vertices handed back before.</summary>
+    public void ForceMeshUpdate()
+    {
+        var rect = RectTransform.LocalRect;
+        _block.BuildMesh(rect.Width, rect.Height, rect.X, rect.YMax, 1f);
+    }
+
+    /// <summary>One character of the mesh: whether it is drawn, its line, its baseline (local y), its material and its first vertex.</summary>
+    public (bool Visible, int Line, float Baseline, int Material, int FirstVertex) GetCharacterInfo(int index) => _block.GetCharacter(index);
+
+    /// <summary>The writable vertices of a material's mesh; valid until the next rebuild.</summary>
+    public Span<System.Numerics.Vector2> GetMeshVertices(int material) => _block.GetVertices(material);
+
+    /// <summary>A line's length in local units.</summary>
+    public float GetLineLength(int line) => _block.GetLineLength(line);
+
+    /// <summary>A line's box in local units (y up).</summary>
+    public Scene.Rect GetLineExtents(int line) => _block.GetLineExtents(line);
+
+    /// <summary>Hands the vertices written into <see cref="GetMeshVertices"/> back: the label draws through them.</summary>
+    public void UpdateVertexData() => _block.MarkVerticesChanged();
 
     protected internal override void Emit(DrawList list, in DrawContext context)
     {

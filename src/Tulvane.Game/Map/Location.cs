@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Resources;
+using Tulvane.Resources.Loaders;
 
 namespace Tulvane.Map;
 
@@ -39,7 +40,7 @@ public abstract class Location
     public virtual void LoadResources()
     {
         ResourcesLoader = ResLoader.Create();
-        ResourcesLoader.Add(GetIdsToLoad());
+        ResourcesLoader.Add(GetIdsToLoad().ToList());
         ResourcesLoader.Load(OnResourcesLoaded, null);
     }
 
@@ -91,6 +92,7 @@ public abstract class Location
         if (GameObject != null)
         {
             GameObject.Name = Id.ToString();
+            Replacer.ReplaceSprites(GameObject);
         }
     }
 

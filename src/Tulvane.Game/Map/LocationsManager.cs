@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.Map.Switch;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Map;

@@ -59,6 +59,9 @@ public sealed class BlackScreen
 
     public void SetColor(Color color) => Color = color;
 
+    /// <summary>Empties the pool: layers belong to one scene, and tests build a new scene for every game.</summary>
+    internal static void ResetPool() => Pool.Clear();
+
     public void Show(float duration, float darkAlpha, Action? callback)
     {
         _callback = callback;

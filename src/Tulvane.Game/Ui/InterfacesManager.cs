@@ -34,6 +34,7 @@ public sealed class InterfacesManager
         Camera = camera;
         camera.ClearsBackground = true;
         PanelsTransform = panelsTransform;
+        GameCoords.SetInterface(camera, canvas);
     }
 
     /// <summary>Makes the interface camera show <paramref name="pixels"/> design pixels of height.</summary>

@@ -28,7 +28,8 @@ public sealed class CoreArt : IContentFamily
     {
         var atlas = output.Atlas(Layout.CoreAtlas);
         atlas.Add("load_bar_frame", BarFrame(), SpritePivot.Center, SpriteBorder.Uniform(FrameBorder));
-        atlas.Add("load_bar_fill", BarFill(), SpritePivot.Center, SpriteBorder.Uniform(FillBorder));
+        // The fill grows to the right from its left end, so its pivot sits there.
+        atlas.Add("load_bar_fill", BarFill(), new SpritePivot(0.0, 0.5), SpriteBorder.Uniform(FillBorder));
         atlas.Add("logo_tulvane", TitleLogo.Draw("logo_tulvane"));
         atlas.Add("dim_pixel", WhitePixel());
         atlas.Add("spinner", Spinner());

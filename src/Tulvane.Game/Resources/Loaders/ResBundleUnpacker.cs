@@ -1,0 +1,204 @@
+using Tulvane.Engine.Audio;
+using System.Numerics;
+using Tulvane.Engine.Json;
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Templates;
+using Tulvane.Resources.Content;
+
+namespace Tulvane.Resources.Loaders;
+
+/// <summary>
+/// Sorts the files of a read bundle into the store, in the bundle's order, each under its file name without the
+/// extension. The kind of a file follows its name (README.md beside the store): pictures are sprites,
+/// "_atlas.json" sheets with their pictures are atlases, "_clip.json" clips, "_material.json" materials,
+/// "_texts.json", csv, xml and txt files text assets, wav and ogg sound clips, any other json a template;
+/// fonts, shaders and skeleton files are ignored; anything else is logged and skipped.
+/// </summary>
+internal static class ResBundleUnpacker
+{
+    public static void Unpack(ResFileBundle bundle, IReadOnlyList<ResBundleFile> files)
+    {
+        var atlasPictures = FindAtlasPictures(files);
+        foreach (var file in files)
+        {
+            var name = file.Name;
+            if (name.StartsWith('.'))
+            {
+                continue;
+            }
+
+            var assetName = ResUtils.GetFileName(name);
+            if (ResUtils.ChooseResFileType(name) == ResFileType.Texture)
+            {
+                if (!atlasPictures.ContainsKey(name))
+                {
+                    UnpackPicture(bundle, assetName, file.Bytes);
+                }
+
+                continue;
+            }
+
+            UnpackAsset(bundle, file, assetName, atlasPictures);
+        }
+    }
+
+    private static void UnpackAsset(ResFileBundle bundle, ResBundleFile file, string assetName, Dictionary<string, byte[]> atlasPictures)
+    {
+        var name = file.Name;
+        var extension = Extension(name);
+        if (EndsWith(name, "_clip.json"))
+        {
+            if (ParseJson(bundle, name, file.Bytes) is { } clip)
+            {
+                Res.SwfClips.Add(assetName, new SwfClipAsset(assetName, clip));
+            }
+        }
+        else if (extension is "wav" or "ogg")
+        {
+            Res.AudioClips.Add(assetName, new AudioClipAsset(assetName, file.Bytes, extension == "wav" ? AudioClipKind.Wav : AudioClipKind.Ogg));
+        }
+        else if (EndsWith(name, "_texts.json") || extension is "csv" or "xml" or "txt")
+        {
+            UnpackText(bundle, assetName, file.Bytes);
+        }
+        else if (extension is "ttf" or "otf" or "fnt" or "fx" or "shader" || EndsWith(name, "_skeleton.json"))
+        {
+            // Fonts come from the font service and shaders from the backend; skeletons are read by their players.
+        }
+        else if (EndsWith(name, "_material.json"))
+        {
+            if (ParseJson(bundle, name, file.Bytes) is { } material)
+            {
+                Res.Materials.Add(assetName, new MaterialAsset(assetName, material));
+            }
+        }
+        else if (EndsWith(name, "_atlas.json"))
+        {
+            UnpackAtlas(bundle, assetName, name, file.Bytes, atlasPictures);
+        }
+        else if (extension == "json")
+        {
+            if (Template.Parse(assetName, ResUtils.DecodeText(file.Bytes)) is { } template)
+            {
+                Res.Prefabs.Add(assetName, template);
+            }
+        }
+        else
+        {
+            Res.LogError("Unknown asset: " + name + " in bundle: " + bundle.Id);
+        }
+    }
+
+    private static void UnpackPicture(ResFileBundle bundle, string assetName, byte[] bytes)
+    {
+        var texture = Res.Services.Textures.Create(assetName, bytes);
+        if (texture == null)
+        {
+            Res.LogError("Bad sprite embedded to bundle " + bundle.Id + ": " + assetName);
+            return;
+        }
+
+        Res.Sprites.Add(assetName, new Sprite(assetName, texture, 0, 0, texture.Width, texture.Height, new Vector2(0.5f, 0.5f)));
+    }
+
+    // A text asset the catalogue does not know is not wanted by anyone and is skipped without a word.
+    private static void UnpackText(ResFileBundle bundle, string assetName, byte[] bytes)
+    {
+        if (!Res.Assets.Has(assetName))
+        {
+            return;
+        }
+
+        var text = ResUtils.DecodeText(bytes);
+        try
+        {
+            if (bundle.TextReaders.TryGetValue(assetName, out var reader))
+            {
+                reader(text);
+            }
+            else if (assetName.Contains("_texts", StringComparison.Ordinal) && Res.Services.TextsReader is { } texts)
+            {
+                texts(text);
+            }
+            else
+            {
+                Res.TextFiles.Add(assetName, text);
+            }
+        }
+        catch (Exception e)
+        {
+            Res.LogError($"The reader of text asset {assetName} in bundle {bundle.Id} failed: {e}");
+        }
+    }
+
+    private static void UnpackAtlas(ResFileBundle bundle, string assetName, string fileName, byte[] bytes, Dictionary<string, byte[]> atlasPictures)
+    {
+        var source = bundle.Id + "/" + fileName;
+        var json = ResUtils.DecodeText(bytes);
+        var pictureName = SpriteSheet.TextureName(json, source);
+        if (pictureName == null || !atlasPictures.TryGetValue(pictureName, out var picture))
+        {
+            Res.LogError($"Atlas {fileName} in bundle {bundle.Id} names no picture of the bundle (\"{pictureName}\")");
+            return;
+        }
+
+        var texture = Res.Services.Textures.Create(assetName, picture);
+        if (texture == null)
+        {
+            Res.LogError("Bad sprite embedded to bundle " + bundle.Id + ": " + pictureName);
+            return;
+        }
+
+        Res.Sprites.AddAtlas(new SpriteAtlas(assetName, SpriteSheet.Read(json, texture, source)));
+    }
+
+    // The pictures that atlases of the bundle name: they are atlas textures, not sprites of their own.
+    private static Dictionary<string, byte[]> FindAtlasPictures(IReadOnlyList<ResBundleFile> files)
+    {
+        var pictures = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (!EndsWith(file.Name, "_atlas.json") || file.Name.StartsWith('.'))
+            {
+                continue;
+            }
+
+            // Quietly: a broken sheet is reported once, when it is unpacked.
+            if (!JNode.TryParse(ResUtils.DecodeText(file.Bytes), out var sheet, out _) || sheet["texture"].Kind != JKind.String)
+            {
+                continue;
+            }
+
+            var pictureName = sheet["texture"].AsString();
+
+            foreach (var candidate in files)
+            {
+                if (candidate.Name == pictureName)
+                {
+                    pictures[pictureName] = candidate.Bytes;
+                }
+            }
+        }
+
+        return pictures;
+    }
+
+    private static JNode? ParseJson(ResFileBundle bundle, string name, byte[] bytes)
+    {
+        if (JNode.TryParse(ResUtils.DecodeText(bytes), out var node, out var error))
+        {
+            return node;
+        }
+
+        Res.LogError($"{name} in bundle {bundle.Id}: malformed JSON: {error}");
+        return null;
+    }
+
+    private static string Extension(string name)
+    {
+        var dot = name.LastIndexOf('.');
+        return dot < 0 ? string.Empty : name[(dot + 1)..].ToLowerInvariant();
+    }
+
+    private static bool EndsWith(string name, string suffix) => name.EndsWith(suffix, StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,41 @@
+using Tulvane.Engine.Audio;
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Templates;
+using Tulvane.Resources.Content;
+
+namespace Tulvane.Resources;
+
+/// <summary>
+/// The resource store seen by templates (<see cref="Res.Resolver"/>): a template's references to sprites,
+/// templates, sound clips, frame clips and materials are looked up by id in the store's dictionaries. A sprite
+/// that the catalogue knows but that has not loaded yet resolves to a placeholder, which
+/// <see cref="Replacer"/> swaps for the real sprite once it has arrived; an id the store cannot give is null.
+/// Logs nothing: the template reports what it could not resolve.
+/// </summary>
+internal sealed class ResResolver : IAssetResolver
+{
+    public object? Resolve(Type type, string id)
+    {
+        if (type != typeof(object) && type.IsAssignableFrom(typeof(Sprite)))
+        {
+            if (Res.Sprites.TryGet(id, out var sprite))
+            {
+                return sprite;
+            }
+
+            return Res.Assets.Has(id) ? ResSprites.CreatePlaceholder(id) : null;
+        }
+
+        return Find(type, typeof(Template), Res.Prefabs.Items, id)
+            ?? Find(type, typeof(AudioClipAsset), Res.AudioClips.Items, id)
+            ?? Find(type, typeof(SwfClipAsset), Res.SwfClips.Items, id)
+            ?? Find(type, typeof(MaterialAsset), Res.Materials.Items, id)
+            ?? (type == typeof(object) && Res.Sprites.TryGet(id, out var any) ? any : null);
+    }
+
+    public Template? FindTemplate(string id) => Res.Prefabs.Items.TryGetValue(id, out var template) ? template : null;
+
+    private static object? Find<T>(Type wanted, Type kind, Dictionary<string, T> items, string id)
+        where T : class =>
+        wanted.IsAssignableFrom(kind) && items.TryGetValue(id, out var item) ? item : null;
+}

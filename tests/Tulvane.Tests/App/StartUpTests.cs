@@ -1,0 +1,48 @@
+using Tulvane.App;
+using Tulvane.Map;
+using Tulvane.Tests.Harness;
+using Tulvane.Tests.Tween;
+
+namespace Tulvane.Tests.App;
+
+[Collection(TweenCollection.Name)]
+public class StartUpTests
+{
+    [Fact]
+    public void AFreshInstallLoadsBehindTheLoadScreenAndGoesToTheIntroWithoutErrors()
+    {
+        using var game = new GameHarness();
+        Assert.False(game.Main.Started);
+        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.LoadScreen), string.Join("\n", game.Log.Lines));
+        Assert.True(game.RunUntil(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
+        Assert.Equal(1f, Game.FirstLoader.Progress);
+        Assert.Equal(1, Game.Player.SessionNum);
+        Assert.Equal(new[] { "Init", "TrackOnLoadGameStates(True)", "TrackStartSession" }, Game.Statistics.Events);
+        Assert.True(Game.Saver.Watching);
+        Assert.Null(Game.Cheats);
+
+        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null));
+        Assert.Null(game.Host.World.FindObject("LoadScreen"));
+        Assert.NotNull(game.Host.World.FindObject("IntroCartoon"));
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
+    }
+
+    [Fact]
+    public void PausesBeforeStartAreIgnoredAndAfterStartSave()
+    {
+        using var game = new GameHarness(LocationId.Kv27, developmentBuild: true);
+        game.Platform.OnPauseListeners.Raise(true);
+        Assert.Equal(0, Game.Saver.SaveCount);
+
+        Assert.True(game.RunUntil(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
+        Assert.NotNull(Game.Cheats);
+        game.Platform.OnPauseListeners.Raise(true);
+        Assert.Equal(1, Game.Saver.SaveCount);
+        Assert.False(Game.Saver.Watching);
+        game.Platform.OnPauseListeners.Raise(false);
+        Assert.True(Game.Saver.Watching);
+        Assert.Equal("TrackFocusReturn", Game.Statistics.Events[^1]);
+        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27));
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tulvane.App;
+using Tulvane.Engine.Audio;
+using Tulvane.Engine.Hosting;
+using Tulvane.Engine.Platform;
+using Tulvane.Engine.Templates;
+using Tulvane.Map;
+using Tulvane.Tests.Fakes;
+using Tulvane.Tween;
+
+namespace Tulvane.Tests.Harness;
+
+/// <summary>
+/// Boots the real game on the headless engine: the shipped assets, the real services, a temporary data
+/// folder, fake network and device services, silent audio and a manual clock. Tests step frames, click
+/// through the real event system and read the services. The game's static state (the locator, the tween
+/// engine, the resource store) is reset for every harness, so harness tests run in the "Tween" collection.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly string _dataFolder;
+
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false)
+    {
+        _dataFolder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
+        Log = RecordingLogSink.Attach();
+        ZorvTween.ResetAll();
+        Tulvane.Resources.Res.ResetForTests();
+        Tulvane.Ui.BlackScreen.ResetPool();
+        Game.CreateServices();
+        Host = new HeadlessHost(1920, 1080);
+        Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
+        App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
+        Udp = new FakeUdpClient();
+        Platform = new AppPlatform
+        {
+            Files = Files,
+            Queue = Host.Loop.Queue,
+            Http = new FakeHttpClient(Host.Loop.Queue),
+            Udp = Udp,
+            Preferences = new FakePreferences(),
+            Device = new FakeDeviceInfo(),
+            App = App,
+            Network = new FakeNetwork(),
+            Clipboard = new FakeClipboard(),
+            Textures = Host.Textures,
+            Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
+            AssetsFolder = Files.AssetsFolder,
+        };
+        AppPlatform.Current = Platform;
+        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        Main = GameScene.Build(Host.World, firstLocation, language);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public DesktopFileSystem Files { get; }
+
+    public FakeAppServices App { get; }
+
+    public FakeUdpClient Udp { get; }
+
+    public AppPlatform Platform { get; }
+
+    public Main Main { get; }
+
+    public RecordingLogSink Log { get; }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; false when it still does not after <paramref name="maxSeconds"/> of game time.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds = 30)
+    {
+        var frames = (int)(maxSeconds / FrameLoop.FixedDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Host.Step();
+        }
+
+        return done();
+    }
+
+    public void Advance(double seconds) => Host.Advance(seconds);
+
+    public void Click(Vector2 screen) => Host.Click(screen);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        AppPlatform.Current = null;
+        ZorvTween.ResetAll();
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
