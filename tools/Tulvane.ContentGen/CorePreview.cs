@@ -25,7 +25,7 @@ public static class CorePreview
         core.Centered(canvas, "logo_tulvane", 960f, 250f, 1f);
         var frame = new SKRect(560f, 900f, 1360f, 964f);
         core.Sliced(canvas, "load_bar_frame", frame);
-        core.Sliced(canvas, "load_bar_fill", new SKRect(frame.Left + 8f, frame.Top + 8f, frame.Left + 8f + 0.62f * (frame.Width - 16f), frame.Top + 52f));
+        core.Sliced(canvas, "load_bar_fill", SKRect.Create(frame.Left + 10f, frame.Top + 8f, MathF.Max(40f, 0.62f * (frame.Width - 20f)), 44f));
         core.Centered(canvas, "spinner", 1800f, 960f, 1f);
         Save(screen, path);
         canvas.Dispose();
@@ -59,7 +59,7 @@ public static class CorePreview
             core.Simple(canvas, "load_bar_frame", SKRect.Create(0f, 0f, 200f, 64f));
             core.Simple(canvas, "load_bar_fill", SKRect.Create(210f, 10f, 200f, 44f));
             core.Sliced(canvas, "load_bar_frame", SKRect.Create(0f, 80f, 420f, 64f));
-            core.Sliced(canvas, "load_bar_fill", SKRect.Create(8f, 88f, 250f, 44f));
+            core.Sliced(canvas, "load_bar_fill", SKRect.Create(10f, 88f, 250f, 44f));
             core.Sliced(canvas, "load_bar_fill", SKRect.Create(0f, 150f, 40f, 44f));
             core.Simple(canvas, "spinner", SKRect.Create(60f, 150f, 96f, 96f));
             core.Simple(canvas, "card_cream", SKRect.Create(170f, 150f, 160f, 160f));

@@ -84,7 +84,7 @@ public sealed class CoreArt : IContentFamily
 
     // The fill: gold on top deepening to warm orange below, with a gloss band. The colour changes only
     // from top to bottom, so the fill looks the same at any width, down to its two end caps alone.
-    // Meant to sit in the frame's trough, its picture's top-left at (8, 8) of the frame.
+    // Meant to sit in the frame's trough, its picture's top-left at (10, 8) of the frame.
     private static SKBitmap BarFill()
     {
         using var sprite = new SpriteCanvas(BarWidth, FillHeight);

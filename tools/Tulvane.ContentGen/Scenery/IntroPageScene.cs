@@ -35,7 +35,7 @@ public static class IntroPageScene
         Village.Bunting(canvas, new SKPoint(1198f, 448f), new SKPoint(1590f, 320f), 50f, 6, 0, 4);
         Village.LampPost(canvas, 520f, 900f, 330f);
         Village.LampPost(canvas, 1400f, 900f, 330f);
-        Village.Fountain(canvas, random, 960f, 820f, 290f, 74f);
+        Fountain.Draw(canvas, random, 960f, 820f, 290f, 74f);
         Village.Bench(canvas, 300f, 930f, 170f);
         Village.Planter(canvas, random, 1640f, 940f, 120f);
         Village.Planter(canvas, random, 680f, 700f, 70f);
