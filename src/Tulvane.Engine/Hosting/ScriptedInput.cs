@@ -50,8 +50,17 @@ public sealed class ScriptedInput : IInputSource
         into.MouseButtons = _buttons;
         into.WheelDelta = _wheel;
         _wheel = 0f;
-        into.KeysDown.UnionWith(_keys);
-        into.KeysDown.UnionWith(_tapKeys);
+        AddAll(_keys, into.KeysDown);
+        AddAll(_tapKeys, into.KeysDown);
         _tapKeys.Clear();
+    }
+
+    // HashSet.UnionWith walks its argument as an IEnumerable and boxes the enumerator every frame.
+    private static void AddAll(HashSet<Key> from, HashSet<Key> into)
+    {
+        foreach (var key in from)
+        {
+            into.Add(key);
+        }
     }
 }
