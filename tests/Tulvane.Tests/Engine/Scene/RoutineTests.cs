@@ -1,7 +1,7 @@
 using System.Collections;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
-using Tulvane.Tests.Engine.Platform;
+using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Engine.Scene;
 
@@ -49,14 +49,14 @@ public class RoutineTests
         var host = new HeadlessHost();
         var name = "quiet-" + how;
         var owner = new SceneObject(name).AddComponent<Owner>();
-        using var log = new LogCapture();
+        using var log = RecordingLogSink.Attach();
 
         var routine = owner.StartRoutine(Body())!;
         host.Step(3);
 
         Assert.Equal(new[] { "a", "b" }, owner.Steps);
         Assert.True(routine.IsDone);
-        Assert.False(log.HasError(name));
+        Assert.DoesNotContain(log.Errors, e => e.Contains(name));
 
         IEnumerator Body()
         {
