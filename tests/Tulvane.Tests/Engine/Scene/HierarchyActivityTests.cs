@@ -143,4 +143,36 @@ public class HierarchyActivityTests
         var create = Assert.Throws<InvalidOperationException>(() => new SceneObject("late", dead));
         Assert.Contains("destroyed", create.Message);
     }
+
+    private sealed class Starter : Component
+    {
+        public readonly List<string> Calls = new();
+
+        public Action? WhenStarted;
+
+        protected internal override void Start()
+        {
+            Calls.Add("start");
+            WhenStarted?.Invoke();
+        }
+
+        protected internal override void Update() => Calls.Add("update");
+    }
+
+    [Fact]
+    public void AComponentHiddenByAnEarlierStartStartsOnlyOnceShownAgain()
+    {
+        var host = new HeadlessHost();
+        var first = new SceneObject("first").AddComponent<Starter>();
+        var second = new SceneObject("second").AddComponent<Starter>();
+        first.WhenStarted = () => second.SceneObject.SetActive(false);
+
+        host.Step(2);
+        Assert.Empty(second.Calls);
+
+        second.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "start", "update" }, second.Calls);
+        Assert.Equal(new[] { "start", "update", "update", "update" }, first.Calls);
+    }
 }
