@@ -102,4 +102,32 @@ public class TemplateBindingTests
         Assert.True(kept.IsCreated);
         Assert.True(kept.WasEnabled);
     }
+
+    [Theory]
+    [InlineData("\"components\": { \"type\": \"Marker\" }", "\"components\" of 'Root'")]
+    [InlineData("\"children\": { \"name\": \"Lost\" }", "\"children\" of 'Root'")]
+    [InlineData("\"children\": [ \"Lost\", { \"name\": \"Kept\" } ]", "a child of 'Root'")]
+    [InlineData("\"components\": [ \"Marker\", { \"type\": \"Marker\" } ]", "a component of 'Root'")]
+    [InlineData("\"position\": \"1, 2\"", "\"position\" of 'Root'")]
+    [InlineData("\"scale\": [2]", "\"scale\" of 'Root'")]
+    [InlineData("\"rotation\": [0, \"a\", 90]", "\"rotation\" of 'Root'")]
+    [InlineData("\"rect\": true, \"pivot\": { \"x\": 0 }", "\"pivot\" of 'Root'")]
+    public void MalformedNodePartsAreLoggedAndTheRestIsBuilt(string part, string message)
+    {
+        _ = new HeadlessHost();
+        using var log = RecordingLogSink.Attach();
+        var root = Instantiate("bad_node", $$"""{ "name": "Root", {{part}} }""");
+
+        Assert.Contains(log.Errors, e => e.Contains("'bad_node'") && e.Contains(message));
+        Assert.Equal(System.Numerics.Vector3.One, root.Transform.LocalScale);
+        if (part.Contains("Kept"))
+        {
+            Assert.Equal(new[] { "Kept" }, root.Children.Select(c => c.Name));
+        }
+
+        if (part.Contains("[ \"Marker\""))
+        {
+            Assert.NotNull(root.GetComponent<Marker>());
+        }
+    }
 }
