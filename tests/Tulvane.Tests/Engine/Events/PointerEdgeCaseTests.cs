@@ -147,4 +147,17 @@ public class PointerEdgeCaseTests
 
         Assert.Equal(expected, panel.Seen);
     }
+
+    [Fact]
+    public void ScriptedClicksLandWhereAimedAfterTheScreenIsResized()
+    {
+        var (host, canvas) = Setup();
+        var panel = Panel(canvas, "panel", new Vector2(100, 100));
+        host.World.ScreenSize = new Vector2(1280, 720);
+        host.Step(2);
+
+        host.Click(new Vector2(640, 360));
+
+        Assert.Contains("click", panel.Seen);
+    }
 }
