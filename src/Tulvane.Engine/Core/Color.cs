@@ -18,7 +18,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             text = text[1..];
         }
 
-        if ((text.Length != 6 && text.Length != 8) || !uint.TryParse(text, System.Globalization.NumberStyles.HexNumber, null, out var value))
+        if ((text.Length != 6 && text.Length != 8) || !uint.TryParse(text, System.Globalization.NumberStyles.AllowHexSpecifier, null, out var value))
         {
             return false;
         }

@@ -4,12 +4,14 @@ namespace Tulvane.Engine.Core;
 
 /// <summary>
 /// Writes the log to a file (started afresh each run, the previous run kept as ".old"), one line per
-/// entry with its level, flushed as it goes so a crash keeps what came before it.
+/// entry with its level, flushed as it goes so a crash keeps what came before it. Lines written after
+/// <see cref="Dispose"/> (a worker thread finishing during shutdown) are dropped.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
     private readonly StreamWriter? _writer;
+    private bool _disposed;
 
     public FileLogSink(string path)
     {
@@ -38,6 +40,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         lock (_gate)
         {
+            if (_disposed)
+            {
+                return;
+            }
+
             _writer.Write(level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warning] ", _ => "[message] " });
             _writer.WriteLine(text);
         }
@@ -47,6 +54,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            _disposed = true;
             _writer?.Dispose();
         }
     }

@@ -19,8 +19,8 @@ public sealed class EventSystem : Component
 
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly Dictionary<int, SceneObject?> _clickCandidates = new();
-    private readonly List<SceneObject> _oldChain = new();
-    private readonly List<SceneObject> _newChain = new();
+    private List<SceneObject> _hoverChain = new();
+    private List<SceneObject> _newChain = new();
     private readonly List<Collider2D> _colliders = new();
     private IReadOnlyList<UiHitTarget> _hitTargets = Array.Empty<UiHitTarget>();
     private IReadOnlyList<Camera> _cameras = Array.Empty<Camera>();
@@ -204,7 +204,7 @@ public sealed class EventSystem : Component
 
     private void UpdateHover(SceneObject? hovered, Vector2 position, Vector3 world)
     {
-        if (ReferenceEquals(hovered, _hovered) && (hovered == null || !hovered.IsDestroyed))
+        if (ReferenceEquals(hovered, _hovered))
         {
             return;
         }
@@ -213,24 +213,27 @@ public sealed class EventSystem : Component
         data.Position = position;
         data.WorldPosition = world;
         data.PointerEnter = hovered;
-        Chain(_hovered, _oldChain);
+
+        // The old chain is the one kept from when it was entered, not rebuilt from the old object now:
+        // that object may have been destroyed or moved since, and its ancestors still need their exits.
         Chain(hovered, _newChain);
-        for (var i = 0; i < _oldChain.Count; i++)
+        for (var i = 0; i < _hoverChain.Count; i++)
         {
-            if (!_newChain.Contains(_oldChain[i]))
+            if (!_newChain.Contains(_hoverChain[i]))
             {
-                Get<IPointerExitHandler>(_oldChain[i])?.OnPointerExit(data);
+                Get<IPointerExitHandler>(_hoverChain[i])?.OnPointerExit(data);
             }
         }
 
         for (var i = _newChain.Count - 1; i >= 0; i--)
         {
-            if (!_oldChain.Contains(_newChain[i]))
+            if (!_hoverChain.Contains(_newChain[i]))
             {
                 Get<IPointerEnterHandler>(_newChain[i])?.OnPointerEnter(data);
             }
         }
 
+        (_hoverChain, _newChain) = (_newChain, _hoverChain);
         _hovered = hovered;
     }
 

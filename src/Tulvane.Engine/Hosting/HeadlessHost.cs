@@ -16,7 +16,7 @@ public sealed class HeadlessHost
     {
         World = new World().MakeActive();
         World.ScreenSize = new Vector2(width, height);
-        Input = new ScriptedInput { ScreenHeight = height };
+        Input = new ScriptedInput(() => World.ScreenSize.Y);
         Loop = new FrameLoop(World, Input);
         Textures = new HeadlessTextureFactory();
     }

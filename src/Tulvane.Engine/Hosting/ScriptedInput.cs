@@ -5,17 +5,43 @@ namespace Tulvane.Engine.Hosting;
 
 /// <summary>
 /// An input source driven by code (tests, the simulator): a mouse with buttons, a wheel and keys.
-/// Positions are screen pixels with y up, like the game's; the source converts for the engine.
+/// Positions are screen pixels with y up, like the game's; the source converts for the engine, which
+/// converts back with its world's screen height, so both must use the same height.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private readonly Func<float>? _screenHeightSource;
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _tapKeys = new();
     private Vector2 _position;
     private int _buttons;
     private float _wheel;
+    private float _screenHeight = 720f;
 
-    public float ScreenHeight { get; set; } = 720f;
+    public ScriptedInput()
+    {
+    }
+
+    /// <summary>Reads the screen height at every poll (the headless host passes its world's), so a resize needs no second update.</summary>
+    public ScriptedInput(Func<float> screenHeight)
+    {
+        _screenHeightSource = screenHeight;
+    }
+
+    /// <summary>The height y is flipped with; it comes from the source when one was given, and then cannot be set.</summary>
+    public float ScreenHeight
+    {
+        get => _screenHeightSource?.Invoke() ?? _screenHeight;
+        set
+        {
+            if (_screenHeightSource != null)
+            {
+                throw new InvalidOperationException("This ScriptedInput reads its screen height from its source; change the world's ScreenSize instead.");
+            }
+
+            _screenHeight = value;
+        }
+    }
 
     public Vector2 Position => _position;
 
@@ -50,8 +76,17 @@ public sealed class ScriptedInput : IInputSource
         into.MouseButtons = _buttons;
         into.WheelDelta = _wheel;
         _wheel = 0f;
-        into.KeysDown.UnionWith(_keys);
-        into.KeysDown.UnionWith(_tapKeys);
+        AddAll(_keys, into.KeysDown);
+        AddAll(_tapKeys, into.KeysDown);
         _tapKeys.Clear();
+    }
+
+    // HashSet.UnionWith walks its argument as an IEnumerable and boxes the enumerator every frame.
+    private static void AddAll(HashSet<Key> from, HashSet<Key> into)
+    {
+        foreach (var key in from)
+        {
+            into.Add(key);
+        }
     }
 }

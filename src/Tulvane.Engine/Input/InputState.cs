@@ -73,8 +73,12 @@ public sealed class InputState
             }
         }
 
+        // Not UnionWith: it walks its argument as an IEnumerable and boxes the enumerator every frame.
         _held.Clear();
-        _held.UnionWith(snapshot.KeysDown);
+        foreach (var key in snapshot.KeysDown)
+        {
+            _held.Add(key);
+        }
 
         _touches.Clear();
         for (var button = 0; button < 3; button++)

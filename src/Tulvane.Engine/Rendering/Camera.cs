@@ -16,7 +16,10 @@ public sealed class Camera : Component
 
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>Cameras with a lower depth are asked first when several see an object.</summary>
+    /// <summary>
+    /// Orders the cameras: each drawn item goes through them from the lowest depth up (the highest ends on top),
+    /// and the event system asks the highest depth first for colliders under the pointer.
+    /// </summary>
     public float Depth { get; set; }
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);

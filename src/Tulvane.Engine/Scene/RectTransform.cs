@@ -66,6 +66,11 @@ public sealed class RectTransform : Transform
         get => _rootSize;
         set
         {
+            if (_rootSize == value)
+            {
+                return;
+            }
+
             _rootSize = value;
             MarkSubtreeDirty();
         }
@@ -106,8 +111,16 @@ public sealed class RectTransform : Transform
         set
         {
             var current = LocalPosition;
+            var anchored = _anchoredPosition + new Vector2(value.X - current.X, value.Y - current.Y);
+            if (_z == value.Z)
+            {
+                AnchoredPosition = anchored;
+                return;
+            }
+
             _z = value.Z;
-            AnchoredPosition = _anchoredPosition + new Vector2(value.X - current.X, value.Y - current.Y);
+            _anchoredPosition = anchored;
+            MarkSubtreeDirty();
         }
     }
 
@@ -143,6 +156,12 @@ public sealed class RectTransform : Transform
 
     private void SetAndRelayout(ref Vector2 field, Vector2 value)
     {
+        // Writing the same value (a canvas places its root every frame) must not drop the whole subtree's caches.
+        if (field == value)
+        {
+            return;
+        }
+
         field = value;
         MarkSubtreeDirty();
     }

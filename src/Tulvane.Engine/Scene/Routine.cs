@@ -39,7 +39,15 @@ public sealed class Routine
             while (!IsDone && _stack.Count > 0)
             {
                 var top = _stack.Peek();
-                if (!top.MoveNext())
+                var more = top.MoveNext();
+                if (IsDone)
+                {
+                    // Stopped from inside its own step (its owner stopped its routines, or its object was
+                    // destroyed or deactivated): the stack is already cleared.
+                    return;
+                }
+
+                if (!more)
                 {
                     _stack.Pop();
                     continue;

@@ -21,10 +21,15 @@ public sealed class RoutineRunner
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body, _world.Clock.FrameCount);
+
+        // Listed before the first step, so that a StopAll during that step (the owner stopping its routines,
+        // its object destroyed or deactivated) reaches this routine too.
+        _running.Add(routine);
         routine.Step();
-        if (!routine.IsDone)
+        if (routine.IsDone && ReferenceEquals(_running[^1], routine))
         {
-            _running.Add(routine);
+            // Only the last entry may go here: StepAll may be walking the entries before it.
+            _running.RemoveAt(_running.Count - 1);
         }
 
         return routine;

@@ -24,8 +24,9 @@ public sealed class SceneObject
         Name = name;
         World = world;
         Transform = rect ? new RectTransform(this) : new Transform(this);
-        if (parent != null && !parent.IsDestroyed)
+        if (parent != null)
         {
+            CheckParent(name, parent, world);
             Parent = parent;
             parent._children.Add(this);
             _activeInHierarchy = parent._activeInHierarchy;
@@ -106,13 +107,19 @@ public sealed class SceneObject
 
     /// <summary>
     /// Moves this object under <paramref name="parent"/> (null: a root), last among its new siblings.
-    /// With <paramref name="keepWorldPosition"/> the world position stays as it was.
+    /// With <paramref name="keepWorldPosition"/> the world position stays as it was. A parent that is destroyed,
+    /// belongs to another world or lies below this object is refused with an exception.
     /// </summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
     {
         if (IsDestroyed || ReferenceEquals(parent, Parent))
         {
             return;
+        }
+
+        if (parent != null)
+        {
+            CheckParent(Name, parent, World);
         }
 
         for (var p = parent; p != null; p = p.Parent)
@@ -133,7 +140,7 @@ public sealed class SceneObject
             World.RemoveRoot(this);
         }
 
-        if (parent != null && !parent.IsDestroyed)
+        if (parent != null)
         {
             Parent = parent;
             parent._children.Add(this);
@@ -360,14 +367,26 @@ public sealed class SceneObject
     internal void RunCreateTree()
     {
         UnderConstruction = false;
+
+        // OnCreate may destroy or move objects and components of the tree; see RefreshActivity for the walk.
         for (var i = 0; i < _components.Count; i++)
         {
-            _components[i].RunCreate();
+            var component = _components[i];
+            component.RunCreate();
+            if (Shifted(_components, i, component))
+            {
+                i = -1;
+            }
         }
 
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].RunCreateTree();
+            var child = _children[i];
+            child.RunCreateTree();
+            if (Shifted(_children, i, child))
+            {
+                i = -1;
+            }
         }
     }
 
@@ -395,7 +414,12 @@ public sealed class SceneObject
 
         for (var i = 0; i < _components.Count; i++)
         {
-            _components[i].RunDestroy();
+            var component = _components[i];
+            component.RunDestroy();
+            if (Shifted(_components, i, component))
+            {
+                i = -1;
+            }
         }
 
         IsDestroyed = true;
@@ -405,21 +429,52 @@ public sealed class SceneObject
     private void RefreshActivity(bool parentActive)
     {
         var now = parentActive && _activeSelf;
-        if (now == _activeInHierarchy)
+        if (IsDestroyed || now == _activeInHierarchy)
         {
             return;
         }
 
         _activeInHierarchy = now;
         World.MarkHierarchyChanged();
+
+        // OnEnable and OnDisable may hide, show, destroy or move anything, this object included. So each call
+        // gets the activity as it is at that moment, not as it was when the walk began, and a walk whose list
+        // shifted under it starts over (entries already brought up to date return at once).
         for (var i = 0; i < _components.Count; i++)
         {
-            _components[i].OnHierarchyActivityChanged(now);
+            var component = _components[i];
+            component.OnHierarchyActivityChanged(ActiveInHierarchy);
+            if (Shifted(_components, i, component))
+            {
+                i = -1;
+            }
         }
 
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].RefreshActivity(now);
+            var child = _children[i];
+            child.RefreshActivity(ActiveInHierarchy);
+            if (Shifted(_children, i, child))
+            {
+                i = -1;
+            }
+        }
+    }
+
+    /// <summary>True when the call just made on <paramref name="item"/> moved or removed entries up to its place.</summary>
+    private static bool Shifted<T>(List<T> list, int index, T item)
+        where T : class => index >= list.Count || !ReferenceEquals(list[index], item);
+
+    private static void CheckParent(string name, SceneObject parent, World world)
+    {
+        if (parent.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot place '{name}' under destroyed SceneObject '{parent.Name}'.");
+        }
+
+        if (!ReferenceEquals(parent.World, world))
+        {
+            throw new InvalidOperationException($"Cannot place '{name}' under '{parent.Name}', which belongs to another World.");
         }
     }
 }

@@ -25,6 +25,9 @@ public class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
+    /// <summary>True while the cached world matrix waits to be recomputed.</summary>
+    internal bool IsWorldDirty => _worldDirty;
+
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;

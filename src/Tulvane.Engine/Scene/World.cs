@@ -224,6 +224,13 @@ public sealed class World
                 continue;
             }
 
+            if (!component.IsActiveAndEnabled)
+            {
+                // An earlier Start hid or disabled it: it starts once it is active again.
+                _pendingStart.Add(component);
+                continue;
+            }
+
             component.IsStarted = true;
             try
             {

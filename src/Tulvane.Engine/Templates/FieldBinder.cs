@@ -37,13 +37,13 @@ internal static class FieldBinder
             }
 
             var memberType = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
-            if (!TryConvert(value, memberType, context, out var converted))
+            if (!TryConvert(value, memberType, context, component, member, out var converted))
             {
                 Log.Error($"Template '{context.TemplateId}': cant set {type.Name}.{key} from {Describe(value)}");
                 continue;
             }
 
-            if (converted == null && context.Deferred(component, member, value))
+            if (converted == null && IsReferenceTarget(memberType) && context.Deferred(component, member, value))
             {
                 continue;
             }
@@ -71,7 +71,7 @@ internal static class FieldBinder
         }
     }
 
-    internal static bool TryConvert(JNode value, Type type, TemplateContext context, out object? result)
+    internal static bool TryConvert(JNode value, Type type, TemplateContext context, Component component, MemberInfo member, out object? result)
     {
         result = null;
         var underlying = Nullable.GetUnderlyingType(type) ?? type;
@@ -153,7 +153,7 @@ internal static class FieldBinder
             return false;
         }
 
-        if (value.Kind == JKind.String && (typeof(SceneObject) == underlying || typeof(Component).IsAssignableFrom(underlying)) && value.AsString().StartsWith('@'))
+        if (IsReferenceTarget(underlying) && TemplateContext.IsReference(value))
         {
             // Resolved once the whole tree exists.
             return true;
@@ -177,12 +177,21 @@ internal static class FieldBinder
             var array = Array.CreateInstance(elementType, value.Count);
             for (var k = 0; k < value.Count; k++)
             {
-                if (!TryConvert(value[k], elementType, context, out var element))
+                if (!TryConvert(value[k], elementType, context, component, member, out var element))
                 {
                     return false;
                 }
 
                 array.SetValue(element, k);
+            }
+
+            // "@" elements are left empty above and filled once the whole tree exists.
+            for (var k = 0; k < value.Count; k++)
+            {
+                if (IsReferenceTarget(elementType) && TemplateContext.IsReference(value[k]))
+                {
+                    context.DeferElement(component, member, array, k, elementType, value[k]);
+                }
             }
 
             result = array;
@@ -191,6 +200,8 @@ internal static class FieldBinder
 
         return false;
     }
+
+    private static bool IsReferenceTarget(Type type) => type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type);
 
     private static string Describe(JNode value) => value.Kind == JKind.String ? $"\"{value.AsString()}\"" : value.ToJson();
 

@@ -65,14 +65,20 @@ public sealed class Template
         var obj = world.CreateObject(node["name"].AsString("Object"), parent, rect);
         obj.UnderConstruction = true;
         obj.Layer = node["layer"].AsInt();
-        ApplyTransform(node, obj);
+        ApplyTransform(node, obj, context);
         if (node.Has("active") && !node["active"].AsBool(true))
         {
             obj.SetActive(false);
         }
 
-        foreach (var componentNode in node["components"].Items)
+        foreach (var componentNode in ListOf(node, "components", obj, context))
         {
+            if (componentNode.Kind != JKind.Object)
+            {
+                Log.Error($"Template '{context.TemplateId}': a component of '{obj.Name}' is not an object");
+                continue;
+            }
+
             var typeName = componentNode["type"].AsString();
             var type = ComponentRegistry.Find(typeName);
             if (type == null)
@@ -96,66 +102,121 @@ public sealed class Template
             FieldBinder.Bind(component, componentNode, context);
         }
 
-        foreach (var child in node["children"].Items)
+        foreach (var child in ListOf(node, "children", obj, context))
         {
+            if (child.Kind != JKind.Object)
+            {
+                Log.Error($"Template '{context.TemplateId}': a child of '{obj.Name}' is not an object");
+                continue;
+            }
+
             Build(child, obj, world, context);
         }
 
         return obj;
     }
 
-    private static void ApplyTransform(JNode node, SceneObject obj)
+    /// <summary>The elements of an array member; a member that is there but not an array is logged and read as empty.</summary>
+    private static IReadOnlyList<JNode> ListOf(JNode node, string key, SceneObject obj, TemplateContext context)
+    {
+        var list = node[key];
+        if (!list.IsMissing && list.Kind != JKind.Array)
+        {
+            Log.Error($"Template '{context.TemplateId}': \"{key}\" of '{obj.Name}' is not an array");
+        }
+
+        return list.Items;
+    }
+
+    private static void ApplyTransform(JNode node, SceneObject obj, TemplateContext context)
     {
         var t = obj.Transform;
         if (t is RectTransform r)
         {
             if (node.Has("anchorMin"))
             {
-                r.AnchorMin = Vec2(node["anchorMin"], r.AnchorMin);
+                r.AnchorMin = Vec2(node, "anchorMin", r.AnchorMin, obj, context);
             }
 
             if (node.Has("anchorMax"))
             {
-                r.AnchorMax = Vec2(node["anchorMax"], r.AnchorMax);
+                r.AnchorMax = Vec2(node, "anchorMax", r.AnchorMax, obj, context);
             }
 
             if (node.Has("pivot"))
             {
-                r.Pivot = Vec2(node["pivot"], r.Pivot);
+                r.Pivot = Vec2(node, "pivot", r.Pivot, obj, context);
             }
 
             if (node.Has("sizeDelta"))
             {
-                r.SizeDelta = Vec2(node["sizeDelta"], r.SizeDelta);
+                r.SizeDelta = Vec2(node, "sizeDelta", r.SizeDelta, obj, context);
             }
 
             if (node.Has("anchoredPosition"))
             {
-                r.AnchoredPosition = Vec2(node["anchoredPosition"], r.AnchoredPosition);
+                r.AnchoredPosition = Vec2(node, "anchoredPosition", r.AnchoredPosition, obj, context);
             }
         }
 
         if (node.Has("position"))
         {
-            t.LocalPosition = Vec3(node["position"], t.LocalPosition);
+            t.LocalPosition = Vec3(node, "position", t.LocalPosition, obj, context);
         }
 
         if (node.Has("scale"))
         {
             var scale = node["scale"];
-            t.LocalScale = scale.Kind == JKind.Number ? new Vector3(scale.AsFloat(), scale.AsFloat(), 1f) : Vec3(scale, Vector3.One);
+            t.LocalScale = scale.Kind == JKind.Number ? new Vector3(scale.AsFloat(), scale.AsFloat(), 1f) : Vec3(node, "scale", Vector3.One, obj, context);
         }
 
         if (node.Has("rotation"))
         {
             var rotation = node["rotation"];
-            t.LocalEulerAngles = rotation.Kind == JKind.Number ? new Vector3(0f, 0f, rotation.AsFloat()) : Vec3(rotation, Vector3.Zero);
+            t.LocalEulerAngles = rotation.Kind == JKind.Number ? new Vector3(0f, 0f, rotation.AsFloat()) : Vec3(node, "rotation", Vector3.Zero, obj, context);
         }
     }
 
-    private static Vector2 Vec2(JNode n, Vector2 fallback) =>
-        n.Kind == JKind.Array && n.Count >= 2 ? new Vector2(n[0].AsFloat(), n[1].AsFloat()) : fallback;
+    private static Vector2 Vec2(JNode node, string key, Vector2 fallback, SceneObject obj, TemplateContext context)
+    {
+        var n = node[key];
+        if (IsNumbers(n, 2))
+        {
+            return new Vector2(n[0].AsFloat(), n[1].AsFloat());
+        }
 
-    private static Vector3 Vec3(JNode n, Vector3 fallback) =>
-        n.Kind == JKind.Array && n.Count >= 2 ? new Vector3(n[0].AsFloat(), n[1].AsFloat(), n[2].AsFloat(fallback.Z)) : fallback;
+        Log.Error($"Template '{context.TemplateId}': \"{key}\" of '{obj.Name}' must be an array of 2 numbers");
+        return fallback;
+    }
+
+    private static Vector3 Vec3(JNode node, string key, Vector3 fallback, SceneObject obj, TemplateContext context)
+    {
+        var n = node[key];
+        if (IsNumbers(n, 2))
+        {
+            return new Vector3(n[0].AsFloat(), n[1].AsFloat(), n[2].AsFloat(fallback.Z));
+        }
+
+        Log.Error($"Template '{context.TemplateId}': \"{key}\" of '{obj.Name}' must be an array of 2 or 3 numbers");
+        return fallback;
+    }
+
+    /// <summary>An array of at least <paramref name="min"/> numbers (later elements beyond the vector's size are ignored).</summary>
+    private static bool IsNumbers(JNode n, int min)
+    {
+        if (n.Kind != JKind.Array || n.Count < min)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < n.Count; i++)
+        {
+            if (!n[i].TryGetDouble(out _))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

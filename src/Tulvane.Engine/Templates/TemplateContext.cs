@@ -7,7 +7,7 @@ namespace Tulvane.Engine.Templates;
 /// <summary>The state of one instantiation: the template id for messages, the resolver and the "@" references to settle.</summary>
 internal sealed class TemplateContext
 {
-    private readonly List<(Component Component, MemberInfo Member, string Path)> _references = new();
+    private readonly List<Reference> _references = new();
 
     public TemplateContext(string templateId, IAssetResolver? resolver)
     {
@@ -19,32 +19,39 @@ internal sealed class TemplateContext
 
     public IAssetResolver? Resolver { get; }
 
+    /// <summary>True when the value is an "@" path, which only the finished tree can settle.</summary>
+    public static bool IsReference(JNode value) => value.Kind == JKind.String && value.AsString().StartsWith('@');
+
     /// <summary>Keeps an "@" reference for later; false when the value is not one.</summary>
     public bool Deferred(Component component, MemberInfo member, JNode value)
     {
-        var text = value.Kind == JKind.String ? value.AsString() : null;
-        if (text == null || !text.StartsWith('@'))
+        if (!IsReference(value))
         {
             return false;
         }
 
-        _references.Add((component, member, text[1..]));
+        var type = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
+        _references.Add(new Reference(component, member, null, -1, type, value.AsString()[1..]));
         return true;
     }
 
+    /// <summary>Keeps an "@" reference that fills one element of an array bound to <paramref name="member"/>.</summary>
+    public void DeferElement(Component component, MemberInfo member, Array array, int index, Type elementType, JNode value) =>
+        _references.Add(new Reference(component, member, array, index, elementType, value.AsString()[1..]));
+
     public void ResolveReferences(SceneObject root)
     {
-        foreach (var (component, member, path) in _references)
+        foreach (var reference in _references)
         {
+            var (component, member, array, index, type, path) = reference;
             var target = path.Length == 0 ? root : root.FindPath(path);
-            var memberType = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
             object? value = target;
-            if (target != null && memberType != typeof(SceneObject))
+            if (target != null && type != typeof(SceneObject))
             {
                 value = null;
                 foreach (var candidate in target.Components)
                 {
-                    if (memberType.IsInstanceOfType(candidate))
+                    if (type.IsInstanceOfType(candidate))
                     {
                         value = candidate;
                         break;
@@ -52,13 +59,24 @@ internal sealed class TemplateContext
                 }
             }
 
+            var where = array == null ? member.Name : $"{member.Name}[{index}]";
             if (value == null)
             {
-                Core.Log.Error($"Template '{TemplateId}': {component.GetType().Name}.{member.Name} refers to '@{path}', which has no {memberType.Name}");
+                Core.Log.Error($"Template '{TemplateId}': {component.GetType().Name}.{where} refers to '@{path}', which has no {type.Name}");
                 continue;
             }
 
-            FieldBinder.Set(component, member, value);
+            if (array != null)
+            {
+                array.SetValue(value, index);
+            }
+            else
+            {
+                FieldBinder.Set(component, member, value);
+            }
         }
     }
+
+    /// <summary>One "@" reference: a member of a component, or (with an array) one element of the array bound to it.</summary>
+    private readonly record struct Reference(Component Component, MemberInfo Member, Array? Array, int Index, Type Type, string Path);
 }

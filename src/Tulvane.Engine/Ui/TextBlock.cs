@@ -339,7 +339,8 @@ internal sealed class TextBlock
                 q.Uv1 = sprite.Uv(1f, 1f);
                 q.Uv2 = sprite.Uv(1f, 0f);
                 q.Uv3 = sprite.Uv(0f, 0f);
-                q.Color = color.WithAlpha(color.A * context.Alpha);
+                // As in Emit: icons keep their own colours; only the label's alpha fades them.
+                q.Color = Color.White.WithAlpha(color.A * context.Alpha);
                 q.Blend = blend;
                 q.StencilRef = context.StencilRef;
                 continue;

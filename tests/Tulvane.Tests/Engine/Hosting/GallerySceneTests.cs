@@ -6,6 +6,7 @@ using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Engine.Hosting;
 
+[Collection(Tulvane.Tests.Engine.Ui.TextStyleCollection.Name)]
 public class GallerySceneTests
 {
     private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
