@@ -7,7 +7,7 @@ public static class Layout
 
     public const string GalleryAtlas = GalleryFolder + "/gallery_atlas";
 
-    public const string IconsAtlas = GalleryFolder + "/icons_atlas";
+    public const string IconsAtlas = CoreFolder + "/icons_atlas";
 
     public const string GalleryBackground = GalleryFolder + "/background_gallery.png";
 

@@ -21,7 +21,7 @@ public static class GalleryScene
         library ??= new AssetLibrary();
         var folder = Path.Combine(assetsFolder, "gallery");
         LoadSheet(library, textures, folder, "gallery_atlas.json");
-        LoadSheet(library, textures, folder, "icons_atlas.json");
+        LoadSheet(library, textures, Path.Combine(assetsFolder, "bundles", "core"), "icons_atlas.json");
         var backdrop = LoadTexture(textures, Path.Combine(folder, "background_gallery.png"), "background_gallery");
         if (backdrop != null)
         {
@@ -42,7 +42,7 @@ public static class GalleryScene
         }
 
         Image.WhiteSprite ??= library.Get<Sprite>("white");
-        TextStyle.IconLookup = index => library.Get<Sprite>($"icon_{index}");
+        TextStyle.IconLookup = index => library.Get<Sprite>(TextStyle.IconName(index));
 
         var templatePath = Path.Combine(folder, "gallery.json");
         if (!File.Exists(templatePath))

@@ -13,4 +13,9 @@ public static class TextStyle
     public static IFontMeasurer Measurer { get; set; } = new MonospaceMeasurer();
 
     public static Func<int, Sprite?>? IconLookup { get; set; }
+
+    private static readonly string[] IconNames = Enumerable.Range(0, 64).Select(i => "icon_" + i).ToArray();
+
+    /// <summary>The sprite name of icon <paramref name="index"/> ("icon_N"), cached for the usual range so drawing allocates nothing.</summary>
+    public static string IconName(int index) => (uint)index < (uint)IconNames.Length ? IconNames[index] : "icon_" + index;
 }

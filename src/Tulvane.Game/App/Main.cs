@@ -60,6 +60,7 @@ public sealed class Main : Component
             music.Init(SceneObject, platform.Audio, clips);
         }
 
+        TextStyle.IconLookup = index => Res.Sprites.Find(TextStyle.IconName(index));
         Res.OnFatalErrorListeners.Add(OnFatalError);
         Res.Init(platform.AssetsFolder + "/", false, "0", this, ResServicesFactory.Create(platform));
         Res.Assets.LoadSettings("resources_common", OnCatalogueLoaded);
