@@ -10,7 +10,8 @@ namespace Tulvane.Engine.Hosting;
 /// <summary>
 /// The engine's own showcase scene: loads the gallery's sprite sheets and template from the assets
 /// folder and instantiates it. The desktop shows it until the game's start-up replaces it, and tests use
-/// it to check sorting, slicing and text end to end.
+/// it to check sorting, slicing, text, masks, highlights and the scroll list end to end. Templates reach
+/// the shared materials (<see cref="MaterialRegistry.Shared"/>) by name.
 /// </summary>
 public static class GalleryScene
 {
@@ -41,8 +42,21 @@ public static class GalleryScene
             library.Add("gallery_skeleton", skeleton);
         }
 
+        foreach (var material in MaterialRegistry.Shared.All)
+        {
+            library.Add(material.Name, material);
+        }
+
         Image.WhiteSprite ??= library.Get<Sprite>("white");
-        TextStyle.IconLookup = index => library.Get<Sprite>($"icon_{index}");
+        // Labels look icons up while drawing: find them once here, so a frame builds no names.
+        var icons = new List<Sprite>();
+        while (library.Get<Sprite>($"icon_{icons.Count}") is { } icon)
+        {
+            icons.Add(icon);
+        }
+
+        var iconArray = icons.ToArray();
+        TextStyle.IconLookup = index => (uint)index < (uint)iconArray.Length ? iconArray[index] : null;
 
         var templatePath = Path.Combine(folder, "gallery.json");
         if (!File.Exists(templatePath))

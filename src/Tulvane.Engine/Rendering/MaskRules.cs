@@ -15,7 +15,7 @@ internal static class MaskRules
         _ => MaskVisibility.Everywhere,
     };
 
-    public static MaskVisibility FromStencilTest(CompareFunction comp, int stencilId)
+    public static MaskVisibility FromStencilTest(StencilCompare comp, int stencilId)
     {
         var inside = Passes(comp, stencilId, 1);
         var outside = Passes(comp, stencilId, 0);
@@ -29,15 +29,15 @@ internal static class MaskRules
     }
 
     /// <summary>The stencil test: reference against the stored value. Numbers outside the list pass, like Always.</summary>
-    public static bool Passes(CompareFunction comp, int reference, int stored) => comp switch
+    public static bool Passes(StencilCompare comp, int reference, int stored) => comp switch
     {
-        CompareFunction.Never => false,
-        CompareFunction.Less => reference < stored,
-        CompareFunction.Equal => reference == stored,
-        CompareFunction.LessEqual => reference <= stored,
-        CompareFunction.Greater => reference > stored,
-        CompareFunction.NotEqual => reference != stored,
-        CompareFunction.GreaterEqual => reference >= stored,
+        StencilCompare.Never => false,
+        StencilCompare.Less => reference < stored,
+        StencilCompare.Equal => reference == stored,
+        StencilCompare.LessEqual => reference <= stored,
+        StencilCompare.Greater => reference > stored,
+        StencilCompare.NotEqual => reference != stored,
+        StencilCompare.GreaterEqual => reference >= stored,
         _ => true,
     };
 }

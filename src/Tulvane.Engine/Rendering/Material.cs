@@ -49,7 +49,7 @@ public sealed class Material
     /// <summary>True when "_StencilComp" is set.</summary>
     internal bool HasStencilTest { get; private set; }
 
-    internal CompareFunction StencilComp { get; private set; }
+    internal StencilCompare StencilComp { get; private set; }
 
     internal int StencilId { get; private set; }
 
@@ -163,7 +163,7 @@ public sealed class Material
         else if (id == ShaderProperty.StencilComp)
         {
             HasStencilTest = true;
-            StencilComp = (CompareFunction)GetInt(id);
+            StencilComp = (StencilCompare)GetInt(id);
         }
         else if (id == ShaderProperty.StencilId)
         {

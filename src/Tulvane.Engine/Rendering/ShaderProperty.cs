@@ -13,7 +13,7 @@ public static class ShaderProperty
     /// <summary>The reference value of the material's stencil test (an integer property).</summary>
     public const string StencilIdName = "_StencilID";
 
-    /// <summary>The material's stencil test, a <see cref="CompareFunction"/> number (an integer property).</summary>
+    /// <summary>The material's stencil test, a <see cref="StencilCompare"/> number (an integer property).</summary>
     public const string StencilCompName = "_StencilComp";
 
     /// <summary>A colour multiplied into everything drawn with the material (font presets).</summary>

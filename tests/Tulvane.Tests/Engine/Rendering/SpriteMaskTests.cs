@@ -148,20 +148,20 @@ public class SpriteMaskTests
     }
 
     [Theory]
-    [InlineData(CompareFunction.Equal, 1, "InsideOnly")]
-    [InlineData(CompareFunction.NotEqual, 0, "InsideOnly")]
-    [InlineData(CompareFunction.Always, 0, "Everywhere")]
-    [InlineData(CompareFunction.Disabled, 1, "Everywhere")]
-    [InlineData(CompareFunction.Equal, 0, "OutsideOnly")]
-    [InlineData(CompareFunction.NotEqual, 1, "OutsideOnly")]
-    [InlineData(CompareFunction.Less, 0, "InsideOnly")]
-    [InlineData(CompareFunction.Greater, 0, "Nowhere")]
-    [InlineData(CompareFunction.LessEqual, 1, "InsideOnly")]
-    [InlineData(CompareFunction.GreaterEqual, 1, "Everywhere")]
-    [InlineData(CompareFunction.Equal, 2, "Nowhere")]
-    [InlineData(CompareFunction.Never, 1, "Nowhere")]
-    [InlineData((CompareFunction)42, 1, "Everywhere")]
-    public void StencilPropertiesReadTheStencilAsOneInsideMasksAndZeroOutside(CompareFunction comp, int id, string expected)
+    [InlineData(StencilCompare.Equal, 1, "InsideOnly")]
+    [InlineData(StencilCompare.NotEqual, 0, "InsideOnly")]
+    [InlineData(StencilCompare.Always, 0, "Everywhere")]
+    [InlineData(StencilCompare.Disabled, 1, "Everywhere")]
+    [InlineData(StencilCompare.Equal, 0, "OutsideOnly")]
+    [InlineData(StencilCompare.NotEqual, 1, "OutsideOnly")]
+    [InlineData(StencilCompare.Less, 0, "InsideOnly")]
+    [InlineData(StencilCompare.Greater, 0, "Nowhere")]
+    [InlineData(StencilCompare.LessEqual, 1, "InsideOnly")]
+    [InlineData(StencilCompare.GreaterEqual, 1, "Everywhere")]
+    [InlineData(StencilCompare.Equal, 2, "Nowhere")]
+    [InlineData(StencilCompare.Never, 1, "Nowhere")]
+    [InlineData((StencilCompare)42, 1, "Everywhere")]
+    public void StencilPropertiesReadTheStencilAsOneInsideMasksAndZeroOutside(StencilCompare comp, int id, string expected)
     {
         Assert.Equal(expected, MaskRules.FromStencilTest(comp, id).ToString());
     }
@@ -173,15 +173,15 @@ public class SpriteMaskTests
         AddMask("mask", 0, 1);
         var clip = AddSprite("clip", 1, MaskInteraction.None);
         clip.Material.SetInt(ShaderProperty.StencilIdName, 1);
-        clip.Material.SetInt(ShaderProperty.StencilCompName, (int)CompareFunction.Equal);
+        clip.Material.SetInt(ShaderProperty.StencilCompName, (int)StencilCompare.Equal);
         var text = AddSprite("text", 1, MaskInteraction.VisibleInsideMask);
         text.Material.SetInt(ShaderProperty.StencilIdName, 0);
-        text.Material.SetInt(ShaderProperty.StencilCompName, (int)CompareFunction.Always);
+        text.Material.SetInt(ShaderProperty.StencilCompName, (int)StencilCompare.Always);
         host.Step();
         Assert.Equal(new[] { "write:mask=1", "clip@1", "text@0" }, Drawn(host));
 
         // The game re-marks a text as unmasked with NotEqual turned to Always, and back.
-        text.Material.SetInt(ShaderProperty.StencilCompName, (int)CompareFunction.NotEqual);
+        text.Material.SetInt(ShaderProperty.StencilCompName, (int)StencilCompare.NotEqual);
         host.Step();
         Assert.Equal(new[] { "write:mask=1", "clip@1", "text@1" }, Drawn(host));
     }

@@ -5,7 +5,7 @@ namespace Tulvane.Engine.Rendering;
 /// numbers the game's content uses. Each compares the material's "_StencilID" (the reference) with the
 /// value in the stencil: <see cref="Less"/> passes when the reference is less than the stored value.
 /// </summary>
-public enum CompareFunction
+public enum StencilCompare
 {
     Disabled = 0,
     Never = 1,
