@@ -13,6 +13,7 @@ public static class ContentFamilies
         new PrimitiveArt(),
         new IconArt(),
         new GalleryArt(),
+        new CoreArt(),
         new SoundEffects(),
         new MusicLoops(),
     ];

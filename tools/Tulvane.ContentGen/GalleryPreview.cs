@@ -1,6 +1,4 @@
-using System.Text.Json;
 using SkiaSharp;
-using Tulvane.ContentGen.Atlases;
 
 namespace Tulvane.ContentGen;
 
@@ -15,8 +13,8 @@ public static class GalleryPreview
     {
         var assets = Path.Combine(repoRoot, "assets");
         using var background = SKBitmap.Decode(Path.Combine(assets, Layout.GalleryBackground));
-        using var gallery = LoadSheet(assets, Layout.GalleryAtlas);
-        using var icons = LoadSheet(assets, Layout.IconsAtlas);
+        using var gallery = PreviewSheet.Load(assets, Layout.GalleryAtlas);
+        using var icons = PreviewSheet.Load(assets, Layout.IconsAtlas);
 
         using var screen = new SKBitmap(new SKImageInfo(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(screen);
@@ -93,7 +91,7 @@ public static class GalleryPreview
     }
 
     // Every chip and icon enlarged on light and dark cells, for judging edges and shading.
-    private static void WriteCloseUp(LoadedSheet gallery, LoadedSheet icons, string path)
+    private static void WriteCloseUp(PreviewSheet gallery, PreviewSheet icons, string path)
     {
         using var sheet = new SKBitmap(new SKImageInfo(1500, 1300, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(sheet);
@@ -136,64 +134,5 @@ public static class GalleryPreview
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(path, data.ToArray());
-    }
-
-    private static LoadedSheet LoadSheet(string assets, string stem)
-    {
-        var sheetPath = Path.Combine(assets, stem + ".json");
-        var sheet = JsonSerializer.Deserialize<Sheet>(File.ReadAllText(sheetPath))
-            ?? throw new InvalidDataException($"{sheetPath}: empty sheet.");
-        var texture = SKBitmap.Decode(Path.Combine(Path.GetDirectoryName(sheetPath)!, sheet.Texture));
-        return new LoadedSheet(sheet, texture);
-    }
-
-    private sealed class LoadedSheet(Sheet sheet, SKBitmap texture) : IDisposable
-    {
-        private readonly Dictionary<string, SheetSprite> _sprites = sheet.Sprites.ToDictionary(s => s.Name);
-        private readonly SKImage _image = SKImage.FromBitmap(texture);
-
-        public void Simple(SKCanvas canvas, string name, SKRect dest)
-        {
-            var s = _sprites[name];
-            canvas.DrawImage(_image, SKRect.Create(s.X, s.Y, s.W, s.H), dest, new SKSamplingOptions(SKFilterMode.Linear), null);
-        }
-
-        public void Centered(SKCanvas canvas, string name, float cx, float cy, float scale)
-        {
-            var s = _sprites[name];
-            var w = s.W * scale;
-            var h = s.H * scale;
-            Simple(canvas, name, SKRect.Create(cx - w * (float)s.PivotX, cy - h * (1f - (float)s.PivotY), w, h));
-        }
-
-        // Nine-slice by hand from the sheet's [left, bottom, right, top] insets.
-        public void Sliced(SKCanvas canvas, string name, SKRect dest)
-        {
-            var s = _sprites[name];
-            int l = s.Border[0], b = s.Border[1], r = s.Border[2], t = s.Border[3];
-            float[] sx = [s.X, s.X + l, s.X + s.W - r, s.X + s.W];
-            float[] sy = [s.Y, s.Y + t, s.Y + s.H - b, s.Y + s.H];
-            float[] dx = [dest.Left, dest.Left + l, dest.Right - r, dest.Right];
-            float[] dy = [dest.Top, dest.Top + t, dest.Bottom - b, dest.Bottom];
-            var sampling = new SKSamplingOptions(SKFilterMode.Linear);
-            for (var i = 0; i < 3; i++)
-            {
-                for (var j = 0; j < 3; j++)
-                {
-                    var src = new SKRect(sx[j], sy[i], sx[j + 1], sy[i + 1]);
-                    var dst = new SKRect(dx[j], dy[i], dx[j + 1], dy[i + 1]);
-                    if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0)
-                    {
-                        canvas.DrawImage(_image, src, dst, sampling, null);
-                    }
-                }
-            }
-        }
-
-        public void Dispose()
-        {
-            _image.Dispose();
-            texture.Dispose();
-        }
     }
 }

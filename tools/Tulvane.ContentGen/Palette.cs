@@ -47,6 +47,25 @@ public static class Palette
     public static readonly SKColor HillNear = Hex(0x86C79A);
     public static readonly SKColor Sun = Hex(0xFFF3C4);
 
+    // Scenery: the load screen's sunrise, the village at dawn, foliage, stone and roofs.
+    public static readonly SKColor SunrisePeach = Hex(0xFFD7A8);
+    public static readonly SKColor SunriseGold = Hex(0xFFE9B4);
+    public static readonly SKColor SunriseRose = Hex(0xF7C0B0);
+    public static readonly SKColor DawnTop = Hex(0x9CC4E4);
+    public static readonly SKColor DawnLilac = Hex(0xD9C3E2);
+    public static readonly SKColor Mountain = Hex(0xA8CCCF);
+    public static readonly SKColor Meadow = Hex(0xA6D68E);
+    public static readonly Tone Foliage = new(Hex(0xB8E68C), Hex(0x7CC45A), Hex(0x4C9A46), Hex(0x2E6A33));
+    public static readonly Tone Stone = new(Hex(0xF1E6D6), Hex(0xDCCBB3), Hex(0xB9A387), Hex(0x7C6850));
+    public static readonly Tone Roof = new(Hex(0xF49C72), Hex(0xE06E48), Hex(0xB44A30), Hex(0x6E2A1C));
+    public static readonly Tone RoofTeal = new(Hex(0x8EDAD2), Hex(0x44AFA8), Hex(0x247F7E), Hex(0x12504F));
+    public static readonly Tone RoofPlum = new(Hex(0xC9A0DC), Hex(0x9A6CB8), Hex(0x6C4690), Hex(0x402A5A));
+    public static readonly SKColor WallPeach = Hex(0xFFDDBE);
+    public static readonly SKColor WallMint = Hex(0xDDF1DF);
+    public static readonly SKColor WallSky = Hex(0xD6EAF4);
+    public static readonly SKColor WindowGlow = Hex(0xFFD978);
+    public static readonly SKColor Water = Hex(0x7FD3E6);
+
     // Neutrals.
     public static readonly SKColor White = SKColors.White;
     public static readonly SKColor Shadow = Hex(0x3A2616); // warm dark brown: shadows tint the world, never grey it

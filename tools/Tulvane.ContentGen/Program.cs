@@ -50,6 +50,7 @@ try
     {
         current = "preview";
         GalleryPreview.Write(root, Path.GetFullPath(preview));
+        CorePreview.Write(root, Path.GetFullPath(preview));
         Console.WriteLine($"preview: {preview}");
     }
 }

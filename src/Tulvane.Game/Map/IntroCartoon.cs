@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Engine.Rendering;
+using Tulvane.Resources;
 
 namespace Tulvane.Map;
 
@@ -21,12 +22,22 @@ public sealed class IntroCartoon : Location
             yield return id;
         }
 
-        yield return "intro_texts";
+        yield return TextsId;
     }
+
+    private const string TextsId = "intro_texts";
+
+    private bool _textsRead;
 
     public override void AddToScene()
     {
         base.AddToScene();
+        if (!_textsRead && Res.TextFiles.Find(TextsId) is { } texts)
+        {
+            Game.Texts.Read(texts, TextsId);
+            _textsRead = true;
+        }
+
         SetText("Title", "IntroCartoon_Title");
         SetText("Subtitle", "IntroCartoon_Soon");
     }

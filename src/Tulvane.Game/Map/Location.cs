@@ -92,6 +92,7 @@ public abstract class Location
         if (GameObject != null)
         {
             GameObject.Name = Id.ToString();
+            Replacer.ReplaceSprites(GameObject);
         }
     }
 

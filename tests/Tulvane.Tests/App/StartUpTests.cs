@@ -23,7 +23,9 @@ public class StartUpTests
 
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null));
         Assert.Null(game.Host.World.FindObject("LoadScreen"));
-        Assert.NotNull(game.Host.World.FindObject("IntroCartoon"));
+        var intro = game.Host.World.FindObject("IntroCartoon");
+        Assert.NotNull(intro);
+        Assert.Equal("long ago in the valley of tulvane...", intro!.Find("Title")!.GetComponent<Tulvane.Engine.Rendering.WorldText>()!.Text);
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
     }

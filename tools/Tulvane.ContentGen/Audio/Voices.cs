@@ -218,7 +218,8 @@ public static class Voices
 
     /// <summary>
     /// Noise through a resonant band-pass whose centre glides from <paramref name="fromHz"/> to
-    /// <paramref name="toHz"/> (exponentially), shaped by a sine-shaped swell: wind, whooshes, slides.
+    /// <paramref name="toHz"/> (exponentially), shaped by a sine-shaped swell and kept soft above the band:
+    /// wind, whooshes, slides.
     /// </summary>
     public static void Whoosh(AudioBuffer into, double at, double length, double fromHz, double toHz, double q, double gain, uint seed)
     {
@@ -227,12 +228,15 @@ public static class Voices
         var start = into.IndexOf(at);
         var noise = new Noise(seed);
         var filter = new StateVariableFilter(sr);
+        var soften = new OnePole(sr);
+        var soften2 = new OnePole(sr);
         for (var i = 0; i < count; i++)
         {
             var x = (double)i / count;
             var centre = fromHz * Math.Pow(toHz / fromHz, x);
             var swell = Math.Sin(Math.PI * Math.Pow(x, 0.7));
             var v = filter.Process(noise.Next(), centre, q, FilterMode.BandPass);
+            v = soften2.LowPass(soften.LowPass(v, centre * 2.2), centre * 2.2) * 1.6; // no hiss far above the band
             into.Add(start + i, v * swell * swell * gain);
         }
     }

@@ -42,7 +42,7 @@ public sealed class MusicLoops : IContentFamily
             var at = bar * 4 * beat;
             foreach (var note in chords[bar])
             {
-                Voices.Pad(music, at, 4 * beat - 0.3, Pitch.Hz(note), 0.075, 0.7, 1.2);
+                Voices.Pad(music, at, 4 * beat - 0.3, Pitch.Hz(note), 0.1, 0.7, 1.2);
             }
 
             var root = Pitch.Hz(roots[bar]);
@@ -60,7 +60,7 @@ public sealed class MusicLoops : IContentFamily
 
             for (var k = 0; k < 8; k++)
             {
-                Voices.Shaker(music, at + k * 0.5 * beat, k % 2 == 1 ? 0.075 : 0.045, (uint)(1000 + bar * 8 + k));
+                Voices.Shaker(music, at + k * 0.5 * beat, k % 2 == 1 ? 0.2 : 0.12, (uint)(1000 + bar * 8 + k));
             }
 
             Voices.Kick(music, at, 0.3, 50.0, 0.35);
@@ -119,17 +119,17 @@ public sealed class MusicLoops : IContentFamily
             var stab = Array.ConvertAll(chords[bar], Pitch.Hz);
             for (var k = 0; k < 4; k++)
             {
-                Voices.Stab(music, at + (k + 0.5) * beat, 0.22 * beat, stab, 0.16);
+                Voices.Stab(music, at + (k + 0.5) * beat, 0.22 * beat, stab, 0.32);
             }
 
             Voices.Kick(music, at, 0.6, 52.0, 0.3);
             Voices.Kick(music, at + 2 * beat, 0.5, 52.0, 0.3);
-            Voices.Clap(music, at + beat, 0.3, (uint)(3000 + bar * 2));
-            Voices.Clap(music, at + 3 * beat, 0.3, (uint)(3001 + bar * 2));
+            Voices.Clap(music, at + beat, 0.5, (uint)(3000 + bar * 2));
+            Voices.Clap(music, at + 3 * beat, 0.5, (uint)(3001 + bar * 2));
             for (var k = 0; k < 8; k++)
             {
                 var open = k == 7 && bar % 2 == 1;
-                Voices.HiHat(music, at + k * 0.5 * beat, open ? 0.07 : k % 2 == 1 ? 0.1 : 0.055, open, (uint)(4000 + bar * 8 + k));
+                Voices.HiHat(music, at + k * 0.5 * beat, open ? 0.12 : k % 2 == 1 ? 0.18 : 0.1, open, (uint)(4000 + bar * 8 + k));
             }
         }
 

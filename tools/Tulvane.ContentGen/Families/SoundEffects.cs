@@ -58,7 +58,7 @@ public sealed class SoundEffects : IContentFamily
         var b = New(0.1);
         Voices.Marimba(b, 0.0, 1480.0, 0.7, 0.018);
         Voices.Marimba(b, 0.0, 620.0, 0.5, 0.022);
-        Voices.Whoosh(b, 0.0, 0.012, 3000.0, 2400.0, 1.0, 0.5, 11);
+        Voices.Whoosh(b, 0.0, 0.012, 3000.0, 2400.0, 1.0, 0.3, 11);
         return b;
     }
 
@@ -78,7 +78,7 @@ public sealed class SoundEffects : IContentFamily
     {
         var b = New(0.32);
         Voices.Whoosh(b, 0.0, 0.27, 900.0, 2600.0, 0.9, 0.7, 31);
-        Voices.Whoosh(b, 0.02, 0.22, 4000.0, 6500.0, 1.2, 0.25, 32);
+        Voices.Whoosh(b, 0.02, 0.22, 4000.0, 6500.0, 1.2, 0.12, 32);
         Voices.Marimba(b, 0.255, 1900.0, 0.12, 0.015);
         return b;
     }
@@ -130,7 +130,7 @@ public sealed class SoundEffects : IContentFamily
         var b = New(0.22);
         Voices.Blip(b, 0.0, 0.12, 1150.0, 380.0, 0.05, 0.85);
         Voices.Blip(b, 0.035, 0.09, 1500.0, 900.0, 0.04, 0.3);
-        Voices.Whoosh(b, 0.0, 0.01, 3500.0, 2500.0, 1.0, 0.35, 51);
+        Voices.Whoosh(b, 0.0, 0.01, 3500.0, 2500.0, 1.0, 0.2, 51);
         return b;
     }
 

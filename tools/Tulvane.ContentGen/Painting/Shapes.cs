@@ -174,5 +174,13 @@ public static class Shapes
         return path.Detach();
     }
 
+    /// <summary>An ellipse filling <paramref name="rect"/>.</summary>
+    public static SKPath Oval(SKRect rect)
+    {
+        using var builder = new SKPathBuilder();
+        builder.AddOval(rect);
+        return builder.Detach();
+    }
+
     private static SKPoint Mid(SKPoint a, SKPoint b) => new((a.X + b.X) / 2f, (a.Y + b.Y) / 2f);
 }

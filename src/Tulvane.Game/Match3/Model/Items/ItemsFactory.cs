@@ -1,0 +1,27 @@
+using Tulvane.Match3.Model.Items.Chips.SimpleChips;
+
+namespace Tulvane.Match3.Model.Items;
+
+/// <summary>
+/// Builds a new object of the class of an item kind; called only by <see cref="FieldItems.CreateItem"/> when the
+/// kind's pool is empty. The floor and the receivers are plain <see cref="Item"/>s, whose behaviour comes from their
+/// ability flags alone.
+/// </summary>
+public static class ItemsFactory
+{
+    /// <exception cref="ArgumentOutOfRangeException">"Unknown ItemType = " followed by the kind, for NONE or a value outside the enumeration.</exception>
+    /// <exception cref="NotSupportedException">A kind whose class the field model does not build yet.</exception>
+    public static Item CreateByType(ItemType type) => type switch
+    {
+        ItemType.BACKGROUND or ItemType.RECEIVER or ItemType.RECEIVER_STATIONAR => new Item(),
+        ItemType.SIMPLE_CHIP => new SimpleChip(),
+        ItemType.SAND or ItemType.EMITTER or ItemType.EMITTER_STATIONAR or ItemType.TELEPORT_FROM or ItemType.TELEPORT_TO
+            or ItemType.LIFT or ItemType.LIGHT_H or ItemType.LIGHT_V or ItemType.LIGHT_X or ItemType.BOMB or ItemType.SUN
+            or ItemType.BONUSES_UNION_SUN_SUN or ItemType.BONUSES_UNION_SUN_OTHER or ItemType.BONUSES_UNION_BOMB_BOMB
+            or ItemType.BONUSES_UNION_LIGHT_OTHER or ItemType.BONUSES_UNION_LIGHT_H_OTHER or ItemType.BONUSES_UNION_LIGHT_V_OTHER
+            or ItemType.BONUSES_UNION_LIGHT_X_OTHER or ItemType.STONE or ItemType.CANDY or ItemType.BOX or ItemType.WEB
+            or ItemType.COCOON or ItemType.ICE =>
+            throw new NotSupportedException($"ItemsFactory: the item class of {type} is built by the bonuses and obstacles code, which is not part of the field model yet"),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), "Unknown ItemType = " + ItemTypeInfo.NameOf(type)),
+    };
+}

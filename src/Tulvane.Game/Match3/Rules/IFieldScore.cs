@@ -1,0 +1,10 @@
+using Tulvane.Match3.Model.Cells;
+
+namespace Tulvane.Match3.Rules;
+
+/// <summary>What a cell hands to the level score.</summary>
+public interface IFieldScore
+{
+    /// <summary>Adds the points of the cell's score (not empty) to the level score; the cell clears its score afterwards.</summary>
+    void CollectCellScore(Cell cell);
+}

@@ -1,0 +1,33 @@
+namespace Tulvane.Match3.View.Contracts.Headless;
+
+/// <summary>Builds the headless effect of a kind when its pool is empty.</summary>
+public static class HeadlessEffectsFactory
+{
+    /// <exception cref="NotSupportedException">A kind the headless display does not play yet.</exception>
+    public static HeadlessEffect Create(EffectType type) => type switch
+    {
+        EffectType.ITEM_CREATE => new HeadlessItemCreateEffect(),
+        EffectType.ITEM_UPDATE => new HeadlessItemUpdateEffect(),
+        EffectType.ITEM_DESTROY => new HeadlessItemDestroyEffect(),
+        EffectType.SIMPLE_CHIP => new HeadlessSimpleChipEffect(),
+        EffectType.DROP_CHIPS => new HeadlessDropChipsEffect(),
+        EffectType.BONUS_CREATE => new HeadlessBonusCreateEffect(),
+        EffectType.ITEM_SHAKE => new HeadlessItemShakeEffect(),
+        EffectType.ITEM_HIT_BY_SUN => new HeadlessItemHitBySunEffect(),
+        EffectType.HIT_MATCH => new HeadlessHitMatchEffect(),
+        EffectType.SWAP_CHIPS => new HeadlessSwapChipsEffect(),
+        EffectType.FAKE_SWAP_CHIPS => new HeadlessFakeSwapChipsEffect(),
+        EffectType.UPDATE_STEPS => new HeadlessUpdateStepsEffect(),
+        EffectType.UPDATE_SCORES => new HeadlessUpdateScoresEffect(),
+        EffectType.LAST_BLAST_CREATE_BONUS => new HeadlessLastBlastBonusCreateEffect(),
+        EffectType.CONSTRUCT_FIELD => new HeadlessConstructFieldEffect(),
+        EffectType.COMPLETE_LEVEL_EFFECT => new HeadlessCompleteLevelEffect(),
+        EffectType.BONUS_LIGHT_DESTROY => new HeadlessLightDestroyEffect(),
+        EffectType.BOMB_EFFECT => new HeadlessBombEffect(),
+        EffectType.BONUS_SUN_DESTROY => new HeadlessBonusSunDestroyEffect(),
+        EffectType.BONUS_SUN_SUN_DESTROY => new HeadlessBonusUnionSunSunDestroyEffect(),
+        EffectType.BOOSTER_SHOVEL_USE => new HeadlessBoosterShovelUseEffect(),
+        EffectType.BOOSTER_RAKE_USE => new HeadlessBoosterRakeUseEffect(),
+        _ => throw new NotSupportedException($"HeadlessEffectsFactory: no headless effect plays {type} yet"),
+    };
+}
