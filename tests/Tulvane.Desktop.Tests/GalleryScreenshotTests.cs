@@ -23,6 +23,8 @@ public class GalleryScreenshotTests
         ("wood panel inside the heart-shaped sprite mask", 770, 663, 237, 190, 124),
         ("corner of the same wood panel outside the mask: the grass behind", 735, 700, 120, 191, 152),
         ("blue drop over the mask at an order outside its range, drawn whole", 805, 650, 51, 152, 231),
+        ("purple chip shown outside the mask in its range: cut where it overlaps the heart", 738, 640, 236, 188, 123),
+        ("the same purple chip beside the heart", 712, 640, 197, 144, 243),
     };
 
     /// <summary>Pixels that a highlight pass must brighten: (what, x, y, the same spot of the plain twin, least gain in r + g + b).</summary>

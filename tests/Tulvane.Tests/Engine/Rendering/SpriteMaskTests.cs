@@ -147,6 +147,24 @@ public class SpriteMaskTests
             Drawn(host));
     }
 
+    [Fact]
+    public void PastTheStencilsLastValueMasksStopClippingInsteadOfReusingValues()
+    {
+        var host = HostWithCamera();
+        for (var order = 1; order <= 260; order++)
+        {
+            AddMask($"mask-{order}", order - 1, order);
+            AddSprite($"sprite-{order}", order, MaskInteraction.VisibleInsideMask);
+        }
+
+        host.Step();
+        var commands = host.Loop.DrawList.Commands.ToArray();
+        var refs = commands.Where(c => c.WritesStencil).Select(c => c.StencilRef).ToArray();
+        Assert.Equal(Enumerable.Range(1, 255), refs);
+        Assert.Equal(260, commands.Count(c => !c.WritesStencil));
+        Assert.Equal(0, commands[^1].StencilRef);
+    }
+
     [Theory]
     [InlineData(StencilCompare.Equal, 1, "InsideOnly")]
     [InlineData(StencilCompare.NotEqual, 0, "InsideOnly")]
