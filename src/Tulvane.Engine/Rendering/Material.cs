@@ -173,7 +173,8 @@ public sealed class Material
         {
             HasFaceTint = true;
             FaceColor = GetColor(ShaderProperty.FaceColor);
-            Desaturate = Math.Clamp(GetFloat(ShaderProperty.Desaturate), 0f, 1f);
+            var desaturate = GetFloat(ShaderProperty.Desaturate);
+            Desaturate = desaturate > 0f ? MathF.Min(desaturate, 1f) : 0f;
         }
     }
 }
