@@ -20,6 +20,17 @@ public class GalleryScreenshotTests
         ("purple chip in the middle of the field", 200, 513, 160, 92, 224),
         ("cream popup panel between the text lines", 953, 280, 255, 244, 222),
         ("flat middle of the sliced wood panel", 520, 600, 237, 190, 124),
+        ("wood panel inside the heart-shaped sprite mask", 770, 663, 237, 190, 124),
+        ("corner of the same wood panel outside the mask: the grass behind", 735, 700, 120, 191, 152),
+        ("blue drop over the mask at an order outside its range, drawn whole", 805, 650, 51, 152, 231),
+        ("purple chip shown outside the mask in its range: cut where it overlaps the heart", 738, 640, 236, 188, 123),
+        ("the same purple chip beside the heart", 712, 640, 197, 144, 243),
+    };
+
+    /// <summary>Pixels that a highlight pass must brighten: (what, x, y, the same spot of the plain twin, least gain in r + g + b).</summary>
+    private static readonly (string What, int X, int Y, int PlainX, int PlainY, int MinGain)[] Brighter =
+    {
+        ("star chip with \"_HighlightPower\" 1.5 against its plain twin", 1050, 663, 960, 663, 100),
     };
 
     /// <summary>Boxes where a label's text must leave dark glyph pixels: (what, left, top, right, bottom).</summary>
@@ -71,6 +82,15 @@ public class GalleryScreenshotTests
             }
         }
 
+        foreach (var (what, x, y, plainX, plainY, minGain) in Brighter)
+        {
+            var gain = Brightness(image, x, y) - Brightness(image, plainX, plainY);
+            if (gain < minGain)
+            {
+                wrong.Add($"{what} at ({x}, {y}): only {gain} brighter than ({plainX}, {plainY})");
+            }
+        }
+
         foreach (var (what, x0, y0, x1, y1) in TextBoxes)
         {
             var dark = 0;
@@ -93,6 +113,12 @@ public class GalleryScreenshotTests
         }
 
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    private static int Brightness(ImageResult image, int x, int y)
+    {
+        var i = ((y * image.Width) + x) * 3;
+        return image.Data[i] + image.Data[i + 1] + image.Data[i + 2];
     }
 
     private static int CountColours(ImageResult image)

@@ -10,7 +10,8 @@ namespace Tulvane.Engine.Hosting;
 /// <summary>
 /// The engine's own showcase scene: loads the gallery's sprite sheets and template from the assets
 /// folder and instantiates it. The desktop shows it until the game's start-up replaces it, and tests use
-/// it to check sorting, slicing and text end to end.
+/// it to check sorting, slicing, text, masks, highlights and the scroll list end to end. Templates reach
+/// the shared materials (<see cref="MaterialRegistry.Shared"/>) by name.
 /// </summary>
 public static class GalleryScene
 {
@@ -39,6 +40,11 @@ public static class GalleryScene
         if (skeleton != null)
         {
             library.Add("gallery_skeleton", skeleton);
+        }
+
+        foreach (var material in MaterialRegistry.Shared.All)
+        {
+            library.Add(material.Name, material);
         }
 
         Image.WhiteSprite ??= library.Get<Sprite>("white");

@@ -31,6 +31,13 @@ public sealed class Label : Graphic
         ApplySettings();
     }
 
+    /// <summary>The font material preset the text draws with (for example "GameFont BtnDisabled"); the same as <see cref="Graphic.Material"/>.</summary>
+    public Material? FontMaterial
+    {
+        get => Material;
+        set => Material = value;
+    }
+
     public string Text
     {
         get => _block.Text;
