@@ -7,7 +7,7 @@ namespace Tulvane.Tween;
 /// <see cref="Color"/> back. No starter of <see cref="ZorvTween"/> makes this kind; a caller creates it
 /// and hands it to its own timer.
 /// </summary>
-public sealed class TweenAlphaColor : Tween
+public sealed class TweenAlphaColor : TweenLerp<float>
 {
     private static readonly Stack<TweenAlphaColor> Pool = new();
 
@@ -16,10 +16,6 @@ public sealed class TweenAlphaColor : Tween
     }
 
     public Vector4 Color { get; private set; }
-
-    public float From { get; private set; }
-
-    public float To { get; private set; }
 
     public bool FromIsSet { get; private set; }
 
@@ -47,7 +43,7 @@ public sealed class TweenAlphaColor : Tween
             FromIsSet = true;
         }
 
-        color.W = From + (To - From) * progress;
+        color.W = ValueAt(progress);
         Color = color;
     }
 
@@ -55,10 +51,14 @@ public sealed class TweenAlphaColor : Tween
     {
         Color = default;
         FromIsSet = false;
-        Pool.Push(this);
+        Recycle();
     }
 
     internal static void ClearPool() => Pool.Clear();
+
+    private protected override float Lerp(float from, float to, float progress) => from + (to - from) * progress;
+
+    private protected override void Recycle() => Pool.Push(this);
 
     private static TweenAlphaColor Take(Vector4 color, float to)
     {

@@ -5,7 +5,7 @@ namespace Tulvane.Tween;
 /// green and blue. Without a given start, the start is the target's alpha at the first update, that
 /// is when the timer's delay runs out.
 /// </summary>
-public sealed class TweenAlphaImageRenderer : Tween
+public sealed class TweenAlphaImageRenderer : TweenAlpha<ITweenImage>
 {
     private static readonly Stack<TweenAlphaImageRenderer> Pool = new();
 
@@ -13,61 +13,13 @@ public sealed class TweenAlphaImageRenderer : Tween
     {
     }
 
-    public ITweenImage? Target { get; private set; }
+    public static TweenAlphaImageRenderer Create(ITweenImage target, float to) => Aim(Take(), target, to);
 
-    public float From { get; private set; }
-
-    public float To { get; private set; }
-
-    public bool FromIsSet { get; private set; }
-
-    public static TweenAlphaImageRenderer Create(ITweenImage target, float to)
-    {
-        var tween = Take(target, to);
-        tween.FromIsSet = false;
-        return tween;
-    }
-
-    public static TweenAlphaImageRenderer Create(ITweenImage target, float from, float to)
-    {
-        var tween = Take(target, to);
-        tween.From = from;
-        tween.FromIsSet = true;
-        return tween;
-    }
-
-    public override void Update(float progress)
-    {
-        var target = Target;
-        if (target is null)
-        {
-            return;
-        }
-
-        if (!FromIsSet)
-        {
-            From = target.Alpha;
-            FromIsSet = true;
-        }
-
-        target.Alpha = From + (To - From) * progress;
-    }
-
-    protected override void ReturnToPool()
-    {
-        Target = null;
-        FromIsSet = false;
-        Pool.Push(this);
-    }
+    public static TweenAlphaImageRenderer Create(ITweenImage target, float from, float to) => Aim(Take(), target, from, to);
 
     internal static void ClearPool() => Pool.Clear();
 
-    private static TweenAlphaImageRenderer Take(ITweenImage target, float to)
-    {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenAlphaImageRenderer();
-        tween.Revive();
-        tween.Target = target;
-        tween.To = to;
-        return tween;
-    }
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenAlphaImageRenderer Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaImageRenderer();
 }

@@ -6,7 +6,7 @@ namespace Tulvane.Tween;
 /// is when the timer's delay runs out.
 /// A renderer destroyed while the fade runs is left alone, with a line to the tween log.
 /// </summary>
-public sealed class TweenAlphaSpriteRenderer : Tween
+public sealed class TweenAlphaSpriteRenderer : TweenAlpha<ITweenSpriteRenderer>
 {
     private static readonly Stack<TweenAlphaSpriteRenderer> Pool = new();
 
@@ -14,28 +14,9 @@ public sealed class TweenAlphaSpriteRenderer : Tween
     {
     }
 
-    public ITweenSpriteRenderer? Target { get; private set; }
+    public static TweenAlphaSpriteRenderer Create(ITweenSpriteRenderer target, float to) => Aim(Take(), target, to);
 
-    public float From { get; private set; }
-
-    public float To { get; private set; }
-
-    public bool FromIsSet { get; private set; }
-
-    public static TweenAlphaSpriteRenderer Create(ITweenSpriteRenderer target, float to)
-    {
-        var tween = Take(target, to);
-        tween.FromIsSet = false;
-        return tween;
-    }
-
-    public static TweenAlphaSpriteRenderer Create(ITweenSpriteRenderer target, float from, float to)
-    {
-        var tween = Take(target, to);
-        tween.From = from;
-        tween.FromIsSet = true;
-        return tween;
-    }
+    public static TweenAlphaSpriteRenderer Create(ITweenSpriteRenderer target, float from, float to) => Aim(Take(), target, from, to);
 
     public override void Update(float progress)
     {
@@ -50,30 +31,12 @@ public sealed class TweenAlphaSpriteRenderer : Tween
             return;
         }
 
-        if (!FromIsSet)
-        {
-            From = target.Alpha;
-            FromIsSet = true;
-        }
-
-        target.Alpha = From + (To - From) * progress;
-    }
-
-    protected override void ReturnToPool()
-    {
-        Target = null;
-        FromIsSet = false;
-        Pool.Push(this);
+        base.Update(progress);
     }
 
     internal static void ClearPool() => Pool.Clear();
 
-    private static TweenAlphaSpriteRenderer Take(ITweenSpriteRenderer target, float to)
-    {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenAlphaSpriteRenderer();
-        tween.Revive();
-        tween.Target = target;
-        tween.To = to;
-        return tween;
-    }
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenAlphaSpriteRenderer Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaSpriteRenderer();
 }

@@ -4,7 +4,7 @@ namespace Tulvane.Tween;
 /// Fades a rich-text label from <see cref="From"/> to <see cref="To"/>. Without a given start, the start is the
 /// target's alpha at the first update, that is when the timer's delay runs out.
 /// </summary>
-public sealed class TweenAlphaTmp : Tween
+public sealed class TweenAlphaTmp : TweenAlpha<ITweenLabel>
 {
     private static readonly Stack<TweenAlphaTmp> Pool = new();
 
@@ -12,61 +12,13 @@ public sealed class TweenAlphaTmp : Tween
     {
     }
 
-    public ITweenLabel? Target { get; private set; }
+    public static TweenAlphaTmp Create(ITweenLabel target, float to) => Aim(Take(), target, to);
 
-    public float From { get; private set; }
-
-    public float To { get; private set; }
-
-    public bool FromIsSet { get; private set; }
-
-    public static TweenAlphaTmp Create(ITweenLabel target, float to)
-    {
-        var tween = Take(target, to);
-        tween.FromIsSet = false;
-        return tween;
-    }
-
-    public static TweenAlphaTmp Create(ITweenLabel target, float from, float to)
-    {
-        var tween = Take(target, to);
-        tween.From = from;
-        tween.FromIsSet = true;
-        return tween;
-    }
-
-    public override void Update(float progress)
-    {
-        var target = Target;
-        if (target is null)
-        {
-            return;
-        }
-
-        if (!FromIsSet)
-        {
-            From = target.Alpha;
-            FromIsSet = true;
-        }
-
-        target.Alpha = From + (To - From) * progress;
-    }
-
-    protected override void ReturnToPool()
-    {
-        Target = null;
-        FromIsSet = false;
-        Pool.Push(this);
-    }
+    public static TweenAlphaTmp Create(ITweenLabel target, float from, float to) => Aim(Take(), target, from, to);
 
     internal static void ClearPool() => Pool.Clear();
 
-    private static TweenAlphaTmp Take(ITweenLabel target, float to)
-    {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenAlphaTmp();
-        tween.Revive();
-        tween.Target = target;
-        tween.To = to;
-        return tween;
-    }
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenAlphaTmp Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaTmp();
 }

@@ -1,7 +1,7 @@
 namespace Tulvane.Tween;
 
-/// <summary>Hands a float between <see cref="From"/> and <see cref="To"/> to a setter (<see cref="ZorvTween.FromTo(Action{float}, float, float, float)"/>).</summary>
-public sealed class TweenSetterFloat : Tween
+/// <summary>Hands a float between <see cref="TweenLerp{TValue}.From"/> and <see cref="TweenLerp{TValue}.To"/> to a setter (<see cref="ZorvTween.FromTo(Action{float}, float, float, float)"/>).</summary>
+public sealed class TweenSetterFloat : TweenSetter<float>
 {
     private static readonly Stack<TweenSetterFloat> Pool = new();
 
@@ -9,29 +9,16 @@ public sealed class TweenSetterFloat : Tween
     {
     }
 
-    public Action<float>? Setter { get; private set; }
-
-    public float From { get; private set; }
-
-    public float To { get; private set; }
-
     public static TweenSetterFloat Create(Action<float> setter, float from, float to)
     {
         var tween = Pool.Count > 0 ? Pool.Pop() : new TweenSetterFloat();
-        tween.Revive();
-        tween.Setter = setter;
-        tween.From = from;
-        tween.To = to;
+        tween.Begin(setter, from, to);
         return tween;
     }
 
-    public override void Update(float progress) => Setter?.Invoke(From + (To - From) * progress);
-
-    protected override void ReturnToPool()
-    {
-        Setter = null;
-        Pool.Push(this);
-    }
-
     internal static void ClearPool() => Pool.Clear();
+
+    private protected override float Lerp(float from, float to, float progress) => from + (to - from) * progress;
+
+    private protected override void Recycle() => Pool.Push(this);
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Tulvane.Tween;
 
-/// <summary>Hands a 3D vector between <see cref="From"/> and <see cref="To"/> to a setter (<see cref="ZorvTween.FromTo(Action{Vector3}, Vector3, Vector3, float)"/>).</summary>
-public sealed class TweenSetterVector3 : Tween
+/// <summary>Hands a 3D vector between <see cref="TweenLerp{TValue}.From"/> and <see cref="TweenLerp{TValue}.To"/> to a setter (<see cref="ZorvTween.FromTo(Action{Vector3}, Vector3, Vector3, float)"/>).</summary>
+public sealed class TweenSetterVector3 : TweenSetter<Vector3>
 {
     private static readonly Stack<TweenSetterVector3> Pool = new();
 
@@ -11,29 +11,16 @@ public sealed class TweenSetterVector3 : Tween
     {
     }
 
-    public Action<Vector3>? Setter { get; private set; }
-
-    public Vector3 From { get; private set; }
-
-    public Vector3 To { get; private set; }
-
     public static TweenSetterVector3 Create(Action<Vector3> setter, Vector3 from, Vector3 to)
     {
         var tween = Pool.Count > 0 ? Pool.Pop() : new TweenSetterVector3();
-        tween.Revive();
-        tween.Setter = setter;
-        tween.From = from;
-        tween.To = to;
+        tween.Begin(setter, from, to);
         return tween;
     }
 
-    public override void Update(float progress) => Setter?.Invoke(From + (To - From) * progress);
-
-    protected override void ReturnToPool()
-    {
-        Setter = null;
-        Pool.Push(this);
-    }
-
     internal static void ClearPool() => Pool.Clear();
+
+    private protected override Vector3 Lerp(Vector3 from, Vector3 to, float progress) => from + (to - from) * progress;
+
+    private protected override void Recycle() => Pool.Push(this);
 }

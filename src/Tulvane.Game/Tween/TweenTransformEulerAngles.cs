@@ -7,7 +7,7 @@ namespace Tulvane.Tween;
 /// angle interpolated linearly with no wrapping at 360, so 0 to 720 turns twice. Without a given
 /// start, the start is the local Euler angles at the first update.
 /// </summary>
-public sealed class TweenTransformEulerAngles : Tween
+public sealed class TweenTransformEulerAngles : TweenTargetLerp<ITweenTransform, Vector3>
 {
     private static readonly Stack<TweenTransformEulerAngles> Pool = new();
 
@@ -15,61 +15,19 @@ public sealed class TweenTransformEulerAngles : Tween
     {
     }
 
-    public ITweenTransform? Target { get; private set; }
+    public static TweenTransformEulerAngles Create(ITweenTransform target, Vector3 to) => Aim(Take(), target, to);
 
-    public Vector3 From { get; private set; }
-
-    public Vector3 To { get; private set; }
-
-    public bool FromIsSet { get; private set; }
-
-    public static TweenTransformEulerAngles Create(ITweenTransform target, Vector3 to)
-    {
-        var tween = Take(target, to);
-        tween.FromIsSet = false;
-        return tween;
-    }
-
-    public static TweenTransformEulerAngles Create(ITweenTransform target, Vector3 from, Vector3 to)
-    {
-        var tween = Take(target, to);
-        tween.From = from;
-        tween.FromIsSet = true;
-        return tween;
-    }
-
-    public override void Update(float progress)
-    {
-        var target = Target;
-        if (target is null)
-        {
-            return;
-        }
-
-        if (!FromIsSet)
-        {
-            From = target.LocalEulerAngles;
-            FromIsSet = true;
-        }
-
-        target.LocalEulerAngles = From + (To - From) * progress;
-    }
-
-    // Only the target: every Create sets FromIsSet itself.
-    protected override void ReturnToPool()
-    {
-        Target = null;
-        Pool.Push(this);
-    }
+    public static TweenTransformEulerAngles Create(ITweenTransform target, Vector3 from, Vector3 to) => Aim(Take(), target, from, to);
 
     internal static void ClearPool() => Pool.Clear();
 
-    private static TweenTransformEulerAngles Take(ITweenTransform target, Vector3 to)
-    {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenTransformEulerAngles();
-        tween.Revive();
-        tween.Target = target;
-        tween.To = to;
-        return tween;
-    }
+    private protected override Vector3 Lerp(Vector3 from, Vector3 to, float progress) => from + (to - from) * progress;
+
+    private protected override Vector3 Read(ITweenTransform target) => target.LocalEulerAngles;
+
+    private protected override void Write(ITweenTransform target, Vector3 value) => target.LocalEulerAngles = value;
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenTransformEulerAngles Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformEulerAngles();
 }

@@ -8,7 +8,7 @@ namespace Tulvane.Tween;
 /// Without a given start, the start is the local position at the first update, that is when the
 /// timer's delay runs out; it then stays fixed, repeats included.
 /// </summary>
-public sealed class TweenTransformLocalPosition : Tween
+public sealed class TweenTransformLocalPosition : TweenTargetLerp<ITweenTransform, Vector2>
 {
     private static readonly Stack<TweenTransformLocalPosition> Pool = new();
 
@@ -16,64 +16,30 @@ public sealed class TweenTransformLocalPosition : Tween
     {
     }
 
-    public ITweenTransform? Target { get; private set; }
-
-    public Vector2 From { get; private set; }
-
-    public Vector2 To { get; private set; }
-
     public float Z { get; private set; }
 
-    public bool FromIsSet { get; private set; }
+    public static TweenTransformLocalPosition Create(ITweenTransform target, Vector2 to) => Aim(Take(target), target, to);
 
-    public static TweenTransformLocalPosition Create(ITweenTransform target, Vector2 to)
-    {
-        var tween = Take(target, to);
-        tween.FromIsSet = false;
-        return tween;
-    }
-
-    public static TweenTransformLocalPosition Create(ITweenTransform target, Vector2 from, Vector2 to)
-    {
-        var tween = Take(target, to);
-        tween.From = from;
-        tween.FromIsSet = true;
-        return tween;
-    }
-
-    public override void Update(float progress)
-    {
-        var target = Target;
-        if (target is null)
-        {
-            return;
-        }
-
-        if (!FromIsSet)
-        {
-            var start = target.LocalPosition;
-            From = new Vector2(start.X, start.Y);
-            FromIsSet = true;
-        }
-
-        target.LocalPosition = new Vector3(From + (To - From) * progress, Z);
-    }
-
-    protected override void ReturnToPool()
-    {
-        Target = null;
-        FromIsSet = false;
-        Pool.Push(this);
-    }
+    public static TweenTransformLocalPosition Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(target), target, from, to);
 
     internal static void ClearPool() => Pool.Clear();
 
-    private static TweenTransformLocalPosition Take(ITweenTransform target, Vector2 to)
+    private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
+
+    private protected override Vector2 Read(ITweenTransform target)
+    {
+        var start = target.LocalPosition;
+        return new Vector2(start.X, start.Y);
+    }
+
+    private protected override void Write(ITweenTransform target, Vector2 value) => target.LocalPosition = new Vector3(value, Z);
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    // The local z stays what it was when the object was made.
+    private static TweenTransformLocalPosition Take(ITweenTransform target)
     {
         var tween = Pool.Count > 0 ? Pool.Pop() : new TweenTransformLocalPosition();
-        tween.Revive();
-        tween.Target = target;
-        tween.To = to;
         tween.Z = target.LocalPosition.Z;
         return tween;
     }

@@ -7,7 +7,7 @@ namespace Tulvane.Tween;
 /// Without a given start, the start is read at the first update, that is when the timer's delay
 /// runs out; it then stays fixed, repeats included.
 /// </summary>
-public sealed class TweenTransformPosition : Tween
+public sealed class TweenTransformPosition : TweenTargetLerp<ITweenTransform, Vector2>
 {
     private static readonly Stack<TweenTransformPosition> Pool = new();
 
@@ -15,62 +15,23 @@ public sealed class TweenTransformPosition : Tween
     {
     }
 
-    public ITweenTransform? Target { get; private set; }
+    public static TweenTransformPosition Create(ITweenTransform target, Vector2 to) => Aim(Take(), target, to);
 
-    public Vector2 From { get; private set; }
-
-    public Vector2 To { get; private set; }
-
-    public bool FromIsSet { get; private set; }
-
-    public static TweenTransformPosition Create(ITweenTransform target, Vector2 to)
-    {
-        var tween = Take(target, to);
-        tween.FromIsSet = false;
-        return tween;
-    }
-
-    public static TweenTransformPosition Create(ITweenTransform target, Vector2 from, Vector2 to)
-    {
-        var tween = Take(target, to);
-        tween.From = from;
-        tween.FromIsSet = true;
-        return tween;
-    }
-
-    public override void Update(float progress)
-    {
-        var target = Target;
-        if (target is null)
-        {
-            return;
-        }
-
-        if (!FromIsSet)
-        {
-            var start = target.Position;
-            From = new Vector2(start.X, start.Y);
-            FromIsSet = true;
-        }
-
-        target.Position = new Vector3(From + (To - From) * progress, 0f);
-    }
-
-    protected override void ReturnToPool()
-    {
-        Target = null;
-        FromIsSet = false;
-        Pool.Push(this);
-    }
+    public static TweenTransformPosition Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(), target, from, to);
 
     internal static void ClearPool() => Pool.Clear();
 
-    private static TweenTransformPosition Take(ITweenTransform target, Vector2 to)
+    private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
+
+    private protected override Vector2 Read(ITweenTransform target)
     {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenTransformPosition();
-        tween.Revive();
-        tween.Target = target;
-        tween.To = to;
-        return tween;
+        var start = target.Position;
+        return new Vector2(start.X, start.Y);
     }
+
+    private protected override void Write(ITweenTransform target, Vector2 value) => target.Position = new Vector3(value, 0f);
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenTransformPosition Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformPosition();
 }

@@ -7,7 +7,7 @@ namespace Tulvane.Tween;
 /// the four quaternion components linearly (no normalising, no slerp). Without a given start, the start
 /// is the local rotation at the first update.
 /// </summary>
-public sealed class TweenTransformRotate : Tween
+public sealed class TweenTransformRotate : TweenTargetLerp<ITweenTransform, Quaternion>
 {
     private static readonly Stack<TweenTransformRotate> Pool = new();
 
@@ -15,67 +15,23 @@ public sealed class TweenTransformRotate : Tween
     {
     }
 
-    public ITweenTransform? Target { get; private set; }
+    public static TweenTransformRotate Create(ITweenTransform target, Quaternion to) => Aim(Take(), target, to);
 
-    public Quaternion From { get; private set; }
-
-    public Quaternion To { get; private set; }
-
-    public bool FromIsSet { get; private set; }
-
-    public static TweenTransformRotate Create(ITweenTransform target, Quaternion to)
-    {
-        var tween = Take(target, to);
-        tween.FromIsSet = false;
-        return tween;
-    }
-
-    public static TweenTransformRotate Create(ITweenTransform target, Quaternion from, Quaternion to)
-    {
-        var tween = Take(target, to);
-        tween.From = from;
-        tween.FromIsSet = true;
-        return tween;
-    }
-
-    public override void Update(float progress)
-    {
-        var target = Target;
-        if (target is null)
-        {
-            return;
-        }
-
-        if (!FromIsSet)
-        {
-            From = target.LocalRotation;
-            FromIsSet = true;
-        }
-
-        var from = From;
-        var to = To;
-        target.LocalRotation = new Quaternion(
-            from.X + (to.X - from.X) * progress,
-            from.Y + (to.Y - from.Y) * progress,
-            from.Z + (to.Z - from.Z) * progress,
-            from.W + (to.W - from.W) * progress);
-    }
-
-    protected override void ReturnToPool()
-    {
-        Target = null;
-        FromIsSet = false;
-        Pool.Push(this);
-    }
+    public static TweenTransformRotate Create(ITweenTransform target, Quaternion from, Quaternion to) => Aim(Take(), target, from, to);
 
     internal static void ClearPool() => Pool.Clear();
 
-    private static TweenTransformRotate Take(ITweenTransform target, Quaternion to)
-    {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenTransformRotate();
-        tween.Revive();
-        tween.Target = target;
-        tween.To = to;
-        return tween;
-    }
+    private protected override Quaternion Lerp(Quaternion from, Quaternion to, float progress) => new(
+        from.X + (to.X - from.X) * progress,
+        from.Y + (to.Y - from.Y) * progress,
+        from.Z + (to.Z - from.Z) * progress,
+        from.W + (to.W - from.W) * progress);
+
+    private protected override Quaternion Read(ITweenTransform target) => target.LocalRotation;
+
+    private protected override void Write(ITweenTransform target, Quaternion value) => target.LocalRotation = value;
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenTransformRotate Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformRotate();
 }
