@@ -1,3 +1,5 @@
+using Tulvane.Match3.Model.Items.Chips.Bonuses;
+using Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
 
 namespace Tulvane.Match3.Model.Items;
@@ -15,13 +17,20 @@ public static class ItemsFactory
     {
         ItemType.BACKGROUND or ItemType.RECEIVER or ItemType.RECEIVER_STATIONAR => new Item(),
         ItemType.SIMPLE_CHIP => new SimpleChip(),
+        ItemType.LIGHT_H => new BonusLightH(),
+        ItemType.LIGHT_V => new BonusLightV(),
+        ItemType.LIGHT_X => new BonusLightX(),
+        ItemType.BOMB => new BonusBomb(),
+        ItemType.SUN => new BonusSun(),
+        ItemType.BONUSES_UNION_SUN_SUN => new BonusesUnionSunSun(),
+        ItemType.BONUSES_UNION_SUN_OTHER => new BonusesUnionSunOther(),
+        ItemType.BONUSES_UNION_BOMB_BOMB => new BonusesUnionBombBomb(),
+        ItemType.BONUSES_UNION_LIGHT_OTHER or ItemType.BONUSES_UNION_LIGHT_H_OTHER or ItemType.BONUSES_UNION_LIGHT_V_OTHER
+            or ItemType.BONUSES_UNION_LIGHT_X_OTHER => new BonusesUnionLightOther(),
         ItemType.SAND or ItemType.EMITTER or ItemType.EMITTER_STATIONAR or ItemType.TELEPORT_FROM or ItemType.TELEPORT_TO
-            or ItemType.LIFT or ItemType.LIGHT_H or ItemType.LIGHT_V or ItemType.LIGHT_X or ItemType.BOMB or ItemType.SUN
-            or ItemType.BONUSES_UNION_SUN_SUN or ItemType.BONUSES_UNION_SUN_OTHER or ItemType.BONUSES_UNION_BOMB_BOMB
-            or ItemType.BONUSES_UNION_LIGHT_OTHER or ItemType.BONUSES_UNION_LIGHT_H_OTHER or ItemType.BONUSES_UNION_LIGHT_V_OTHER
-            or ItemType.BONUSES_UNION_LIGHT_X_OTHER or ItemType.STONE or ItemType.CANDY or ItemType.BOX or ItemType.WEB
+            or ItemType.LIFT or ItemType.STONE or ItemType.CANDY or ItemType.BOX or ItemType.WEB
             or ItemType.COCOON or ItemType.ICE =>
-            throw new NotSupportedException($"ItemsFactory: the item class of {type} is built by the bonuses and obstacles code, which is not part of the field model yet"),
+            throw new NotSupportedException($"ItemsFactory: the item class of {type} is not built yet"),
         _ => throw new ArgumentOutOfRangeException(nameof(type), "Unknown ItemType = " + ItemTypeInfo.NameOf(type)),
     };
 }
