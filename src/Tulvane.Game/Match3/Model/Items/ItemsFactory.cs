@@ -1,6 +1,10 @@
 using Tulvane.Match3.Model.Items.Chips.Bonuses;
 using Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
+using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Lifts;
+using Tulvane.Match3.Model.Items.Obstacles;
+using Tulvane.Match3.Model.Items.Teleports;
 
 namespace Tulvane.Match3.Model.Items;
 
@@ -12,7 +16,6 @@ namespace Tulvane.Match3.Model.Items;
 public static class ItemsFactory
 {
     /// <exception cref="ArgumentOutOfRangeException">"Unknown ItemType = " followed by the kind, for NONE or a value outside the enumeration.</exception>
-    /// <exception cref="NotSupportedException">A kind whose class the field model does not build yet.</exception>
     public static Item CreateByType(ItemType type) => type switch
     {
         ItemType.BACKGROUND or ItemType.RECEIVER or ItemType.RECEIVER_STATIONAR => new Item(),
@@ -27,10 +30,16 @@ public static class ItemsFactory
         ItemType.BONUSES_UNION_BOMB_BOMB => new BonusesUnionBombBomb(),
         ItemType.BONUSES_UNION_LIGHT_OTHER or ItemType.BONUSES_UNION_LIGHT_H_OTHER or ItemType.BONUSES_UNION_LIGHT_V_OTHER
             or ItemType.BONUSES_UNION_LIGHT_X_OTHER => new BonusesUnionLightOther(),
-        ItemType.SAND or ItemType.EMITTER or ItemType.EMITTER_STATIONAR or ItemType.TELEPORT_FROM or ItemType.TELEPORT_TO
-            or ItemType.LIFT or ItemType.STONE or ItemType.CANDY or ItemType.BOX or ItemType.WEB
-            or ItemType.COCOON or ItemType.ICE =>
-            throw new NotSupportedException($"ItemsFactory: the item class of {type} is not built yet"),
+        ItemType.SAND => new Sand(),
+        ItemType.EMITTER or ItemType.EMITTER_STATIONAR => new Emitter(),
+        ItemType.TELEPORT_FROM or ItemType.TELEPORT_TO => new Teleport(),
+        ItemType.LIFT => new Lift(),
+        ItemType.STONE => new Stone(),
+        ItemType.CANDY => new Candy(),
+        ItemType.BOX => new Box(),
+        ItemType.WEB => new Web(),
+        ItemType.COCOON => new Cocoon(),
+        ItemType.ICE => new Ice(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), "Unknown ItemType = " + ItemTypeInfo.NameOf(type)),
     };
 }
