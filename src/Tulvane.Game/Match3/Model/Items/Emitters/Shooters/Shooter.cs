@@ -77,6 +77,12 @@ public abstract class Shooter
         var cell = _enabledCells[index];
         _enabledCells.RemoveAt(index);
         var old = cell.Chip!;
+        if (old.FallingPath.Data.ItemsIds.Count == 0)
+        {
+            // A chip whose fall is not recorded (the first drop of a level) gets its ids now, so the copy names them.
+            old.FallingPath.FillItemsIds();
+        }
+
         old.RemoveFromCell();
         var chip = CreateChip(old);
         chip.CopyFallingPath(old.FallingPath);
