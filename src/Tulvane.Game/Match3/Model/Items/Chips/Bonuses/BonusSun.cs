@@ -110,6 +110,12 @@ public sealed class BonusSun : Bonus, ISunBonus
         base.Clear();
     }
 
+    /// <summary>The colour a sun at the cell would destroy (the cell's sun's own, chosen at random when it has none; else the cell's colour).</summary>
+    public static ChipColor FindColorForColorizingSun(Cell cell) => SunColors.FindColorForColorizingSun(cell);
+
+    /// <summary>The colour of the first chip, in the field's shuffled order, that suns may hit; else a random colour of the default rule.</summary>
+    public static ChipColor GetRandomColorFromField(Cell startCell) => SunColors.GetRandomColorFromField(startCell);
+
     /// <summary>Every found cell whose chip is a bomb: the bomb's power becomes 1.</summary>
     public static void SetFoundBombsToPowerOne(FinderCellsToHit finder)
     {

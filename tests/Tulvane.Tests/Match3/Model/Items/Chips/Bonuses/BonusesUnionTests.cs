@@ -135,6 +135,40 @@ public sealed class BonusesUnionTests : ModelTestBase
     }
 
     [Theory]
+    [InlineData(ItemType.SUN, ItemType.SUN, ItemType.BONUSES_UNION_SUN_SUN)]
+    [InlineData(ItemType.SUN, ItemType.BOMB, ItemType.BONUSES_UNION_SUN_OTHER)]
+    [InlineData(ItemType.LIGHT_V, ItemType.SUN, ItemType.BONUSES_UNION_SUN_OTHER)]
+    [InlineData(ItemType.LIGHT_X, ItemType.LIGHT_V, ItemType.BONUSES_UNION_LIGHT_OTHER)]
+    [InlineData(ItemType.BOMB, ItemType.BOMB, ItemType.BONUSES_UNION_BOMB_BOMB)]
+    [InlineData(ItemType.LIGHT_X, ItemType.BOMB, ItemType.BONUSES_UNION_LIGHT_X_OTHER)]
+    public void TheUnionTypeOfAPairIsSymmetric(ItemType a, ItemType b, ItemType union)
+    {
+        Assert.Equal(union, Bonus.CalcBonusesUnionType(a, b));
+        Assert.Equal(union, Bonus.CalcBonusesUnionType(b, a));
+    }
+
+    [Fact]
+    public void ABoosterUnionTakesTheBonusColourAndATwoBombOneBlastsOnce()
+    {
+        var bomb = (Bonus)_bed.Put(4, 4, ItemType.BOMB, ChipColor.RED);
+        var sun = (Bonus)_bed.Put(1, 1, ItemType.SUN, ChipColor.GREEN);
+        _bed.Prepare();
+
+        var union = bomb.UniteWithBonusType(ItemType.BOMB);
+        var sunUnion = sun.UniteWithBonusType(ItemType.LIGHT_H);
+
+        Assert.Equal(1, union.Power);
+        Assert.Equal(ChipColor.RED, union.Color);
+        Assert.Equal(ChipColor.GREEN, sunUnion.Color);
+        Assert.Equal((ItemType.BOMB, ItemType.BOMB), (union.BonusType, union.BonusWithType));
+        _bed.Cell(1, 1).Chip!.Kill(false);
+        _bed.AutoHitPass();
+        _bed.Advance(3000);
+        Assert.True(union.Killed());
+        Assert.Equal(25 + 1, _bed.EmptyCells().Count);
+    }
+
+    [Theory]
     [InlineData(ItemType.LIGHT_H, ItemType.BONUSES_UNION_LIGHT_H_OTHER)]
     [InlineData(ItemType.LIGHT_V, ItemType.BONUSES_UNION_LIGHT_V_OTHER)]
     [InlineData(ItemType.LIGHT_X, ItemType.BONUSES_UNION_LIGHT_X_OTHER)]
