@@ -97,6 +97,28 @@ public sealed class FieldLiftsTests : ModelTestBase
     }
 
     [Fact]
+    public void ALockedRuleStaysUntilItsSwitchIsWornDownThenItsLiftsGoAfterOneMove()
+    {
+        _bed.Field.LiftRules.Set(new[] { Rule(1, false, "1,0 0,0") });
+        var (lift, _) = PutLift(2, 2, 1);
+        var lock1 = new LiftSwitch();
+        lock1.Reborn(900, ItemType.BOX, _bed.Field);
+        lock1.InitByItemData(new LiftSwitchData { Power = 2, LiftRulesIds = new[] { 1 } });
+
+        Assert.False(_bed.Field.Lifts.Move(false));
+        lock1.Hit(1);
+        Assert.False(_bed.Field.Lifts.Move(true));
+        lock1.Hit(1);
+        lock1.Hit(1);
+
+        Assert.True(_bed.Field.Lifts.Move(true));
+        Assert.Equal("(3, 2)", lift.Cell!.ToString());
+        _bed.Advance(1000);
+        Assert.True(lift.Killed());
+        Assert.Equal(0, lock1.Power);
+    }
+
+    [Fact]
     public void EqualOrdersKeepTheRowMajorOrder()
     {
         _bed.Field.LiftRules.Set(new[] { Rule(1, true, "1,0") });
