@@ -27,9 +27,9 @@ public sealed class ItemsTestBed
 
     public Field Field { get; }
 
-    public RecordingScore Score { get; } = new();
+    public RecordingFieldScore Score { get; } = new();
 
-    public RecordingTasks Tasks { get; } = new();
+    public RecordingFieldTasks Tasks { get; } = new();
 
     /// <summary>Milliseconds pumped so far.</summary>
     public int Now { get; private set; }
@@ -124,26 +124,4 @@ public sealed class ItemsTestBed
     /// <summary>The cells without a chip, as "(I, J)" in linear order.</summary>
     public List<string> EmptyCells() =>
         Field.Cells.ListLinear.Where(c => c.Chip is null).Select(c => c.ToString()).ToList();
-
-    public sealed class RecordingScore : IFieldScore
-    {
-        public List<(string Cell, int Value, float Scale)> Collected { get; } = new();
-
-        public void CollectCellScore(Cell cell) => Collected.Add((cell.ToString(), cell.Score.Value, cell.Score.Scale));
-    }
-
-    public sealed class RecordingTasks : IFieldTasks
-    {
-        public List<string> Log { get; } = new();
-
-        public Dictionary<ItemType, int> CountLeft { get; } = new();
-
-        public void OnDestroyItem(Item item) => Log.Add("destroy " + item.Type);
-
-        public void OnUpdateItem(Item item, int delta) => Log.Add($"update {item.Type} {delta}");
-
-        public void OnCreateItem(Item item) => Log.Add("create " + item.Type);
-
-        public int? DestroyItemsCountLeft(ItemType type) => CountLeft.TryGetValue(type, out var left) ? left : null;
-    }
 }

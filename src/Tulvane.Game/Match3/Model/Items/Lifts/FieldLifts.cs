@@ -165,6 +165,13 @@ public sealed class FieldLifts : Controller
     public int[,] GetLiftRulesMap()
     {
         var map = new int[9, 9];
+        GetLiftRulesMap(map);
+        return map;
+    }
+
+    /// <summary>Fills the caller's 9 × 9 grid as <see cref="GetLiftRulesMap()"/> does.</summary>
+    public void GetLiftRulesMap(int[,] map)
+    {
         for (var i = 0; i < 9; i++)
         {
             for (var j = 0; j < 9; j++)
@@ -172,23 +179,26 @@ public sealed class FieldLifts : Controller
                 map[i, j] = Cells.Find(i, j)?.GetItem(ItemType.LIFT) is Lift lift ? lift.LiftRuleId : -1;
             }
         }
-
-        return map;
     }
 
     /// <summary>The path from <paramref name="start"/> (excluded) to <paramref name="end"/> (included), one cell per point, straight or diagonal.</summary>
     public static List<IndexPoint> FindPathToNextPoint(IndexPoint start, IndexPoint end)
     {
         var path = new List<IndexPoint>();
+        FindPathToNextPoint(start, end, path);
+        return path;
+    }
+
+    /// <summary>Appends the path of <see cref="FindPathToNextPoint(IndexPoint, IndexPoint)"/> to the caller's list.</summary>
+    public static void FindPathToNextPoint(IndexPoint start, IndexPoint end, List<IndexPoint> into)
+    {
         int i = start.I, j = start.J;
         while (i != end.I || j != end.J)
         {
             i += Math.Sign(end.I - i);
             j += Math.Sign(end.J - j);
-            path.Add(new IndexPoint(i, j));
+            into.Add(new IndexPoint(i, j));
         }
-
-        return path;
     }
 
     private static bool Passes(LiftRule? rule, bool onlyDisposableLifts) =>

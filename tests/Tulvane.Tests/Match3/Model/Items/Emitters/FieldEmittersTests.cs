@@ -1,9 +1,7 @@
-using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Items.Emitters.Shooters;
-using Tulvane.Match3.Rules;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
@@ -106,18 +104,18 @@ public sealed class FieldEmittersTests : ModelTestBase
     {
         var colours = new EmitterColors();
         colours.InitByEmitterColorData(new[] { new EmitterColor { Color = ChipColor.RED, Weight = 10 }, new EmitterColor { Color = ChipColor.BLUE, Weight = 1 } });
-        Field.Random.Prepare(5);
+        Tulvane.Match3.Rules.Field.Random.Prepare(5);
         var picks = Enumerable.Range(0, 2000).Select(_ => colours.GetRandomColor()).ToList();
         var single = new EmitterColors();
         single.InitByEmitterColorData(Colours(ChipColor.GREEN));
         var probe = new Tulvane.Match3.Model.Controllers.Randomizers.Random();
         probe.Prepare(9);
-        Field.Random.Prepare(9);
+        Tulvane.Match3.Rules.Field.Random.Prepare(9);
 
         Assert.InRange(picks.Count(c => c == ChipColor.RED), 900, 1100);
         Assert.Equal(ChipColor.GREEN, single.GetRandomColor());
         probe.Range(0, 1);
-        Assert.Equal(probe.Next(), Field.Random.Next());
+        Assert.Equal(probe.Next(), Tulvane.Match3.Rules.Field.Random.Next());
     }
 
     [Fact]
@@ -125,11 +123,11 @@ public sealed class FieldEmittersTests : ModelTestBase
     {
         var colours = new EmitterColors();
         colours.InitByEmitterColorData(Colours(ChipColor.RED, ChipColor.GREEN, ChipColor.BLUE));
-        _bed.Field.Matches = new AlwaysMatches();
+        _bed.Field.Matches = new AlwaysMatchingMatches();
         var probe = new Tulvane.Match3.Model.Controllers.Randomizers.Random();
         probe.Prepare(3);
         var first = new[] { ChipColor.RED, ChipColor.GREEN, ChipColor.BLUE }[probe.Range(0, 3)];
-        Field.Random.Prepare(3);
+        Tulvane.Match3.Rules.Field.Random.Prepare(3);
 
         Assert.Equal(first, colours.GetRandomColor(_bed.Field, _bed.Cell(0, 0), true, true));
     }
@@ -240,16 +238,5 @@ public sealed class FieldEmittersTests : ModelTestBase
         var emitter = (Emitter)_bed.Put(i, j, ItemType.EMITTER);
         emitter.InitByItemData(new EmitterData { I = i, J = j, Type = ItemType.EMITTER, Rules = rule, Destroyable = destroyable, Queue = queue });
         return emitter;
-    }
-
-    private sealed class AlwaysMatches : IFieldMatches
-    {
-        public int CascadeCount => 0;
-
-        public int CalcNumMatchesNearCell(Cell cell) => 0;
-
-        public bool ColorCanCreateMatch(ChipColor color, int i, int j) => true;
-
-        public bool ColorCanCreateBonusMatch(ChipColor color, int i, int j) => true;
     }
 }
