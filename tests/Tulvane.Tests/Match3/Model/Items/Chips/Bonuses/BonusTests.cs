@@ -136,6 +136,41 @@ public sealed class BonusTests : ModelTestBase
     }
 
     [Fact]
+    public void ASunSetOffByALightTakesTheLightsColour()
+    {
+        _bed.Put(2, 4, ItemType.LIGHT_H, ChipColor.BLUE);
+        var sun = (BonusSun)_bed.Put(6, 4, ItemType.SUN, ChipColor.GREEN);
+        _bed.Prepare();
+
+        _bed.HitAsMatch(2, 4);
+        _bed.Advance(3000);
+
+        Assert.True(sun.Killed());
+        Assert.DoesNotContain(_bed.Field.Cells.ListLinear, c => c.Chip is { Color: ChipColor.BLUE });
+        Assert.Contains(_bed.Field.Cells.ListLinear, c => c.Chip is { Color: ChipColor.RED });
+    }
+
+    [Fact]
+    public void ASunWithNoChipToTakeAColourFromTakesOneOfTheDefaultRule()
+    {
+        var bed = new ItemsTestBed(3, 3);
+        foreach (var cell in bed.Field.Cells.ListLinear)
+        {
+            bed.Put(cell.I, cell.J, ItemType.BACKGROUND);
+        }
+
+        Tulvane.Match3.Model.Items.Emitters.FieldEmitters.Of(bed.Field).InitByEmittersRulesData(new()
+        {
+            Rules = new() { new() { Id = 1, Colors = new() { new() { Color = ChipColor.PURPLE } } } },
+        });
+        var sun = (BonusSun)bed.Put(1, 1, ItemType.SUN); // a coloured sun would find its own colour first
+        bed.Prepare();
+
+        Assert.Equal(ChipColor.PURPLE, BonusSun.FindColorForColorizingSun(bed.Cell(1, 1)));
+        Assert.Equal(ChipColor.PURPLE, sun.ColorToHit);
+    }
+
+    [Fact]
     public void ASunClearedMidBlastTakesItsListenersOffTheEffect()
     {
         var sun = (BonusSun)_bed.Put(4, 4, ItemType.SUN, ChipColor.GREEN);
