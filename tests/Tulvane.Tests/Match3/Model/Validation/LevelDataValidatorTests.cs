@@ -4,6 +4,7 @@ using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Teleports;
 using Tulvane.Match3.Model.Validation;
+using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Match3.Model.Validation;
 
@@ -36,10 +37,12 @@ public sealed class LevelDataValidatorTests
     {
         var (items, emitters, lifts) = Level(name);
         var errors = new List<string>();
+        using var log = RecordingLogSink.Attach();
 
         Assert.False(LevelDataValidator.Validate("test_level", Cols, Rows, items, emitters, lifts, errors));
 
         Assert.Contains(message, errors);
+        Assert.Contains("Level test_level: " + message, log.Errors);
     }
 
     [Fact]

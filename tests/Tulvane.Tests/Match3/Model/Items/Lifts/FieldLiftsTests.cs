@@ -3,6 +3,7 @@ using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;
+using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 
@@ -136,9 +137,11 @@ public sealed class FieldLiftsTests : ModelTestBase
     {
         _bed.Field.LiftRules.Set(new[] { Rule(1, true, "1,0,skip 0,1,skip") });
         var head = PutLift(0, 0, 1).Lift;
+        using var log = RecordingLogSink.Attach();
 
         Assert.True(_bed.Field.Lifts.Move(false));
 
+        Assert.Equal(new[] { "Lift rule 1: every step is flagged skipReverse; the snake stops after one cycle" }, log.Errors);
         Assert.Equal("(1, 1)", head.Cell!.ToString());
         Assert.Equal(0, _bed.Field.LiftRules.Get(1).CurrentStepIndex);
     }
