@@ -4,8 +4,10 @@ using Tulvane.Util;
 namespace Tulvane.Match3.View.Contracts;
 
 /// <summary>
-/// LIFT_MOVE: a lift's view travels through the points of one move (grid positions, in order). The path length (in
-/// cells, Chebyshev) sets the duration; 0 for a snake, whose segments move one place per point.
+/// LIFT_MOVE: a lift's view travels through the points of one move (grid positions, in order, ending with its new
+/// cell). A snake's lift takes 0.15 s per point; any other lift clamp(points × 0.35, 0.35, 0.65) s for the whole
+/// path, shared between the steps by their Chebyshev lengths (the path length). Completes at once without points;
+/// its critical point is its completion.
 /// </summary>
 public interface ILiftMoveEffect : IEffect
 {

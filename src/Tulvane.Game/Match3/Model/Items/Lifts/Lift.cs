@@ -238,7 +238,7 @@ public sealed class Lift : Item
         {
             if (item.Type != ItemType.LIFT)
             {
-                CreateEffect<IItemMoveWithLiftEffect>(EffectType.ITEM_MOVE_WITH_LIFT)?.Start(item, LastCell.Indexes, isSnake, points, pathLength);
+                CreateEffect<IItemMoveWithLiftEffect>(EffectType.ITEM_MOVE_WITH_LIFT)?.Start(item, LastCell.Index, isSnake, points, pathLength);
             }
         }
     }

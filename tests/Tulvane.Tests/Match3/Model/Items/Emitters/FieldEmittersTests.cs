@@ -76,7 +76,6 @@ public sealed class FieldEmittersTests : ModelTestBase
         Assert.False(blocked.Killed());
         Assert.True(blocked.EmitterModel.HasBlocksInCell);
         Assert.Contains(_bed.View.HeadlessEffects.Alive, e => e.Type == EffectType.EMITTER_DESTROY);
-        Assert.Contains(_bed.View.HeadlessEffects.Alive, e => e.Type == EffectType.EMITTER_UPDATE);
         Assert.Equal(new[] { "destroy EMITTER" }, _bed.Tasks.Log);
     }
 

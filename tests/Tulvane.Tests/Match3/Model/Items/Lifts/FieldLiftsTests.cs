@@ -54,10 +54,10 @@ public sealed class FieldLiftsTests : ModelTestBase
         var moves = _bed.View.HeadlessEffects.Alive.OfType<HeadlessLiftMoveEffect>().ToList();
         Assert.Equal(new[] { EffectType.LIFT_MOVE, EffectType.ITEM_MOVE_WITH_LIFT, EffectType.ITEM_MOVE_WITH_LIFT }, moves.Select(m => m.Type));
         Assert.All(moves, m => Assert.Equal("IndexPoint(3, 4) IndexPoint(2, 4)", string.Join(" ", m.Points)));
-        _bed.Advance(490);
+        _bed.Advance(640);
         Assert.Equal(3, _bed.View.HeadlessEffects.Alive.Count);
         _bed.Advance(20);
-        Assert.False(_bed.View.HeadlessEffects.HasAliveEffects); // path length 1 + 1 cells, 0.25 s each
+        Assert.False(_bed.View.HeadlessEffects.HasAliveEffects); // two points take the longest normal move, 0.65 s
     }
 
     [Fact]

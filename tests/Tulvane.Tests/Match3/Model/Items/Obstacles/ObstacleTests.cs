@@ -33,7 +33,7 @@ public sealed class ObstacleTests : ModelTestBase
             _bed.Cell(4, 4).Mark(MarkType.MATCH3_NEIGHBOR);
             _bed.Cell(4, 4).Hit(hitPower);
             seen += _bed.View.HeadlessEffects.Alive.Count(e => e.Type == EffectType.BOX_UPDATE);
-            _bed.Advance(500);
+            _bed.Advance(1000);
         }
 
         Assert.Equal(updates, seen);
