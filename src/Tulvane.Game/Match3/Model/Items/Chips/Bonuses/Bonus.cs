@@ -139,12 +139,17 @@ public abstract class Bonus : Chip
         a is Bonus and not BonusesUnion && b is Bonus and not BonusesUnion;
 
     /// <summary>A new registered union of this bonus's kind with <paramref name="bonusType"/>.</summary>
-    /// <exception cref="InvalidOperationException">Either kind is a union already.</exception>
+    /// <exception cref="InvalidOperationException">Either kind is a union already, or the partner's kind is not a bonus.</exception>
     public BonusesUnion CreateBonusesUnionWith(ItemType bonusType)
     {
-        if (this is BonusesUnion || bonusType >= ItemType.BONUSES_UNION_SUN_SUN)
+        if (this is BonusesUnion || bonusType is >= ItemType.BONUSES_UNION_SUN_SUN and <= ItemType.BONUSES_UNION_LIGHT_X_OTHER)
         {
             throw new InvalidOperationException($"A bonus union never joins another union: {Type} with {bonusType}");
+        }
+
+        if (bonusType is < ItemType.LIGHT_H or > ItemType.SUN)
+        {
+            throw new InvalidOperationException($"Only two bonuses make a union: {bonusType} is not a bonus");
         }
 
         var type = CalcBonusesUnionType(Type, bonusType);

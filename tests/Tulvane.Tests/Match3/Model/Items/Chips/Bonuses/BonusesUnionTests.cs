@@ -95,6 +95,7 @@ public sealed class BonusesUnionTests : ModelTestBase
         Assert.False(_bed.Cell(4, 4).Cans.Swap);
         var error = Assert.Throws<InvalidOperationException>(() => other.UniteWithBonusChip(union));
         Assert.Contains("never joins another union", error.Message, StringComparison.Ordinal);
+        Assert.Contains("is not a bonus", Assert.Throws<InvalidOperationException>(() => other.UniteWithBonusType(ItemType.SIMPLE_CHIP)).Message, StringComparison.Ordinal);
     }
 
     [Fact]
