@@ -1,6 +1,10 @@
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers.HitQueue;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Lifts;
+using Tulvane.Match3.Model.Items.Obstacles;
+using Tulvane.Match3.Model.Items.Teleports;
 using Tulvane.Match3.Model.Settings;
 using Tulvane.Match3.View.Contracts;
 using Random = Tulvane.Match3.Model.Controllers.Randomizers.Random;
@@ -30,6 +34,12 @@ public sealed class Field
         Cells = new FieldCells(this, maxCols, maxRows);
         Items = new FieldItems(this);
         HitQueue = new HitQueueController(this);
+        Sands = new FieldSands(this);
+        Cocoons = new FieldCocoons(this);
+        Lifts = new FieldLifts(this);
+        Teleports = new FieldTeleports(this);
+        Receivers = new FieldReceivers(this);
+        EmittersRules = new FieldEmitters(this);
     }
 
     /// <summary>The field's display; null for the headless field, which creates no effects.</summary>
@@ -43,6 +53,24 @@ public sealed class Field
 
     public HitQueueController HitQueue { get; }
 
+    /// <summary>Keeps the sand drawing masks current.</summary>
+    public FieldSands Sands { get; }
+
+    /// <summary>Grows cocoons after the swap moves.</summary>
+    public FieldCocoons Cocoons { get; }
+
+    /// <summary>Moves the lifts after the swap moves.</summary>
+    public FieldLifts Lifts { get; }
+
+    /// <summary>The level's lift rules, set before any item is built.</summary>
+    public LiftRules LiftRules { get; } = new();
+
+    /// <summary>The level's teleport pairs.</summary>
+    public FieldTeleports Teleports { get; }
+
+    /// <summary>The queries of the receiver cells.</summary>
+    public FieldReceivers Receivers { get; }
+
     /// <summary>The level's goals, told of every destroyed item.</summary>
     public IFieldTasks? Tasks { get; set; }
 
@@ -52,16 +80,21 @@ public sealed class Field
     /// <summary>The level score, which collects the cells' scores.</summary>
     public IFieldScore? Score { get; set; }
 
-    /// <summary>The level's emitter rules.</summary>
+    /// <summary>The level's emitter rules: a <see cref="FieldEmitters"/> from construction; a test may put a stand-in here.</summary>
     public IFieldEmitters? EmittersRules { get; set; }
 
-    /// <summary>Clears the view (when there is one), the cells, the items and the hit queue, in this order, before the next level.</summary>
+    /// <summary>Clears the view (when there is one), the cells, the items, the hit queue, then the item controllers and rule tables, before the next level.</summary>
     public void Clear()
     {
         View?.Clear();
         Cells.Clear();
         Items.Clear();
         HitQueue.Clear();
+        Cocoons.Clear();
+        Lifts.Clear();
+        LiftRules.Clear();
+        Teleports.Clear();
+        EmittersRules?.Clear();
     }
 
     /// <summary>Empties the pools: the view's (when there is one) and the items'.</summary>

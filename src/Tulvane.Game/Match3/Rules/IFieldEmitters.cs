@@ -11,4 +11,9 @@ public interface IFieldEmitters
 
     /// <summary>Appends the colours of the default rule's colour list, in list order.</summary>
     void FillDefaultColors(List<ChipColor> into);
+
+    /// <summary>Forgets the level's rules before the next level.</summary>
+    void Clear()
+    {
+    }
 }

@@ -1,4 +1,10 @@
+using Tulvane.Match3.Model.Items.Chips.Bonuses;
+using Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
+using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Lifts;
+using Tulvane.Match3.Model.Items.Obstacles;
+using Tulvane.Match3.Model.Items.Teleports;
 
 namespace Tulvane.Match3.Model.Items;
 
@@ -10,18 +16,30 @@ namespace Tulvane.Match3.Model.Items;
 public static class ItemsFactory
 {
     /// <exception cref="ArgumentOutOfRangeException">"Unknown ItemType = " followed by the kind, for NONE or a value outside the enumeration.</exception>
-    /// <exception cref="NotSupportedException">A kind whose class the field model does not build yet.</exception>
     public static Item CreateByType(ItemType type) => type switch
     {
         ItemType.BACKGROUND or ItemType.RECEIVER or ItemType.RECEIVER_STATIONAR => new Item(),
         ItemType.SIMPLE_CHIP => new SimpleChip(),
-        ItemType.SAND or ItemType.EMITTER or ItemType.EMITTER_STATIONAR or ItemType.TELEPORT_FROM or ItemType.TELEPORT_TO
-            or ItemType.LIFT or ItemType.LIGHT_H or ItemType.LIGHT_V or ItemType.LIGHT_X or ItemType.BOMB or ItemType.SUN
-            or ItemType.BONUSES_UNION_SUN_SUN or ItemType.BONUSES_UNION_SUN_OTHER or ItemType.BONUSES_UNION_BOMB_BOMB
-            or ItemType.BONUSES_UNION_LIGHT_OTHER or ItemType.BONUSES_UNION_LIGHT_H_OTHER or ItemType.BONUSES_UNION_LIGHT_V_OTHER
-            or ItemType.BONUSES_UNION_LIGHT_X_OTHER or ItemType.STONE or ItemType.CANDY or ItemType.BOX or ItemType.WEB
-            or ItemType.COCOON or ItemType.ICE =>
-            throw new NotSupportedException($"ItemsFactory: the item class of {type} is built by the bonuses and obstacles code, which is not part of the field model yet"),
+        ItemType.LIGHT_H => new BonusLightH(),
+        ItemType.LIGHT_V => new BonusLightV(),
+        ItemType.LIGHT_X => new BonusLightX(),
+        ItemType.BOMB => new BonusBomb(),
+        ItemType.SUN => new BonusSun(),
+        ItemType.BONUSES_UNION_SUN_SUN => new BonusesUnionSunSun(),
+        ItemType.BONUSES_UNION_SUN_OTHER => new BonusesUnionSunOther(),
+        ItemType.BONUSES_UNION_BOMB_BOMB => new BonusesUnionBombBomb(),
+        ItemType.BONUSES_UNION_LIGHT_OTHER or ItemType.BONUSES_UNION_LIGHT_H_OTHER or ItemType.BONUSES_UNION_LIGHT_V_OTHER
+            or ItemType.BONUSES_UNION_LIGHT_X_OTHER => new BonusesUnionLightOther(),
+        ItemType.SAND => new Sand(),
+        ItemType.EMITTER or ItemType.EMITTER_STATIONAR => new Emitter(),
+        ItemType.TELEPORT_FROM or ItemType.TELEPORT_TO => new Teleport(),
+        ItemType.LIFT => new Lift(),
+        ItemType.STONE => new Stone(),
+        ItemType.CANDY => new Candy(),
+        ItemType.BOX => new Box(),
+        ItemType.WEB => new Web(),
+        ItemType.COCOON => new Cocoon(),
+        ItemType.ICE => new Ice(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), "Unknown ItemType = " + ItemTypeInfo.NameOf(type)),
     };
 }

@@ -61,7 +61,7 @@ public sealed class ShippedSettingsTests : ModelTestBase
         { "CANDY BACKGROUND", "fall swap hitByReceiver", "match" },
         { "BOMB BACKGROUND", "fall swap match hitByLight hitBySun useBoosterShovel", "createBonus" },
         { "SUN BACKGROUND", "fall swap hitByLight hitBySun", "match" },
-        { "BONUSES_UNION_BOMB_BOMB BACKGROUND", "fall swap hitByLight", "match" },
+        { "BONUSES_UNION_BOMB_BOMB BACKGROUND", "fall hitByLight", "match swap" },
     };
 
     [Theory]

@@ -4,10 +4,13 @@ namespace Tulvane.Match3.Model.Items.Emitters;
 
 /// <summary>
 /// How chips, the falling controller and the hit queue see an emitter, the source of new chips in its cell. The
-/// emitter item itself and its rule belong to the emitters' code.
+/// emitter item itself is an <see cref="Emitter"/>.
 /// </summary>
 public interface IEmitter
 {
+    /// <summary>The rule the emitter follows (shared with the rule table); its colours colour the emitter's chips.</summary>
+    EmitterRule? Rule { get; set; }
+
     /// <summary>Hands out the next queued batch into the cell, then a chip when the cell still has none.</summary>
     void EmitItems(Cell cell);
 

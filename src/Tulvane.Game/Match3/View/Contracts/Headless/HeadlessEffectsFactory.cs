@@ -28,6 +28,11 @@ public static class HeadlessEffectsFactory
         EffectType.BONUS_SUN_SUN_DESTROY => new HeadlessBonusUnionSunSunDestroyEffect(),
         EffectType.BOOSTER_SHOVEL_USE => new HeadlessBoosterShovelUseEffect(),
         EffectType.BOOSTER_RAKE_USE => new HeadlessBoosterRakeUseEffect(),
+        EffectType.BOX_UPDATE or EffectType.BOX_DESTROY or EffectType.ICE_UPDATE or EffectType.ICE_DESTROY or EffectType.SAND_UPDATE
+            or EffectType.SAND_DESTROY or EffectType.WEB_DESTROY or EffectType.STONE_DESTROY or EffectType.CANDY_DESTROY
+            or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY or EffectType.LIFT_DESTROY or EffectType.EMITTER_UPDATE
+            or EffectType.EMITTER_DESTROY or EffectType.LIFT_SWITCH_UPDATE => new HeadlessItemPresentationEffect(),
+        EffectType.LIFT_MOVE or EffectType.ITEM_MOVE_WITH_LIFT => new HeadlessLiftMoveEffect(),
         _ => throw new NotSupportedException($"HeadlessEffectsFactory: no headless effect plays {type} yet"),
     };
 }

@@ -85,6 +85,8 @@ public sealed class HitQueueControllerTests : ModelTestBase
 
         public QueueEmitter(ItemType queued) => _queued = queued;
 
+        public EmitterRule? Rule { get; set; }
+
         public void EmitItems(Cell cell)
         {
         }

@@ -1,0 +1,78 @@
+using Tulvane.Match3.Model.Cells;
+using Tulvane.Match3.Model.Finders;
+using Tulvane.Match3.View.Contracts;
+
+namespace Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
+
+/// <summary>BONUSES_UNION_BOMB_BOMB: a 5 × 5 blast, twice when made by a swap (power 2), once by a booster (power 1).</summary>
+public sealed class BonusesUnionBombBomb : BonusesUnion
+{
+    public const int RADIUS = 2;
+    public const string UNION_SCORE_NAME = "UnionBombBomb";
+
+    private readonly Action<Cell> _onCellReach;
+
+    public BonusesUnionBombBomb()
+        : base(new FinderCellsToHitByBomb(RADIUS))
+    {
+        _onCellReach = cell => cell.Hit(1);
+    }
+
+    public override void Hit(int hitPower)
+    {
+        DecPower(1);
+        FindCellsToHit();
+        ColorizeSuns();
+        MarkCells(MarkType.BONUS);
+        var cell = Cell!;
+        cell.Mark(MarkType.BONUS);
+        if (Power <= 0)
+        {
+            PrepareKill();
+            PlayDestroyEffect();
+            Kill(false);
+            return;
+        }
+
+        SetAutoHitBy(cell.MarkedBy);
+        PlayUpdateEffect();
+    }
+
+    public override void UniteBonusesBySwap(Bonus bonus, Bonus bonusWith)
+    {
+        SetPower(2);
+        base.UniteBonusesBySwap(bonus, bonusWith);
+    }
+
+    public override void UniteBonusesByBooster(Bonus bonus, ItemType bonusWithType)
+    {
+        SetPower(1);
+        base.UniteBonusesByBooster(bonus, bonusWithType);
+    }
+
+    public override void CollectUnionScore(Cell cell) => CollectNamedScore(cell, UNION_SCORE_NAME);
+
+    public override void PlayUpdateEffect() => Play(destroy: false);
+
+    public override void PlayDestroyEffect() => Play(destroy: true);
+
+    private void Play(bool destroy)
+    {
+        var effect = CreateEffect<IBombEffect>(EffectType.BOMB_EFFECT);
+        if (effect is null)
+        {
+            CellsFinder.HitCells();
+            return;
+        }
+
+        effect.OnCellReachListeners.Add(_onCellReach);
+        if (destroy)
+        {
+            effect.PlayDestroy(Id, CellsFinder);
+        }
+        else
+        {
+            effect.PlayUpdate(Id, CellsFinder);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tulvane.Match3.Model.Items.Lifts;
+
+/// <summary>One step of a lift rule: the offset, and whether the move goes on with the next step instead of stopping here.</summary>
+public sealed class LiftStepData
+{
+    public int di { get; set; }
+
+    public int dj { get; set; }
+
+    public bool skipReverse { get; set; }
+}

@@ -1,0 +1,10 @@
+using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.View.Contracts;
+
+namespace Tulvane.Match3.Model.Items.Obstacles;
+
+/// <summary>STONE: a chip that falls and is destroyed by any hit its flags let through (STONE_DESTROY with its id).</summary>
+public sealed class Stone : Chip
+{
+    public override void PlayDestroyEffect() => CreateEffect<IItemIdEffect>(EffectType.STONE_DESTROY)?.Start(Id);
+}
