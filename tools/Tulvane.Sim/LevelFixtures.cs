@@ -12,14 +12,14 @@ namespace Tulvane.Sim;
 /// </summary>
 public static class LevelFixtures
 {
-    /// <summary>Level <paramref name="number"/>: a full 9 by 9 field of uncoloured chips, with a 3 by 3 hole in the middle for even numbers.</summary>
+    /// <summary>Level <paramref name="number"/>: a 9 by 9 field of uncoloured chips listed row by row, with a 3 by 3 hole in the middle for even numbers.</summary>
     public static Match3LevelData Create(int number)
     {
         var level = new Match3LevelData { Number = number, Name = "sim_level_" + number.ToString(CultureInfo.InvariantCulture) };
         level.Construct(9, 9);
-        for (var i = 0; i < 9; i++)
+        for (var j = 0; j < 9; j++)
         {
-            for (var j = 0; j < 9; j++)
+            for (var i = 0; i < 9; i++)
             {
                 var hole = number % 2 == 0 && i is >= 3 and <= 5 && j is >= 3 and <= 5;
                 if (hole)
