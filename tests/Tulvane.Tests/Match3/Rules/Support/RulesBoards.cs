@@ -17,11 +17,11 @@ public static class RulesBoards
     public static string Settings(bool createBonus = false) => $$"""
         { "ItemsHitQueue": ["SIMPLE_CHIP", "EMITTER", "RECEIVER", "BACKGROUND"],
           "ItemsSettings": [
-            { "type": "BACKGROUND", "cans": { "fall": 1, "createPrematchBooster": 1 }, "cansInherited": {} },
+            { "type": "BACKGROUND", "cans": { "fall": 1 }, "cansInherited": {} },
             { "type": "EMITTER", "cans": {}, "cansInherited": { "fall": 1 } },
             { "type": "RECEIVER", "cans": { "hitByReceiver": 1 }, "cansInherited": { "fall": 1 } },
             { "type": "SIMPLE_CHIP", "isChip": true,
-              "cans": { "fall": 1, "swap": 1, "match": 1, "reshuffle": 1, "hitBySun": 1, "createBonus": {{(createBonus ? 1 : 0)}} },
+              "cans": { "fall": 1, "swap": 1, "match": 1, "reshuffle": 1, "hitBySun": 1, "createPrematchBooster": 1, "createBonus": {{(createBonus ? 1 : 0)}} },
               "cansInherited": {} }
           ],
           "Score": { "Scales": [1, 2, 3] } }
