@@ -91,7 +91,7 @@ public sealed class DeterminismTests : ModelTestBase
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => l != "no move").ToList();
     }
 
-    private static string FindSim()
+    internal static string FindSim()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

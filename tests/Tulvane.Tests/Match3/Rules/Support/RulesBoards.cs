@@ -9,17 +9,18 @@ namespace Tulvane.Tests.Match3.Rules.Support;
 
 /// <summary>
 /// Boards drawn as text, one string per row from the top: R G Y P B a chip of that colour, x an uncoloured chip,
-/// . a floor without a chip, E a floor with an emitter, # no floor (not part of the field).
+/// . a floor without a chip, E a floor with an emitter, S a sun, # no floor (not part of the field).
 /// </summary>
 public static class RulesBoards
 {
     /// <summary>Floors, simple chips and emitters; <paramref name="createBonus"/> lets chips receive bonuses.</summary>
     public static string Settings(bool createBonus = false) => $$"""
-        { "ItemsHitQueue": ["SIMPLE_CHIP", "EMITTER", "RECEIVER", "BACKGROUND"],
+        { "ItemsHitQueue": ["SUN", "SIMPLE_CHIP", "EMITTER", "RECEIVER", "BACKGROUND"],
           "ItemsSettings": [
             { "type": "BACKGROUND", "cans": { "fall": 1 }, "cansInherited": {} },
             { "type": "EMITTER", "cans": {}, "cansInherited": { "fall": 1 } },
             { "type": "RECEIVER", "cans": { "hitByReceiver": 1 }, "cansInherited": { "fall": 1 } },
+            { "type": "SUN", "isChip": true, "cans": { "fall": 1, "swap": 1, "hitBySun": 1 }, "cansInherited": {} },
             { "type": "SIMPLE_CHIP", "isChip": true,
               "cans": { "fall": 1, "swap": 1, "match": 1, "reshuffle": 1, "hitBySun": 1, "createPrematchBooster": 1, "createBonus": {{(createBonus ? 1 : 0)}} },
               "cansInherited": {} }
@@ -56,6 +57,10 @@ public static class RulesBoards
                 if (c == 'E')
                 {
                     TestFields.Put(field, i, j, ItemType.EMITTER);
+                }
+                else if (c == 'S')
+                {
+                    TestFields.Put(field, i, j, ItemType.SUN);
                 }
                 else if (c != '.')
                 {

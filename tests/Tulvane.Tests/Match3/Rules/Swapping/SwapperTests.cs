@@ -48,6 +48,17 @@ public sealed class SwapperTests : ModelTestBase
     }
 
     [Fact]
+    public void ASunBesideAChipThatASunCanHitIsAMoveWithoutAnyLine()
+    {
+        var field = RulesBoards.Create(new[] { "SRG" });
+
+        Assert.True(field.Swapper.CanSwapAndCreateMatchOrUnion(new IndexPoint(0, 0), new IndexPoint(1, 0)));
+        Assert.True(field.Swapper.SwapCreatesBonusUnion(1, -1, 0));
+        Assert.False(field.Swapper.CanSwapAndCreateMatchOrUnion(new IndexPoint(1, 0), new IndexPoint(2, 0)));
+        Assert.True(field.HintFinder.HasHint());
+    }
+
+    [Fact]
     public void ThePlayersSwapExchangesTheChipsMarksThemSwappedAndPlaysTheSwap()
     {
         ZorvTween.ResetAll();
