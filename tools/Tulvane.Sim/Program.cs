@@ -46,45 +46,74 @@ if (level is null)
 }
 
 using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, seed);
-run.Construct(level);
-if (args[0] == "construct")
+try
 {
-    Console.Write(BoardPrinter.Text(run.Field));
-    Console.WriteLine(BoardPrinter.Json(run.Field, seed).ToJson(indented: true));
+    return Play(run, level, args[0], options, seed);
+}
+catch (NotSupportedException e)
+{
+    // Construction reached an item kind whose class the field model does not build yet (a bonus, an obstacle).
+    Console.Error.WriteLine($"Sim: the level needs an item kind that is not built yet: {e.Message}");
+    return 1;
+}
+
+static int Play(HeadlessLevelRun run, Match3LevelData level, string verb, Dictionary<string, string> options, int seed)
+{
+    run.Construct(level);
+    if (run.Faulted)
+    {
+        return 1;
+    }
+
+    if (verb == "construct")
+    {
+        Console.Write(BoardPrinter.Text(run.Field));
+        Console.WriteLine(BoardPrinter.Json(run.Field, seed).ToJson(indented: true));
+        return 0;
+    }
+
+    Console.WriteLine("construct " + FieldStateHash.ToText(FieldStateHash.Compute(run.Field)));
+    var swaps = options.TryGetValue("--swaps", out var list) ? list.Split(',', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
+    foreach (var swap in swaps)
+    {
+        var parts = swap.Split('-');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var from) || !int.TryParse(parts[1], out var to) || from is < 0 or > 80 || to is < 0 or > 80)
+        {
+            Console.Error.WriteLine($"Sim: swap '{swap}' is not FROM-TO with cells 0..80");
+            return 2;
+        }
+
+        var played = run.Swipe(new IndexPoint(from % 9, from / 9), new IndexPoint(to % 9, to / 9));
+        if (run.Faulted)
+        {
+            return 1;
+        }
+
+        Console.WriteLine($"{swap} {(played ? "swap" : "refused")} {FieldStateHash.ToText(FieldStateHash.Compute(run.Field))}");
+    }
+
+    var auto = options.TryGetValue("--auto", out var autoArg) && int.TryParse(autoArg, out var n) ? n : 0;
+    for (var turn = 0; turn < auto; turn++)
+    {
+        var move = FirstMoveFinder.Find(run.Field);
+        if (move is null)
+        {
+            Console.WriteLine("no move");
+            break;
+        }
+
+        var (from, to) = move.Value;
+        run.Swipe(new IndexPoint(from % 9, from / 9), new IndexPoint(to % 9, to / 9));
+        if (run.Faulted)
+        {
+            return 1;
+        }
+
+        Console.WriteLine($"{from}-{to} swap {FieldStateHash.ToText(FieldStateHash.Compute(run.Field))}");
+    }
+
     return 0;
 }
-
-Console.WriteLine("construct " + FieldStateHash.ToText(FieldStateHash.Compute(run.Field)));
-var swaps = options.TryGetValue("--swaps", out var list) ? list.Split(',', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
-foreach (var swap in swaps)
-{
-    var parts = swap.Split('-');
-    if (parts.Length != 2 || !int.TryParse(parts[0], out var from) || !int.TryParse(parts[1], out var to) || from is < 0 or > 80 || to is < 0 or > 80)
-    {
-        Console.Error.WriteLine($"Sim: swap '{swap}' is not FROM-TO with cells 0..80");
-        return 2;
-    }
-
-    var played = run.Swipe(new IndexPoint(from % 9, from / 9), new IndexPoint(to % 9, to / 9));
-    Console.WriteLine($"{swap} {(played ? "swap" : "refused")} {FieldStateHash.ToText(FieldStateHash.Compute(run.Field))}");
-}
-
-var auto = options.TryGetValue("--auto", out var autoArg) && int.TryParse(autoArg, out var n) ? n : 0;
-for (var turn = 0; turn < auto; turn++)
-{
-    var move = FirstMoveFinder.Find(run.Field);
-    if (move is null)
-    {
-        Console.WriteLine("no move");
-        break;
-    }
-
-    var (from, to) = move.Value;
-    run.Swipe(new IndexPoint(from % 9, from / 9), new IndexPoint(to % 9, to / 9));
-    Console.WriteLine($"{from}-{to} swap {FieldStateHash.ToText(FieldStateHash.Compute(run.Field))}");
-}
-
-return 0;
 
 static string? FindShippedSettings()
 {

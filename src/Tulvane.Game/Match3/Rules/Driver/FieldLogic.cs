@@ -25,6 +25,7 @@ public sealed class FieldLogic
     private readonly List<Cell> _autoHitCells = new();
     private readonly List<Cell> _autoHitCopy = new();
     private readonly Component _routineHost;
+    private Routine? _current;
 
     public FieldLogic(int maxCols, int maxRows, IFieldView view, Component routineHost, Func<string, string?> findTextFile, Match3GameData data)
     {
@@ -48,6 +49,9 @@ public sealed class FieldLogic
     public ListenerList OnLogicFieldConstructListeners { get; } = new();
 
     public ListenerList OnCompleteListeners { get; } = new();
+
+    /// <summary>A routine of the driver is in progress (it has neither ended nor been dropped).</summary>
+    public bool Running => _current is { IsDone: false };
 
     public bool EffectsPlaying => Field.View!.Effects.Playing;
 
@@ -203,7 +207,7 @@ public sealed class FieldLogic
     private void Start(IEnumerator routine)
     {
         OnStartListeners.Raise();
-        _routineHost.StartRoutine(routine);
+        _current = _routineHost.StartRoutine(routine);
     }
 
     private void Complete() => OnCompleteListeners.Raise();

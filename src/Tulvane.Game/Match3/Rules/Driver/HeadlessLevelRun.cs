@@ -41,6 +41,9 @@ public sealed class HeadlessLevelRun : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>A routine failed or never completed; the field is then in no state to play on.</summary>
+    public bool Faulted { get; private set; }
+
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
 
@@ -88,9 +91,17 @@ public sealed class HeadlessLevelRun : IDisposable
     {
         for (var frame = 0; _completions == completionsBefore; frame++)
         {
+            if (!Logic.Running)
+            {
+                Log.Error("HeadlessLevelRun: the routine ended without completing (its fault is logged above)");
+                Faulted = true;
+                return;
+            }
+
             if (frame >= MaxFramesPerRoutine)
             {
                 Log.Error($"HeadlessLevelRun: a routine did not complete within {MaxFramesPerRoutine} frames");
+                Faulted = true;
                 return;
             }
 

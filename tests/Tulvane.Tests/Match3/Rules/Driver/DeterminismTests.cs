@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
+using Tulvane.Match3.Rules.Replays;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;
@@ -33,6 +34,33 @@ public sealed class DeterminismTests : ModelTestBase
     }
 
     [Fact]
+    public void AReplayStringPlaysTheRecordedLevelAgainToTheSameState()
+    {
+        var settings = RulesBoards.Settings();
+        string replay;
+        List<string> recorded;
+        using (var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 99))
+        {
+            recorded = PlayOn(run);
+            replay = ReplayStrings.Pack(run.Field.ReplayRecorder.SerializeReplay());
+        }
+
+        ModelTestBase.ResetStatics();
+        ZorvTween.ResetAll();
+        var data = ReplayStrings.Unpack(replay)!;
+        using var again = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, data.Seed);
+        again.Construct(FullLevel());
+        var replayed = new List<string> { Hash(again) };
+        foreach (var action in data.Actions.Cast<ReplayActionSwap>())
+        {
+            Assert.True(again.Swipe(new IndexPoint(action.From % 9, action.From / 9), new IndexPoint(action.To % 9, action.To / 9)));
+            replayed.Add(Hash(again));
+        }
+
+        Assert.Equal(recorded, replayed);
+    }
+
+    [Fact]
     public void ARunInAnotherProcessGivesTheSameHashes()
     {
         var sim = FindSim();
@@ -56,8 +84,15 @@ public sealed class DeterminismTests : ModelTestBase
     {
         var settings = RulesBoards.Settings();
         using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, seed);
+        return PlayOn(run);
+    }
+
+    private static string Hash(HeadlessLevelRun run) => FieldStateHash.ToText(FieldStateHash.Compute(run.Field));
+
+    private static List<string> PlayOn(HeadlessLevelRun run)
+    {
         run.Construct(FullLevel());
-        var hashes = new List<string> { FieldStateHash.ToText(FieldStateHash.Compute(run.Field)) };
+        var hashes = new List<string> { Hash(run) };
         for (var turn = 0; turn < Turns; turn++)
         {
             var move = FirstMoveFinder.Find(run.Field);
@@ -67,7 +102,7 @@ public sealed class DeterminismTests : ModelTestBase
             }
 
             run.Swipe(new IndexPoint(move.Value.From % 9, move.Value.From / 9), new IndexPoint(move.Value.To % 9, move.Value.To / 9));
-            hashes.Add(FieldStateHash.ToText(FieldStateHash.Compute(run.Field)));
+            hashes.Add(Hash(run));
         }
 
         return hashes;

@@ -108,6 +108,25 @@ public sealed class SwapperTests : ModelTestBase
     }
 
     [Fact]
+    public void CreateSwapDrawsEveryChoiceFromTheFieldRandomSourceSoASeedRepeatsItsColours()
+    {
+        string[] ColoursAfterCreateSwap()
+        {
+            Tulvane.Match3.Rules.Field.Random.Prepare(31);
+            var field = RulesBoards.Create(new[] { "xxxxx", "xxxxx", "xxxxx", "xxxxx" });
+            field.Colorizer.SwapCreator.RememberEmittedCells();
+            Assert.True(field.Colorizer.SwapCreator.CreateSwap());
+            return RulesBoards.Draw(field, 5, 4);
+        }
+
+        var first = ColoursAfterCreateSwap();
+        for (var k = 0; k < 5; k++)
+        {
+            Assert.Equal(first, ColoursAfterCreateSwap());
+        }
+    }
+
+    [Fact]
     public void CreateSwapWithoutALineOfThreeChipsFailsAndLeavesTheChipsUncoloured()
     {
         var field = RulesBoards.Create(new[] { "xx.", "..x" });
