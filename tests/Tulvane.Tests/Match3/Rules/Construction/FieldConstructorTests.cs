@@ -23,6 +23,23 @@ public sealed class FieldConstructorTests : ModelTestBase
     }
 
     [Fact]
+    public void TheHeadlessFieldIsBuiltConstructedClearedAndBuiltAgain()
+    {
+        var field = TestFields.Create(RulesBoards.Settings());
+        var level = RulesBoards.Level(new[] { "xxxx", "xxxx", "xxxx" });
+
+        field.Constructor.ConstructLevel(level);
+        Assert.Null(field.View);
+        Assert.False(field.FieldMatches.SomeCellCanCreateMatch());
+        field.Clear();
+        Assert.All(field.Cells.ListLinear, c => Assert.False(c.HasItem(ItemType.BACKGROUND)));
+        field.Constructor.ConstructLevel(level);
+
+        Assert.Equal(12, field.Items.CountItems(ItemType.SIMPLE_CHIP));
+        Assert.DoesNotContain(RulesBoards.Draw(field, 4, 3), row => row.Contains('x', StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ASecondRecordOfTheSameTypeForOneCellInitialisesTheFirstItem()
     {
         var field = RulesBoards.Create(new[] { "." });

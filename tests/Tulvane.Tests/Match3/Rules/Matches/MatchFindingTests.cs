@@ -126,6 +126,37 @@ public sealed class MatchFindingTests : ModelTestBase
         Assert.All(match.Cells, c => Assert.Null(c.Chip));
     }
 
+    [Fact]
+    public void APlainMatchDrawsItsStartCellThenItsScoreCentre()
+    {
+        var field = RulesBoards.Create(new[] { "RRRG" });
+        field.FieldMatches.Fill();
+        Field.Random.Prepare(8);
+        var probe = new Tulvane.Match3.Model.Controllers.Randomizers.SubtractiveGenerator(8);
+
+        var match = field.FieldMatches.List[0];
+        var cells = match.Cells.ToArray();
+        match.Hit();
+
+        Assert.Same(cells[probe.Next(0, 3)], match.StartCell);
+        probe.NextDouble();
+        Assert.Equal(probe.Next(), Field.Random.Next());
+    }
+
+    [Fact]
+    public void ABonusMatchInASwappedCellDrawsNothingForItsCell()
+    {
+        var field = RulesBoards.Create(new[] { "RRRGB", "GBYRY" }, createBonus: true);
+        field.Swapper.Swap(new IndexPoint(3, 1), new IndexPoint(3, 0));
+        field.Cells.Refresh();
+        field.FieldMatches.Fill();
+        Field.Random.Prepare(8);
+
+        field.FieldMatches.List[0].FindCellForCreateBonus(field);
+
+        Assert.Equal(new Tulvane.Match3.Model.Controllers.Randomizers.SubtractiveGenerator(8).Next(), Field.Random.Next());
+    }
+
     private static void ZorvTweenReset() => Tulvane.Tween.ZorvTween.ResetAll();
 
     private static int SeedWhoseFirstDrawIs(bool below)
