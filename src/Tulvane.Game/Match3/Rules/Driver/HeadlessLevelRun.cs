@@ -2,6 +2,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Tween;
 using Tulvane.Util;
@@ -22,18 +23,19 @@ public sealed class HeadlessLevelRun : IDisposable
     private readonly FrameLoop _loop;
     private int _completions;
 
-    public HeadlessLevelRun(Func<string, string?> findTextFile, int seed)
+    /// <param name="view">The display; a new <see cref="HeadlessFieldView"/> when null.</param>
+    public HeadlessLevelRun(Func<string, string?> findTextFile, int seed, IFieldView? view = null)
     {
         _loop = new FrameLoop(_world, new ScriptedInput());
         var host = _world.CreateObject("FieldView").AddComponent<FieldRoutineHost>();
-        View = new HeadlessFieldView();
+        View = view ?? new HeadlessFieldView();
         Field.Random.Prepare(seed);
         Logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, View, host, findTextFile, new Match3GameData());
         Logic.OnCompleteListeners.Add(() => _completions++);
         Seed = seed;
     }
 
-    public HeadlessFieldView View { get; }
+    public IFieldView View { get; }
 
     public FieldLogic Logic { get; }
 

@@ -56,6 +56,21 @@ public sealed class FieldLogicTests : ModelTestBase
     }
 
     [Fact]
+    public void TheSwapsOwnMatchIsAtCascadeLevelZeroAndTheFirstFallsMatchAtLevelOne()
+    {
+        // Swapping (2,2) down makes RRR in row 3; the fall then brings G B B beside the B of column 3.
+        var view = new CountingFieldView();
+        var settings = RulesBoards.Settings();
+        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 5, view);
+        run.Construct(RulesBoards.Level(new[] { "YGYG", "PYPP", "GBRY", "RRBB" }));
+
+        Assert.True(run.Swipe(new IndexPoint(2, 2), new IndexPoint(2, 3)));
+
+        Assert.Equal(new[] { 0, 1 }, view.MatchLevels.Take(2));
+        Assert.Equal(0, run.Field.FieldMatches.CascadeCount);
+    }
+
+    [Fact]
     public void ARefusedSwapUsesNoMoveAndChangesNothing()
     {
         using var run = NewRun();
