@@ -1,1 +1,130 @@
-return 0;
+using System.Globalization;
+using Tulvane.Engine.Core;
+using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.Rules.Driver;
+using Tulvane.Sim;
+using Tulvane.Util;
+
+// tulvane-sim construct --level FILE_OR_NUMBER --seed S [--settings FILE]
+// tulvane-sim play --level FILE_OR_NUMBER --seed S [--swaps FROM-TO,FROM-TO...] [--auto TURNS] [--settings FILE]
+//   construct prints the constructed board as text and as JSON; play prints one state hash per swipe, then plays
+//   TURNS turns of the first match-making swap in linear order.
+Log.AddSink(new ConsoleErrors());
+if (args.Length == 0 || args[0] is not ("construct" or "play"))
+{
+    Console.Error.WriteLine("usage: construct|play --level FILE_OR_NUMBER --seed S [--swaps FROM-TO,...] [--settings FILE]");
+    return 2;
+}
+
+var options = new Dictionary<string, string>(StringComparer.Ordinal);
+for (var k = 1; k + 1 < args.Length; k += 2)
+{
+    options[args[k]] = args[k + 1];
+}
+
+if (!options.TryGetValue("--level", out var levelArg) || !options.TryGetValue("--seed", out var seedArg)
+    || !int.TryParse(seedArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+{
+    Console.Error.WriteLine("Sim: --level and an integer --seed are required");
+    return 2;
+}
+
+var settingsPath = options.TryGetValue("--settings", out var s) ? s : FindShippedSettings();
+if (settingsPath is null || !File.Exists(settingsPath))
+{
+    Console.Error.WriteLine($"Sim: match3 settings not found ('{settingsPath}'); pass --settings FILE");
+    return 2;
+}
+
+var settings = File.ReadAllText(settingsPath);
+Match3LevelData? level = int.TryParse(levelArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+    ? LevelFixtures.Create(number)
+    : LevelFixtures.Read(levelArg);
+if (level is null)
+{
+    return 1;
+}
+
+using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, seed);
+try
+{
+    return Play(run, level, args[0], options, seed);
+}
+catch (NotSupportedException e)
+{
+    // Construction reached an item kind whose class the field model does not build yet (a bonus, an obstacle).
+    Console.Error.WriteLine($"Sim: the level needs an item kind that is not built yet: {e.Message}");
+    return 1;
+}
+
+static int Play(HeadlessLevelRun run, Match3LevelData level, string verb, Dictionary<string, string> options, int seed)
+{
+    run.Construct(level);
+    if (run.Faulted)
+    {
+        return 1;
+    }
+
+    if (verb == "construct")
+    {
+        Console.Write(BoardPrinter.Text(run.Field));
+        Console.WriteLine(BoardPrinter.Json(run.Field, seed).ToJson(indented: true));
+        return 0;
+    }
+
+    Console.WriteLine("construct " + FieldStateHash.ToText(FieldStateHash.Compute(run.Field)));
+    var swaps = options.TryGetValue("--swaps", out var list) ? list.Split(',', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
+    foreach (var swap in swaps)
+    {
+        var parts = swap.Split('-');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var from) || !int.TryParse(parts[1], out var to) || from is < 0 or > 80 || to is < 0 or > 80)
+        {
+            Console.Error.WriteLine($"Sim: swap '{swap}' is not FROM-TO with cells 0..80");
+            return 2;
+        }
+
+        var played = run.Swipe(new IndexPoint(from % 9, from / 9), new IndexPoint(to % 9, to / 9));
+        if (run.Faulted)
+        {
+            return 1;
+        }
+
+        Console.WriteLine($"{swap} {(played ? "swap" : "refused")} {FieldStateHash.ToText(FieldStateHash.Compute(run.Field))}");
+    }
+
+    var auto = options.TryGetValue("--auto", out var autoArg) && int.TryParse(autoArg, out var n) ? n : 0;
+    for (var turn = 0; turn < auto; turn++)
+    {
+        var move = FirstMoveFinder.Find(run.Field);
+        if (move is null)
+        {
+            Console.WriteLine("no move");
+            break;
+        }
+
+        var (from, to) = move.Value;
+        run.Swipe(new IndexPoint(from % 9, from / 9), new IndexPoint(to % 9, to / 9));
+        if (run.Faulted)
+        {
+            return 1;
+        }
+
+        Console.WriteLine($"{from}-{to} swap {FieldStateHash.ToText(FieldStateHash.Compute(run.Field))}");
+    }
+
+    return 0;
+}
+
+static string? FindShippedSettings()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+    {
+        var path = Path.Combine(dir.FullName, "assets", "settings", "match3_settings.json");
+        if (File.Exists(path))
+        {
+            return path;
+        }
+    }
+
+    return null;
+}

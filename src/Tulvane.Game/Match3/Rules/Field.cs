@@ -6,6 +6,13 @@ using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Obstacles;
 using Tulvane.Match3.Model.Items.Teleports;
 using Tulvane.Match3.Model.Settings;
+using Tulvane.Match3.Rules.Construction;
+using Tulvane.Match3.Rules.Falling;
+using Tulvane.Match3.Rules.Hints;
+using Tulvane.Match3.Rules.Matches;
+using Tulvane.Match3.Rules.Replays;
+using Tulvane.Match3.Rules.Steps;
+using Tulvane.Match3.Rules.Swapping;
 using Tulvane.Match3.View.Contracts;
 using Random = Tulvane.Match3.Model.Controllers.Randomizers.Random;
 
@@ -14,42 +21,77 @@ namespace Tulvane.Match3.Rules;
 /// <summary>
 /// The root of one level's match-3 model: it creates, owns and clears the settings, the cells, the items and the
 /// rule controllers, and every controller reaches the others through it. One per level host, plus a headless one
-/// (no view) that previews a level's goals. This is the part the field model needs; the rules engine completes it
-/// with its controllers. Until then the goals, matches, score and emitter rules are reached through the hook
-/// properties below, and a field without them behaves as a level without goals, matches, score or emitter rules.
+/// (no view) that previews a level's goals. Nothing is recreated between levels: <see cref="Clear"/> resets every
+/// controller. The goals, score, emitter-rule and teleport rules belong to other code and are reached through the
+/// hook properties; a field without them behaves as a level without goals, score, emitter rules or teleports.
 /// </summary>
 public sealed class Field
 {
     /// <summary>The field random source: one for the process, every field included; seed 1 until the level host prepares it.</summary>
     public static readonly Random Random = new();
 
-    /// <summary>Builds the root: the settings (read at once), then the cells, the items and the hit queue, in this order.</summary>
-    /// <param name="findTextFile">The text of a loaded text resource by id ("match3_settings"), or null when it is not loaded.</param>
+    /// <summary>Builds the root: the settings (read at once), the cells, the items, then the rule controllers in a fixed order.</summary>
+    /// <param name="findTextFile">The text of a loaded text resource by id ("match3_settings", "match3_default_level"), or null when it is not loaded.</param>
     /// <exception cref="InvalidDataException">"match3_settings" is missing or faulty (also logged).</exception>
     public Field(int maxCols, int maxRows, IFieldView? view, Func<string, string?> findTextFile)
     {
         View = view;
+        FindTextFile = findTextFile;
         Settings = new FieldSettings(findTextFile);
         Settings.Init();
         Cells = new FieldCells(this, maxCols, maxRows);
         Items = new FieldItems(this);
+        Constructor = new FieldConstructor(this);
+        Cleaner = new FieldCleaner(this);
+        Swapper = new Swapper(this);
+        Faller = new Faller(this);
+        Colorizer = new ChipColorizer(this);
+        FieldMatches = new FieldMatches(this);
+        Matches = FieldMatches;
+        HintFinder = new HintFinder(this);
+        Steps = new FieldSteps(this);
+        Reshuffler = new Reshuffler(this);
         HitQueue = new HitQueueController(this);
         Sands = new FieldSands(this);
         Cocoons = new FieldCocoons(this);
         Lifts = new FieldLifts(this);
-        Teleports = new FieldTeleports(this);
+        FieldTeleports = new FieldTeleports(this);
+        Teleports = FieldTeleports;
         Receivers = new FieldReceivers(this);
         EmittersRules = new FieldEmitters(this);
+        ReplayRecorder = new ReplayRecorder(this);
     }
 
     /// <summary>The field's display; null for the headless field, which creates no effects.</summary>
     public IFieldView? View { get; }
+
+    /// <summary>The loaded text resources by id.</summary>
+    public Func<string, string?> FindTextFile { get; }
 
     public FieldSettings Settings { get; }
 
     public FieldCells Cells { get; }
 
     public FieldItems Items { get; }
+
+    public IFieldConstructor Constructor { get; }
+
+    public FieldCleaner Cleaner { get; }
+
+    public Swapper Swapper { get; }
+
+    public Faller Faller { get; }
+
+    public ChipColorizer Colorizer { get; }
+
+    /// <summary>The match rules of the field (also the default <see cref="Matches"/> hook).</summary>
+    public FieldMatches FieldMatches { get; }
+
+    public HintFinder HintFinder { get; }
+
+    public FieldSteps Steps { get; }
+
+    public Reshuffler Reshuffler { get; }
 
     public HitQueueController HitQueue { get; }
 
@@ -66,15 +108,17 @@ public sealed class Field
     public LiftRules LiftRules { get; } = new();
 
     /// <summary>The level's teleport pairs.</summary>
-    public FieldTeleports Teleports { get; }
+    public FieldTeleports FieldTeleports { get; }
 
     /// <summary>The queries of the receiver cells.</summary>
     public FieldReceivers Receivers { get; }
 
+    public ReplayRecorder ReplayRecorder { get; }
+
     /// <summary>The level's goals, told of every destroyed item.</summary>
     public IFieldTasks? Tasks { get; set; }
 
-    /// <summary>The level's matches: the cascade counter and the matches next to a cell.</summary>
+    /// <summary>What the items read of the matches: the cascade counter and the matches next to a cell; <see cref="FieldMatches"/> unless replaced.</summary>
     public IFieldMatches? Matches { get; set; }
 
     /// <summary>The level score, which collects the cells' scores.</summary>
@@ -83,18 +127,31 @@ public sealed class Field
     /// <summary>The level's emitter rules: a <see cref="FieldEmitters"/> from construction; a test may put a stand-in here.</summary>
     public IFieldEmitters? EmittersRules { get; set; }
 
-    /// <summary>Clears the view (when there is one), the cells, the items, the hit queue, then the item controllers and rule tables, before the next level.</summary>
+    /// <summary>The level's teleports as the fall sees them: <see cref="FieldTeleports"/> unless a test puts a stand-in here.</summary>
+    public IFieldTeleports? Teleports { get; set; }
+
+    /// <summary>Clears the view (when there is one), the cells, the items and every controller, in a fixed order, before the next level.</summary>
     public void Clear()
     {
         View?.Clear();
         Cells.Clear();
         Items.Clear();
+        Constructor.Clear();
+        Swapper.Clear();
+        Faller.Clear();
+        Colorizer.Clear();
+        FieldMatches.Clear();
+        HintFinder.Clear();
+        Steps.Clear();
+        Reshuffler.Clear();
         HitQueue.Clear();
         Cocoons.Clear();
         Lifts.Clear();
         LiftRules.Clear();
-        Teleports.Clear();
+        FieldTeleports.Clear();
         EmittersRules?.Clear();
+        ReplayRecorder.Clear();
+        Cleaner.Clear();
     }
 
     /// <summary>Empties the pools: the view's (when there is one) and the items'.</summary>

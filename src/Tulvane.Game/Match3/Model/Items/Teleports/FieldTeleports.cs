@@ -1,3 +1,4 @@
+using Tulvane.Match3.Model.Cells;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Rules;
@@ -5,7 +6,7 @@ using Tulvane.Match3.Rules;
 namespace Tulvane.Match3.Model.Items.Teleports;
 
 /// <summary>The level's teleport pairs (the field root's <c>Teleports</c>): numbered at construction, recounted after lift moves.</summary>
-public sealed class FieldTeleports : Controller
+public sealed class FieldTeleports : Controller, Rules.IFieldTeleports
 {
     public FieldTeleports(Field field)
         : base(field)
@@ -59,15 +60,24 @@ public sealed class FieldTeleports : Controller
     /// </summary>
     public int MaxJumpsPerFall => Teleports.Count;
 
+    /// <summary>The number of linked pairs, as the fall walks them.</summary>
+    public int Count => Teleports.Count;
+
+    /// <summary>The cell of pair <paramref name="k"/>'s entrance.</summary>
+    public Cell GetEntrance(int k) => Teleports[k].Cell!;
+
+    /// <summary>The cell of pair <paramref name="k"/>'s exit.</summary>
+    public Cell? GetExit(int k) => Teleports[k].Link?.Cell;
+
     /// <summary>For every entrance and then its exit: <see cref="Teleport.UpdateIfNeeded"/> with <paramref name="update"/>, else a plain recount.</summary>
     public void CountNeighbors(bool update)
     {
         foreach (var entrance in Teleports)
         {
-            Count(entrance, update);
+            CountNeighborsOf(entrance, update);
             if (entrance.Link is { } exit)
             {
-                Count(exit, update);
+                CountNeighborsOf(exit, update);
             }
         }
     }
@@ -82,7 +92,7 @@ public sealed class FieldTeleports : Controller
         HasTeleports = false;
     }
 
-    private static void Count(Teleport teleport, bool update)
+    private static void CountNeighborsOf(Teleport teleport, bool update)
     {
         if (update)
         {

@@ -30,10 +30,10 @@ public sealed class FieldTeleportsTests : ModelTestBase
         var late = Entrance(1, 5, 7, 7);
         var early = Entrance(6, 2, 0, 8);
 
-        _bed.Field.Teleports.Prepare();
+        _bed.Field.FieldTeleports.Prepare();
 
-        Assert.True(_bed.Field.Teleports.HasTeleports);
-        Assert.Equal(new[] { early, late }, _bed.Field.Teleports.Teleports);
+        Assert.True(_bed.Field.FieldTeleports.HasTeleports);
+        Assert.Equal(new[] { early, late }, _bed.Field.FieldTeleports.Teleports);
         Assert.Equal(0, early.Link!.TeleportModel.Group);
         Assert.Equal(1, late.TeleportModel.Group);
         Assert.Equal(_bed.Cell(0, 8).Index, early.TeleportModel.LinkCellIndex);
@@ -46,11 +46,11 @@ public sealed class FieldTeleportsTests : ModelTestBase
         var lost = Entrance(3, 3, 9, 3);
         var kept = Entrance(4, 4, 4, 6);
 
-        _bed.Field.Teleports.Prepare();
+        _bed.Field.FieldTeleports.Prepare();
 
         Assert.Null(lost.Link);
-        Assert.Equal(new[] { kept }, _bed.Field.Teleports.Teleports);
-        Assert.Equal(1, _bed.Field.Teleports.MaxJumpsPerFall);
+        Assert.Equal(new[] { kept }, _bed.Field.FieldTeleports.Teleports);
+        Assert.Equal(1, _bed.Field.FieldTeleports.MaxJumpsPerFall);
     }
 
     [Fact]
@@ -68,14 +68,14 @@ public sealed class FieldTeleportsTests : ModelTestBase
 
         var first = Put(2, 2, 5, 5);
         var second = Put(5, 1, 7, 7);
-        field.Teleports.Prepare();
+        field.FieldTeleports.Prepare();
         Assert.False(first.Link!.TeleportModel.HasOtherTpInCell);
 
         // A lift carries the second entrance into the first pair's exit cell.
         field.Cells.Get(5, 1).RemoveItem(second);
         field.Cells.Get(5, 5).AddItem(second);
-        field.Teleports.UpdateAfterLiftMove();
-        field.Teleports.UpdateAfterLiftMove();
+        field.FieldTeleports.UpdateAfterLiftMove();
+        field.FieldTeleports.UpdateAfterLiftMove();
 
         Assert.True(first.Link.TeleportModel.HasOtherTpInCell);
         Assert.False(second.TeleportModel.HasOtherTpInCell);

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Tulvane.Engine.Json;
+using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Rules.Data;
+
+namespace Tulvane.Sim;
+
+/// <summary>
+/// The level records the simulator plays until the level-file reader lands: numbered levels built in code, or a
+/// minimal JSON fixture with "steps", "stars", "background" (rows of numbers) and "items" ("type", "color", "i", "j", "power").
+/// </summary>
+public static class LevelFixtures
+{
+    /// <summary>Level <paramref name="number"/>: a 9 by 9 field of uncoloured chips listed row by row, with a 3 by 3 hole in the middle for even numbers.</summary>
+    public static Match3LevelData Create(int number)
+    {
+        var level = new Match3LevelData { Number = number, Name = "sim_level_" + number.ToString(CultureInfo.InvariantCulture) };
+        level.Construct(9, 9);
+        for (var j = 0; j < 9; j++)
+        {
+            for (var i = 0; i < 9; i++)
+            {
+                var hole = number % 2 == 0 && i is >= 3 and <= 5 && j is >= 3 and <= 5;
+                if (hole)
+                {
+                    continue;
+                }
+
+                level.Background[i, j] = 1;
+                level.Items.Add(new ItemData { Type = ItemType.SIMPLE_CHIP, Color = ChipColor.EMITTER, I = i, J = j });
+            }
+        }
+
+        return level;
+    }
+
+    /// <summary>The level of a JSON fixture, or null after a logged error naming the file.</summary>
+    public static Match3LevelData? Read(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tulvane.Engine.Core.Log.Error($"Sim: cannot read level file '{path}': {e.Message}");
+            return null;
+        }
+
+        if (!JNode.TryParse(text, out var root, out var error) || root.Kind != JKind.Object)
+        {
+            Tulvane.Engine.Core.Log.Error($"Sim: level file '{path}' is not a JSON object: {error}");
+            return null;
+        }
+
+        var level = new Match3LevelData { Number = 1, Name = Path.GetFileNameWithoutExtension(path) };
+        level.Construct(9, 9);
+        level.Steps = root["steps"].AsInt(20);
+        var stars = root["stars"].Items;
+        if (stars.Count > 0)
+        {
+            level.Stars = stars.Select(s => s.AsInt()).ToArray();
+        }
+
+        var rows = root["background"].Items;
+        for (var j = 0; j < Math.Min(9, rows.Count); j++)
+        {
+            var row = rows[j].Items;
+            for (var i = 0; i < Math.Min(9, row.Count); i++)
+            {
+                level.Background[i, j] = row[i].AsInt();
+            }
+        }
+
+        foreach (var item in root["items"].Items)
+        {
+            if (!Enum.TryParse<ItemType>(item["type"].AsString(), out var type) || type == ItemType.NONE)
+            {
+                Tulvane.Engine.Core.Log.Error($"Sim: '{path}': unknown item type \"{item["type"].AsString()}\"; the item is left out");
+                continue;
+            }
+
+            var color = Enum.TryParse<ChipColor>(item["color"].AsString(), out var c) ? c : ChipColor.NONE;
+            var i0 = item["i"].AsInt();
+            var j0 = item["j"].AsInt();
+            if (i0 is < 0 or > 8 || j0 is < 0 or > 8)
+            {
+                Tulvane.Engine.Core.Log.Error($"Sim: '{path}': item {type} at ({i0}, {j0}) lies outside the 9 by 9 field; the item is left out");
+                continue;
+            }
+
+            level.Items.Add(new ItemData { Type = type, Color = color, I = item["i"].AsInt(), J = item["j"].AsInt(), Power = item["power"].AsInt() });
+        }
+
+        return level;
+    }
+}
