@@ -1,4 +1,8 @@
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Lifts;
+using Tulvane.Resources;
 
 namespace Tulvane.Match3.Rules.Data;
 
@@ -23,6 +27,25 @@ public sealed class Match3LevelData
     public int[,] Background { get; set; } = new int[0, 0];
 
     public List<ItemData> Items { get; set; } = new();
+
+    /// <summary>The end-of-level bonus phase values.</summary>
+    public LastBlastData LastBlast { get; set; } = new();
+
+    /// <summary>The level's goals in file order; an empty list takes the default level's.</summary>
+    public List<TaskData> Tasks { get; set; } = new();
+
+    /// <summary>The emitter rules in file order; none takes the default level's.</summary>
+    public EmitterRulesData Emitters { get; set; } = new();
+
+    public List<LiftRuleData> Lifts { get; set; } = new();
+
+    /// <summary>
+    /// Reads the loaded text file <paramref name="fileName"/> into a new, validated record with the given number
+    /// and the file name as its name. The levels manager calls it once per level and owns the result.
+    /// </summary>
+    /// <exception cref="LevelReadException">The file is not loaded, broken or refused; the failure is logged with the id.</exception>
+    public static Match3LevelData Create(int number, string fileName) =>
+        LevelFileReader.Read(number, fileName, id => Res.TextFiles.Find(id));
 
     /// <summary>Makes the record an empty level: a zero grid of <paramref name="rows"/> by <paramref name="cols"/>, 20 moves, thresholds 1000, 2000, 3000.</summary>
     public void Construct(int rows, int cols)
