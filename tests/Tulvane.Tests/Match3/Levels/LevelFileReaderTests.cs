@@ -92,10 +92,10 @@ public class LevelFileReaderTests
         });
 
     [Theory]
-    [InlineData("level_25", Skip = "LevelDataValidator refuses back-and-forth lift rows; lift it when the validator tracks the holes lifts leave")]
-    [InlineData("level_26", Skip = "LevelDataValidator refuses back-and-forth lift rows; lift it when the validator tracks the holes lifts leave")]
-    [InlineData("level_34", Skip = "LevelDataValidator refuses back-and-forth lift rows; lift it when the validator tracks the holes lifts leave")]
-    [InlineData("level_38", Skip = "LevelDataValidator refuses back-and-forth lift rows; lift it when the validator tracks the holes lifts leave")]
+    [InlineData("level_25")]
+    [InlineData("level_26")]
+    [InlineData("level_34")]
+    [InlineData("level_38")]
     public void ShippedLiftLevelsPassTheValidator(string id) => EveryShippedLevelReadsAndPassesTheValidator(id);
 
     [Theory]

@@ -257,7 +257,8 @@ public static class LevelDataValidator
         }
 
         // Follows every sound normal lift through its cycle (the snakes' lifts stay where they start): in every
-        // move a lift must land on a cell some lift leaves in that move, or on a cell off the playing field.
+        // move a lift must land on a cell some lift leaves in that move, or on a cell off the playing field. A lift
+        // carries its floor, so the cell it leaves becomes a hole and the cell it reaches becomes playing.
         private void CheckNormalCycles(List<(LiftData Lift, LiftRuleData Rule)> lifts, HashSet<(int, int)> liftCells)
         {
             if (lifts.Count == 0)
@@ -275,8 +276,11 @@ public static class LevelDataValidator
             var at = lifts.Select(l => (l.Lift.I, l.Lift.J)).ToArray();
             var snakeCells = new HashSet<(int, int)>(liftCells.Except(at));
             var reported = new HashSet<(int, int)>();
+            var playing = (bool[,])_background.Clone();
+            var previous = new (int, int)[at.Length];
             for (var move = 1; move <= moves; move++)
             {
+                at.CopyTo(previous, 0);
                 var before = new HashSet<(int, int)>(at);
                 before.UnionWith(snakeCells);
                 var targets = new Dictionary<(int, int), int>();
@@ -303,9 +307,25 @@ public static class LevelDataValidator
                     }
 
                     targets[target] = k;
-                    if (!before.Contains(target) && _background[target.Item1, target.Item2] && reported.Add(target))
+                    if (!before.Contains(target) && OnGrid(target.Item1, target.Item2) && playing[target.Item1, target.Item2] && reported.Add(target))
                     {
                         Fail($"the lift from {P(lift.I, lift.J)} of rule {rule.id} moves onto {P(target.Item1, target.Item2)} in move {move}, a playing cell that keeps its chip");
+                    }
+                }
+
+                foreach (var (i, j) in previous)
+                {
+                    if (OnGrid(i, j))
+                    {
+                        playing[i, j] = false;
+                    }
+                }
+
+                foreach (var (i, j) in at)
+                {
+                    if (OnGrid(i, j))
+                    {
+                        playing[i, j] = true;
                     }
                 }
             }
