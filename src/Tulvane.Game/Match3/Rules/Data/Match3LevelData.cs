@@ -1,4 +1,6 @@
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Lifts;
 
 namespace Tulvane.Match3.Rules.Data;
 
@@ -23,6 +25,12 @@ public sealed class Match3LevelData
     public int[,] Background { get; set; } = new int[0, 0];
 
     public List<ItemData> Items { get; set; } = new();
+
+    /// <summary>The level's emitter rules; empty means the default level's rules are used.</summary>
+    public EmitterRulesData Emitters { get; set; } = new();
+
+    /// <summary>The level's lift rules; empty leaves the rules as the field's clear left them.</summary>
+    public List<LiftRuleData> Lifts { get; set; } = new();
 
     /// <summary>Makes the record an empty level: a zero grid of <paramref name="rows"/> by <paramref name="cols"/>, 20 moves, thresholds 1000, 2000, 3000.</summary>
     public void Construct(int rows, int cols)
