@@ -61,6 +61,27 @@ public sealed class ConstructionControllersTests : ModelTestBase
     }
 
     [Fact]
+    public void ChipsThatTheFirstFallEmitsTakeTheColoursOfTheirEmittersRule()
+    {
+        var field = TestFields.Create(RulesBoards.Settings());
+        var level = RulesBoards.Level(new[] { "..", ".." });
+        level.Emitters = new EmitterRulesData
+        {
+            Rules = new List<EmitterRuleData>
+            {
+                new() { Id = 1, Colors = new List<EmitterColor> { new() { Color = ChipColor.RED, Weight = 1 } } },
+                new() { Id = 2, Colors = new List<EmitterColor> { new() { Color = ChipColor.BLUE, Weight = 1 } } },
+            },
+        };
+        level.Items.Add(new EmitterData { Type = ItemType.EMITTER, I = 1, J = 0, Rules = 2 });
+
+        field.Constructor.ConstructLevel(level);
+
+        // Only the emitter of rule 2 feeds the field (one chip slides diagonally); the default rule 1 colours none.
+        Assert.Equal(new[] { ".B", "BB" }, RulesBoards.Draw(field, 2, 2));
+    }
+
+    [Fact]
     public void AnEmittersQueuedChipIsBuiltByTheConstructorAndInheritsTheReplacedChip()
     {
         var field = RulesBoards.Create(new[] { "." });
