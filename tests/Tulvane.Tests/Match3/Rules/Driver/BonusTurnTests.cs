@@ -10,7 +10,7 @@ using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Driver;
 
-/// <summary>Swap turns with bonuses on the shipped settings, played frame by frame on the headless display.</summary>
+/// <summary>Swap turns with bonuses and obstacles on the shipped settings, played frame by frame on the headless display.</summary>
 [Collection(TweenCollection.Name)]
 public sealed class BonusTurnTests : ModelTestBase
 {
@@ -53,5 +53,19 @@ public sealed class BonusTurnTests : ModelTestBase
         // The light clears the whole top row; the rows below keep their ten chips (a reshuffle may reorder them).
         Assert.Equal(".....", RulesBoards.Draw(run.Field, 5, 3)[0]);
         Assert.Equal(10, run.Field.Items.CountItems(ItemType.SIMPLE_CHIP));
+    }
+
+    [Fact]
+    public void ASwapTurnThatDestroysNoCocoonLetsOneSpreadToANeighbour()
+    {
+        using var run = NewRun();
+        var level = Level(new[] { "RRGRBY", "GBYPGB", "BYPGYP" }, ItemType.COCOON, ChipColor.NONE, 5, 2);
+
+        run.Construct(level);
+        Assert.Equal(1, run.Field.Items.CountItems(ItemType.COCOON));
+        Assert.True(run.Swipe(new IndexPoint(2, 0), new IndexPoint(3, 0)));
+
+        Assert.False(run.Faulted);
+        Assert.Equal(2, run.Field.Items.CountItems(ItemType.COCOON));
     }
 }
