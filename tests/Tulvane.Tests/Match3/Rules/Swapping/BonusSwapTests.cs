@@ -79,4 +79,15 @@ public sealed class BonusSwapTests : ModelTestBase
         Assert.Equal(MarkType.COMMON, sun.Cell!.GetAutoHitType());
         Assert.Contains(EffectType.SWAP_CHIPS, view.Created);
     }
+
+    [Theory]
+    [InlineData(ItemType.LIGHT_H, ItemType.BOMB, true)]
+    [InlineData(ItemType.SUN, ItemType.SIMPLE_CHIP, true)]
+    [InlineData(ItemType.BONUSES_UNION_BOMB_BOMB, ItemType.BOMB, false)]
+    public void TheHintFinderCountsABonusUnionAsAMoveButNeverAUnionWithAUnion(ItemType left, ItemType right, bool expected)
+    {
+        var (field, _) = Board(left, right);
+
+        Assert.Equal(expected, field.HintFinder.HasHint());
+    }
 }
