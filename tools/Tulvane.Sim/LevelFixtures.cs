@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Rules.Data;
 
 namespace Tulvane.Sim;
@@ -12,11 +13,29 @@ namespace Tulvane.Sim;
 /// </summary>
 public static class LevelFixtures
 {
-    /// <summary>Level <paramref name="number"/>: a 9 by 9 field of uncoloured chips listed row by row, with a 3 by 3 hole in the middle for even numbers.</summary>
+    /// <summary>The colours of the built-in levels' one emitter rule (id 0), each with weight 1.</summary>
+    public static readonly ChipColor[] Colors = { ChipColor.RED, ChipColor.GREEN, ChipColor.YELLOW, ChipColor.PURPLE, ChipColor.BLUE };
+
+    /// <summary>
+    /// Level <paramref name="number"/>: a 9 by 9 field of uncoloured chips listed row by row, with a 3 by 3 hole in
+    /// the middle for even numbers, and an emitter of rule 0 above every column (row 0) so the field refills.
+    /// </summary>
     public static Match3LevelData Create(int number)
     {
         var level = new Match3LevelData { Number = number, Name = "sim_level_" + number.ToString(CultureInfo.InvariantCulture) };
         level.Construct(9, 9);
+        level.Emitters = new EmitterRulesData
+        {
+            Rules = new List<EmitterRuleData>
+            {
+                new() { Id = 0, Name = "sim", Colors = Colors.Select(c => new EmitterColor { Color = c, Weight = 1 }).ToList() },
+            },
+        };
+        for (var i = 0; i < 9; i++)
+        {
+            level.Items.Add(new EmitterData { Type = ItemType.EMITTER, I = i, J = 0, Rules = 0 });
+        }
+
         for (var j = 0; j < 9; j++)
         {
             for (var i = 0; i < 9; i++)

@@ -58,7 +58,11 @@ public sealed class Field
         FieldTeleports = new FieldTeleports(this);
         Teleports = FieldTeleports;
         Receivers = new FieldReceivers(this);
-        EmittersRules = new FieldEmitters(this);
+        var emitters = new FieldEmitters(this);
+
+        // Queued batches arrive through the constructor, so a batch chip replaces a chip the way a designed one does.
+        emitters.ConstructItem = (cell, data) => Constructor.ConstructItemByItemData(cell, data);
+        EmittersRules = emitters;
         ReplayRecorder = new ReplayRecorder(this);
     }
 

@@ -5,6 +5,16 @@ namespace Tulvane.Match3.Rules;
 /// <summary>What a cell hands to the level score.</summary>
 public interface IFieldScore
 {
+    /// <summary>Construction: the level's star thresholds, ascending.</summary>
+    void Init(int[] stars)
+    {
+    }
+
+    /// <summary>A match was hit: its cells' scores gather into <paramref name="center"/>; <paramref name="bonus"/> is the bonus it created, or null.</summary>
+    void UpdateCellsAfterMatch(IReadOnlyList<Cell> cells, Cell center, Model.Items.Item? bonus)
+    {
+    }
+
     /// <summary>Adds the points of the cell's score (not empty) to the level score; the cell clears its score afterwards.</summary>
     void CollectCellScore(Cell cell);
 }

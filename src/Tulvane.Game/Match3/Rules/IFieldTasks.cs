@@ -1,10 +1,24 @@
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Rules.Data;
 
 namespace Tulvane.Match3.Rules;
 
 /// <summary>What the field model tells the level's goals.</summary>
 public interface IFieldTasks
 {
+    /// <summary>
+    /// Construction, before any item is built: the goals of <paramref name="level"/>, or those of
+    /// <paramref name="defaultLevel"/> when the level has none.
+    /// </summary>
+    void InitByLevel(Match3LevelData level, Match3LevelData? defaultLevel)
+    {
+    }
+
+    /// <summary>Construction, after the chips are coloured: the goals look at the built field.</summary>
+    void Prepare()
+    {
+    }
+
     /// <summary>An item was destroyed (its default hit, a cleared cell).</summary>
     void OnDestroyItem(Item item);
 

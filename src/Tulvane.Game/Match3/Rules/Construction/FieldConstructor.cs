@@ -2,6 +2,7 @@ using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Items.Settings;
 using Tulvane.Match3.Rules.Data;
 
@@ -20,21 +21,68 @@ public sealed class FieldConstructor : Controller, IFieldConstructor
     {
     }
 
+    /// <summary>
+    /// Turns the text of the default level ("match3_default_level") into a record: the level reader's parse unless a
+    /// test replaces it. Without the text a level lacking goals or emitter rules gets none.
+    /// </summary>
+    public Func<string, Match3LevelData?>? ReadDefaultLevel { get; set; } = ParseDefaultLevel;
+
+    private static Match3LevelData? ParseDefaultLevel(string text)
+    {
+        try
+        {
+            return Levels.LevelFileReader.Parse(DEFAULT_LEVEL, text);
+        }
+        catch (Levels.LevelReadException)
+        {
+            // The reader has logged why; the level is built without the default goals and rules.
+            return null;
+        }
+    }
+
     public void ConstructLevel(Match3LevelData match3Level)
     {
+        var defaultLevel = ReadDefault();
         Cells.ReshuffleListShuffled();
         Field.Steps.Init(match3Level.Steps);
+        Field.Score?.Init(match3Level.Stars);
+
+        // The end-of-level bonus phase takes the level's settings here once it exists.
+        Field.Tasks?.InitByLevel(match3Level, defaultLevel);
+        if (Field.EmittersRules is FieldEmitters emitters)
+        {
+            var rules = match3Level.Emitters.IsEmpty() && defaultLevel is not null ? defaultLevel.Emitters : match3Level.Emitters;
+            emitters.InitByEmittersRulesData(rules);
+        }
+
+        if (match3Level.Lifts.Count > 0)
+        {
+            Field.LiftRules.Set(match3Level.Lifts);
+        }
+
         CreateBackground(match3Level.Background);
         ConstructItems(match3Level.Items, false, false);
+        Field.FieldTeleports.Prepare();
         Cells.Refresh();
         CreateItemsMovingWithChips(match3Level.Items, false);
         CreateChips(match3Level.Items, false);
         FallChips();
         CreateChips(match3Level.Items, true);
         CreateItemsMovingWithChips(match3Level.Items, true);
+        (Field.EmittersRules as FieldEmitters)?.Prepare();
+        Field.Lifts.Prepare();
+        Field.Sands.Prepare();
         ColorizeChips();
+        Field.Tasks?.Prepare();
         Cells.Refresh();
+        (Field.EmittersRules as FieldEmitters)?.TryKillDestroyableEmitters(false);
         Field.HitQueue.Prepare();
+    }
+
+    private Match3LevelData? ReadDefault()
+    {
+        var text = Field.FindTextFile(DEFAULT_LEVEL);
+        return text is null || ReadDefaultLevel is null ? null : ReadDefaultLevel(text);
     }
 
     /// <summary>Builds one item into a cell; an item of the same kind already there is initialised again instead.</summary>

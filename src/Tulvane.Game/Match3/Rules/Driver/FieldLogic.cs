@@ -3,6 +3,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
@@ -179,6 +180,7 @@ public sealed class FieldLogic
             hit = true;
         }
 
+        Field.Sands.UpdateAllSandNeighbors(true);
         matches.ClearAfterHit();
         Field.Swapper.RemoveSwappedFlags();
         if (hit)
@@ -192,6 +194,7 @@ public sealed class FieldLogic
     /// <summary>One recorded fall, the colours of the new chips and the drop effect.</summary>
     public void Drop()
     {
+        (Field.EmittersRules as FieldEmitters)?.TryKillDestroyableEmitters(true);
         var faller = Field.Faller;
         faller.FillFallingPaths = true;
         faller.Fall();
@@ -238,8 +241,11 @@ public sealed class FieldLogic
 
     private IEnumerator SwapRoutine(IndexPoint from, IndexPoint to)
     {
+        // The level statistics take the moves used here once they exist.
         Field.Steps.Dec();
+        (Field.EmittersRules as FieldEmitters)?.OnDecSteps(Field.Steps.CountDone);
         Field.Swapper.Clear();
+        Field.Cocoons.Clear();
         Field.Swapper.Swap(from, to);
         foreach (var frame in Wait())
         {
@@ -263,7 +269,15 @@ public sealed class FieldLogic
             yield return frame;
         }
 
-        // No lift moves without lifts; the second cascade runs all the same.
+        if (Field.Lifts.Move(false))
+        {
+            foreach (var frame in UpdateAfterLiftMove())
+            {
+                yield return frame;
+            }
+        }
+
+        // The second cascade runs whether or not lifts moved.
         foreach (var frame in Shoot())
         {
             yield return frame;
@@ -274,10 +288,31 @@ public sealed class FieldLogic
             yield return frame;
         }
 
+        Field.Cocoons.CreateCocoon();
+        foreach (var frame in Wait())
+        {
+            yield return frame;
+        }
+
         foreach (var frame in DoAfterFieldAction())
         {
             yield return frame;
         }
+    }
+
+    // Stationary emitters hide while the lifts move and show again after; teleports and receivers follow the new cells.
+    private IEnumerable UpdateAfterLiftMove()
+    {
+        var emitters = Field.EmittersRules as FieldEmitters;
+        emitters?.UpdateAfterStartMoveLift();
+        Field.FieldTeleports.UpdateAfterLiftMove();
+        foreach (var frame in Wait())
+        {
+            yield return frame;
+        }
+
+        emitters?.UpdateAfterCompleteMoveLift();
+        Field.Receivers.UpdateAfterLiftMove();
     }
 
     private IEnumerator FakeSwapRoutine(IndexPoint from, IndexPoint to)

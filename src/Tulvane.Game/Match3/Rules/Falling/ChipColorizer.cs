@@ -1,6 +1,7 @@
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Rules.Swapping;
 
 namespace Tulvane.Match3.Rules.Falling;
@@ -50,10 +51,11 @@ public sealed class ChipColorizer : Controller
 
     public void SimpleColorize() => ColorizeAll(simple: true);
 
-    /// <summary>The emitter rules' shooters act on the fresh chips (theirs to do), then every uncoloured chip is coloured.</summary>
+    /// <summary>The emitter rules' shooters act on the fresh chips, then every uncoloured chip is coloured.</summary>
     public void ColorizeEmittedChips()
     {
         Cells.Refresh();
+        (Field.EmittersRules as FieldEmitters)?.ShootItems();
         Colorize();
     }
 
@@ -84,12 +86,18 @@ public sealed class ChipColorizer : Controller
         return null;
     }
 
-    /// <summary>The colour of an emitted chip: fall data 0 and 0 (no emitter rules yet) gives the plain choice, with no chance draws.</summary>
+    /// <summary>
+    /// The colour of an emitted chip by its rule's colours and fall data: each chance decides whether the choice
+    /// avoids a match and a bonus-making shape. Without emitter rules the plain choice, with no chance draws.
+    /// </summary>
     public ChipColor GetChipColor(Cell cell, Chip chip)
     {
         RuleColors.Fill(Field, chip, _colors);
-        const float a = 0f;
-        const float b = 0f;
+
+        // While the end-of-level bonus phase runs both chances are 1; that phase hooks in here once it exists.
+        var fallData = RuleColors.GetFallData(Field, chip);
+        var a = fallData?.fallWithoutMatches ?? 0f;
+        var b = fallData?.fallWithoutBonusMatches ?? 0f;
         var noMatch = IsNoReact(-a);
         var noCreateBonus = IsNoReact(-b);
         return noMatch || noCreateBonus

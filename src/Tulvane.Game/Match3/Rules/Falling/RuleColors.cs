@@ -1,5 +1,6 @@
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Model.Items.Emitters;
 
 namespace Tulvane.Match3.Rules.Falling;
 
@@ -12,16 +13,31 @@ public static class RuleColors
 {
     private static readonly ChipColor[] BlankLevelColors = { ChipColor.RED, ChipColor.GREEN, ChipColor.YELLOW, ChipColor.PURPLE, ChipColor.BLUE };
 
-    /// <summary>Fills <paramref name="into"/> with the colour list of the chip's rule (the default rule's for every chip until emitter rules exist).</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with the colour list of the rule of the chip's emitter, or of the default rule
+    /// when the chip has no emitter with a rule (the blank level's colours when neither gives any).
+    /// </summary>
     public static void Fill(Field field, Chip? chip, List<ChipColor> into)
     {
         into.Clear();
-        field.EmittersRules?.FillDefaultColors(into);
+        if (chip?.EmittedFrom?.Rule is { } rule)
+        {
+            rule.Colors.GetColorsIds(into);
+        }
+        else
+        {
+            field.EmittersRules?.FillDefaultColors(into);
+        }
+
         if (into.Count == 0)
         {
             into.AddRange(BlankLevelColors);
         }
     }
+
+    /// <summary>The fall data of the rule of the chip's emitter, else of the default rule; null without emitter rules.</summary>
+    public static EmitterFallData? GetFallData(Field field, Chip? chip) =>
+        chip?.EmittedFrom?.Rule?.FallData ?? (field.EmittersRules as FieldEmitters)?.GetDefaultRule()?.FallData;
 
     /// <summary>The colour at one drawn index.</summary>
     public static ChipColor GetRandomColor(List<ChipColor> colors) => colors[Field.Random.Range(0, colors.Count)];

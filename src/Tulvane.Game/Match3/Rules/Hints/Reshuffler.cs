@@ -1,6 +1,7 @@
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Settings.Can;
+using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.Rules.Hints;
 
@@ -119,10 +120,8 @@ public sealed class Reshuffler : Controller
         return true;
     }
 
-    // The display's reshuffle effect (RESHUFFLE) has no contract yet; the chip views follow the model on the next redraw.
-    public void PlayEffect()
-    {
-    }
+    /// <summary>Starts the RESHUFFLE effect with every moved chip's id and new cell, in history order.</summary>
+    public void PlayEffect() => (CreateEffect(EffectType.RESHUFFLE) as IReshuffleEffect)?.Start(CreateChipsDatas());
 
     public ReshufflerChipData[] CreateChipsDatas()
     {

@@ -1,6 +1,7 @@
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Model.Items.Chips.Bonuses;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
@@ -214,17 +215,15 @@ public sealed class Match : IMatch
         HitCells();
         cell.AddItem(bonus);
         cell.RefreshCans();
-        bonus.CollectScore(Model.Items.Settings.Score.ItemScoreType.CREATE);
+        (bonus as Bonus)?.CollectScoreFromCreate();
         bonus.CreateEffect<IBonusCreateEffect>(EffectType.BONUS_CREATE)?.Start(bonus.Model, cell.Index);
     }
 
     private void PlayEffect(Field field) =>
         (field.View?.Effects.Create(EffectType.HIT_MATCH) as IHitMatchEffect)?.Start(field.FieldMatches.CascadeCount);
 
-    // The level score gathers the match's cell scores into the centre cell; the score rules do that themselves.
-    private static void UpdateScore(Cell center)
-    {
-    }
+    // The level score gathers the match's cell scores into the centre cell.
+    private void UpdateScore(Cell center) => Field?.Score?.UpdateCellsAfterMatch(_cells, center, Bonus);
 
     private Field RequireField() => Field ?? throw new InvalidOperationException("Match.Hit: a match is hit only between its search and the end of its hit step");
 }

@@ -1,6 +1,7 @@
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Chips.Bonuses;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
 using Tulvane.Match3.Model.Items.Settings.Can;
 using Tulvane.Match3.View.Contracts;
@@ -65,7 +66,7 @@ public sealed class Swapper : Controller
 
     public bool SwapCreatesMatch(int fromIndex, int di, int dj) => SwapCreatesMatch(Cells.ListLinear[fromIndex], di, dj);
 
-    /// <summary>Two bonuses, or a sun and a cell that a sun can hit.</summary>
+    /// <summary>Two bonuses (neither a union already: a union never joins another), or a sun and a cell that a sun can hit.</summary>
     public bool SwapCreatesBonusUnion(Cell from, Cell to)
     {
         if (!CanSwap(from, to))
@@ -75,7 +76,7 @@ public sealed class Swapper : Controller
 
         var a = from.Chip;
         var b = to.Chip;
-        if (a is not null && b is not null && a.IsBonus() && b.IsBonus())
+        if (Bonus.SwapCreatesBonusUnion(a, b))
         {
             return true;
         }
@@ -123,7 +124,10 @@ public sealed class Swapper : Controller
         }
     }
 
-    /// <summary>The player's swap. Two bonuses unite instead (the union rules do that); otherwise the chips are exchanged and the swap effect plays.</summary>
+    /// <summary>
+    /// The player's swap. Two bonuses that may unite do so in the target cell (no exchange, no swap effect);
+    /// otherwise the chips are exchanged, a sun that moved is prepared against the chip it met, and the swap effect plays.
+    /// </summary>
     public void Swap(IndexPoint from, IndexPoint to)
     {
         Executed = true;
@@ -131,12 +135,22 @@ public sealed class Swapper : Controller
         To = Cells.Get(to);
         var a = From.Chip;
         var b = To.Chip;
-        if (a is not null && b is not null && a.IsBonus() && b.IsBonus())
+        if (Bonus.SwapCreatesBonusUnion(a, b))
         {
+            ((Bonus)b!).UniteWithBonusChip((Bonus)a!);
             return;
         }
 
         SwapChips(From, To);
+        if (a is BonusSun sunFrom)
+        {
+            sunFrom.PrepareBySwapWithChip(b!);
+        }
+        else if (b is BonusSun sunTo)
+        {
+            sunTo.PrepareBySwapWithChip(a!);
+        }
+
         (CreateEffect(EffectType.SWAP_CHIPS) as ISwapChipsEffect)?.Start(a!.Id, b!.Id);
     }
 

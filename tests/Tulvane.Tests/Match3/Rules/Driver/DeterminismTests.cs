@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Replays;
@@ -108,7 +111,25 @@ public sealed class DeterminismTests : ModelTestBase
         return hashes;
     }
 
-    private static Match3LevelData FullLevel() => RulesBoards.Level(Enumerable.Repeat("xxxxxxxxx", 9).ToArray());
+    // The simulator's level 1: uncoloured chips everywhere and an emitter of rule 0 (five colours) above every column.
+    private static Match3LevelData FullLevel()
+    {
+        var level = RulesBoards.Level(Enumerable.Repeat("xxxxxxxxx", 9).ToArray());
+        level.Emitters = new EmitterRulesData
+        {
+            Rules = new List<EmitterRuleData>
+            {
+                new()
+                {
+                    Id = 0,
+                    Colors = new[] { ChipColor.RED, ChipColor.GREEN, ChipColor.YELLOW, ChipColor.PURPLE, ChipColor.BLUE }
+                        .Select(c => new EmitterColor { Color = c, Weight = 1 }).ToList(),
+                },
+            },
+        };
+        level.Items.InsertRange(0, Enumerable.Range(0, 9).Select(i => (ItemData)new EmitterData { Type = ItemType.EMITTER, I = i, J = 0, Rules = 0 }));
+        return level;
+    }
 
     private static List<string> RunSim(string sim, string settingsFile)
     {

@@ -1,5 +1,6 @@
 using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Rules;
+using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 
@@ -44,6 +45,21 @@ public sealed class ReshufflerTests : ModelTestBase
 
         Assert.False(field.FieldMatches.SomeCellCanCreateMatch());
         Assert.True(field.HintFinder.HasHint());
+    }
+
+    [Fact]
+    public void ApplyStartsTheReshuffleEffectWithEveryMovedChipAndItsNewCell()
+    {
+        var view = new CountingFieldView();
+        var field = RulesBoards.Create(Stuck, view: view);
+        field.Reshuffler.Fill();
+
+        field.Reshuffler.Apply();
+
+        Assert.Contains(EffectType.RESHUFFLE, view.Created);
+        var datas = field.Reshuffler.CreateChipsDatas();
+        Assert.Equal(field.Reshuffler.History.Count, datas.Length);
+        Assert.All(datas, d => Assert.Equal(d.id, field.Cells.Get(d.i, d.j).Chip!.Id));
     }
 
     [Fact]

@@ -39,10 +39,10 @@ public static class RulesBoards
         _ => ChipColor.NONE,
     };
 
-    /// <summary>A field with the board's items put directly into the cells, refreshed.</summary>
-    public static Field Create(string[] rows, bool createBonus = false, IFieldView? view = null)
+    /// <summary>A field with the board's items put directly into the cells, refreshed; <paramref name="settingsJson"/> replaces the small settings.</summary>
+    public static Field Create(string[] rows, bool createBonus = false, IFieldView? view = null, string? settingsJson = null)
     {
-        var field = TestFields.Create(Settings(createBonus), view);
+        var field = TestFields.Create(settingsJson ?? Settings(createBonus), view);
         for (var j = 0; j < rows.Length; j++)
         {
             for (var i = 0; i < rows[j].Length; i++)

@@ -17,6 +17,7 @@ public static class HeadlessEffectsFactory
         EffectType.HIT_MATCH => new HeadlessHitMatchEffect(),
         EffectType.SWAP_CHIPS => new HeadlessSwapChipsEffect(),
         EffectType.FAKE_SWAP_CHIPS => new HeadlessFakeSwapChipsEffect(),
+        EffectType.RESHUFFLE => new HeadlessReshuffleEffect(),
         EffectType.UPDATE_STEPS => new HeadlessUpdateStepsEffect(),
         EffectType.UPDATE_SCORES => new HeadlessUpdateScoresEffect(),
         EffectType.LAST_BLAST_CREATE_BONUS => new HeadlessLastBlastBonusCreateEffect(),
