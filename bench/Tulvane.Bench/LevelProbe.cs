@@ -4,7 +4,8 @@ namespace Tulvane.Bench;
 
 /// <summary>
 /// `--probe`: reads and constructs every shipped level once, headless, and prints which ones the rules build today
-/// (a level with an item kind not yet wired into the rules fails here, not in the middle of a benchmark run).
+/// (a level with an item kind not yet wired into the rules fails here, not in the middle of a benchmark run), then
+/// how many frames the turn benchmark's turns take on the obstacle level.
 /// </summary>
 public static class LevelProbe
 {
@@ -31,6 +32,18 @@ public static class LevelProbe
             Console.WriteLine($"{id}: {result}");
         }
 
+        using var turns = new HeadlessLevelRun(BenchAssets.FindText, 7);
+        var obstacle = BenchAssets.ReadLevel(BenchAssets.ObstacleLevel);
+        obstacle.Steps = 10_000;
+        BenchLevels.Construct(turns, obstacle);
+        var start = turns.Frames;
+        var turnsPlayed = 0;
+        while (turnsPlayed < TurnBenchmarks.TurnsPerIteration && BenchLevels.PlayFirstMove(turns))
+        {
+            turnsPlayed++;
+        }
+
+        Console.WriteLine($"{BenchAssets.ObstacleLevel}, seed 7: {turnsPlayed} turns in {turns.Frames - start} frames");
         return 0;
     }
 }
