@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Attributes;
+using Tulvane.Engine.Hosting;
+
+namespace Tulvane.Bench;
+
+/// <summary>
+/// One headless engine frame of the gallery scene (update, late update, draw-list build; nothing is drawn), after
+/// a warm-up that lets pools, text layouts and the draw list reach their largest size.
+/// </summary>
+[MemoryDiagnoser]
+public class GalleryFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(1280, 720);
+        if (GalleryScene.Load(_host.World, _host.Textures, BenchAssets.Folder) is null)
+        {
+            throw new InvalidOperationException("Bench: the gallery scene did not load (the reason is logged above)");
+        }
+
+        _host.Step(300);
+    }
+
+    [Benchmark]
+    public void GalleryFrame() => _host.Step();
+}
