@@ -1,16 +1,39 @@
 using System.Buffers.Binary;
+using Tulvane.App;
 using Tulvane.Engine.Audio;
+using Tulvane.Engine.Json;
+using Tulvane.Resources;
 
 namespace Tulvane.Tests.Content;
 
 /// <summary>
 /// Checks the generated sound bundles as shipped (copied beside the tests): every file is mono 16-bit PCM the
 /// engine reads, at the bundle's rate and within its length, peaking near -3 dBFS without clipping; one-shots
-/// start and end on silence, and music loops run from their last sample into their first without a jump.
+/// start and end on silence, and music loops run from their last sample into their first without a jump. The
+/// sounds bundle's files, its catalogue children and the "tracks_settings" sound records name the same set.
 /// </summary>
 public sealed class GeneratedSoundsTests
 {
-    private static string Bundles => Path.Combine(AppContext.BaseDirectory, "assets", "bundles");
+    private static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static string Bundles => Path.Combine(Assets, "bundles");
+
+    [Fact]
+    public void TheSoundFilesTheCatalogueAndTheTrackSettingsNameTheSameSounds()
+    {
+        var files = Directory.GetFiles(Path.Combine(Bundles, "sounds"), "*.wav").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
+
+        var catalogue = JsonMapper.FromNode<ResAssetJson>(JNode.Parse(File.ReadAllText(Path.Combine(Assets, "resources_common.json"))), "resources_common");
+        var bundle = Assert.Single(catalogue.Children ?? [], c => c.Id == "sounds_bundle");
+        var children = (bundle.Children ?? []).Select(c => c.Id).Order(StringComparer.Ordinal).ToList();
+
+        var tracks = JsonMapper.FromNode<TracksSettingsJson>(JNode.Parse(File.ReadAllText(Path.Combine(Assets, "settings", "tracks_settings.json"))), "tracks_settings");
+        var named = (tracks.List ?? []).Select(t => t.Name).Where(n => n.EndsWith("_sound", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+
+        Assert.Contains("m3_match_1_sound", files);
+        Assert.Equal(files, children);
+        Assert.Equal(files, named);
+    }
 
     [Theory]
     [InlineData("sounds", 44100, 0.1, 1.5, false)]

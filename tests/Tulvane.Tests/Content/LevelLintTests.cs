@@ -95,7 +95,7 @@ public sealed class LevelLintTests : ModelTestBase
         Assert.Empty(missing);
     }
 
-    [Fact(Skip = "the common sounds are named m3_drop_1_sound, m3_match_1_sound, ...; the catalogue has m3_match_sound_1 and no drop, teleport or booster sounds")]
+    [Fact]
     public void TheCommonSoundsArePreloadedUnderCatalogueIds()
     {
         var catalogue = CatalogueIds();

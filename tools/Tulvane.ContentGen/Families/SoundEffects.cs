@@ -17,6 +17,9 @@ public sealed class SoundEffects : IContentFamily
     // A major pentatonic run: any two of these sound well together, so cascades never clash.
     private static readonly string[] MatchNotes = ["G5", "A5", "C6", "D6", "E6"];
 
+    // Landing thuds, each chip in a falling column a little higher, so a settling board patters upward.
+    private static readonly string[] DropNotes = ["E3", "G3", "A3", "C4"];
+
     public string Name => "sounds";
 
     public void Generate(ContentOutput output)
@@ -29,8 +32,20 @@ public sealed class SoundEffects : IContentFamily
         Write(output, "m3_chip_destroy_sound", ChipPop());
         for (var i = 0; i < MatchNotes.Length; i++)
         {
-            Write(output, $"m3_match_sound_{i + 1}", Match(i));
+            Write(output, $"m3_match_{i + 1}_sound", Match(i));
         }
+
+        for (var i = 0; i < DropNotes.Length; i++)
+        {
+            Write(output, $"m3_drop_{i + 1}_sound", Drop(i));
+        }
+
+        Write(output, "m3_drop_teleport_sound", Teleport());
+        Write(output, "m3_booster_rake_activate_sound", RakeScrape());
+        Write(output, "m3_booster_shovel_activate_sound", ShovelDig());
+        Write(output, "m3_booster_glove_activate_sound", GloveSnap());
+        Write(output, "m3_booster_deactivate_sound", BoosterOff());
+        Write(output, "m3_effect_all_tasks_completed_sound", GoalsFanfare());
 
         Write(output, "m3_bonus_create_sound", BonusShimmer());
         Write(output, "m3_bomb_sound", Bomb());
@@ -284,6 +299,116 @@ public sealed class SoundEffects : IContentFamily
 
         Voices.Chime(b, 0.24, Pitch.Hz("G7"), 0.15, 0.2);
         Voices.Whoosh(b, 0.05, 0.5, 6000.0, 10000.0, 2.0, 0.08, 101);
+        return b;
+    }
+
+    // A soft landing: a short wooden knock dropping into a round low thud, with a puff of dull noise.
+    private static AudioBuffer Drop(int step)
+    {
+        var b = New(0.15);
+        var root = Pitch.Hz(DropNotes[step]);
+        Voices.Blip(b, 0.0, 0.13, root * 1.9, root, 0.025, 0.9);
+        Voices.Marimba(b, 0.0, root * 2.0, 0.25, 0.02);
+        Voices.Whoosh(b, 0.0, 0.02, 900.0, 500.0, 0.9, 0.25, (uint)(110 + step));
+        return b;
+    }
+
+    // A teleport: an airy whoosh sweeping up and back down, with a warbling tone riding through it.
+    private static AudioBuffer Teleport()
+    {
+        var b = New(0.4);
+        Voices.Whoosh(b, 0.0, 0.22, 700.0, 5200.0, 1.8, 0.6, 121);
+        Voices.Whoosh(b, 0.16, 0.22, 5200.0, 900.0, 1.8, 0.5, 122);
+        var osc = new Oscillator(Waveform.Sine, SampleRate);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / SampleRate;
+            var x = t / b.Seconds;
+            var f = 500.0 + 900.0 * Math.Sin(Math.PI * x) + 60.0 * Math.Sin(2.0 * Math.PI * 24.0 * t);
+            b.Add(i, osc.Next(f) * 0.18 * Math.Sin(Math.PI * x));
+        }
+
+        return b;
+    }
+
+    // A rake: three quick tine scrapes of band-passed noise dragged downward, closed by a woody knock.
+    private static AudioBuffer RakeScrape()
+    {
+        var b = New(0.5);
+        for (var k = 0; k < 3; k++)
+        {
+            Voices.Whoosh(b, k * 0.12, 0.14, 3600.0 - k * 300.0, 1500.0 - k * 150.0, 3.5, 0.55, (uint)(131 + k));
+            Voices.Whoosh(b, k * 0.12 + 0.01, 0.12, 6200.0, 2800.0, 5.0, 0.15, (uint)(141 + k));
+        }
+
+        Voices.Marimba(b, 0.38, 540.0, 0.35, 0.04);
+        return b;
+    }
+
+    // A shovel: a gritty scoop of soil (low, dark noise) followed by a dull metallic clink and a thud.
+    private static AudioBuffer ShovelDig()
+    {
+        var b = New(0.55);
+        Voices.Whoosh(b, 0.0, 0.2, 400.0, 1200.0, 1.2, 0.8, 151);
+        Voices.Whoosh(b, 0.03, 0.16, 1800.0, 3000.0, 2.0, 0.2, 152);
+        Voices.Chime(b, 0.18, 1320.0, 0.22, 0.06);
+        Voices.Chime(b, 0.18, 1870.0, 0.1, 0.045);
+        Voices.Kick(b, 0.2, 0.7, 70.0, 0.3);
+        Voices.Whoosh(b, 0.22, 0.2, 700.0, 250.0, 0.9, 0.35, 153);
+        return b;
+    }
+
+    // A magic glove: a finger snap (a bright burst of noise) that sets off a quick rising sparkle.
+    private static AudioBuffer GloveSnap()
+    {
+        var b = New(0.5);
+        Voices.Clap(b, 0.0, 0.9, 161);
+        Voices.Blip(b, 0.0, 0.03, 2600.0, 1400.0, 0.02, 0.3);
+        string[] sparkle = ["E6", "A6", "C#7", "E7"];
+        for (var k = 0; k < sparkle.Length; k++)
+        {
+            Voices.Chime(b, 0.05 + k * 0.045, Pitch.Hz(sparkle[k]), 0.3 - k * 0.04, 0.14);
+        }
+
+        Voices.Whoosh(b, 0.04, 0.3, 4000.0, 9000.0, 2.0, 0.1, 162);
+        return b;
+    }
+
+    // A booster put away: a soft round blip stepping down, a gentle undo.
+    private static AudioBuffer BoosterOff()
+    {
+        var b = New(0.25);
+        Voices.Blip(b, 0.0, 0.1, 880.0, 700.0, 0.08, 0.6);
+        Voices.Blip(b, 0.09, 0.15, 660.0, 440.0, 0.12, 0.6);
+        return b;
+    }
+
+    // Every goal met: a bright rising arpeggio into a held major chord with bells and a shimmer, brighter
+    // and quicker than the win fanfare so the two never sound alike back to back.
+    private static AudioBuffer GoalsFanfare()
+    {
+        var b = New(1.5);
+        string[] run = ["C5", "E5", "G5", "C6"];
+        for (var k = 0; k < run.Length; k++)
+        {
+            SoftSquare(b, k * 0.09, 0.08, Pitch.Hz(run[k]), 0.35);
+            Voices.Chime(b, k * 0.09, Pitch.Hz(run[k]) * 2.0, 0.2, 0.15);
+        }
+
+        string[] chord = ["C5", "E5", "G5"];
+        foreach (var note in chord)
+        {
+            Brass(b, 0.36, 0.55, Pitch.Hz(note), 0.3);
+        }
+
+        string[] bells = ["E7", "G7", "C8", "G7", "E7"];
+        for (var k = 0; k < bells.Length; k++)
+        {
+            Voices.Chime(b, 0.4 + k * 0.08, Pitch.Hz(bells[k]), 0.14, 0.25);
+        }
+
+        Voices.Whoosh(b, 0.3, 0.9, 5000.0, 10000.0, 2.0, 0.08, 171);
+        Voices.Kick(b, 0.36, 0.3, 60.0, 0.3);
         return b;
     }
 
