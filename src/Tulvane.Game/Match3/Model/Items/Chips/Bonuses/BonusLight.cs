@@ -10,21 +10,18 @@ namespace Tulvane.Match3.Model.Items.Chips.Bonuses;
 /// </summary>
 public abstract class BonusLight : Bonus
 {
-    private readonly Action<IEffect> _onComplete;
-    private readonly Action<IndexPoint> _onComingToCell;
-    private ILightDestroyEffect? _destroyingEffect;
+    private readonly BlastEffectLink<ILightDestroyEffect, IndexPoint> _blast;
 
     protected BonusLight()
         : base(new FinderCellsToHitByLight())
     {
-        _onComplete = _ => OnEffectComplete();
-        _onComingToCell = HitCellAt;
+        _blast = new BlastEffectLink<ILightDestroyEffect, IndexPoint>(this, static e => e.OnComingToCellListeners, HitCellAt);
     }
 
     public FinderCellsToHitByLight LightFinder => (FinderCellsToHitByLight)CellsFinder;
 
     /// <summary>The running light effect, or null.</summary>
-    public ILightDestroyEffect? DestroyingEffect => _destroyingEffect;
+    public ILightDestroyEffect? DestroyingEffect => _blast.Effect;
 
     public override void FindCellsToHit()
     {
@@ -43,49 +40,16 @@ public abstract class BonusLight : Bonus
 
     public override void PlayDestroyEffect()
     {
-        var effect = CreateEffect<ILightDestroyEffect>(EffectType.BONUS_LIGHT_DESTROY);
-        if (effect is null)
-        {
-            // Without a display the blast is immediate.
-            LightFinder.HitCells();
-            Kill(false);
-            return;
-        }
-
-        _destroyingEffect = effect;
-        effect.OnCompleteListeners.Add(_onComplete);
-        effect.OnComingToCellListeners.Add(_onComingToCell);
-        effect.Start(Id, LightFinder);
+        _blast.Begin(EffectType.BONUS_LIGHT_DESTROY)?.Start(Id, LightFinder);
     }
 
     public override void Clear()
     {
-        ForgetEffect();
+        _blast.Forget();
         base.Clear();
     }
 
     protected abstract void SetLines(FinderCellsToHitByLight finder);
 
-    private void OnEffectComplete()
-    {
-        ForgetEffect();
-        if (!Killed())
-        {
-            Kill(false);
-        }
-    }
-
     private void HitCellAt(IndexPoint point) => Field?.Cells.Find(point)?.Hit(1);
-
-    private void ForgetEffect()
-    {
-        if (_destroyingEffect is null)
-        {
-            return;
-        }
-
-        _destroyingEffect.OnCompleteListeners.Remove(_onComplete);
-        _destroyingEffect.OnComingToCellListeners.Remove(_onComingToCell);
-        _destroyingEffect = null;
-    }
 }

@@ -11,18 +11,19 @@ namespace Tulvane.Match3.Model.Items.Chips.Bonuses;
 /// </summary>
 public sealed class BonusSun : Bonus, ISunBonus
 {
-    private readonly Action<IEffect> _onComplete;
-    private readonly Action<int> _onComingToCell;
-    private readonly Action<int> _onCellHit;
-    private IBonusSunDestroyEffect? _destroyingEffect;
+    private readonly BlastEffectLink<IBonusSunDestroyEffect, int> _blast;
     private ChipColor _colorToHit;
 
     public BonusSun()
         : base(new FinderCellsToHitBySun())
     {
-        _onComplete = _ => OnEffectComplete();
-        _onComingToCell = OnComingToCell;
-        _onCellHit = OnCellHit;
+        _blast = new BlastEffectLink<IBonusSunDestroyEffect, int>(
+            this,
+            static e => e.OnComingToCellListeners,
+            OnComingToCell,
+            static e => e.OnCellHitListeners,
+            OnCellHit,
+            ClearShakeEffects);
     }
 
     /// <summary>The shakes started on reached chips, killed when the blast completes.</summary>
@@ -30,7 +31,7 @@ public sealed class BonusSun : Bonus, ISunBonus
 
     public ChipColor ColorToHit => _colorToHit;
 
-    public IBonusSunDestroyEffect? DestroyingEffect => _destroyingEffect;
+    public IBonusSunDestroyEffect? DestroyingEffect => _blast.Effect;
 
     public FinderCellsToHitBySun SunFinder => (FinderCellsToHitBySun)CellsFinder;
 
@@ -73,19 +74,7 @@ public sealed class BonusSun : Bonus, ISunBonus
 
     public override void PlayDestroyEffect()
     {
-        var effect = CreateEffect<IBonusSunDestroyEffect>(EffectType.BONUS_SUN_DESTROY);
-        if (effect is null)
-        {
-            CellsFinder.HitCells();
-            Kill(false);
-            return;
-        }
-
-        _destroyingEffect = effect;
-        effect.OnCompleteListeners.Add(_onComplete);
-        effect.OnComingToCellListeners.Add(_onComingToCell);
-        effect.OnCellHitListeners.Add(_onCellHit);
-        effect.Start(Id, CellsFinder, _colorToHit);
+        _blast.Begin(EffectType.BONUS_SUN_DESTROY)?.Start(Id, CellsFinder, _colorToHit);
     }
 
     /// <summary>Kills every shake still alive and empties the list.</summary>
@@ -105,7 +94,7 @@ public sealed class BonusSun : Bonus, ISunBonus
     public override void Clear()
     {
         _colorToHit = ChipColor.NONE;
-        ForgetEffect();
+        _blast.Forget();
         ClearShakeEffects();
         base.Clear();
     }
@@ -154,29 +143,5 @@ public sealed class BonusSun : Bonus, ISunBonus
 
         field.Cells.ListLinear[cellIndex].Hit(1);
         CreateEffect<IItemHitBySunEffect>(EffectType.ITEM_HIT_BY_SUN)?.Start(cellIndex);
-    }
-
-    private void OnEffectComplete()
-    {
-        ForgetEffect();
-        ClearShakeEffects();
-        if (!Killed())
-        {
-            Kill(false);
-        }
-    }
-
-    // Removing the listeners matters: the effect goes back to its pool and must not call a reborn sun.
-    private void ForgetEffect()
-    {
-        if (_destroyingEffect is null)
-        {
-            return;
-        }
-
-        _destroyingEffect.OnCompleteListeners.Remove(_onComplete);
-        _destroyingEffect.OnComingToCellListeners.Remove(_onComingToCell);
-        _destroyingEffect.OnCellHitListeners.Remove(_onCellHit);
-        _destroyingEffect = null;
     }
 }

@@ -17,15 +17,12 @@ public sealed class BonusesUnionLightOther : BonusesUnion
     public const string UNION_SCORE_NAME_BOMB_LIGHT = "UnionBombLight";
     public const string UNION_SCORE_NAME_BOMB_CROSS = "UnionBombCross";
 
-    private readonly Action<IEffect> _onComplete;
-    private readonly Action<IndexPoint> _onComingToCell;
-    private ILightDestroyEffect? _destroyingEffect;
+    private readonly BlastEffectLink<ILightDestroyEffect, IndexPoint> _blast;
 
     public BonusesUnionLightOther()
         : base(new FinderCellsToHitByLight())
     {
-        _onComplete = _ => OnEffectComplete();
-        _onComingToCell = p => Field?.Cells.Find(p)?.Hit(1);
+        _blast = new BlastEffectLink<ILightDestroyEffect, IndexPoint>(this, static e => e.OnComingToCellListeners, p => Field?.Cells.Find(p)?.Hit(1));
     }
 
     public FinderCellsToHitByLight LightFinder => (FinderCellsToHitByLight)CellsFinder;
@@ -86,46 +83,14 @@ public sealed class BonusesUnionLightOther : BonusesUnion
 
     public override void PlayDestroyEffect()
     {
-        var effect = CreateEffect<ILightDestroyEffect>(EffectType.BONUS_LIGHT_DESTROY);
-        if (effect is null)
-        {
-            CellsFinder.HitCells();
-            Kill(false);
-            return;
-        }
-
-        _destroyingEffect = effect;
-        effect.OnCompleteListeners.Add(_onComplete);
-        effect.OnComingToCellListeners.Add(_onComingToCell);
-        effect.Start(Id, LightFinder);
+        _blast.Begin(EffectType.BONUS_LIGHT_DESTROY)?.Start(Id, LightFinder);
     }
 
     public override void CollectUnionScore(Cell cell) => CollectNamedScore(cell, ScoreName());
 
     public override void Clear()
     {
-        ForgetEffect();
+        _blast.Forget();
         base.Clear();
-    }
-
-    private void OnEffectComplete()
-    {
-        ForgetEffect();
-        if (!Killed())
-        {
-            Kill(false);
-        }
-    }
-
-    private void ForgetEffect()
-    {
-        if (_destroyingEffect is null)
-        {
-            return;
-        }
-
-        _destroyingEffect.OnCompleteListeners.Remove(_onComplete);
-        _destroyingEffect.OnComingToCellListeners.Remove(_onComingToCell);
-        _destroyingEffect = null;
     }
 }

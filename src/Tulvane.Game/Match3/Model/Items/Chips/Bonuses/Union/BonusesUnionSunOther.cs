@@ -13,22 +13,22 @@ namespace Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
 /// </summary>
 public sealed class BonusesUnionSunOther : BonusesUnion
 {
-    private readonly Action<IEffect> _onComplete;
-    private readonly Action<int> _onComingToCell;
-    private readonly Action<int> _onCreateBonusAtCell;
-    private IBonusSunDestroyEffect? _destroyingEffect;
+    private readonly BlastEffectLink<IBonusSunDestroyEffect, int> _blast;
 
     public BonusesUnionSunOther()
         : base(new FinderCellsToHitBySun())
     {
-        _onComplete = _ => OnEffectComplete();
-        _onComingToCell = OnComingToCell;
-        _onCreateBonusAtCell = index => Field?.Cells.ListLinear[index].Hit(1);
+        _blast = new BlastEffectLink<IBonusSunDestroyEffect, int>(
+            this,
+            static e => e.OnComingToCellListeners,
+            OnComingToCell,
+            static e => e.OnCreateBonusAtCellListeners,
+            index => Field?.Cells.ListLinear[index].Hit(1));
     }
 
     public FinderCellsToHitBySun SunFinder => (FinderCellsToHitBySun)CellsFinder;
 
-    public IBonusSunDestroyEffect? DestroyingEffect => _destroyingEffect;
+    public IBonusSunDestroyEffect? DestroyingEffect => _blast.Effect;
 
     /// <summary>The partner's kind: the one of <see cref="BonusesUnion.BonusType"/> and <see cref="BonusesUnion.BonusWithType"/> that is not SUN.</summary>
     public ItemType PartnerType => BonusType != ItemType.SUN ? BonusType : BonusWithType;
@@ -55,20 +55,8 @@ public sealed class BonusesUnionSunOther : BonusesUnion
 
     public override void PlayDestroyEffect()
     {
-        var effect = CreateEffect<IBonusSunDestroyEffect>(EffectType.BONUS_SUN_DESTROY);
-        if (effect is null)
-        {
-            // Without a display nothing is created: the cells of the colour are hit.
-            CellsFinder.HitCells();
-            Kill(false);
-            return;
-        }
-
-        _destroyingEffect = effect;
-        effect.OnCompleteListeners.Add(_onComplete);
-        effect.OnComingToCellListeners.Add(_onComingToCell);
-        effect.OnCreateBonusAtCellListeners.Add(_onCreateBonusAtCell);
-        effect.Start(Id, CellsFinder, SunFinder.Color);
+        // Without a display nothing is created: the cells of the colour are hit.
+        _blast.Begin(EffectType.BONUS_SUN_DESTROY)?.Start(Id, CellsFinder, SunFinder.Color);
     }
 
     public override void UniteBonusesBySwap(Bonus bonus, Bonus bonusWith)
@@ -88,7 +76,7 @@ public sealed class BonusesUnionSunOther : BonusesUnion
 
     public override void Clear()
     {
-        ForgetEffect();
+        _blast.Forget();
         base.Clear();
     }
 
@@ -146,29 +134,6 @@ public sealed class BonusesUnionSunOther : BonusesUnion
         cell.AddItem(bonus);
         cell.RefreshCans();
         cell.Mark(MarkType.SUN_CREATE_BONUS);
-        _destroyingEffect?.StartCreateBonusEffect(bonus.Model, cell.Index, oldId);
-    }
-
-    private void OnEffectComplete()
-    {
-        ForgetEffect();
-        if (!Killed())
-        {
-            Kill(false);
-        }
-    }
-
-    // The listeners come off before the effect is forgotten: it returns to its pool and must not call a reborn union.
-    private void ForgetEffect()
-    {
-        if (_destroyingEffect is null)
-        {
-            return;
-        }
-
-        _destroyingEffect.OnCompleteListeners.Remove(_onComplete);
-        _destroyingEffect.OnComingToCellListeners.Remove(_onComingToCell);
-        _destroyingEffect.OnCreateBonusAtCellListeners.Remove(_onCreateBonusAtCell);
-        _destroyingEffect = null;
+        _blast.Effect?.StartCreateBonusEffect(bonus.Model, cell.Index, oldId);
     }
 }

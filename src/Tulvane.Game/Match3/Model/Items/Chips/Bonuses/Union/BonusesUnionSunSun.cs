@@ -10,15 +10,12 @@ public sealed class BonusesUnionSunSun : BonusesUnion
 {
     public const string UNION_SCORE_NAME = "UnionSunSun";
 
-    private readonly Action<IEffect> _onComplete;
-    private readonly Action<IndexPoint> _onComingToCell;
-    private IBonusUnionSunSunDestroyEffect? _destroyingEffect;
+    private readonly BlastEffectLink<IBonusUnionSunSunDestroyEffect, IndexPoint> _blast;
 
     public BonusesUnionSunSun()
         : base(new FinderCellsToHitSunSun())
     {
-        _onComplete = _ => OnEffectComplete();
-        _onComingToCell = p => Field?.Cells.Find(p)?.Hit(1);
+        _blast = new BlastEffectLink<IBonusUnionSunSunDestroyEffect, IndexPoint>(this, static e => e.OnComingToCellListeners, p => Field?.Cells.Find(p)?.Hit(1));
     }
 
     public override void Hit(int hitPower)
@@ -32,46 +29,14 @@ public sealed class BonusesUnionSunSun : BonusesUnion
 
     public override void PlayDestroyEffect()
     {
-        var effect = CreateEffect<IBonusUnionSunSunDestroyEffect>(EffectType.BONUS_SUN_SUN_DESTROY);
-        if (effect is null)
-        {
-            CellsFinder.HitCells();
-            Kill(false);
-            return;
-        }
-
-        _destroyingEffect = effect;
-        effect.OnCompleteListeners.Add(_onComplete);
-        effect.OnComingToCellListeners.Add(_onComingToCell);
-        effect.Start(this, CellsFinder);
+        _blast.Begin(EffectType.BONUS_SUN_SUN_DESTROY)?.Start(this, CellsFinder);
     }
 
     public override void CollectUnionScore(Cell cell) => CollectNamedScore(cell, UNION_SCORE_NAME);
 
     public override void Clear()
     {
-        ForgetEffect();
+        _blast.Forget();
         base.Clear();
-    }
-
-    private void OnEffectComplete()
-    {
-        ForgetEffect();
-        if (!Killed())
-        {
-            Kill(false);
-        }
-    }
-
-    private void ForgetEffect()
-    {
-        if (_destroyingEffect is null)
-        {
-            return;
-        }
-
-        _destroyingEffect.OnCompleteListeners.Remove(_onComplete);
-        _destroyingEffect.OnComingToCellListeners.Remove(_onComingToCell);
-        _destroyingEffect = null;
     }
 }
