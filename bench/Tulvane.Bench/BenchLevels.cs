@@ -6,6 +6,16 @@ namespace Tulvane.Bench;
 /// <summary>Plays a level record on a headless run through the public entry points the tests and the simulator use.</summary>
 public static class BenchLevels
 {
+    /// <summary>The obstacle level with moves that never run out, constructed with seed 7 on a new headless run the caller disposes.</summary>
+    public static (Match3LevelData Level, HeadlessLevelRun Run) StartObstacleLevel()
+    {
+        var level = BenchAssets.ReadLevel(BenchAssets.ObstacleLevel);
+        level.Steps = 10_000;
+        var run = new HeadlessLevelRun(BenchAssets.FindText, 7);
+        Construct(run, level);
+        return (level, run);
+    }
+
     public static void Construct(HeadlessLevelRun run, Match3LevelData level)
     {
         run.Construct(level);

@@ -17,10 +17,7 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _level = BenchAssets.ReadLevel(BenchAssets.ObstacleLevel);
-        _level.Steps = 10_000;
-        _run = new HeadlessLevelRun(BenchAssets.FindText, 7);
-        BenchLevels.Construct(_run, _level);
+        (_level, _run) = BenchLevels.StartObstacleLevel();
     }
 
     [GlobalCleanup]

@@ -249,18 +249,24 @@ internal sealed class TextBlock
 
             // Run space: pixels from the run's top-left, y down. Local: y up.
             var toLocal = new Matrix3x2(pixelScale, 0f, 0f, -pixelScale, left + (run.X * pixelScale), top - (runTop * pixelScale));
-            ref var c = ref list.Add();
-            c.Kind = DrawCommandKind.Text;
-            c.Text = run.Text;
-            c.TextStart = run.Start;
-            c.TextLength = run.Length;
-            c.FontSize = run.Size;
-            c.TextTransform = toLocal * context.LocalToTarget;
-            var runColor = run.HasColor ? FromRgba(run.Color, color.A) : color;
-            c.Color = runColor.WithAlpha(runColor.A * context.Alpha);
-            c.Blend = blend;
-            c.StencilRef = context.StencilRef;
+            AddText(list, context, run, run.Start, run.Length, toLocal, color, blend);
         }
+    }
+
+    /// <summary>Adds one text command for <paramref name="length"/> characters of a run, placed by <paramref name="toLocal"/>.</summary>
+    private static void AddText(DrawList list, in DrawContext context, in PlacedRun run, int start, int length, Matrix3x2 toLocal, Color color, BlendMode blend)
+    {
+        ref var c = ref list.Add();
+        c.Kind = DrawCommandKind.Text;
+        c.Text = run.Text;
+        c.TextStart = start;
+        c.TextLength = length;
+        c.FontSize = run.Size;
+        c.TextTransform = toLocal * context.LocalToTarget;
+        var runColor = run.HasColor ? FromRgba(run.Color, color.A) : color;
+        c.Color = runColor.WithAlpha(runColor.A * context.Alpha);
+        c.Blend = blend;
+        c.StencilRef = context.StencilRef;
     }
 
     private static Color FromRgba(uint rgba, float alpha) =>
@@ -348,17 +354,7 @@ internal sealed class TextBlock
 
             // Run space of one character: pixels from its top-left, y down, onto its moved quad.
             var toLocal = new Matrix3x2(right.X / c.Width, right.Y / c.Width, down.X / c.Height, down.Y / c.Height, v[1].X, v[1].Y);
-            ref var t = ref list.Add();
-            t.Kind = DrawCommandKind.Text;
-            t.Text = run.Text;
-            t.TextStart = c.Start;
-            t.TextLength = c.Length;
-            t.FontSize = run.Size;
-            t.TextTransform = toLocal * context.LocalToTarget;
-            var runColor = run.HasColor ? FromRgba(run.Color, color.A) : color;
-            t.Color = runColor.WithAlpha(runColor.A * context.Alpha);
-            t.Blend = blend;
-            t.StencilRef = context.StencilRef;
+            AddText(list, context, run, c.Start, c.Length, toLocal, color, blend);
         }
     }
 
