@@ -112,7 +112,7 @@ public sealed class GalleryArt : IContentFamily
         (float X, float Y, float S)[] clouds = [(260f, 190f, 1.15f), (820f, 120f, 0.8f), (1250f, 330f, 0.95f), (1760f, 470f, 0.7f), (120f, 520f, 0.75f), (620f, 420f, 0.6f)];
         foreach (var (x, y, s) in clouds)
         {
-            using var cloud = Cloud(random, x, y, s);
+            using var cloud = Scenery.SceneKit.CloudShape(random, x, y, s, halfHeight: 34f, spread: 190f, baseRadius: 40f, jitter: 10f, rise: 12f);
             var bounds = cloud.Bounds;
             using var shade = new SKPaint
             {
@@ -132,28 +132,6 @@ public sealed class GalleryArt : IContentFamily
             };
             canvas.DrawPath(cloud, paint);
         }
-    }
-
-    // A puffy cloud: a pill-shaped base with round puffs on top, none of them reaching below the base.
-    private static SKPath Cloud(Random random, float x, float y, float scale)
-    {
-        const float HalfLength = 150f, HalfHeight = 34f;
-        using var builder = new SKPathBuilder();
-        var bottom = y + HalfHeight * scale;
-        builder.AddRoundRect(new SKRect(x - HalfLength * scale, y - HalfHeight * scale, x + HalfLength * scale, bottom), HalfHeight * scale, HalfHeight * scale);
-        var puffs = 3 + random.Next(2);
-        for (var i = 0; i < puffs; i++)
-        {
-            var t = (i + 0.5f) / puffs;
-            var px = x + (t - 0.5f) * 190f * scale;
-            var lift = MathF.Sin(t * MathF.PI);
-            var r = (40f + 30f * lift + (float)random.NextDouble() * 10f) * scale;
-            var cy = MathF.Min(y - (12f + lift * 34f) * scale, bottom - r - 4f * scale);
-            builder.AddCircle(px, cy, r, SKPathDirection.Clockwise);
-        }
-
-        using var raw = builder.Detach();
-        return raw.Simplify() ?? throw new InvalidOperationException("A cloud outline did not resolve.");
     }
 
     private static void Hills(SKCanvas canvas)

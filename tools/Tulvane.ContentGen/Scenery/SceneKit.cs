@@ -175,20 +175,24 @@ public static class SceneKit
         }
     }
 
-    private static SKPath CloudShape(Random random, float x, float y, float scale)
+    /// <summary>
+    /// A puffy cloud outline: a pill-shaped base with round puffs on top, none reaching below the base. The
+    /// proportions are parameters so the gallery and the scenery can keep their own cloud shapes.
+    /// </summary>
+    public static SKPath CloudShape(Random random, float x, float y, float scale, float halfHeight = 32f, float spread = 200f, float baseRadius = 38f, float jitter = 12f, float rise = 10f)
     {
-        const float HalfLength = 150f, HalfHeight = 32f;
+        const float HalfLength = 150f;
         using var builder = new SKPathBuilder();
-        var bottom = y + HalfHeight * scale;
-        builder.AddRoundRect(new SKRect(x - HalfLength * scale, y - HalfHeight * scale, x + HalfLength * scale, bottom), HalfHeight * scale, HalfHeight * scale);
+        var bottom = y + halfHeight * scale;
+        builder.AddRoundRect(new SKRect(x - HalfLength * scale, y - halfHeight * scale, x + HalfLength * scale, bottom), halfHeight * scale, halfHeight * scale);
         var puffs = 3 + random.Next(2);
         for (var i = 0; i < puffs; i++)
         {
             var t = (i + 0.5f) / puffs;
-            var px = x + (t - 0.5f) * 200f * scale;
+            var px = x + (t - 0.5f) * spread * scale;
             var lift = MathF.Sin(t * MathF.PI);
-            var r = (38f + 30f * lift + (float)random.NextDouble() * 12f) * scale;
-            var cy = MathF.Min(y - (10f + lift * 34f) * scale, bottom - r - 4f * scale);
+            var r = (baseRadius + 30f * lift + (float)random.NextDouble() * jitter) * scale;
+            var cy = MathF.Min(y - (rise + lift * 34f) * scale, bottom - r - 4f * scale);
             builder.AddCircle(px, cy, r, SKPathDirection.Clockwise);
         }
 
