@@ -1,6 +1,7 @@
 using System.Collections;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Bridges;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
@@ -28,14 +29,18 @@ public sealed class FieldLogic
     private readonly Component _routineHost;
     private Routine? _current;
 
-    public FieldLogic(int maxCols, int maxRows, IFieldView view, Component routineHost, Func<string, string?> findTextFile, Match3GameData data)
+    public FieldLogic(int maxCols, int maxRows, IFieldView view, Component routineHost, IMatch3Bridge bridge, Func<string, string?> findTextFile, Match3GameData data)
     {
         _routineHost = routineHost;
+        Bridge = bridge;
         Data = data;
         Field = new Field(maxCols, maxRows, view, findTextFile);
     }
 
     public Field Field { get; }
+
+    /// <summary>The level host's bridge to the rest of the game.</summary>
+    public IMatch3Bridge Bridge { get; }
 
     public Match3GameData Data { get; set; }
 
@@ -68,7 +73,7 @@ public sealed class FieldLogic
 
     public void StartBoosterCoroutine() => Start(BoosterRoutine());
 
-    public void ResumeAfterLoss(int additionalSteps) => Start(ResumeRoutine(additionalSteps));
+    public void ResumeAfterLoss(LoseRecoverData recoverData) => Start(ResumeRoutine(recoverData.AdditionalSteps));
 
     public void DisappearLevel()
     {

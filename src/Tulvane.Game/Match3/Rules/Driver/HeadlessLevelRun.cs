@@ -1,6 +1,7 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;
@@ -30,12 +31,15 @@ public sealed class HeadlessLevelRun : IDisposable
         var host = _world.CreateObject("FieldView").AddComponent<FieldRoutineHost>();
         View = view ?? new HeadlessFieldView();
         Field.Random.Prepare(seed);
-        Logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, View, host, findTextFile, new Match3GameData());
+        Logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, View, host, Bridge, findTextFile, new Match3GameData());
         Logic.OnCompleteListeners.Add(() => _completions++);
         Seed = seed;
     }
 
     public IFieldView View { get; }
+
+    /// <summary>The stand-alone bridge the run plays behind.</summary>
+    public Match3BridgeDummy Bridge { get; } = new();
 
     public FieldLogic Logic { get; }
 
