@@ -1,11 +1,9 @@
-using Tulvane.Util;
-
 namespace Tulvane.Match3.View.Contracts.Headless;
 
 /// <summary>
 /// The field display without drawing, for tests, the simulator and the headless field runs: it keeps the effect
-/// registry and plays every effect with the timing and the event order of the real display on timers of the
-/// match-3 tween group, so a level plays the same turn by turn with or without a window.
+/// registry and plays every effect with the same classes, timers and event order as the window's display (which
+/// skip their drawing when they have no field view), so a level plays the same turn by turn with or without a window.
 /// </summary>
 public sealed class HeadlessFieldView : IFieldView
 {
@@ -19,17 +17,13 @@ public sealed class HeadlessFieldView : IFieldView
     public HeadlessFieldEffects HeadlessEffects { get; }
 
     /// <summary>The side of a cell view in world units; distances of the effects' timings are measured with it.</summary>
-    public float CellSide { get; set; } = 1f;
+    public float CellSide
+    {
+        get => HeadlessEffects.CellSide;
+        set => HeadlessEffects.CellSide = value;
+    }
 
     public void Clear() => HeadlessEffects.Clear();
 
     public void ClearCache() => HeadlessEffects.ClearCache();
-
-    /// <summary>The world distance between the views of two cells.</summary>
-    public float WorldDistance(IndexPoint a, IndexPoint b)
-    {
-        var di = a.I - b.I;
-        var dj = a.J - b.J;
-        return CellSide * MathF.Sqrt((di * di) + (dj * dj));
-    }
 }
