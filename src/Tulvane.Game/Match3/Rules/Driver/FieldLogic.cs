@@ -1,7 +1,7 @@
 using System.Collections;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
-using Tulvane.Match3.Bridges;
+using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;

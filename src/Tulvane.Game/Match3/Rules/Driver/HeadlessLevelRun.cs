@@ -1,7 +1,7 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
-using Tulvane.Match3.Bridges.Dummy;
+using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;

@@ -1,7 +1,7 @@
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges;
+namespace Tulvane.Match3.Rules.Bridges;
 
 /// <summary>The boosters panel and the player's stock of boosters and pre-start boosters.</summary>
 public interface IBoostersBridge

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
 
-namespace Tulvane.Match3.Bridges.Dummy;
+namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>No tutorials: none starts, every cell is in the active area.</summary>
 public sealed class TutorialBridgeDummy : ITutorialBridge

@@ -1,6 +1,6 @@
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges.Dummy;
+namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>Popups that answer at once: a won, lost or left level finishes without showing anything.</summary>
 public sealed class PopupBridgeDummy : IPopupBridge

@@ -1,7 +1,7 @@
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges.Dummy;
+namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>Boosters without a panel or a stock: every booster may be used and nothing is counted.</summary>
 public sealed class BoostersBridgeDummy : IBoostersBridge

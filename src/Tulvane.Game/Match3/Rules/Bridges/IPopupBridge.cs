@@ -1,6 +1,6 @@
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges;
+namespace Tulvane.Match3.Rules.Bridges;
 
 /// <summary>The level's popups: options, win, lose and exit.</summary>
 public interface IPopupBridge

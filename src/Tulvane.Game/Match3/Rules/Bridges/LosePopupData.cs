@@ -1,7 +1,7 @@
 using Tulvane.Match3.Rules.Data;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
-namespace Tulvane.Match3.Bridges;
+namespace Tulvane.Match3.Rules.Bridges;
 
 /// <summary>What a lose popup of a level receives: the level, why it was lost, its goals and the ways back.</summary>
 public sealed class LosePopupData

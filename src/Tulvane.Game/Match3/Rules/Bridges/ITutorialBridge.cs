@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tulvane.Match3.Bridges;
+namespace Tulvane.Match3.Rules.Bridges;
 
 /// <summary>The tutorials as the level sees them.</summary>
 public interface ITutorialBridge

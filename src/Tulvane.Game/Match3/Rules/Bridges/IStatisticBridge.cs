@@ -2,7 +2,7 @@ using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges;
+namespace Tulvane.Match3.Rules.Bridges;
 
 /// <summary>The level's own statistics reports.</summary>
 public interface IStatisticBridge

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tulvane.Match3.Rules;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
-namespace Tulvane.Match3.Bridges.Dummy;
+namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>An interface that draws nothing and never locks the pointer.</summary>
 public sealed class UIBridgeEditor : IUIBridge

@@ -1,6 +1,6 @@
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges;
+namespace Tulvane.Match3.Rules.Bridges;
 
 /// <summary>
 /// The one way from the match-3 core to the rest of the game: five sub-bridges and the level's start, win and

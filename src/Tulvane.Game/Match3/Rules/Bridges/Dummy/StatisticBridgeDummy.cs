@@ -2,7 +2,7 @@ using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges.Dummy;
+namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>Statistics that report nothing.</summary>
 public sealed class StatisticBridgeDummy : IStatisticBridge

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tulvane.Match3.Rules;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
-namespace Tulvane.Match3.Bridges;
+namespace Tulvane.Match3.Rules.Bridges;
 
 /// <summary>The level's heads-up panels and the pointer lock, as the match-3 core and its effects reach them.</summary>
 public interface IUIBridge

@@ -1,7 +1,7 @@
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.Match3.Bridges.Dummy;
+namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>
 /// The bridge that lets the match-3 core run without the rest of the game (the level player, the simulator, the
