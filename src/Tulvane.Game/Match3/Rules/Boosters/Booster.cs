@@ -1,4 +1,5 @@
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Util;
 
 namespace Tulvane.Match3.Rules.Boosters;
 
@@ -6,4 +7,18 @@ namespace Tulvane.Match3.Rules.Boosters;
 public abstract class Booster
 {
     public Match3BoosterType Type { get; protected set; }
+
+    public IndexPoint? ExecutingPoint { get; protected set; }
+
+    public virtual bool CanSetExecutePoint(IndexPoint point) => false;
+
+    public virtual void SetExecutingPoint(IndexPoint point) => ExecutingPoint = new IndexPoint(point);
+
+    public abstract bool CanExecute();
+
+    public abstract void Execute(Action onComplete);
+
+    public void Kill()
+    {
+    }
 }

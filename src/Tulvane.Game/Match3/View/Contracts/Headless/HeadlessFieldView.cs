@@ -1,3 +1,7 @@
+using System.Numerics;
+using Tulvane.Engine.Scene;
+using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Match3.View.Assistants;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Contracts.Headless;
@@ -7,8 +11,10 @@ namespace Tulvane.Match3.View.Contracts.Headless;
 /// registry and plays every effect with the timing and the event order of the real display on timers of the
 /// match-3 tween group, so a level plays the same turn by turn with or without a window.
 /// </summary>
-public sealed class HeadlessFieldView : IFieldView
+public sealed class HeadlessFieldView : IMatch3FieldView
 {
+    private Component? _routineHost;
+
     public HeadlessFieldView()
     {
         HeadlessEffects = new HeadlessFieldEffects(this);
@@ -20,6 +26,29 @@ public sealed class HeadlessFieldView : IFieldView
 
     /// <summary>The side of a cell view in world units; distances of the effects' timings are measured with it.</summary>
     public float CellSide { get; set; } = 1f;
+
+    /// <summary>The component that steps the driver's routines; the owner of the view sets it.</summary>
+    public Component RoutineHost
+    {
+        get => _routineHost ?? throw new InvalidOperationException("HeadlessFieldView: no routine host was set");
+        set => _routineHost = value;
+    }
+
+    public IUIBridge? UIBridge { get; set; }
+
+    /// <summary>Whether the field is shown (false after <see cref="HideField"/>).</summary>
+    public bool Shown { get; private set; }
+
+    public void Init(SoundAssistant soundAssistant, string? skin)
+    {
+    }
+
+    public void ResetField() => Shown = true;
+
+    public void HideField() => Shown = false;
+
+    /// <summary>Cell (0, 0) stands at the world origin; rows go downwards.</summary>
+    public Vector2 GetCellWorldPosition(int i, int j) => new(CellSide * i, -CellSide * j);
 
     public void Clear() => HeadlessEffects.Clear();
 
