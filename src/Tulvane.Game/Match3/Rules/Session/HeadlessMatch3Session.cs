@@ -53,13 +53,15 @@ public sealed class HeadlessMatch3Session : IDisposable
     /// <summary>How many levels the host has finished.</summary>
     public int Finishes { get; private set; }
 
-    /// <summary>Starts a level as the match-3 location does: the entry plays it, then its panels "appear" at once.</summary>
-    public void StartLevel()
+    /// <summary>Starts a level as the match-3 location does: the entry plays it, then its panels "appear" once the field is built.</summary>
+    /// <param name="beforeStartGame">Runs after the construction, before the player may act (a test's listeners go first so).</param>
+    public void StartLevel(Action? beforeStartGame = null)
     {
         Game.OnCompleteListeners.Remove(_onFinish);
         Game.OnCompleteListeners.Add(_onFinish);
         Controller.Play();
         StepUntil(() => Game.Logic is { Running: false, EffectsPlaying: false }, 10_000);
+        beforeStartGame?.Invoke();
         Game.StartGame();
     }
 

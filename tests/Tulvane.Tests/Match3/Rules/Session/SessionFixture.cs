@@ -10,9 +10,10 @@ internal sealed class SessionFixture : IDisposable
 {
     private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public SessionFixture(int level, long timestamp = 7, PrematchBooster prematch = PrematchBooster.None, Action<Match3BridgeSpy>? configure = null)
+    public SessionFixture(int level, long timestamp = 7, PrematchBooster prematch = PrematchBooster.None, Action<Match3BridgeSpy>? configure = null, Action<Match3LevelData>? tweak = null)
     {
         var data = LevelFileReader.Read(level, "level_" + level, FindText);
+        tweak?.Invoke(data);
         Spy = new Match3BridgeSpy(() => new Match3GameData { LevelNumber = level, Match3Level = data, PrematchBoosters = prematch })
         {
             Timestamp = timestamp,
@@ -49,6 +50,28 @@ internal sealed class SessionFixture : IDisposable
         Game.OnCellStartSwipe(hint.From);
         Game.OnCellStartSwipe(hint.To);
         return Session.StepUntil(() => Game.IsIdle || Session.Finishes > 0 || Spy.PopupOpen, maxFrames);
+    }
+
+    /// <summary>A level that cannot be won: two moves and a score goal out of reach.</summary>
+    public static void Unwinnable(Match3LevelData level)
+    {
+        level.Steps = 2;
+        level.Tasks = new List<TaskData> { new() { Type = TaskType.SCORE, Count = 100_000_000 } };
+    }
+
+    /// <summary>The spy's calls from the first one that starts with <paramref name="prefix"/> on.</summary>
+    public IReadOnlyList<string> CallsFrom(string prefix)
+    {
+        var calls = Spy.Calls;
+        for (var k = 0; k < calls.Count; k++)
+        {
+            if (calls[k].StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return calls.Skip(k).Where(c => !c.StartsWith("UIBridge.", StringComparison.Ordinal)).ToList();
+            }
+        }
+
+        return Array.Empty<string>();
     }
 
     public void Dispose() => Session.Dispose();
