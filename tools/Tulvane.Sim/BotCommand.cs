@@ -13,7 +13,8 @@ namespace Tulvane.Sim;
 /// play --levels 1-40 --seeds 1-20 --bot hint|random [--boosters CHANCE] [--json FILE]: the level bot plays every
 /// shipped level of the range once per seed behind the spy bridge and prints a table per level (wins, losses,
 /// hangs, exceptions, invariant failures, mean moves, score and stars, turn times). The JSON adds the state hash
-/// of every turn. Exits 1 on any exception, hang or invariant failure.
+/// of every turn; --markdown FILE writes the levels table of docs/levels.md. Exits 1 on any exception, hang or
+/// invariant failure.
 /// </summary>
 public static class BotCommand
 {
@@ -44,6 +45,7 @@ public static class BotCommand
         }
 
         var report = JNode.NewArray();
+        var markdown = new LevelsTable(kind, seeds);
         var failed = false;
         Console.WriteLine("level  runs  wins  losses  hangs  exceptions  invariants  moves  score  stars  turn-ms(mean/p99)");
         foreach (var number in levels)
@@ -83,7 +85,13 @@ public static class BotCommand
             }
 
             report.Add(Summarise(number, level, results, seeds, out var line));
+            markdown.Add(level, results);
             Console.WriteLine(line);
+        }
+
+        if (options.TryGetValue("--markdown", out var markdownPath))
+        {
+            File.WriteAllText(markdownPath, markdown.ToMarkdown());
         }
 
         if (options.TryGetValue("--json", out var jsonPath))
