@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items;
@@ -119,14 +120,17 @@ public sealed class FieldScore : Controller, IFieldScore
         return Math.Max(MinStars, result);
     }
 
-    /// <summary>The developers' win: a random score from the first threshold up to the last plus half their distance (excluded).</summary>
-    /// <exception cref="InvalidOperationException">The level has no thresholds.</exception>
+    /// <summary>
+    /// The developers' win: a random score from the first threshold up to the last plus half their distance
+    /// (excluded). A level without thresholds keeps its score (logged), so the command still wins it.
+    /// </summary>
     public void CheatSetRandomWinValues()
     {
         var stars = StarsSettings;
         if (stars is null || stars.Length == 0)
         {
-            throw new InvalidOperationException("FieldScore: the developers' win needs the level's star thresholds (Init first)");
+            Log.Error("FieldScore: the developers' win found no star thresholds for the level; the score stays " + Score);
+            return;
         }
 
         var first = stars[0];

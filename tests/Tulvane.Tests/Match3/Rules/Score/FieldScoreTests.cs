@@ -140,8 +140,12 @@ public sealed class FieldScoreTests : ModelTestBase
 
         Assert.All(seen, s => Assert.InRange(s, 1000, 3999));
         Assert.Contains(seen, s => s >= 3000);
+        var score = field.FieldScore.Score;
         field.FieldScore.Init(Array.Empty<int>());
-        Assert.Throws<InvalidOperationException>(field.FieldScore.CheatSetRandomWinValues);
+        using var log = Tulvane.Tests.Fakes.RecordingLogSink.Attach();
+        field.FieldScore.CheatSetRandomWinValues();
+        Assert.Equal(score, field.FieldScore.Score);
+        Assert.Single(log.Errors);
     }
 
     [Theory]
