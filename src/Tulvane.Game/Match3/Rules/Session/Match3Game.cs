@@ -296,7 +296,7 @@ public sealed class Match3Game : Component
             Data!,
             logic.LostType,
             CurrentTasks(),
-            recover => logic.ResumeAfterLoss(recover),
+            logic.ResumeAfterLoss,
             () =>
             {
                 Data!.FinishType = LevelFinishResult.REPLAY;
@@ -857,9 +857,13 @@ public sealed class Match3Game : Component
         ui.UnlockMouse();
     }
 
-    private IReadOnlyList<Task> CurrentTasks() => Array.Empty<Task>();
+    private IReadOnlyList<Task> CurrentTasks() => LogicOrThrow.Field.FieldTasks.AllTasks;
 
-    private (int Stars, int Score) ScoreResult() => (1, 0);
+    private (int Stars, int Score) ScoreResult()
+    {
+        var score = LogicOrThrow.Field.FieldScore;
+        return (score.CountStars, score.Score);
+    }
 
-    private int CalcDiamonds() => 0;
+    private int CalcDiamonds() => LogicOrThrow.CalcDiamonds();
 }
