@@ -6,6 +6,7 @@ using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Obstacles;
 using Tulvane.Match3.Model.Items.Teleports;
 using Tulvane.Match3.Model.Settings;
+using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Construction;
 using Tulvane.Match3.Rules.Falling;
 using Tulvane.Match3.Rules.Hints;
@@ -55,6 +56,7 @@ public sealed class Field
         Sands = new FieldSands(this);
         Cocoons = new FieldCocoons(this);
         Lifts = new FieldLifts(this);
+        Boosters = new FieldBoosters(this);
         FieldTeleports = new FieldTeleports(this);
         Teleports = FieldTeleports;
         Receivers = new FieldReceivers(this);
@@ -119,6 +121,9 @@ public sealed class Field
 
     public ReplayRecorder ReplayRecorder { get; }
 
+    /// <summary>The booster pool; it keeps its boosters across levels (not cleared by <see cref="Clear"/>).</summary>
+    public FieldBoosters Boosters { get; }
+
     /// <summary>The level's goals, told of every destroyed item.</summary>
     public IFieldTasks? Tasks { get; set; }
 
@@ -158,10 +163,11 @@ public sealed class Field
         Cleaner.Clear();
     }
 
-    /// <summary>Empties the pools: the view's (when there is one) and the items'.</summary>
+    /// <summary>Empties the pools: the view's (when there is one), the items' and the boosters'.</summary>
     public void ClearCache()
     {
         View?.ClearCache();
         Items.ClearCache();
+        Boosters.ClearCache();
     }
 }

@@ -18,12 +18,28 @@ public sealed class HeadlessFieldView : IFieldView
 
     public HeadlessFieldEffects HeadlessEffects { get; }
 
+    public IFieldViews Views => HeadlessViews;
+
+    public HeadlessFieldViews HeadlessViews { get; } = new();
+
+    public IFieldSounds Sounds => HeadlessSounds;
+
+    public HeadlessFieldSounds HeadlessSounds { get; } = new();
+
     /// <summary>The side of a cell view in world units; distances of the effects' timings are measured with it.</summary>
     public float CellSide { get; set; } = 1f;
 
-    public void Clear() => HeadlessEffects.Clear();
+    public void Clear()
+    {
+        HeadlessEffects.Clear();
+        HeadlessViews.Clear();
+    }
 
-    public void ClearCache() => HeadlessEffects.ClearCache();
+    public void ClearCache()
+    {
+        HeadlessEffects.ClearCache();
+        HeadlessViews.ClearCache();
+    }
 
     /// <summary>The world distance between the views of two cells.</summary>
     public float WorldDistance(IndexPoint a, IndexPoint b)
