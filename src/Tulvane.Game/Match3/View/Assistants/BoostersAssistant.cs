@@ -276,7 +276,7 @@ public sealed class BoostersAssistant
         Field.Cleaner.CleanCellForPrematchBooster(cell);
         cell.AddItem(item);
         cell.RefreshCans();
-        if (Field.View?.Effects.Create(EffectType.BONUS_CREATE) is IBonusCreateEffect create)
+        if (CreateEffect<IBonusCreateEffect>(EffectType.BONUS_CREATE) is { } create)
         {
             create.CreatedBySun = true;
             create.Start(item.Model, cell.Index);
@@ -295,16 +295,26 @@ public sealed class BoostersAssistant
 
     private void Hold()
     {
-        if (_hold is not null || Field.View is null)
+        if (_hold is not null)
         {
             return;
         }
 
-        if (Field.View.Effects.Create(EffectType.LAST_BLAST_CREATE_BONUS) is ILastBlastBonusCreateEffect hold)
+        _hold = CreateEffect<ILastBlastBonusCreateEffect>(EffectType.LAST_BLAST_CREATE_BONUS);
+        _hold?.Start();
+    }
+
+    // A registered effect of another class would never be started nor completed and would hold the field for good.
+    private T? CreateEffect<T>(EffectType type)
+        where T : class, IEffect
+    {
+        var effect = Field.View?.Effects.Create(type);
+        if (effect is null)
         {
-            _hold = hold;
-            hold.Start();
+            return null;
         }
+
+        return effect as T ?? throw new InvalidCastException($"BoostersAssistant: the {type} effect is a {effect.GetType().Name}, not a {typeof(T).Name}");
     }
 
     // A clear of the field view may have ended the hold already; it is then not stopped again.

@@ -93,7 +93,9 @@ public sealed class BoosterReplacementTests : ModelTestBase
         Assert.Null(_swap.ExecutingPoint);
         Assert.Null(_swap.SelectView);
         Assert.Empty(_bed.View.HeadlessViews.Alive);
-        Assert.Equal(-1, _bed.Field.Boosters.CreateBoosterByType(Match3BoosterType.SWAP) is BoosterReplacement again ? again.GetSelectedPointIndex() : 0);
+        var again = (BoosterReplacement)_bed.Field.Boosters.CreateBoosterByType(Match3BoosterType.SWAP);
+        Assert.Same(_swap, again);
+        Assert.Equal(-1, again.GetSelectedPointIndex());
     }
 
     private void Tap(int i, int j)
