@@ -174,10 +174,15 @@ public sealed class BoostersAssistant
     }
 
     /// <summary>The bridge spends one booster of the type, then the booster executes; <paramref name="onComplete"/> may run inside this call.</summary>
-    /// <exception cref="InvalidOperationException">No booster is selected.</exception>
+    /// <exception cref="InvalidOperationException">No booster is selected, or it cannot execute yet (nothing is spent then).</exception>
     public void UseBooster(Action onComplete)
     {
         var booster = SelectedBooster ?? throw new InvalidOperationException("BoostersAssistant.UseBooster: no booster is selected");
+        if (!booster.CanExecute())
+        {
+            throw new InvalidOperationException($"BoostersAssistant.UseBooster: the {booster.Type} booster cannot execute yet; nothing is spent");
+        }
+
         Bridge.UseBooster(booster);
         booster.Execute(onComplete);
     }

@@ -113,9 +113,15 @@ public sealed class BoostersAssistantTests : ModelTestBase
     }
 
     [Fact]
-    public void UsingOrRecordingWithoutASelectedBoosterIsRefused()
+    public void UsingWithoutABoosterReadyIsRefusedAndSpendsNothing()
     {
         Assert.Throws<InvalidOperationException>(() => _assistant.UseBooster(() => { }));
         Assert.Throws<InvalidOperationException>(() => _assistant.RecordUse(_bed.Field.ReplayRecorder));
+        _assistant.Activate(Match3BoosterType.SWAP);
+        _assistant.SelectedBooster!.SetExecutingPoint(new IndexPoint(4, 4));
+
+        Assert.Throws<InvalidOperationException>(() => _assistant.UseBooster(() => { }));
+
+        Assert.Equal(new[] { "select SWAP" }, _bridge.Log);
     }
 }
