@@ -6,6 +6,7 @@ using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Obstacles;
 using Tulvane.Match3.Model.Items.Teleports;
 using Tulvane.Match3.Model.Settings;
+using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Construction;
 using Tulvane.Match3.Rules.Falling;
 using Tulvane.Match3.Rules.Hints;
@@ -71,6 +72,7 @@ public sealed class Field
         HitQueue = new HitQueueController(this);
         ReplayRecorder = new ReplayRecorder(this);
         Lifts = new FieldLifts(this);
+        Boosters = new FieldBoosters(this);
         FieldTeleports = new FieldTeleports(this);
         Teleports = FieldTeleports;
         Sands = new FieldSands(this);
@@ -141,6 +143,9 @@ public sealed class Field
     /// <summary>The level score (also the default <see cref="Score"/> hook).</summary>
     public FieldScore FieldScore { get; }
 
+    /// <summary>The booster pool; it keeps its boosters across levels (not cleared by <see cref="Clear"/>).</summary>
+    public FieldBoosters Boosters { get; }
+
     /// <summary>What the items and the score tell the goals: <see cref="FieldTasks"/> unless a test puts a stand-in here.</summary>
     public IFieldTasks? Tasks { get; set; }
 
@@ -186,11 +191,12 @@ public sealed class Field
         Sands.Clear();
     }
 
-    /// <summary>Empties the pools: the view's (when there is one), the items' and the goals'.</summary>
+    /// <summary>Empties the pools: the view's (when there is one), the items', the boosters' and the goals'.</summary>
     public void ClearCache()
     {
         View?.ClearCache();
         Items.ClearCache();
+        Boosters.ClearCache();
         FieldTasks.ClearCache();
     }
 }

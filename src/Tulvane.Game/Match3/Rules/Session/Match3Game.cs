@@ -154,7 +154,7 @@ public sealed class Match3Game : Component
         _cellsListener = new CellsListener(bridge.UIBridge, (i, j) => field.Cells.Find(i, j)?.HasItem(ItemType.BACKGROUND) ?? false);
         _cellSelector = new CellSelectingAssistant(Logic);
         _hints = new HintsAssistant(Logic);
-        _boosters = new BoostersAssistant(field, bridge.BoostersBridge);
+        _boosters = new BoostersAssistant(field, bridge.BoostersBridge) { IsItemNeededForTask = field.FieldTasks.IsItemNeededForTask };
         _idleAnimations = new IdleAnimationsAssistant();
         _pointerEventAnimAssistant = new PointerEventAnimationAssistant();
         _tutorialsAssistant = new TutorialsAssistant(bridge.TutorialBridge);
@@ -355,7 +355,7 @@ public sealed class Match3Game : Component
             return;
         }
 
-        if (_boosters!.IsActive)
+        if (_boosters!.IsActive())
         {
             TryUseBooster(cell);
             return;
@@ -388,7 +388,7 @@ public sealed class Match3Game : Component
     /// <summary>A drag reached a neighbour of the cell it started on.</summary>
     public void OnCellCompleteSwipe(IndexPoint from, IndexPoint to)
     {
-        if (_boosters!.IsActive)
+        if (_boosters!.IsActive())
         {
             if (_boosters.SelectedBoosterType == Match3BoosterType.SWAP)
             {
@@ -534,9 +534,7 @@ public sealed class Match3Game : Component
         logic.PrepareBoosterExecute();
 
         // Recorded before it runs: a booster may complete inside its own Execute.
-        var cells = logic.Field.Cells;
-        var second = booster is BoosterReplacement replacement ? replacement.GetSelectedPointIndex() : -1;
-        logic.Field.ReplayRecorder.RecordBoosterUse(booster.Type, cells.CalcIndex(cell.I, cell.J), second);
+        boosters.RecordUse(logic.Field.ReplayRecorder);
         boosters.UseBooster(_onBoosterExecuted);
         boosters.Deactivate();
     }
@@ -553,7 +551,7 @@ public sealed class Match3Game : Component
     private void TryDeactivateBooster()
     {
         var boosters = _boosters;
-        if (boosters is null || boosters.IsBlockedBoosters || !boosters.IsActive)
+        if (boosters is null || boosters.IsBlockedBoosters || !boosters.IsActive())
         {
             return;
         }
@@ -601,6 +599,14 @@ public sealed class Match3Game : Component
         }
 
         booster.SetExecutingPoint(new IndexPoint(cell % cells.Cols, cell / cells.Cols));
+        if (!booster.CanExecute())
+        {
+            Log.Warning($"Match3Game: the replay's {type} booster at cell {cell} does not fit this field; playback stops here");
+            boosters.KillBooster();
+            boosters.Deactivate();
+            return;
+        }
+
         BridgeOrThrow.UIBridge.LockMouse();
         StopListeningCells();
         StopAssistants();
