@@ -191,7 +191,8 @@ public sealed class Match3Game : Component
         view.Init(_soundAssistant!, data.Skin);
         SceneObject.SetActive(true);
         view.ResetField();
-        _boosters!.OnActivateListeners.Add(_onBoostersActivate);
+        _boosters!.SpendsPrematchBoosters = Replay is null;
+        _boosters.OnActivateListeners.Add(_onBoostersActivate);
         _boosters.Start();
 
         var timestamp = bridge.GetTimestamp();

@@ -74,6 +74,9 @@ public sealed class BoostersAssistant
     /// <summary>Pre-start bonuses chosen but not yet standing in their cells.</summary>
     public int PendingPlacements => _pending.Count;
 
+    /// <summary>Whether a placed pre-start booster leaves the player's stock; a replay being played back spends nothing.</summary>
+    public bool SpendsPrematchBoosters { get; set; } = true;
+
     /// <summary>A booster type is selected.</summary>
     public bool IsActive() => SelectedBoosterType != Match3BoosterType.NONE;
 
@@ -289,7 +292,10 @@ public sealed class BoostersAssistant
 
         if (placement.Spends != PrematchBooster.None)
         {
-            Bridge.UsePrematchBooster(placement.Spends);
+            if (SpendsPrematchBoosters)
+            {
+                Bridge.UsePrematchBooster(placement.Spends);
+            }
         }
 
         if (_pending.Count == 0)
