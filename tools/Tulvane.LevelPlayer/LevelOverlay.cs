@@ -9,15 +9,13 @@ using Tulvane.Match3.Rules.Driver;
 
 namespace Tulvane.LevelPlayer;
 
-/// <summary>The player's own plain read-out in the top-left corner: the level, the seed, the moves left, the turns played and the level's goals.</summary>
+/// <summary>The player's own plain read-out in the top-left corner: the level and seed, then the moves left, the score, the goals left and the turns played.</summary>
 public sealed class LevelOverlay
 {
     private readonly WorldText _title;
     private readonly WorldText _status;
     private readonly StringBuilder _line = new();
-    private int _shownMoves = -1;
-    private int _shownTurns = -1;
-    private string _result = string.Empty;
+    private string _shown = string.Empty;
 
     public LevelOverlay(SceneObject root)
     {
@@ -26,36 +24,26 @@ public sealed class LevelOverlay
         _status = Text(root, "Status", -0.32f, 18f);
     }
 
-    public void SetLevel(Match3LevelData level, int seed)
+    public void SetLevel(Match3LevelData level, int seed) =>
+        _title.Text = string.Create(CultureInfo.InvariantCulture, $"{level.Name}  seed {seed}");
+
+    /// <summary>Redraws the status line when it changed (once per frame at most; the text is rebuilt only then).</summary>
+    public void Refresh(FieldLogic logic, int turns)
     {
-        var goals = new StringBuilder();
-        foreach (var task in level.Tasks)
+        var field = logic.Field;
+        _line.Clear();
+        _line.Append("moves ").Append(field.Steps.CountLeft).Append("   score ").Append(field.FieldScore.Score).Append("   goals");
+        foreach (var task in field.FieldTasks.AllTasks)
         {
-            goals.Append(goals.Length == 0 ? "  goals: " : ", ").Append(task.Type).Append(" x").Append(task.Count.ToString(CultureInfo.InvariantCulture));
+            _line.Append(' ').Append(task.Type).Append(' ').Append(task.CountLeft);
         }
 
-        _title.Text = string.Create(CultureInfo.InvariantCulture, $"{level.Name}  seed {seed}{goals}");
-    }
-
-    public void Refresh(FieldLogic? logic, int turns)
-    {
-        if (logic == null)
+        _line.Append("   turns ").Append(turns).Append(logic.Won ? "   won" : logic.Lost ? "   lost" : string.Empty);
+        if (!_line.Equals(_shown))
         {
-            return;
+            _shown = _line.ToString();
+            _status.Text = _shown;
         }
-
-        var moves = logic.Field.Steps.CountLeft;
-        var result = logic.Won ? "  won" : logic.Lost ? "  lost" : string.Empty;
-        if (moves == _shownMoves && turns == _shownTurns && result == _result)
-        {
-            return;
-        }
-
-        _shownMoves = moves;
-        _shownTurns = turns;
-        _result = result;
-        _line.Clear().Append("moves ").Append(moves.ToString(CultureInfo.InvariantCulture)).Append("   turns ").Append(turns.ToString(CultureInfo.InvariantCulture)).Append(result);
-        _status.Text = _line.ToString();
     }
 
     private static WorldText Text(SceneObject root, string name, float y, float size)

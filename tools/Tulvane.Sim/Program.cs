@@ -9,6 +9,8 @@ using Tulvane.Util;
 // tulvane-sim play --level FILE_OR_NUMBER --seed S [--swaps FROM-TO,FROM-TO...] [--auto TURNS] [--settings FILE]
 //   construct prints the constructed board as text and as JSON; play prints one state hash per swipe, then plays
 //   TURNS turns of the first match-making swap in linear order.
+// tulvane-sim play --levels 1-40 --seeds 1-20 --bot hint|random [--boosters CHANCE] [--json FILE]
+//   the level bot plays the shipped levels to their ends through the level host (see BotCommand).
 Log.AddSink(new ConsoleErrors());
 if (args.Length == 0 || args[0] is not ("construct" or "play"))
 {
@@ -20,6 +22,18 @@ var options = new Dictionary<string, string>(StringComparer.Ordinal);
 for (var k = 1; k + 1 < args.Length; k += 2)
 {
     options[args[k]] = args[k + 1];
+}
+
+if (args[0] == "play" && options.ContainsKey("--levels"))
+{
+    var assets = FindShippedAssets();
+    if (assets is null)
+    {
+        Console.Error.WriteLine("Sim: the shipped assets folder was not found");
+        return 2;
+    }
+
+    return BotCommand.Run(options, assets);
 }
 
 if (!options.TryGetValue("--level", out var levelArg) || !options.TryGetValue("--seed", out var seedArg)
@@ -113,6 +127,12 @@ static int Play(HeadlessLevelRun run, Match3LevelData level, string verb, Dictio
     }
 
     return 0;
+}
+
+static string? FindShippedAssets()
+{
+    var settings = FindShippedSettings();
+    return settings is null ? null : Path.GetDirectoryName(Path.GetDirectoryName(settings));
 }
 
 static string? FindShippedSettings()

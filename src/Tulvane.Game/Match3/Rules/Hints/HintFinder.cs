@@ -46,9 +46,11 @@ public sealed class HintFinder : Controller
         return FindRandomHint();
     }
 
-    public Hint? FindRandomHint()
+    public Hint? FindRandomHint() => FindRandomHint(CreateOffsets());
+
+    /// <summary>The first move in the field's shuffled cell order trying the given neighbour offsets in turn; seeded play (the level bot) passes fixed offsets.</summary>
+    public Hint? FindRandomHint((int Di, int Dj)[] offsets)
     {
-        var offsets = CreateOffsets();
         var swapper = Field.Swapper;
         foreach (var index in Cells.ShuffledIndexes)
         {

@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Contracts;
 using System.Globalization;
 using System.Numerics;
 using Tulvane.Engine.Core;

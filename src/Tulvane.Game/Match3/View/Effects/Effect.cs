@@ -119,7 +119,13 @@ public class Effect : IEffect
     /// <summary>Plays a sound once through the field view's sound assistant (nothing on the headless display).</summary>
     public void PlaySound(string id, bool loop = false) => FieldView?.Sounds?.PlaySound(id, loop);
 
-    public void StopSound(string id) => FieldView?.Sounds?.StopSound(id);
+    public void StopSound(string id)
+    {
+        if (FieldView != null)
+        {
+            App.Game.Sounds?.Stop(id);
+        }
+    }
 
     public override string ToString() => $"{GetType().Name}({Type})";
 

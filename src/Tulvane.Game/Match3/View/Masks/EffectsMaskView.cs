@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Contracts;
 using System.Numerics;
 using Tulvane.Engine.Rendering;
 using Tulvane.Match3.View.Views;

@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Contracts;
 using System.Numerics;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Views;

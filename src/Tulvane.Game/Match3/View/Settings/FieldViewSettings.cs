@@ -1,5 +1,7 @@
+using Tulvane.Match3.View.Contracts;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Rules.Tasks;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Views;
 using Tulvane.Resources;
@@ -12,7 +14,7 @@ namespace Tulvane.Match3.View.Settings;
 /// sounds to preload, for a default skin and optionally named skins. The field view's <c>Init</c> reads it (the
 /// first call only); the views factory, the goals and the level preloader look kinds up here.
 /// </summary>
-public sealed class FieldViewSettings
+public sealed class FieldViewSettings : ITaskIconSource
 {
     public const string FileName = "match3_views_settings";
 
@@ -48,6 +50,11 @@ public sealed class FieldViewSettings
     /// <summary>Forgets the settings and the skin: the state of a fresh process. For tests.</summary>
     public static void ResetForTests()
     {
+        if (ReferenceEquals(TaskIcons.Source, Instance))
+        {
+            TaskIcons.Source = null;
+        }
+
         Instance = new FieldViewSettings();
         SkinName = string.Empty;
         PrevSkin = string.Empty;
@@ -66,8 +73,15 @@ public sealed class FieldViewSettings
         }
 
         Inited = true;
+        TaskIcons.Source = this;
         Read(findText() ?? throw new InvalidOperationException("FieldViewSettings: \"" + FileName + "\" is not loaded"));
     }
+
+    /// <summary>The small goal icon of an item type's current skin; "" for a type without settings.</summary>
+    public string GetIcon(ItemType type) => Items.TryGetValue(type, out var settings) ? settings.CurrentSkin.IconTask : string.Empty;
+
+    /// <summary>The large goal icon of an item type's current skin; "" for a type without settings.</summary>
+    public string GetIconBig(ItemType type) => Items.TryGetValue(type, out var settings) ? settings.CurrentSkin.IconTaskBig : string.Empty;
 
     /// <exception cref="InvalidOperationException">"No ViewSettings for ViewType = " and the kind.</exception>
     public ViewSettings FindSettings(ViewType viewType) =>

@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Contracts;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Util;

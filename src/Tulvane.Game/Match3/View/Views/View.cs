@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Contracts;
 using System.Numerics;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.View.Cells;
@@ -16,7 +17,7 @@ namespace Tulvane.Match3.View.Views;
 /// its renderers once per frame after the frame's updates (<see cref="RendersList.LateUpdate"/>, then
 /// <see cref="OnLateUpdate"/>).
 /// </summary>
-public class View : Component
+public class View : Component, IView
 {
     private TransformTweenTarget? _tweenTarget;
 
@@ -39,6 +40,8 @@ public class View : Component
     public ZorvTween? Tween { get; private set; }
 
     public bool Killed => Field is null;
+
+    bool IView.IsDead() => Killed;
 
     /// <summary>The view's transform as the tween engine moves it.</summary>
     public TransformTweenTarget TweenTarget => _tweenTarget ??= new TransformTweenTarget(Transform);

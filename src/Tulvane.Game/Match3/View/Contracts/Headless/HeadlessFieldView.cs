@@ -1,3 +1,9 @@
+using System.Numerics;
+using Tulvane.Engine.Scene;
+using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Match3.View.Assistants;
+using Tulvane.Util;
+
 namespace Tulvane.Match3.View.Contracts.Headless;
 
 /// <summary>
@@ -5,8 +11,10 @@ namespace Tulvane.Match3.View.Contracts.Headless;
 /// registry and plays every effect with the same classes, timers and event order as the window's display (which
 /// skip their drawing when they have no field view), so a level plays the same turn by turn with or without a window.
 /// </summary>
-public sealed class HeadlessFieldView : IFieldView
+public sealed class HeadlessFieldView : IMatch3FieldView
 {
+    private Component? _routineHost;
+
     public HeadlessFieldView()
     {
         HeadlessEffects = new HeadlessFieldEffects(this);
@@ -16,6 +24,14 @@ public sealed class HeadlessFieldView : IFieldView
 
     public HeadlessFieldEffects HeadlessEffects { get; }
 
+    public IFieldViews Views => HeadlessViews;
+
+    public HeadlessFieldViews HeadlessViews { get; } = new();
+
+    public IFieldSounds Sounds => HeadlessSounds;
+
+    public HeadlessFieldSounds HeadlessSounds { get; } = new();
+
     /// <summary>The side of a cell view in world units; distances of the effects' timings are measured with it.</summary>
     public float CellSide
     {
@@ -23,7 +39,46 @@ public sealed class HeadlessFieldView : IFieldView
         set => HeadlessEffects.CellSide = value;
     }
 
-    public void Clear() => HeadlessEffects.Clear();
+    /// <summary>The component that steps the driver's routines; the owner of the view sets it.</summary>
+    public Component RoutineHost
+    {
+        get => _routineHost ?? throw new InvalidOperationException("HeadlessFieldView: no routine host was set");
+        set => _routineHost = value;
+    }
 
-    public void ClearCache() => HeadlessEffects.ClearCache();
+    public IUIBridge? UIBridge { get; set; }
+
+    /// <summary>Whether the field is shown (false after <see cref="HideField"/>).</summary>
+    public bool Shown { get; private set; }
+
+    public void Init(SoundAssistant soundAssistant, string? skin)
+    {
+    }
+
+    public void ResetField() => Shown = true;
+
+    public void HideField() => Shown = false;
+
+    /// <summary>Cell (0, 0) stands at the world origin; rows go downwards.</summary>
+    public Vector2 GetCellWorldPosition(int i, int j) => new(CellSide * i, -CellSide * j);
+
+    public void Clear()
+    {
+        HeadlessEffects.Clear();
+        HeadlessViews.Clear();
+    }
+
+    public void ClearCache()
+    {
+        HeadlessEffects.ClearCache();
+        HeadlessViews.ClearCache();
+    }
+
+    /// <summary>The world distance between the views of two cells.</summary>
+    public float WorldDistance(IndexPoint a, IndexPoint b)
+    {
+        var di = a.I - b.I;
+        var dj = a.J - b.J;
+        return CellSide * MathF.Sqrt((di * di) + (dj * dj));
+    }
 }
