@@ -3,6 +3,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Driver;
+using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View.Assistants;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Contracts;
@@ -156,7 +157,7 @@ public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
         factory.Init(this);
         _views = new FieldViews(this, factory);
         _items = new FieldItemsViews(this);
-        _effects = new FieldEffects(this, Effect.Pool);
+        _effects = new FieldEffects(this, Effect.Pool) { CellSide = Match3Game.CellSide };
         _borders = new FieldCellsBorders(this);
         _mask = new FieldViewEffectsMask(this);
         _rulesViews = new RulesFieldViews(this);
