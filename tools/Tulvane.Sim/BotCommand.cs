@@ -69,7 +69,11 @@ public static class BotCommand
                 ZorvTween.ResetAll();
                 var spy = new Match3BridgeSpy(() => new Match3GameData { LevelNumber = number, Match3Level = level }) { Timestamp = seed };
                 using var session = new HeadlessMatch3Session(spy, FindText);
-                var bot = new LevelBot(session, spy, kind, seed, boosterChance);
+                var bot = new LevelBot(session, spy, kind, seed, boosterChance)
+                {
+                    // An all-on-field goal counts what stands on the field, which a spreading cocoon raises.
+                    GoalCounts = field => field.FieldTasks.AllTasks.Select(task => task.All ? 0 : task.CountLeft).ToList(),
+                };
                 var result = bot.Play();
                 results.Add(result);
                 if (result.Failed)

@@ -6,13 +6,18 @@ using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Obstacles;
 using Tulvane.Match3.Model.Items.Teleports;
 using Tulvane.Match3.Model.Settings;
+using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Construction;
 using Tulvane.Match3.Rules.Falling;
 using Tulvane.Match3.Rules.Hints;
+using Tulvane.Match3.Rules.LastBlast;
+using Tulvane.Match3.Rules.Losing;
 using Tulvane.Match3.Rules.Matches;
 using Tulvane.Match3.Rules.Replays;
+using Tulvane.Match3.Rules.Score;
 using Tulvane.Match3.Rules.Steps;
 using Tulvane.Match3.Rules.Swapping;
+using Tulvane.Match3.Rules.Tasks;
 using Tulvane.Match3.View.Contracts;
 using Random = Tulvane.Match3.Model.Controllers.Randomizers.Random;
 
@@ -22,8 +27,8 @@ namespace Tulvane.Match3.Rules;
 /// The root of one level's match-3 model: it creates, owns and clears the settings, the cells, the items and the
 /// rule controllers, and every controller reaches the others through it. One per level host, plus a headless one
 /// (no view) that previews a level's goals. Nothing is recreated between levels: <see cref="Clear"/> resets every
-/// controller. The goals, score, emitter-rule and teleport rules belong to other code and are reached through the
-/// hook properties; a field without them behaves as a level without goals, score, emitter rules or teleports.
+/// controller. The items reach the goals, the score, the emitter rules and the teleports through hook properties
+/// (the field's own controllers unless a test puts stand-ins there); a hook left null behaves as a level without them.
 /// </summary>
 public sealed class Field
 {
@@ -41,29 +46,36 @@ public sealed class Field
         Settings.Init();
         Cells = new FieldCells(this, maxCols, maxRows);
         Items = new FieldItems(this);
+        LosingLogic = new LosingLogic(this);
         Constructor = new FieldConstructor(this);
         Cleaner = new FieldCleaner(this);
+        FieldScore = new FieldScore(this);
+        Score = FieldScore;
         Swapper = new Swapper(this);
         Faller = new Faller(this);
         Colorizer = new ChipColorizer(this);
         FieldMatches = new FieldMatches(this);
         Matches = FieldMatches;
         HintFinder = new HintFinder(this);
-        Steps = new FieldSteps(this);
-        Reshuffler = new Reshuffler(this);
-        HitQueue = new HitQueueController(this);
-        Sands = new FieldSands(this);
-        Cocoons = new FieldCocoons(this);
-        Lifts = new FieldLifts(this);
-        FieldTeleports = new FieldTeleports(this);
-        Teleports = FieldTeleports;
-        Receivers = new FieldReceivers(this);
         var emitters = new FieldEmitters(this);
 
         // Queued batches arrive through the constructor, so a batch chip replaces a chip the way a designed one does.
         emitters.ConstructItem = (cell, data) => Constructor.ConstructItemByItemData(cell, data);
         EmittersRules = emitters;
+        Receivers = new FieldReceivers(this);
+        Cocoons = new FieldCocoons(this);
+        Steps = new FieldSteps(this);
+        FieldTasks = new FieldTasks(this);
+        Tasks = FieldTasks;
+        Reshuffler = new Reshuffler(this);
+        LastBlast = new LastBlastLogic(this);
+        HitQueue = new HitQueueController(this);
         ReplayRecorder = new ReplayRecorder(this);
+        Lifts = new FieldLifts(this);
+        Boosters = new FieldBoosters(this);
+        FieldTeleports = new FieldTeleports(this);
+        Teleports = FieldTeleports;
+        Sands = new FieldSands(this);
     }
 
     /// <summary>The field's display; null for the headless field, which creates no effects.</summary>
@@ -119,13 +131,28 @@ public sealed class Field
 
     public ReplayRecorder ReplayRecorder { get; }
 
-    /// <summary>The level's goals, told of every destroyed item.</summary>
+    /// <summary>Tells at the end of a turn whether the level is lost, and why.</summary>
+    public LosingLogic LosingLogic { get; }
+
+    /// <summary>The end-of-level bonus phase.</summary>
+    public LastBlastLogic LastBlast { get; }
+
+    /// <summary>The level's goal list (also the default <see cref="Tasks"/> hook).</summary>
+    public FieldTasks FieldTasks { get; }
+
+    /// <summary>The level score (also the default <see cref="Score"/> hook).</summary>
+    public FieldScore FieldScore { get; }
+
+    /// <summary>The booster pool; it keeps its boosters across levels (not cleared by <see cref="Clear"/>).</summary>
+    public FieldBoosters Boosters { get; }
+
+    /// <summary>What the items and the score tell the goals: <see cref="FieldTasks"/> unless a test puts a stand-in here.</summary>
     public IFieldTasks? Tasks { get; set; }
 
     /// <summary>What the items read of the matches: the cascade counter and the matches next to a cell; <see cref="FieldMatches"/> unless replaced.</summary>
     public IFieldMatches? Matches { get; set; }
 
-    /// <summary>The level score, which collects the cells' scores.</summary>
+    /// <summary>Where the cells' scores go: <see cref="FieldScore"/> unless a test puts a stand-in here.</summary>
     public IFieldScore? Score { get; set; }
 
     /// <summary>The level's emitter rules: a <see cref="FieldEmitters"/> from construction; a test may put a stand-in here.</summary>
@@ -141,27 +168,35 @@ public sealed class Field
         Cells.Clear();
         Items.Clear();
         Constructor.Clear();
+        FieldScore.Clear();
         Swapper.Clear();
         Faller.Clear();
         Colorizer.Clear();
         FieldMatches.Clear();
         HintFinder.Clear();
-        Steps.Clear();
-        Reshuffler.Clear();
-        HitQueue.Clear();
-        Cocoons.Clear();
-        Lifts.Clear();
-        LiftRules.Clear();
-        FieldTeleports.Clear();
         EmittersRules?.Clear();
+        Receivers.Clear();
+        LiftRules.Clear();
+        Cocoons.Clear();
+        Steps.Clear();
+        FieldTasks.Clear();
+        Reshuffler.Clear();
+        LastBlast.Clear();
+        HitQueue.Clear();
         ReplayRecorder.Clear();
+        Lifts.Clear();
+        LosingLogic.Clear();
         Cleaner.Clear();
+        FieldTeleports.Clear();
+        Sands.Clear();
     }
 
-    /// <summary>Empties the pools: the view's (when there is one) and the items'.</summary>
+    /// <summary>Empties the pools: the view's (when there is one), the items', the boosters' and the goals'.</summary>
     public void ClearCache()
     {
         View?.ClearCache();
         Items.ClearCache();
+        Boosters.ClearCache();
+        FieldTasks.ClearCache();
     }
 }

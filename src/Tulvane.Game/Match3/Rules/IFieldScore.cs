@@ -2,7 +2,7 @@ using Tulvane.Match3.Model.Cells;
 
 namespace Tulvane.Match3.Rules;
 
-/// <summary>What a cell hands to the level score.</summary>
+/// <summary>What a cell and a match hand to the level score; the field's <see cref="Score.FieldScore"/> is the real one.</summary>
 public interface IFieldScore
 {
     /// <summary>Construction: the level's star thresholds, ascending.</summary>

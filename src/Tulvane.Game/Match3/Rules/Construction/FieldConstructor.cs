@@ -46,8 +46,7 @@ public sealed class FieldConstructor : Controller, IFieldConstructor
         Cells.ReshuffleListShuffled();
         Field.Steps.Init(match3Level.Steps);
         Field.Score?.Init(match3Level.Stars);
-
-        // The end-of-level bonus phase takes the level's settings here once it exists.
+        Field.LastBlast.Init(match3Level.LastBlast);
         Field.Tasks?.InitByLevel(match3Level, defaultLevel);
         if (Field.EmittersRules is FieldEmitters emitters)
         {

@@ -5,9 +5,13 @@ using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.Rules.LastBlast;
+using Tulvane.Match3.Rules.Tasks;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
+using Task = Tulvane.Match3.Rules.Tasks.Task;
 
 namespace Tulvane.Match3.Rules.Driver;
 
@@ -18,7 +22,8 @@ namespace Tulvane.Match3.Rules.Driver;
 /// (their first step in the parent's frame). Reports through <see cref="OnStartListeners"/> (before each routine),
 /// <see cref="OnLogicFieldConstructListeners"/> (the cells and items of a new level exist) and
 /// <see cref="OnCompleteListeners"/> (exactly once at the end of each routine, unless <see cref="Clear"/> drops it).
-/// The level host owns one driver for the life of the match-3 scene.
+/// After every turn it tests for a win (every goal reached) before a loss, and a won level runs the end-of-level
+/// bonus phase before its completion. The level host owns one driver for the life of the match-3 scene.
 /// </summary>
 public sealed class FieldLogic
 {
@@ -28,6 +33,7 @@ public sealed class FieldLogic
     private readonly List<Cell> _autoHitCopy = new();
     private readonly Component _routineHost;
     private Routine? _current;
+    private bool _waitCutByTap;
 
     public FieldLogic(int maxCols, int maxRows, IFieldView view, Component routineHost, IMatch3Bridge bridge, Func<string, string?> findTextFile, Match3GameData data)
     {
@@ -49,6 +55,9 @@ public sealed class FieldLogic
     public bool Lost { get; private set; }
 
     public LosingType LostType { get; private set; }
+
+    /// <summary>The coins goal of the bonus phase of a level that pays coins; null otherwise and after <see cref="Clear"/>.</summary>
+    public TaskCoins? CoinTask { get; private set; }
 
     public ListenerList OnStartListeners { get; } = new();
 
@@ -93,9 +102,22 @@ public sealed class FieldLogic
         }
     }
 
+    /// <summary>Extra diamonds of the level: 0 when it pays no coins, else the coins goal's coins (at least its preset), else the base count.</summary>
+    public int CalcDiamonds()
+    {
+        if (Data.CoinsSettings is null)
+        {
+            return 0;
+        }
+
+        return CoinTask?.GetCoinsToAdd() ?? Field.Settings.FieldScore.Storage.Get(LastBlastLogic.COINS_BASE_COUNT_NAME);
+    }
+
+    /// <summary>The developers' win: a random winning score and the completion at once, without the win routine or the bonus phase.</summary>
     public void CheatWon()
     {
         Won = true;
+        Field.FieldScore.CheatSetRandomWinValues();
         Complete();
     }
 
@@ -104,19 +126,21 @@ public sealed class FieldLogic
     public void CheatLose(LosingType lostType)
     {
         LostType = lostType;
+        Field.LosingLogic.CheatLose(lostType);
         Lost = true;
         Complete();
     }
 
     public void Clear()
     {
+        CoinTask = null;
         _routineHost.StopAllRoutines();
         Field.Clear();
     }
 
     public void ClearCache() => Field.ClearCache();
 
-    /// <summary>One hit step: refresh, receiver and automatic marks, matches, then the hits. True when anything was hit.</summary>
+    /// <summary>One hit step: refresh, receiver and automatic marks, matches, the hits, then the cells' points go to the score. True when anything was hit.</summary>
     public bool Hit()
     {
         var cells = Field.Cells;
@@ -193,10 +217,11 @@ public sealed class FieldLogic
             matches.WantIncCascade = true;
         }
 
+        Field.FieldScore.CollectScore();
         return hit;
     }
 
-    /// <summary>One recorded fall, the colours of the new chips and the drop effect.</summary>
+    /// <summary>One recorded fall, the colours of the new chips, the drop effect and the recount of the all-on-field goals.</summary>
     public void Drop()
     {
         (Field.EmittersRules as FieldEmitters)?.TryKillDestroyableEmitters(true);
@@ -210,6 +235,8 @@ public sealed class FieldLogic
         {
             (Field.View?.Effects.Create(EffectType.DROP_CHIPS) as IDropChipsEffect)?.Start(paths, Field.Teleports?.HasTeleports ?? false);
         }
+
+        Field.Tasks?.UpdateAll();
     }
 
     private void Start(IEnumerator routine)
@@ -220,10 +247,29 @@ public sealed class FieldLogic
 
     private void Complete() => OnCompleteListeners.Raise();
 
+    private bool Playing => Field.View is not null && Field.View.Effects.Playing;
+
     private IEnumerable Wait()
     {
-        while (Field.View is not null && Field.View.Effects.Playing)
+        while (Playing)
         {
+            yield return null;
+        }
+    }
+
+    // A wait that gives up when the bonus phase has been ended by a tap while effects still play; the caller then
+    // ends at once (it reads _waitCutByTap right after the wait).
+    private IEnumerable WaitUnlessTap()
+    {
+        _waitCutByTap = false;
+        while (Playing)
+        {
+            if (Field.LastBlast.EndByTap)
+            {
+                _waitCutByTap = true;
+                yield break;
+            }
+
             yield return null;
         }
     }
@@ -377,33 +423,67 @@ public sealed class FieldLogic
         }
     }
 
-    // The cascade: increase the level, drop, hit again while something was hit.
+    // The cascade: increase the level, collect, drop, hit again while something was hit. A tap that ends the bonus
+    // phase cuts it short at its next wait.
     private IEnumerable Shoot()
     {
         var matches = Field.FieldMatches;
         bool hit;
         do
         {
-            foreach (var frame in Wait())
+            foreach (var frame in WaitUnlessTap())
             {
                 yield return frame;
+            }
+
+            if (_waitCutByTap)
+            {
+                yield break;
             }
 
             matches.TryIncCascade();
-            foreach (var frame in Wait())
+            Field.FieldScore.CollectScore();
+            foreach (var frame in WaitUnlessTap())
             {
                 yield return frame;
             }
 
+            if (_waitCutByTap)
+            {
+                yield break;
+            }
+
             Drop();
-            foreach (var frame in Wait())
+            foreach (var frame in WaitUnlessTap())
             {
                 yield return frame;
+            }
+
+            if (_waitCutByTap)
+            {
+                yield break;
             }
 
             hit = Hit();
         }
         while (hit);
+
+        // While effects still play the cascade ends without the last collection, unless a tap ended the bonus
+        // phase: then it waits for the effects and collects what they scored.
+        if (Playing)
+        {
+            if (!Field.LastBlast.EndByTap)
+            {
+                yield break;
+            }
+
+            foreach (var frame in Wait())
+            {
+                yield return frame;
+            }
+        }
+
+        Field.FieldScore.CollectScore();
     }
 
     private IEnumerable DoAfterFieldAction()
@@ -415,8 +495,9 @@ public sealed class FieldLogic
             yield return frame;
         }
 
-        if (Won)
+        if ((Field.Tasks?.AllCompleted() ?? true) || Won)
         {
+            Won = true;
             foreach (var frame in WinRoutine())
             {
                 yield return frame;
@@ -425,19 +506,19 @@ public sealed class FieldLogic
             yield break;
         }
 
-        var lostType = FindLostType();
-        if (lostType != LosingType.None)
+        var losing = Field.LosingLogic;
+        losing.FindLostType();
+        if (losing.IsLost())
         {
             foreach (var frame in Wait())
             {
                 yield return frame;
             }
 
-            lostType = FindLostType();
-            if (lostType != LosingType.None)
+            if (losing.TryLose())
             {
                 Lost = true;
-                LostType = lostType;
+                LostType = losing.LostType;
                 foreach (var frame in Wait())
                 {
                     yield return frame;
@@ -465,35 +546,82 @@ public sealed class FieldLogic
         Complete();
     }
 
-    private LosingType FindLostType()
-    {
-        if (Field.Steps.IsEmpty())
-        {
-            return LosingType.NoSteps;
-        }
-
-        Field.Cells.Refresh();
-        if (!Field.HintFinder.HasHint())
-        {
-            Field.Reshuffler.Fill();
-            if (!Field.Reshuffler.Successful)
-            {
-                return LosingType.NoAvailableTurns;
-            }
-        }
-
-        return LosingType.None;
-    }
-
+    // The win: the level's closing effect, the pointer released for the tap that skips the bonus phase, the phase,
+    // then the field is cleared for the win popup.
     private IEnumerable WinRoutine()
     {
         (Field.View?.Effects.Create(EffectType.COMPLETE_LEVEL_EFFECT) as ICompleteLevelEffect)?.Start();
+        Bridge.UIBridge.UnlockMouse();
+        foreach (var frame in LastBlastRoutine())
+        {
+            yield return frame;
+        }
+
+        Field.LastBlast.EndByTap = false;
+        Field.View?.Clear();
+        Complete();
+    }
+
+    // The end-of-level bonus phase: waves of new bonuses and explosions until a wave has nothing to do or a tap
+    // ends it (a tap inside a wait has ended the phase already).
+    private IEnumerable LastBlastRoutine()
+    {
         foreach (var frame in Wait())
         {
             yield return frame;
         }
 
-        Field.View?.Clear();
-        Complete();
+        CoinTask = null;
+        if (Data.CoinsSettings is { } coinsSettings)
+        {
+            var coins = (TaskCoins)Task.Create(TaskType.COINS, Field);
+            coins.SetCoinsSettings(coinsSettings);
+            coins.CountLeft = Field.Settings.FieldScore.Storage.Get(LastBlastLogic.COINS_BASE_COUNT_NAME);
+            CoinTask = coins;
+            Bridge.UIBridge.SetTasks(new Task[] { coins });
+        }
+
+        var lastBlast = Field.LastBlast;
+        lastBlast.Start(CoinTask);
+        while (true)
+        {
+            foreach (var frame in WaitUnlessTap())
+            {
+                yield return frame;
+            }
+
+            if (_waitCutByTap)
+            {
+                yield break;
+            }
+
+            Field.FieldMatches.Clear();
+            if (!lastBlast.CreateBonuses())
+            {
+                break;
+            }
+
+            foreach (var frame in WaitUnlessTap())
+            {
+                yield return frame;
+            }
+
+            if (_waitCutByTap)
+            {
+                yield break;
+            }
+
+            if (!lastBlast.EndByTap)
+            {
+                Hit();
+                Field.Swapper.Clear();
+                foreach (var frame in Shoot())
+                {
+                    yield return frame;
+                }
+            }
+        }
+
+        lastBlast.End();
     }
 }

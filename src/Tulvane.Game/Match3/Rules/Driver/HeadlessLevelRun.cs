@@ -3,6 +3,7 @@ using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Tween;
@@ -33,6 +34,7 @@ public sealed class HeadlessLevelRun : IDisposable
         Field.Random.Prepare(seed);
         Logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, View, host, Bridge, findTextFile, new Match3GameData());
         Logic.OnCompleteListeners.Add(() => _completions++);
+        Field.LastBlast.Input = LastBlastInput;
         Seed = seed;
     }
 
@@ -42,6 +44,12 @@ public sealed class HeadlessLevelRun : IDisposable
     public Match3BridgeDummy Bridge { get; } = new();
 
     public FieldLogic Logic { get; }
+
+    /// <summary>The pointer of the run: <see cref="ScriptedLastBlastInput.Release"/> plays a tap that ends the bonus phase.</summary>
+    public ScriptedLastBlastInput LastBlastInput { get; } = new();
+
+    /// <summary>Called before every frame the run steps, with the number of frames stepped so far (<see cref="Frames"/>).</summary>
+    public Action<int>? OnFrame { get; set; }
 
     public Field Field => Logic.Field;
 
@@ -87,6 +95,14 @@ public sealed class HeadlessLevelRun : IDisposable
         return false;
     }
 
+    /// <summary>Resumes a lost level with bought moves, as the lose popup does, and steps frames until the resume completes.</summary>
+    public void ResumeAfterLoss(LoseRecoverData recoverData)
+    {
+        var before = _completions;
+        Logic.ResumeAfterLoss(recoverData);
+        RunUntil(before);
+    }
+
     public void Dispose()
     {
         Logic.Clear();
@@ -108,6 +124,12 @@ public sealed class HeadlessLevelRun : IDisposable
             {
                 Log.Error($"HeadlessLevelRun: a routine did not complete within {MaxFramesPerRoutine} frames");
                 Faulted = true;
+                return;
+            }
+
+            OnFrame?.Invoke(Frames);
+            if (_completions != completionsBefore)
+            {
                 return;
             }
 

@@ -94,10 +94,11 @@ public sealed class ChipColorizer : Controller
     {
         RuleColors.Fill(Field, chip, _colors);
 
-        // While the end-of-level bonus phase runs both chances are 1; that phase hooks in here once it exists.
+        // While the end-of-level bonus phase runs both chances are 1: the new chips make no matches and no bonuses of their own.
         var fallData = RuleColors.GetFallData(Field, chip);
-        var a = fallData?.fallWithoutMatches ?? 0f;
-        var b = fallData?.fallWithoutBonusMatches ?? 0f;
+        var lastBlast = Field.LastBlast.Executed;
+        var a = lastBlast ? 1f : fallData?.fallWithoutMatches ?? 0f;
+        var b = lastBlast ? 1f : fallData?.fallWithoutBonusMatches ?? 0f;
         var noMatch = IsNoReact(-a);
         var noCreateBonus = IsNoReact(-b);
         return noMatch || noCreateBonus

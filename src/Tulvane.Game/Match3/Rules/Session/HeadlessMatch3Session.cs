@@ -2,6 +2,7 @@ using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Driver;
+using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Tween;
 
@@ -41,6 +42,9 @@ public sealed class HeadlessMatch3Session : IDisposable
 
     public ScriptedInput Input { get; }
 
+    /// <summary>The pointer of the bonus phase: <see cref="ScriptedLastBlastInput.Release"/> plays a tap that ends it.</summary>
+    public ScriptedLastBlastInput LastBlastInput { get; } = new();
+
     public HeadlessFieldView View { get; }
 
     public Match3Game Game { get; }
@@ -60,6 +64,7 @@ public sealed class HeadlessMatch3Session : IDisposable
         Game.OnCompleteListeners.Remove(_onFinish);
         Game.OnCompleteListeners.Add(_onFinish);
         Controller.Play();
+        Game.Logic!.Field.LastBlast.Input = LastBlastInput;
         StepUntil(() => Game.Logic is { Running: false, EffectsPlaying: false }, 10_000);
         beforeStartGame?.Invoke();
         Game.StartGame();

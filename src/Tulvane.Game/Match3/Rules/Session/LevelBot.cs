@@ -203,7 +203,7 @@ public sealed class LevelBot
         var field = Host.Logic!.Field;
         var cells = field.Cells;
         var candidates = new List<IndexPoint>();
-        for (var k = 0; k < 2 && boosters.IsActive && Host.IsIdle; k++)
+        for (var k = 0; k < 2 && boosters.IsActive() && Host.IsIdle; k++)
         {
             candidates.Clear();
             foreach (var cell in cells.ListLinear)

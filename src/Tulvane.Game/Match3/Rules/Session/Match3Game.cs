@@ -154,7 +154,7 @@ public sealed class Match3Game : Component
         _cellsListener = new CellsListener(bridge.UIBridge, (i, j) => field.Cells.Find(i, j)?.HasItem(ItemType.BACKGROUND) ?? false);
         _cellSelector = new CellSelectingAssistant(Logic);
         _hints = new HintsAssistant(Logic);
-        _boosters = new BoostersAssistant(field, bridge.BoostersBridge);
+        _boosters = new BoostersAssistant(field, bridge.BoostersBridge) { IsItemNeededForTask = field.FieldTasks.IsItemNeededForTask };
         _idleAnimations = new IdleAnimationsAssistant();
         _pointerEventAnimAssistant = new PointerEventAnimationAssistant();
         _tutorialsAssistant = new TutorialsAssistant(bridge.TutorialBridge);
@@ -191,7 +191,8 @@ public sealed class Match3Game : Component
         view.Init(_soundAssistant!, data.Skin);
         SceneObject.SetActive(true);
         view.ResetField();
-        _boosters!.OnActivateListeners.Add(_onBoostersActivate);
+        _boosters!.SpendsPrematchBoosters = Replay is null;
+        _boosters.OnActivateListeners.Add(_onBoostersActivate);
         _boosters.Start();
 
         var timestamp = bridge.GetTimestamp();
@@ -296,7 +297,7 @@ public sealed class Match3Game : Component
             Data!,
             logic.LostType,
             CurrentTasks(),
-            recover => logic.ResumeAfterLoss(recover),
+            logic.ResumeAfterLoss,
             () =>
             {
                 Data!.FinishType = LevelFinishResult.REPLAY;
@@ -355,7 +356,7 @@ public sealed class Match3Game : Component
             return;
         }
 
-        if (_boosters!.IsActive)
+        if (_boosters!.IsActive())
         {
             TryUseBooster(cell);
             return;
@@ -388,7 +389,7 @@ public sealed class Match3Game : Component
     /// <summary>A drag reached a neighbour of the cell it started on.</summary>
     public void OnCellCompleteSwipe(IndexPoint from, IndexPoint to)
     {
-        if (_boosters!.IsActive)
+        if (_boosters!.IsActive())
         {
             if (_boosters.SelectedBoosterType == Match3BoosterType.SWAP)
             {
@@ -534,9 +535,7 @@ public sealed class Match3Game : Component
         logic.PrepareBoosterExecute();
 
         // Recorded before it runs: a booster may complete inside its own Execute.
-        var cells = logic.Field.Cells;
-        var second = booster is BoosterReplacement replacement ? replacement.GetSelectedPointIndex() : -1;
-        logic.Field.ReplayRecorder.RecordBoosterUse(booster.Type, cells.CalcIndex(cell.I, cell.J), second);
+        boosters.RecordUse(logic.Field.ReplayRecorder);
         boosters.UseBooster(_onBoosterExecuted);
         boosters.Deactivate();
     }
@@ -553,7 +552,7 @@ public sealed class Match3Game : Component
     private void TryDeactivateBooster()
     {
         var boosters = _boosters;
-        if (boosters is null || boosters.IsBlockedBoosters || !boosters.IsActive)
+        if (boosters is null || boosters.IsBlockedBoosters || !boosters.IsActive())
         {
             return;
         }
@@ -601,6 +600,14 @@ public sealed class Match3Game : Component
         }
 
         booster.SetExecutingPoint(new IndexPoint(cell % cells.Cols, cell / cells.Cols));
+        if (!booster.CanExecute())
+        {
+            Log.Warning($"Match3Game: the replay's {type} booster at cell {cell} does not fit this field; playback stops here");
+            boosters.KillBooster();
+            boosters.Deactivate();
+            return;
+        }
+
         BridgeOrThrow.UIBridge.LockMouse();
         StopListeningCells();
         StopAssistants();
@@ -857,9 +864,13 @@ public sealed class Match3Game : Component
         ui.UnlockMouse();
     }
 
-    private IReadOnlyList<Task> CurrentTasks() => Array.Empty<Task>();
+    private IReadOnlyList<Task> CurrentTasks() => LogicOrThrow.Field.FieldTasks.AllTasks;
 
-    private (int Stars, int Score) ScoreResult() => (1, 0);
+    private (int Stars, int Score) ScoreResult()
+    {
+        var score = LogicOrThrow.Field.FieldScore;
+        return (score.CountStars, score.Score);
+    }
 
-    private int CalcDiamonds() => 0;
+    private int CalcDiamonds() => LogicOrThrow.CalcDiamonds();
 }

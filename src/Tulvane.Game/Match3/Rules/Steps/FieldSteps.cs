@@ -67,7 +67,7 @@ public sealed class FieldSteps : Controller
     {
         if (CreateEffect(EffectType.UPDATE_STEPS) is IUpdateStepsEffect effect)
         {
-            effect.IsLastBlast = false;
+            effect.IsLastBlast = Field.LastBlast.Executed;
             effect.Start();
         }
     }
@@ -76,7 +76,7 @@ public sealed class FieldSteps : Controller
     {
         if (CreateEffect(EffectType.UPDATE_STEPS) is IUpdateStepsEffect effect)
         {
-            effect.IsLastBlast = false;
+            effect.IsLastBlast = Field.LastBlast.Executed;
             effect.StartAddSteps(CountLeft, stepsCount);
         }
     }

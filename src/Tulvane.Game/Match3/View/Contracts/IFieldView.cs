@@ -13,4 +13,10 @@ public interface IFieldView
 
     /// <summary>Empties the view pools.</summary>
     void ClearCache();
+
+    /// <summary>The plain views the rules create; null for a display without them (the rules then skip the view and go on at once).</summary>
+    IFieldViews? Views => null;
+
+    /// <summary>The field's sounds; null for a silent display.</summary>
+    IFieldSounds? Sounds => null;
 }

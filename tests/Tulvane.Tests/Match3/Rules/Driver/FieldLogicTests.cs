@@ -109,6 +109,34 @@ public sealed class FieldLogicTests : ModelTestBase
     }
 
     [Fact]
+    public void ALevelWithoutAnyGoalIsWonAtTheEndOfItsFirstTurn()
+    {
+        using var run = NewRun();
+        run.Construct(RulesBoards.Level(Board, tasks: Array.Empty<Tulvane.Match3.Levels.TaskData>()));
+
+        run.Swipe(new IndexPoint(2, 0), new IndexPoint(3, 0));
+
+        Assert.True(run.Logic.Won);
+        Assert.False(run.Logic.Lost);
+    }
+
+    [Fact]
+    public void TheDevelopersWinCompletesAtOnceWithAWinningScoreAndNoBonusPhase()
+    {
+        using var run = NewRun();
+        run.Construct(RulesBoards.Level(Board));
+        var completed = 0;
+        run.Logic.OnCompleteListeners.Add(() => completed++);
+
+        run.Logic.CheatWon();
+
+        Assert.Equal((1, true, 20), (completed, run.Logic.Won, run.Field.Steps.CountLeft));
+        Assert.InRange(run.Field.FieldScore.Score, 1000, 3999);
+        Assert.InRange(run.Field.FieldScore.CountStars, 1, 3);
+        Assert.False(run.Field.LastBlast.Executed);
+    }
+
+    [Fact]
     public void ABoardWithoutAnyMoveAfterTheTurnIsLostWithNoAvailableTurns()
     {
         using var run = NewRun();

@@ -1,3 +1,5 @@
+using Tulvane.Match3.Levels;
+using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules.Bridges.Spy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
@@ -50,6 +52,71 @@ public sealed class LevelEndingTests : ModelTestBase
         Assert.Equal(
             new[] { "PopupBridge.OpenExitGamePopup", "Bridge.OnLevelFinish(LOSE)", "StatisticBridge.OnLevelComplete(LOSE)" },
             fixture.CallsFrom("PopupBridge.OpenExitGamePopup"));
+    }
+
+    [Fact]
+    public void AWonLevelRunsTheBonusPhaseThenReportsTheWinAndFinishesWhenThePopupCloses()
+    {
+        using var fixture = new SessionFixture(1, tweak: EasyWin);
+        fixture.Session.StartLevel();
+        var game = fixture.Game;
+        var stepsBeforeWin = 0;
+        game.Logic!.OnCompleteListeners.Add(() => stepsBeforeWin = game.Logic.Field.Steps.CountLeft);
+
+        for (var k = 0; k < 10 && fixture.Session.Finishes == 0; k++)
+        {
+            fixture.PlayHintMove();
+        }
+
+        Assert.Equal(1, fixture.Session.Finishes);
+        Assert.Equal(
+            new[] { "Bridge.OnLevelWon", "PopupBridge.OpenWinPopup", "Bridge.DropLevelReward", "Bridge.OnLevelFinish(WIN)", "StatisticBridge.OnLevelComplete(WIN)" },
+            fixture.CallsFrom("Bridge.OnLevelWon"));
+
+        // The bonus phase turned every move left into bonuses and their points into the score.
+        Assert.Equal(0, stepsBeforeWin);
+        Assert.InRange(fixture.Spy.LastStars, 1, 3);
+        Assert.True(fixture.Spy.LastScore > 0);
+        Assert.Equal(0, fixture.Spy.MouseLocks);
+    }
+
+    [Fact]
+    public void ATapDuringTheBonusPhaseEndsItSoonerAndTheWinIsStillReported()
+    {
+        var untapped = FramesFromWinToFinish(tapAfter: null);
+        ZorvTween.ResetAll();
+        ResetStatics();
+        var tapped = FramesFromWinToFinish(tapAfter: 5);
+
+        Assert.True(tapped < untapped, $"tapped {tapped} frames, untapped {untapped}");
+    }
+
+    private static int FramesFromWinToFinish(int? tapAfter)
+    {
+        using var fixture = new SessionFixture(1, tweak: EasyWin);
+        fixture.Session.StartLevel();
+        var game = fixture.Game;
+        var field = game.Logic!.Field;
+        while (!game.Logic.Won)
+        {
+            var hint = field.HintFinder.FindHint()!;
+            game.OnCellStartSwipe(hint.From);
+            game.OnCellStartSwipe(hint.To);
+            Assert.True(fixture.Session.StepUntil(() => game.IsIdle || game.Logic.Won, 20_000));
+        }
+
+        var won = fixture.Session.Frames;
+        if (tapAfter is { } frames)
+        {
+            // The phase listens for the release once the banner has shown; the tap comes a few frames later.
+            Assert.True(fixture.Session.StepUntil(() => fixture.Session.LastBlastInput.PointerReleases.Count > 0, 20_000));
+            fixture.Session.StepUntil(() => false, frames);
+            fixture.Session.LastBlastInput.Release();
+        }
+
+        Assert.True(fixture.Session.StepUntil(() => fixture.Session.Finishes > 0, 20_000));
+        Assert.Contains("Bridge.OnLevelFinish(WIN)", fixture.Spy.Calls);
+        return fixture.Session.Frames - won;
     }
 
     [Fact]
@@ -147,6 +214,13 @@ public sealed class LevelEndingTests : ModelTestBase
         Assert.False(fixture.Game.ReplaysAssistant.IsPlaying);
         Assert.Equal(data.Seed, fixture.Game.Seed);
         Assert.Empty(fixture.Game.Logic!.Field.ReplayRecorder.Data.Actions);
+    }
+
+    // Three red chips and plenty of moves: the first red match wins.
+    private static void EasyWin(Match3LevelData level)
+    {
+        level.Steps = 12;
+        level.Tasks = new List<TaskData> { new TaskDestroyColorData { Type = TaskType.DESTROY_COLOR, Color = ChipColor.RED, Count = 3 } };
     }
 
     private static (string Replay, List<ulong> Hashes) Record(int level, long timestamp, int moves)

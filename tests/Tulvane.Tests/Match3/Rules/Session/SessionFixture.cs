@@ -33,6 +33,7 @@ internal sealed class SessionFixture : IDisposable
         var path = id switch
         {
             "match3_settings" => Path.Combine(Assets, "settings", "match3_settings.json"),
+            "match3_default_level" => Path.Combine(Assets, "levels", "match3_default_level.json"),
             _ => Path.Combine(Assets, "levels", id + ".json"),
         };
         return File.Exists(path) ? File.ReadAllText(path) : null;

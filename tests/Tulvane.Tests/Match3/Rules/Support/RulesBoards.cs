@@ -1,3 +1,4 @@
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
@@ -74,12 +75,20 @@ public static class RulesBoards
         return field;
     }
 
-    /// <summary>A level record of the board: floors where the board has any, chips where it has chips.</summary>
-    public static Match3LevelData Level(string[] rows, int steps = 20)
+    /// <summary>A score goal that no test turn reaches: a level with it plays on until it is lost.</summary>
+    public const int UnreachableScore = 1_000_000_000;
+
+    /// <summary>
+    /// A level record of the board: floors where the board has any, chips where it has chips; its goals are
+    /// <paramref name="tasks"/>, or else one unreachable score goal, so the level is neither won by its first turn
+    /// nor given the default level's goals.
+    /// </summary>
+    public static Match3LevelData Level(string[] rows, int steps = 20, IEnumerable<TaskData>? tasks = null)
     {
         var level = new Match3LevelData { Number = 1, Name = "test_level" };
         level.Construct(9, 9);
         level.Steps = steps;
+        level.Tasks = tasks?.ToList() ?? new List<TaskData> { new() { Type = TaskType.SCORE, Count = UnreachableScore } };
         for (var j = 0; j < rows.Length; j++)
         {
             for (var i = 0; i < rows[j].Length; i++)

@@ -1,4 +1,5 @@
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Data;
 
 namespace Tulvane.Match3.Rules.Bridges.Dummy;
@@ -23,10 +24,15 @@ public sealed class Match3BridgeDummy : IMatch3Bridge
 
     public IStatisticBridge StatisticBridge { get; } = new StatisticBridgeDummy();
 
+    /// <summary>Where the default level's file is read from: the resource store unless a tool or a test gives another source.</summary>
+    public Func<string, string?>? FindTextFile { get; set; }
+
     public Match3GameData CreateGameData() => new()
     {
         FromEditor = true,
-        Match3Level = Match3LevelData.Create(DEFAULT_LEVEL_NUMBER, DEFAULT_LEVEL_NAME),
+        Match3Level = FindTextFile is { } find
+            ? LevelFileReader.Read(DEFAULT_LEVEL_NUMBER, DEFAULT_LEVEL_NAME, find)
+            : Match3LevelData.Create(DEFAULT_LEVEL_NUMBER, DEFAULT_LEVEL_NAME),
     };
 
     public void DropLevelReward(Match3GameData gameData)

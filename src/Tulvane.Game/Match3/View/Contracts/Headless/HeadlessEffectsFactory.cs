@@ -20,6 +20,7 @@ public static class HeadlessEffectsFactory
         EffectType.RESHUFFLE => new HeadlessReshuffleEffect(),
         EffectType.UPDATE_STEPS => new HeadlessUpdateStepsEffect(),
         EffectType.UPDATE_SCORES => new HeadlessUpdateScoresEffect(),
+        EffectType.UPDATE_TASK => new HeadlessUpdateTaskEffect(),
         EffectType.LAST_BLAST_CREATE_BONUS => new HeadlessLastBlastBonusCreateEffect(),
         EffectType.CONSTRUCT_FIELD => new HeadlessConstructFieldEffect(),
         EffectType.COMPLETE_LEVEL_EFFECT => new HeadlessCompleteLevelEffect(),

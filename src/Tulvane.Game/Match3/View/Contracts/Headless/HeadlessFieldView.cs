@@ -24,6 +24,14 @@ public sealed class HeadlessFieldView : IMatch3FieldView
 
     public HeadlessFieldEffects HeadlessEffects { get; }
 
+    public IFieldViews Views => HeadlessViews;
+
+    public HeadlessFieldViews HeadlessViews { get; } = new();
+
+    public IFieldSounds Sounds => HeadlessSounds;
+
+    public HeadlessFieldSounds HeadlessSounds { get; } = new();
+
     /// <summary>The side of a cell view in world units; distances of the effects' timings are measured with it.</summary>
     public float CellSide { get; set; } = 1f;
 
@@ -50,9 +58,17 @@ public sealed class HeadlessFieldView : IMatch3FieldView
     /// <summary>Cell (0, 0) stands at the world origin; rows go downwards.</summary>
     public Vector2 GetCellWorldPosition(int i, int j) => new(CellSide * i, -CellSide * j);
 
-    public void Clear() => HeadlessEffects.Clear();
+    public void Clear()
+    {
+        HeadlessEffects.Clear();
+        HeadlessViews.Clear();
+    }
 
-    public void ClearCache() => HeadlessEffects.ClearCache();
+    public void ClearCache()
+    {
+        HeadlessEffects.ClearCache();
+        HeadlessViews.ClearCache();
+    }
 
     /// <summary>The world distance between the views of two cells.</summary>
     public float WorldDistance(IndexPoint a, IndexPoint b)
