@@ -5,6 +5,7 @@ using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Ui;
 using MatchGame = Tulvane.Match3.Rules.Session.Match3Game;
+using Task = Tulvane.Match3.Rules.Tasks.Task;
 
 namespace Tulvane.Map;
 
@@ -101,12 +102,12 @@ public sealed class Match3Location : Location
                 return;
             case LevelFinishResult.LOSE:
                 Game.Lives.SpendOccupied();
-                Game.Statistics.TrackLoseLevel(data, data.Tasks);
+                Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
                 break;
             case LevelFinishResult.QUIT:
             case LevelFinishResult.QUIT_BEFORE_TURN:
                 Game.Lives.SpendOccupied();
-                Game.Statistics.TrackExitLevel(data, data.Tasks);
+                Game.Statistics.TrackExitLevel(data, CurrentTasks(data));
                 break;
         }
 
@@ -196,6 +197,9 @@ public sealed class Match3Location : Location
             host.StartGame();
         }
     }
+
+    // The running field's goals as they stand; the game data's copy when no level is hosted.
+    private IReadOnlyList<Task> CurrentTasks(Match3GameData data) => Match3Game?.Logic?.Field.FieldTasks.AllTasks ?? data.Tasks;
 
     private void FindLevelHost()
     {

@@ -6,7 +6,8 @@ namespace Tulvane.Ui;
 
 /// <summary>
 /// The match-3 goals panel, one of the match-3 location's panels. The game-side interface bridge fills it from the
-/// level's field and asks it to redraw; until the interface draws it, it keeps what it would show
+/// level's field (it keeps the field's goal list object itself, so it always shows the goals as they stand) and asks
+/// it to redraw; until the interface draws it, it keeps what it would show
 /// (<see cref="ShownSteps"/>, <see cref="Tasks"/>) so the level's state can be read off it.
 /// </summary>
 public sealed class Match3TasksPanel
@@ -19,15 +20,12 @@ public sealed class Match3TasksPanel
         _levelNumber = levelNumber;
     }
 
-    /// <summary>The field's goals object, kept from <see cref="InitByField"/>.</summary>
-    public IFieldTasks? FieldTasks { get; private set; }
-
     /// <summary>The field's moves, kept from <see cref="InitByField"/>.</summary>
     public FieldSteps? Steps { get; private set; }
 
     public int LevelNumber { get; private set; }
 
-    /// <summary>The goals shown.</summary>
+    /// <summary>The goals shown: the field's own goal list from <see cref="InitByField"/> on, or the list given to <see cref="SetTasks"/>.</summary>
     public IReadOnlyList<Task> Tasks { get; private set; } = Array.Empty<Task>();
 
     /// <summary>The moves left as last drawn.</summary>
@@ -42,7 +40,7 @@ public sealed class Match3TasksPanel
     public void InitByField(Field field)
     {
         ArgumentNullException.ThrowIfNull(field);
-        FieldTasks = field.Tasks;
+        Tasks = field.FieldTasks.AllTasks;
         Steps = field.Steps;
         LevelNumber = _levelNumber();
         RedrawSteps(false);

@@ -50,7 +50,7 @@ public sealed class UIBridgeTulvaneTests : ModelTestBase
     }
 
     [Fact]
-    public void TheGoalsPanelShowsTheFieldsMovesWhateverCountTheCallCarries()
+    public void TheGoalsPanelKeepsTheFieldsGoalsAndShowsItsMovesWhateverCountTheCallCarries()
     {
         using var fixture = new SessionFixture(1);
         fixture.Session.StartLevel();
@@ -68,6 +68,8 @@ public sealed class UIBridgeTulvaneTests : ModelTestBase
 
         Assert.Same(Game.Locations.Match3.Panels.Tasks, bridge.TasksPanel);
         Assert.Equal(1, bridge.TasksPanel.LevelNumber);
+        Assert.Same(field.FieldTasks.AllTasks, bridge.TasksPanel.Tasks);
+        Assert.NotEmpty(bridge.TasksPanel.Tasks);
         bridge.SetTasks(Array.Empty<Task>());
         Assert.Empty(bridge.TasksPanel.Tasks);
     }
