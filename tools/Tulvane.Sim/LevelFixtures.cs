@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tulvane.Engine.Json;
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
@@ -68,51 +69,31 @@ public static class LevelFixtures
             return null;
         }
 
-        if (!JNode.TryParse(text, out var root, out var error) || root.Kind != JKind.Object)
+        // A level file as the game reads it; a file without goals or rules takes the shipped default level's.
+        var name = Path.GetFileNameWithoutExtension(path);
+        var defaults = FindShippedDefaultLevel();
+        try
         {
-            Tulvane.Engine.Core.Log.Error($"Sim: level file '{path}' is not a JSON object: {error}");
+            return LevelFileReader.Read(1, name, id => id == name ? text : id == LevelFileReader.DefaultLevelId ? defaults : null);
+        }
+        catch (LevelReadException e)
+        {
+            Tulvane.Engine.Core.Log.Error($"Sim: {e.Message}");
             return null;
         }
+    }
 
-        var level = new Match3LevelData { Number = 1, Name = Path.GetFileNameWithoutExtension(path) };
-        level.Construct(9, 9);
-        level.Steps = root["steps"].AsInt(20);
-        var stars = root["stars"].Items;
-        if (stars.Count > 0)
+    private static string? FindShippedDefaultLevel()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            level.Stars = stars.Select(s => s.AsInt()).ToArray();
-        }
-
-        var rows = root["background"].Items;
-        for (var j = 0; j < Math.Min(9, rows.Count); j++)
-        {
-            var row = rows[j].Items;
-            for (var i = 0; i < Math.Min(9, row.Count); i++)
+            var file = Path.Combine(dir.FullName, "assets", "levels", LevelFileReader.DefaultLevelId + ".json");
+            if (File.Exists(file))
             {
-                level.Background[i, j] = row[i].AsInt();
+                return File.ReadAllText(file);
             }
         }
 
-        foreach (var item in root["items"].Items)
-        {
-            if (!Enum.TryParse<ItemType>(item["type"].AsString(), out var type) || type == ItemType.NONE)
-            {
-                Tulvane.Engine.Core.Log.Error($"Sim: '{path}': unknown item type \"{item["type"].AsString()}\"; the item is left out");
-                continue;
-            }
-
-            var color = Enum.TryParse<ChipColor>(item["color"].AsString(), out var c) ? c : ChipColor.NONE;
-            var i0 = item["i"].AsInt();
-            var j0 = item["j"].AsInt();
-            if (i0 is < 0 or > 8 || j0 is < 0 or > 8)
-            {
-                Tulvane.Engine.Core.Log.Error($"Sim: '{path}': item {type} at ({i0}, {j0}) lies outside the 9 by 9 field; the item is left out");
-                continue;
-            }
-
-            level.Items.Add(new ItemData { Type = type, Color = color, I = item["i"].AsInt(), J = item["j"].AsInt(), Power = item["power"].AsInt() });
-        }
-
-        return level;
+        return null;
     }
 }

@@ -1,3 +1,7 @@
+using System.Globalization;
+using Tulvane.Match3.Rules.Data;
+using Task = Tulvane.Match3.Rules.Tasks.Task;
+
 namespace Tulvane.Online;
 
 /// <summary>
@@ -11,6 +15,9 @@ public sealed class StatisticsManager
     /// <summary>The names of the events reported so far, in order.</summary>
     public IReadOnlyList<string> Events => _events;
 
+    /// <summary>The running match-3 level's record.</summary>
+    public Match3Statistics Match3 { get; } = new();
+
     public void Init() => _events.Add(nameof(Init));
 
     public void TrackStartSession() => _events.Add(nameof(TrackStartSession));
@@ -20,4 +27,40 @@ public sealed class StatisticsManager
     public void TrackOnLoadGameStates(bool isNewUser) => _events.Add($"{nameof(TrackOnLoadGameStates)}({isNewUser})");
 
     public void ClearUser() => _events.Add(nameof(ClearUser));
+
+    /// <summary>A level has started (the match-3 location).</summary>
+    public void TrackStartLevel(int levelNumber) => _events.Add(Format("{0}({1})", nameof(TrackStartLevel), levelNumber));
+
+    /// <summary>A level has been won (the match-3 location).</summary>
+    public void TrackWinLevel(int levelNumber, int stars, int score) =>
+        _events.Add(Format("{0}({1}, {2}, {3})", nameof(TrackWinLevel), levelNumber, stars, score));
+
+    /// <summary>A booster of the type was used in the current level.</summary>
+    public void TrackUsingBooster(Match3BoosterType type) => _events.Add($"{nameof(TrackUsingBooster)}({type})");
+
+    /// <summary>The pre-start boosters placed in the current level (also when none was).</summary>
+    public void TrackUsingPrestartBoosters(PrematchBooster boosters) => _events.Add($"{nameof(TrackUsingPrestartBoosters)}({boosters})");
+
+    /// <summary>A level was lost; the event carries the sums "task_need" and "task_progress" of its goals.</summary>
+    public void TrackLoseLevel(Match3GameData data, IReadOnlyList<Task> tasks) => _events.Add(LevelEnd(nameof(TrackLoseLevel), data, tasks));
+
+    /// <summary>A level was left; the event carries the sums "task_need" and "task_progress" of its goals.</summary>
+    public void TrackExitLevel(Match3GameData data, IReadOnlyList<Task> tasks) => _events.Add(LevelEnd(nameof(TrackExitLevel), data, tasks));
+
+    private static string LevelEnd(string name, Match3GameData data, IReadOnlyList<Task> tasks)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(tasks);
+        long need = 0;
+        long progress = 0;
+        foreach (var task in tasks)
+        {
+            need += task.CountTotal;
+            progress += task.CountTotal - task.CountLeft;
+        }
+
+        return Format("{0}({1}, task_need={2}, task_progress={3})", name, data.LevelNumber, need, progress);
+    }
+
+    private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

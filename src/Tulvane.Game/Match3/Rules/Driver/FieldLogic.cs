@@ -292,8 +292,10 @@ public sealed class FieldLogic
 
     private IEnumerator SwapRoutine(IndexPoint from, IndexPoint to)
     {
-        // The level statistics take the moves used here once they exist.
         Field.Steps.Dec();
+
+        // The statistics service is absent in headless runs (no game around the field).
+        App.Game.Statistics?.Match3.SetNumUsingSteps(Field.Steps.StepsCompleted);
         (Field.EmittersRules as FieldEmitters)?.OnDecSteps(Field.Steps.CountDone);
         Field.Swapper.Clear();
         Field.Cocoons.Clear();

@@ -243,12 +243,8 @@ public sealed class Match3Game : Component
             PlacePrematchBoosters();
         }
 
-        var listener = _cellsListener!;
-        listener.OnCellStartSwipeListeners.Add(_onCellStartSwipe);
-        listener.OnCellCompleteSwipeListeners.Add(_onCellCompleteSwipe);
-        listener.OnCellPointerEnterListeners.Add(_onCellPointerEnter);
-        listener.OnCellPointerExitListeners.Add(_onCellPointerExit);
-        listener.Start(zero);
+        AddCellListeners();
+        _cellsListener!.Start(zero);
         if (bridge.IsPlayerCheater())
         {
             _cheatsAssistant!.OnWinListeners.Add(_onCheatWin);
@@ -774,13 +770,9 @@ public sealed class Match3Game : Component
             _listeningCheats = false;
         }
 
-        if (_cellsListener is { } listener)
+        if (_cellsListener is not null)
         {
-            listener.OnCellStartSwipeListeners.Remove(_onCellStartSwipe);
-            listener.OnCellCompleteSwipeListeners.Remove(_onCellCompleteSwipe);
-            listener.OnCellPointerEnterListeners.Remove(_onCellPointerEnter);
-            listener.OnCellPointerExitListeners.Remove(_onCellPointerExit);
-            listener.Stop();
+            StopListeningCells();
         }
 
         _hints?.Stop();
@@ -811,12 +803,17 @@ public sealed class Match3Game : Component
 
     private void StartListeningCells()
     {
+        AddCellListeners();
+        _cellsListener!.Resume();
+    }
+
+    private void AddCellListeners()
+    {
         var listener = _cellsListener!;
         listener.OnCellStartSwipeListeners.Add(_onCellStartSwipe);
         listener.OnCellCompleteSwipeListeners.Add(_onCellCompleteSwipe);
         listener.OnCellPointerEnterListeners.Add(_onCellPointerEnter);
         listener.OnCellPointerExitListeners.Add(_onCellPointerExit);
-        listener.Resume();
     }
 
     private void StopAssistants()

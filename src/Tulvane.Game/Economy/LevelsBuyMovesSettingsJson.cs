@@ -1,0 +1,7 @@
+namespace Tulvane.Economy;
+
+/// <summary>The "BuyMoves" object of "levels_settings": the offer of extra moves on the lose popup.</summary>
+public sealed class LevelsBuyMovesSettingsJson
+{
+    public int Count;
+}

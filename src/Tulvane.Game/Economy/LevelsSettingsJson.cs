@@ -1,0 +1,9 @@
+namespace Tulvane.Economy;
+
+/// <summary>The plain record of "levels_settings".</summary>
+public sealed class LevelsSettingsJson
+{
+    public int NumTotal;
+
+    public LevelsBuyMovesSettingsJson? BuyMoves;
+}
