@@ -9,40 +9,59 @@ using Tulvane.Match3.Rules.Driver;
 
 namespace Tulvane.LevelPlayer;
 
-/// <summary>The player's own plain read-out in the top-left corner: the level and seed, then the moves left, the score, the goals left and the turns played.</summary>
+/// <summary>
+/// The player's own plain read-out down the left edge, beside the field: the level and seed, the moves left, the
+/// score, the turns played and one line per goal with its count left. A line is rebuilt only when it changed.
+/// </summary>
 public sealed class LevelOverlay
 {
-    private readonly WorldText _title;
-    private readonly WorldText _status;
-    private readonly StringBuilder _line = new();
-    private string _shown = string.Empty;
+    private const int MaxLines = 9;
+
+    private readonly WorldText[] _lines = new WorldText[MaxLines];
+    private readonly string[] _shown = new string[MaxLines];
+    private readonly StringBuilder _text = new();
 
     public LevelOverlay(SceneObject root)
     {
-        root.Transform.LocalPosition = new Vector3(-5.6f, 3.05f, 0f);
-        _title = Text(root, "Title", 0f, 22f);
-        _status = Text(root, "Status", -0.32f, 18f);
+        root.Transform.LocalPosition = new Vector3(-5.55f, 3.0f, 0f);
+        for (var k = 0; k < MaxLines; k++)
+        {
+            _lines[k] = Text(root, "Line" + k, -0.3f * k, k == 0 ? 22f : 18f);
+            _shown[k] = string.Empty;
+        }
     }
 
     public void SetLevel(Match3LevelData level, int seed) =>
-        _title.Text = string.Create(CultureInfo.InvariantCulture, $"{level.Name}  seed {seed}");
+        Show(0, _text.Clear().Append(level.Name).Append("  seed ").Append(seed.ToString(CultureInfo.InvariantCulture)));
 
-    /// <summary>Redraws the status line when it changed (once per frame at most; the text is rebuilt only then).</summary>
+    /// <summary>Redraws the lines that changed.</summary>
     public void Refresh(FieldLogic logic, int turns)
     {
         var field = logic.Field;
-        _line.Clear();
-        _line.Append("moves ").Append(field.Steps.CountLeft).Append("   score ").Append(field.FieldScore.Score).Append("   goals");
+        Show(1, _text.Clear().Append("moves ").Append(field.Steps.CountLeft));
+        Show(2, _text.Clear().Append("score ").Append(field.FieldScore.Score));
+        Show(3, _text.Clear().Append("turns ").Append(turns).Append(logic.Won ? "  won" : logic.Lost ? "  lost" : string.Empty));
+        var line = 4;
         foreach (var task in field.FieldTasks.AllTasks)
         {
-            _line.Append(' ').Append(task.Type).Append(' ').Append(task.CountLeft);
+            if (line < MaxLines)
+            {
+                Show(line++, _text.Clear().Append(task.Type).Append(' ').Append(task.CountLeft));
+            }
         }
 
-        _line.Append("   turns ").Append(turns).Append(logic.Won ? "   won" : logic.Lost ? "   lost" : string.Empty);
-        if (!_line.Equals(_shown))
+        while (line < MaxLines)
         {
-            _shown = _line.ToString();
-            _status.Text = _shown;
+            Show(line++, _text.Clear());
+        }
+    }
+
+    private void Show(int line, StringBuilder text)
+    {
+        if (!text.Equals(_shown[line]))
+        {
+            _shown[line] = text.ToString();
+            _lines[line].Text = _shown[line];
         }
     }
 
