@@ -18,8 +18,8 @@ public sealed class ItemsViewsContainer
 
     public bool Has(ItemView view) => Has(view.Item.Type);
 
-    /// <exception cref="KeyNotFoundException">The type was never added.</exception>
-    public ItemView? Get(ItemType type) => Items[type];
+    /// <summary>The view under <paramref name="type"/>; null for a removed type and for one never added (callers test with <see cref="Has(ItemType)"/>).</summary>
+    public ItemView? Get(ItemType type) => Items.TryGetValue(type, out var view) ? view : null;
 
     public void Clear() => Items.Clear();
 }
