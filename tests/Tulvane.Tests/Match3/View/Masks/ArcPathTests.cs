@@ -31,7 +31,7 @@ public sealed class ArcPathTests : IDisposable
         Assert.Equal(0.64f, peak.Point.X, 2);
         Assert.InRange(peak.Point.Y, 0.32f, 0.64f);
         Assert.True(done);
-        Assert.Equal(new Vector3(1.28f, 0f, 2f), _points[^1].Point);
+        AssertNear(new Vector3(1.28f, 0f, 2f), _points[^1].Point);
     }
 
     [Fact]
@@ -50,10 +50,13 @@ public sealed class ArcPathTests : IDisposable
         Run(900);
 
         Assert.InRange(_points.MaxBy(p => p.Point.Y).Ms, 390, 410);
-        Assert.Equal(new Vector3(1f, -2f, 0f), _points[^1].Point);
+        AssertNear(new Vector3(1f, -2f, 0f), _points[^1].Point);
     }
 
     public void Dispose() => ZorvTween.ResetAll();
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     private void Run(int ms)
     {
