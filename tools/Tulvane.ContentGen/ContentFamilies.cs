@@ -16,5 +16,6 @@ public static class ContentFamilies
         new CoreArt(),
         new SoundEffects(),
         new MusicLoops(),
+        new FieldArt(),
     ];
 }

@@ -19,6 +19,10 @@ public static class Layout
 
     public const string IntroPage = CoreFolder + "/intro_page.png";
 
+    public const string Match3Folder = "bundles/match3";
+
+    public const string Match3Atlas = Match3Folder + "/match3_atlas";
+
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";

@@ -29,6 +29,16 @@ public sealed class ChipArt : IContentFamily
         atlas.Add("chip_blue", Draw("chip_blue", Drop));
     }
 
+    /// <summary>The chip of one colour, 0 (green) to 4 (blue), at <see cref="Size"/> pixels, for the atlases that reuse it.</summary>
+    public static SKBitmap DrawChip(int colourIndex) => colourIndex switch
+    {
+        0 => Draw("chip_green", Leaf),
+        1 => Draw("chip_yellow", Star),
+        2 => Draw("chip_purple", Diamond),
+        3 => Draw("chip_red", Heart),
+        _ => Draw("chip_blue", Drop),
+    };
+
     private static SKBitmap Draw(string name, Action<SKCanvas> paint)
     {
         using var sprite = new SpriteCanvas(Size, Size);

@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Views;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;

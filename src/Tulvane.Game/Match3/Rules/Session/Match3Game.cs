@@ -7,6 +7,7 @@ using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.View.Assistants;
+using Tulvane.Match3.View;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Resources;
 using Tulvane.Tween;

@@ -1,3 +1,5 @@
+using Tulvane.Match3.View.Views;
+
 namespace Tulvane.Match3.View.Contracts;
 
 /// <summary>The plain views of a field view that the rules create themselves (the boosters' selector, bomb blast and sun leaves).</summary>

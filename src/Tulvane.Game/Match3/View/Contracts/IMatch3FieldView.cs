@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.View.Assistants;
+using Tulvane.Match3.View;
 
 namespace Tulvane.Match3.View.Contracts;
 

@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules.Data;
@@ -85,10 +86,10 @@ public sealed class BoostersAssistantPrematchTests : ModelTestBase
 
         _bed.Advance(100);
         Assert.Single(_bed.Field.Cells.ListLinear, c => c.Chip?.Type == ItemType.LIGHT_H);
-        Assert.Contains(effects.Alive, e => e is HeadlessLastBlastBonusCreateEffect);
+        Assert.Contains(effects.Alive, e => e is ILastBlastBonusCreateEffect);
 
         _bed.Advance(60);
-        Assert.DoesNotContain(effects.Alive, e => e is HeadlessLastBlastBonusCreateEffect);
+        Assert.DoesNotContain(effects.Alive, e => e is ILastBlastBonusCreateEffect);
         Assert.Contains(effects.Alive, e => e is HeadlessBonusCreateEffect { CreatedBySun: true });
         _bed.Advance(400);
         Assert.False(effects.Playing);

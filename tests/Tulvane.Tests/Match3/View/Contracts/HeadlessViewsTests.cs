@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Views;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;

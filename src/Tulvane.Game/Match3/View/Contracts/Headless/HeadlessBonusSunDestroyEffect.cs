@@ -45,7 +45,7 @@ public sealed class HeadlessBonusSunDestroyEffect : HeadlessEffect, IBonusSunDes
             var cell = cellsFinder.Cells[k];
             var index = cell.Index;
             indexes[k] = index;
-            var duration = Math.Min(Math.Max(0.2f * View.WorldDistance(center, cell.Indexes), 0.2f), flight);
+            var duration = Math.Min(Math.Max(0.2f * WorldDistance(center, cell.Indexes), 0.2f), flight);
             _leavesFlying++;
             After((k * LeavesSpan / count) + duration, () =>
             {

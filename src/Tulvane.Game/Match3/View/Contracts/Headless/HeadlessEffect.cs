@@ -1,105 +1,38 @@
-using Tulvane.Engine.Core;
-using Tulvane.Tween;
+using Tulvane.Match3.View.Effects;
+using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Contracts.Headless;
 
 /// <summary>
-/// The base of the headless effects: the lifecycle of <see cref="IEffect"/> and the timers, which run on one tween of
-/// the <see cref="ZorvTweenGroup.Match3"/> group per start, so every report comes on a later timer tick, never inside
-/// the start call. Timers due in the same tick fire in the order they were started.
+/// The base of the stand-ins that play the kinds the display does not draw yet: the shared lifecycle and timers of
+/// <see cref="Effect"/>, with the distances of their timings measured by the registry's cell side. Every report
+/// comes on a later timer tick, never inside the start call; timers due in the same tick fire in the order they
+/// were started.
 /// </summary>
-public abstract class HeadlessEffect : IEffect
+public abstract class HeadlessEffect : Effect
 {
-    private HeadlessFieldEffects? _owner;
-    private ZorvTween? _tween;
-
-    public EffectType Type { get; private set; }
-
-    public ListenerList<IEffect> OnCompleteListeners { get; } = new();
-
-    public ListenerList<IEffect> OnCompleteCriticalListeners { get; } = new();
-
     /// <summary>True once the effect has passed its critical point in this life.</summary>
-    public bool PassedCritical { get; private set; }
+    public bool PassedCritical => CompletedCritical;
 
-    /// <summary>True once the effect has completed in this life.</summary>
-    public bool Completed { get; private set; }
-
-    /// <summary>The view the effect is bound to; a dead effect has none.</summary>
-    protected HeadlessFieldView View => _owner?.View ?? throw new InvalidOperationException($"{this} is dead: it is bound to no field view");
-
-    /// <summary>The registry the effect is bound to.</summary>
-    protected HeadlessFieldEffects Owner => _owner ?? throw new InvalidOperationException($"{this} is dead: it is bound to no field view");
-
-    public bool IsDead() => _owner is null;
+    /// <summary>The world side of a cell by which the timings measure distances.</summary>
+    protected float CellSide => Owner.CellSide;
 
     /// <summary>Passes the critical point now (once): the registry stops counting the effect as playing.</summary>
-    public void PassCritical()
-    {
-        if (PassedCritical || _owner is null)
-        {
-            return;
-        }
+    public void PassCritical() => CompleteCritical();
 
-        PassedCritical = true;
-        _owner.OnPassedCritical(this);
-        OnCompleteCriticalListeners.Raise(this);
+    /// <summary>The world distance between the views of two cells.</summary>
+    protected float WorldDistance(IndexPoint a, IndexPoint b)
+    {
+        var di = a.I - b.I;
+        var dj = a.J - b.J;
+        return CellSide * MathF.Sqrt((di * di) + (dj * dj));
     }
 
-    public void Complete()
+    protected internal sealed override void Clear()
     {
-        if (Completed || _owner is null)
-        {
-            return;
-        }
-
-        PassCritical();
-        Completed = true;
-        OnCompleteListeners.Raise(this);
-        if (_owner is not null)
-        {
-            Kill();
-        }
-    }
-
-    public void Kill()
-    {
-        var owner = _owner ?? throw new InvalidOperationException("ActView already Killed. " + this);
-        var wasCritical = PassedCritical;
-        Release();
-        owner.OnKilled(this, wasCritical);
-    }
-
-    public override string ToString() => $"{GetType().Name}({Type})";
-
-    internal void Bind(HeadlessFieldEffects owner, EffectType type)
-    {
-        _owner = owner;
-        Type = type;
-    }
-
-    /// <summary>Stops the timers, forgets the listeners and the state, and unbinds; no callback runs.</summary>
-    internal void Release()
-    {
-        _tween?.Kill();
-        _tween = null;
-        OnCompleteListeners.Clear();
-        OnCompleteCriticalListeners.Clear();
-        PassedCritical = false;
-        Completed = false;
         OnRelease();
-        _owner = null;
+        base.Clear();
     }
-
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/>, on a later tick.</summary>
-    protected void After(float seconds, Action action)
-    {
-        _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3);
-        _tween.DoAfter(action, Math.Max(0f, seconds));
-    }
-
-    /// <summary>Completes after <paramref name="seconds"/>.</summary>
-    protected void CompleteAfter(float seconds) => After(seconds, Complete);
 
     /// <summary>Resets the kind's own state for the pool.</summary>
     protected virtual void OnRelease()

@@ -2,14 +2,15 @@ using System.Numerics;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.View.Assistants;
+using Tulvane.Match3.View;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Contracts.Headless;
 
 /// <summary>
 /// The field display without drawing, for tests, the simulator and the headless field runs: it keeps the effect
-/// registry and plays every effect with the timing and the event order of the real display on timers of the
-/// match-3 tween group, so a level plays the same turn by turn with or without a window.
+/// registry and plays every effect with the same classes, timers and event order as the window's display (which
+/// skip their drawing when they have no field view), so a level plays the same turn by turn with or without a window.
 /// </summary>
 public sealed class HeadlessFieldView : IMatch3FieldView
 {
@@ -33,7 +34,11 @@ public sealed class HeadlessFieldView : IMatch3FieldView
     public HeadlessFieldSounds HeadlessSounds { get; } = new();
 
     /// <summary>The side of a cell view in world units; distances of the effects' timings are measured with it.</summary>
-    public float CellSide { get; set; } = 1f;
+    public float CellSide
+    {
+        get => HeadlessEffects.CellSide;
+        set => HeadlessEffects.CellSide = value;
+    }
 
     /// <summary>The component that steps the driver's routines; the owner of the view sets it.</summary>
     public Component RoutineHost

@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Views;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Contracts.Headless;

@@ -53,7 +53,7 @@ public sealed class HeadlessLightDestroyEffect : HeadlessEffect, ILightDestroyEf
     /// <summary>The report delay of a cell, given the view of the light and the cell.</summary>
     public float CellReportDelay(IndexPoint light, IndexPoint cell)
     {
-        var delay = CellDelay + (CellDelayPerUnit * View.WorldDistance(light, cell));
+        var delay = CellDelay + (CellDelayPerUnit * WorldDistance(light, cell));
         return cell.I != light.I && cell.J != light.J ? delay + OffLineDelay : delay;
     }
 
@@ -86,7 +86,7 @@ public sealed class HeadlessLightDestroyEffect : HeadlessEffect, ILightDestroyEf
         foreach (var line in finder.Lines)
         {
             var start = line.I == origin.I && line.J == origin.J ? 0f : OffLineDelay;
-            After(start + (LineDelayPerUnit * View.CellSide * line.Length), () =>
+            After(start + (LineDelayPerUnit * CellSide * line.Length), () =>
             {
                 _linesLeft--;
                 Check();

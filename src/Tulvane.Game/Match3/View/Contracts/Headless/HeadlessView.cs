@@ -1,3 +1,4 @@
+using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 using Tulvane.Util;
 

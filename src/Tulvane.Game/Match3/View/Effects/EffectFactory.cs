@@ -1,0 +1,60 @@
+using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.View.Settings;
+
+namespace Tulvane.Match3.View.Effects;
+
+/// <summary>
+/// Makes a new effect object of a kind when its pool is empty, for the window's display and the headless one alike.
+/// The kinds the display draws are their own classes; the kinds whose drawing comes later are played by their
+/// headless stand-ins, which keep the same timing and events, so the rules run the same either way.
+/// </summary>
+public static class EffectFactory
+{
+    /// <summary>A new effect of <paramref name="type"/>; unless <paramref name="ignoreSkin"/>, a current skin other than the default one decides.</summary>
+    /// <exception cref="InvalidOperationException">"Can't create Effect. Unknown EffectType = " and the kind, for a kind no class plays.</exception>
+    public static Effect CreateByType(EffectType type, bool ignoreSkin)
+    {
+        var skin = FieldViewSettings.SkinName;
+        if (!ignoreSkin && !string.IsNullOrEmpty(skin) && skin != SkinType.DEFAULT)
+        {
+            return CreateEffectByTypeAndSkin(type, skin);
+        }
+
+        return type switch
+        {
+            EffectType.SIMPLE => new Effect(),
+            EffectType.HIT_MATCH => new HitMatchEffect(),
+            EffectType.LAST_BLAST_CREATE_BONUS => new LastBlastBonusCreateEffect(),
+            EffectType.UPDATE_TASK => new UpdateTaskEffect(),
+            EffectType.UPDATE_STEPS => new UpdateStepsEffect(),
+            EffectType.UPDATE_SCORES => new UpdateScoresEffect(),
+            EffectType.ITEM_DESTROY => new ItemDestroyEffect(),
+            EffectType.ITEM_UPDATE => new ItemUpdateEffect(),
+            EffectType.ITEM_CREATE => new ItemCreateEffect(),
+            EffectType.ITEM_MOVE => new ItemMoveEffect(),
+            EffectType.ITEM_SHAKE => new ItemShakeEffect(),
+            EffectType.ITEM_HIT_BY_SUN => new ItemHitBySunEffect(),
+            EffectType.RESHUFFLE => new ReshuffleEffect(),
+            EffectType.CONSTRUCT_FIELD => new ConstructFieldEffect(),
+            EffectType.COMPLETE_LEVEL_EFFECT => new CompleteLevelEffect(),
+            EffectType.DROP_CHIPS or EffectType.SWAP_CHIPS or EffectType.FAKE_SWAP_CHIPS or EffectType.CANDY_DESTROY
+                or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.SIMPLE_CHIP or EffectType.BONUS_CREATE
+                or EffectType.BONUS_SUN_DESTROY or EffectType.BONUS_SUN_SUN_DESTROY or EffectType.BONUS_LIGHT_DESTROY
+                or EffectType.BOMB_EFFECT or EffectType.BOOSTER_SHOVEL_USE or EffectType.BOOSTER_RAKE_USE or EffectType.BOX_DESTROY
+                or EffectType.BOX_UPDATE or EffectType.STONE_DESTROY or EffectType.ITEM_MOVE_WITH_LIFT or EffectType.LIFT_MOVE
+                or EffectType.LIFT_DESTROY or EffectType.LIFT_SWITCH_UPDATE or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY
+                or EffectType.WEB_DESTROY or EffectType.SAND_UPDATE or EffectType.SAND_DESTROY or EffectType.ICE_UPDATE
+                or EffectType.ICE_DESTROY or EffectType.TELEPORT_ACTIVATE => HeadlessEffectsFactory.Create(type),
+            _ => throw new InvalidOperationException("Can't create Effect. Unknown EffectType = " + NameOf(type)),
+        };
+    }
+
+    /// <summary>No skin has effect classes of its own.</summary>
+    /// <exception cref="InvalidOperationException">Always: "Unknown skin " and the skin's name.</exception>
+    public static Effect CreateEffectByTypeAndSkin(EffectType type, string skin) =>
+        throw new InvalidOperationException("Unknown skin " + skin);
+
+    private static string NameOf(EffectType type) =>
+        Enum.IsDefined(type) ? type.ToString() : ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,168 @@
+using Tulvane.Engine.Json;
+using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.View.Effects;
+using Tulvane.Match3.View.Views;
+using Tulvane.Resources;
+
+namespace Tulvane.Match3.View.Settings;
+
+/// <summary>
+/// The look of every kind of field object, read once per process from "match3_views_settings": for each item type
+/// and view type the template, the goal icons, the resources to load before a level that holds the kind and the
+/// sounds to preload, for a default skin and optionally named skins. The field view's <c>Init</c> reads it (the
+/// first call only); the views factory, the goals and the level preloader look kinds up here.
+/// </summary>
+public sealed class FieldViewSettings
+{
+    public const string FileName = "match3_views_settings";
+
+    private FieldViewSettings()
+    {
+    }
+
+    public static FieldViewSettings Instance { get; private set; } = new();
+
+    /// <summary>The current skin name, shared by the process; null or empty means the default skins.</summary>
+    public static string? SkinName { get; set; } = string.Empty;
+
+    /// <summary>The skin name before the last <see cref="SetSkin"/>.</summary>
+    public static string? PrevSkin { get; private set; } = string.Empty;
+
+    public bool Inited { get; private set; }
+
+    public Dictionary<ViewType, ViewSettings> Views { get; } = new();
+
+    public Dictionary<ItemType, ViewSettings> Items { get; } = new();
+
+    /// <summary>Changes the skin; a change of name (null differs from the empty text) empties the effects' pools.</summary>
+    public static void SetSkin(string? skin)
+    {
+        PrevSkin = SkinName;
+        SkinName = skin;
+        if (!string.Equals(PrevSkin, SkinName, StringComparison.Ordinal))
+        {
+            Effect.ClearCache();
+        }
+    }
+
+    /// <summary>Forgets the settings and the skin: the state of a fresh process. For tests.</summary>
+    public static void ResetForTests()
+    {
+        Instance = new FieldViewSettings();
+        SkinName = string.Empty;
+        PrevSkin = string.Empty;
+    }
+
+    /// <summary>On the first call reads "match3_views_settings" from the resource store; later calls do nothing.</summary>
+    /// <exception cref="InvalidOperationException">The file is not loaded or broken (later lookups then fail by kind).</exception>
+    public void Init() => Init(() => Res.TextFiles.Find(FileName));
+
+    /// <summary>As <see cref="Init()"/>, taking the text from <paramref name="findText"/>.</summary>
+    public void Init(Func<string?> findText)
+    {
+        if (Inited)
+        {
+            return;
+        }
+
+        Inited = true;
+        Read(findText() ?? throw new InvalidOperationException("FieldViewSettings: \"" + FileName + "\" is not loaded"));
+    }
+
+    /// <exception cref="InvalidOperationException">"No ViewSettings for ViewType = " and the kind.</exception>
+    public ViewSettings FindSettings(ViewType viewType) =>
+        Views.TryGetValue(viewType, out var settings) ? settings : throw new InvalidOperationException("No ViewSettings for ViewType = " + viewType);
+
+    /// <exception cref="InvalidOperationException">"No ViewSettings for ItemType = " and the type.</exception>
+    public ViewSettings FindSettings(ItemType itemType) =>
+        Items.TryGetValue(itemType, out var settings) ? settings : throw new InvalidOperationException("No ViewSettings for ItemType = " + itemType);
+
+    /// <summary>A new list of every entry: the view-type entries, then the item-type entries.</summary>
+    public List<ViewSettings> GetAll()
+    {
+        var all = new List<ViewSettings>(Views.Values);
+        all.AddRange(Items.Values);
+        return all;
+    }
+
+    private static string Text(JNode node, string key) => node[key].AsString();
+
+    private static string[] Texts(JNode node, string key)
+    {
+        var items = node[key].Items;
+        var texts = new string[items.Count];
+        for (var k = 0; k < texts.Length; k++)
+        {
+            texts[k] = items[k].AsString();
+        }
+
+        return texts;
+    }
+
+    private static SkinSettings ReadSkin(JNode node)
+    {
+        var name = Text(node, "Name");
+        return new SkinSettings
+        {
+            Name = name.Length == 0 ? SkinSettings.DefaultName : name,
+            Prefab = Text(node, "Prefab"),
+            IconTask = Text(node, "IconTask"),
+            IconTaskBig = Text(node, "IconTaskBig"),
+            IconCarton = Text(node, "IconCarton"),
+            IconTruck = Text(node, "IconTruck"),
+            Resources = Texts(node, "Resources"),
+            Sounds = Texts(node, "Sounds"),
+        };
+    }
+
+    // Names are matched exactly, with case; an absent, empty or unknown name reads as NONE.
+    private static T ParseName<T>(string name)
+        where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+        {
+            if (string.Equals(value.ToString(), name, StringComparison.Ordinal))
+            {
+                return value;
+            }
+        }
+
+        return default;
+    }
+
+    private void Read(string text)
+    {
+        var root = JNode.Parse(text);
+        if (root.Kind != JKind.Array)
+        {
+            throw new InvalidOperationException("FieldViewSettings: the root of \"" + FileName + "\" is not an array");
+        }
+
+        foreach (var element in root.Items)
+        {
+            var entry = new ViewSettings
+            {
+                DefaultSkin = ReadSkin(element),
+                ItemType = ParseName<ItemType>(Text(element, "ItemType")),
+                ViewType = ParseName<ViewType>(Text(element, "ViewType")),
+            };
+            foreach (var member in element["Skins"].Members)
+            {
+                var skin = ReadSkin(member.Value);
+                if (!entry.Skins.TryAdd(skin.Name, skin))
+                {
+                    throw new InvalidOperationException("FieldViewSettings: two skins named \"" + skin.Name + "\" in one entry of \"" + FileName + "\"");
+                }
+            }
+
+            if (entry.ItemType != ItemType.NONE)
+            {
+                Items[entry.ItemType] = entry;
+            }
+            else
+            {
+                Views[entry.ViewType] = entry;
+            }
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Tulvane.LevelPlayer;
+
+/// <summary>The command line: which level, which seed, whether the bot plays, and the timed screenshot and exit.</summary>
+public sealed class LevelPlayerOptions
+{
+    public const string Usage =
+        "usage: Tulvane.LevelPlayer (--level N | --file PATH) [--seed S] [--autoplay] [--screenshot PATH --at SECONDS] [--quit-after SECONDS]";
+
+    public int Level { get; private set; } = 1;
+
+    public string? File { get; private set; }
+
+    public int Seed { get; private set; } = 1;
+
+    public bool Autoplay { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public double ScreenshotAt { get; private set; } = 1;
+
+    /// <summary>Seconds of play before the window closes; 0 keeps it open.</summary>
+    public double QuitAfter { get; private set; }
+
+    /// <summary>The options of <paramref name="args"/>, or null with the reason in <paramref name="error"/>.</summary>
+    public static LevelPlayerOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new LevelPlayerOptions();
+        error = string.Empty;
+        for (var k = 0; k < args.Count; k++)
+        {
+            var name = args[k];
+            if (name == "--autoplay")
+            {
+                options.Autoplay = true;
+                continue;
+            }
+
+            if (k + 1 >= args.Count)
+            {
+                error = $"{name} needs a value";
+                return null;
+            }
+
+            var value = args[++k];
+            switch (name)
+            {
+                case "--level" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level > 0:
+                    options.Level = level;
+                    break;
+                case "--file":
+                    options.File = value;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
+                    options.Seed = seed;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Path.GetFullPath(value);
+                    break;
+                case "--at" when TrySeconds(value, out var at):
+                    options.ScreenshotAt = at;
+                    break;
+                case "--quit-after" when TrySeconds(value, out var quit):
+                    options.QuitAfter = quit;
+                    break;
+                default:
+                    error = $"bad option {name} {value}";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+
+    private static bool TrySeconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0;
+}
