@@ -86,7 +86,7 @@ public sealed class LevelEndingTests : ModelTestBase
         var untapped = FramesFromWinToFinish(tapAfter: null);
         ZorvTween.ResetAll();
         ResetStatics();
-        var tapped = FramesFromWinToFinish(tapAfter: 90);
+        var tapped = FramesFromWinToFinish(tapAfter: 5);
 
         Assert.True(tapped < untapped, $"tapped {tapped} frames, untapped {untapped}");
     }
@@ -108,6 +108,8 @@ public sealed class LevelEndingTests : ModelTestBase
         var won = fixture.Session.Frames;
         if (tapAfter is { } frames)
         {
+            // The phase listens for the release once the banner has shown; the tap comes a few frames later.
+            Assert.True(fixture.Session.StepUntil(() => fixture.Session.LastBlastInput.PointerReleases.Count > 0, 20_000));
             fixture.Session.StepUntil(() => false, frames);
             fixture.Session.LastBlastInput.Release();
         }
