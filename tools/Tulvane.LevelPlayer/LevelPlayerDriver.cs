@@ -97,6 +97,11 @@ public sealed class LevelPlayerDriver : Component
         }
 
         _overlay?.Refresh(_logic, _turns);
+        if (!_busy && _options.Boosters.Update())
+        {
+            return;
+        }
+
         if (_options.Autoplay && _logic != null && !_busy && !_logic.Won && !_logic.Lost)
         {
             PlayBotTurn(_logic);
@@ -157,8 +162,9 @@ public sealed class LevelPlayerDriver : Component
         var number = _options.File == null ? _options.Level : 0;
         var level = LevelFileReader.Read(number, LevelId, FindText);
         _overlay.SetLevel(level, _options.Seed);
-        Field.Random.Prepare(_options.Seed);
-        _logic.Field.ReplayRecorder.Prepare(_options.Seed, level.Name, level.Number, PrematchBooster.None);
+        var seed = _options.Boosters.Prepare(_logic, _bridge.BoostersBridge, level.Name, _options.Seed);
+        Field.Random.Prepare(seed);
+        _logic.Field.ReplayRecorder.Prepare(seed, level.Name, level.Number, PrematchBooster.None);
         _busy = true;
         _logic.ConstructLevel(level);
         Log.Message($"LevelPlayer: level {level.Name} constructed with seed {_options.Seed}");

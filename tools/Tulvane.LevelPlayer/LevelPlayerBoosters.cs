@@ -1,0 +1,245 @@
+using System.Globalization;
+using Tulvane.Engine.Core;
+using Tulvane.Match3.Rules;
+using Tulvane.Match3.Rules.Boosters;
+using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.Rules.Driver;
+using Tulvane.Match3.Rules.Replays;
+using Tulvane.Match3.View.Assistants;
+using Tulvane.Util;
+
+namespace Tulvane.LevelPlayer;
+
+/// <summary>
+/// The player's booster and replay options and what they do on the field. "--booster TYPE:CELL[:FIRST]" (again for
+/// more) applies a booster, in the order given, one per calm field, before the bot plays: TYPE is a booster name
+/// ("SHOVEL", "RAKE", "SWAP" …), CELL a linear cell index (column + row × 9), FIRST the swap booster's first cell.
+/// "--prestart Sun,Bomb,Light" places the pre-start boosters once the level stands (the kinds without room are
+/// tried again after each turn). "--replay STRING" plays a replay string back, one action per calm field, on its
+/// seed and with its pre-start boosters; it plays only on the level it names.
+/// </summary>
+public sealed class LevelPlayerBoosters
+{
+    public const string Usage = "[--booster TYPE:CELL[:FIRST] ...] [--prestart Sun,Bomb,Light] [--replay STRING]";
+
+    private readonly Queue<(Match3BoosterType Type, int Cell, int First)> _boosters = new();
+    private readonly ReplaysAssistant _replays = new();
+    private PrematchBooster _prestart;
+    private string? _replayString;
+    private BoostersAssistant? _assistant;
+    private FieldLogic? _logic;
+    private bool _holding;
+    private bool _turnEnded = true;
+    private bool _replayPending;
+
+    /// <summary>The pre-start boosters not placed yet.</summary>
+    public PrematchBooster PendingPrestart => _prestart;
+
+    /// <summary>Reads one of the options; false when <paramref name="name"/> is none of them or the value is broken (<paramref name="error"/> says why).</summary>
+    public bool TryParse(string name, string value, out string error)
+    {
+        error = string.Empty;
+        switch (name)
+        {
+            case "--booster":
+                var parts = value.Split(':');
+                if (parts.Length is < 2 or > 3 || !Enum.TryParse<Match3BoosterType>(parts[0], false, out var type) || !Enum.IsDefined(type)
+                    || type == Match3BoosterType.NONE || !TryCell(parts[1], out var cell))
+                {
+                    error = $"--booster {value}: expected TYPE:CELL[:FIRST] with a booster name and cells 0..{ReplayStrings.MaxCellIndex}";
+                    return false;
+                }
+
+                var first = -1;
+                if (parts.Length == 3 && !TryCell(parts[2], out first))
+                {
+                    error = $"--booster {value}: the first cell must be 0..{ReplayStrings.MaxCellIndex}";
+                    return false;
+                }
+
+                _boosters.Enqueue((type, cell, first));
+                return true;
+            case "--prestart":
+                foreach (var flag in value.Split(','))
+                {
+                    if (!Enum.TryParse<PrematchBooster>(flag, false, out var one) || one is not (PrematchBooster.Sun or PrematchBooster.Bomb or PrematchBooster.Light))
+                    {
+                        error = $"--prestart {value}: expected names among Sun, Bomb, Light";
+                        return false;
+                    }
+
+                    _prestart |= one;
+                }
+
+                return true;
+            case "--replay":
+                _replayString = value;
+                return true;
+            default:
+                error = $"bad option {name} {value}";
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Readies the options for a level about to be constructed, and gives the seed to construct it with: the
+    /// replay's, when a replay is given and names this level; otherwise <paramref name="seed"/>.
+    /// </summary>
+    public int Prepare(FieldLogic logic, IBoostersBridge bridge, string levelName, int seed)
+    {
+        _logic = logic;
+        _assistant = new BoostersAssistant(logic.Field, bridge) { IsItemNeededForTask = logic.Field.FieldTasks.IsItemNeededForTask };
+        logic.OnCompleteListeners.Add(() => _turnEnded = true);
+        _replays.Clear();
+        _replays.Init(levelName);
+        _replays.Swap = PlaySwap;
+        _replays.UseBooster = (type, cell, first) => Apply(type, cell, first, record: true);
+        if (_replayString == null)
+        {
+            return seed;
+        }
+
+        var replay = ReplayStrings.Unpack(_replayString);
+        if (replay == null)
+        {
+            return seed;
+        }
+
+        _replays.SetReplay(replay);
+        if (replay.LevelName != levelName)
+        {
+            Log.Error($"LevelPlayer: the replay is of level \"{replay.LevelName}\", not \"{levelName}\"; it is not played");
+            _replays.Clear();
+            return seed;
+        }
+
+        _replayPending = true;
+        _prestart = replay.PrematchBoosters;
+        _assistant.SpendsPrematchBoosters = false;
+        _boosters.Clear();
+        return replay.Seed;
+    }
+
+    /// <summary>
+    /// Once a frame while the level runs: on a calm field, places pending pre-start boosters, plays the replay's next
+    /// action or applies the next booster. True while an action of these options holds the field (the bot waits).
+    /// </summary>
+    public bool Update()
+    {
+        if (_logic is not { } logic || logic.Won || logic.Lost)
+        {
+            return false;
+        }
+
+        if (logic.Running || logic.EffectsPlaying)
+        {
+            return _holding;
+        }
+
+        _holding = Act(logic);
+        return _holding;
+    }
+
+    private static bool TryCell(string text, out int cell) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out cell) && cell >= 0 && cell <= ReplayStrings.MaxCellIndex;
+
+    private bool Act(FieldLogic logic)
+    {
+        if (_prestart != PrematchBooster.None && _turnEnded)
+        {
+            _turnEnded = false;
+            var placed = _assistant!.SpawnPrematchBoosters(_prestart);
+            _prestart &= ~placed;
+            logic.Field.ReplayRecorder.Data.PrematchBoosters |= placed;
+            if (placed != PrematchBooster.None)
+            {
+                return true;
+            }
+        }
+
+        if (_replayPending)
+        {
+            _replayPending = false;
+            if (_replays.Start())
+            {
+                _replays.PlayNextStep();
+                return true;
+            }
+        }
+        else if (_replays.IsPlaying)
+        {
+            _replays.PlayNextStep();
+            return _replays.IsPlaying;
+        }
+
+        if (_boosters.TryDequeue(out var next))
+        {
+            return Apply(next.Type, next.Cell, next.First, record: true);
+        }
+
+        return false;
+    }
+
+    private void PlaySwap(int from, int to)
+    {
+        var logic = _logic!;
+        var cols = logic.Field.Cells.Cols;
+        var a = new IndexPoint(from % cols, from / cols);
+        var b = new IndexPoint(to % cols, to / cols);
+        if (!logic.Field.Swapper.CanSwapAndCreateMatchOrUnion(a, b))
+        {
+            Log.Warning($"LevelPlayer: the replay's swap {from} -> {to} makes no match on this field; playback stops here");
+            _replays.Stop();
+            return;
+        }
+
+        logic.Field.ReplayRecorder.RecordSwap(from, to);
+        logic.Swap(a, b);
+    }
+
+    // Selects the booster, points it (the swap booster at its first cell, then at the cell) and executes it as the
+    // level host does; a point the booster refuses is logged and the booster put away.
+    private bool Apply(Match3BoosterType type, int cell, int first, bool record)
+    {
+        var logic = _logic!;
+        var field = logic.Field;
+        var cols = field.Cells.Cols;
+        var booster = field.Boosters.CreateBoosterByType(type);
+        foreach (var index in first >= 0 ? new[] { first, cell } : new[] { cell })
+        {
+            var point = new IndexPoint(index % cols, index / cols);
+            if (!booster.CanSetExecutePoint(point))
+            {
+                Log.Error($"LevelPlayer: the {type} booster cannot act on cell {index}; it is not used");
+                booster.Kill();
+                _replays.Stop();
+                return false;
+            }
+
+            booster.SetExecutingPoint(point);
+        }
+
+        if (!booster.CanExecute())
+        {
+            Log.Error($"LevelPlayer: the {type} booster at cell {cell} cannot execute on this field; it is not used");
+            booster.Kill();
+            _replays.Stop();
+            return false;
+        }
+
+        logic.PrepareBoosterExecute();
+        if (record)
+        {
+            field.ReplayRecorder.RecordBoosterUse(type, cell, first);
+        }
+
+        Log.Message($"LevelPlayer: the {type} booster acts on cell {cell} at {Time.TimeSinceStart.ToString("0.00", CultureInfo.InvariantCulture)} s");
+        booster.Execute(() =>
+        {
+            booster.Kill();
+            logic.StartBoosterCoroutine();
+        });
+        return true;
+    }
+}
