@@ -6,7 +6,10 @@ using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Replays;
+using Tulvane.Match3.View;
 using Tulvane.Match3.View.Assistants;
+using Tulvane.Match3.View.Boosters;
+using Tulvane.Match3.View.Views;
 using Tulvane.Util;
 
 namespace Tulvane.LevelPlayer;
@@ -17,11 +20,13 @@ namespace Tulvane.LevelPlayer;
 /// ("SHOVEL", "RAKE", "SWAP" …), CELL a linear cell index (column + row × 9), FIRST the swap booster's first cell.
 /// "--prestart Sun,Bomb,Light" places the pre-start boosters once the level stands (the kinds without room are
 /// tried again after each turn). "--replay STRING" plays a replay string back, one action per calm field, on its
-/// seed and with its pre-start boosters; it plays only on the level it names.
+/// seed and with its pre-start boosters; it plays only on the level it names. "--glove FROM:TO" shows the swap
+/// booster's glove carrying the chips of two cells into each other's place and back, as a look at the tool that
+/// leaves the rules alone.
 /// </summary>
 public sealed class LevelPlayerBoosters
 {
-    public const string Usage = "[--booster TYPE:CELL[:FIRST] ...] [--prestart Sun,Bomb,Light] [--replay STRING]";
+    public const string Usage = "[--booster TYPE:CELL[:FIRST] ...] [--prestart Sun,Bomb,Light] [--replay STRING] [--glove FROM:TO]";
 
     private readonly Queue<(Match3BoosterType Type, int Cell, int First)> _boosters = new();
     private readonly ReplaysAssistant _replays = new();
@@ -32,6 +37,8 @@ public sealed class LevelPlayerBoosters
     private bool _holding;
     private bool _turnEnded = true;
     private bool _replayPending;
+    private (int From, int To)? _glove;
+    private bool _glovePlaying;
 
     /// <summary>The pre-start boosters not placed yet.</summary>
     public PrematchBooster PendingPrestart => _prestart;
@@ -75,6 +82,16 @@ public sealed class LevelPlayerBoosters
                 return true;
             case "--replay":
                 _replayString = value;
+                return true;
+            case "--glove":
+                var cells = value.Split(':');
+                if (cells.Length != 2 || !TryCell(cells[0], out var from) || !TryCell(cells[1], out var to))
+                {
+                    error = $"--glove {value}: expected FROM:TO with cells 0..{ReplayStrings.MaxCellIndex}";
+                    return false;
+                }
+
+                _glove = (from, to);
                 return true;
             default:
                 error = $"bad option {name} {value}";
@@ -132,7 +149,7 @@ public sealed class LevelPlayerBoosters
             return false;
         }
 
-        if (logic.Running || logic.EffectsPlaying)
+        if (logic.Running || logic.EffectsPlaying || _glovePlaying)
         {
             return _holding;
         }
@@ -173,12 +190,43 @@ public sealed class LevelPlayerBoosters
             return _replays.IsPlaying;
         }
 
+        if (_glove is { } glove)
+        {
+            _glove = null;
+            return PlayGlove(logic, glove.From, glove.To);
+        }
+
         if (_boosters.TryDequeue(out var next))
         {
             return Apply(next.Type, next.Cell, next.First, record: true);
         }
 
         return false;
+    }
+
+    private bool PlayGlove(FieldLogic logic, int from, int to)
+    {
+        var cells = logic.Field.Cells.ListLinear;
+        if (logic.Field.View is not FieldView view || from >= cells.Length || to >= cells.Length
+            || cells[from].Chip is not { } a || cells[to].Chip is not { } b
+            || view.Cells.ListLinear[from].GetItemView(a.Type) is not { } fromView
+            || view.Cells.ListLinear[to].GetItemView(b.Type) is not { } toView
+            || view.Views.Create(ViewType.BOOSTER_GLOVE) is not GloveView glove)
+        {
+            Log.Error($"LevelPlayer: --glove {from}:{to} needs a chip in both cells and the glove's template");
+            return false;
+        }
+
+        _glovePlaying = true;
+        Log.Message($"LevelPlayer: the glove swaps cells {from} and {to} at {Time.TimeSinceStart.ToString("0.00", CultureInfo.InvariantCulture)} s");
+        glove.Play(fromView, toView, () =>
+        {
+            glove.Kill();
+            fromView.Transform.LocalPosition = view.Cells.ListLinear[from].Position;
+            toView.Transform.LocalPosition = view.Cells.ListLinear[to].Position;
+            _glovePlaying = false;
+        });
+        return true;
     }
 
     private void PlaySwap(int from, int to)

@@ -306,7 +306,7 @@ public sealed class BoosterToolArt : IContentFamily
             var e = EaseOut(t);
             clip.BeginFrame();
             var sprite = appear ? (p >= 0.75f ? "m3_booster_glove_grip" : "m3_booster_glove_open") : (p <= 0.25f ? "m3_booster_glove_grip" : "m3_booster_glove_open");
-            clip.Part(sprite, 0.08f, Lerp(0.5f, 0.12f, e), Lerp(-18f, 0f, e), Lerp(0.35f, 0.6f, e), Lerp(0.35f, 0.6f, e), Math.Min(1f, t * 1.6f));
+            clip.Part(sprite, 0.08f, Lerp(0.5f, 0.12f, e), Lerp(-18f, 0f, e), Lerp(0.4f, 0.7f, e), Lerp(0.4f, 0.7f, e), Math.Min(1f, t * 1.6f));
         }
 
         return clip.ToJson();
@@ -320,7 +320,7 @@ public sealed class BoosterToolArt : IContentFamily
         {
             var wobble = MathF.Sin(f / 8f * MathF.PI * 2f);
             clip.BeginFrame();
-            clip.Part("m3_booster_glove_grip", 0.08f, 0.12f + (0.03f * MathF.Abs(wobble)), 6f * wobble, 0.6f, 0.6f, 1f);
+            clip.Part("m3_booster_glove_grip", 0.08f, 0.12f + (0.03f * MathF.Abs(wobble)), 6f * wobble, 0.7f, 0.7f, 1f);
         }
 
         return clip.ToJson();
