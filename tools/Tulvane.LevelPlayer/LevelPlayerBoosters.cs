@@ -10,6 +10,7 @@ using Tulvane.Match3.View;
 using Tulvane.Match3.View.Assistants;
 using Tulvane.Match3.View.Boosters;
 using Tulvane.Match3.View.Views;
+using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.LevelPlayer;
@@ -22,11 +23,15 @@ namespace Tulvane.LevelPlayer;
 /// tried again after each turn). "--replay STRING" plays a replay string back, one action per calm field, on its
 /// seed and with its pre-start boosters; it plays only on the level it names. "--glove FROM:TO" shows the swap
 /// booster's glove carrying the chips of two cells into each other's place and back, as a look at the tool that
-/// leaves the rules alone.
+/// leaves the rules alone; "--area TYPE:CELL" shows for two seconds the cells a booster would act on from a cell,
+/// as the pointer over that cell shows them in the game.
 /// </summary>
 public sealed class LevelPlayerBoosters
 {
-    public const string Usage = "[--booster TYPE:CELL[:FIRST] ...] [--prestart Sun,Bomb,Light] [--replay STRING] [--glove FROM:TO]";
+    public const string Usage = "[--booster TYPE:CELL[:FIRST] ...] [--prestart Sun,Bomb,Light] [--replay STRING] [--glove FROM:TO] [--area TYPE:CELL]";
+
+    /// <summary>Seconds the area of "--area" stays on the field.</summary>
+    public const float AreaSeconds = 2f;
 
     private readonly Queue<(Match3BoosterType Type, int Cell, int First)> _boosters = new();
     private readonly ReplaysAssistant _replays = new();
@@ -38,7 +43,9 @@ public sealed class LevelPlayerBoosters
     private bool _turnEnded = true;
     private bool _replayPending;
     private (int From, int To)? _glove;
+    private (Match3BoosterType Type, int Cell)? _area;
     private bool _glovePlaying;
+    private ZorvTween? _areaTween;
 
     /// <summary>The pre-start boosters not placed yet.</summary>
     public PrematchBooster PendingPrestart => _prestart;
@@ -82,6 +89,17 @@ public sealed class LevelPlayerBoosters
                 return true;
             case "--replay":
                 _replayString = value;
+                return true;
+            case "--area":
+                var area = value.Split(':');
+                if (area.Length != 2 || !Enum.TryParse<Match3BoosterType>(area[0], false, out var areaType) || !Enum.IsDefined(areaType)
+                    || areaType == Match3BoosterType.NONE || !TryCell(area[1], out var areaCell))
+                {
+                    error = $"--area {value}: expected TYPE:CELL with a booster name and a cell 0..{ReplayStrings.MaxCellIndex}";
+                    return false;
+                }
+
+                _area = (areaType, areaCell);
                 return true;
             case "--glove":
                 var cells = value.Split(':');
@@ -149,7 +167,7 @@ public sealed class LevelPlayerBoosters
             return false;
         }
 
-        if (logic.Running || logic.EffectsPlaying || _glovePlaying)
+        if (logic.Running || logic.EffectsPlaying || _glovePlaying || _areaTween is { Active: true })
         {
             return _holding;
         }
@@ -190,6 +208,13 @@ public sealed class LevelPlayerBoosters
             return _replays.IsPlaying;
         }
 
+        if (_area is { } area)
+        {
+            _area = null;
+            ShowArea(logic, area.Type, area.Cell);
+            return true;
+        }
+
         if (_glove is { } glove)
         {
             _glove = null;
@@ -202,6 +227,21 @@ public sealed class LevelPlayerBoosters
         }
 
         return false;
+    }
+
+    private void ShowArea(FieldLogic logic, Match3BoosterType type, int cell)
+    {
+        var cols = logic.Field.Cells.Cols;
+        var booster = logic.Field.Boosters.CreateBoosterByType(type);
+        var preview = new BoosterUsingAreaPreview(logic.Field);
+        preview.Show(booster, new IndexPoint(cell % cols, cell / cols));
+        Log.Message($"LevelPlayer: the {type} booster's area from cell {cell} has {preview.Points.Count} cells");
+        _areaTween ??= ZorvTween.Create(ZorvTweenGroup.Match3);
+        _areaTween.DoAfter(() =>
+        {
+            preview.Hide();
+            booster.Kill();
+        }, AreaSeconds);
     }
 
     private bool PlayGlove(FieldLogic logic, int from, int to)

@@ -8,7 +8,7 @@ namespace Tulvane.Desktop.Tests.Match3;
 /// <summary>
 /// Runs the level player on level 1 with each booster tool in use and saves a screenshot while the tool is on the
 /// field (under artifacts/screenshots/): the shovel just after its dig, the rakes in their sweep, the glove carrying
-/// two chips. Each shot must differ from the same moment without a tool over a good part of the field, and the run
+/// two chips, the bomb's area marked under the pointer's cell. Each shot must differ from the same moment without a tool over a good part of the field, and the run
 /// must log no error.
 /// </summary>
 public class BoosterToolsScreenshotTests
@@ -27,6 +27,7 @@ public class BoosterToolsScreenshotTests
     [InlineData("booster_shovel", 1.15, "--booster", "SHOVEL:40")]
     [InlineData("booster_rake", 1.35, "--booster", "RAKE:40")]
     [InlineData("booster_glove", 0.5, "--glove", "39:40")]
+    [InlineData("booster_area", 1.0, "--area", "BOMB:40")]
     public void EachToolShowsOnTheFieldWhileItIsUsed(string name, double at, string option, string value)
     {
         var shot = Shoot(name, at, option, value);

@@ -11,7 +11,7 @@ namespace Tulvane.ContentGen.Families;
 /// (<c>m3_booster_shovel</c>, pivot at the blade's tip), the rake (<c>m3_booster_rake</c>, pivot at the middle of
 /// its tines), the garden glove open and gripping (<c>m3_booster_glove_open</c>, <c>m3_booster_glove_grip</c>), the
 /// dug hole, the earth patch of the ground clips, and the small particle pictures (<c>m3_booster_earth</c> clods,
-/// <c>m3_booster_grass</c> blades). Beside them it writes the frame clips of the tools: the shovel's dig (1.2 s,
+/// <c>m3_booster_grass</c> blades) and the mark of a cell in a booster's area (<c>m3_booster_area</c>). Beside them it writes the frame clips of the tools: the shovel's dig (1.2 s,
 /// the hit on the cell at 0.8 s), the glove's appear, move and disappear (0.3 s each) and two ground clips.
 /// </summary>
 public sealed class BoosterToolArt : IContentFamily
@@ -33,6 +33,7 @@ public sealed class BoosterToolArt : IContentFamily
         atlas.Add("m3_booster_ground", GroundPatch());
         atlas.Add("m3_booster_earth", Clod());
         atlas.Add("m3_booster_grass", Grass());
+        atlas.Add("m3_booster_area", AreaMark());
 
         output.WriteText(Layout.Match3Folder + "/m3_booster_shovel_dig_clip.json", ShovelDigClip());
         output.WriteText(Layout.Match3Folder + "/m3_booster_glove_appear_clip.json", GloveClip(appear: true));
@@ -207,6 +208,25 @@ public sealed class BoosterToolArt : IContentFamily
             [10f, 10f, 10f, 10f, 10f, 10f]);
         Cartoon.Solid(canvas, patch, Earth, 2.5f, 0.5f);
         return sprite.TakeUncropped("m3_booster_ground");
+    }
+
+    // The mark of a cell in a booster's area: a warm golden glow with a bright rim, lying under the chip.
+    private static SKBitmap AreaMark()
+    {
+        using var sprite = new SpriteCanvas(64, 64);
+        var canvas = sprite.Canvas;
+        using var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(32f, 32f), 34f,
+                [Palette.WithAlpha(Palette.Gold.Light, 0.25f), Palette.WithAlpha(Palette.Gold.Base, 0.55f), Palette.WithAlpha(Palette.Gold.Base, 0.75f)],
+                [0f, 0.7f, 1f],
+                SKShaderTileMode.Clamp),
+        };
+        using var tile = Shapes.RoundRect(new SKRect(3f, 3f, 61f, 61f), 10f);
+        canvas.DrawPath(tile, glow);
+        Cartoon.Line(canvas, tile, Palette.WithAlpha(Palette.Gold.Light, 0.95f), 3f);
+        return sprite.Take();
     }
 
     private static SKBitmap Clod()
