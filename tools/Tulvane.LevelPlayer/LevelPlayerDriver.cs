@@ -161,13 +161,13 @@ public sealed class LevelPlayerDriver : Component
 
         var number = _options.File == null ? _options.Level : 0;
         var level = LevelFileReader.Read(number, LevelId, FindText);
-        _overlay.SetLevel(level, _options.Seed);
         var seed = _options.Boosters.Prepare(_logic, _bridge.BoostersBridge, level.Name, _options.Seed);
+        _overlay.SetLevel(level, seed);
         Field.Random.Prepare(seed);
         _logic.Field.ReplayRecorder.Prepare(seed, level.Name, level.Number, PrematchBooster.None);
         _busy = true;
         _logic.ConstructLevel(level);
-        Log.Message($"LevelPlayer: level {level.Name} constructed with seed {_options.Seed}");
+        Log.Message($"LevelPlayer: level {level.Name} constructed with seed {seed}");
     }
 
     private void PlayBotTurn(FieldLogic logic)
