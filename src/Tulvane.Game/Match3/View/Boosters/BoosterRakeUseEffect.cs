@@ -42,8 +42,8 @@ public sealed class BoosterRakeUseEffect : Effect, IBoosterRakeUseEffect
             throw new ArgumentException("BoosterRakeUseEffect.Start: the rake's row and column each need at least one cell", nameof(finder));
         }
 
-        if (FieldView is { } field && field.Views.Create(ViewType.BOOSTER_RAKE) is RakeView view
-            && field.Cells.Find(executionPoint) is { } center)
+        if (FieldView is { } field && field.Cells.Find(executionPoint) is { } center
+            && ToolViews.Create<RakeView>(field, ViewType.BOOSTER_RAKE) is { } view)
         {
             View = view;
             var cells = field.Cells;

@@ -40,7 +40,7 @@ public sealed class BoosterShovelUseEffect : Effect, IBoosterShovelUseEffect
 
     public void Start(int cellIndex)
     {
-        if (FieldView is { } field && field.Views.Create(ViewType.BOOSTER_SHOVEL) is ShovelView view)
+        if (FieldView is { } field && ToolViews.Create<ShovelView>(field, ViewType.BOOSTER_SHOVEL) is { } view)
         {
             View = view;
             view.SetPositionByCell(cellIndex);

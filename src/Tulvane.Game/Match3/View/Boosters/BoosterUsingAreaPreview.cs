@@ -16,6 +16,7 @@ public sealed class BoosterUsingAreaPreview
 {
     private readonly List<IndexPoint> _points = new();
     private readonly List<Views.View> _views = new();
+    private bool _drawable = true;
 
     public BoosterUsingAreaPreview(Field field)
     {
@@ -37,8 +38,15 @@ public sealed class BoosterUsingAreaPreview
         {
             var point = area.Points[k];
             _points.Add(new IndexPoint(point.I, point.J));
-            if (view?.Cells.Find(point) is { } cellView && view.Views.Create(ViewType.BOOSTER_USING_AREA) is { } mark)
+            if (_drawable && view?.Cells.Find(point) is { } cellView)
             {
+                if (ToolViews.Create<BoosterUsingAreaView>(view, ViewType.BOOSTER_USING_AREA) is not { } mark)
+                {
+                    // Logged once; the preview then keeps its points without drawing.
+                    _drawable = false;
+                    continue;
+                }
+
                 mark.SetPositionByCell(cellView);
                 _views.Add(mark);
             }
