@@ -9,6 +9,7 @@ using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Assistants;
 using Tulvane.Match3.View.Boosters;
+using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 using Tulvane.Util;
