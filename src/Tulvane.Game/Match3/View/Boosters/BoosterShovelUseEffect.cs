@@ -10,8 +10,8 @@ namespace Tulvane.Match3.View.Boosters;
 /// raises <see cref="OnHitListeners"/> once, at <see cref="ShovelView.HitDelay"/>, then plays
 /// <see cref="ExecuteSound"/>. It releases the rules (its critical point) only when both the dig clip has ended and
 /// the cell has been hit, so a short clip never lets the turn go on before its cell is hit; it completes when the
-/// thrown earth has settled (and not before its critical point). Without a field view it runs the same timers with the length of the shipped clip
-/// (<see cref="ClipDuration"/>).
+/// thrown earth has settled, and not before its critical point. Without a field view it runs the same timers with
+/// the length of the shipped clip (<see cref="ClipDuration"/>).
 /// </summary>
 public sealed class BoosterShovelUseEffect : Effect, IBoosterShovelUseEffect
 {
