@@ -36,10 +36,14 @@ public sealed class LevelPlayerBridge : IMatch3Bridge
 
     public IStatisticBridge StatisticBridge => _dummy.StatisticBridge;
 
+    /// <summary>The pre-start boosters the level starts with.</summary>
+    public PrematchBooster PrematchBoosters { get; set; }
+
     public Match3GameData CreateGameData() => new()
     {
         FromEditor = true,
         LevelNumber = _number,
+        PrematchBoosters = PrematchBoosters,
         Match3Level = LevelFileReader.Read(_number, _levelId, _findText),
     };
 

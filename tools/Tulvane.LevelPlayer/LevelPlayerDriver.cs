@@ -110,7 +110,7 @@ public sealed class LevelPlayerDriver : Component
             return;
         }
 
-        if (_started && _options.Autoplay)
+        if (_started && !_options.Boosters.Update() && _options.Autoplay)
         {
             PlayBot(game, logic);
         }
@@ -163,10 +163,14 @@ public sealed class LevelPlayerDriver : Component
         game.View = view;
         game.FindTextFile = FindText;
         var controller = root.AddComponent<Match3Controller>();
-        controller.Bridge = new LevelPlayerBridge(_options.File == null ? _options.Level : 0, LevelId, FindText, _options.Seed);
+        controller.Bridge = new LevelPlayerBridge(_options.File == null ? _options.Level : 0, LevelId, FindText, _options.Seed)
+        {
+            PrematchBoosters = _options.Boosters.Prestart,
+        };
         controller.Game = game;
         _game = game;
         _view = view;
+        _options.Boosters.Prepare(game, LevelId);
         controller.Play();
         game.Logic!.OnCompleteListeners.Add(OnTurnComplete);
         if (_options.Autoplay)
@@ -176,8 +180,8 @@ public sealed class LevelPlayerDriver : Component
 
         var level = game.Data!.Match3Level!;
         _overlay = new LevelOverlay(new SceneObject("Overlay"));
-        _overlay.SetLevel(level, _options.Seed);
-        Log.Message($"LevelPlayer: level {level.Name} started with seed {_options.Seed}");
+        _overlay.SetLevel(level, game.Seed);
+        Log.Message($"LevelPlayer: level {level.Name} started with seed {game.Seed}");
     }
 
     private void OnTurnComplete()

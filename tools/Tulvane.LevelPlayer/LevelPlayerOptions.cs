@@ -6,9 +6,12 @@ namespace Tulvane.LevelPlayer;
 public sealed class LevelPlayerOptions
 {
     public const string Usage =
-        "usage: Tulvane.LevelPlayer (--level N | --file PATH) [--seed S] [--autoplay] [--screenshot PATH --at SECONDS] [--quit-after SECONDS]";
+        "usage: Tulvane.LevelPlayer (--level N | --file PATH) [--seed S] [--autoplay] [--screenshot PATH --at SECONDS] [--quit-after SECONDS] " + LevelPlayerBoosters.Usage;
 
     public int Level { get; private set; } = 1;
+
+    /// <summary>The booster, pre-start booster and replay options.</summary>
+    public LevelPlayerBoosters Boosters { get; } = new();
 
     public string? File { get; private set; }
 
@@ -65,8 +68,12 @@ public sealed class LevelPlayerOptions
                     options.QuitAfter = quit;
                     break;
                 default:
-                    error = $"bad option {name} {value}";
-                    return null;
+                    if (!options.Boosters.TryParse(name, value, out error))
+                    {
+                        return null;
+                    }
+
+                    break;
             }
         }
 

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Animation;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Templates;
@@ -14,8 +15,16 @@ namespace Tulvane.Resources;
 /// </summary>
 internal sealed class ResResolver : IAssetResolver
 {
+    // Clip files parse into frame clips once, on their first use by a template; the clips are shared from then on.
+    private readonly Dictionary<string, FrameClip?> _frameClips = new();
+
     public object? Resolve(Type type, string id)
     {
+        if (type == typeof(FrameClip))
+        {
+            return FindFrameClip(id);
+        }
+
         if (type != typeof(object) && type.IsAssignableFrom(typeof(Sprite)))
         {
             if (Res.Sprites.TryGet(id, out var sprite))
@@ -31,6 +40,24 @@ internal sealed class ResResolver : IAssetResolver
             ?? Find(type, typeof(SwfClipAsset), Res.SwfClips.Items, id)
             ?? Find(type, typeof(MaterialAsset), Res.Materials.Items, id)
             ?? (type == typeof(object) && Res.Sprites.TryGet(id, out var any) ? any : null);
+    }
+
+    /// <summary>The frame clip of a loaded clip file; null (logged once by the parser) when the file is unusable.</summary>
+    private FrameClip? FindFrameClip(string id)
+    {
+        if (_frameClips.TryGetValue(id, out var known))
+        {
+            return known;
+        }
+
+        if (!Res.SwfClips.Items.TryGetValue(id, out var asset))
+        {
+            return null;
+        }
+
+        var clip = FrameClip.Parse(id, asset.Root.ToJson(), this);
+        _frameClips[id] = clip;
+        return clip;
     }
 
     public Template? FindTemplate(string id) => Res.Prefabs.Items.TryGetValue(id, out var template) ? template : null;

@@ -9,8 +9,10 @@ using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
+using Tulvane.Match3.View.Boosters;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Tween;
+using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Assistants;
 
@@ -22,6 +24,7 @@ namespace Tulvane.Match3.View.Assistants;
 /// places the pre-start boosters as bonuses, one every <see cref="CreateBonusDelay"/> on its own match-3 tween.
 /// While placements are pending it holds the field with a running LAST_BLAST_CREATE_BONUS effect, so the driver and
 /// the host see effects playing and no move starts before the last bonus stands in its cell.
+/// While a booster is selected, the cell under the pointer shows the booster's area (<see cref="UsingArea"/>).
 /// Booster use: the host reads what the replay needs (<see cref="RecordUse"/>) before <see cref="UseBooster"/>,
 /// since an execution without a display completes inside that call.
 /// </summary>
@@ -36,10 +39,13 @@ public sealed class BoostersAssistant
     public const float CreateBonusDuration = 0.5f;
 
     private readonly Action<Match3BoosterType> _onClickBoosterBtn;
+    private readonly Action<IndexPoint> _onCellEnter;
+    private readonly Action<IndexPoint> _onCellExit;
     private readonly Action _placeNext;
     private readonly Queue<Placement> _pending = new();
     private ZorvTween? _tween;
     private ILastBlastBonusCreateEffect? _hold;
+    private BoosterUsingAreaPreview? _area;
     private bool _listening;
 
     public BoostersAssistant(Field field, IBoostersBridge bridge)
@@ -47,6 +53,8 @@ public sealed class BoostersAssistant
         Field = field;
         Bridge = bridge;
         _onClickBoosterBtn = OnClickBoosterBtn;
+        _onCellEnter = OnCellEnter;
+        _onCellExit = OnCellExit;
         _placeNext = PlaceNext;
     }
 
@@ -70,6 +78,9 @@ public sealed class BoostersAssistant
     /// for a destroy-items goal of the item's kind with a count left.
     /// </summary>
     public Func<Item, bool>? IsItemNeededForTask { get; set; }
+
+    /// <summary>The preview of the selected booster's area, once <see cref="CreateUsingAreaView"/> has made it.</summary>
+    public BoosterUsingAreaPreview? UsingArea => _area;
 
     /// <summary>Pre-start bonuses chosen but not yet standing in their cells.</summary>
     public int PendingPlacements => _pending.Count;
@@ -112,6 +123,7 @@ public sealed class BoostersAssistant
         }
 
         ReleaseHold();
+        _area?.Hide();
         if (SelectedBooster is not null)
         {
             KillBooster();
@@ -151,6 +163,7 @@ public sealed class BoostersAssistant
     /// <summary>Tells the bridge nothing is selected and plays the deactivation sound; the booster object is not touched.</summary>
     public void Deactivate()
     {
+        _area?.Hide();
         Bridge.SetSelectedBooster(null);
         Field.View?.Sounds?.PlaySound(DeactiveBoosterSound);
     }
@@ -161,6 +174,7 @@ public sealed class BoostersAssistant
         var booster = SelectedBooster;
         SelectedBooster = null;
         SelectedBoosterType = Match3BoosterType.NONE;
+        _area?.Hide();
         booster?.Kill();
     }
 
@@ -192,13 +206,29 @@ public sealed class BoostersAssistant
 
     public void OnSetExecutePoint() => Bridge.OnSetExecutePoint();
 
-    public void BlockBoosters() => IsBlockedBoosters = true;
+    /// <summary>Ignores the buttons from now on and takes the area preview off the field.</summary>
+    public void BlockBoosters()
+    {
+        IsBlockedBoosters = true;
+        _area?.Hide();
+    }
 
     public void UnblockBoosters() => IsBlockedBoosters = false;
 
-    /// <summary>The display's hook for showing a booster's area; it shows nothing.</summary>
-    public void CreateUsingAreaView(object? cellsListener)
+    /// <summary>
+    /// Makes the area preview (once) and shows it from the cells the pointer enters of <paramref name="cellsListener"/>
+    /// while a booster is selected and the buttons are not blocked; leaving the cell hides it.
+    /// </summary>
+    public void CreateUsingAreaView(CellsListener? cellsListener)
     {
+        if (cellsListener is null || _area is not null)
+        {
+            return;
+        }
+
+        _area = new BoosterUsingAreaPreview(Field);
+        cellsListener.OnCellPointerEnterListeners.Add(_onCellEnter);
+        cellsListener.OnCellPointerExitListeners.Add(_onCellExit);
     }
 
     /// <summary>
@@ -246,6 +276,16 @@ public sealed class BoostersAssistant
     /// item put in, the cell's flags refreshed and the creation shown as made by a sun.
     /// </summary>
     public void SpawnBooster(ItemType itemType, Cell cell, int order) => SpawnBooster(itemType, cell, order, PrematchBooster.None);
+
+    private void OnCellEnter(IndexPoint cell)
+    {
+        if (SelectedBooster is { } booster && !IsBlockedBoosters)
+        {
+            _area?.Show(booster, cell);
+        }
+    }
+
+    private void OnCellExit(IndexPoint cell) => _area?.Hide();
 
     private Cell[] FindCells(int amount) => PrematchBoostersCellsFinder.FindCellsToSpawnPrematchBoosters(Field, amount, IsItemNeededForTask);
 

@@ -150,28 +150,6 @@ public sealed class HeadlessEffectsTests : ModelTestBase
     }
 
     [Fact]
-    public void TheShovelAndTheRakeReportOnLaterTicks()
-    {
-        var shovel = Create<IBoosterShovelUseEffect>(EffectType.BOOSTER_SHOVEL_USE);
-        shovel.OnHitListeners.Add(() => Record("dig"));
-        shovel.Start(3);
-        var rake = Create<IBoosterRakeUseEffect>(EffectType.BOOSTER_RAKE_USE);
-        var finder = new FinderCellsToHitByRake();
-        finder.Reinit(_field, 1, 1);
-        finder.Find();
-        rake.OnReachCellListeners.Add(i => Record("rake " + i));
-        rake.Start(finder, new IndexPoint(1, 1));
-        Assert.Empty(_events);
-
-        Advance(1000);
-
-        Assert.Equal((300, "dig"), _events.Single(e => e.Event == "dig"));
-        Assert.Equal((10, "rake 10"), _events.First(e => e.Event.StartsWith("rake", StringComparison.Ordinal)));
-        Assert.Equal(17, _events.Count(e => e.Event.StartsWith("rake", StringComparison.Ordinal)));
-        Assert.False(_view.Effects.HasAliveEffects);
-    }
-
-    [Fact]
     public void AnItemsPresentationPlaysOnTheViewUntilItsTimeRunsOut()
     {
         var chip = _field.Cells.Get(2, 2).Chip!;

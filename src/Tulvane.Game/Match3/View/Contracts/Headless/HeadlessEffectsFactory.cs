@@ -18,8 +18,6 @@ public static class HeadlessEffectsFactory
         EffectType.BOMB_EFFECT => new HeadlessBombEffect(),
         EffectType.BONUS_SUN_DESTROY => new HeadlessBonusSunDestroyEffect(),
         EffectType.BONUS_SUN_SUN_DESTROY => new HeadlessBonusUnionSunSunDestroyEffect(),
-        EffectType.BOOSTER_SHOVEL_USE => new HeadlessBoosterShovelUseEffect(),
-        EffectType.BOOSTER_RAKE_USE => new HeadlessBoosterRakeUseEffect(),
         EffectType.BOX_UPDATE or EffectType.BOX_DESTROY or EffectType.ICE_UPDATE or EffectType.ICE_DESTROY or EffectType.SAND_UPDATE
             or EffectType.SAND_DESTROY or EffectType.WEB_DESTROY or EffectType.STONE_DESTROY or EffectType.CANDY_DESTROY
             or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY or EffectType.LIFT_DESTROY or EffectType.EMITTER_UPDATE
