@@ -17,5 +17,8 @@ public static class ContentFamilies
         new SoundEffects(),
         new MusicLoops(),
         new FieldArt(),
+        new BonusArt(),
+        new BonusSounds(),
+        new BonusTemplates(),
     ];
 }
