@@ -207,10 +207,10 @@ public sealed class BonusTemplates : IContentFamily
         for (var k = 0; k < Colours.Length; k++)
         {
             var sparks = Node("Sparks", [Particles("m3_fx_star", 0.3f, 0.55f, 5f, 0.5f, 0.3f, "#FFF4D0", 0f, [[0f, 14f]], seed: 41 + k)]);
-            var smoke = Node("Puff", [Particles("m3_fx_spark", 0.3f, 0.6f, 2.2f, 1.6f, 1.8f, "#FFFFFFB0", 0f, [[0f, 10f]], blend: "Alpha", seed: 51 + k)]);
+            var smoke = Node("Puff", [Particles("m3_fx_spark", 0.3f, 0.45f, 2.5f, 1.2f, 1.6f, "#FFFFFF50", 0f, [[0f, 8f]], blend: "Alpha", seed: 51 + k)]);
             children.Add(Node(Colours[k], [
                 SortingGroup(),
-                Particles("m3_fx_spark", 0.8f, 0.6f, 7f, 0.9f, 0.25f, Tints[k], 0f, [[0f, 36f], [0.06f, 18f]], seed: 61 + k),
+                Particles("m3_fx_spark", 0.8f, 0.55f, 10f, 1.5f, 0.45f, Tints[k], 0f, [[0f, 48f], [0.08f, 28f]], blend: "Alpha", seed: 61 + k),
             ], [smoke, sparks]));
         }
 
