@@ -182,8 +182,8 @@ public sealed class BonusTemplates : IContentFamily
         var normal = Node("NormalDestroyEffect", [SortingGroup(), Particles("m3_fx_star", 0.2f, 0.45f, 3.5f, 0.3f, 0.3f, "#FFE9A0", 0f, [[0f, 24f]], seed: 31)]);
         var unionParticles = Node("Particles", [
             SortingGroup(),
-            Particles("m3_fx_star", 1f, 0.8f, 7f, 0.45f, 0.4f, "#FFF1B0", 30f, [[0f, 60f], [0.25f, 30f]], seed: 33),
-        ], [Node("Sparks", [Particles("m3_fx_spark", 0.6f, 0.9f, 5f, 0.35f, 0.2f, "#FFD060", 0f, [[0f, 50f]], seed: 35)])]);
+            Particles("m3_fx_star", 1f, 0.8f, 7f, 0.5f, 0.35f, "#FFC63A", 24f, [[0f, 48f], [0.25f, 24f]], blend: "Alpha", seed: 33),
+        ], [Node("Sparks", [Particles("m3_fx_spark", 0.6f, 0.9f, 5f, 0.3f, 0.2f, "#FFE7A0", 0f, [[0f, 36f]], seed: 35)])]);
         var ring = Node("DistortionPlane", [new JsonObject
         {
             ["type"] = "DistortionRing",
@@ -207,11 +207,12 @@ public sealed class BonusTemplates : IContentFamily
         for (var k = 0; k < Colours.Length; k++)
         {
             var sparks = Node("Sparks", [Particles("m3_fx_star", 0.3f, 0.55f, 5f, 0.5f, 0.3f, "#FFF4D0", 0f, [[0f, 14f]], seed: 41 + k)]);
+            var flash = Node("Flash", [Particles("m3_fx_spark", 0.2f, 0.28f, 0.6f, 2.6f, 1.4f, Tints[k], 0f, [[0f, 4f]], seed: 31 + k)]);
             var smoke = Node("Puff", [Particles("m3_fx_spark", 0.3f, 0.45f, 2.5f, 1.2f, 1.6f, "#FFFFFF50", 0f, [[0f, 8f]], blend: "Alpha", seed: 51 + k)]);
             children.Add(Node(Colours[k], [
                 SortingGroup(),
                 Particles("m3_fx_spark", 0.8f, 0.55f, 10f, 1.5f, 0.45f, Tints[k], 0f, [[0f, 48f], [0.08f, 28f]], blend: "Alpha", seed: 61 + k),
-            ], [smoke, sparks]));
+            ], [flash, smoke, sparks]));
         }
 
         children.Add(Node("DistortionPlane", [new JsonObject
@@ -259,12 +260,12 @@ public sealed class BonusTemplates : IContentFamily
         for (var k = 0; k < 5; k++)
         {
             children.Add(Node(Colours[k], [
-                Sprite("m3_fx_petal", 0.3f, 1, color: Tints[k]),
-                Particles("m3_fx_spark", 1f, 0.3f, 0.4f, 0.22f, 0.2f, Tints[k], 45f, loop: true, seed: 91 + k),
+                Sprite("m3_fx_petal", 0.42f, 1, color: Tints[k]),
+                Particles("m3_fx_spark", 1f, 0.3f, 0.4f, 0.28f, 0.2f, Tints[k], 60f, loop: true, blend: "Alpha", seed: 91 + k),
             ]));
         }
 
-        children.Add(Node("HitEffect", [SortingGroup(), Particles("m3_fx_star", 0.3f, 0.35f, 2.2f, 0.32f, 0.2f, "#FFF1B0", 0f, [[0f, 10f]], seed: 99)]));
+        children.Add(Node("HitEffect", [SortingGroup(), Particles("m3_fx_star", 0.3f, 0.35f, 2.2f, 0.36f, 0.2f, "#FFD35A", 0f, [[0f, 10f]], blend: "Alpha", seed: 99)]));
         return Node("SunLeaf", [new JsonObject { ["type"] = "BonusSunLeaf" }], children);
     }
 
