@@ -131,6 +131,9 @@ public sealed class LightLineView : View
         }
 
         RendersList.OrderInLayer = depth;
+
+        // A pooled view comes back unmasked from its clear; the beam is drawn only inside its own mask.
+        RendersList.Masked = Mask != null;
         if (CurrentParticles != null)
         {
             if (shouldBeMasked)
