@@ -13,6 +13,7 @@ using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 using Tulvane.Tween;
 using Tulvane.Util;
+using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 
 namespace Tulvane.Tests.Match3.View.Effects.Bonuses;
 
@@ -72,6 +73,7 @@ public sealed class BonusEffectsTests : ModelTestBase
     [InlineData(false)]
     public void ABlastIsCriticalAtItsFarthestRingAndEndsWithItsParticles(bool destroy)
     {
+        using var log = RecordingLogSink.Attach();
         var bomb = Create<IBombEffect>(EffectType.BOMB_EFFECT);
         Follow(bomb);
         bomb.OnCellReachListeners.Add(c => Record("cell"));
@@ -96,6 +98,9 @@ public sealed class BonusEffectsTests : ModelTestBase
         Assert.Equal((568, "critical"), _events.Single(e => e.Event == "critical"));
         Assert.Equal(((int)(BombBlowView.ParticlesDuration * 1000), "complete"), _events[^1]);
         Assert.False(_view.Effects.HasAliveEffects);
+
+        // Completing after the critical point passes it only once: no second critical point is reported.
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
