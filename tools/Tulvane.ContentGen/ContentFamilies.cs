@@ -18,5 +18,8 @@ public static class ContentFamilies
         new MusicLoops(),
         new FieldArt(),
         new BoosterToolArt(),
+        new BonusArt(),
+        new BonusSounds(),
+        new BonusTemplates(),
     ];
 }

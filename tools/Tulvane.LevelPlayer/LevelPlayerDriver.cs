@@ -6,12 +6,14 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
+using Tulvane.Util;
 
 namespace Tulvane.LevelPlayer;
 
@@ -25,9 +27,6 @@ namespace Tulvane.LevelPlayer;
 public sealed class LevelPlayerDriver : Component
 {
     public const string FieldTemplate = "m3_field";
-
-    // Fixed neighbour order, so a seed plays the same moves every run.
-    private static readonly (int Di, int Dj)[] Neighbours = { (1, 0), (0, 1), (-1, 0), (0, -1) };
 
     private readonly LevelPlayerOptions _options;
     private readonly DesktopHost _host;
@@ -210,15 +209,19 @@ public sealed class LevelPlayerDriver : Component
             return;
         }
 
+        // The first move in linear order: a test level designed around one move plays that move.
         var field = logic.Field;
         field.Cells.Refresh();
-        if (field.HintFinder.FindRandomHint(Neighbours) is not { } hint)
+        if (FirstMoveFinder.Find(field) is not var (from, to))
         {
             return;
         }
 
         _turns++;
-        game.OnCellStartSwipe(hint.From);
-        game.OnCellCompleteSwipe(hint.From, hint.To);
+        var cols = field.Cells.Cols;
+        var a = new IndexPoint(from % cols, from / cols);
+        var b = new IndexPoint(to % cols, to / cols);
+        game.OnCellStartSwipe(a);
+        game.OnCellCompleteSwipe(a, b);
     }
 }

@@ -92,7 +92,8 @@ public sealed class LastBlastTests : ModelTestBase
         Assert.True(run.Logic.Won);
         Assert.Equal(0, run.Field.Steps.CountLeft);
         Assert.Equal(BonusPoints(9), run.Field.FieldScore.Score);
-        Assert.Equal(0, run.Field.Items.CountItems(ItemType.LIGHT_H) + run.Field.Items.CountItems(ItemType.LIGHT_V));
+        // Set off: none stands in a cell any more (their beams may still be fading when the phase ends).
+        Assert.DoesNotContain(run.Field.Cells.ListLinear, c => c.Chip is { Type: ItemType.LIGHT_H or ItemType.LIGHT_V });
         Assert.Equal(diamonds, run.Logic.CalcDiamonds());
         Assert.Equal(paysCoins, run.Logic.CoinTask is not null);
         Assert.False(run.Field.LastBlast.Executed || run.Field.LastBlast.EndByTap);

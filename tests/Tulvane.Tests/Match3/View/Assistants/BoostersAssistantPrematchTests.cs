@@ -90,7 +90,7 @@ public sealed class BoostersAssistantPrematchTests : ModelTestBase
 
         _bed.Advance(60);
         Assert.DoesNotContain(effects.Alive, e => e.Type == EffectType.LAST_BLAST_CREATE_BONUS);
-        Assert.Contains(effects.Alive, e => e is HeadlessBonusCreateEffect { CreatedBySun: true });
+        Assert.Contains(effects.Alive, e => e is Tulvane.Match3.View.Effects.Bonuses.BonusCreateEffect { CreatedBySun: true });
         _bed.Advance(400);
         Assert.False(effects.Playing);
     }

@@ -11,13 +11,8 @@ public static class HeadlessEffectsFactory
     {
         EffectType.SIMPLE_CHIP => new HeadlessSimpleChipEffect(),
         EffectType.DROP_CHIPS => new HeadlessDropChipsEffect(),
-        EffectType.BONUS_CREATE => new HeadlessBonusCreateEffect(),
         EffectType.SWAP_CHIPS => new HeadlessSwapChipsEffect(),
         EffectType.FAKE_SWAP_CHIPS => new HeadlessFakeSwapChipsEffect(),
-        EffectType.BONUS_LIGHT_DESTROY => new HeadlessLightDestroyEffect(),
-        EffectType.BOMB_EFFECT => new HeadlessBombEffect(),
-        EffectType.BONUS_SUN_DESTROY => new HeadlessBonusSunDestroyEffect(),
-        EffectType.BONUS_SUN_SUN_DESTROY => new HeadlessBonusUnionSunSunDestroyEffect(),
         EffectType.BOX_UPDATE or EffectType.BOX_DESTROY or EffectType.ICE_UPDATE or EffectType.ICE_DESTROY or EffectType.SAND_UPDATE
             or EffectType.SAND_DESTROY or EffectType.WEB_DESTROY or EffectType.STONE_DESTROY or EffectType.CANDY_DESTROY
             or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY or EffectType.LIFT_DESTROY or EffectType.EMITTER_UPDATE

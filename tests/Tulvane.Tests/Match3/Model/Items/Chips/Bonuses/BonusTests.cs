@@ -117,6 +117,9 @@ public sealed class BonusTests : ModelTestBase
         _bed.AutoHitPass();
 
         Assert.Equal(1, bomb.Power);
+        // Every leaf lands once; with this many targets the last ones land after the cells were hit at 1.3 s.
+        var landed = 0;
+        sun.DestroyingEffect!.OnComingToCellListeners.Add(_ => landed++);
         var shakes = 0;
         for (var t = 0; t < 130; t++)
         {
@@ -124,8 +127,9 @@ public sealed class BonusTests : ModelTestBase
             shakes = Math.Max(shakes, _bed.View.HeadlessEffects.Alive.Count(e => e.Type == EffectType.ITEM_SHAKE));
         }
 
-        Assert.Equal(red.Count, shakes);
+        Assert.InRange(shakes, 1, red.Count);
         _bed.Advance(2000);
+        Assert.Equal(red.Count, landed);
         Assert.True(sun.Killed());
         Assert.Empty(sun.ShakeEffects);
         Assert.True(bomb.Killed());
@@ -218,10 +222,12 @@ public sealed class BonusTests : ModelTestBase
     {
         var effects = _bed.View.HeadlessEffects;
         var first = (IBonusCreateEffect)effects.Create(EffectType.BONUS_CREATE);
+        first.CreatedBySun = true;
         var log = new List<string>();
         first.OnCompleteListeners.Add(_ =>
         {
             var second = (IBonusCreateEffect)effects.Create(EffectType.BONUS_CREATE);
+            second.CreatedBySun = true;
             second.OnCompleteListeners.Add(_ => log.Add("second " + _bed.Now));
             second.Start(new ItemModel(), 0);
             log.Add("first " + _bed.Now);
