@@ -1,90 +1,71 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tulvane.Engine.Rendering;
+using Tulvane.Match3.Rules.Driver;
 
 namespace Tulvane.Bench;
 
 /// <summary>
-/// `--busy`: builds the busy field, then prints what the frame benchmarks rest on: the frames the sun-sun turn takes,
-/// and per stretch of frames (calm, the union going off, the rest of the turn) the time per frame, the share the
-/// draw-list build takes and the bytes allocated per frame. A quick look, not a measurement: the benchmarks are.
+/// `--busy`: the busy field after the benchmarks' warm-up, one stretch of frames at a time (calm, the swap, the
+/// union going off, the rest of the turn): the time a frame takes, the part of it the draw-list build takes, and
+/// the bytes allocated per frame with the frames that allocate. `--busy --alloc`: many union stretches with the
+/// runtime's allocation samples, summed by type. A breakdown for docs/performance.md, not a measurement: the
+/// benchmarks are.
 /// </summary>
 public static class BusyFieldProbe
 {
+    /// <summary>Union stretches `--busy --alloc` samples.</summary>
+    public const int SampledTurns = 600;
+
+    /// <summary>Passes of <see cref="Stretches"/> played before the reported one.</summary>
+    public const int UnmeasuredPasses = 3;
+
     public static int Run(bool sampleAllocations)
     {
-        var field = BusyField.Instance;
-        if (sampleAllocations)
+        var field = BusyFieldBenchmarks.WarmUp();
+        var lines = sampleAllocations ? UnionAllocations(field, SampledTurns) : Stretches(field);
+        foreach (var line in lines)
         {
-            return SampleUnionAllocations(field);
-        }
-
-        var scratch = new DrawList();
-        for (var round = 0; round < 3; round++)
-        {
-            if (round > 0)
-            {
-                field.Restart();
-            }
-
-            Report("calm", field, scratch, BusyFieldBenchmarks.CalmFrames);
-            field.SwapSuns();
-            Report("swap", field, scratch, BusyFieldBenchmarks.SwapFrames);
-            Report("union", field, scratch, BusyFieldBenchmarks.UnionFrames);
-            var rest = field.StepUntilIdle();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round}: the turn calmed {rest} frames after the measured ones; hash {Tulvane.Match3.Rules.Driver.FieldStateHash.ToText(Tulvane.Match3.Rules.Driver.FieldStateHash.Compute(field.Logic.Field))}"));
+            Console.WriteLine(line);
         }
 
         return 0;
     }
 
-    private static void Report(string what, BusyField field, DrawList scratch, int frames)
+    /// <summary>
+    /// One calm stretch and one sun-sun turn from a fresh construction, stretch by stretch; the same is played
+    /// <see cref="UnmeasuredPasses"/> times first, so that the spare draw list and its code are warm too.
+    /// </summary>
+    public static List<string> Stretches(BusyField field)
     {
-        var host = field.Host;
-        long bytes = 0;
-        double total = 0;
-        double build = 0;
-        var worst = 0L;
-        var worstFrame = -1;
-        var busy = new List<string>();
-        for (var k = 0; k < frames; k++)
+        var scratch = new DrawList();
+        for (var pass = 0; pass < UnmeasuredPasses; pass++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            field.Step();
-            var mid = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            field.Loop.Builder.Build(host.World, scratch);
-            var end = Stopwatch.GetTimestamp();
-            total += Stopwatch.GetElapsedTime(start, mid).TotalMilliseconds;
-            build += Stopwatch.GetElapsedTime(mid, end).TotalMilliseconds;
-            bytes += allocated;
-            if (allocated > 0)
-            {
-                busy.Add(string.Create(CultureInfo.InvariantCulture, $"{k}:{allocated}"));
-            }
-            if (allocated > worst)
-            {
-                worst = allocated;
-                worstFrame = k;
-            }
+            Pass(field, scratch);
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what,-6} {frames,4} frames: {total / frames * 1000.0,8:F1} us a frame (draw-list build {build / frames * 1000.0,7:F1} us), {bytes / (double)frames,9:F1} B a frame, most {worst} B in frame {worstFrame}; {field.Loop.DrawList.Count} draw items"));
-        if (busy.Count > 0)
-        {
-            Console.WriteLine($"       frames that allocate (frame:bytes): {string.Join(' ', busy)}");
-        }
+        return Pass(field, scratch);
     }
 
-    // Many union turns with the sampler on during their measured frames only, then the types by sampled bytes.
-    private static int SampleUnionAllocations(BusyField field)
+    private static List<string> Pass(BusyField field, DrawList scratch)
+    {
+        var lines = new List<string>();
+        field.Restart();
+        lines.AddRange(Stretch("calm", field, scratch, BusyFieldBenchmarks.CalmFrames));
+        field.SwapSuns();
+        lines.AddRange(Stretch("swap", field, scratch, BusyFieldBenchmarks.SwapFrames));
+        lines.AddRange(Stretch("union", field, scratch, BusyFieldBenchmarks.UnionFrames));
+        var rest = field.StepUntilIdle();
+        lines.Add(Text($"the turn calmed {rest} frames after the measured union frames; field hash {FieldStateHash.ToText(FieldStateHash.Compute(field.Logic.Field))}"));
+        return lines;
+    }
+
+    /// <summary>The measured union frames of many turns with the runtime's allocation samples on: bytes per frame, then the sampled types.</summary>
+    public static List<string> UnionAllocations(BusyField field, int turns)
     {
         using var sampler = new AllocationSampler();
-        const int rounds = 1000;
         long total = 0;
-        for (var round = 0; round < rounds; round++)
+        for (var turn = 0; turn < turns; turn++)
         {
             field.Restart();
             field.SwapSuns();
@@ -97,15 +78,56 @@ public static class BusyFieldProbe
             field.StepUntilIdle();
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{rounds} union stretches: {total / (double)rounds / BusyFieldBenchmarks.UnionFrames:F1} B a frame; sampled types:"));
+        // The runtime hands its samples over on its own thread, a little late.
         Thread.Sleep(2000);
+        var lines = new List<string> { Text($"{turns} union stretches: {total / (double)turns / BusyFieldBenchmarks.UnionFrames:F1} B a frame; sampled bytes by type:") };
         var types = sampler.ByType();
         var sampled = Math.Max(1, types.Sum(t => t.Bytes));
         foreach (var (name, bytes) in types)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {bytes * 100.0 / sampled,5:F1} %  {name}"));
+            lines.Add(Text($"  {bytes * 100.0 / sampled,5:F1} %  {name}"));
         }
 
-        return 0;
+        return lines;
     }
+
+    private static List<string> Stretch(string what, BusyField field, DrawList scratch, int frames)
+    {
+        long bytes = 0;
+        double total = 0;
+        double build = 0;
+        var busy = new List<string>();
+        for (var k = 0; k < frames; k++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            field.Step();
+            var mid = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The frame's draw list built once more into a spare list: what the build alone costs.
+            field.Loop.Builder.Build(field.Host.World, scratch);
+            var end = Stopwatch.GetTimestamp();
+            total += Stopwatch.GetElapsedTime(start, mid).TotalMilliseconds;
+            build += Stopwatch.GetElapsedTime(mid, end).TotalMilliseconds;
+            bytes += allocated;
+            if (allocated > 0)
+            {
+                busy.Add(Text($"{k}:{allocated}"));
+            }
+        }
+
+        var lines = new List<string>
+        {
+            Text($"{what,-6} {frames,4} frames: {total / frames * 1000.0,7:F1} us a frame (draw-list build {build / frames * 1000.0,6:F1} us), {bytes / (double)frames,8:F1} B a frame; {field.Loop.DrawList.Count} draw items"),
+        };
+        if (busy.Count > 0)
+        {
+            lines.Add("       frames that allocate (frame:bytes): " + string.Join(' ', busy));
+        }
+
+        return lines;
+    }
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
