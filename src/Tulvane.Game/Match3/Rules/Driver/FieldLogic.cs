@@ -24,8 +24,9 @@ namespace Tulvane.Match3.Rules.Driver;
 /// <see cref="OnCompleteListeners"/> (exactly once at the end of each routine, unless <see cref="Clear"/> drops it).
 /// After every turn it tests for a win (every goal reached) before a loss, and a won level runs the end-of-level
 /// bonus phase before its completion. The level host owns one driver for the life of the match-3 scene.
-/// A turn allocates nothing once the driver has played one: the waits are shared objects and the swap, the
-/// cascade, the lift update and the closing steps are routines made once and run again (<see cref="ReusedRoutine"/>).
+/// Its routines allocate nothing per turn once it has played one (beyond the engine's handle of a started routine):
+/// the waits are shared objects, and the swap, the cascade, the lift update and the closing steps are routines made
+/// once and run again (<see cref="ReusedRoutine"/>).
 /// </summary>
 public sealed class FieldLogic
 {
