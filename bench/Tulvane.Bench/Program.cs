@@ -8,10 +8,18 @@ using Tulvane.Bench;
 // dotnet run -c Release --project bench/Tulvane.Bench -- [--short] [--filter PATTERN] [other BenchmarkDotNet options]
 //   --short  in process, 3 warm-up and 5 measured iterations of 250 ms per benchmark (a quick look, wide error bars)
 //   --probe  construct every shipped level once and print which ones the rules build today
+//   --busy   build the busy field and print the time and bytes per frame of its calm, swap and union frames
+//            (--alloc: where the bytes of the union frames go, by type)
+//   --report PATH [--sim FILE]  after the run, write the performance page (scripts/performance.sh does it all)
 Tulvane.Engine.Core.Log.AddSink(new ConsoleErrors());
 if (args.Contains("--probe"))
 {
     return LevelProbe.Run();
+}
+
+if (args.Contains("--busy"))
+{
+    return BusyFieldProbe.Run(args.Contains("--alloc"));
 }
 
 var config = ManualConfig.Create(DefaultConfig.Instance).AddDiagnoser(MemoryDiagnoser.Default);
@@ -20,11 +28,35 @@ if (args.Contains("--short"))
     config = config.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(5).WithIterationTime(Perfolizer.Horology.TimeInterval.FromMilliseconds(250)).WithId("Short"));
 }
 
-var rest = args.Where(a => a != "--short").ToArray();
-if (!rest.Contains("--filter") && !rest.Any(a => a.StartsWith("--filter=", StringComparison.Ordinal)))
+var report = Option("--report");
+var sim = Option("--sim");
+var rest = args.Where(a => a != "--short").ToList();
+foreach (var option in new[] { "--report", "--sim" })
 {
-    rest = rest.Append("--filter").Append("*").ToArray();
+    var at = rest.IndexOf(option);
+    if (at >= 0)
+    {
+        rest.RemoveRange(at, Math.Min(2, rest.Count - at));
+    }
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(BenchAssets).Assembly).Run(rest, config);
+if (!rest.Contains("--filter") && !rest.Any(a => a.StartsWith("--filter=", StringComparison.Ordinal)))
+{
+    rest.Add("--filter");
+    rest.Add("*");
+}
+
+var summaries = BenchmarkSwitcher.FromAssembly(typeof(BenchAssets).Assembly).Run(rest.ToArray(), config).ToList();
+if (report is not null)
+{
+    PerformanceReport.Write(report, summaries, sim);
+}
+
 return 0;
+
+// The value after an option of ours, or null.
+string? Option(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}

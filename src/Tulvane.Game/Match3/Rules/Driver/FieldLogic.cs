@@ -24,6 +24,9 @@ namespace Tulvane.Match3.Rules.Driver;
 /// <see cref="OnCompleteListeners"/> (exactly once at the end of each routine, unless <see cref="Clear"/> drops it).
 /// After every turn it tests for a win (every goal reached) before a loss, and a won level runs the end-of-level
 /// bonus phase before its completion. The level host owns one driver for the life of the match-3 scene.
+/// Its routines allocate nothing per turn once it has played one (beyond the engine's handle of a started routine):
+/// the waits are shared objects, and the swap, the cascade, the lift update and the closing steps are routines made
+/// once and run again (<see cref="ReusedRoutine"/>).
 /// </summary>
 public sealed class FieldLogic
 {
@@ -32,8 +35,16 @@ public sealed class FieldLogic
     private readonly List<Cell> _autoHitCells = new();
     private readonly List<Cell> _autoHitCopy = new();
     private readonly Component _routineHost;
+    private readonly EffectsWait _wait;
+    private readonly EffectsWait _waitUnlessTap;
+    private readonly ReusedRoutine _swap;
+    private readonly ReusedRoutine _shoot;
+    private readonly ReusedRoutine _afterLiftMove;
+    private readonly ReusedRoutine _afterFieldAction;
     private Routine? _current;
     private bool _waitCutByTap;
+    private IndexPoint? _swapFrom;
+    private IndexPoint? _swapTo;
 
     public FieldLogic(int maxCols, int maxRows, IFieldView view, Component routineHost, IMatch3Bridge bridge, Func<string, string?> findTextFile, Match3GameData data)
     {
@@ -41,6 +52,12 @@ public sealed class FieldLogic
         Bridge = bridge;
         Data = data;
         Field = new Field(maxCols, maxRows, view, findTextFile);
+        _wait = new EffectsWait(() => Playing);
+        _waitUnlessTap = new EffectsWait(() => Playing, () => Field.LastBlast.EndByTap, () => _waitCutByTap = true);
+        _swap = new ReusedRoutine(SwapBody);
+        _shoot = new ReusedRoutine(ShootBody);
+        _afterLiftMove = new ReusedRoutine(UpdateAfterLiftMoveBody);
+        _afterFieldAction = new ReusedRoutine(DoAfterFieldActionBody);
     }
 
     public Field Field { get; }
@@ -74,7 +91,13 @@ public sealed class FieldLogic
 
     public void ConstructLevel(Match3LevelData level) => Start(ConstructRoutine(level));
 
-    public void Swap(IndexPoint from, IndexPoint to) => Start(SwapRoutine(from, to));
+    public void Swap(IndexPoint from, IndexPoint to)
+    {
+        // The swap's body reads the cells in its first step, which runs inside Start.
+        _swapFrom = from;
+        _swapTo = to;
+        Start(_swap.Begin());
+    }
 
     public void FakeSwap(IndexPoint from, IndexPoint to) => Start(FakeSwapRoutine(from, to));
 
@@ -135,6 +158,12 @@ public sealed class FieldLogic
     {
         CoinTask = null;
         _routineHost.StopAllRoutines();
+
+        // Every run of the reused routines was dropped with its routine: their next runs start anew.
+        _swap.Abandon();
+        _shoot.Abandon();
+        _afterLiftMove.Abandon();
+        _afterFieldAction.Abandon();
         Field.Clear();
     }
 
@@ -249,30 +278,22 @@ public sealed class FieldLogic
 
     private bool Playing => Field.View is not null && Field.View.Effects.Playing;
 
-    private IEnumerable Wait()
-    {
-        while (Playing)
-        {
-            yield return null;
-        }
-    }
+    // Frames while any effect of the field is before its critical point.
+    private IEnumerable Wait() => _wait;
 
     // A wait that gives up when the bonus phase has been ended by a tap while effects still play; the caller then
     // ends at once (it reads _waitCutByTap right after the wait).
     private IEnumerable WaitUnlessTap()
     {
         _waitCutByTap = false;
-        while (Playing)
-        {
-            if (Field.LastBlast.EndByTap)
-            {
-                _waitCutByTap = true;
-                yield break;
-            }
-
-            yield return null;
-        }
+        return _waitUnlessTap;
     }
+
+    private IEnumerable Shoot() => _shoot.Begin();
+
+    private IEnumerable UpdateAfterLiftMove() => _afterLiftMove.Begin();
+
+    private IEnumerable DoAfterFieldAction() => _afterFieldAction.Begin();
 
     private IEnumerator ConstructRoutine(Match3LevelData level)
     {
@@ -290,82 +311,94 @@ public sealed class FieldLogic
         Complete();
     }
 
-    private IEnumerator SwapRoutine(IndexPoint from, IndexPoint to)
+    // The turn of a swap, from the cells in _swapFrom and _swapTo (read in its first step).
+    private IEnumerator SwapBody()
     {
-        Field.Steps.Dec();
-
-        // The statistics service is absent in headless runs (no game around the field).
-        App.Game.Statistics?.Match3.SetNumUsingSteps(Field.Steps.StepsCompleted);
-        (Field.EmittersRules as FieldEmitters)?.OnDecSteps(Field.Steps.CountDone);
-        Field.Swapper.Clear();
-        Field.Cocoons.Clear();
-        Field.Swapper.Swap(from, to);
-        foreach (var frame in Wait())
+        while (true)
         {
-            yield return frame;
-        }
+            var from = _swapFrom!;
+            var to = _swapTo!;
+            Field.Steps.Dec();
 
-        Hit();
-        Field.Swapper.Clear();
-        foreach (var frame in Wait())
-        {
-            yield return frame;
-        }
-
-        foreach (var frame in Shoot())
-        {
-            yield return frame;
-        }
-
-        foreach (var frame in Wait())
-        {
-            yield return frame;
-        }
-
-        if (Field.Lifts.Move(false))
-        {
-            foreach (var frame in UpdateAfterLiftMove())
+            // The statistics service is absent in headless runs (no game around the field).
+            App.Game.Statistics?.Match3.SetNumUsingSteps(Field.Steps.StepsCompleted);
+            (Field.EmittersRules as FieldEmitters)?.OnDecSteps(Field.Steps.CountDone);
+            Field.Swapper.Clear();
+            Field.Cocoons.Clear();
+            Field.Swapper.Swap(from, to);
+            foreach (var frame in Wait())
             {
                 yield return frame;
             }
-        }
 
-        // The second cascade runs whether or not lifts moved.
-        foreach (var frame in Shoot())
-        {
-            yield return frame;
-        }
+            Hit();
+            Field.Swapper.Clear();
+            foreach (var frame in Wait())
+            {
+                yield return frame;
+            }
 
-        foreach (var frame in Wait())
-        {
-            yield return frame;
-        }
+            foreach (var frame in Shoot())
+            {
+                yield return frame;
+            }
 
-        Field.Cocoons.CreateCocoon();
-        foreach (var frame in Wait())
-        {
-            yield return frame;
-        }
+            foreach (var frame in Wait())
+            {
+                yield return frame;
+            }
 
-        foreach (var frame in DoAfterFieldAction())
-        {
-            yield return frame;
+            if (Field.Lifts.Move(false))
+            {
+                foreach (var frame in UpdateAfterLiftMove())
+                {
+                    yield return frame;
+                }
+            }
+
+            // The second cascade runs whether or not lifts moved.
+            foreach (var frame in Shoot())
+            {
+                yield return frame;
+            }
+
+            foreach (var frame in Wait())
+            {
+                yield return frame;
+            }
+
+            Field.Cocoons.CreateCocoon();
+            foreach (var frame in Wait())
+            {
+                yield return frame;
+            }
+
+            foreach (var frame in DoAfterFieldAction())
+            {
+                yield return frame;
+            }
+
+            yield return ReusedRoutine.Finished;
         }
     }
 
     // Stationary emitters hide while the lifts move and show again after; teleports and receivers follow the new cells.
-    private IEnumerable UpdateAfterLiftMove()
+    private IEnumerator UpdateAfterLiftMoveBody()
     {
-        var emitters = Field.EmittersRules as FieldEmitters;
-        emitters?.UpdateAfterStartMoveLift();
-        Field.FieldTeleports.UpdateAfterLiftMove();
-        foreach (var frame in Wait())
+        while (true)
         {
-            yield return frame;
-        }
+            var emitters = Field.EmittersRules as FieldEmitters;
+            emitters?.UpdateAfterStartMoveLift();
+            Field.FieldTeleports.UpdateAfterLiftMove();
+            foreach (var frame in Wait())
+            {
+                yield return frame;
+            }
 
-        emitters?.UpdateAfterCompleteMoveLift();
-        Field.Receivers.UpdateAfterLiftMove();
+            emitters?.UpdateAfterCompleteMoveLift();
+            Field.Receivers.UpdateAfterLiftMove();
+            yield return ReusedRoutine.Finished;
+        }
     }
 
     private IEnumerator FakeSwapRoutine(IndexPoint from, IndexPoint to)
@@ -427,125 +460,137 @@ public sealed class FieldLogic
 
     // The cascade: increase the level, collect, drop, hit again while something was hit. A tap that ends the bonus
     // phase cuts it short at its next wait.
-    private IEnumerable Shoot()
+    private IEnumerator ShootBody()
     {
-        var matches = Field.FieldMatches;
-        bool hit;
-        do
+        while (true)
         {
-            foreach (var frame in WaitUnlessTap())
+            var matches = Field.FieldMatches;
+            bool hit;
+            do
             {
-                yield return frame;
+                foreach (var frame in WaitUnlessTap())
+                {
+                    yield return frame;
+                }
+
+                if (_waitCutByTap)
+                {
+                    goto Finished;
+                }
+
+                matches.TryIncCascade();
+                Field.FieldScore.CollectScore();
+                foreach (var frame in WaitUnlessTap())
+                {
+                    yield return frame;
+                }
+
+                if (_waitCutByTap)
+                {
+                    goto Finished;
+                }
+
+                Drop();
+                foreach (var frame in WaitUnlessTap())
+                {
+                    yield return frame;
+                }
+
+                if (_waitCutByTap)
+                {
+                    goto Finished;
+                }
+
+                hit = Hit();
+            }
+            while (hit);
+
+            // While effects still play the cascade ends without the last collection, unless a tap ended the bonus
+            // phase: then it waits for the effects and collects what they scored.
+            if (Playing)
+            {
+                if (!Field.LastBlast.EndByTap)
+                {
+                    goto Finished;
+                }
+
+                foreach (var frame in Wait())
+                {
+                    yield return frame;
+                }
             }
 
-            if (_waitCutByTap)
-            {
-                yield break;
-            }
-
-            matches.TryIncCascade();
             Field.FieldScore.CollectScore();
-            foreach (var frame in WaitUnlessTap())
-            {
-                yield return frame;
-            }
 
-            if (_waitCutByTap)
-            {
-                yield break;
-            }
-
-            Drop();
-            foreach (var frame in WaitUnlessTap())
-            {
-                yield return frame;
-            }
-
-            if (_waitCutByTap)
-            {
-                yield break;
-            }
-
-            hit = Hit();
+        Finished:
+            yield return ReusedRoutine.Finished;
         }
-        while (hit);
-
-        // While effects still play the cascade ends without the last collection, unless a tap ended the bonus
-        // phase: then it waits for the effects and collects what they scored.
-        if (Playing)
-        {
-            if (!Field.LastBlast.EndByTap)
-            {
-                yield break;
-            }
-
-            foreach (var frame in Wait())
-            {
-                yield return frame;
-            }
-        }
-
-        Field.FieldScore.CollectScore();
     }
 
-    private IEnumerable DoAfterFieldAction()
+    private IEnumerator DoAfterFieldActionBody()
     {
-        Field.Cells.ReshuffleListShuffled();
-        Field.Reshuffler.Clear();
-        foreach (var frame in Wait())
+        while (true)
         {
-            yield return frame;
-        }
-
-        if ((Field.Tasks?.AllCompleted() ?? true) || Won)
-        {
-            Won = true;
-            foreach (var frame in WinRoutine())
-            {
-                yield return frame;
-            }
-
-            yield break;
-        }
-
-        var losing = Field.LosingLogic;
-        losing.FindLostType();
-        if (losing.IsLost())
-        {
+            Field.Cells.ReshuffleListShuffled();
+            Field.Reshuffler.Clear();
             foreach (var frame in Wait())
             {
                 yield return frame;
             }
 
-            if (losing.TryLose())
+            if ((Field.Tasks?.AllCompleted() ?? true) || Won)
             {
-                Lost = true;
-                LostType = losing.LostType;
+                Won = true;
+                foreach (var frame in WinRoutine())
+                {
+                    yield return frame;
+                }
+
+                goto Finished;
+            }
+
+            var losing = Field.LosingLogic;
+            losing.FindLostType();
+            if (losing.IsLost())
+            {
                 foreach (var frame in Wait())
                 {
                     yield return frame;
                 }
 
-                Complete();
-                yield break;
+                if (losing.TryLose())
+                {
+                    Lost = true;
+                    LostType = losing.LostType;
+                    foreach (var frame in Wait())
+                    {
+                        yield return frame;
+                    }
+
+                    Complete();
+                    goto Finished;
+                }
             }
-        }
 
-        if (Field.Reshuffler.Successful)
-        {
-            Field.Reshuffler.Apply();
-            Field.Reshuffler.Clear();
+            if (Field.Reshuffler.Successful)
+            {
+                Field.Reshuffler.Apply();
+                Field.Reshuffler.Clear();
+                Field.Cells.Refresh();
+            }
+
+            foreach (var frame in Wait())
+            {
+                yield return frame;
+            }
+
+            Field.FieldMatches.CascadeCount = 0;
             Field.Cells.Refresh();
-        }
+            Complete();
 
-        foreach (var frame in Wait())
-        {
-            yield return frame;
+        Finished:
+            yield return ReusedRoutine.Finished;
         }
-
-        Field.FieldMatches.CascadeCount = 0;
-        Field.Cells.Refresh();
-        Complete();
     }
 
     // The win: the level's closing effect, the pointer released for the tap that skips the bonus phase, the phase,

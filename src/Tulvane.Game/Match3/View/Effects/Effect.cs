@@ -22,6 +22,10 @@ public class Effect : IEffect
     private FieldEffects? _registry;
     private ZorvTween? _tween;
 
+    // Made on first use and kept for the pooled effect's lives, so timers allocate no delegate per start.
+    private Action? _complete;
+    private Action? _completeCritical;
+
     /// <summary>The process-wide pool of idle effects of the window's display, by kind.</summary>
     public static ObjectsPool<EffectType, Effect> Pool { get; } = new();
 
@@ -82,7 +86,7 @@ public class Effect : IEffect
     }
 
     /// <summary>Reaches the critical point after <paramref name="delay"/> seconds, on a later tick.</summary>
-    public void CompleteCriticalAfter(float delay) => Tween.DoAfter(CompleteCritical, Math.Max(0f, delay));
+    public void CompleteCriticalAfter(float delay) => Tween.DoAfter(_completeCritical ??= CompleteCritical, Math.Max(0f, delay));
 
     /// <summary>
     /// Passes the critical point if it has not, raises <see cref="OnCompleteListeners"/> and kills the effect (a
@@ -161,7 +165,7 @@ public class Effect : IEffect
     protected void After(float seconds, Action action) => Tween.DoAfter(action, Math.Max(0f, seconds));
 
     /// <summary>Completes after <paramref name="seconds"/>.</summary>
-    protected void CompleteAfter(float seconds) => After(seconds, Complete);
+    protected void CompleteAfter(float seconds) => After(seconds, _complete ??= Complete);
 
     /// <summary>
     /// A timer that draws nothing and lasts <paramref name="duration"/>: what a kind starts in place of a view's

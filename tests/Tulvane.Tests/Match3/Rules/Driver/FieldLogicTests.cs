@@ -162,6 +162,37 @@ public sealed class FieldLogicTests : ModelTestBase
         Assert.Equal(0, run.Field.Items.CountItems(ItemType.NONE));
     }
 
+    [Fact]
+    public void ATurnDroppedMidwayByClearLeavesTheNextTurnToPlayFromItsStart()
+    {
+        using var fresh = NewRun();
+        fresh.Construct(RulesBoards.Level(Board));
+        fresh.Swipe(new IndexPoint(2, 0), new IndexPoint(3, 0));
+        using var run = NewRun();
+        run.Construct(RulesBoards.Level(Board));
+        var cleared = false;
+        run.OnFrame = _ =>
+        {
+            if (!cleared && run.Field.FieldMatches.CascadeCount == 0 && run.Logic.Running)
+            {
+                cleared = true;
+                run.Logic.Clear();
+            }
+        };
+        run.Swipe(new IndexPoint(2, 0), new IndexPoint(3, 0));
+        run.OnFrame = null;
+        var completed = 0;
+        run.Logic.OnCompleteListeners.Add(() => completed++);
+
+        run.Construct(RulesBoards.Level(Board));
+        Assert.True(run.Swipe(new IndexPoint(2, 0), new IndexPoint(3, 0)));
+
+        Assert.True(cleared);
+        Assert.Equal(2, completed);
+        Assert.Equal(RulesBoards.Draw(fresh.Field, 6, 3), RulesBoards.Draw(run.Field, 6, 3));
+        Assert.Equal(fresh.Field.Steps.CountLeft, run.Field.Steps.CountLeft);
+    }
+
     private static HeadlessLevelRun NewRun()
     {
         var settings = RulesBoards.Settings();

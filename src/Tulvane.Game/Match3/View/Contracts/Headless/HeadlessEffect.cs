@@ -18,7 +18,13 @@ public abstract class HeadlessEffect : Effect
     protected float CellSide => Owner.CellSide;
 
     /// <summary>Passes the critical point now (once): the registry stops counting the effect as playing.</summary>
-    public void PassCritical() => CompleteCritical();
+    public void PassCritical()
+    {
+        if (!CompletedCritical)
+        {
+            CompleteCritical();
+        }
+    }
 
     /// <summary>The world distance between the views of two cells.</summary>
     protected float WorldDistance(IndexPoint a, IndexPoint b)
