@@ -36,7 +36,11 @@ public sealed class LevelPlayerDriver : Component
     private Match3Game? _game;
     private LevelOverlay? _overlay;
     private string? _fileText;
+    /// <summary>Seconds a level may take to load before "--quit-after" closes the window anyway.</summary>
+    private const double LoadAllowance = 30;
+
     private int _frame;
+    private int _playFrames;
     private bool _shot;
     private bool _started;
     private int _turns;
@@ -84,13 +88,20 @@ public sealed class LevelPlayerDriver : Component
     {
         Game.Update(Time.DeltaTime);
         _frame++;
-        if (_options.ScreenshotPath != null && !_shot && _frame >= Frames(_options.ScreenshotAt))
+
+        // The moments count frames of play, from the level's start: loading takes as long as it takes.
+        if (_started)
+        {
+            _playFrames++;
+        }
+
+        if (_options.ScreenshotPath != null && !_shot && _started && _playFrames >= Frames(_options.ScreenshotAt))
         {
             _shot = true;
             _host.SaveScreenshot(_options.ScreenshotPath);
         }
 
-        if (_options.QuitAfter > 0 && _frame >= Frames(_options.QuitAfter))
+        if (_options.QuitAfter > 0 && (_playFrames >= Frames(_options.QuitAfter) || _frame >= Frames(_options.QuitAfter + LoadAllowance)))
         {
             _host.Exit();
         }

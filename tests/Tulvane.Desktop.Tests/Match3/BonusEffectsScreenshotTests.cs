@@ -17,7 +17,7 @@ public class BonusEffectsScreenshotTests
     // the level has loaded, so the moment of a shot within a blast varies a little from run to run: each box of
     // cells covers where its blast plays for a good part of its length.
     [Theory]
-    [InlineData("bonus_bomb", 0.6, 2, 2, 6, 6)]
+    [InlineData("bonus_bomb", 0.45, 2, 2, 6, 6)]
     [InlineData("bonus_light_x", 0.4, 1, 4, 3, 4)]
     [InlineData("bonus_light_x", 0.4, 4, 5, 4, 7)]
     [InlineData("bonus_sun", 0.8, 3, 0, 5, 2)]
