@@ -1,5 +1,6 @@
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Settings;
 
 namespace Tulvane.Match3.View.Effects;
@@ -38,8 +39,12 @@ public static class EffectFactory
             EffectType.RESHUFFLE => new ReshuffleEffect(),
             EffectType.CONSTRUCT_FIELD => new ConstructFieldEffect(),
             EffectType.COMPLETE_LEVEL_EFFECT => new CompleteLevelEffect(),
-            EffectType.DROP_CHIPS or EffectType.SWAP_CHIPS or EffectType.FAKE_SWAP_CHIPS or EffectType.CANDY_DESTROY
-                or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.SIMPLE_CHIP or EffectType.BONUS_CREATE
+            EffectType.DROP_CHIPS => new DropChipsEffect(),
+            EffectType.SWAP_CHIPS => new SwapChipsEffect(),
+            EffectType.FAKE_SWAP_CHIPS => new FakeSwapChipsEffect(),
+            EffectType.SIMPLE_CHIP => new SimpleChipEffect(),
+            EffectType.CANDY_DESTROY
+                or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.BONUS_CREATE
                 or EffectType.BONUS_SUN_DESTROY or EffectType.BONUS_SUN_SUN_DESTROY or EffectType.BONUS_LIGHT_DESTROY
                 or EffectType.BOMB_EFFECT or EffectType.BOOSTER_SHOVEL_USE or EffectType.BOOSTER_RAKE_USE or EffectType.BOX_DESTROY
                 or EffectType.BOX_UPDATE or EffectType.STONE_DESTROY or EffectType.ITEM_MOVE_WITH_LIFT or EffectType.LIFT_MOVE

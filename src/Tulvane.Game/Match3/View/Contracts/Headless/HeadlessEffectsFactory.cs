@@ -9,11 +9,7 @@ public static class HeadlessEffectsFactory
     /// <exception cref="NotSupportedException">A kind the headless display does not play yet.</exception>
     public static HeadlessEffect Create(EffectType type) => type switch
     {
-        EffectType.SIMPLE_CHIP => new HeadlessSimpleChipEffect(),
-        EffectType.DROP_CHIPS => new HeadlessDropChipsEffect(),
         EffectType.BONUS_CREATE => new HeadlessBonusCreateEffect(),
-        EffectType.SWAP_CHIPS => new HeadlessSwapChipsEffect(),
-        EffectType.FAKE_SWAP_CHIPS => new HeadlessFakeSwapChipsEffect(),
         EffectType.BONUS_LIGHT_DESTROY => new HeadlessLightDestroyEffect(),
         EffectType.BOMB_EFFECT => new HeadlessBombEffect(),
         EffectType.BONUS_SUN_DESTROY => new HeadlessBonusSunDestroyEffect(),

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Chips.Falling;
+using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.View.Effects.Chips;
+using Tulvane.Match3.View.Views;
+using Tulvane.Tests.Match3.View.Support;
+using Tulvane.Tests.Tween;
+using Tulvane.Tween;
+
+namespace Tulvane.Tests.Match3.View.Effects;
+
+/// <summary>What the chips' effects leave on a window's field view: cells, places, sizes, depths and the views they own.</summary>
+[Collection(TweenCollection.Name)]
+public sealed class ChipEffectsViewTests : IDisposable
+{
+    private readonly TestFieldView _field;
+
+    public ChipEffectsViewTests()
+    {
+        ZorvTween.ResetAll();
+        _field = new TestFieldView();
+    }
+
+    public void Dispose()
+    {
+        _field.Dispose();
+        ZorvTween.ResetAll();
+    }
+
+    [Fact]
+    public void AnAcceptedSwapRegistersAtOnceAndEndsWithTheChipsTradedAtTheirOwnSizeAndDepth()
+    {
+        var a = _field.PutChip(3, 3);
+        var b = _field.PutChip(4, 3);
+        var swap = Create<ISwapChipsEffect>(EffectType.SWAP_CHIPS);
+
+        swap.Start(a.Item.Id, b.Item.Id);
+
+        Assert.Same(a, Cell(4, 3).GetItemView(ItemType.SIMPLE_CHIP));
+        Assert.Same(b, Cell(3, 3).GetItemView(ItemType.SIMPLE_CHIP));
+        Assert.Equal(ViewDepth.Effects, a.RendersList.OrderInLayer);
+        Advance(100);
+        Assert.True(a.Transform.LocalScale.X > 1.3f && b.Transform.LocalScale.X < 0.7f);
+        Advance(150);
+
+        AssertAtRest(a, 4, 3);
+        AssertAtRest(b, 3, 3);
+        Assert.False(_field.View.FieldEffects.Playing);
+    }
+
+    [Fact]
+    public void ARefusedSwapComesBackAndNeverTouchesTheCells()
+    {
+        var a = _field.PutChip(3, 3);
+        var b = _field.PutChip(3, 4);
+        var fake = Create<IFakeSwapChipsEffect>(EffectType.FAKE_SWAP_CHIPS);
+
+        fake.Start(a.Item.Id, b.Item.Id);
+        Advance(200);
+        Assert.Same(a, Cell(3, 3).GetItemView(ItemType.SIMPLE_CHIP));
+        Advance(250);
+
+        AssertAtRest(a, 3, 3);
+        AssertAtRest(b, 3, 4);
+    }
+
+    [Fact]
+    public void AFallingChipIsRegisteredInItsLastCellAtOnceAndStandsThereAtRestAfterTheDrop()
+    {
+        var chip = _field.PutChip(4, 0);
+        var drop = Create<IDropChipsEffect>(EffectType.DROP_CHIPS);
+
+        drop.Start(Paths(Path(chip.Item.Id, false, (4, 0), (4, 1), (4, 2), (4, 3))), hasTeleports: false);
+
+        Assert.Same(chip, Cell(4, 3).GetItemView(ItemType.SIMPLE_CHIP));
+        Assert.False(Cell(4, 0).HasItemView(ItemType.SIMPLE_CHIP));
+        Advance(120);
+        Assert.Equal(ViewDepth.ChipsFalling, chip.RendersList.OrderInLayer);
+        Assert.True(chip.Transform.LocalPosition.Y < Cell(4, 0).Position.Y);
+        Advance(400);
+
+        AssertAtRest(chip, 4, 3);
+    }
+
+    [Fact]
+    public void AnEmittedChipIsMadeAboveItsEmitterAndStaysInvisibleUntilItsAppearanceDelay()
+    {
+        var model = _field.NewChipModel();
+        var path = Path(model.Id, true, (2, 0));
+        path.CreatedItems.Add(model);
+        path.StepsDelay = 1;
+        var drop = Create<IDropChipsEffect>(EffectType.DROP_CHIPS);
+
+        drop.Start(Paths(path), hasTeleports: false);
+        var view = _field.View.Items.Get(model.Id);
+        Advance(200);
+
+        Assert.Equal(0f, view.GetAlpha());
+        Assert.Equal(Cell(2, 0).Position.Y + 0.64f, view.Transform.LocalPosition.Y, 3);
+        Advance(60);
+        Assert.InRange(view.GetAlpha(), 0.01f, 0.99f);
+        Advance(500);
+
+        AssertAtRest(view, 2, 0);
+        Assert.Equal(1f, view.GetAlpha());
+    }
+
+    [Fact]
+    public void ALoneDestructionShowsTheColoursBurstAt014AndTakesChipAndBurstAwayWithTheEffect()
+    {
+        var chip = _field.PutChip(5, 5);
+        var effect = Create<ISimpleChipEffect>(EffectType.SIMPLE_CHIP);
+
+        effect.PlayDestroyChip(chip.Item.Id);
+        Assert.False(Cell(5, 5).HasItemView(ItemType.SIMPLE_CHIP)); // a chip falling in meanwhile keeps its place
+        Advance(130);
+        Assert.DoesNotContain(_field.View.Views.Views.Values, v => v.Type == ViewType.SIMPLE_CHIP_RED_DESTROY_EFFECT);
+        Advance(20);
+        var burst = _field.View.Views.Views.Values.Single(v => v.Type == ViewType.SIMPLE_CHIP_RED_DESTROY_EFFECT);
+        Assert.Equal(Cell(5, 5).Position, burst.Transform.LocalPosition);
+        Advance(300);
+
+        Assert.True(chip.Killed);
+        Assert.True(burst.Killed);
+        Assert.False(_field.View.Items.Has(chip.Item.Id));
+    }
+
+    [Theory]
+    [InlineData(4, 5, 0)] // the neighbour of the bonus cell moves at once
+    [InlineData(2, 5, 2)] // three cells away: two steps of 0.033 s later
+    public void AChipOfABonusMatchFliesAfterItsDistanceDelay(int i, int j, int delaySteps)
+    {
+        var chip = _field.PutChip(i, j);
+        var effect = Create<ISimpleChipEffect>(EffectType.SIMPLE_CHIP);
+        var start = chip.Transform.LocalPosition;
+
+        effect.MoveToBonusAndDestroy(chip.Item.Id, new Tulvane.Util.IndexPoint(5, 5));
+        Advance(Math.Max(0, (delaySteps * 33) - 2));
+        Assert.Equal(start, chip.Transform.LocalPosition);
+        Advance(40);
+
+        Assert.NotEqual(start, chip.Transform.LocalPosition);
+    }
+
+    private void AssertAtRest(ItemView view, int i, int j)
+    {
+        Assert.Equal(Cell(i, j).Position.X, view.Transform.LocalPosition.X, 4);
+        Assert.Equal(Cell(i, j).Position.Y, view.Transform.LocalPosition.Y, 4);
+        Assert.Equal(Vector2.One, new Vector2(view.Transform.LocalScale.X, view.Transform.LocalScale.Y));
+        Assert.Equal(view.OwnDepth, view.RendersList.OrderInLayer);
+    }
+
+    private Tulvane.Match3.View.Cells.CellView Cell(int i, int j) => _field.View.Cells.Get(i, j);
+
+    private static FallingPaths Paths(params FallingPathData[] paths)
+    {
+        var list = new FallingPaths();
+        list.AddRange(paths);
+        return list;
+    }
+
+    private static FallingPathData Path(int id, bool emitted, params (int I, int J)[] cells)
+    {
+        var path = new FallingPathData { Emitted = emitted };
+        path.ItemsIds.Add(id);
+        foreach (var (i, j) in cells)
+        {
+            path.Points.Add(new FallingPathPoint(TestFieldView.Index(i, j), 0, false));
+        }
+
+        return path;
+    }
+
+    private T Create<T>(EffectType type)
+        where T : class, IEffect => (T)_field.View.FieldEffects.Create(type);
+
+    private static void Advance(int ms)
+    {
+        for (var k = 0; k < ms; k++)
+        {
+            ZorvTween.Update(0.001f);
+        }
+    }
+}
