@@ -153,11 +153,12 @@ public sealed class Match3Game : Component
         Logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, view, view.RoutineHost, bridge, FindTextFile, Data ?? new Match3GameData());
         var field = Logic.Field;
         _cellsListener = new CellsListener(bridge.UIBridge, (i, j) => field.Cells.Find(i, j)?.HasItem(ItemType.BACKGROUND) ?? false);
-        _cellSelector = new CellSelectingAssistant(Logic);
-        _hints = new HintsAssistant(Logic);
+        var fieldView = view as FieldView;
+        _cellSelector = new CellSelectingAssistant(Logic, fieldView);
+        _hints = new HintsAssistant(Logic, fieldView);
         _boosters = new BoostersAssistant(field, bridge.BoostersBridge) { IsItemNeededForTask = field.FieldTasks.IsItemNeededForTask };
-        _idleAnimations = new IdleAnimationsAssistant();
-        _pointerEventAnimAssistant = new PointerEventAnimationAssistant();
+        _idleAnimations = new IdleAnimationsAssistant(fieldView);
+        _pointerEventAnimAssistant = new PointerEventAnimationAssistant(fieldView, Logic);
         _tutorialsAssistant = new TutorialsAssistant(bridge.TutorialBridge);
         _soundAssistant = new SoundAssistant(bridge);
         _cheatsAssistant = new CheatsAssistant(field, bridge.IsPlayerCheater);
