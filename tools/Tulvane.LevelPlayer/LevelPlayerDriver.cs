@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
@@ -6,25 +5,22 @@ using Tulvane.Engine.MonoGame.Hosting;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
-using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Levels;
-using Tulvane.Match3.Rules;
-using Tulvane.Match3.Rules.Data;
-using Tulvane.Match3.Rules.Driver;
+using Tulvane.Match3.Rules.LastBlast;
+using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
-using Tulvane.Tween;
-using Tulvane.Util;
 
 namespace Tulvane.LevelPlayer;
 
 /// <summary>
-/// Loads what a level needs, builds the field view from its template, constructs the level through the level driver
-/// behind the stand-alone bridge and, with the bot, plays it turn by turn; takes the timed screenshot and closes the
-/// window when asked. Every frame it advances the core services (the tween engine among them), as the game's main
-/// object does.
+/// Loads what a level needs, builds the field view from its template and the level host and entry beside it, and
+/// starts the level through the entry behind the stand-alone bridge. The player plays it with the mouse through the
+/// host's own cell listener; with <c>--autoplay</c> the level bot presses the cells of a move whenever the host is
+/// idle and taps through the end-of-level bonus phase. It takes the timed screenshot and closes the window when
+/// asked. Every frame it advances the core services (the tween engine among them), as the game's main object does.
 /// </summary>
 public sealed class LevelPlayerDriver : Component
 {
@@ -32,14 +28,14 @@ public sealed class LevelPlayerDriver : Component
 
     private readonly LevelPlayerOptions _options;
     private readonly DesktopHost _host;
-    private readonly Match3BridgeDummy _bridge = new();
-    private FieldView? _view;
-    private FieldLogic? _logic;
+    private readonly ScriptedLastBlastInput _lastBlastTaps = new();
+    private Match3Game? _game;
+    private LevelBot? _bot;
     private LevelOverlay? _overlay;
     private string? _fileText;
     private int _frame;
-    private bool _busy;
     private bool _shot;
+    private bool _started;
     private int _turns;
 
     public LevelPlayerDriver(LevelPlayerOptions options, DesktopHost host)
@@ -96,10 +92,23 @@ public sealed class LevelPlayerDriver : Component
             _host.Exit();
         }
 
-        _overlay?.Refresh(_logic, _turns);
-        if (_options.Autoplay && _logic != null && !_busy && !_logic.Won && !_logic.Lost)
+        var game = _game;
+        if (game?.Logic is not { } logic)
         {
-            PlayBotTurn(_logic);
+            return;
+        }
+
+        _overlay?.Refresh(logic, _turns);
+        if (!_started && !logic.Running && !logic.EffectsPlaying)
+        {
+            _started = true;
+            game.StartGame();
+            return;
+        }
+
+        if (_started && _bot != null)
+        {
+            PlayBot(logic);
         }
     }
 
@@ -138,52 +147,51 @@ public sealed class LevelPlayerDriver : Component
         }
 
         var container = Res.Prefabs.Instantiate(FieldTemplate);
-        _view = container?.GetComponentInChildren<FieldView>(true);
-        if (container == null || _view == null)
+        var view = container?.GetComponentInChildren<FieldView>(true);
+        if (container == null || view == null)
         {
             Log.Error($"LevelPlayer: the template \"{FieldTemplate}\" gives no field view");
             return;
         }
 
-        var host = new SceneObject("FieldRoutines").AddComponent<FieldRoutineHost>();
-        _logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, _view, host, _bridge, FindText, _bridge.CreateGameData());
-        _logic.OnCompleteListeners.Add(() => _busy = false);
-        _view.UIBridge = _bridge.UIBridge;
-        _view.Init(new SoundAssistant(_bridge), _logic.Data.Skin);
-        ZorvTween.UnpauseGroup(ZorvTweenGroup.Match3);
-        _view.ResetField();
-        _overlay = new LevelOverlay(new SceneObject("Overlay"));
+        var root = new SceneObject("Match3");
+        var game = root.AddComponent<Match3Game>();
+        game.View = view;
+        game.FindTextFile = FindText;
+        var controller = root.AddComponent<Match3Controller>();
+        controller.Bridge = new LevelPlayerBridge(_options.File == null ? _options.Level : 0, LevelId, FindText, _options.Seed);
+        controller.Game = game;
+        _game = game;
+        controller.Play();
+        game.Logic!.OnCompleteListeners.Add(() => _turns++);
+        if (_options.Autoplay)
+        {
+            game.Logic.Field.LastBlast.Input = _lastBlastTaps;
+            _bot = new LevelBot(game, LevelBotKind.Hint, _options.Seed);
+        }
 
-        var number = _options.File == null ? _options.Level : 0;
-        var level = LevelFileReader.Read(number, LevelId, FindText);
+        var level = game.Data!.Match3Level!;
+        _overlay = new LevelOverlay(new SceneObject("Overlay"));
         _overlay.SetLevel(level, _options.Seed);
-        Field.Random.Prepare(_options.Seed);
-        _logic.Field.ReplayRecorder.Prepare(_options.Seed, level.Name, level.Number, PrematchBooster.None);
-        _busy = true;
-        _logic.ConstructLevel(level);
-        Log.Message($"LevelPlayer: level {level.Name} constructed with seed {_options.Seed}");
+        Log.Message($"LevelPlayer: level {level.Name} started with seed {_options.Seed}");
     }
 
-    private void PlayBotTurn(FieldLogic logic)
+    // One move whenever the host lets the player act; the bonus phase is tapped through.
+    private void PlayBot(Match3.Rules.Driver.FieldLogic logic)
     {
-        var move = FirstMoveFinder.Find(logic.Field);
-        if (move == null)
+        if (logic.Won)
         {
+            if (_frame % 30 == 0)
+            {
+                _lastBlastTaps.Release();
+            }
+
             return;
         }
 
-        var (from, to) = move.Value;
-        var cols = logic.Field.Cells.Cols;
-        var a = new IndexPoint(from % cols, from / cols);
-        var b = new IndexPoint(to % cols, to / cols);
-        if (!logic.Field.Swapper.CanSwapAndCreateMatchOrUnion(a, b))
+        if (!logic.Lost)
         {
-            return;
+            _bot!.PlayMove();
         }
-
-        _busy = true;
-        _turns++;
-        logic.Field.ReplayRecorder.RecordSwap(from, to);
-        logic.Swap(a, b);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects;
@@ -24,7 +25,7 @@ namespace Tulvane.Match3.View;
 /// starts, <see cref="HideField"/> when it is won and <see cref="Clear"/> when it ends; the logic's field calls
 /// <see cref="Clear"/> and <see cref="ClearCache"/>.
 /// </summary>
-public sealed class FieldView : FieldViewBase
+public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
 {
     public const float CellSize = 0.64f;
     public const float CellSizeHalf = 0.32f;
@@ -38,6 +39,7 @@ public sealed class FieldView : FieldViewBase
     private FieldCellsBorders? _borders;
     private FieldViewEffectsMask? _mask;
     private Action? _onHideComplete;
+    private Component? _routineHost;
 
     public override IFieldEffects Effects => FieldEffects;
 
@@ -56,6 +58,18 @@ public sealed class FieldView : FieldViewBase
 
     public SoundAssistant? Sounds { get; set; }
 
+    /// <summary>
+    /// The component the level driver's routines run on: by default one on the container, so that hiding the field
+    /// view after a win does not drop the win routine.
+    /// </summary>
+    public Component RoutineHost
+    {
+        get => _routineHost ?? throw NotCreated();
+        set => _routineHost = value;
+    }
+
+    IFieldSounds? IFieldView.Sounds => this;
+
     public FieldViewFreeze FreezeHelper { get; } = new();
 
     public IUIBridge? UIBridge { get; set; }
@@ -64,7 +78,7 @@ public sealed class FieldView : FieldViewBase
     public ZorvTween? Tween { get; private set; }
 
     /// <summary>Stores the sound assistant, sets the skin and reads the view settings (the first call in the process only).</summary>
-    public void Init(SoundAssistant soundAssistant, string? skin = "")
+    public void Init(SoundAssistant soundAssistant, string? skin)
     {
         Sounds = soundAssistant;
         FieldViewSettings.SetSkin(skin);
@@ -97,6 +111,15 @@ public sealed class FieldView : FieldViewBase
         }
     }
 
+    /// <summary>The world position of the centre of cell (i, j).</summary>
+    public Vector2 GetCellWorldPosition(int i, int j)
+    {
+        var world = Transform.TransformPoint(new Vector3(CellSize * i, -CellSize * j, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    void IFieldSounds.PlaySound(string name, bool loop) => Sounds?.PlaySound(name, loop);
+
     /// <summary>Ends the level's display: effects, views, item views, cells, frame and mask; safe to repeat.</summary>
     public override void Clear()
     {
@@ -127,9 +150,10 @@ public sealed class FieldView : FieldViewBase
         factory.Init(this);
         _views = new FieldViews(this, factory);
         _items = new FieldItemsViews(this);
-        _effects = new FieldEffects(this, Effect.Pool);
+        _effects = new FieldEffects(this, Effect.Pool) { CellSide = Tulvane.Match3.Rules.Session.Match3Game.CellSide };
         _borders = new FieldCellsBorders(this);
         _mask = new FieldViewEffectsMask(this);
+        _routineHost ??= (SceneObject.Parent ?? SceneObject).AddComponent<FieldRoutineHost>();
     }
 
     /// <summary>Puts another factory in place before any view is made (tests build views without templates).</summary>
