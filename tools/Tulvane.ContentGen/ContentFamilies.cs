@@ -17,5 +17,6 @@ public static class ContentFamilies
         new SoundEffects(),
         new MusicLoops(),
         new FieldArt(),
+        new ChipClipsArt(),
     ];
 }
