@@ -81,6 +81,7 @@ public sealed class CellSelectingAssistant
         }
 
         SelectorView.SetPositionByCell(cellView);
+        SelectorView.SetAlpha(1f);
         _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3);
         _tween.Reset();
         _tween.FromTo(_setAlpha, 1f, 0f, BlinkDuration).SetEase(EaseType.QuadInOut).SetRepeat(-1, RepeatType.Yoyo);

@@ -62,6 +62,10 @@ public sealed class TestFieldView : IDisposable
             return viewType == ViewType.CELL ? obj.AddComponent<CellView>() : obj.AddComponent<Tulvane.Match3.View.Views.View>();
         }
 
-        public override ItemView? Create(ItemType itemType) => new SceneObject(itemType.ToString()).AddComponent<ItemView>();
+        public override ItemView? Create(ItemType itemType)
+        {
+            var obj = new SceneObject(itemType.ToString());
+            return itemType == ItemType.SIMPLE_CHIP ? obj.AddComponent<AnimatedTestChipView>() : obj.AddComponent<ItemView>();
+        }
     }
 }
