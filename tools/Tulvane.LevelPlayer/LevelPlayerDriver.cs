@@ -1,6 +1,7 @@
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
+using Tulvane.Engine.Hosting;
 using Tulvane.Engine.MonoGame.Hosting;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
@@ -9,6 +10,7 @@ using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
+using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
@@ -28,8 +30,15 @@ public sealed class LevelPlayerDriver : Component
 
     private readonly LevelPlayerOptions _options;
     private readonly DesktopHost _host;
+    private readonly FrameLoop _loop;
     private readonly ScriptedLastBlastInput _lastBlastTaps = new();
     private Match3Game? _game;
+    private FieldView? _view;
+    private MouseScript? _mouse;
+    private ScriptedInput? _scriptedInput;
+    private float _dropTime;
+    private bool _fallShot;
+    private int _quitAtFrame;
     private LevelBot? _bot;
     private LevelOverlay? _overlay;
     private string? _fileText;
@@ -38,10 +47,11 @@ public sealed class LevelPlayerDriver : Component
     private bool _started;
     private int _turns;
 
-    public LevelPlayerDriver(LevelPlayerOptions options, DesktopHost host)
+    public LevelPlayerDriver(LevelPlayerOptions options, DesktopHost host, FrameLoop loop)
     {
         _options = options;
         _host = host;
+        _loop = loop;
     }
 
     private string LevelId => _options.File != null ? "levelplayer_file" : "level_" + _options.Level;
@@ -87,7 +97,7 @@ public sealed class LevelPlayerDriver : Component
             _host.SaveScreenshot(_options.ScreenshotPath);
         }
 
-        if (_options.QuitAfter > 0 && _frame >= Frames(_options.QuitAfter))
+        if ((_options.QuitAfter > 0 && _frame >= Frames(_options.QuitAfter)) || (_quitAtFrame > 0 && _frame >= _quitAtFrame))
         {
             _host.Exit();
         }
@@ -109,6 +119,11 @@ public sealed class LevelPlayerDriver : Component
         if (_started && _bot != null)
         {
             PlayBot(logic);
+        }
+
+        if (_started && _mouse != null)
+        {
+            PlayMouse(_mouse);
         }
     }
 
@@ -170,10 +185,56 @@ public sealed class LevelPlayerDriver : Component
             _bot = new LevelBot(game, LevelBotKind.Hint, _options.Seed);
         }
 
+        if (_options.MouseSwaps > 0 && World.FindObject("Camera")?.GetComponent<Camera>() is { } camera)
+        {
+            _scriptedInput = new ScriptedInput(() => World.ScreenSize.Y);
+            _loop.Input = _scriptedInput;
+            _mouse = new MouseScript(_scriptedInput, camera, game, view, _options.MouseSwaps);
+        }
+
+        _view = view;
         var level = game.Data!.Match3Level!;
         _overlay = new LevelOverlay(new SceneObject("Overlay"));
         _overlay.SetLevel(level, _options.Seed);
         Log.Message($"LevelPlayer: level {level.Name} started with seed {_options.Seed}");
+    }
+
+    // The scripted mouse's next step; the first fall is pictured a few frames in, the calm field after the last swap.
+    private void PlayMouse(MouseScript mouse)
+    {
+        mouse.Update();
+        if (!_fallShot && mouse.SwapsDone > 0 && _view != null && HasDrop(_view) && (_dropTime += Time.DeltaTime) >= 0.08f)
+        {
+            _fallShot = true;
+            if (_options.FallShotPath != null)
+            {
+                _host.SaveScreenshot(_options.FallShotPath);
+            }
+        }
+
+        if (_quitAtFrame == 0 && mouse.Finished)
+        {
+            Log.Message($"LevelPlayer: the field settled after {mouse.SwapsDone} mouse swaps");
+            if (_options.SettledShotPath != null)
+            {
+                _host.SaveScreenshot(_options.SettledShotPath);
+            }
+
+            _quitAtFrame = _frame + 2;
+        }
+    }
+
+    private static bool HasDrop(FieldView view)
+    {
+        foreach (var effect in view.FieldEffects.Effects)
+        {
+            if (effect is DropChipsEffect)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // One move whenever the host lets the player act; the bonus phase is tapped through.

@@ -13,9 +13,15 @@ public static class GameProcess
 
     public static Result Run(IReadOnlyDictionary<string, string> environment, TimeSpan limit)
     {
-        DisplayGuard.RequireDisplay();
         var assembly = RepoPaths.GameAssembly;
         Assert.True(File.Exists(assembly), $"The game is not built next to the tests: {assembly} is missing.");
+        return Run(assembly, Array.Empty<string>(), environment, limit);
+    }
+
+    /// <summary>Runs another built program of the repository (a tool) with its arguments, the same way.</summary>
+    public static Result Run(string assembly, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment, TimeSpan limit)
+    {
+        DisplayGuard.RequireDisplay();
 
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +32,10 @@ public static class GameProcess
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(assembly);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
