@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
+using Tulvane.Match3.Rules.Hints;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
 using Tulvane.Util;
@@ -71,7 +72,7 @@ public sealed class MouseScript
         }
 
         logic.Field.Cells.Refresh();
-        if (logic.Field.HintFinder.FindHint() is not { } hint)
+        if (logic.Field.HintFinder.FindRandomHint(HintFinder.Offsets[0]) is not { } hint)
         {
             return;
         }

@@ -25,8 +25,8 @@ public class MouseSwapsWindowTests
             TimeSpan.FromSeconds(150));
 
         Assert.True(run.ExitCode == 0, $"The level player exited with {run.ExitCode}. Output:\n{run.Output}");
-        Assert.DoesNotContain("[error]", run.Output);
-        Assert.Contains("the field settled after 10 mouse swaps", run.Output);
+        Assert.False(run.Output.Contains("[error]", StringComparison.Ordinal), "The level player logged an error:\n" + run.Output);
+        Assert.True(run.Output.Contains("the field settled after 10 mouse swaps", StringComparison.Ordinal), run.Output);
         Assert.Equal(5, CountLines(run.Output, "drags"));
         Assert.Equal(5, CountLines(run.Output, "clicks"));
 
