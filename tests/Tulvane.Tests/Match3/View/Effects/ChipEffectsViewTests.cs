@@ -107,6 +107,33 @@ public sealed class ChipEffectsViewTests : IDisposable
     }
 
     [Fact]
+    public void AChipPassingATeleportShowsASinkingTwinForOneStepAndRisesMaskedOutOfTheExit()
+    {
+        var chip = _field.PutChip(1, 2);
+        var path = Path(chip.Item.Id, false, (1, 2), (1, 3), (6, 0));
+        path.Points[2].Teleported = true;
+        var drop = Create<IDropChipsEffect>(EffectType.DROP_CHIPS);
+
+        drop.Start(Paths(path), hasTeleports: true);
+        Advance(100); // the first move into the entrance takes 0.08 s; the passage starts then
+        var twins = _field.View.Views.Views.Values.OfType<ItemView>().Where(v => v.Item.Id == -1).ToList();
+
+        var twin = Assert.Single(twins);
+        Assert.True(twin.SceneObject.ActiveSelf && twin.RendersList.Masked);
+        Assert.True(chip.RendersList.Masked);
+        Assert.Equal(ViewDepth.ChipsFallingTeleporting1, chip.RendersList.OrderInLayer); // the exit's row 0 is even
+        Assert.True(twin.Transform.LocalPosition.Y < Cell(1, 3).Position.Y); // sinking below the entrance
+        Assert.True(chip.Transform.LocalPosition.Y > Cell(6, 0).Position.Y); // rising out of the exit from above
+        Advance(100);
+        Assert.False(twin.SceneObject.ActiveSelf);
+        Assert.False(chip.RendersList.Masked);
+        Advance(300);
+
+        Assert.True(twin.Killed);
+        AssertAtRest(chip, 6, 0);
+    }
+
+    [Fact]
     public void ALoneDestructionShowsTheColoursBurstAt014AndTakesChipAndBurstAwayWithTheEffect()
     {
         var chip = _field.PutChip(5, 5);
