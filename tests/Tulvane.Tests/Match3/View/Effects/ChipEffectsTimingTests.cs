@@ -131,6 +131,42 @@ public sealed class ChipEffectsTimingTests : IDisposable
         Assert.InRange(done, 400, 402);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 66)]
+    [InlineData(2, 132)]
+    [InlineData(3, 198)]
+    [InlineData(5, 198)]
+    public void AMatchsChipsStartTheirDestructionLaterTheFartherTheyStandFromItsStart(int distance, int delayMs)
+    {
+        var chip = Create<ISimpleChipEffect>(EffectType.SIMPLE_CHIP);
+        var critical = -1;
+        chip.OnCompleteCriticalListeners.Add(_ => critical = _now);
+
+        chip.SetChipCell(new Tulvane.Util.IndexPoint(distance, 4));
+        chip.PlayDestroyChipByMatch(7, new Tulvane.Util.IndexPoint(0, 4));
+        AdvanceUntil(() => critical >= 0, 2000);
+
+        Assert.InRange(critical, delayMs + 350, delayMs + 353);
+    }
+
+    [Theory]
+    [InlineData(5, 5, 175)] // on the bonus cell: the squash alone
+    [InlineData(4, 5, 200)] // a neighbour flies at once
+    [InlineData(2, 5, 266)] // three cells away: two steps of 0.033 s first
+    public void AChipOfABonusMatchEndsAfterItsFlightOrItsSquash(int i, int j, int expectedMs)
+    {
+        var chip = Create<ISimpleChipEffect>(EffectType.SIMPLE_CHIP);
+        var done = -1;
+        chip.OnCompleteListeners.Add(_ => done = _now);
+
+        chip.SetChipCell(new Tulvane.Util.IndexPoint(i, j));
+        chip.MoveToBonusAndDestroy(7, new Tulvane.Util.IndexPoint(5, 5));
+        AdvanceUntil(() => done >= 0, 2000);
+
+        Assert.InRange(done, expectedMs, expectedMs + 3);
+    }
+
     private static FallingPaths Paths(params FallingPathData[] paths)
     {
         var list = new FallingPaths();

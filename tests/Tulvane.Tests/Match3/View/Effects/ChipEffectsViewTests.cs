@@ -170,6 +170,50 @@ public sealed class ChipEffectsViewTests : IDisposable
         Assert.NotEqual(start, chip.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void ADropEndsOnTheSameMillisecondWithViewsAsOnTheHeadlessDisplay()
+    {
+        var chips = new[] { _field.PutChip(1, 0), _field.PutChip(1, 1), _field.PutChip(3, 2) };
+        var emitted = _field.NewChipModel();
+        FallingPaths Drop(bool withModels)
+        {
+            var emittedPath = Path(emitted.Id, true, (5, 0), (5, 1));
+            emittedPath.StepsDelay = 2;
+            if (withModels)
+            {
+                emittedPath.CreatedItems.Add(emitted);
+            }
+
+            return Paths(
+                Path(chips[0].Item.Id, false, (1, 0), (1, 1), (1, 2), (1, 3)),
+                Path(chips[1].Item.Id, false, (1, 1), (1, 2), (1, 3), (1, 4)),
+                Path(chips[2].Item.Id, false, (3, 2), (3, 3)),
+                emittedPath);
+        }
+
+        var windowed = CompletionMs((IDropChipsEffect)_field.View.FieldEffects.Create(EffectType.DROP_CHIPS), d => d.Start(Drop(true), false));
+        var headless = new Tulvane.Match3.View.Contracts.Headless.HeadlessFieldView();
+        var plain = CompletionMs((IDropChipsEffect)headless.Effects.Create(EffectType.DROP_CHIPS), d => d.Start(Drop(false), false));
+
+        Assert.Equal(plain, windowed);
+    }
+
+    private static int CompletionMs<T>(T effect, Action<T> start)
+        where T : IEffect
+    {
+        var done = -1;
+        var now = 0;
+        effect.OnCompleteListeners.Add(_ => done = now);
+        start(effect);
+        while (done < 0 && now < 3000)
+        {
+            now++;
+            ZorvTween.Update(0.001f);
+        }
+
+        return done;
+    }
+
     private void AssertAtRest(ItemView view, int i, int j)
     {
         Assert.Equal(Cell(i, j).Position.X, view.Transform.LocalPosition.X, 4);

@@ -376,16 +376,10 @@ public sealed class ChipFaller
     {
         var data = AnimData;
         _landing = LastPos;
-        if (_items.Count == 0)
-        {
-            Hold(data.SquashDuration).SetDelay(delay);
-            Hold(data.BounceDuration).SetDelay(delay + data.SquashDuration);
-        }
-        else
-        {
-            Tween.DoAfter(_squash, delay);
-            Tween.DoAfter(_bounce, delay + data.SquashDuration);
-        }
+
+        // The same timers with and without views, so both displays land on the same frame.
+        Tween.DoAfter(_squash, delay);
+        Tween.DoAfter(_bounce, delay + data.SquashDuration);
 
         Tween.DoAfter(_playDropSound, delay);
     }
@@ -394,6 +388,11 @@ public sealed class ChipFaller
     {
         var data = AnimData;
         var squashed = _landing + data.PositionSquashed;
+        if (_items.Count == 0)
+        {
+            Hold(data.SquashDuration);
+        }
+
         foreach (var view in _items)
         {
             Tween.MoveFromToGlobal(view.TweenTarget, new Vector2(_landing.X, _landing.Y), new Vector2(squashed.X, squashed.Y), data.SquashDuration);
@@ -405,6 +404,11 @@ public sealed class ChipFaller
     {
         var data = AnimData;
         var squashed = _landing + data.PositionSquashed;
+        if (_items.Count == 0)
+        {
+            Hold(data.BounceDuration);
+        }
+
         foreach (var view in _items)
         {
             Tween.MoveFromToGlobal(view.TweenTarget, new Vector2(squashed.X, squashed.Y), new Vector2(_landing.X, _landing.Y), data.BounceDuration);

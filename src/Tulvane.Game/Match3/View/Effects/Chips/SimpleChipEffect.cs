@@ -15,8 +15,9 @@ namespace Tulvane.Match3.View.Effects.Chips;
 /// point at <see cref="Duration"/> and ending at <see cref="TotalDuration"/>; in a match, the same after a delay that
 /// grows with the distance from the match's start; into a bonus, it flies to the bonus cell (or squashes on it).
 /// The effect owns the chip's view from its start and kills it when it ends; the view leaves its cell at once, so
-/// a chip falling into the cell meanwhile keeps its own place. The delays that depend on the chip's cell come from
-/// its view: the headless display, which has none, plays a match's chips at once and a bonus's as the squash on its cell.
+/// a chip falling into the cell meanwhile keeps its own place. The delays that depend on the chip's cell are measured
+/// from the cell the chip item reports (<see cref="SetChipCell"/>), else from its view's cell, so the headless display
+/// keeps the window's pace.
 /// </summary>
 public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
 {
@@ -63,6 +64,13 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
 
     /// <summary>The colour's burst while shown, owned by the effect.</summary>
     public Views.View? DestroyEffectView { get; private set; }
+
+    public void SetChipCell(IndexPoint cell)
+    {
+        _chipCell.I = cell.I;
+        _chipCell.J = cell.J;
+        _hasChipCell = true;
+    }
 
     public void PlayDestroyChip(int id)
     {
@@ -200,9 +208,13 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
             if (ChipView.Cell is { } cell)
             {
                 _cellView = cell;
-                _chipCell.I = cell.I;
-                _chipCell.J = cell.J;
-                _hasChipCell = true;
+                if (!_hasChipCell)
+                {
+                    _chipCell.I = cell.I;
+                    _chipCell.J = cell.J;
+                    _hasChipCell = true;
+                }
+
                 ChipView.RemoveFromCell();
             }
         }
