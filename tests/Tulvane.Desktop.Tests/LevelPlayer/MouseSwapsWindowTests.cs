@@ -4,7 +4,7 @@ using Tulvane.Desktop.Tests.Support;
 namespace Tulvane.Desktop.Tests.LevelPlayer;
 
 /// <summary>
-/// A scripted mouse plays ten swaps of level 1 in the level player's window, half dragged and half clicked, through
+/// A scripted mouse plays ten swaps of level 1 (seed 2, which ten swaps do not win) in the level player's window, half dragged and half clicked, through
 /// the window's own input; the field settles, with a picture taken during the first fall and one of the calm field.
 /// </summary>
 public class MouseSwapsWindowTests
@@ -20,7 +20,7 @@ public class MouseSwapsWindowTests
 
         var run = GameProcess.Run(
             FindPlayer(),
-            new[] { "--level", "1", "--seed", "1", "--mouse-swaps", "10", "--fall-shot", fall, "--settled-shot", settled, "--quit-after", "90" },
+            new[] { "--level", "1", "--seed", "2", "--mouse-swaps", "10", "--fall-shot", fall, "--settled-shot", settled, "--quit-after", "90" },
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" },
             TimeSpan.FromSeconds(150));
 
