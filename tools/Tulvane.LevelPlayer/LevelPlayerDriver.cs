@@ -178,7 +178,7 @@ public sealed class LevelPlayerDriver : Component
         controller.Game = game;
         _game = game;
         controller.Play();
-        game.Logic!.OnCompleteListeners.Add(() => _turns++);
+        game.Logic!.OnCompleteListeners.Add(OnTurnComplete);
         if (_options.Autoplay)
         {
             game.Logic.Field.LastBlast.Input = _lastBlastTaps;
@@ -197,6 +197,15 @@ public sealed class LevelPlayerDriver : Component
         _overlay = new LevelOverlay(new SceneObject("Overlay"));
         _overlay.SetLevel(level, _options.Seed);
         Log.Message($"LevelPlayer: level {level.Name} started with seed {_options.Seed}");
+    }
+
+    private void OnTurnComplete()
+    {
+        _turns++;
+        if (_view != null && _game?.Logic is { Won: false, Lost: false } logic && _view.SceneObject.ActiveInHierarchy)
+        {
+            FieldViewCheck.Check(_view, logic.Field);
+        }
     }
 
     // The scripted mouse's next step; the first fall is pictured a few frames in, the calm field after the last swap.
