@@ -129,6 +129,31 @@ public sealed class FieldAssistantsTests : IDisposable
         idle.Stop();
     }
 
+    [Fact]
+    public void ATapPlaysTheClickAnimationOfTheCellsChipUnlessItIsStillPlaying()
+    {
+        _run.Construct(RulesBoards.Level(new[] { "RGB", "GBR" }));
+        _field.MakeActive();
+        foreach (var cell in _run.Field.Cells.ListLinear)
+        {
+            if (cell.Chip is { } chip)
+            {
+                _field.View.Items.Construct(chip.Model, TestFieldView.Index(cell.I, cell.J));
+            }
+        }
+
+        var press = new PointerEventAnimationAssistant(_field.View, _run.Logic);
+        var idle = (AnimatedTestChipView)_field.View.Items.Get(_run.Field.Cells.Get(1, 0).Chip!.Id);
+        var busy = (AnimatedTestChipView)_field.View.Items.Get(_run.Field.Cells.Get(2, 1).Chip!.Id);
+        busy.Playing = true;
+
+        press.AnimateClick(new IndexPoint(1, 0));
+        press.AnimateClick(new IndexPoint(2, 1));
+        press.AnimateClick(new IndexPoint(6, 6)); // an empty cell: nothing to animate
+
+        Assert.Equal((1, 0), (idle.ClickPlays, busy.ClickPlays));
+    }
+
     private HintsAssistant Hints(Func<Hint?> find) => new(_run.Logic, _field.View)
     {
         FindHint = find,

@@ -40,6 +40,9 @@ public sealed class TestFieldView : IDisposable
 
     public static int Index(int i, int j) => i + (Size * j);
 
+    /// <summary>Makes the field's world the active one again (another world, a level run's, may have taken over).</summary>
+    public void MakeActive() => _world.MakeActive();
+
     /// <summary>A registered chip view of <paramref name="color"/> standing on cell (i, j).</summary>
     public ItemView PutChip(int i, int j, ChipColor color = ChipColor.RED) =>
         View.Items.Construct(new ItemModel { Id = _nextId++, Type = ItemType.SIMPLE_CHIP, Color = color }, Index(i, j));
