@@ -32,6 +32,28 @@ public sealed class ChipEffectsTimingTests : IDisposable
         Assert.InRange(critical, 418, 425);
     }
 
+    [Fact]
+    public void ATunedFallSpeedAppliesToTheRemainingStepsOfAFallUnderWay()
+    {
+        var drop = Create<IDropChipsEffect>(EffectType.DROP_CHIPS);
+        var critical = -1;
+        drop.OnCompleteCriticalListeners.Add(_ => critical = _now);
+        try
+        {
+            drop.Start(Paths(Path(1, (4, 0), (4, 1), (4, 2), (4, 3), (4, 4), (4, 5))), hasTeleports: false);
+            AdvanceUntil(() => false, 100); // the first move is under way
+            FallAnimationData.Live.FallSpeed = 16f;
+            AdvanceUntil(() => critical >= 0, 2000);
+        }
+        finally
+        {
+            FallAnimationData.Live.SetFrom(FallAnimationData.Defaults);
+        }
+
+        // 0.08 + 0.0784 s at the old speed, then three cells at the limit of 16 (0.04 s each), squash and bounce.
+        Assert.InRange(critical, 80 + 78 + 120 + 186 - 4, 80 + 78 + 120 + 186 + 4);
+    }
+
     [Theory]
     [InlineData(0, 0.066f)]
     [InlineData(1, 0.212f)]
