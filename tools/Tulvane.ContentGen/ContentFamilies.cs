@@ -21,5 +21,6 @@ public static class ContentFamilies
         new BonusArt(),
         new BonusSounds(),
         new BonusTemplates(),
+        new ChipClipsArt(),
     ];
 }

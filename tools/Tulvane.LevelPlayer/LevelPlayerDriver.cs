@@ -1,6 +1,7 @@
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
+using Tulvane.Engine.Hosting;
 using Tulvane.Engine.MonoGame.Hosting;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
@@ -10,6 +11,7 @@ using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
+using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
@@ -19,10 +21,10 @@ namespace Tulvane.LevelPlayer;
 
 /// <summary>
 /// Loads what a level needs, builds the field view from its template and the level host and entry beside it, and
-/// starts the level through the entry behind the stand-alone bridge; with the bot it plays a move whenever the
-/// host is idle and taps through the end-of-level bonus phase. It takes the timed screenshot and closes the
-/// window when asked. Every frame it advances the core services (the tween engine among them), as the game's
-/// main object does.
+/// starts the level through the entry behind the stand-alone bridge. The player plays it with the mouse through the
+/// host's own cell listener; with <c>--autoplay</c> the level bot presses the cells of a move whenever the host is
+/// idle and taps through the end-of-level bonus phase. It takes the timed screenshot and closes the window when
+/// asked. Every frame it advances the core services (the tween engine among them), as the game's main object does.
 /// </summary>
 public sealed class LevelPlayerDriver : Component
 {
@@ -30,10 +32,16 @@ public sealed class LevelPlayerDriver : Component
 
     private readonly LevelPlayerOptions _options;
     private readonly DesktopHost _host;
+    private readonly FrameLoop _loop;
     private readonly ScriptedLastBlastInput _lastBlastTaps = new();
-    private readonly FieldViewResync _resync = new();
-    private FieldView? _view;
     private Match3Game? _game;
+    private FieldView? _view;
+    private MouseScript? _mouse;
+    private ScriptedInput? _scriptedInput;
+    private float _dropTime;
+    private bool _fallShot;
+    private int _quitAtFrame;
+    private LevelBot? _bot;
     private LevelOverlay? _overlay;
     private string? _fileText;
     /// <summary>Seconds a level may take to load before "--quit-after" closes the window anyway.</summary>
@@ -45,10 +53,11 @@ public sealed class LevelPlayerDriver : Component
     private bool _started;
     private int _turns;
 
-    public LevelPlayerDriver(LevelPlayerOptions options, DesktopHost host)
+    public LevelPlayerDriver(LevelPlayerOptions options, DesktopHost host, FrameLoop loop)
     {
         _options = options;
         _host = host;
+        _loop = loop;
     }
 
     private string LevelId => _options.File != null ? "levelplayer_file" : "level_" + _options.Level;
@@ -101,7 +110,7 @@ public sealed class LevelPlayerDriver : Component
             _host.SaveScreenshot(_options.ScreenshotPath);
         }
 
-        if (_options.QuitAfter > 0 && (_playFrames >= Frames(_options.QuitAfter) || _frame >= Frames(_options.QuitAfter + LoadAllowance)))
+        if ((_options.QuitAfter > 0 && (_playFrames >= Frames(_options.QuitAfter) || _frame >= Frames(_options.QuitAfter + LoadAllowance))) || (_quitAtFrame > 0 && _frame >= _quitAtFrame))
         {
             _host.Exit();
         }
@@ -120,9 +129,15 @@ public sealed class LevelPlayerDriver : Component
             return;
         }
 
-        if (_started && !_options.Boosters.Update() && _options.Autoplay)
+        var holding = _started && _options.Boosters.Update();
+        if (_started && !holding && _bot != null)
         {
-            PlayBot(game, logic);
+            PlayBot(logic);
+        }
+
+        if (_started && !holding && _mouse != null)
+        {
+            PlayMouse(_mouse);
         }
     }
 
@@ -185,9 +200,18 @@ public sealed class LevelPlayerDriver : Component
         game.Logic!.OnCompleteListeners.Add(OnTurnComplete);
         if (_options.Autoplay)
         {
-            game.Logic!.Field.LastBlast.Input = _lastBlastTaps;
+            game.Logic.Field.LastBlast.Input = _lastBlastTaps;
+            _bot = new LevelBot(game, LevelBotKind.Hint, _options.Seed);
         }
 
+        if (_options.MouseSwaps > 0 && World.FindObject("Camera")?.GetComponent<Camera>() is { } camera)
+        {
+            _scriptedInput = new ScriptedInput(() => World.ScreenSize.Y);
+            _loop.Input = _scriptedInput;
+            _mouse = new MouseScript(_scriptedInput, camera, game, view, _options.MouseSwaps);
+        }
+
+        _view = view;
         var level = game.Data!.Match3Level!;
         _overlay = new LevelOverlay(new SceneObject("Overlay"));
         _overlay.SetLevel(level, game.Seed);
@@ -196,14 +220,53 @@ public sealed class LevelPlayerDriver : Component
 
     private void OnTurnComplete()
     {
-        if (_view != null && _game?.Logic is { Won: false } logic && _view.SceneObject.ActiveInHierarchy)
+        _turns++;
+        if (_view != null && _game?.Logic is { Won: false, Lost: false } logic && _view.SceneObject.ActiveInHierarchy)
         {
-            _resync.Apply(_view, logic.Field);
+            FieldViewCheck.Check(_view, logic.Field);
         }
     }
 
-    // One move of the bot whenever the host lets the player act; the bonus phase is tapped through.
-    private void PlayBot(Match3Game game, Match3.Rules.Driver.FieldLogic logic)
+    // The scripted mouse's next step; the first fall is pictured a few frames in, the calm field after the last swap.
+    private void PlayMouse(MouseScript mouse)
+    {
+        mouse.Update();
+        if (!_fallShot && mouse.SwapsDone > 0 && _view != null && HasDrop(_view) && (_dropTime += Time.DeltaTime) >= 0.08f)
+        {
+            _fallShot = true;
+            if (_options.FallShotPath != null)
+            {
+                _host.SaveScreenshot(_options.FallShotPath);
+            }
+        }
+
+        if (_quitAtFrame == 0 && mouse.Finished)
+        {
+            Log.Message($"LevelPlayer: the field settled after {mouse.SwapsDone} mouse swaps");
+            if (_options.SettledShotPath != null)
+            {
+                _host.SaveScreenshot(_options.SettledShotPath);
+            }
+
+            _quitAtFrame = _frame + 2;
+        }
+    }
+
+    private static bool HasDrop(FieldView view)
+    {
+        foreach (var effect in view.FieldEffects.Effects)
+        {
+            if (effect is DropChipsEffect)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // One move whenever the host lets the player act; the bonus phase is tapped through.
+    private void PlayBot(Match3.Rules.Driver.FieldLogic logic)
     {
         if (logic.Won)
         {
@@ -215,24 +278,9 @@ public sealed class LevelPlayerDriver : Component
             return;
         }
 
-        if (logic.Lost || !game.IsIdle)
+        if (!logic.Lost)
         {
-            return;
+            _bot!.PlayMove();
         }
-
-        // The first move in linear order: a test level designed around one move plays that move.
-        var field = logic.Field;
-        field.Cells.Refresh();
-        if (FirstMoveFinder.Find(field) is not var (from, to))
-        {
-            return;
-        }
-
-        _turns++;
-        var cols = field.Cells.Cols;
-        var a = new IndexPoint(from % cols, from / cols);
-        var b = new IndexPoint(to % cols, to / cols);
-        game.OnCellStartSwipe(a);
-        game.OnCellCompleteSwipe(a, b);
     }
 }

@@ -6,7 +6,8 @@ namespace Tulvane.LevelPlayer;
 public sealed class LevelPlayerOptions
 {
     public const string Usage =
-        "usage: Tulvane.LevelPlayer (--level N | --file PATH) [--seed S] [--autoplay] [--screenshot PATH --at SECONDS] [--quit-after SECONDS] " + LevelPlayerBoosters.Usage;
+        "usage: Tulvane.LevelPlayer (--level N | --file PATH) [--seed S] [--autoplay] [--screenshot PATH --at SECONDS] [--quit-after SECONDS]"
+        + " [--mouse-swaps N [--fall-shot PATH] [--settled-shot PATH]] " + LevelPlayerBoosters.Usage;
 
     public int Level { get; private set; } = 1;
 
@@ -22,6 +23,15 @@ public sealed class LevelPlayerOptions
     public string? ScreenshotPath { get; private set; }
 
     public double ScreenshotAt { get; private set; } = 1;
+
+    /// <summary>Swaps a scripted mouse plays through the window's input; 0 leaves the mouse to the player.</summary>
+    public int MouseSwaps { get; private set; }
+
+    /// <summary>Where to save a picture of the first fall of the scripted swaps, a few frames into it.</summary>
+    public string? FallShotPath { get; private set; }
+
+    /// <summary>Where to save a picture of the calm field after the scripted swaps; the window then closes.</summary>
+    public string? SettledShotPath { get; private set; }
 
     /// <summary>Seconds of play before the window closes; 0 keeps it open.</summary>
     public double QuitAfter { get; private set; }
@@ -63,6 +73,15 @@ public sealed class LevelPlayerOptions
                     break;
                 case "--at" when TrySeconds(value, out var at):
                     options.ScreenshotAt = at;
+                    break;
+                case "--mouse-swaps" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var swaps) && swaps > 0:
+                    options.MouseSwaps = swaps;
+                    break;
+                case "--fall-shot":
+                    options.FallShotPath = Path.GetFullPath(value);
+                    break;
+                case "--settled-shot":
+                    options.SettledShotPath = Path.GetFullPath(value);
                     break;
                 case "--quit-after" when TrySeconds(value, out var quit):
                     options.QuitAfter = quit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Events;
+using Tulvane.Engine.Hosting;
 using Tulvane.Engine.MonoGame.Hosting;
 using Tulvane.Engine.Platform;
 using Tulvane.Engine.Rendering;
@@ -27,7 +28,7 @@ public static class LevelPlayerScene
         return DesktopFileSystem.DefaultAssetsFolder();
     }
 
-    public static LevelPlayerDriver Build(World world, LevelPlayerOptions options, DesktopHost host)
+    public static LevelPlayerDriver Build(World world, LevelPlayerOptions options, DesktopHost host, FrameLoop loop)
     {
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
         var cameraObject = world.CreateObject("Camera");
@@ -45,7 +46,7 @@ public static class LevelPlayerScene
         panels.RectTransform.StretchToParent();
 
         var driverObject = world.CreateObject("LevelPlayer");
-        var driver = new LevelPlayerDriver(options, host);
+        var driver = new LevelPlayerDriver(options, host, loop);
         driverObject.Attach(driver);
         return driver;
     }

@@ -45,7 +45,7 @@ using var host = new DesktopHost(
             AssetsFolder = files.AssetsFolder,
         };
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-        LevelPlayerScene.Build(world, options, services.Host);
+        LevelPlayerScene.Build(world, options, services.Host, services.Loop);
     });
 host.Run();
 return host.ExitCode;

@@ -11,6 +11,7 @@ using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Match3.View.Views;
+using Tulvane.Match3.View.Views.Chips;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
 using Tulvane.Tests.Harness;
@@ -59,7 +60,7 @@ public sealed class FieldViewContentTests : IDisposable
         Assert.All(_view.Borders.List, b => Assert.Equal(CellBorder.Images[b.Code], b.Render!.Sprite!.Name));
         var chips = _view.Items.List().Where(v => v.Item.Type == ItemType.SIMPLE_CHIP).ToList();
         Assert.Equal(49, chips.Count);
-        Assert.All(chips, c => Assert.StartsWith("m3_chip_", Sprite(c), StringComparison.Ordinal));
+        Assert.All(chips, c => Assert.Equal(c.Item.Color, Assert.IsType<SimpleChipView>(c).AnimsSet!.Color));
         Assert.NotNull(_view.ViewEffectsMask.Mask!.Mask!.Sprite);
         Assert.True(_game.Log.Errors.Count == 0, string.Join("\n", _game.Log.Errors));
     }

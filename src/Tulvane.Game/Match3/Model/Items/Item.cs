@@ -109,8 +109,19 @@ public class Item
 
     public bool HasColor() => _model.Color != ChipColor.NONE;
 
+    /// <summary>The cell the item last left; its destroy effect, which runs after the item has left, measures from it.</summary>
+    public Cell? LeftCell { get; private set; }
+
     /// <summary>Called by the cell as the item joins (or, with null, leaves) it.</summary>
-    public void OnChangeCell(Cell? cell) => Cell = cell;
+    public void OnChangeCell(Cell? cell)
+    {
+        if (cell is null && Cell is not null)
+        {
+            LeftCell = Cell;
+        }
+
+        Cell = cell;
+    }
 
     /// <summary>The cell removes the item.</summary>
     public void RemoveFromCell() => Cell?.RemoveItem(this);
@@ -294,6 +305,7 @@ public class Item
     /// <summary>Resets the item for its pool: no colour, no power, no settings; the id and kind stay until it is reborn.</summary>
     public virtual void Clear()
     {
+        LeftCell = null;
         _model.Color = ChipColor.NONE;
         _model.Power = 0;
         _model.IsActive = true;

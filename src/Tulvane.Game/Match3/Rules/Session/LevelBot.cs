@@ -29,8 +29,9 @@ public sealed class LevelBot
         Match3BoosterType.SUN, Match3BoosterType.LIGHT_H, Match3BoosterType.LIGHT_V, Match3BoosterType.RAKE,
     };
 
-    private readonly HeadlessMatch3Session _session;
-    private readonly Match3BridgeSpy _spy;
+    private readonly HeadlessMatch3Session? _session;
+    private readonly Match3BridgeSpy? _spy;
+    private readonly Match3Game _host;
     private readonly Random _random;
     private readonly List<(IndexPoint From, IndexPoint To)> _moves = new();
 
@@ -38,8 +39,20 @@ public sealed class LevelBot
     {
         _session = session;
         _spy = spy;
+        _host = session.Game;
         Kind = kind;
         BoosterChance = boosterChance;
+        _random = new Random(seed);
+    }
+
+    /// <summary>
+    /// A bot that only moves, for a host stepped by someone else (the level player's window): it uses no boosters
+    /// and checks nothing; the owner calls <see cref="PlayMove"/> whenever it wants a move.
+    /// </summary>
+    public LevelBot(Match3Game host, LevelBotKind kind, int seed)
+    {
+        _host = host;
+        Kind = kind;
         _random = new Random(seed);
     }
 
@@ -51,7 +64,27 @@ public sealed class LevelBot
     /// <summary>The current goal counts of the level (left to reach), read after every turn; they must never rise. Null skips the check.</summary>
     public Func<Field, IReadOnlyList<int>>? GoalCounts { get; set; }
 
-    private Match3Game Host => _session.Game;
+    private Match3Game Host => _host;
+
+    private HeadlessMatch3Session Session => _session ?? throw new InvalidOperationException("LevelBot: this bot plays a host it does not step; it can only make moves");
+
+    private Match3BridgeSpy Spy => _spy ?? throw new InvalidOperationException("LevelBot: this bot has no spy bridge; it can only make moves");
+
+    /// <summary>
+    /// Presses the two cells of one move through the host's input entry points when the host is idle; false when it
+    /// is not idle, the calm field offers no move or the move started no turn.
+    /// </summary>
+    public bool PlayMove()
+    {
+        if (!Host.IsIdle || PickMove() is not { } move)
+        {
+            return false;
+        }
+
+        Host.OnCellStartSwipe(move.From);
+        Host.OnCellCompleteSwipe(move.From, move.To);
+        return !Host.IsIdle;
+    }
 
     /// <summary>Starts the level and plays it to its end (or a hang, an exception or a broken invariant).</summary>
     public LevelBotResult Play()
@@ -69,14 +102,14 @@ public sealed class LevelBot
         var data = Host.Data;
         result.Won = data?.FinishType == LevelFinishResult.WIN;
         result.Lost = data?.FinishType == LevelFinishResult.LOSE;
-        result.Score = _spy.LastScore;
-        result.Stars = result.Won ? _spy.LastStars : 0;
+        result.Score = Spy.LastScore;
+        result.Stars = result.Won ? Spy.LastStars : 0;
         return result;
     }
 
     private void PlayLevel(LevelBotResult result)
     {
-        _session.StartLevel();
+        Session.StartLevel();
         if (!Settle(result))
         {
             return;
@@ -88,7 +121,7 @@ public sealed class LevelBot
         var clock = new Stopwatch();
         for (var turn = 0; turn < MaxTurns; turn++)
         {
-            if (_session.Finishes > 0)
+            if (Session.Finishes > 0)
             {
                 return;
             }
@@ -102,7 +135,7 @@ public sealed class LevelBot
             var settled = Settle(result);
             clock.Stop();
             result.TurnMilliseconds.Add(clock.Elapsed.TotalMilliseconds);
-            if (!settled || _session.Finishes > 0)
+            if (!settled || Session.Finishes > 0)
             {
                 return;
             }
@@ -122,7 +155,7 @@ public sealed class LevelBot
     // Steps until the player may act, the level has finished, or the frame cap is reached (a hang).
     private bool Settle(LevelBotResult result)
     {
-        if (_session.StepUntil(() => Host.IsIdle || _session.Finishes > 0, TurnFrameCap))
+        if (Session.StepUntil(() => Host.IsIdle || Session.Finishes > 0, TurnFrameCap))
         {
             return true;
         }
@@ -193,7 +226,7 @@ public sealed class LevelBot
     private bool TryUseBooster(LevelBotResult result)
     {
         var type = BoosterTypes[_random.Next(BoosterTypes.Length)];
-        _spy.ClickBooster(type);
+        Spy.ClickBooster(type);
         var boosters = Host.Boosters!;
         if (boosters.SelectedBooster is not { } booster)
         {
@@ -269,7 +302,7 @@ public sealed class LevelBot
             failures.Add("an effect plays on the calm field");
         }
 
-        if (_spy.MouseLocks != 0 || Host.MouseLocked)
+        if (Spy.MouseLocks != 0 || Host.MouseLocked)
         {
             failures.Add("the pointer is still locked on the calm field");
         }

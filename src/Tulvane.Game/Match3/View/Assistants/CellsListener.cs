@@ -107,8 +107,12 @@ public sealed class CellsListener
         }
 
         var touch = state.GetTouch(0);
-        var world = ConvertPointerPositionToUnits(touch.Position);
         var released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+
+        // A pointer dragged out of the window is over no cell: it raises no swipe until it comes back.
+        var screen = World.Active.ScreenSize;
+        var inside = touch.Position.X >= 0f && touch.Position.Y >= 0f && touch.Position.X < screen.X && touch.Position.Y < screen.Y;
+        Vector2? world = inside ? ConvertPointerPositionToUnits(touch.Position) : null;
         Process(world, touch.Phase == TouchPhase.Began, released, held: !released);
     }
 

@@ -5,6 +5,14 @@ namespace Tulvane.Match3.View.Contracts;
 /// <summary>SIMPLE_CHIP: the destructions of a simple chip's view.</summary>
 public interface ISimpleChipEffect : IEffect
 {
+    /// <summary>
+    /// Where the chip stood, given before a start: the delays of a match's destruction and of a flight into a bonus
+    /// are measured from it, on every display alike.
+    /// </summary>
+    void SetChipCell(IndexPoint cell)
+    {
+    }
+
     /// <summary>The plain destruction.</summary>
     void PlayDestroyChip(int id);
 

@@ -2,6 +2,7 @@ using Tulvane.Match3.View.Boosters;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Match3.View.Effects.Bonuses;
+using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Settings;
 
 namespace Tulvane.Match3.View.Effects;
@@ -47,8 +48,12 @@ public static class EffectFactory
             EffectType.BONUS_SUN_DESTROY => new BonusSunDestroyEffect(),
             EffectType.BONUS_SUN_SUN_DESTROY => new BonusUnionSunSunDestroyEffect(),
             EffectType.BONUS_CREATE => new BonusCreateEffect(),
-            EffectType.DROP_CHIPS or EffectType.SWAP_CHIPS or EffectType.FAKE_SWAP_CHIPS or EffectType.CANDY_DESTROY
-                or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.SIMPLE_CHIP or EffectType.BOX_DESTROY
+            EffectType.DROP_CHIPS => new DropChipsEffect(),
+            EffectType.SWAP_CHIPS => new SwapChipsEffect(),
+            EffectType.FAKE_SWAP_CHIPS => new FakeSwapChipsEffect(),
+            EffectType.SIMPLE_CHIP => new SimpleChipEffect(),
+            EffectType.CANDY_DESTROY
+                or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.BOX_DESTROY
                 or EffectType.BOX_UPDATE or EffectType.STONE_DESTROY or EffectType.ITEM_MOVE_WITH_LIFT or EffectType.LIFT_MOVE
                 or EffectType.LIFT_DESTROY or EffectType.LIFT_SWITCH_UPDATE or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY
                 or EffectType.WEB_DESTROY or EffectType.SAND_UPDATE or EffectType.SAND_DESTROY or EffectType.ICE_UPDATE

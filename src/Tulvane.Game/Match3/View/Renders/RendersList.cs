@@ -21,7 +21,7 @@ public sealed class RendersList
     public static readonly int HighlightPowerPropertyID = ShaderProperty.ToId(HighlightPowerProperty);
 
     private readonly MaterialPropertyBlock _block = new();
-    private float _alpha;
+    private float _alpha = 1f;
     private Color _tint = Color.Clear;
     private int _order;
     private bool _masked;

@@ -50,7 +50,7 @@ public sealed class HeadlessEffectsTests : ModelTestBase
 
         chip.Hit(1);
         Assert.True(_view.Effects.Playing);
-        Advance(290);
+        Advance(340); // a lone chip's destruction passes its critical point at 0.35 s
         Assert.True(_view.Effects.Playing);
         Advance(20);
 

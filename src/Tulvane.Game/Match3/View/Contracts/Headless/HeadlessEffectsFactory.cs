@@ -9,10 +9,6 @@ public static class HeadlessEffectsFactory
     /// <exception cref="NotSupportedException">A kind the headless display does not play yet.</exception>
     public static HeadlessEffect Create(EffectType type) => type switch
     {
-        EffectType.SIMPLE_CHIP => new HeadlessSimpleChipEffect(),
-        EffectType.DROP_CHIPS => new HeadlessDropChipsEffect(),
-        EffectType.SWAP_CHIPS => new HeadlessSwapChipsEffect(),
-        EffectType.FAKE_SWAP_CHIPS => new HeadlessFakeSwapChipsEffect(),
         EffectType.BOX_UPDATE or EffectType.BOX_DESTROY or EffectType.ICE_UPDATE or EffectType.ICE_DESTROY or EffectType.SAND_UPDATE
             or EffectType.SAND_DESTROY or EffectType.WEB_DESTROY or EffectType.STONE_DESTROY or EffectType.CANDY_DESTROY
             or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY or EffectType.LIFT_DESTROY or EffectType.EMITTER_UPDATE

@@ -32,6 +32,11 @@ public sealed class SimpleChip : Chip
             return;
         }
 
+        if ((Cell ?? LeftCell) is { } cell)
+        {
+            effect.SetChipCell(cell.Indexes);
+        }
+
         var match = HitByMatch;
         if (match is null)
         {

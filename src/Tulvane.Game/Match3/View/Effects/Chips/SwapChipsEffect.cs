@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.View.Views;
+using Tulvane.Tween;
+
+namespace Tulvane.Match3.View.Effects.Chips;
+
+/// <summary>
+/// SWAP_CHIPS: two neighbouring chips change places over <see cref="Duration"/>, the moved one above the others,
+/// swelling to <see cref="ScaleMore"/> while the other shrinks to <see cref="ScaleLess"/> and both come back to
+/// their size. The cell views hold the swapped views from the start. Started by the swapper after the logic has
+/// swapped the chips (and by the swap booster); critical until the last tween ends.
+/// </summary>
+public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
+{
+    public const float Duration = 0.2f;
+
+    public static readonly Vector3 ScaleMore = new(1.4f, 1.4f, 1.4f);
+    public static readonly Vector3 ScaleLess = new(0.6f, 0.6f, 0.6f);
+
+    private Action? _onSwapped;
+
+    /// <summary>The view of the chip the player moved.</summary>
+    public ItemView? ViewFrom { get; private set; }
+
+    /// <summary>The view of the chip in the target cell.</summary>
+    public ItemView? ViewTo { get; private set; }
+
+    public void Start(int chipFrom, int chipTo)
+    {
+        SwapRegistrations(chipFrom, chipTo);
+        Tween.Reset(_onSwapped ??= OnSwapped);
+        if (ViewFrom == null || ViewTo == null)
+        {
+            Hold(Duration);
+            return;
+        }
+
+        var from = ViewFrom.Transform.LocalPosition;
+        var to = ViewTo.Transform.LocalPosition;
+        ViewFrom.MoveToDepth(ViewDepth.Effects);
+        Tween.MoveTo(ViewFrom.TweenTarget, new Vector2(to.X, to.Y), Duration).SetEase(EaseType.SineInOut);
+        Tween.MoveTo(ViewTo.TweenTarget, new Vector2(from.X, from.Y), Duration).SetEase(EaseType.SineInOut);
+        Pulse(ViewFrom, ScaleMore, 2);
+        Pulse(ViewTo, ScaleLess, 2);
+    }
+
+    /// <summary>
+    /// The swap made by the swap booster: the same exchange of places without the pulse or the raised depth, so the
+    /// booster's own look carries it.
+    /// </summary>
+    public void StartSwapWithBooster(int chipFrom, int chipTo)
+    {
+        SwapRegistrations(chipFrom, chipTo);
+        Tween.Reset(_onSwapped ??= OnSwapped);
+        if (ViewFrom == null || ViewTo == null)
+        {
+            Hold(Duration);
+            return;
+        }
+
+        var from = ViewFrom.Transform.LocalPosition;
+        var to = ViewTo.Transform.LocalPosition;
+        Tween.MoveTo(ViewFrom.TweenTarget, new Vector2(to.X, to.Y), Duration).SetEase(EaseType.SineInOut);
+        Tween.MoveTo(ViewTo.TweenTarget, new Vector2(from.X, from.Y), Duration).SetEase(EaseType.SineInOut);
+    }
+
+    /// <summary>A yoyo scale pulse of <paramref name="legs"/> legs of half a move each, ending at the view's own scale.</summary>
+    private void Pulse(ItemView view, Vector3 scale, int legs) =>
+        Tween.ScaleTo(view.TweenTarget, new Vector2(scale.X, scale.Y), Duration * 0.5f).SetEase(EaseType.SineInOut).SetRepeat(legs, RepeatType.Yoyo);
+
+    protected internal override void Clear()
+    {
+        ViewFrom = null;
+        ViewTo = null;
+        base.Clear();
+    }
+
+    // The cells hold their new views before anything moves, so the rules and the views agree at once.
+    private void SwapRegistrations(int chipFrom, int chipTo)
+    {
+        var field = FieldView;
+        ViewFrom = field != null && field.Items.Has(chipFrom) ? field.Items.Get(chipFrom) : null;
+        ViewTo = field != null && field.Items.Has(chipTo) ? field.Items.Get(chipTo) : null;
+        if (ViewFrom?.Cell is not { } cellFrom || ViewTo?.Cell is not { } cellTo)
+        {
+            return;
+        }
+
+        cellFrom.RemoveItemView(ViewFrom);
+        cellTo.RemoveItemView(ViewTo);
+        cellFrom.AddItemView(ViewTo);
+        cellTo.AddItemView(ViewFrom);
+    }
+
+    private void OnSwapped()
+    {
+        if (ViewFrom is { Killed: false } moved)
+        {
+            moved.MoveToOwnDepth();
+        }
+
+        Complete();
+    }
+}
