@@ -38,14 +38,24 @@ public static class EffectFactory
             EffectType.RESHUFFLE => new ReshuffleEffect(),
             EffectType.CONSTRUCT_FIELD => new ConstructFieldEffect(),
             EffectType.COMPLETE_LEVEL_EFFECT => new CompleteLevelEffect(),
-            EffectType.DROP_CHIPS or EffectType.SWAP_CHIPS or EffectType.FAKE_SWAP_CHIPS or EffectType.CANDY_DESTROY
+            EffectType.BOX_UPDATE => new Obstacles.BoxUpdateEffect(),
+            EffectType.BOX_DESTROY => new Obstacles.BoxDestroyEffect(),
+            EffectType.ICE_UPDATE => new Obstacles.IceUpdateEffect(),
+            EffectType.ICE_DESTROY => new Obstacles.IceDestroyEffect(),
+            EffectType.SAND_UPDATE => new Obstacles.SandUpdateEffect(),
+            EffectType.SAND_DESTROY => new Obstacles.SandDestroyEffect(),
+            EffectType.STONE_DESTROY => new Obstacles.StoneDestroyEffect(),
+            EffectType.WEB_DESTROY => new Obstacles.WebDestroyEffect(),
+            EffectType.CANDY_DESTROY => new Obstacles.CandyDestroyEffect(),
+            EffectType.COCOON_CREATE => new Obstacles.CocoonCreateEffect(),
+            EffectType.COCOON_DESTROY => new Obstacles.CocoonDestroyEffect(),
+            EffectType.DROP_CHIPS or EffectType.SWAP_CHIPS or EffectType.FAKE_SWAP_CHIPS
                 or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.SIMPLE_CHIP or EffectType.BONUS_CREATE
                 or EffectType.BONUS_SUN_DESTROY or EffectType.BONUS_SUN_SUN_DESTROY or EffectType.BONUS_LIGHT_DESTROY
-                or EffectType.BOMB_EFFECT or EffectType.BOOSTER_SHOVEL_USE or EffectType.BOOSTER_RAKE_USE or EffectType.BOX_DESTROY
-                or EffectType.BOX_UPDATE or EffectType.STONE_DESTROY or EffectType.ITEM_MOVE_WITH_LIFT or EffectType.LIFT_MOVE
-                or EffectType.LIFT_DESTROY or EffectType.LIFT_SWITCH_UPDATE or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY
-                or EffectType.WEB_DESTROY or EffectType.SAND_UPDATE or EffectType.SAND_DESTROY or EffectType.ICE_UPDATE
-                or EffectType.ICE_DESTROY or EffectType.TELEPORT_ACTIVATE => HeadlessEffectsFactory.Create(type),
+                or EffectType.BOMB_EFFECT or EffectType.BOOSTER_SHOVEL_USE or EffectType.BOOSTER_RAKE_USE
+                or EffectType.ITEM_MOVE_WITH_LIFT or EffectType.LIFT_MOVE
+                or EffectType.LIFT_DESTROY or EffectType.LIFT_SWITCH_UPDATE
+                or EffectType.TELEPORT_ACTIVATE => HeadlessEffectsFactory.Create(type),
             _ => throw new InvalidOperationException("Can't create Effect. Unknown EffectType = " + NameOf(type)),
         };
     }
