@@ -49,13 +49,18 @@ public static class EffectFactory
             EffectType.CANDY_DESTROY => new Obstacles.CandyDestroyEffect(),
             EffectType.COCOON_CREATE => new Obstacles.CocoonCreateEffect(),
             EffectType.COCOON_DESTROY => new Obstacles.CocoonDestroyEffect(),
+            EffectType.LIFT_MOVE => new Lifts.LiftMoveEffect(),
+            EffectType.ITEM_MOVE_WITH_LIFT => new Lifts.ItemMoveWithLiftEffect(),
+            EffectType.LIFT_DESTROY => new Lifts.LiftDestroyEffect(),
+            EffectType.LIFT_SWITCH_UPDATE => new Lifts.LiftSwitchUpdateEffect(),
+            EffectType.TELEPORT_ACTIVATE => new Teleports.TeleportActivateEffect(),
+            EffectType.EMITTER_UPDATE => new Emitters.EmitterUpdateEffect(),
+            EffectType.EMITTER_DESTROY => new Emitters.EmitterDestroyEffect(),
             EffectType.DROP_CHIPS or EffectType.SWAP_CHIPS or EffectType.FAKE_SWAP_CHIPS
-                or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.SIMPLE_CHIP or EffectType.BONUS_CREATE
+                or EffectType.SIMPLE_CHIP or EffectType.BONUS_CREATE
                 or EffectType.BONUS_SUN_DESTROY or EffectType.BONUS_SUN_SUN_DESTROY or EffectType.BONUS_LIGHT_DESTROY
-                or EffectType.BOMB_EFFECT or EffectType.BOOSTER_SHOVEL_USE or EffectType.BOOSTER_RAKE_USE
-                or EffectType.ITEM_MOVE_WITH_LIFT or EffectType.LIFT_MOVE
-                or EffectType.LIFT_DESTROY or EffectType.LIFT_SWITCH_UPDATE
-                or EffectType.TELEPORT_ACTIVATE => HeadlessEffectsFactory.Create(type),
+                or EffectType.BOMB_EFFECT or EffectType.BOOSTER_SHOVEL_USE
+                or EffectType.BOOSTER_RAKE_USE => HeadlessEffectsFactory.Create(type),
             _ => throw new InvalidOperationException("Can't create Effect. Unknown EffectType = " + NameOf(type)),
         };
     }

@@ -20,6 +20,8 @@ namespace Tulvane.Match3.View.Lifts;
 public abstract class LiftTravelEffect : Effect
 {
     private readonly List<float> _durations = new();
+    private readonly List<IndexPoint> _points = new();
+    private readonly List<IndexPoint> _spare = new();
     private Action? _complete;
     private Action? _tryJoin;
 
@@ -30,6 +32,9 @@ public abstract class LiftTravelEffect : Effect
     public CellView? EndCell { get; private set; }
 
     public bool Moved { get; private set; }
+
+    /// <summary>The points of the current move, in order (the developers' listing of running effects).</summary>
+    public IReadOnlyList<IndexPoint> Points => _points;
 
     /// <summary>The step durations of the last start, in order.</summary>
     public IReadOnlyList<float> Durations => _durations;
@@ -46,6 +51,7 @@ public abstract class LiftTravelEffect : Effect
             return;
         }
 
+        CopyPoints(points);
         View = view;
         if (view != null && FieldView != null)
         {
@@ -98,11 +104,35 @@ public abstract class LiftTravelEffect : Effect
             }
         }
 
+        _spare.AddRange(_points);
+        _points.Clear();
         Moved = false;
         View = null;
         StartCell = null;
         EndCell = null;
         base.Clear();
+    }
+
+    private void CopyPoints(IReadOnlyList<IndexPoint> points)
+    {
+        _spare.AddRange(_points);
+        _points.Clear();
+        foreach (var point in points)
+        {
+            IndexPoint copy;
+            if (_spare.Count > 0)
+            {
+                copy = _spare[^1];
+                _spare.RemoveAt(_spare.Count - 1);
+            }
+            else
+            {
+                copy = new IndexPoint();
+            }
+
+            copy.Read(point);
+            _points.Add(copy);
+        }
     }
 
     private void TryToMoveToEndCell()

@@ -62,6 +62,9 @@ public sealed class HeadlessItemEffectsTests
             case IItemModelEffect byModel:
                 byModel.Start(new ItemModel());
                 break;
+            case IEmitterUpdateEffect emitter:
+                emitter.Start(new Item());
+                break;
             case IItemEffect byItem:
                 byItem.Start(new Item());
                 break;
