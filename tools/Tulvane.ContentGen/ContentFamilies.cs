@@ -17,5 +17,10 @@ public static class ContentFamilies
         new SoundEffects(),
         new MusicLoops(),
         new FieldArt(),
+        new ObstacleArt(),
+        new SandArt(),
+        new LiftArt(),
+        new PortalArt(),
+        new ItemSounds(),
     ];
 }
