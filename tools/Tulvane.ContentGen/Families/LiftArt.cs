@@ -86,7 +86,7 @@ public sealed class LiftArt : IContentFamily
         }
 
         Cartoon.Line(canvas, hole, Palette.WithAlpha(Palette.Steel.Ink, 0.8f), 1.4f);
-        Cartoon.Fill(canvas, hole, Palette.WithAlpha(Palette.Teal.Light, 0.14f));
+        Cartoon.Fill(canvas, hole, Palette.WithAlpha(Palette.Teal.Light, 0.08f));
         foreach (var (x, y) in new[] { (6f, 6f), (Cell - 6f, 6f), (6f, Cell - 6f), (Cell - 6f, Cell - 6f) })
         {
             using var rivet = Shapes.Circle(x, y, 2.2f);
@@ -97,16 +97,19 @@ public sealed class LiftArt : IContentFamily
         return sprite.Take();
     }
 
+    // A soft teal halo round the platform's rim; the floor it carries stays clear in the middle.
     private static SKBitmap Glow()
     {
         const int Size = 96;
         using var sprite = new SpriteCanvas(Size, Size);
-        using var shape = Shapes.RoundRect(SKRect.Create(16f, 16f, 64f, 64f), 12f);
+        using var shape = Shapes.RoundRect(SKRect.Create(16f, 16f, 64f, 64f), 10f);
         using var paint = new SKPaint
         {
             IsAntialias = true,
-            Color = Palette.WithAlpha(Palette.Teal.Light, 0.55f),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6f),
+            Color = Palette.WithAlpha(Palette.Teal.Light, 0.75f),
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 7f,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4.5f),
         };
         sprite.Canvas.DrawPath(shape, paint);
         return sprite.TakeUncropped("m3i_lift_glow");

@@ -95,7 +95,11 @@ public class Effect : IEffect
             return;
         }
 
-        CompleteCritical();
+        if (!CompletedCritical)
+        {
+            CompleteCritical();
+        }
+
         Completed = true;
         OnCompleteListeners.Raise(this);
         if (_registry is not null)
