@@ -25,6 +25,7 @@ public class BoxView : ClipItemView, IClickAnimatedView
     private FrameClip? _destroy;
     private Action? _onPlayed;
     private Action? _neutralAfterClick;
+    private bool _playingUpdateOrDestroy;
 
     /// <summary>The clip playing now (null at rest after <see cref="StopAnim"/>).</summary>
     public FrameClip? PlayingMc { get; private set; }
@@ -62,8 +63,8 @@ public class BoxView : ClipItemView, IClickAnimatedView
         Transform.LocalPosition = new Vector3(position.X, position.Y, position.Z - (0.01f * Cell.J) - (0.001f * Cell.I));
     }
 
-    public bool CanPlayClickAnim() =>
-        !PlayingClickAnim && (PlayingMc == null || (!ReferenceEquals(PlayingMc, _update) && !ReferenceEquals(PlayingMc, _destroy)));
+    /// <summary>False during a click and during the update and destroy clips (also when the template lacks those clips).</summary>
+    public bool CanPlayClickAnim() => !PlayingClickAnim && !_playingUpdateOrDestroy;
 
     public void PlayClickAnim() => PlayAnim(LayerClip(_click), 0f, true, _neutralAfterClick ??= PlayNeutralAnim);
 
@@ -72,17 +73,19 @@ public class BoxView : ClipItemView, IClickAnimatedView
     {
         PlayingMc = mc;
         PlayingClickAnim = isClickAnim;
+        _playingUpdateOrDestroy = false;
         OnCompleteCallback = onComplete;
         PlayOnce(mc, duration > 0f ? duration : LengthOf(mc), _onPlayed ??= OnPlayed);
     }
 
-    public void PlayUpdateAnim(float duration, Action onComplete) => PlayAnim(_update, duration, false, onComplete);
+    public void PlayUpdateAnim(float duration, Action onComplete) => PlayBlocking(_update, duration, onComplete);
 
-    public void PlayDestroyAnim(float duration, Action onComplete) => PlayAnim(_destroy, duration, false, onComplete);
+    public void PlayDestroyAnim(float duration, Action onComplete) => PlayBlocking(_destroy, duration, onComplete);
 
     /// <summary>Forgets the playing clip and draws nothing of it.</summary>
     public void StopAnim()
     {
+        _playingUpdateOrDestroy = false;
         PlayingMc = null;
         PlayingClickAnim = false;
         OnCompleteCallback = null;
@@ -92,6 +95,7 @@ public class BoxView : ClipItemView, IClickAnimatedView
 
     public override void Clear()
     {
+        _playingUpdateOrDestroy = false;
         PlayingMc = null;
         PlayingClickAnim = false;
         OnCompleteCallback = null;
@@ -104,10 +108,17 @@ public class BoxView : ClipItemView, IClickAnimatedView
     private FrameClip? LayerClip(FrameClip?[] layers) =>
         layers.Length == 0 ? null : layers[PowerLayers.Index(Item.Power, layers.Length, nameof(BoxView) + " " + SceneObject.Name)];
 
+    private void PlayBlocking(FrameClip? mc, float duration, Action onComplete)
+    {
+        PlayAnim(mc, duration, false, onComplete);
+        _playingUpdateOrDestroy = true;
+    }
+
     private void OnPlayed()
     {
         var callback = OnCompleteCallback;
         PlayingClickAnim = false;
+        _playingUpdateOrDestroy = false;
         OnCompleteCallback = null;
         callback?.Invoke();
     }
