@@ -7,7 +7,7 @@ namespace Tulvane.ContentGen.Families;
 
 /// <summary>
 /// Lifts, into <c>bundles/match3/m3_items_atlas</c> with the template <c>m3_lift</c>: the platform <c>m3i_lift</c> (a
-/// riveted steel frame round the cell, open in the middle so the floor it carries shows), its glow
+/// riveted steel frame round a pale deck, a moving tile of its own), its glow
 /// <c>m3i_lift_glow</c>, and for each chip colour the border tiles of a group of disposable lifts,
 /// <c>m3i_liftb_{colour}_{mask}</c>, for the masks 0 (alone), 1 (a neighbour below), 3 (below and right), 5 (below
 /// and above) and 7 (all but left): every other mask is drawn by a quarter turn of one of these, and mask 15 (inside
@@ -85,8 +85,10 @@ public sealed class LiftArt : IContentFamily
             canvas.DrawPath(hole, clear);
         }
 
+        // The deck: a pale floor of its own, so the platform reads as one moving tile over whatever lies under it.
+        Cartoon.Fill(canvas, hole, Palette.Mix(Palette.Cream.Base, Palette.Teal.Light, 0.22f));
+        Cartoon.InnerRim(canvas, hole, Palette.WithAlpha(Palette.Steel.Deep, 0.45f), 2.5f, 1.5f);
         Cartoon.Line(canvas, hole, Palette.WithAlpha(Palette.Steel.Ink, 0.8f), 1.4f);
-        Cartoon.Fill(canvas, hole, Palette.WithAlpha(Palette.Teal.Light, 0.08f));
         foreach (var (x, y) in new[] { (6f, 6f), (Cell - 6f, 6f), (6f, Cell - 6f), (Cell - 6f, Cell - 6f) })
         {
             using var rivet = Shapes.Circle(x, y, 2.2f);

@@ -74,7 +74,7 @@ public sealed class PortalArt : IContentFamily
             [Component("SpriteRenderer", ("Sprite", "m3i_emitter"), ("SortingLayerName", Layer)), Component("EmitterView")]));
         output.WriteText(Layout.Match3Folder + "/m3_receiver.json", Template("Receiver",
             [Component("SpriteRenderer", ("Sprite", "m3i_receiver"), ("SortingLayerName", Layer)), Component("ReceiverView")],
-            Sprite("Arrow", "m3i_receiver_arrow", [0f, 0.15f, 0f])));
+            Sprite("Arrow", "m3i_receiver_arrow", [0f, 0.1f, 0f])));
     }
 
     private static void Write(ContentOutput output, string id, IEnumerable<IEnumerable<ClipPart>> frames) =>
