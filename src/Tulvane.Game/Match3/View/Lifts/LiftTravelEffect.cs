@@ -62,11 +62,13 @@ public abstract class LiftTravelEffect : Effect
             OnLeftCell(view);
         }
 
+        // The completion is one timer of the whole length, with or without a view, so the turn keeps one pace in
+        // the window and headless whatever the steps round to.
         var total = LiftMoveTiming.StepDurations(start, points, pathLength, isSnake, _durations);
-        Tween.Reset(_complete ??= Complete);
+        Tween.Reset();
+        After(total, _complete ??= Complete);
         if (view == null || FieldView == null)
         {
-            Hold(total);
             return;
         }
 
@@ -91,6 +93,13 @@ public abstract class LiftTravelEffect : Effect
 
     protected internal override void Clear()
     {
+        if (View != null && !View.Killed && EndCell != null)
+        {
+            // The last step may round a millisecond past the completion: the view ends exactly on its cell.
+            var target = EndCell.Position + View.Offset;
+            View.Transform.LocalPosition = new Vector3(target.X, target.Y, View.Transform.LocalPosition.Z);
+        }
+
         if (!Moved && View != null && !View.Killed && EndCell != null && View.Cell == null)
         {
             var type = SlotType(View);

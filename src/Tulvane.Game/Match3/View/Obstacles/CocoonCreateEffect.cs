@@ -7,7 +7,8 @@ namespace Tulvane.Match3.View.Obstacles;
 
 /// <summary>
 /// COCOON_CREATE, when the rules make a cocoon during play: its view is made in its cell, flies in (0.4 s), plays its
-/// creation clip and settles on its neutral clip; the effect completes (and passes its critical point) then.
+/// creation clip and settles on its neutral clip; the effect completes (and passes its critical point) at the end of
+/// the creation clip (0.3 s without a view or clip).
 /// </summary>
 public sealed class CocoonCreateEffect : Effect, IItemEffect
 {
@@ -32,10 +33,10 @@ public sealed class CocoonCreateEffect : Effect, IItemEffect
         }
 
         PlaySound(Sound);
-        if (View == null)
-        {
-            After(CocoonView.FlyDuration + HeadlessItemPresentationEffect.ClipDuration, _neutralAndComplete ??= PlayNeutralAnimAndComplete);
-        }
+
+        // One timer of the flight and the creation clip, so the turn keeps one pace in the window and headless.
+        var create = View?.CreateLength ?? HeadlessItemPresentationEffect.ClipDuration;
+        After(CocoonView.FlyDuration + create, _neutralAndComplete ??= PlayNeutralAnimAndComplete);
     }
 
     protected internal override void Clear()
@@ -51,7 +52,7 @@ public sealed class CocoonCreateEffect : Effect, IItemEffect
             return;
         }
 
-        View.PlayCreateAnim(_neutralAndComplete ??= PlayNeutralAnimAndComplete);
+        View.PlayCreateAnim(null);
     }
 
     private void PlayNeutralAnimAndComplete()

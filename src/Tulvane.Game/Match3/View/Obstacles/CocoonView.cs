@@ -61,7 +61,10 @@ public class CocoonView : BreakingItemView, IClickAnimatedView
         tween.ScaleFromTo(TweenTarget, 1.3f, 1f, FlyDuration / 2f).SetDelay(FlyDuration / 2f).SetEase(EaseType.SineOut);
     }
 
-    public void PlayCreateAnim(Action onComplete) => PlayOnce(_create, _create != null && Swf != null ? 0f : Contracts.Headless.HeadlessItemPresentationEffect.ClipDuration, onComplete);
+    /// <summary>The creation clip's length at its frame rate (the headless length without a clip player or clip).</summary>
+    public float CreateLength => _create != null && Swf != null ? _create.Duration : Contracts.Headless.HeadlessItemPresentationEffect.ClipDuration;
+
+    public void PlayCreateAnim(Action? onComplete) => PlayOnce(_create, CreateLength, onComplete);
 
     public bool CanPlayClickAnim() => !IsPlayingClickAnim;
 
