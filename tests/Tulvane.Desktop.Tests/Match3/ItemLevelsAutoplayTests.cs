@@ -19,9 +19,9 @@ public sealed class ItemLevelsAutoplayTests
     // One level per group of kinds (see assets/levels/README.md).
     private static readonly int[] Levels = [9, 12, 14, 16, 18, 20, 21, 24, 26, 27, 32, 40];
 
-    // Every one of these levels ends (won or out of moves) well within this under the bot.
-    private const int PlaySeconds = 240;
-    private const int ShotSeconds = 20;
+    // The bot plays about a turn a second, so every one of these levels ends (won or out of moves) well within this.
+    private const int PlaySeconds = 100;
+    private const int ShotSeconds = 10;
 
     private readonly ITestOutputHelper _output;
 

@@ -51,7 +51,10 @@ public class BoxView : ClipItemView, IClickAnimatedView
 
     public void PlayNeutralAnim() => PlayAnim(LayerClip(_neutral), 0f, false, null);
 
-    /// <summary>Moves the view's z by −0.01 × row − 0.001 × column from where its placement put it.</summary>
+    /// <summary>
+    /// Sets the view's local z to −0.01 × row − 0.001 × column from where placement on its cell puts it, so boxes of
+    /// one depth overlap in a fixed order; computed from the cell each time, so repeated refreshes do not add up.
+    /// </summary>
     public void UpdateZ()
     {
         if (Cell == null)
@@ -60,7 +63,8 @@ public class BoxView : ClipItemView, IClickAnimatedView
         }
 
         var position = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(position.X, position.Y, position.Z - (0.01f * Cell.J) - (0.001f * Cell.I));
+        var placed = Cell.Position.Z + Offset.Z;
+        Transform.LocalPosition = new Vector3(position.X, position.Y, placed - (0.01f * Cell.J) - (0.001f * Cell.I));
     }
 
     /// <summary>False during a click and during the update and destroy clips (also when the template lacks those clips).</summary>

@@ -86,6 +86,17 @@ public sealed class BlockEffectsTests
         Assert.Null(box.OnCompleteCallback);
     }
 
+    [Fact]
+    public void BoxesOverlapInAFixedOrderThatRefreshesDoNotShift()
+    {
+        var box = (BoxView)PutBlock(EffectType.BOX_UPDATE, 0.2f, power: 1); // in cell (1, 1)
+
+        box.UpdateView();
+        box.UpdateView();
+
+        Assert.Equal(-0.011f, box.Transform.LocalPosition.Z, 5);
+    }
+
     private Tulvane.Match3.View.Views.ItemView PutBlock(EffectType type, float particles, int power)
     {
         var isBox = type is EffectType.BOX_UPDATE or EffectType.BOX_DESTROY;
