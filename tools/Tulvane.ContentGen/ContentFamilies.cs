@@ -22,5 +22,10 @@ public static class ContentFamilies
         new BonusSounds(),
         new BonusTemplates(),
         new ChipClipsArt(),
+        new ObstacleArt(),
+        new SandArt(),
+        new LiftArt(),
+        new PortalArt(),
+        new ItemSounds(),
     ];
 }

@@ -52,12 +52,24 @@ public static class EffectFactory
             EffectType.SWAP_CHIPS => new SwapChipsEffect(),
             EffectType.FAKE_SWAP_CHIPS => new FakeSwapChipsEffect(),
             EffectType.SIMPLE_CHIP => new SimpleChipEffect(),
-            EffectType.CANDY_DESTROY
-                or EffectType.EMITTER_UPDATE or EffectType.EMITTER_DESTROY or EffectType.BOX_DESTROY
-                or EffectType.BOX_UPDATE or EffectType.STONE_DESTROY or EffectType.ITEM_MOVE_WITH_LIFT or EffectType.LIFT_MOVE
-                or EffectType.LIFT_DESTROY or EffectType.LIFT_SWITCH_UPDATE or EffectType.COCOON_CREATE or EffectType.COCOON_DESTROY
-                or EffectType.WEB_DESTROY or EffectType.SAND_UPDATE or EffectType.SAND_DESTROY or EffectType.ICE_UPDATE
-                or EffectType.ICE_DESTROY or EffectType.TELEPORT_ACTIVATE => HeadlessEffectsFactory.Create(type),
+            EffectType.BOX_UPDATE => new Obstacles.BoxUpdateEffect(),
+            EffectType.BOX_DESTROY => new Obstacles.BoxDestroyEffect(),
+            EffectType.ICE_UPDATE => new Obstacles.IceUpdateEffect(),
+            EffectType.ICE_DESTROY => new Obstacles.IceDestroyEffect(),
+            EffectType.SAND_UPDATE => new Obstacles.SandUpdateEffect(),
+            EffectType.SAND_DESTROY => new Obstacles.SandDestroyEffect(),
+            EffectType.STONE_DESTROY => new Obstacles.StoneDestroyEffect(),
+            EffectType.WEB_DESTROY => new Obstacles.WebDestroyEffect(),
+            EffectType.CANDY_DESTROY => new Obstacles.CandyDestroyEffect(),
+            EffectType.COCOON_CREATE => new Obstacles.CocoonCreateEffect(),
+            EffectType.COCOON_DESTROY => new Obstacles.CocoonDestroyEffect(),
+            EffectType.LIFT_MOVE => new Lifts.LiftMoveEffect(),
+            EffectType.ITEM_MOVE_WITH_LIFT => new Lifts.ItemMoveWithLiftEffect(),
+            EffectType.LIFT_DESTROY => new Lifts.LiftDestroyEffect(),
+            EffectType.LIFT_SWITCH_UPDATE => new Lifts.LiftSwitchUpdateEffect(),
+            EffectType.TELEPORT_ACTIVATE => new Teleports.TeleportActivateEffect(),
+            EffectType.EMITTER_UPDATE => new Emitters.EmitterUpdateEffect(),
+            EffectType.EMITTER_DESTROY => new Emitters.EmitterDestroyEffect(),
             _ => throw new InvalidOperationException("Can't create Effect. Unknown EffectType = " + NameOf(type)),
         };
     }

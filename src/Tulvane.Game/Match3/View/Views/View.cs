@@ -115,6 +115,9 @@ public class View : Component, IView
 
     public void MoveToDepth(int depth) => RendersList.OrderInLayer = depth;
 
+    /// <summary>Changes the depth the view returns to (kinds whose depth follows their cell or state); it does not move the view.</summary>
+    protected void SetOwnDepth(int depth) => OwnDepth = depth;
+
     /// <summary>Takes the renderer named <paramref name="childName"/> out of the view's list and puts it at its own depth.</summary>
     /// <exception cref="InvalidOperationException">No renderer of that name.</exception>
     public void MoveChildToDepth(string childName, int depth)

@@ -25,7 +25,7 @@ public sealed class HeadlessItemEffectsTests
     [InlineData(EffectType.LIFT_DESTROY, 0, 0)]
     public void AnItemPresentationKeepsItsKindsTimes(EffectType type, int criticalMs, int completeMs)
     {
-        var (critical, complete) = Times(type, effect => ((IItemModelEffect)effect).Start(new ItemModel()));
+        var (critical, complete) = Times(type, StartWithAnItem);
 
         Assert.Equal((criticalMs, completeMs), (critical, complete));
     }
@@ -52,6 +52,28 @@ public sealed class HeadlessItemEffectsTests
         var (_, complete) = Times(EffectType.ITEM_MOVE_WITH_LIFT, effect => ((IItemMoveWithLiftEffect)effect).Start(new Item(), 0, true, path, 0f));
 
         Assert.Equal(450, complete);
+    }
+
+    // Each kind starts through its own start operation: with the model, the item or the item's id.
+    private static void StartWithAnItem(IEffect effect)
+    {
+        switch (effect)
+        {
+            case IItemModelEffect byModel:
+                byModel.Start(new ItemModel());
+                break;
+            case IEmitterUpdateEffect emitter:
+                emitter.Start(new Item());
+                break;
+            case IItemEffect byItem:
+                byItem.Start(new Item());
+                break;
+            case IItemIdEffect byId:
+                byId.Start(1);
+                break;
+            default:
+                throw new InvalidOperationException(effect + " has no start with an item");
+        }
     }
 
     private (int Critical, int Complete) Times(EffectType type, Action<IEffect> start)

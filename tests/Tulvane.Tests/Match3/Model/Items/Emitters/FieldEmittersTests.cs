@@ -69,13 +69,14 @@ public sealed class FieldEmittersTests : ModelTestBase
         _bed.Put(4, 2, ItemType.BOX, power: 1);
         var blocked = Emitter(4, 2, destroyable: true);
         _bed.Prepare();
+        Assert.False(_bed.View.HeadlessEffects.Pool.Has(EffectType.EMITTER_DESTROY));
 
         Emitters.TryKillDestroyableEmitters(true);
 
         Assert.True(fed.Killed());
         Assert.False(blocked.Killed());
         Assert.True(blocked.EmitterModel.HasBlocksInCell);
-        Assert.Contains(_bed.View.HeadlessEffects.Alive, e => e.Type == EffectType.EMITTER_DESTROY);
+        Assert.True(_bed.View.HeadlessEffects.Pool.Has(EffectType.EMITTER_DESTROY)); // played and done in the same frame
         Assert.Equal(new[] { "destroy EMITTER" }, _bed.Tasks.Log);
     }
 

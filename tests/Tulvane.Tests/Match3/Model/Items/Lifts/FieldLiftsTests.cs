@@ -3,6 +3,7 @@ using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.View.Lifts;
 using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
@@ -51,7 +52,7 @@ public sealed class FieldLiftsTests : ModelTestBase
 
         _bed.Field.Lifts.Move(false);
 
-        var moves = _bed.View.HeadlessEffects.Alive.OfType<HeadlessLiftMoveEffect>().ToList();
+        var moves = _bed.View.HeadlessEffects.Alive.OfType<LiftTravelEffect>().ToList();
         Assert.Equal(new[] { EffectType.LIFT_MOVE, EffectType.ITEM_MOVE_WITH_LIFT, EffectType.ITEM_MOVE_WITH_LIFT }, moves.Select(m => m.Type));
         Assert.All(moves, m => Assert.Equal("IndexPoint(3, 4) IndexPoint(2, 4)", string.Join(" ", m.Points)));
         _bed.Advance(640);

@@ -1,0 +1,19 @@
+using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.View.Effects;
+
+namespace Tulvane.Match3.View.Emitters;
+
+/// <summary>EMITTER_DESTROY: kills the view of an emitter the rules take away and completes at once.</summary>
+public sealed class EmitterDestroyEffect : Effect, IItemEffect
+{
+    public void Start(Item emitter)
+    {
+        if (FieldView != null && FieldView.Items.Has(emitter.Id) && FieldView.Items.Get(emitter.Id) is { Killed: false } view)
+        {
+            view.Kill();
+        }
+
+        Complete();
+    }
+}
