@@ -95,7 +95,7 @@ public sealed class BusyField
         Match3.View = View;
         Match3.FindTextFile = FindText;
         var controller = host.AddComponent<Match3Controller>();
-        controller.Bridge = new BusyFieldBridge(FindText, Seed);
+        controller.Bridge = new Match3BridgeLevel(0, LevelId, FindText, Seed);
         controller.Game = Match3;
         controller.Play();
         Logic.Field.LastBlast.Input = new ScriptedLastBlastInput();

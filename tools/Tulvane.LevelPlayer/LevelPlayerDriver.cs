@@ -7,6 +7,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
@@ -188,7 +189,7 @@ public sealed class LevelPlayerDriver : Component
         game.View = view;
         game.FindTextFile = FindText;
         var controller = root.AddComponent<Match3Controller>();
-        controller.Bridge = new LevelPlayerBridge(_options.File == null ? _options.Level : 0, LevelId, FindText, _options.Seed)
+        controller.Bridge = new Match3BridgeLevel(_options.File == null ? _options.Level : 0, LevelId, FindText, _options.Seed)
         {
             PrematchBoosters = _options.Boosters.Prestart,
         };

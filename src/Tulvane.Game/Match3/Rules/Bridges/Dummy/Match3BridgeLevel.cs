@@ -1,16 +1,15 @@
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Bridges;
-using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
 
-namespace Tulvane.LevelPlayer;
+namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>
-/// The stand-alone bridge with the player's choice of level and seed: the level is read from the given text
-/// source under its id, and the seed is handed over as the bridge's timestamp (from which the host takes its seed).
-/// Everything else is the stand-alone bridge's.
+/// The stand-alone bridge with a chosen level and seed, for the tools that play one level (the level player, the
+/// benchmarks): the level is read from the given text source under its id, and the seed is handed over as the
+/// bridge's timestamp (from which the host takes its seed). Everything else is the stand-alone bridge's.
 /// </summary>
-public sealed class LevelPlayerBridge : IMatch3Bridge
+public sealed class Match3BridgeLevel : IMatch3Bridge
 {
     private readonly Match3BridgeDummy _dummy = new();
     private readonly int _number;
@@ -18,7 +17,7 @@ public sealed class LevelPlayerBridge : IMatch3Bridge
     private readonly Func<string, string?> _findText;
     private readonly int _seed;
 
-    public LevelPlayerBridge(int number, string levelId, Func<string, string?> findText, int seed)
+    public Match3BridgeLevel(int number, string levelId, Func<string, string?> findText, int seed)
     {
         _number = number;
         _levelId = levelId;
