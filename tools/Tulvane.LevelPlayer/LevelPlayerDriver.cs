@@ -34,7 +34,7 @@ public sealed class LevelPlayerDriver : Component
     private readonly LevelPlayerOptions _options;
     private readonly DesktopHost _host;
     private readonly FrameLoop _loop;
-    private readonly ScriptedLastBlastInput _lastBlastTaps = new();
+    private ScriptedLastBlastInput _lastBlastTaps = new();
     private Match3Game? _game;
     private FieldView? _view;
     private MouseScript? _mouse;
@@ -150,7 +150,7 @@ public sealed class LevelPlayerDriver : Component
         loader.Add(new[]
         {
             "core_bundle", "match3_settings", FieldViewSettings.FileName, Match3BaseResources.FileName, LevelFileReader.DefaultLevelId,
-            "complete_level_effect_texts",
+            "complete_level_effect_texts", "last_blast_texts",
         });
         if (_options.File == null)
         {
@@ -171,9 +171,12 @@ public sealed class LevelPlayerDriver : Component
 
     private void OnLoaded()
     {
-        if (Res.TextFiles.Find("complete_level_effect_texts") is { } texts)
+        foreach (var id in new[] { "complete_level_effect_texts", "last_blast_texts" })
         {
-            Game.Texts.Read(texts);
+            if (Res.TextFiles.Find(id) is { } texts)
+            {
+                Game.Texts.Read(texts);
+            }
         }
 
         var container = Res.Prefabs.Instantiate(FieldTemplate);
@@ -201,6 +204,7 @@ public sealed class LevelPlayerDriver : Component
         game.Logic!.OnCompleteListeners.Add(OnTurnComplete);
         if (_options.Autoplay)
         {
+            _lastBlastTaps = new ScriptedLastBlastInput(Game.Interfaces.PanelsTransform);
             game.Logic.Field.LastBlast.Input = _lastBlastTaps;
             _bot = new LevelBot(game, LevelBotKind.Hint, _options.Seed);
         }
@@ -271,7 +275,7 @@ public sealed class LevelPlayerDriver : Component
     {
         if (logic.Won)
         {
-            if (_frame % 30 == 0)
+            if (_frame % 90 == 0)
             {
                 _lastBlastTaps.Release();
             }
