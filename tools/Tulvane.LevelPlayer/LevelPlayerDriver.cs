@@ -216,7 +216,6 @@ public sealed class LevelPlayerDriver : Component
             _mouse = new MouseScript(_scriptedInput, camera, game, view, _options.MouseSwaps);
         }
 
-        _view = view;
         var level = game.Data!.Match3Level!;
         _overlay = new LevelOverlay(new SceneObject("Overlay"));
         _overlay.SetLevel(level, game.Seed);

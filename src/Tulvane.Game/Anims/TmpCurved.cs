@@ -54,16 +54,14 @@ public sealed class TmpCurved : Component
             return;
         }
 
-        if (!ForceUpdate && !tmp.HavePropertiesChanged)
+        // The shape is remembered on every pass, so a forced or content-driven bend is not repeated next frame.
+        var changed = OldRadius != Radius || OldArcKoeff != ArcKoeff || OldAngularOffset != AngularOffset;
+        OldRadius = Radius;
+        OldArcKoeff = ArcKoeff;
+        OldAngularOffset = AngularOffset;
+        if (!ForceUpdate && !tmp.HavePropertiesChanged && !changed)
         {
-            var changed = OldRadius != Radius || OldArcKoeff != ArcKoeff || OldAngularOffset != AngularOffset;
-            OldRadius = Radius;
-            OldArcKoeff = ArcKoeff;
-            OldAngularOffset = AngularOffset;
-            if (!changed)
-            {
-                return;
-            }
+            return;
         }
 
         ForceUpdate = false;

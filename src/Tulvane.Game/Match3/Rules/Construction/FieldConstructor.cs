@@ -174,11 +174,7 @@ public sealed class FieldConstructor : Controller, IFieldConstructor
         }
     }
 
-    public void FallChips()
-    {
-        Field.Faller.FillFallingPaths = false;
-        Field.Faller.Fall();
-    }
+    public void FallChips() => Field.Faller.DropChipsAtStartLevel();
 
     public void ColorizeChips() => Field.Colorizer.ColorizeStartLevel();
 }

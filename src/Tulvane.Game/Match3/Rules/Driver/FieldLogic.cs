@@ -255,9 +255,7 @@ public sealed class FieldLogic
     {
         (Field.EmittersRules as FieldEmitters)?.TryKillDestroyableEmitters(true);
         var faller = Field.Faller;
-        faller.FillFallingPaths = true;
-        faller.Fall();
-        faller.CleanupFallingPaths();
+        faller.DropChips();
         Field.Colorizer.ColorizeEmittedChips();
         var paths = faller.TakePaths();
         if (paths.Count > 0)

@@ -370,7 +370,7 @@ public sealed class Match3Game : Component
             }
 
             var selected = selector.Indexes;
-            if (IsNeighbour(selected, cell) && LogicOrThrow.Field.Swapper.CanSwap(cell))
+            if (selected.IsNearPoint(cell) && LogicOrThrow.Field.Swapper.CanSwap(cell))
             {
                 LogicOrThrow.FakeSwap(new IndexPoint(selected), new IndexPoint(cell));
                 return;
@@ -462,8 +462,6 @@ public sealed class Match3Game : Component
             }
         }
     }
-
-    private static bool IsNeighbour(IndexPoint a, IndexPoint b) => Math.Abs(a.I - b.I) + Math.Abs(a.J - b.J) == 1;
 
     // The first call of a level starts the replay (when one is held) and plays its first action; later calls play the next.
     private void PlayReplayStep()

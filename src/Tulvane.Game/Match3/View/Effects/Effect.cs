@@ -56,6 +56,20 @@ public class Effect : IEffect
     protected ZorvTween Tween => _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3);
 
     /// <summary>The registry, for kinds that start other effects; fails on a dead effect.</summary>
+    /// <summary>The world distance between the views of two cells; without cell views, the grid distance times the registry's cell side.</summary>
+    protected float WorldDistance(IndexPoint a, IndexPoint b)
+    {
+        var field = FieldView;
+        if (field != null && field.Cells.Find(a) is { } from && field.Cells.Find(b) is { } to)
+        {
+            return System.Numerics.Vector3.Distance(from.Position, to.Position);
+        }
+
+        var di = a.I - b.I;
+        var dj = a.J - b.J;
+        return Owner.CellSide * MathF.Sqrt((di * di) + (dj * dj));
+    }
+
     protected FieldEffects Owner => _registry ?? throw new InvalidOperationException($"{this} is dead: it is bound to no field view");
 
     /// <summary>Empties the window display's pools of every kind (cache clearing and skin changes).</summary>

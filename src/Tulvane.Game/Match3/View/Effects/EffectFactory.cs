@@ -9,8 +9,8 @@ namespace Tulvane.Match3.View.Effects;
 
 /// <summary>
 /// Makes a new effect object of a kind when its pool is empty, for the window's display and the headless one alike.
-/// The kinds the display draws are their own classes; the kinds whose drawing comes later are played by their
-/// headless stand-ins, which keep the same timing and events, so the rules run the same either way.
+/// Every kind is one class that draws when it has a field view and keeps the same timers and events without one, so
+/// the rules run the same either way.
 /// </summary>
 public static class EffectFactory
 {

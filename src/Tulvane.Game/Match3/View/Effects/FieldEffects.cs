@@ -45,9 +45,8 @@ public class FieldEffects : IFieldEffects
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>
-    /// The world side of a cell by which the kinds still played by their headless stand-ins measure distances (1
-    /// unless set). The window's field view sets the level host's cell side, as the headless match-3 session does,
-    /// so those kinds keep one pace in the window and headless.
+    /// The world side of a cell by which effects without cell views measure distances (1 unless set). The window's
+    /// field view sets the level host's cell side, as the headless match-3 session does, so both keep one pace.
     /// </summary>
     public float CellSide { get; set; } = 1f;
 

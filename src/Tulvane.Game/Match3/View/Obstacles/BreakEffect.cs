@@ -1,4 +1,3 @@
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Views;
 
@@ -7,11 +6,14 @@ namespace Tulvane.Match3.View.Obstacles;
 /// <summary>
 /// The destroy effects of stones, webs and cocoons: the kind's sound, then the view's destroy clip, whose end is the
 /// critical point, and completion when the destroy particles are over; the view is killed when the effect is
-/// cleared. Without such a view the clip's length (<see cref="HeadlessItemPresentationEffect.ClipDuration"/>,
+/// cleared. Without such a view the clip's length (<see cref="ClipDuration"/>,
 /// the length of the shipped destroy clips) is held on the effect's tween.
 /// </summary>
 public abstract class BreakEffect : Effect
 {
+    /// <summary>The length of the shipped destroy and creation clips of the obstacles, held when no view plays one.</summary>
+    public const float ClipDuration = 0.3f;
+
     private Action? _critical;
     private Action? _complete;
 
@@ -28,11 +30,11 @@ public abstract class BreakEffect : Effect
 
         if (View is BreakingItemView breaking)
         {
-            breaking.PlayDestroyAnim(_critical ??= OnCritical, _complete ??= OnComplete, HeadlessItemPresentationEffect.ClipDuration);
+            breaking.PlayDestroyAnim(_critical ??= OnCritical, _complete ??= OnComplete, ClipDuration);
             return;
         }
 
-        After(HeadlessItemPresentationEffect.ClipDuration, _complete ??= OnComplete);
+        After(ClipDuration, _complete ??= OnComplete);
     }
 
     protected internal override void Clear()

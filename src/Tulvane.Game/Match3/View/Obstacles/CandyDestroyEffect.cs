@@ -20,11 +20,11 @@ public sealed class CandyDestroyEffect : Effect, IItemIdEffect
         View = FieldView != null && FieldView.Items.Has(itemId) ? FieldView.Items.Get(itemId) : null;
         if (View is CandyView candy)
         {
-            candy.PlayDestroyAnim(_complete ??= OnClipEnd, HeadlessItemPresentationEffect.ClipDuration);
+            candy.PlayDestroyAnim(_complete ??= OnClipEnd, BreakEffect.ClipDuration);
             return;
         }
 
-        After(HeadlessItemPresentationEffect.ClipDuration, _complete ??= OnClipEnd);
+        After(BreakEffect.ClipDuration, _complete ??= OnClipEnd);
     }
 
     protected internal override void Clear()

@@ -35,7 +35,7 @@ public sealed class CocoonCreateEffect : Effect, IItemEffect
         PlaySound(Sound);
 
         // One timer of the flight and the creation clip, so the turn keeps one pace in the window and headless.
-        var create = View?.CreateLength ?? HeadlessItemPresentationEffect.ClipDuration;
+        var create = View?.CreateLength ?? BreakEffect.ClipDuration;
         After(CocoonView.FlyDuration + create, _neutralAndComplete ??= PlayNeutralAnimAndComplete);
     }
 

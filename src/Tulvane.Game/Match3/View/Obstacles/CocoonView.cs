@@ -62,7 +62,7 @@ public class CocoonView : BreakingItemView, IClickAnimatedView
     }
 
     /// <summary>The creation clip's length at its frame rate (the headless length without a clip player or clip).</summary>
-    public float CreateLength => _create != null && Swf != null ? _create.Duration : Contracts.Headless.HeadlessItemPresentationEffect.ClipDuration;
+    public float CreateLength => _create != null && Swf != null ? _create.Duration : BreakEffect.ClipDuration;
 
     public void PlayCreateAnim(Action? onComplete) => PlayOnce(_create, CreateLength, onComplete);
 

@@ -23,15 +23,7 @@ public sealed class EffectCriticalPointTests : IDisposable
         var heard = 0;
         effect.OnCompleteCriticalListeners.Add(_ => heard++);
 
-        if (effect is HeadlessEffect headless)
-        {
-            headless.PassCritical();
-            headless.PassCritical();
-        }
-        else
-        {
-            effect.CompleteCritical();
-        }
+        effect.CompleteCritical();
 
         effect.Complete();
 

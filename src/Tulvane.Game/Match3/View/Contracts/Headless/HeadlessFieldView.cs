@@ -74,11 +74,4 @@ public sealed class HeadlessFieldView : IMatch3FieldView
         HeadlessViews.ClearCache();
     }
 
-    /// <summary>The world distance between the views of two cells.</summary>
-    public float WorldDistance(IndexPoint a, IndexPoint b)
-    {
-        var di = a.I - b.I;
-        var dj = a.J - b.J;
-        return CellSide * MathF.Sqrt((di * di) + (dj * dj));
-    }
 }

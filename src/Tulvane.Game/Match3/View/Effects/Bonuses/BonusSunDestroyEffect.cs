@@ -158,18 +158,6 @@ public sealed class BonusSunDestroyEffect : Effect, IBonusSunDestroyEffect
         base.Clear();
     }
 
-    private float WorldDistance(IndexPoint a, IndexPoint b)
-    {
-        var field = FieldView;
-        if (field != null && field.Cells.Find(a) is { } from && field.Cells.Find(b) is { } to)
-        {
-            return Vector3.Distance(from.Position, to.Position);
-        }
-
-        var di = a.I - b.I;
-        var dj = a.J - b.J;
-        return Owner.CellSide * MathF.Sqrt((di * di) + (dj * dj));
-    }
 
     private void StartLeaf(float delay, float flight, IndexPoint from, IndexPoint to, int targetIndex)
     {
