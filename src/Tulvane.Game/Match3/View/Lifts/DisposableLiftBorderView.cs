@@ -143,7 +143,7 @@ public class DisposableLiftBorderView : ItemView
         SetHighlightPower(0f);
     }
 
-    public void SetHighlightPower(float power) => RendersList.SetMaterialPropertyFloat(Renders.RendersList.HighlightPowerProperty, power);
+    public void SetHighlightPower(float power) => RendersList.SetMaterialPropertyFloat(Renders.RendersList.HighlightPowerPropertyID, power);
 
     /// <summary>Takes a new tween of the match-3 group (before the border is shown).</summary>
     public void PreShow()

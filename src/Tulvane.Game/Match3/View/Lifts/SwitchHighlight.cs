@@ -52,7 +52,7 @@ public sealed class SwitchHighlight
     {
         HighlightPower = 0f;
         IsGlowing = false;
-        _view.RendersList.SetMaterialPropertyFloat(RendersList.HighlightPowerProperty, 0f);
+        _view.RendersList.SetMaterialPropertyFloat(RendersList.HighlightPowerPropertyID, 0f);
         _view.Tween?.Reset();
         foreach (var lift in _liftViews)
         {
@@ -95,7 +95,7 @@ public sealed class SwitchHighlight
     {
         if (IsGlowing)
         {
-            _view.RendersList.SetMaterialPropertyFloat(RendersList.HighlightPowerProperty, HighlightPower);
+            _view.RendersList.SetMaterialPropertyFloat(RendersList.HighlightPowerPropertyID, HighlightPower);
         }
     }
 

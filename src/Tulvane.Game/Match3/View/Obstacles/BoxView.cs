@@ -110,7 +110,7 @@ public class BoxView : ClipItemView, IClickAnimatedView
     }
 
     private FrameClip? LayerClip(FrameClip?[] layers) =>
-        layers.Length == 0 ? null : layers[PowerLayers.Index(Item.Power, layers.Length, nameof(BoxView) + " " + SceneObject.Name)];
+        layers.Length == 0 ? null : layers[PowerLayers.Index(Item.Power, layers.Length, nameof(BoxView))];
 
     private void PlayBlocking(FrameClip? mc, float duration, Action onComplete)
     {

@@ -58,7 +58,7 @@ public class IceView : ClipItemView
     /// <summary>The neutral clip of max(0, power − 1), held at the template's last layer; the shadow only from power 2.</summary>
     public void PlayNeutralAnim()
     {
-        var index = _neutral.Length == 0 ? Math.Max(0, Item.Power - 1) : PowerLayers.Index(Item.Power, _neutral.Length, nameof(IceView) + " " + SceneObject.Name);
+        var index = _neutral.Length == 0 ? Math.Max(0, Item.Power - 1) : PowerLayers.Index(Item.Power, _neutral.Length, nameof(IceView));
         Shadow?.GameObject.SetActive(index > 0);
         PlayAnim(_neutral.Length == 0 ? null : _neutral[index], 0f, null);
     }

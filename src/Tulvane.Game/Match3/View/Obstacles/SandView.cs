@@ -89,7 +89,7 @@ public class SandView : ClipItemView
             BgSprite.Sprite = model.Neighbors >= 0 && model.Neighbors < set.Length ? set[model.Neighbors] : null;
         }
 
-        var drawable = PowerLayers.Grouped(power, CornerSprites.Length, 4, nameof(SandView) + " " + SceneObject.Name);
+        var drawable = PowerLayers.Grouped(power, CornerSprites.Length, 4, nameof(SandView));
         for (var k = 0; k < _corners.Length; k++)
         {
             if (_corners[k] is not { } corner)
