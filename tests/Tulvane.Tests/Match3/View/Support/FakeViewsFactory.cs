@@ -1,4 +1,5 @@
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Masks;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
