@@ -3,7 +3,9 @@ using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Ui;
-using Tulvane.Tween.Targets;
+using Tulvane.Tween.Alpha;
+using Tulvane.Tween.Setters;
+using Tulvane.Tween.Transforms;
 
 namespace Tulvane.Tween;
 

@@ -3,7 +3,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Tween;
-using Tulvane.Tween.Targets;
+using Tulvane.Tween.Alpha;
 
 namespace Tulvane.Tests.Tween;
 
