@@ -4,6 +4,7 @@ using Tulvane.App.Texts;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;
+using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
 using Tulvane.Tests.Fakes;
@@ -21,7 +22,11 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string _dataFolder;
 
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false)
+    /// <param name="firstLocation">Where the first loader goes.</param>
+    /// <param name="language">The texts' language.</param>
+    /// <param name="developmentBuild">Whether the developers' tools are on.</param>
+    /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, Func<World, Main>? buildScene = null)
     {
         _dataFolder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
@@ -50,7 +55,7 @@ public sealed class GameHarness : IDisposable
         };
         AppPlatform.Current = Platform;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-        Main = GameScene.Build(Host.World, firstLocation, language);
+        Main = buildScene?.Invoke(Host.World) ?? GameScene.Build(Host.World, firstLocation, language);
     }
 
     public HeadlessHost Host { get; }
