@@ -1,4 +1,7 @@
 using Tulvane.App;
+using Tulvane.App.Loaders;
+using Tulvane.App.Pointer;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Hosting;

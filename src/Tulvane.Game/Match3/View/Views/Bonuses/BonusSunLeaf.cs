@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Renders;
 using Tulvane.Tween;
 using Tulvane.Util;
