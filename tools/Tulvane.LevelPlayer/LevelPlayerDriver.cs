@@ -1,5 +1,8 @@
 using System.Globalization;
 using Tulvane.App;
+using Tulvane.App.Loaders;
+using Tulvane.App.Pointer;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Hosting;

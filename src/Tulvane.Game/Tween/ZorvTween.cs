@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Tulvane.Engine.Core;
+using Tulvane.Tween.Alpha;
+using Tulvane.Tween.Setters;
+using Tulvane.Tween.Transforms;
 
 namespace Tulvane.Tween;
 

@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
+using Tulvane.Match3.Levels.Readers;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Validation;

@@ -1,3 +1,4 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers.HitQueue;
 using Tulvane.Match3.Model.Items;
@@ -18,7 +19,6 @@ using Tulvane.Match3.Rules.Score;
 using Tulvane.Match3.Rules.Steps;
 using Tulvane.Match3.Rules.Swapping;
 using Tulvane.Match3.Rules.Tasks;
-using Tulvane.Match3.View.Contracts;
 using Random = Tulvane.Match3.Model.Controllers.Randomizers.Random;
 
 namespace Tulvane.Match3.Rules;

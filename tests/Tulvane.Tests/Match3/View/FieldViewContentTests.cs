@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Engine.Rendering;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Bridges.Dummy;
@@ -7,7 +8,6 @@ using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Match3.View.Views;

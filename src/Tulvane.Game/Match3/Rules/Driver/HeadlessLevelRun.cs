@@ -1,11 +1,11 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.LastBlast;
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.View.Headless;
 using Tulvane.Tween;
 using Tulvane.Util;
 

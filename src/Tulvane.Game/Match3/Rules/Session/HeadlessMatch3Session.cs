@@ -3,7 +3,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
-using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.View.Headless;
 using Tulvane.Tween;
 
 namespace Tulvane.Match3.Rules.Session;

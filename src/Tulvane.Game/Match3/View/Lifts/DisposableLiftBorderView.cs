@@ -1,6 +1,6 @@
-using Tulvane.Match3.View.Contracts;
 using System.Numerics;
 using Tulvane.Engine.Rendering;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Obstacles;
 using Tulvane.Match3.View.Obstacles;

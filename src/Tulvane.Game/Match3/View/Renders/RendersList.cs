@@ -2,6 +2,7 @@ using Tulvane.Engine.Animation;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Particles;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Match3.View.Renders;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items.Chips.Falling;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Renders;
 using Tulvane.Tween;
 using Tulvane.Util;

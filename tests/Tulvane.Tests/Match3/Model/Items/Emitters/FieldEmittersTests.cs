@@ -1,8 +1,8 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Items.Emitters.Shooters;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 
