@@ -115,12 +115,15 @@ public sealed class Faller : Controller
         }
     }
 
+    /// <summary>The routes of this drop's chips for the drop effect, in cell order; the list is reused by the next call.</summary>
     public FallingPaths TakePaths()
     {
         _paths.Clear();
         for (var i = 0; i < Chips.Length; i++)
         {
-            var chip = Chips[i];
+            // The chip standing in the cell now, not the one that fell there: a shooter may have swapped a fresh
+            // chip for its own after the fall (a stone), handing it the route, and killed the one that fell.
+            var chip = Cells.ListLinear[i].Chip;
             if (HasChips[i] && chip is not null && !chip.FallingPath.IsEmpty())
             {
                 chip.FallingPath.FillItemsIds();
