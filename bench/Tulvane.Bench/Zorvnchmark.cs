@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
-using Tulvane.Engine.Core;
 
 namespace Tulvane.Bench;
 
