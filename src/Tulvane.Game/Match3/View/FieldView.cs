@@ -75,6 +75,8 @@ public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
 
     IFieldSounds? IFieldView.Sounds => this;
 
+    FieldView? IMatch3FieldView.DrawnView => this;
+
     public FieldViewFreeze FreezeHelper { get; } = new();
 
     public IUIBridge? UIBridge { get; set; }
@@ -124,6 +126,8 @@ public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
     }
 
     void IFieldSounds.PlaySound(string name, bool loop) => Sounds?.PlaySound(name, loop);
+
+    void IFieldSounds.StopSound(string name) => Sounds?.StopSound(name);
 
     /// <summary>Ends the level's display: effects, views, item views, cells, frame and mask; safe to repeat.</summary>
     public override void Clear()

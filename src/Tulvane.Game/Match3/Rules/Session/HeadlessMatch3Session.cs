@@ -23,6 +23,8 @@ public sealed class HeadlessMatch3Session : IDisposable
     /// <param name="findTextFile">The loaded text resources by id (at least "match3_settings").</param>
     public HeadlessMatch3Session(IMatch3Bridge bridge, Func<string, string?> findTextFile)
     {
+        // The driver reports the moves used to the statistics service directly; the locator exists from here on.
+        App.Game.EnsureServices();
         Bridge = bridge;
         Input = new ScriptedInput();
         _loop = new FrameLoop(_world, Input);

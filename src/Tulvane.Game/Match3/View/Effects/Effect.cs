@@ -141,13 +141,8 @@ public class Effect : IEffect
     /// <summary>Plays a sound once through the field view's sound assistant (nothing on the headless display).</summary>
     public void PlaySound(string id, bool loop = false) => FieldView?.Sounds?.PlaySound(id, loop);
 
-    public void StopSound(string id)
-    {
-        if (FieldView != null)
-        {
-            App.Game.Sounds?.Stop(id);
-        }
-    }
+    /// <summary>Stops a sound through the field view's sound assistant (nothing on the headless display).</summary>
+    public void StopSound(string id) => FieldView?.Sounds?.StopSound(id);
 
     public override string ToString() => $"{GetType().Name}({Type})";
 
