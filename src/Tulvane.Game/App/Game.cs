@@ -4,6 +4,7 @@ using Tulvane.Online;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Tooltips;
 
 namespace Tulvane.App;
 

@@ -26,7 +26,7 @@ public sealed class GameHarness : IDisposable
         Log = RecordingLogSink.Attach();
         ZorvTween.ResetAll();
         Tulvane.Resources.Res.ResetForTests();
-        Tulvane.Ui.BlackScreen.ResetPool();
+        Tulvane.Ui.UiPools.ResetAll();
         Game.CreateServices();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
