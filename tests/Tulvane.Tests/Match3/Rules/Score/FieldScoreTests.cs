@@ -126,6 +126,22 @@ public sealed class FieldScoreTests : ModelTestBase
         Assert.Equal(2, view.Created.Count(t => t == EffectType.UPDATE_TASK));
     }
 
+    [Theory]
+    [InlineData(new[] { 3000, 1000, 2000 }, 1000, 3999)]
+    [InlineData(new[] { 2000, 1000 }, 1000, 2499)]
+    [InlineData(new[] { 500 }, 500, 500)]
+    [InlineData(new[] { 0, int.MaxValue }, 0, int.MaxValue - 1)]
+    public void TheDevelopersWinStaysWithinTheThresholdsWhateverTheirOrder(int[] thresholds, int low, int high)
+    {
+        var field = RulesBoards.Create(new[] { "." });
+        field.FieldScore.Init(thresholds);
+        for (var k = 0; k < 50; k++)
+        {
+            field.FieldScore.CheatSetRandomWinValues();
+            Assert.InRange(field.FieldScore.Score, low, high);
+        }
+    }
+
     [Fact]
     public void TheDevelopersWinDrawsAScoreFromTheFirstThresholdUpToHalfBeyondTheLast()
     {
