@@ -37,6 +37,13 @@ public class LevelFileReaderTests
     [InlineData("{\"steps\": 2.5}", "\"steps\"")]
     [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": \"EMITTER\", \"rules\": 4}]}", "refused")]
     [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": \"TELEPORT_FROM\"}]}", "refused")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"i\": 1}]}", "the record at (1, 0): Unknown ItemType = NONE")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": \"CHIP\", \"j\": 2}]}", "the record at (0, 2): Unknown ItemType = NONE")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": {\"name\": \"BOX\"}}]}", "Unknown ItemType = NONE")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": 99}]}", "Unknown ItemType = 99")]
+    [InlineData("{\"steps\": 0, " + Grid + "}", "the level allows 0 moves; a level needs at least one")]
+    [InlineData("{\"steps\": \"-3\", " + Grid + "}", "the level allows -3 moves; a level needs at least one")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}], \"shooters\": [{\"type\": \"STUFF\", \"itemType\": \"ICE\"}]}]}}", "shoots ICE, which is not a chip kind")]
     public void AnUnreadableLevelThrowsNamingTheLevel(string? text, string reason)
     {
         var failure = Assert.Throws<LevelReadException>(() =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Emitters.Shooters;
 using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Teleports;
 
@@ -9,9 +10,11 @@ namespace Tulvane.Match3.Model.Validation;
 
 /// <summary>
 /// Checks a level's records before the level is built; the level reader calls it and refuses a level it rejects.
-/// Every fault is logged with the level's name and listed; nothing throws. The checks: item records outside the
-/// grid; TELEPORT_FROM records; teleport exits outside the grid, off the playing field or shared, and cycles of
-/// entrances and exits; emitters whose rule is missing, rules without colours and rule ids given twice; lifts whose
+/// Every fault is logged with the level's name and listed; nothing throws. The checks: item records, also those
+/// queued in emitters, of no kind the item factory builds ("Unknown ItemType = " and the kind); item records outside
+/// the grid; TELEPORT_FROM records; teleport exits outside the grid, off the playing field or shared, and cycles of
+/// entrances and exits; emitters whose rule is missing, rules without colours, rule ids given twice and stuff
+/// shooters whose kind is not a chip kind; lifts whose
 /// rule is missing, rules without a step that ends a move, normal-lift positions outside the grid, and normal-lift
 /// cycles that would push a lift onto a cell that keeps its chip (a playing cell no lift leaves in that move).
 /// </summary>
@@ -35,6 +38,7 @@ public static class LevelDataValidator
     {
         var first = errors.Count;
         var checker = new Checker(cols, rows, items, errors);
+        checker.CheckItemKinds();
         checker.CheckItemsOnGrid();
         checker.CheckTeleports();
         checker.CheckEmitters(emitterRules);
@@ -68,6 +72,32 @@ public static class LevelDataValidator
                 {
                     _background[item.I, item.J] = true;
                 }
+            }
+        }
+
+        public void CheckItemKinds()
+        {
+            foreach (var item in _items)
+            {
+                CheckKind(item, "the record at " + P(item.I, item.J));
+                if (item is EmitterData { Queue: { } queue })
+                {
+                    for (var b = 0; b < queue.Count; b++)
+                    {
+                        foreach (var queued in queue[b] ?? new List<ItemData>())
+                        {
+                            CheckKind(queued, $"the {item.Type} at {P(item.I, item.J)}, queue batch {b}");
+                        }
+                    }
+                }
+            }
+        }
+
+        private void CheckKind(ItemData item, string where)
+        {
+            if (!ItemsFactory.CanCreate(item.Type))
+            {
+                Fail(where + ": Unknown ItemType = " + ItemTypeInfo.NameOf(item.Type));
             }
         }
 
@@ -163,6 +193,14 @@ public static class LevelDataValidator
                 if (rule.Colors is null || rule.Colors.Count == 0)
                 {
                     Fail($"the emitter rule {rule.Id} has no colours");
+                }
+
+                foreach (var shooter in rule.Shooters ?? new List<ShooterData?>())
+                {
+                    if (shooter is StuffShooterData stuff && !ItemsFactory.CreatesChip(stuff.ItemType))
+                    {
+                        Fail($"the stuff shooter of the emitter rule {rule.Id} shoots {ItemTypeInfo.NameOf(stuff.ItemType)}, which is not a chip kind");
+                    }
                 }
             }
 

@@ -1,6 +1,7 @@
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Emitters.Shooters;
 using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Teleports;
 using Tulvane.Match3.Model.Validation;
@@ -29,6 +30,11 @@ public sealed class LevelDataValidatorTests
         { "liftOutside", "the lift at (4, 2) of rule 1: step 0 leads to (5, 2), outside the 5 x 5 grid" },
         { "liftOntoChip", "the lift from (2, 2) of rule 1 moves onto (3, 2) in move 1, a playing cell that keeps its chip" },
         { "liftOutsideRecord", "the LIFT record at (6, 0) lies outside the 5 x 5 grid" },
+        { "noType", "the record at (1, 1): Unknown ItemType = NONE" },
+        { "typeOutOfRange", "the record at (1, 2): Unknown ItemType = 99" },
+        { "queuedNoType", "the EMITTER at (0, 0), queue batch 1: Unknown ItemType = NONE" },
+        { "stuffNotChip", "the stuff shooter of the emitter rule 1 shoots BOX, which is not a chip kind" },
+        { "stuffNone", "the stuff shooter of the emitter rule 1 shoots NONE, which is not a chip kind" },
     };
 
     [Theory]
@@ -71,7 +77,8 @@ public sealed class LevelDataValidatorTests
 
         var emitters = new EmitterRulesData { Rules = new() { new EmitterRuleData { Id = 1, Colors = new() { new EmitterColor { Color = ChipColor.RED } } } } };
         var lifts = new List<LiftRuleData>();
-        items.Add(new EmitterData { I = 0, J = 0, Type = ItemType.EMITTER, Rules = name == "emitterRule" ? 7 : 1 });
+        var emitter = new EmitterData { I = 0, J = 0, Type = ItemType.EMITTER, Rules = name == "emitterRule" ? 7 : 1 };
+        items.Add(emitter);
 
         LiftRuleData Rule(int id, params (int Di, int Dj, bool Skip)[] steps) =>
             new() { id = id, steps = steps.Select(s => new LiftStepData { di = s.Di, dj = s.Dj, skipReverse = s.Skip }).ToList() };
@@ -117,8 +124,26 @@ public sealed class LevelDataValidatorTests
                 items.Add(new LiftData { I = 6, J = 0, Type = ItemType.LIFT, LiftRuleId = 1 });
                 lifts.Add(Rule(1, (0, 0, false)));
                 break;
+            case "noType":
+                items.Add(new ItemData { I = 1, J = 1 });
+                break;
+            case "typeOutOfRange":
+                items.Add(new ItemData { I = 1, J = 2, Type = (ItemType)99 });
+                break;
+            case "queuedNoType":
+                emitter.Queue = new() { new() { new ItemData { Type = ItemType.BOX } }, new() { new ItemData() } };
+                break;
+            case "stuffNotChip":
+                emitters.Rules![0].Shooters.Add(new StuffShooterData { ItemType = ItemType.BOX });
+                break;
+            case "stuffNone":
+                emitters.Rules![0].Shooters.Add(new StuffShooterData());
+                break;
             case "sound":
-                // A teleport pair, and two lifts that trade places every move.
+                // A teleport pair, two lifts that trade places every move, a queued box and a candy shooter.
+                emitter.Queue = new() { new() { new ItemData { Type = ItemType.BOX } } };
+                emitters.Rules![0].Shooters.Add(new StuffShooterData { ItemType = ItemType.CANDY });
+                emitters.Rules![0].Shooters.Add(new StoneShooterData());
                 items.Add(new TeleportData { I = 0, J = 1, Type = ItemType.TELEPORT_TO, Ito = 3, Jto = 3 });
                 lifts.Add(Rule(1, (1, 0, false), (0, 0, false)));
                 lifts.Add(Rule(2, (-1, 0, false), (0, 0, false)));
