@@ -169,7 +169,7 @@ public sealed class FieldScoreTests : ModelTestBase
     [InlineData("RRGBY", "GBRYG", 2, 0, 2, 1, 0)] // three in a row: no points
     public void ASwapTurnScoresTheCreationOfABonusButNotAPlainLine(string row0, string row1, int fi, int fj, int ti, int tj, int expected)
     {
-        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? ItemsTestBed.ShippedJson : null, 5);
+        using var run = new HeadlessLevelRun(TestTexts.Find(ItemsTestBed.ShippedJson), 5);
         run.Construct(RulesBoards.Level(new[] { row0, row1, "BYPGP" }));
 
         Assert.True(run.Swipe(new IndexPoint(fi, fj), new IndexPoint(ti, tj)));
@@ -180,7 +180,7 @@ public sealed class FieldScoreTests : ModelTestBase
     [Fact]
     public void ABonusUnionScoresItsNamedPointsWithTheScaleRaisedByOne()
     {
-        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? ItemsTestBed.ShippedJson : null, 5);
+        using var run = new HeadlessLevelRun(TestTexts.Find(ItemsTestBed.ShippedJson), 5);
         var level = RulesBoards.Level(new[] { "GB.YG", "BY.PB", "PGYGY" });
         level.Items.Add(new ItemData { Type = ItemType.LIGHT_H, Color = ChipColor.RED, I = 2, J = 0 });
         level.Items.Add(new ItemData { Type = ItemType.LIGHT_V, Color = ChipColor.BLUE, I = 2, J = 1 });
