@@ -1,4 +1,5 @@
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Readers;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Items.Lifts;
