@@ -60,9 +60,9 @@ public class LevelFileReaderTests
         Assert.Equal(LevelFileReader.DefaultLevelId, failure.LevelId);
     }
 
-    // The validator follows a back-and-forth lift row as if the cell its end lift vacates in one move still held
-    // its background in the next, and so refuses these levels (see LevelDataValidator.CheckNormalCycles).
-    private static readonly string[] RefusedLiftLevels = { "level_25", "level_26", "level_34", "level_38" };
+    // The shipped levels of normal lifts go through the validator's lift cycle in a theory of their own
+    // (ShippedLiftLevelsPassTheValidator), so a fault in following their rows names the lift levels apart.
+    private static readonly string[] NormalLiftLevels = { "level_25", "level_26", "level_34", "level_38" };
 
     public static TheoryData<string> ShippedLevels() => Shipped(all: true);
 
@@ -73,7 +73,7 @@ public class LevelFileReaderTests
         var data = new TheoryData<string> { LevelFileReader.DefaultLevelId };
         for (var n = 1; n <= 40; n++)
         {
-            if (all || !RefusedLiftLevels.Contains("level_" + n))
+            if (all || !NormalLiftLevels.Contains("level_" + n))
             {
                 data.Add("level_" + n);
             }
