@@ -1,6 +1,7 @@
 using Tulvane.Economy;
 using Tulvane.Map;
 using Tulvane.Online;
+using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
