@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
 using System.Text;
@@ -121,8 +122,21 @@ public sealed class GameStateLocalStorage
 
         try
         {
-            using var gzip = new GZipStream(new MemoryStream(bytes, writable: false), CompressionMode.Decompress);
-            using var reader = new StreamReader(gzip, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            using var plain = new MemoryStream();
+            using (var gzip = new GZipStream(new MemoryStream(bytes, writable: false), CompressionMode.Decompress))
+            {
+                gzip.CopyTo(plain);
+            }
+
+            // The decompressor stops quietly at the end of a torn file; the stream's last four bytes hold the length
+            // of what it held, so a file cut anywhere is caught here instead of reading as a shorter game.
+            if (bytes.Length < 18 || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) != (uint)plain.Length)
+            {
+                throw new InvalidDataException($"The gzip stream of {bytes.Length} bytes is incomplete ({plain.Length} bytes read).");
+            }
+
+            plain.Position = 0;
+            using var reader = new StreamReader(plain, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             text = reader.ReadToEnd();
             return true;
         }
