@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.MonoGame.Audio;

@@ -1,3 +1,10 @@
+using Tulvane.App.Adaptation;
+using Tulvane.App.Audio;
+using Tulvane.App.Loaders;
+using Tulvane.App.Pointer;
+using Tulvane.App.ServerClock;
+using Tulvane.App.Settings;
+using Tulvane.App.Texts;
 using Tulvane.Economy;
 using Tulvane.Map;
 using Tulvane.Online;

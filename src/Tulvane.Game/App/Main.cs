@@ -1,3 +1,9 @@
+using Tulvane.App.Adaptation;
+using Tulvane.App.Audio;
+using Tulvane.App.Loaders;
+using Tulvane.App.Pointer;
+using Tulvane.App.ServerClock;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Json;

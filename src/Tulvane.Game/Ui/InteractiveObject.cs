@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.Pointer;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Scene;

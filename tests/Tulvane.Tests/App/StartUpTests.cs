@@ -1,4 +1,6 @@
 using Tulvane.App;
+using Tulvane.App.Loaders;
+using Tulvane.App.Pointer;
 using Tulvane.Map;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;

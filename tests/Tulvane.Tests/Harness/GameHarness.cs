@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;

@@ -1,8 +1,8 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Tests.Match3.Model.Support;
 

@@ -1,3 +1,4 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
@@ -6,7 +7,6 @@ using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Tasks;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;

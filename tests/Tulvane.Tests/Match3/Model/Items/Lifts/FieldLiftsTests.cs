@@ -1,12 +1,11 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Lifts;
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Match3.View.Lifts;
-using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
+using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 
 namespace Tulvane.Tests.Match3.Model.Items.Lifts;
 
