@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.ServerClock;
 using Tulvane.Engine.Platform;
 using Tulvane.Ui.Popups.Saving;
 

@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.App.ServerClock;
 using Tulvane.Engine.Platform;
 using Tulvane.Online;
 using Tulvane.Online.Saving;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tulvane.App;
+using Tulvane.App.ServerClock;
 using Tulvane.Engine.Core;
 
 namespace Tulvane.Ui.Popups.Saving;
