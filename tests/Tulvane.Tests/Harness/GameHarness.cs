@@ -20,10 +20,16 @@ namespace Tulvane.Tests.Harness;
 public sealed class GameHarness : IDisposable
 {
     private readonly string _dataFolder;
+    private readonly bool _ownsDataFolder;
 
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false)
+    /// <param name="firstLocation">The location the first loader goes to; None for the game's own choice.</param>
+    /// <param name="language">The build's language.</param>
+    /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
+    /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null)
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder == null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ZorvTween.ResetAll();
         Tulvane.Resources.Res.ResetForTests();
@@ -93,6 +99,11 @@ public sealed class GameHarness : IDisposable
         Log.Dispose();
         AppPlatform.Current = null;
         ZorvTween.ResetAll();
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(_dataFolder, recursive: true);
