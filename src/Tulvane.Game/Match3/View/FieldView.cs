@@ -161,7 +161,7 @@ public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
         factory.Init(this);
         _views = new FieldViews(this, factory);
         _items = new FieldItemsViews(this);
-        _effects = new FieldEffects(this, Effect.Pool) { CellSide = Match3Game.CellSide };
+        _effects = new FieldEffects(this, Effect.Pool) { CellSide = CellSize };
         _borders = new FieldCellsBorders(this);
         _mask = new FieldViewEffectsMask(this);
         _rulesViews = new RulesFieldViews(this);

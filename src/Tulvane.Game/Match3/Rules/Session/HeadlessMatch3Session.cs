@@ -3,6 +3,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
+using Tulvane.Match3.View;
 using Tulvane.Match3.View.Headless;
 using Tulvane.Tween;
 
@@ -31,7 +32,7 @@ public sealed class HeadlessMatch3Session : IDisposable
         _loop = new FrameLoop(_world, Input);
         var root = _world.CreateObject("Match3");
         var routineHost = root.AddComponent<FieldRoutineHost>();
-        View = new HeadlessFieldView { RoutineHost = routineHost, CellSide = Match3Game.CellSide };
+        View = new HeadlessFieldView { RoutineHost = routineHost, CellSide = FieldView.CellSize };
         Game = root.AddComponent<Match3Game>();
         Game.View = View;
         Game.FindTextFile = findTextFile;

@@ -21,9 +21,6 @@ namespace Tulvane.Match3.Rules.Session;
 /// </summary>
 public sealed class Match3Game : Component
 {
-    /// <summary>The cell side the tutorials place their areas with, in world units.</summary>
-    public const float CellSide = 0.64f;
-
     private readonly Action _onLogicStart;
     private readonly Action _onLogicComplete;
     private readonly Action _onFieldConstructed;
@@ -198,7 +195,7 @@ public sealed class Match3Game : Component
         var assistants = Assistants!;
         var tutorials = assistants.Tutorials;
         var zero = ViewOrThrow.GetCellWorldPosition(0, 0);
-        tutorials.Init(zero, CellSide);
+        tutorials.Init(zero, FieldView.CellSize);
         var tutorialStarted = false;
         if (!data.FromEditor && Replay is null)
         {
