@@ -19,7 +19,7 @@ public sealed class UiFixture : IDisposable
     public UiFixture()
     {
         Game = new GameHarness(LocationId.Kv27);
-        Assert.True(Game.RunUntil(() => Game.Main.Started), string.Join("\n", Game.Log.Errors));
+        Assert.True(WaitForFiles(() => Game.Main.Started), string.Join("\n", Game.Log.Errors));
 
         // The switch to the map holds the pointer until it has finished.
         Assert.True(Game.RunUntil(() => Tulvane.App.Game.Locations.Current?.Id == LocationId.Kv27 && !Tulvane.App.Game.Mouse.Locked));
@@ -27,11 +27,26 @@ public sealed class UiFixture : IDisposable
         var loader = ResLoader.Create();
         loader.Add(new[] { "ui_bundle", "ui_texts_bundle", "sounds_bundle" });
         loader.Load(() => loaded = true);
-        Assert.True(Game.RunUntil(() => loaded), string.Join("\n", Game.Log.Errors));
+        Assert.True(WaitForFiles(() => loaded), string.Join("\n", Game.Log.Errors));
         loader.Kill();
     }
 
     public GameHarness Game { get; }
+
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds. Files arrive on the loader's threads in real time, so the
+    /// bound is real time (a busy machine reads slowly), not game time.
+    /// </summary>
+    public bool WaitForFiles(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Game.Host.Step();
+        }
+
+        return done();
+    }
 
     /// <summary>The screen point (pixels, y up) at the centre of an interface object.</summary>
     public static Vector2 ScreenOf(SceneObject obj)
