@@ -1,4 +1,4 @@
-using Tulvane.Economy;
+using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Online;

@@ -1,4 +1,9 @@
 using Tulvane.Economy;
+using Tulvane.Economy.Boosters;
+using Tulvane.Economy.Currencies;
+using Tulvane.Economy.Levels;
+using Tulvane.Economy.Lives;
+using Tulvane.Economy.Timestamps;
 using Tulvane.Map;
 using Tulvane.Online;
 using Tulvane.Story;

@@ -10,6 +10,8 @@ namespace Tulvane.Story;
 /// </summary>
 public sealed class TutorialsManager
 {
+    private readonly List<int> _showedIds = new();
+
     public bool Initialized { get; private set; }
 
     /// <summary>A tutorial is running.</summary>
@@ -26,6 +28,32 @@ public sealed class TutorialsManager
 
     /// <summary>Called once when the game starts.</summary>
     public void Init() => Initialized = true;
+
+    /// <summary>The tutorials shown so far, in the order they were first marked shown.</summary>
+    public IReadOnlyList<int> ShowedIds => _showedIds;
+
+    /// <summary>Whether the tutorial has been shown.</summary>
+    public bool IsShowed(int id) => _showedIds.Contains(id);
+
+    /// <inheritdoc cref="IsShowed(int)"/>
+    public bool IsShowed(TutorialId id) => IsShowed((int)id);
+
+    /// <summary>Marks the tutorial shown (once) and raises <see cref="OnChangeListeners"/>.</summary>
+    public void SetShowed(int id)
+    {
+        if (!_showedIds.Contains(id))
+        {
+            _showedIds.Add(id);
+        }
+
+        OnChangeListeners.Raise();
+    }
+
+    /// <summary>Raised after every <see cref="SetShowed"/>.</summary>
+    public ListenerList OnChangeListeners { get; } = new();
+
+    /// <summary>Starts the tutorial with that id; none is drawn yet, so this only logs the request.</summary>
+    public void Show(int id) => Log.Message("TutorialsManager: tutorial " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is due; tutorials are not drawn yet");
 
     public void SetCellsSettings(Vector2 zeroCellPosition, float cellSide)
     {
