@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.App.Pointer;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;

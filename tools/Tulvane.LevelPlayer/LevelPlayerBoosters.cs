@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Bridges;
@@ -10,7 +11,6 @@ using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Assistants;
 using Tulvane.Match3.View.Boosters;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 using Tulvane.Util;

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 
 namespace Tulvane.Engine.MonoGame.Rendering;
 

@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
-using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 
 namespace Tulvane.Engine.MonoGame.Rendering;
 

@@ -1,6 +1,7 @@
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Engine.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Rendering.Materials;
 
 namespace Tulvane.Engine.Rendering;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Rendering.Masks;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Engine.Ui.Widgets;

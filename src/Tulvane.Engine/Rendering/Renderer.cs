@@ -1,4 +1,6 @@
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Rendering.Masks;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Engine.Rendering;

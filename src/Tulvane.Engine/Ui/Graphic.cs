@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Engine.Ui;

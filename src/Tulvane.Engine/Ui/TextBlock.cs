@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Text;
 
 namespace Tulvane.Engine.Ui;

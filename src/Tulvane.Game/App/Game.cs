@@ -1,3 +1,10 @@
+using Tulvane.App.Adaptation;
+using Tulvane.App.Audio;
+using Tulvane.App.Loaders;
+using Tulvane.App.Pointer;
+using Tulvane.App.ServerClock;
+using Tulvane.App.Settings;
+using Tulvane.App.Texts;
 using Tulvane.Economy;
 using Tulvane.Economy.Boosters;
 using Tulvane.Economy.Currencies;
@@ -6,9 +13,11 @@ using Tulvane.Economy.Lives;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Map;
 using Tulvane.Online;
+using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Tooltips;
 
 namespace Tulvane.App;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;

@@ -1,6 +1,7 @@
 using Tulvane.App;
-using Tulvane.Map.Switch;
+using Tulvane.App.Pointer;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.Switch;
 
 namespace Tulvane.Map;
 

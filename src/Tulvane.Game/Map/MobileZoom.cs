@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tulvane.App;
+using Tulvane.App.Pointer;
 
 namespace Tulvane.Map;
 

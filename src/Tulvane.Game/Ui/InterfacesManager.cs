@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.Adaptation;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;

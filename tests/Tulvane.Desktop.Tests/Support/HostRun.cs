@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Tulvane.Desktop.Tests.Fakes;
 using Tulvane.Engine.MonoGame.Hosting;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using EngineColor = Tulvane.Engine.Core.Color;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Anims;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 

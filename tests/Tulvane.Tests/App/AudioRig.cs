@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.App.Audio;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Scene;
 using Tulvane.Tween;

@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.App.Adaptation;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Tests.App;

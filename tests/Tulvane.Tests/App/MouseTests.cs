@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tulvane.App;
+using Tulvane.App.Adaptation;
+using Tulvane.App.Pointer;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Input;

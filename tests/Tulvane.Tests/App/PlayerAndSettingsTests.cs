@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.Settings;
 
 namespace Tulvane.Tests.App;
 

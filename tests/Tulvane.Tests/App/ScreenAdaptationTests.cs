@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tulvane.App;
+using Tulvane.App.Adaptation;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;

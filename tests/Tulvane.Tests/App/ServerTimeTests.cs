@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Tulvane.App;
+using Tulvane.App.ServerClock;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
 using Tulvane.Tests.Fakes;

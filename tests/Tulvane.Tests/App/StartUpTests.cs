@@ -1,4 +1,6 @@
 using Tulvane.App;
+using Tulvane.App.Loaders;
+using Tulvane.App.Pointer;
 using Tulvane.Map;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
@@ -46,5 +48,23 @@ public class StartUpTests
         Assert.True(Game.Saver.Watching);
         Assert.Equal("TrackFocusReturn", Game.Statistics.Events[^1]);
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27));
+    }
+
+    [Fact]
+    public void AMissingSceneObjectIsAFatalErrorInsteadOfABlankWait()
+    {
+        using var game = new GameHarness(buildScene: world =>
+        {
+            world.CreateObject("EventSystem").AddComponent<Tulvane.Engine.Events.EventSystem>();
+            world.CreateObject("Camera").AddComponent<Tulvane.Engine.Rendering.Camera>();
+            world.CreateObject("Canvas", rect: true).AddComponent<Tulvane.Engine.Ui.Canvas>();
+            var main = new Main();
+            world.CreateObject("Main").Attach(main);
+            return main;
+        });
+
+        Assert.True(game.App.IsQuitRequested);
+        Assert.Contains(game.Log.Errors, e => e.StartsWith("The game cannot start: The scene needs", StringComparison.Ordinal));
+        Assert.False(game.RunUntil(() => game.Main.Started, maxSeconds: 1));
     }
 }

@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.App.Texts;
 using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.App;

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Tulvane.App;
+using Tulvane.App.Audio;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Json;
 using Tulvane.Resources;

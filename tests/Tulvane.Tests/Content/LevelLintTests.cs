@@ -1,5 +1,6 @@
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Preloading;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Data;

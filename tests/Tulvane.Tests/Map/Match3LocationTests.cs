@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.ServerClock;
 using Tulvane.Map;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;

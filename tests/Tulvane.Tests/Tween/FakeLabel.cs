@@ -1,4 +1,5 @@
 using Tulvane.Tween;
+using Tulvane.Tween.Alpha;
 
 namespace Tulvane.Tests.Tween;
 

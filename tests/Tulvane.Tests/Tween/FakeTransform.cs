@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.Tween;
+using Tulvane.Tween.Transforms;
 
 namespace Tulvane.Tests.Tween;
 

@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.Texts;
 using Tulvane.Economy.Accesses;
 using Tulvane.Economy.Prices;
 using Tulvane.Story;

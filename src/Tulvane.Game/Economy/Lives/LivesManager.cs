@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tulvane.App;
+using Tulvane.App.ServerClock;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 

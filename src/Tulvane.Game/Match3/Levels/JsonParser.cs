@@ -1,4 +1,5 @@
 using Tulvane.Engine.Json;
+using Tulvane.Match3.Levels.Readers;
 using Tulvane.Match3.Rules.Data;
 
 namespace Tulvane.Match3.Levels;

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
+using Tulvane.Match3.Levels.Readers;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Validation;
@@ -21,6 +23,8 @@ public static class LevelFileReader
     /// The record of <paramref name="fileName"/> with <paramref name="number"/> and the name set, after the level
     /// validator accepted it (with the default level's emitter rules when the level has none).
     /// </summary>
+    /// <param name="number">The level's number, set on the record.</param>
+    /// <param name="fileName">The id of the level's text file.</param>
     /// <param name="findText">The text of a loaded text file, or null when it is not loaded.</param>
     /// <exception cref="LevelReadException">The file or the default level it needs is not loaded, is broken or is refused.</exception>
     public static Match3LevelData Read(int number, string fileName, Func<string, string?> findText)
@@ -37,7 +41,14 @@ public static class LevelFileReader
         }
 
         var errors = new List<string>();
-        if (!LevelDataValidator.Validate(fileName, BackgroundParseHelper.Size, BackgroundParseHelper.Size, WithBackground(level), rules, level.Lifts, errors))
+        if (level.Steps < 1)
+        {
+            errors.Add(string.Format(CultureInfo.InvariantCulture, "the level allows {0} moves; a level needs at least one", level.Steps));
+            Log.Error($"Level {fileName}: {errors[^1]}");
+        }
+
+        LevelDataValidator.Validate(fileName, BackgroundParseHelper.Size, BackgroundParseHelper.Size, WithBackground(level), rules, level.Lifts, errors);
+        if (errors.Count > 0)
         {
             throw Fail(fileName, "the level is refused: " + string.Join("; ", errors), null);
         }

@@ -1,3 +1,4 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers.HitQueue;
 using Tulvane.Match3.Model.Items;
@@ -18,7 +19,6 @@ using Tulvane.Match3.Rules.Score;
 using Tulvane.Match3.Rules.Steps;
 using Tulvane.Match3.Rules.Swapping;
 using Tulvane.Match3.Rules.Tasks;
-using Tulvane.Match3.View.Contracts;
 using Random = Tulvane.Match3.Model.Controllers.Randomizers.Random;
 
 namespace Tulvane.Match3.Rules;
@@ -36,6 +36,9 @@ public sealed class Field
     public static readonly Random Random = new();
 
     /// <summary>Builds the root: the settings (read at once), the cells, the items, then the rule controllers in a fixed order.</summary>
+    /// <param name="maxCols">The most columns a level of this field may have.</param>
+    /// <param name="maxRows">The most rows a level of this field may have.</param>
+    /// <param name="view">The display the effects are created in; null for a field without one.</param>
     /// <param name="findTextFile">The text of a loaded text resource by id ("match3_settings", "match3_default_level"), or null when it is not loaded.</param>
     /// <exception cref="InvalidDataException">"match3_settings" is missing or faulty (also logged).</exception>
     public Field(int maxCols, int maxRows, IFieldView? view, Func<string, string?> findTextFile)

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View.Assistants;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Masks;
 using Tulvane.Match3.View.Settings;

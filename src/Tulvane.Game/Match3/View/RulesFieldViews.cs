@@ -1,5 +1,6 @@
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.View.Headless;
+
 
 namespace Tulvane.Match3.View;
 

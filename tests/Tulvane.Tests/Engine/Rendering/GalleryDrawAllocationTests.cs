@@ -1,5 +1,6 @@
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Ui.Widgets;
 using Tulvane.Tests.Fakes;
 

@@ -1,10 +1,11 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Container;
 using Tulvane.Match3.Model.Items.Settings;
 using Tulvane.Match3.Model.Items.Settings.Score;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.Model.Items;
 

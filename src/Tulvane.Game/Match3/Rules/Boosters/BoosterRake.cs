@@ -1,7 +1,8 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.Rules.Boosters;

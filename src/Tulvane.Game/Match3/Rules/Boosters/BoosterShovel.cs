@@ -1,5 +1,6 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.Rules.Boosters;

@@ -1,15 +1,16 @@
 using System.Collections;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
-using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
-using Tulvane.Match3.Levels;
+using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Tasks;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 

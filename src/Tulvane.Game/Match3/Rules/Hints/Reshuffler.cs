@@ -1,7 +1,8 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Settings.Can;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.Rules.Hints;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.App.Pointer;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 

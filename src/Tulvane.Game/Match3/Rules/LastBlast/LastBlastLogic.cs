@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Tasks;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tween;
 
 namespace Tulvane.Match3.Rules.LastBlast;

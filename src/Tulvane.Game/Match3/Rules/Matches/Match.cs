@@ -1,9 +1,11 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Chips.Bonuses;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.Rules.Matches;

@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Bridges;
@@ -8,7 +9,6 @@ using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Assistants;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Resources;
 using Tulvane.Tween;
 using Tulvane.Util;

@@ -1,8 +1,9 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Data;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.Rules.Tasks;
 

@@ -1,4 +1,6 @@
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
@@ -10,7 +12,6 @@ using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.View.Boosters;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tween;
 using Tulvane.Util;
 

@@ -1,6 +1,6 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Driver;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 using Tulvane.Util;
@@ -23,6 +23,7 @@ public sealed class CellSelectingAssistant
     private IndexPoint? _cell;
     private ZorvTween? _tween;
 
+    /// <param name="logic">The field logic whose cells are selected.</param>
     /// <param name="fieldView">The window's field view the selector is drawn on; null draws nothing.</param>
     public CellSelectingAssistant(FieldLogic logic, FieldView? fieldView = null)
     {

@@ -1,7 +1,8 @@
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Finders;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Views;
 using Tulvane.Util;

@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Views;
 

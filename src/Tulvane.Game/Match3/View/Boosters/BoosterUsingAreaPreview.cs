@@ -1,6 +1,6 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Boosters;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Util;
 

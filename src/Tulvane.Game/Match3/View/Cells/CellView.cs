@@ -1,7 +1,7 @@
-using Tulvane.Match3.View.Contracts;
 using System.Globalization;
 using System.Numerics;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Views;
 using Tulvane.Util;

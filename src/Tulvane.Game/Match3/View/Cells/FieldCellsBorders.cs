@@ -1,5 +1,5 @@
-using Tulvane.Match3.View.Contracts;
 using System.Numerics;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.View.Views;

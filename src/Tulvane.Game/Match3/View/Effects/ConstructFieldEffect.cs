@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.View.Effects;
 

@@ -1,6 +1,5 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.View.Boosters;
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Match3.View.Effects.Bonuses;
 using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Settings;

@@ -1,6 +1,6 @@
 using System.Text;
 using Tulvane.Engine.Core;
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Effects;

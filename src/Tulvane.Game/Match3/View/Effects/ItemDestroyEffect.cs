@@ -1,4 +1,4 @@
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 

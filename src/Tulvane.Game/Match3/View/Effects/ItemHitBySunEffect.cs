@@ -1,4 +1,5 @@
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.View.Views;
 
 namespace Tulvane.Match3.View.Effects;

@@ -1,5 +1,6 @@
-using Tulvane.Match3.View.Contracts;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
+using Tulvane.Match3.Contracts.Effects;
+
 
 namespace Tulvane.Match3.View.Effects;
 

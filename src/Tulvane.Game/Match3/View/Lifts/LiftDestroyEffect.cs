@@ -1,5 +1,5 @@
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Views;
 

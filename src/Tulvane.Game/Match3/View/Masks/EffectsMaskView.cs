@@ -1,6 +1,6 @@
-using Tulvane.Match3.View.Contracts;
 using System.Numerics;
-using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Masks;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.View.Views;
 
 namespace Tulvane.Match3.View.Masks;

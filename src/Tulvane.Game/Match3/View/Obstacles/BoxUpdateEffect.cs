@@ -1,5 +1,5 @@
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.View.Obstacles;
 

@@ -1,5 +1,4 @@
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Views;
 

@@ -1,4 +1,5 @@
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts.Effects;
+
 
 namespace Tulvane.Match3.View.Obstacles;
 

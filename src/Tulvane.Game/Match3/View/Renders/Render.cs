@@ -1,5 +1,5 @@
 using Tulvane.Engine.Core;
-using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Match3.View.Renders;

@@ -1,6 +1,7 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Particles;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Masks;
 
 namespace Tulvane.Match3.View.Renders;
 

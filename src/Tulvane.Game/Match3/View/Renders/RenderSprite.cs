@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Masks;
 
 namespace Tulvane.Match3.View.Renders;
 

@@ -1,6 +1,7 @@
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 
 namespace Tulvane.Match3.View.Renders;
 

@@ -1,6 +1,6 @@
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects;
 
 namespace Tulvane.Match3.View.Teleports;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Masks;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Views;
 

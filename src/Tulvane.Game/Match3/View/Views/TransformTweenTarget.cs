@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tulvane.Engine.Scene;
-using Tulvane.Tween;
+using Tulvane.Tween.Transforms;
 
 namespace Tulvane.Match3.View.Views;
 

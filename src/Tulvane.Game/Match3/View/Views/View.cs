@@ -1,6 +1,6 @@
-using Tulvane.Match3.View.Contracts;
 using System.Numerics;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Renders;
 using Tulvane.Tween;

@@ -1,5 +1,5 @@
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Resources;

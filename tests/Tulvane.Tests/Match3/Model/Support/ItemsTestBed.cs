@@ -2,7 +2,7 @@ using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.View.Headless;
 using Tulvane.Tween;
 
 namespace Tulvane.Tests.Match3.Model.Support;

@@ -1,6 +1,7 @@
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Model.Support;

@@ -1,8 +1,8 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Tests.Match3.Model.Support;
 
@@ -12,7 +12,7 @@ public static class TestFields
     private static int _nextOwnId = 10_000;
 
     public static Field Create(string settingsJson, IFieldView? view = null, int cols = 9, int rows = 9) =>
-        new(cols, rows, view, id => id == "match3_settings" ? settingsJson : null);
+        new(cols, rows, view, TestTexts.Find(settingsJson));
 
     /// <summary>A field whose every cell holds a floor.</summary>
     public static Field CreateFloored(string settingsJson, IFieldView? view = null, int cols = 9, int rows = 9)

@@ -95,7 +95,7 @@ public sealed class BoosterKindsTests : ModelTestBase
         Point(Match3BoosterType.BOMB, 4, 4).Execute(OnComplete);
 
         Assert.Equal(25, _bed.EmptyCells().Count);
-        var blow = Assert.IsType<Tulvane.Match3.View.Contracts.Headless.HeadlessBombBlowView>(Assert.Single(_bed.View.HeadlessViews.Alive));
+        var blow = Assert.IsType<Tulvane.Match3.View.Headless.HeadlessBombBlowView>(Assert.Single(_bed.View.HeadlessViews.Alive));
         Assert.True(blow.Big);
         Assert.Equal(ChipColor.RED, blow.Color);
         _bed.Advance(480);

@@ -1,6 +1,6 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 

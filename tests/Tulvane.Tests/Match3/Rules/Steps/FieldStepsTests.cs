@@ -1,4 +1,4 @@
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tween;

@@ -1,5 +1,7 @@
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
+using Tulvane.Match3.View.Headless;
+
 
 namespace Tulvane.Tests.Match3.Rules.Support;
 

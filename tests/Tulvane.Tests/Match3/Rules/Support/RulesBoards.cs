@@ -1,9 +1,9 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Data;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 
 namespace Tulvane.Tests.Match3.Rules.Support;

@@ -1,9 +1,8 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.View.Assistants;
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 

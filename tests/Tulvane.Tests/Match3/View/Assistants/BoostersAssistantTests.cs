@@ -4,7 +4,6 @@ using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.View.Assistants;
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 using Tulvane.Util;

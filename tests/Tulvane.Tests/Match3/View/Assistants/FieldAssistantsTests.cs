@@ -1,4 +1,6 @@
+using Tulvane.Tests.Match3.Model.Support;
 using System.Numerics;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Hints;
 using Tulvane.Match3.View.Assistants;
@@ -22,7 +24,7 @@ public sealed class FieldAssistantsTests : IDisposable
     {
         ZorvTween.ResetAll();
         var settings = RulesBoards.Settings();
-        _run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 1);
+        _run = new HeadlessLevelRun(TestTexts.Find(settings), 1);
         _field = new TestFieldView();
     }
 
@@ -115,7 +117,7 @@ public sealed class FieldAssistantsTests : IDisposable
         var busy = (AnimatedTestChipView)_field.PutChip(2, 1);
         busy.Playing = true;
         var common = Enumerable.Range(0, 6).Select(i => (AnimatedTestChipView)_field.PutChip(i, 4)).ToList();
-        var idle = new IdleAnimationsAssistant(_field.View) { Random = new Random(3) };
+        var idle = new IdleAnimationsAssistant(_field.View) { Random = new SystemRandomSource(new System.Random(3)) };
 
         idle.Play();
         Advance(600);

@@ -1,7 +1,8 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items.Chips.Falling;
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Match3.View.Effects.Chips;
+using Tulvane.Match3.View.Headless;
 using Tulvane.Tests.Tween;
 using Tulvane.Tween;
 

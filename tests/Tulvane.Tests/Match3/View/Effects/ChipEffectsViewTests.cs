@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips.Falling;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Match3.View.Support;
@@ -192,7 +193,7 @@ public sealed class ChipEffectsViewTests : IDisposable
         }
 
         var windowed = CompletionMs((IDropChipsEffect)_field.View.FieldEffects.Create(EffectType.DROP_CHIPS), d => d.Start(Drop(true), false));
-        var headless = new Tulvane.Match3.View.Contracts.Headless.HeadlessFieldView();
+        var headless = new Tulvane.Match3.View.Headless.HeadlessFieldView();
         var plain = CompletionMs((IDropChipsEffect)headless.Effects.Create(EffectType.DROP_CHIPS), d => d.Start(Drop(false), false));
 
         Assert.Equal(plain, windowed);

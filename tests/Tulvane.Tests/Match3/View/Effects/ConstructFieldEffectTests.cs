@@ -1,8 +1,9 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Masks;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Match3.Model.Support;

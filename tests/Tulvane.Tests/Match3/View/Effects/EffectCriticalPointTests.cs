@@ -1,5 +1,4 @@
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Tests.Match3.View.Support;
 using Tulvane.Tests.Tween;

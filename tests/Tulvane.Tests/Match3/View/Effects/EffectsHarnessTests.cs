@@ -1,11 +1,13 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Hints;
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Match3.View.Effects;
+using Tulvane.Match3.View.Headless;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.View.Support;

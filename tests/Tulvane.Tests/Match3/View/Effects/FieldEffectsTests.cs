@@ -1,5 +1,7 @@
 using Tulvane.Engine.Core;
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Tests.Match3.View.Support;

@@ -1,10 +1,11 @@
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Lifts;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Counters;
 using Tulvane.Match3.View.Lifts;
 using Tulvane.Tests.Match3.View.Support;

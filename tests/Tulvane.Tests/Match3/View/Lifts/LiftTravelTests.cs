@@ -1,11 +1,12 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Lifts;
 using Tulvane.Match3.View.Views;
-using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 using Tulvane.Tests.Match3.View.Support;
 using Tulvane.Tests.Tween;
 using Tulvane.Util;
+using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 
 namespace Tulvane.Tests.Match3.View.Lifts;
 

@@ -1,5 +1,6 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Obstacles;
 using Tulvane.Tests.Match3.View.Support;
 using Tulvane.Tests.Tween;

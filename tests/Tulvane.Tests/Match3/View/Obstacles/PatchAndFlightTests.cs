@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Obstacles;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Obstacles;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Match3.Model.Support;

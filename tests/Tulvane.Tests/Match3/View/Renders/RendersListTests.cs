@@ -1,6 +1,7 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Particles;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.View.Renders;
 using Tulvane.Tests.Tween;

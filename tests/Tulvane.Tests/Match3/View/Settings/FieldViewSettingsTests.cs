@@ -1,4 +1,4 @@
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Settings;
@@ -90,13 +90,13 @@ public sealed class FieldViewSettingsTests : IDisposable
     public void SettingTheSameSkinTwiceEmptiesTheEffectPoolsOnlyOnce()
     {
         FieldViewSettings.SetSkin(null);
-        Effect.Pool.Push(Tulvane.Match3.View.Contracts.EffectType.SIMPLE, new Effect());
+        Effect.Pool.Push(Tulvane.Match3.Contracts.EffectType.SIMPLE, new Effect());
 
         FieldViewSettings.SetSkin(null);
 
-        Assert.True(Effect.Pool.Has(Tulvane.Match3.View.Contracts.EffectType.SIMPLE));
+        Assert.True(Effect.Pool.Has(Tulvane.Match3.Contracts.EffectType.SIMPLE));
         FieldViewSettings.SetSkin(string.Empty);
-        Assert.False(Effect.Pool.Has(Tulvane.Match3.View.Contracts.EffectType.SIMPLE));
+        Assert.False(Effect.Pool.Has(Tulvane.Match3.Contracts.EffectType.SIMPLE));
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Masks;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Masks;

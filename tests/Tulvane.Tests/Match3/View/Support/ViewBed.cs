@@ -2,11 +2,11 @@ using Tulvane.Engine.Animation;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Particles;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 

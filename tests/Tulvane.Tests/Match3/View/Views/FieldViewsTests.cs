@@ -1,4 +1,4 @@
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Views;

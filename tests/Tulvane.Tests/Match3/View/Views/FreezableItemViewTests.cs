@@ -1,8 +1,8 @@
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Match3.View.Support;
 using Tulvane.Tests.Tween;

@@ -1,5 +1,5 @@
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Tween;

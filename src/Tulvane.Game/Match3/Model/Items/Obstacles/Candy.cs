@@ -1,6 +1,7 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.Model.Items.Obstacles;
 

@@ -1,4 +1,6 @@
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
+
 
 namespace Tulvane.Match3.Model.Items.Obstacles;
 

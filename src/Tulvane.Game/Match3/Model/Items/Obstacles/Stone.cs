@@ -1,5 +1,6 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.Model.Items.Obstacles;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Match3.View.Views.Bonuses;
 using Tulvane.Tween;

@@ -1,7 +1,7 @@
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views.Bonuses;
 using Tulvane.Util;
 

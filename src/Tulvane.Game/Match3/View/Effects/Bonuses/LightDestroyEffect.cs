@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Match3.View.Views.Bonuses;
 using Tulvane.Tween;

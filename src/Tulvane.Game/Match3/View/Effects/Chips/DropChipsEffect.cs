@@ -1,6 +1,6 @@
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items.Chips.Falling;
 using Tulvane.Match3.Rules.Driver;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Effects.Chips;

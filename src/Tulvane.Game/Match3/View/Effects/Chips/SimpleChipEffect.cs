@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.View.Cells;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Views;
 using Tulvane.Match3.View.Views.Chips;
 using Tulvane.Tween;

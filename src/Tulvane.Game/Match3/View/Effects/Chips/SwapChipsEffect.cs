@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 

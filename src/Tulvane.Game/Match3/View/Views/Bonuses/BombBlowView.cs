@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tulvane.Engine.Particles;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Match3.View.Renders;
 using Tulvane.Util;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Masks;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.View.Masks;

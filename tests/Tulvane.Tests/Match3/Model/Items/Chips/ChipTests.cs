@@ -97,7 +97,7 @@ public sealed class ChipTests : ModelTestBase
         var field = TestFields.Create(Carrying);
         var chip = TestFields.Put(field, 1, 1, ItemType.SIMPLE_CHIP, ChipColor.RED);
 
-        Assert.Null(chip.CreateEffect(Tulvane.Match3.View.Contracts.EffectType.ITEM_CREATE));
+        Assert.Null(chip.CreateEffect(Tulvane.Match3.Contracts.EffectType.ITEM_CREATE));
         chip.PlayCreateEffect();
         chip.Hit(1);
 

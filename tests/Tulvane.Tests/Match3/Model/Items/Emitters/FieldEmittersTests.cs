@@ -1,8 +1,8 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Items.Emitters.Shooters;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 
@@ -52,6 +52,29 @@ public sealed class FieldEmittersTests : ModelTestBase
 
         Assert.Equal(expected, Emitters.CellCanBeFilled(_bed.Cell(i, j), includeNormal));
         Assert.False(Emitters.CellCanBeFilled(null, true));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATallFieldIsJudgedOnceACellEvenWhenNothingFeedsIt(bool fedAtTheTop)
+    {
+        // The ways up from every cell meet again; judged afresh each time, 27 rows would never finish.
+        var bed = new ItemsTestBed(3, 27);
+        foreach (var cell in bed.Field.Cells.ListLinear)
+        {
+            bed.Put(cell.I, cell.J, ItemType.BACKGROUND);
+        }
+
+        if (fedAtTheTop)
+        {
+            bed.Put(2, 0, ItemType.EMITTER, power: 1);
+        }
+
+        bed.Prepare();
+
+        Assert.Equal(fedAtTheTop, FieldEmitters.Of(bed.Field).CellCanBeFilled(bed.Cell(0, 26), false));
+        Assert.Equal(fedAtTheTop, FieldEmitters.Of(bed.Field).CellCanBeFilled(bed.Cell(1, 26), false));
     }
 
     [Fact]

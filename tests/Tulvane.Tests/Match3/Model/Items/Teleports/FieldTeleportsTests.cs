@@ -1,6 +1,5 @@
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Teleports;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 

@@ -1,11 +1,12 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts;
-using Tulvane.Match3.View.Contracts.Headless;
 using Tulvane.Match3.View.Effects.Bonuses;
+using Tulvane.Match3.View.Headless;
 using Tulvane.Match3.View.Masks;
 using Tulvane.Match3.View.Views;
 using Tulvane.Match3.View.Views.Bonuses;

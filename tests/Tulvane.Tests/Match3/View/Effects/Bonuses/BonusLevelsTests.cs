@@ -1,8 +1,8 @@
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Bridges.Spy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Session;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;

@@ -1,5 +1,5 @@
 using Tulvane.Engine.Core;
-using Tulvane.Match3.View.Contracts;
+using Tulvane.Match3.Contracts;
 
 namespace Tulvane.Match3.Model.Items.Chips.Bonuses;
 

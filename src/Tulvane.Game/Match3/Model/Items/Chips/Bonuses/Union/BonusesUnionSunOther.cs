@@ -1,8 +1,9 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.View.Contracts;
 
 namespace Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
 

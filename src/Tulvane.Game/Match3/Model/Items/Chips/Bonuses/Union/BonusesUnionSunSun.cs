@@ -1,6 +1,7 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Finders;
-using Tulvane.Match3.View.Contracts;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.Model.Items.Chips.Bonuses.Union;

@@ -1,7 +1,0 @@
-namespace Tulvane.Engine.Rendering;
-
-public enum BlendMode
-{
-    Alpha = 0,
-    Additive = 1,
-}

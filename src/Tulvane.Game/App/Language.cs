@@ -1,8 +1,0 @@
-namespace Tulvane.App;
-
-/// <summary>The language of a build; set on the scene's main object.</summary>
-public enum Language
-{
-    En = 0,
-    Ru = 1,
-}

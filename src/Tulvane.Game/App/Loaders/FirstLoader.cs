@@ -1,0 +1,130 @@
+using Tulvane.App.Settings;
+using Tulvane.Economy.Timestamps;
+using Tulvane.Engine.Core;
+using Tulvane.Map;
+using Tulvane.Online;
+using Tulvane.Tween;
+
+namespace Tulvane.App.Loaders;
+
+/// <summary>
+/// Runs once at start-up behind the load screen: the settings step, the server connections, the player
+/// step, the first location's load, and finally the full bar. <see cref="OnCompleteListeners"/> is raised
+/// once, after the load screen has shown the full bar.
+/// </summary>
+public sealed class FirstLoader
+{
+    public LoadScreen? LoadScreen { get; private set; }
+
+    public ZorvTween? ProgressUpdater { get; private set; }
+
+    public float Progress { get; private set; }
+
+    public PlayerLoader PlayerLoader { get; } = new();
+
+    public SettingsLoader SettingsLoader { get; } = new();
+
+    public NextLocationLoader NextLocationLoader { get; } = new();
+
+    public LocationId NextLocationId { get; private set; }
+
+    public ListenerList OnCompleteListeners { get; } = new();
+
+    public void Start(LocationId nextLocationId = LocationId.None)
+    {
+        NextLocationId = nextLocationId;
+        var loadScreen = (LoadScreen)Game.Locations.FindOrCreate(LocationId.LoadScreen);
+        LoadScreen = loadScreen;
+        loadScreen.CheckCreated();
+        if (loadScreen.Created)
+        {
+            Game.Locations.StartFromCreatedLoadScreen(loadScreen);
+        }
+        else
+        {
+            Game.Locations.Goto(loadScreen);
+        }
+
+        ProgressUpdater = ZorvTween.Create(ZorvTweenGroup.Default);
+        ProgressUpdater.DoEvery(UpdateProgress, 0.2f);
+        SettingsLoader.Start(OnSettingsLoaded);
+    }
+
+    public float CalcProgress()
+    {
+        if (!SettingsLoader.Completed)
+        {
+            return SettingsLoader.CalcProgress() * 0.2f;
+        }
+
+        if (!NextLocationLoader.Completed)
+        {
+            return NextLocationLoader.CalcProgress() * 0.75f;
+        }
+
+        return 0.95f;
+    }
+
+    /// <summary>Moves the bar forward only: a lower computed value is ignored.</summary>
+    public void UpdateProgress()
+    {
+        var progress = CalcProgress();
+        if (progress > Progress)
+        {
+            Progress = progress;
+            LoadScreen?.GotoProgress(progress);
+        }
+    }
+
+    public void Complete() => OnCompleteListeners.Raise();
+
+    private void OnSettingsLoaded()
+    {
+        var config = Game.AppConfig;
+        if (string.IsNullOrEmpty(config.GameServerPath))
+        {
+            GameServerConnection.Init(new ServerConnectionConfig());
+            GameServerConnection.Disable();
+        }
+        else
+        {
+            GameServerConnection.Init(new ServerConnectionConfig { ServerUrl = config.GameServerPath });
+        }
+
+        ZorvStatistics.InitServerConnection(config.StatisticsServerPath);
+        PlayerLoader.Start(LoadNextLocation);
+    }
+
+    private void LoadNextLocation()
+    {
+        if (NextLocationId == LocationId.None)
+        {
+            NextLocationId = Game.Timestamps.Has(TimestampId.IntroCartoon) ? LocationId.Kv27 : LocationId.IntroCartoon;
+        }
+
+        NextLocationLoader.Init(Game.Locations.FindOrCreate(NextLocationId));
+        NextLocationLoader.Start(ShowCompleteEffect);
+    }
+
+    private void ShowCompleteEffect()
+    {
+        ProgressUpdater?.Kill();
+        ProgressUpdater = null;
+        Progress = 1f;
+        if (LoadScreen == null)
+        {
+            Complete();
+            return;
+        }
+
+        LoadScreen.OnCompleteListeners.Add(OnLoadScreenFilled);
+        LoadScreen.GotoProgress(1f);
+    }
+
+    private void OnLoadScreenFilled()
+    {
+        LoadScreen!.OnCompleteListeners.Remove(OnLoadScreenFilled);
+        LoadScreen = null;
+        Complete();
+    }
+}

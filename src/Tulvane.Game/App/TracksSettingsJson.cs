@@ -1,7 +1,0 @@
-namespace Tulvane.App;
-
-/// <summary>The settings file "tracks_settings": its records under <c>List</c>.</summary>
-public sealed class TracksSettingsJson
-{
-    public List<TrackSettingsJson>? List;
-}

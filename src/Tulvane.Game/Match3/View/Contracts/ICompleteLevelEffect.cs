@@ -1,7 +1,0 @@
-namespace Tulvane.Match3.View.Contracts;
-
-/// <summary>COMPLETE_LEVEL_EFFECT: plays the complete-level view; completes when its animation ends.</summary>
-public interface ICompleteLevelEffect : IEffect
-{
-    void Start();
-}

@@ -1,7 +1,0 @@
-namespace Tulvane.Match3.View.Contracts;
-
-/// <summary>ITEM_HIT_BY_SUN: shows a sun's hit on the cell with a linear index.</summary>
-public interface IItemHitBySunEffect : IEffect
-{
-    void Start(int cellIndex);
-}

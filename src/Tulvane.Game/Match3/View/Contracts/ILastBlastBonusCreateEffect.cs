@@ -1,9 +1,0 @@
-namespace Tulvane.Match3.View.Contracts;
-
-/// <summary>LAST_BLAST_CREATE_BONUS: keeps running from <see cref="Start"/> until <see cref="Stop"/> completes it.</summary>
-public interface ILastBlastBonusCreateEffect : IEffect
-{
-    void Start();
-
-    void Stop();
-}

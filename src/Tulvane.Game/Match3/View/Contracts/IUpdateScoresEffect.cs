@@ -1,9 +1,0 @@
-namespace Tulvane.Match3.View.Contracts;
-
-/// <summary>UPDATE_SCORES: hands the score to the interface and completes at once.</summary>
-public interface IUpdateScoresEffect : IEffect
-{
-    void SetScores(int scores);
-
-    void AddScores(int scores);
-}

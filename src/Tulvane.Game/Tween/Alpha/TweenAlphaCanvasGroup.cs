@@ -1,0 +1,24 @@
+namespace Tulvane.Tween.Alpha;
+
+/// <summary>
+/// Fades a canvas group from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>. Without a given start, the start is the
+/// target's alpha at the first update, that is when the timer's delay runs out.
+/// </summary>
+public sealed class TweenAlphaCanvasGroup : TweenAlpha<ITweenCanvasGroup>
+{
+    private static readonly Stack<TweenAlphaCanvasGroup> Pool = new();
+
+    private TweenAlphaCanvasGroup()
+    {
+    }
+
+    public static TweenAlphaCanvasGroup Create(ITweenCanvasGroup target, float to) => Aim(Take(), target, to);
+
+    public static TweenAlphaCanvasGroup Create(ITweenCanvasGroup target, float from, float to) => Aim(Take(), target, from, to);
+
+    internal static void ClearPool() => Pool.Clear();
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenAlphaCanvasGroup Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaCanvasGroup();
+}

@@ -1,0 +1,42 @@
+namespace Tulvane.Tween.Alpha;
+
+/// <summary>
+/// Fades a world sprite renderer from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>; its colour keeps its red,
+/// green and blue. Without a given start, the start is the target's alpha at the first update, that
+/// is when the timer's delay runs out.
+/// A renderer destroyed while the fade runs is left alone, with a line to the tween log.
+/// </summary>
+public sealed class TweenAlphaSpriteRenderer : TweenAlpha<ITweenSpriteRenderer>
+{
+    private static readonly Stack<TweenAlphaSpriteRenderer> Pool = new();
+
+    private TweenAlphaSpriteRenderer()
+    {
+    }
+
+    public static TweenAlphaSpriteRenderer Create(ITweenSpriteRenderer target, float to) => Aim(Take(), target, to);
+
+    public static TweenAlphaSpriteRenderer Create(ITweenSpriteRenderer target, float from, float to) => Aim(Take(), target, from, to);
+
+    public override void Update(float progress)
+    {
+        var target = Target;
+        if (target is null || target.IsDestroyed)
+        {
+            if (ZorvTween.HasLogFunction)
+            {
+                ZorvTween.Log("TweenAlphaSpriteRenderer target == null, name = " + Name);
+            }
+
+            return;
+        }
+
+        base.Update(progress);
+    }
+
+    internal static void ClearPool() => Pool.Clear();
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenAlphaSpriteRenderer Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaSpriteRenderer();
+}

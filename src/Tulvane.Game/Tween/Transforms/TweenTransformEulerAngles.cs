@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Tulvane.Tween.Transforms;
+
+/// <summary>
+/// Turns a transform's local Euler angles (degrees) from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>, each
+/// angle interpolated linearly with no wrapping at 360, so 0 to 720 turns twice. Without a given
+/// start, the start is the local Euler angles at the first update.
+/// </summary>
+public sealed class TweenTransformEulerAngles : TweenTargetLerp<ITweenTransform, Vector3>
+{
+    private static readonly Stack<TweenTransformEulerAngles> Pool = new();
+
+    private TweenTransformEulerAngles()
+    {
+    }
+
+    public static TweenTransformEulerAngles Create(ITweenTransform target, Vector3 to) => Aim(Take(), target, to);
+
+    public static TweenTransformEulerAngles Create(ITweenTransform target, Vector3 from, Vector3 to) => Aim(Take(), target, from, to);
+
+    internal static void ClearPool() => Pool.Clear();
+
+    private protected override Vector3 Lerp(Vector3 from, Vector3 to, float progress) => from + (to - from) * progress;
+
+    private protected override Vector3 Read(ITweenTransform target) => target.LocalEulerAngles;
+
+    private protected override void Write(ITweenTransform target, Vector3 value) => target.LocalEulerAngles = value;
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenTransformEulerAngles Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformEulerAngles();
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Tulvane.Tween.Transforms;
+
+/// <summary>
+/// Moves a transform's world x and y from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>, writing z = 0 (<see cref="ZorvTween.MoveToGlobal"/>, <see cref="ZorvTween.MoveFromToGlobal"/>).
+/// Without a given start, the start is read at the first update, that is when the timer's delay
+/// runs out; it then stays fixed, repeats included.
+/// </summary>
+public sealed class TweenTransformPosition : TweenTargetLerp<ITweenTransform, Vector2>
+{
+    private static readonly Stack<TweenTransformPosition> Pool = new();
+
+    private TweenTransformPosition()
+    {
+    }
+
+    public static TweenTransformPosition Create(ITweenTransform target, Vector2 to) => Aim(Take(), target, to);
+
+    public static TweenTransformPosition Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(), target, from, to);
+
+    internal static void ClearPool() => Pool.Clear();
+
+    private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
+
+    private protected override Vector2 Read(ITweenTransform target)
+    {
+        var start = target.Position;
+        return new Vector2(start.X, start.Y);
+    }
+
+    private protected override void Write(ITweenTransform target, Vector2 value) => target.Position = new Vector3(value, 0f);
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenTransformPosition Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformPosition();
+}

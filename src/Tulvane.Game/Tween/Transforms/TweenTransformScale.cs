@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Tulvane.Tween.Transforms;
+
+/// <summary>
+/// Scales a transform's local x and y from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/> and writes the z
+/// scale as 0 (<see cref="ZorvTween.ScaleTo(ITweenTransform, Vector2, float)"/> and its kin); a flat
+/// 2D transform must not depend on its z scale.
+/// Without a given start, the start is read at the first update, that is when the timer's delay
+/// runs out; it then stays fixed, repeats included.
+/// </summary>
+public sealed class TweenTransformScale : TweenTargetLerp<ITweenTransform, Vector2>
+{
+    private static readonly Stack<TweenTransformScale> Pool = new();
+
+    private TweenTransformScale()
+    {
+    }
+
+    public static TweenTransformScale Create(ITweenTransform target, Vector2 to) => Aim(Take(), target, to);
+
+    public static TweenTransformScale Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(), target, from, to);
+
+    internal static void ClearPool() => Pool.Clear();
+
+    private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
+
+    private protected override Vector2 Read(ITweenTransform target)
+    {
+        var start = target.LocalScale;
+        return new Vector2(start.X, start.Y);
+    }
+
+    private protected override void Write(ITweenTransform target, Vector2 value) => target.LocalScale = new Vector3(value, 0f);
+
+    private protected override void Recycle() => Pool.Push(this);
+
+    private static TweenTransformScale Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformScale();
+}

@@ -1,0 +1,130 @@
+using Tulvane.App;
+using Tulvane.Map.Match3.Bridges;
+using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Match3.Rules.Bridges.Spy;
+using Tulvane.Match3.Rules.Data;
+using Tulvane.Tests.Fakes;
+using Tulvane.Tests.Match3.Model.Support;
+using Tulvane.Tests.Match3.Rules.Session;
+using Tulvane.Tests.Tween;
+using Tulvane.Tween;
+using Tulvane.Ui;
+using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
+using Task = Tulvane.Match3.Rules.Tasks.Task;
+
+namespace Tulvane.Tests.Map.Match3.Bridges;
+
+[Collection(TweenCollection.Name)]
+public sealed class PopupBridgeTulvaneTests : ModelTestBase
+{
+    private static readonly string LevelsSettingsFile = Path.Combine(AppContext.BaseDirectory, "assets", "settings", "levels_settings.json");
+
+    public PopupBridgeTulvaneTests()
+    {
+        ZorvTween.ResetAll();
+        Game.CreateServices();
+    }
+
+    [Theory]
+    [InlineData(LosingType.NoSteps, LevelLosePopup.Name, false)]
+    [InlineData(LosingType.NoAvailableTurns, LevelLoseNoSwapPopup.Name, false)]
+    [InlineData(LosingType.PetardExploded, LevelLoseNoSwapPopup.Name, true)]
+    [InlineData(LosingType.None, LevelLoseNoSwapPopup.Name, true)]
+    public void EachLosingTypeOpensItsPopupAndAnUnknownOneFallsBackToThePopupWithoutMoves(LosingType type, string popup, bool unknown)
+    {
+        using var log = RecordingLogSink.Attach();
+        var agreed = 0;
+        var bridge = new PopupBridgeTulvane();
+        var data = LoseData(type, _ => { }, () => agreed++);
+
+        bridge.OpenLosePopup(data);
+
+        Assert.Equal(new[] { popup }, Game.Popups.History);
+        Assert.Equal(0, Game.Popups.CountOpened);
+        Assert.Same(data, bridge.LosePopupData);
+        Assert.Equal(1, agreed);
+        var expected = unknown ? new[] { "Cant open lose level popup. Unknown losing type " + type } : Array.Empty<string>();
+        Assert.Equal(expected, log.Errors);
+    }
+
+    [Theory]
+    [InlineData(LosingType.NoSteps, 0)]
+    [InlineData(LosingType.PetardExploded, 5)]
+    public void TheRecoveryGivesTheShippedBuyMovesCountAndPetardMovesOnlyAfterAPetard(LosingType type, int petardSteps)
+    {
+        Game.Levels.Settings.Init(File.ReadAllText(LevelsSettingsFile));
+        LoseRecoverData? recovered = null;
+        var bridge = new PopupBridgeTulvane();
+        bridge.OpenLosePopup(LoseData(type, r => recovered = r, () => { }));
+
+        bridge.GoBackToGame();
+
+        Assert.Equal((5, petardSteps), (recovered!.AdditionalSteps, recovered.PetardSteps));
+    }
+
+    [Fact]
+    public void GoingBackBeforeAnyLosePopupIsRefused() =>
+        Assert.Throws<InvalidOperationException>(() => new PopupBridgeTulvane().GoBackToGame());
+
+    [Fact]
+    public void BuyingMovesAfterRunningOutResumesTheLevelWithExactlyTheLevelsSettingsCount()
+    {
+        Game.Levels.Settings.Init(File.ReadAllText(LevelsSettingsFile));
+        using var fixture = new SessionFixture(1, configure: spy => spy.LoseAnswer = PopupAnswer.Hold, tweak: SessionFixture.Unwinnable);
+        fixture.Session.StartLevel();
+        fixture.PlayHintMove();
+        fixture.PlayHintMove();
+        var lost = fixture.Spy.LastLosePopup!;
+        Assert.Equal((LosingType.NoSteps, 0), (lost.LosingType, fixture.Game.Logic!.Field.Steps.CountLeft));
+
+        // The stand-in popup agrees to lose at once; the real finish is kept out so that the continue can be played.
+        var bridge = new PopupBridgeTulvane();
+        bridge.OpenLosePopup(new LosePopupData(lost.GameData, lost.LosingType, lost.Tasks, lost.OnBackToGame, () => { }, () => { }));
+        bridge.GoBackToGame();
+        var logic = fixture.Game.Logic!;
+        Assert.True(fixture.Session.StepUntil(() => logic is { Running: false, EffectsPlaying: false }, 5000));
+
+        Assert.Equal(5, logic.Field.Steps.CountLeft);
+        Assert.Equal(0, fixture.Session.Finishes);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void PopupsAreOpenWhileAPopupOrOnlyTheOptionsPanelIsOpen(bool popupOpen, bool optionsOpen, bool expected)
+    {
+        if (popupOpen)
+        {
+            Game.Popups.OnOpen("BuyLivesPopup");
+        }
+
+        if (optionsOpen)
+        {
+            Game.Locations.Match3.Panels.Options.Open();
+        }
+
+        Assert.Equal(expected, new PopupBridgeTulvane().HasOpenPopups());
+    }
+
+    [Fact]
+    public void TheWinPopupClosesThePanelsFirstAndTheExitPopupExitsWithTheLevelNumber()
+    {
+        using var log = RecordingLogSink.Attach();
+        var panels = Game.Locations.Match3.Panels;
+        panels.Show();
+        var bridge = new PopupBridgeTulvane();
+        var calls = new List<string>();
+
+        bridge.OpenWinPopup(new Match3GameData(), 3, 1200, 4, () => calls.Add("resume, panels shown: " + panels.Shown));
+        bridge.OpenExitGamePopup(new Match3GameData { LevelNumber = 7 }, () => calls.Add("continue"), () => calls.Add("exit"));
+
+        Assert.Equal(new[] { "resume, panels shown: False", "exit" }, calls);
+        Assert.Equal(new[] { LevelWinPopup.Name, LevelExitPopup.Name }, Game.Popups.History);
+        Assert.Contains(log.Lines, l => l.Text.Contains("4 diamonds and 1 gems", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Text.Contains("level 7", StringComparison.Ordinal));
+    }
+
+    private static LosePopupData LoseData(LosingType type, Action<LoseRecoverData> onBack, Action onAgree) =>
+        new(new Match3GameData { LevelNumber = 2 }, type, Array.Empty<Task>(), onBack, () => { }, onAgree);
+}
