@@ -6,6 +6,13 @@ namespace Tulvane.Economy.Accesses;
 /// </summary>
 public class AccessAnd : Access
 {
+    public AccessAnd()
+    {
+    }
+
+    /// <summary>A node over conditions built in code.</summary>
+    internal AccessAnd(params Access[] children) => Children = children;
+
     public Access[] Children { get; private set; } = Array.Empty<Access>();
 
     public override void Init(AccessJson json)
