@@ -12,6 +12,7 @@ using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Tooltips;
 
 namespace Tulvane.App;
 

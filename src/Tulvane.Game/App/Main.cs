@@ -34,6 +34,7 @@ public sealed class Main : Component
     protected override void OnCreate()
     {
         var platform = AppPlatform.Require();
+        Res.OnFatalErrorListeners.Add(OnFatalError);
         Time.TargetFrameRate = 60;
         platform.OnPauseListeners.Add(OnApplicationPause);
         platform.OnQuitListeners.Add(OnApplicationQuit);
@@ -47,7 +48,8 @@ public sealed class Main : Component
         var panels = World.FindObject("Panels")?.Transform;
         if (eventSystem == null || camera == null || canvas == null || panels == null)
         {
-            Log.Error("The scene needs \"EventSystem\", \"Camera\", \"Canvas\" and \"Panels\" objects with their components");
+            // Without them nothing can be shown or loaded: the error screen, not a blank window that waits for good.
+            Res.ReportFatalError("The scene needs \"EventSystem\", \"Camera\", \"Canvas\" and \"Panels\" objects with their components");
             return;
         }
 
@@ -68,7 +70,6 @@ public sealed class Main : Component
         }
 
         TextStyle.IconLookup = index => Res.Sprites.Find(TextStyle.IconName(index));
-        Res.OnFatalErrorListeners.Add(OnFatalError);
         Res.Init(platform.AssetsFolder + "/", false, "0", this, ResServicesFactory.Create(platform));
         Res.Assets.LoadSettings("resources_common", OnCatalogueLoaded);
     }

@@ -24,6 +24,9 @@ public sealed class TutorialsManager
     /// <summary>A tutorial is running.</summary>
     public bool Active => false;
 
+    /// <summary>The tutorial overlay is fading in or out: a press and release on a button then counts as a click even off it.</summary>
+    public bool Fading { get; set; }
+
     /// <summary>The world position of cell (0, 0) of the running level, for placing tutorial areas.</summary>
     public Vector2 ZeroCellPosition { get; private set; }
 
