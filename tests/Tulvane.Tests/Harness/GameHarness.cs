@@ -37,7 +37,6 @@ public sealed class GameHarness : IDisposable
         Tulvane.Resources.Res.ResetForTests();
         Tulvane.Ui.UiPools.ResetAll();
         Game.CreateServices();
-        Tulvane.Ui.Popups.Saving.ChooseSavingPopup.ResetForTests();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };

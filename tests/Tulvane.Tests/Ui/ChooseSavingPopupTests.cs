@@ -1,7 +1,13 @@
+using System.Numerics;
 using Tulvane.App;
+using Tulvane.Engine.Scene;
+using Tulvane.Map;
 using Tulvane.Online.Saving;
+using Tulvane.Resources.Loaders;
+using Tulvane.Tests.Harness;
 using Tulvane.Tests.Online.Saving;
 using Tulvane.Tests.Tween;
+using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Saving;
 
 namespace Tulvane.Tests.Ui;
@@ -9,16 +15,7 @@ namespace Tulvane.Tests.Ui;
 [Collection(TweenCollection.Name)]
 public class ChooseSavingPopupTests
 {
-    private const string Texts = """
-        {"List": [
-          {"Id": "ChooseSavingPopup_Title", "Text": "two saved games"},
-          {"Id": "ChooseSavingPopup_ItemTitleLocal", "Text": "on this device"},
-          {"Id": "ChooseSavingPopup_ItemTitleServer", "Text": "on the server"},
-          {"Id": "ChooseSavingPopup_ItemLevel", "Text": "level [level]"}
-        ]}
-        """;
-
-    /// <summary>clicks: the items clicked in turn; then which item is selected (−1 for none) and whether the confirm button is enabled.</summary>
+    /// <summary>taps: the items tapped in turn; then which item is selected (−1 for none); confirming then runs that copy's choice.</summary>
     [Theory]
     [InlineData("", -1)]
     [InlineData("0", 0)]
@@ -29,40 +26,61 @@ public class ChooseSavingPopupTests
     [InlineData("0,1,1", -1)]
     [InlineData("1,1,0", 0)]
     [InlineData("0,1,0,0,1", 1)]
-    public void AtMostOneCopyIsSelectedAndConfirmingRunsItsChoiceAfterThePopupHasGone(string clicks, int selected)
+    public void AtMostOneCopyIsSelectedAndConfirmingRunsItsChoiceAfterThePopupHasGone(string taps, int selected)
     {
-        using var rig = new SavingRig();
-        Game.CreateServices();
-        ChooseSavingPopup.ResetForTests();
-        Game.Texts.Read(Texts);
+        using var game = BootWithInterface();
         var chosen = new List<string>();
-        var openAtChoice = new List<bool>();
+        var countsAtChoice = new List<int>();
         void Choose(string name)
         {
             chosen.Add(name);
-            openAtChoice.Add(ChooseSavingPopup.Current != null || Game.Popups.CountOpened > 0);
+            countsAtChoice.Add(Game.Popups.CountOpened);
         }
 
-        ChooseSavingPopup.Open(Copy(rig, ChooseSavingType.Local, () => Choose("local")), Copy(rig, ChooseSavingType.Server, () => Choose("server")));
-        var popup = ChooseSavingPopup.Current!;
-        Assert.Equal((-1, true), (popup.FindSelectedIndex(), popup.BtnOkDisabled));
-        Assert.Equal(("two saved games", "on this device", "on the server"), (popup.Title, popup.Items[0].Title, popup.Items[1].Title));
+        var popup = ChooseSavingPopup.Open(Copy(100, () => Choose("local")), Copy(0, () => Choose("server")));
+        Assert.True(game.RunUntil(() => popup.State == PopupState.Open), string.Join("\n", game.Log.Errors));
+        Assert.Equal((-1, true, true), (popup.FindSelectedIndex(), popup.BtnOkDisabled, popup.BtnOk!.Disabled));
+        Assert.Equal(("two saved games", "on this device", "on the server"), (popup.Title!.Text, Label(popup, "Item1/Title"), Label(popup, "Item2/Title")));
+        Assert.False(popup.GameObject!.FindPath("Item1/Toggle/Mark")!.ActiveSelf);
 
-        foreach (var click in clicks.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var tap in taps.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
-            popup.Items[int.Parse(click, System.Globalization.CultureInfo.InvariantCulture)].Click();
+            Tap(game, popup.GameObject!.Find("Item" + (int.Parse(tap, System.Globalization.CultureInfo.InvariantCulture) + 1))!);
         }
 
-        popup.OnBlackScreenClick();
+        Tap(game, new Vector2(40, 40)); // beside the popup, on the dimming layer
         Assert.Equal(selected, popup.FindSelectedIndex());
-        Assert.Equal(selected < 0, popup.BtnOkDisabled);
-        Assert.Equal(new[] { selected == 0, selected == 1 }, popup.Items.Select(i => i.SelectedMarkVisible));
-        Assert.Same(popup, ChooseSavingPopup.Current);
+        Assert.Equal(selected < 0, popup.BtnOk!.Disabled);
+        Assert.Equal(new[] { selected == 0, selected == 1 }, new[] { "Item1", "Item2" }.Select(i => popup.GameObject!.FindPath(i + "/Toggle/Mark")!.ActiveSelf));
+        Assert.Equal(PopupState.Open, popup.State);
 
-        popup.OnBtnOkClick();
+        Tap(game, popup.BtnOk.SceneObject);
+        game.RunUntil(() => chosen.Count > 0, 3);
         Assert.Equal(selected switch { 0 => new[] { "local" }, 1 => new[] { "server" }, _ => Array.Empty<string>() }, chosen);
-        Assert.All(openAtChoice, Assert.False);
-        Assert.Equal(selected < 0 ? 1 : 0, Game.Popups.CountOpened);
+        Assert.All(countsAtChoice, c => Assert.Equal(0, c));
+        Assert.Equal(selected < 0 ? PopupState.Open : PopupState.Pooled, popup.State);
+    }
+
+    [Fact]
+    public void AReopenedPopupStartsUnselectedAndDoesNotLowerATimelessTitleTwice()
+    {
+        using var game = BootWithInterface();
+        var first = ChooseSavingPopup.Open(Copy(0, () => { }), Copy(0, () => { }));
+        Assert.True(game.RunUntil(() => first.State == PopupState.Open));
+        var title = first.GameObject!.FindPath("Item1/Title")!.RectTransform;
+        var lowered = title.AnchoredPosition.Y;
+        Assert.False(first.GameObject!.FindPath("Item1/Time")!.ActiveSelf);
+        Tap(game, first.GameObject!.Find("Item1")!);
+        Tap(game, first.BtnOk!.SceneObject);
+        Assert.True(game.RunUntil(() => first.State == PopupState.Pooled));
+
+        var again = ChooseSavingPopup.Open(Copy(0, () => { }), Copy(100, () => { }));
+        Assert.True(game.RunUntil(() => again.State == PopupState.Open));
+        Assert.Same(first, again);
+        Assert.Equal((-1, true), (again.FindSelectedIndex(), again.BtnOk!.Disabled));
+        Assert.Equal(lowered, title.AnchoredPosition.Y);
+        Assert.Equal(lowered + ChooseSavingPopupItem.TitleDropWithoutTime, again.GameObject!.FindPath("Item2/Title")!.RectTransform.AnchoredPosition.Y);
+        Assert.True(again.GameObject!.FindPath("Item2/Time")!.ActiveSelf);
     }
 
     [Fact]
@@ -108,12 +126,44 @@ public class ChooseSavingPopupTests
         Assert.Equal(new[] { localLabel, serverLabel }, labels.TakeLast(2));
     }
 
-    private static ChooseSavingData Copy(SavingRig rig, ChooseSavingType type, Action onChoose)
+    private static ChooseSavingData Copy(long time, Action onChoose)
     {
-        var state = new GameState("d", rig.Parts, rig.Clock, null);
-        state.SetStates(Map(1, 1, 0, 0, 0));
-        return new ChooseSavingData(type, state, onChoose);
+        var state = new GameState("d", GameSavedParts.Create(), Game.ServerTime, null);
+        state.SetStates(Map(3, time, 4, 50, 5));
+        return new ChooseSavingData(time > 0 ? ChooseSavingType.Local : ChooseSavingType.Server, state, onChoose);
     }
+
+    private static GameHarness BootWithInterface()
+    {
+        var game = new GameHarness(LocationId.Kv27);
+        Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Errors));
+        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && !Game.Mouse.Locked));
+        var loaded = false;
+        var loader = ResLoader.Create();
+        loader.Add(new[] { "ui_bundle", "ui_texts_bundle", "sounds_bundle" });
+        loader.Load(() => loaded = true);
+        Assert.True(game.RunUntil(() => loaded), string.Join("\n", game.Log.Errors));
+        loader.Kill();
+        return game;
+    }
+
+    private static void Tap(GameHarness game, SceneObject target)
+    {
+        var screen = Game.Interfaces.Camera!.WorldToScreenPoint(target.Transform.Position);
+        Tap(game, new Vector2(screen.X, screen.Y));
+    }
+
+    private static void Tap(GameHarness game, Vector2 screen)
+    {
+        game.Host.Input.MoveTo(screen);
+        game.Host.Step();
+        game.Host.Input.Press(screen);
+        game.Host.Step();
+        game.Host.Input.Release();
+        game.Host.Step();
+    }
+
+    private static string Label(ChooseSavingPopup popup, string path) => popup.GameObject!.FindPath(path)!.GetComponent<Tulvane.Engine.Ui.Label>()!.Text;
 
     private static Dictionary<string, object?> Map(long version, long time, long completed, long diamonds, long lives) => new()
     {
