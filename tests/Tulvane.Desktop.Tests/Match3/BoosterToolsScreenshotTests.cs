@@ -26,7 +26,7 @@ public class BoosterToolsScreenshotTests
     [Theory]
     [InlineData("booster_shovel", 1.15, "--booster", "SHOVEL:40")]
     [InlineData("booster_rake", 1.35, "--booster", "RAKE:40")]
-    [InlineData("booster_glove", 0.5, "--glove", "39:40")]
+    [InlineData("booster_glove", 0.5, "--booster", "SWAP:40:39")]
     [InlineData("booster_area", 1.0, "--area", "BOMB:40")]
     public void EachToolShowsOnTheFieldWhileItIsUsed(string name, double at, string option, string value)
     {

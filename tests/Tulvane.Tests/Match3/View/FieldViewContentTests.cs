@@ -9,6 +9,8 @@ using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Effects;
+using Tulvane.Match3.View.Effects.Chips;
+using Tulvane.Match3.View.Headless;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Match3.View.Views;
 using Tulvane.Match3.View.Views.Chips;
@@ -92,6 +94,49 @@ public sealed class FieldViewContentTests : IDisposable
             Assert.True(chipView.SceneObject.ActiveSelf && chipView.GetAlpha() > 0.99f, where + " is hidden");
         }
 
+        Assert.True(_game.Log.Errors.Count == 0, string.Join("\n", _game.Log.Errors));
+    }
+
+    [Fact]
+    public void TheBoosterSwapIsCarriedByTheGloveAndHoldsTheRulesAsLongAsWithoutAWindow()
+    {
+        _logic.ConstructLevel(LevelFileReader.Read(1, "level_1", id => Res.TextFiles.Find(id)));
+        Assert.True(_game.RunUntil(() => !_logic.Running && !_logic.EffectsPlaying));
+        var cells = _logic.Field.Cells;
+        var (a, b) = (cells.Find(3, 4)!.Chip!, cells.Find(4, 4)!.Chip!);
+        var (viewA, viewB) = (_view.Items.Get(a.Id), _view.Items.Get(b.Id));
+        var (cellA, cellB) = (viewA.Cell!, viewB.Cell!);
+        var effect = (SwapChipsEffect)_view.Effects.Create(EffectType.SWAP_CHIPS);
+        var headless = (SwapChipsEffect)new HeadlessFieldView().Effects.Create(EffectType.SWAP_CHIPS);
+        int frame = 0, windowDone = 0, headlessDone = 0;
+        effect.OnCompleteListeners.Add(_ => windowDone = frame);
+        headless.OnCompleteListeners.Add(_ => headlessDone = frame);
+
+        effect.StartSwapWithBooster(a.Id, b.Id);
+        headless.StartSwapWithBooster(a.Id, b.Id);
+        var glove = effect.Glove;
+        Assert.NotNull(glove);
+        Assert.Same(viewB, cellA.GetItemView(ItemType.SIMPLE_CHIP));
+        Assert.Same(viewA, cellB.GetItemView(ItemType.SIMPLE_CHIP));
+        for (frame = 1; frame <= 120 && (windowDone == 0 || headlessDone == 0); frame++)
+        {
+            _game.Advance(1 / 60.0);
+            if (frame == 27)
+            {
+                // Mid-carry: the glove between the two cells, holding the moved chip.
+                Assert.True(glove!.SceneObject.ActiveInHierarchy, "the glove is not shown while it carries the chips");
+                Assert.Same(glove.MoveAnim, glove.Swf!.GetMC());
+                Assert.InRange(glove.Transform.LocalPosition.X, cellA.Position.X + 0.05f, cellB.Position.X - 0.05f);
+                Assert.Equal(viewA.Transform.LocalPosition.X, glove.Transform.LocalPosition.X, 3);
+            }
+        }
+
+        Assert.InRange(windowDone, (int)(SwapChipsEffect.BoosterSwapDuration * 60), (int)(SwapChipsEffect.BoosterSwapDuration * 60) + 4);
+        Assert.Equal(windowDone, headlessDone);
+        Assert.True(glove!.Killed);
+        Assert.Null(effect.Glove);
+        Assert.Equal(cellB.Position.X, viewA.Transform.LocalPosition.X, 3);
+        Assert.Equal(cellA.Position.X, viewB.Transform.LocalPosition.X, 3);
         Assert.True(_game.Log.Errors.Count == 0, string.Join("\n", _game.Log.Errors));
     }
 
