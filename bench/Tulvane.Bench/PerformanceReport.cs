@@ -31,6 +31,7 @@ public static class PerformanceReport
         ["GalleryFrameBenchmarks.GalleryFrame"] = "one headless engine frame of the gallery scene (update, late update, draw-list build), after 300 warm-up frames",
         ["BusyFieldBenchmarks.CalmFrame"] = "one headless engine frame with the busy field settled on screen (real field view, every item kind)",
         ["BusyFieldBenchmarks.SunSunUnionFrame"] = "one headless engine frame of the busy field while the sun-sun union goes off (the 60 frames after the swap's 20)",
+        ["TweenBenchmarks.TweenFrame"] = "one headless engine frame and tween pass of `Zorvnchmark` with 1,000 `RandomMover`s (a move and a timer each, a fresh tween per move)",
         ["ParseBenchmarks.ParseLevelFile"] = "`LevelFileReader.Parse` of `level_33`",
         ["ParseBenchmarks.ReadAndValidateLevelFile"] = "`LevelFileReader.Read` (parse + default level + validator)",
         ["ParseBenchmarks.ParseMatch3Settings"] = "`FieldSettingsReader.Parse` of \"match3_settings\"",

@@ -80,7 +80,7 @@ public sealed class ParticleSystem : Renderer
 
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>Seeds the system's random numbers at creation; 0 takes a seed from the engine's random numbers.</summary>
+    /// <summary>Seeds the system's random numbers at creation; 0 takes a seed from <see cref="DisplayRandom"/>.</summary>
     public int RandomSeed { get; set; }
 
     /// <summary>From a play until <see cref="Stop"/>, or until a cycle without loop has ended and its last particle died.</summary>
@@ -108,7 +108,7 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void OnCreate()
     {
-        _random = RandomSeed != 0 ? (uint)RandomSeed : (uint)Random.Shared.Next(1, int.MaxValue);
+        _random = RandomSeed != 0 ? (uint)RandomSeed : (uint)DisplayRandom.Range(1, int.MaxValue);
     }
 
     protected internal override void OnEnable()

@@ -85,6 +85,7 @@ public sealed class DesktopUdpClient : IUdpClient
 
         using var cancel = new CancellationTokenSource(timeoutMilliseconds);
         var lookup = Dns.GetHostAddressesAsync(host, AddressFamily.InterNetwork, cancel.Token);
+#pragma warning disable RS0030 // The exchange is blocking by its contract (one bounded request at start-up), so the lookup is waited for.
         try
         {
             // Wait is bounded on its own too: a resolver that ignores cancellation cannot hold the caller.
@@ -105,6 +106,7 @@ public sealed class DesktopUdpClient : IUdpClient
         }
 
         foreach (var candidate in lookup.Result)
+#pragma warning restore RS0030
         {
             if (candidate.AddressFamily == AddressFamily.InterNetwork)
             {

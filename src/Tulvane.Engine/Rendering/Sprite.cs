@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tulvane.Engine.Rendering;
 
 /// <summary>
-/// A rectangle of a texture with a pivot and optional 9-slice borders. <see cref="Rect"/> is in texture
-/// pixels from the top-left (y down); <see cref="Pivot"/> is a fraction of the size from the bottom-left
+/// A rectangle of a texture with a pivot and optional 9-slice borders. The rectangle (<see cref="X"/>, <see cref="Y"/>,
+/// <see cref="Width"/>, <see cref="Height"/>) is in texture pixels from the top-left (y down); <see cref="Pivot"/> is a fraction of the size from the bottom-left
 /// (y up); <see cref="Border"/> holds the slice insets in pixels: left, bottom, right, top.
 /// </summary>
 public sealed class Sprite

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Anims;
 
 /// <summary>A node played when its object is tapped: one child, drawn uniformly, per fill.</summary>
@@ -10,6 +12,6 @@ public sealed class AnimsLogicOnClick : AnimsLogicWithChildren
             return;
         }
 
-        Children[Random.Shared.Next(Children.Count)].FillMcsQueue(queue);
+        Children[DisplayRandom.Range(0, Children.Count)].FillMcsQueue(queue);
     }
 }

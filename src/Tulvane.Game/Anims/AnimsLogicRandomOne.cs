@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Anims;
 
 /// <summary>A node that plays one child per fill, drawn with odds in proportion to the children's masses.</summary>
@@ -11,7 +13,7 @@ public sealed class AnimsLogicRandomOne : AnimsLogicWithChildren
             return;
         }
 
-        var r = Random.Shared.Next(SumMass);
+        var r = DisplayRandom.Range(0, SumMass);
         var sum = 0;
         foreach (var child in Children)
         {

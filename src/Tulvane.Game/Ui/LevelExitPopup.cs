@@ -13,7 +13,10 @@ public static class LevelExitPopup
 {
     public const string Name = nameof(LevelExitPopup);
 
+    /// <param name="levelNumber">The running level's number.</param>
     /// <param name="tasks">The level's goals as they stand; null shows none.</param>
+    /// <param name="onContinue">Called when the player stays in the level.</param>
+    /// <param name="onExit">Called when the player leaves it.</param>
     public static void Open(int levelNumber, IReadOnlyList<Task>? tasks, Action onContinue, Action onExit)
     {
         ArgumentNullException.ThrowIfNull(onContinue);

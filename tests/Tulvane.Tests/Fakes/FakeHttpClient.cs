@@ -4,7 +4,7 @@ namespace Tulvane.Tests.Fakes;
 
 /// <summary>
 /// An <see cref="IHttpClient"/> that answers from a script: <see cref="Handler"/> when set, else the next
-/// response queued with <see cref="Respond"/>, else a network failure. Records every request. Completions go
+/// response queued with <see cref="Respond(HttpResponse)"/>, else a network failure. Records every request. Completions go
 /// through the given queue like the real client's, so they arrive only on <see cref="MainLoopQueue.Drain"/>.
 /// </summary>
 public sealed class FakeHttpClient : IHttpClient

@@ -13,7 +13,7 @@ namespace Tulvane.Tests.Resources;
 /// A fresh resource store on a headless host, for one test. <see cref="Frame"/> runs one engine frame and one
 /// tween pass of <see cref="FrameMs"/> milliseconds, so retry delays are measured on the tween clock
 /// (<see cref="TweenMs"/>). Files come from memory (<see cref="Memory"/>) or from a temporary assets folder
-/// through the real source (<see cref="UseAssetsFolder"/>), both behind <see cref="Source"/>, which can fail reads.
+/// through the real source (the constructor's <c>assetsFolder</c>), both behind <see cref="Source"/>, which can fail reads.
 /// </summary>
 internal sealed class ResHarness : IDisposable
 {

@@ -11,6 +11,8 @@ public sealed class Oscillator
     private readonly int _sampleRate;
     private double _phase;
 
+    /// <param name="shape">The waveform drawn.</param>
+    /// <param name="sampleRate">Samples a second.</param>
     /// <param name="phase">Starting phase in cycles (0..1).</param>
     public Oscillator(Waveform shape, int sampleRate, double phase = 0.0)
     {

@@ -8,7 +8,7 @@ public static class ItemParts
 {
     public const string Layer = "Field";
 
-    /// <summary>A child "Swf" with a clip player showing <paramref name="clip"/>'s first frame.</summary>
+    /// <summary>A child "Swf" with a clip player (named <paramref name="name"/>, at <paramref name="position"/>) with a clip player for the item's frames.</summary>
     public static JsonObject Swf(string name = "Swf", float[]? position = null) =>
         Node(name, position, [Component("ClipPlayer", ("SortingLayerName", Layer))]);
 

@@ -1,7 +1,7 @@
 namespace Tulvane.App.Pointer;
 
 /// <summary>
-/// One owner's handle on the global pointer lock of <see cref="App.Mouse"/>: however often it is locked it holds
+/// One owner's handle on the global pointer lock of <see cref="Mouse"/>: however often it is locked it holds
 /// at most one lock, and unlocking it releases only the lock it holds. Owners (popups, tutorials, acts) keep one
 /// each for as long as they live.
 /// </summary>

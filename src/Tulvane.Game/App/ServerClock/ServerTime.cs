@@ -21,7 +21,9 @@ public sealed class ServerTime
     public ServerTime(Func<double>? realtimeSeconds = null, Func<DateTime>? deviceUtcNow = null)
     {
         _realtimeSeconds = realtimeSeconds ?? (static () => Time.UnscaledTimeSinceStart);
+#pragma warning disable RS0030 // The device clock this clock starts from when no time server answers.
         _deviceUtcNow = deviceUtcNow ?? (static () => DateTime.UtcNow);
+#pragma warning restore RS0030
     }
 
     public DateTime EpochStart { get; } = DateTime.UnixEpoch;

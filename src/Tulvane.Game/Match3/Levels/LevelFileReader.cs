@@ -22,6 +22,8 @@ public static class LevelFileReader
     /// The record of <paramref name="fileName"/> with <paramref name="number"/> and the name set, after the level
     /// validator accepted it (with the default level's emitter rules when the level has none).
     /// </summary>
+    /// <param name="number">The level's number, set on the record.</param>
+    /// <param name="fileName">The id of the level's text file.</param>
     /// <param name="findText">The text of a loaded text file, or null when it is not loaded.</param>
     /// <exception cref="LevelReadException">The file or the default level it needs is not loaded, is broken or is refused.</exception>
     public static Match3LevelData Read(int number, string fileName, Func<string, string?> findText)

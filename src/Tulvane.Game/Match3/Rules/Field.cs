@@ -36,6 +36,9 @@ public sealed class Field
     public static readonly Random Random = new();
 
     /// <summary>Builds the root: the settings (read at once), the cells, the items, then the rule controllers in a fixed order.</summary>
+    /// <param name="maxCols">The most columns a level of this field may have.</param>
+    /// <param name="maxRows">The most rows a level of this field may have.</param>
+    /// <param name="view">The display the effects are created in; null for a field without one.</param>
     /// <param name="findTextFile">The text of a loaded text resource by id ("match3_settings", "match3_default_level"), or null when it is not loaded.</param>
     /// <exception cref="InvalidDataException">"match3_settings" is missing or faulty (also logged).</exception>
     public Field(int maxCols, int maxRows, IFieldView? view, Func<string, string?> findTextFile)

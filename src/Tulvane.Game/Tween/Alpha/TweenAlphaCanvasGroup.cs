@@ -1,7 +1,7 @@
 namespace Tulvane.Tween.Alpha;
 
 /// <summary>
-/// Fades a canvas group from <see cref="From"/> to <see cref="To"/>. Without a given start, the start is the
+/// Fades a canvas group from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>. Without a given start, the start is the
 /// target's alpha at the first update, that is when the timer's delay runs out.
 /// </summary>
 public sealed class TweenAlphaCanvasGroup : TweenAlpha<ITweenCanvasGroup>

@@ -1,7 +1,7 @@
 namespace Tulvane.Tween.Alpha;
 
 /// <summary>
-/// Fades an interface image from <see cref="From"/> to <see cref="To"/>; its colour keeps its red,
+/// Fades an interface image from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>; its colour keeps its red,
 /// green and blue. Without a given start, the start is the target's alpha at the first update, that
 /// is when the timer's delay runs out.
 /// </summary>

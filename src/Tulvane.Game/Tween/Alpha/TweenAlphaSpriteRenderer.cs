@@ -1,7 +1,7 @@
 namespace Tulvane.Tween.Alpha;
 
 /// <summary>
-/// Fades a world sprite renderer from <see cref="From"/> to <see cref="To"/>; its colour keeps its red,
+/// Fades a world sprite renderer from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>; its colour keeps its red,
 /// green and blue. Without a given start, the start is the target's alpha at the first update, that
 /// is when the timer's delay runs out.
 /// A renderer destroyed while the fade runs is left alone, with a line to the tween log.

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tulvane.Tween.Transforms;
 
 /// <summary>
-/// Turns a transform's local Euler angles (degrees) from <see cref="From"/> to <see cref="To"/>, each
+/// Turns a transform's local Euler angles (degrees) from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>, each
 /// angle interpolated linearly with no wrapping at 360, so 0 to 720 turns twice. Without a given
 /// start, the start is the local Euler angles at the first update.
 /// </summary>

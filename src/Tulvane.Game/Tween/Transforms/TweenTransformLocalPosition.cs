@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tulvane.Tween.Transforms;
 
 /// <summary>
-/// Moves a transform's local x and y from <see cref="From"/> to <see cref="To"/>, keeping the local z
+/// Moves a transform's local x and y from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>, keeping the local z
 /// it had when the object was created (<see cref="ZorvTween.MoveTo"/>, <see cref="ZorvTween.MoveFromTo"/>).
 /// Without a given start, the start is the local position at the first update, that is when the
 /// timer's delay runs out; it then stays fixed, repeats included.

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tulvane.Tween.Transforms;
 
 /// <summary>
-/// Moves a transform's world x and y from <see cref="From"/> to <see cref="To"/>, writing z = 0 (<see cref="ZorvTween.MoveToGlobal"/>, <see cref="ZorvTween.MoveFromToGlobal"/>).
+/// Moves a transform's world x and y from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>, writing z = 0 (<see cref="ZorvTween.MoveToGlobal"/>, <see cref="ZorvTween.MoveFromToGlobal"/>).
 /// Without a given start, the start is read at the first update, that is when the timer's delay
 /// runs out; it then stays fixed, repeats included.
 /// </summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tulvane.Tween.Transforms;
 
 /// <summary>
-/// Turns a transform's local rotation from <see cref="From"/> to <see cref="To"/>, interpolating each of
+/// Turns a transform's local rotation from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/>, interpolating each of
 /// the four quaternion components linearly (no normalising, no slerp). Without a given start, the start
 /// is the local rotation at the first update.
 /// </summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tulvane.Tween.Transforms;
 
 /// <summary>
-/// Scales a transform's local x and y from <see cref="From"/> to <see cref="To"/> and writes the z
+/// Scales a transform's local x and y from <see cref="TweenLerp{TValue}.From"/> to <see cref="TweenLerp{TValue}.To"/> and writes the z
 /// scale as 0 (<see cref="ZorvTween.ScaleTo(ITweenTransform, Vector2, float)"/> and its kin); a flat
 /// 2D transform must not depend on its z scale.
 /// Without a given start, the start is read at the first update, that is when the timer's delay

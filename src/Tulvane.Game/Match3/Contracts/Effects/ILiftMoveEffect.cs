@@ -12,5 +12,7 @@ namespace Tulvane.Match3.Contracts.Effects;
 public interface ILiftMoveEffect : IEffect
 {
     /// <param name="lift">The carried LIFT item, or null when the lift carries none.</param>
+    /// <param name="points">The grid positions of the move, in order, ending with the lift's new cell.</param>
+    /// <param name="pathLength">The sum of the steps' Chebyshev lengths.</param>
     void Start(Item? lift, IReadOnlyList<IndexPoint> points, float pathLength);
 }

@@ -11,6 +11,7 @@ public interface IResFinderHandler
 
     void Clear();
 
+    /// <param name="level">The level whose resources are searched; null clears the search.</param>
     /// <param name="defaultLevel">The default level whose goals and emitter rules a level without its own uses, or null.</param>
     void SetLevel(Match3LevelData? level, Match3LevelData? defaultLevel = null);
 }

@@ -41,6 +41,8 @@ public sealed class Match3Preloader
     /// <summary>Set by the first walk of a sounds sequence; never reset.</summary>
     public bool CommonSoundsPreloaded { get; private set; }
 
+    /// <param name="levelData">The level whose resources are preloaded.</param>
+    /// <param name="coinsSettings">The coin settings whose resources are preloaded too, or null.</param>
     /// <param name="defaultLevel">"match3_default_level", whose goals and emitter rules a level without its own is built with; may be null.</param>
     public void Init(Match3LevelData levelData, Match3CoinsSettings? coinsSettings, Match3LevelData? defaultLevel = null)
     {

@@ -22,7 +22,11 @@ public static class LevelDataValidator
 
     /// <summary>Validates the records; true when the level may be built.</summary>
     /// <param name="levelName">Names the level in the logged messages.</param>
+    /// <param name="cols">The grid's columns.</param>
+    /// <param name="rows">The grid's rows.</param>
+    /// <param name="items">The level's item records.</param>
     /// <param name="emitterRules">The rules the level will use (the default level's when the level has none).</param>
+    /// <param name="liftRules">The level's lift rules, or null when it has none.</param>
     /// <param name="errors">Receives every message, without the level's name.</param>
     public static bool Validate(
         string levelName,

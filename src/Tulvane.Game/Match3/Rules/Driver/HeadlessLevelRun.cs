@@ -25,6 +25,8 @@ public sealed class HeadlessLevelRun : IDisposable
     private readonly FrameLoop _loop;
     private int _completions;
 
+    /// <param name="findTextFile">The text of a loaded text resource by id, or null when it is not loaded.</param>
+    /// <param name="seed">The seed the field random source is prepared with.</param>
     /// <param name="view">The display; a new <see cref="HeadlessFieldView"/> when null.</param>
     public HeadlessLevelRun(Func<string, string?> findTextFile, int seed, IFieldView? view = null)
     {

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Controllers;
 using Tulvane.Match3.Model.Items.Settings.Can;
 
@@ -10,8 +11,6 @@ namespace Tulvane.Match3.Rules.Hints;
 public sealed class HintFinder : Controller
 {
     public static readonly (int Di, int Dj)[][] Offsets = { new[] { (0, 1), (1, 0) }, new[] { (1, 0), (0, 1) } };
-
-    private static readonly System.Random Unseeded = new();
 
     public HintFinder(Field field)
         : base(field)
@@ -72,5 +71,5 @@ public sealed class HintFinder : Controller
         return null;
     }
 
-    public static (int Di, int Dj)[] CreateOffsets() => Unseeded.NextDouble() >= 0.5 ? Offsets[0] : Offsets[1];
+    public static (int Di, int Dj)[] CreateOffsets() => DisplayRandom.Source.NextDouble() >= 0.5 ? Offsets[0] : Offsets[1];
 }

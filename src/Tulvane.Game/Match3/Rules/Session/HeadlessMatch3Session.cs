@@ -20,6 +20,7 @@ public sealed class HeadlessMatch3Session : IDisposable
     private readonly FrameLoop _loop;
     private readonly Action _onFinish;
 
+    /// <param name="bridge">The game the level host reports to.</param>
     /// <param name="findTextFile">The loaded text resources by id (at least "match3_settings").</param>
     public HeadlessMatch3Session(IMatch3Bridge bridge, Func<string, string?> findTextFile)
     {

@@ -23,6 +23,7 @@ public sealed class CellSelectingAssistant
     private IndexPoint? _cell;
     private ZorvTween? _tween;
 
+    /// <param name="logic">The field logic whose cells are selected.</param>
     /// <param name="fieldView">The window's field view the selector is drawn on; null draws nothing.</param>
     public CellSelectingAssistant(FieldLogic logic, FieldView? fieldView = null)
     {

@@ -16,6 +16,7 @@ public sealed class CheatsAssistant
 
     private readonly Func<bool> _isDevelopmentBuild;
 
+    /// <param name="field">The field the keys act on.</param>
     /// <param name="isDevelopmentBuild">Whether the keys act; asked every frame.</param>
     public CheatsAssistant(Field field, Func<bool> isDevelopmentBuild)
     {

@@ -34,6 +34,7 @@ public sealed class HintsAssistant
     private readonly Action<float> _toHighlight;
     private ZorvTween? _tween;
 
+    /// <param name="logic">The field logic whose hints are searched and shown.</param>
     /// <param name="fieldView">The window's field view; null (the headless display) shows nothing and searches nothing.</param>
     public HintsAssistant(FieldLogic logic, FieldView? fieldView = null)
     {

@@ -1,3 +1,4 @@
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 
@@ -43,8 +44,10 @@ public sealed class IdleAnimationsAssistant
 
     public bool Running { get; private set; }
 
-    /// <summary>The random numbers of the pass times and the picks; the engine's unseeded ones unless replaced.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    /// <summary>The random numbers of the pass times and the picks; null draws from <see cref="PresentationRandom"/>.</summary>
+    public IRandomSource? Random { get; set; }
+
+    private IRandomSource Draws => Random ?? PresentationRandom.Source;
 
     private ZorvTween Tween => _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3);
 
@@ -57,7 +60,7 @@ public sealed class IdleAnimationsAssistant
             return;
         }
 
-        Tween.DoAfter(_play, Delay - DelaySpread + ((float)Random.NextDouble() * 2f * DelaySpread));
+        Tween.DoAfter(_play, Delay - DelaySpread + Draws.Range(0f, 2f * DelaySpread));
     }
 
     /// <summary>Forgets the collected views and cancels the pass; nothing runs until the next <see cref="Start"/>.</summary>
@@ -89,7 +92,7 @@ public sealed class IdleAnimationsAssistant
 
             for (var k = 0; k < CountToStart; k++)
             {
-                Tween.DoAfter(type == IdleAnimatedType.VIP ? _playVip : _playCommon, AnimDelay - AnimDelaySpread + ((float)Random.NextDouble() * 2f * AnimDelaySpread));
+                Tween.DoAfter(type == IdleAnimatedType.VIP ? _playVip : _playCommon, AnimDelay - AnimDelaySpread + Draws.Range(0f, 2f * AnimDelaySpread));
                 scheduled = true;
             }
         }
@@ -140,7 +143,7 @@ public sealed class IdleAnimationsAssistant
             return;
         }
 
-        var k = Random.Next(list.Count);
+        var k = Draws.Range(0, list.Count);
         var view = list[k];
         list.RemoveAt(k);
         if (view is Views.View { Killed: true })

@@ -1,4 +1,5 @@
 using Tulvane.Engine.Animation;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.View.Anims;
 
 namespace Tulvane.Match3.View.Boosters;
@@ -37,7 +38,7 @@ public sealed class GroundDisappearView : Views.View
         SceneObject.SetActive(true);
         if (Anim != null && _anims.Length > 0)
         {
-            var clip = _anims[Random.Shared.Next(_anims.Length)];
+            var clip = _anims[PresentationRandom.Range(0, _anims.Length)];
             Anim.SetFps(clip.FrameRate);
             Anim.SetAndPlayMC(clip, _onPlayed ??= OnPlayed);
             return;

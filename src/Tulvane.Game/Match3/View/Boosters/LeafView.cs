@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.View.Anims;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
@@ -33,7 +34,7 @@ public sealed class LeafView : Component
         var start = Transform.Position;
         _x = start.X;
         _y = start.Y;
-        var xIn = Random.Shared.NextSingle() < 0.5f;
+        var xIn = PresentationRandom.Range(0f, 1f) < 0.5f;
         tween.Reset(_onDone ??= OnDone);
         tween.FromTo(_onX ??= SetX, start.X, position.X, duration).SetEase(xIn ? EaseType.SineIn : EaseType.SineOut);
         tween.FromTo(_onY ??= SetY, start.Y, position.Y, duration).SetEase(xIn ? EaseType.SineOut : EaseType.SineIn);

@@ -19,6 +19,7 @@ public class CounterView : Component
     public const float DurationEffect = 0.2f;
     public const float GrowDuration = 0.1f;
 
+    #pragma warning disable IDE1006 // the template's field names, bound by name
     public bool _showBackground = true;
     public Sprite? _neutralSprite;
     public Sprite? _greenSprite;
@@ -26,6 +27,7 @@ public class CounterView : Component
     public Sprite? _purpleSprite;
     public Sprite? _redSprite;
     public Sprite? _blueSprite;
+    #pragma warning restore IDE1006
 
     private SpriteRenderer? _background;
     private WorldText? _label;

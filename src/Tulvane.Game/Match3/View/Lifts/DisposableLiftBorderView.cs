@@ -20,6 +20,7 @@ public class DisposableLiftBorderView : ItemView
     public const float HIGHLIGHT_POWER_MAX = 0.4f;
     public const float HIGHLIGHT_DURATION = 1f;
 
+    #pragma warning disable IDE1006 // the template's field names, bound by name
     public Sprite?[] _bordersGreen = Array.Empty<Sprite?>();
     public Sprite?[] _bordersYellow = Array.Empty<Sprite?>();
     public Sprite?[] _bordersPurple = Array.Empty<Sprite?>();
@@ -30,6 +31,7 @@ public class DisposableLiftBorderView : ItemView
     public Sprite? _cornerPurple;
     public Sprite? _cornerRed;
     public Sprite? _cornerBlue;
+    #pragma warning restore IDE1006
 
     private static readonly string[] CornerNames = ["CornerTopLeft", "CornerTopRight", "CornerBottomRight", "CornerBottomLeft"];
     private static readonly CornersDirection[] CornerFlags =

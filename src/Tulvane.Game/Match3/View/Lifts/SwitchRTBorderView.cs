@@ -7,7 +7,9 @@ namespace Tulvane.Match3.View.Lifts;
 /// <summary>The coloured frame of a <see cref="SwitchRTView"/>: one sprite per colour value, entry 0 for NONE and EMITTER.</summary>
 public class SwitchRTBorderView : Component
 {
+    #pragma warning disable IDE1006 // the template's field names, bound by name
     public Sprite?[] _colorSprites = Array.Empty<Sprite?>();
+    #pragma warning restore IDE1006
 
     private SpriteRenderer? _renderer;
 

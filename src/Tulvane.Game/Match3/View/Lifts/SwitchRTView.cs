@@ -19,10 +19,12 @@ public class SwitchRTView : ItemView, ISwitchView, IHoverAnimatedView, IIdleAnim
 {
     public const float HighlightPowerMax = SwitchHighlight.HighlightPowerMax;
 
+    #pragma warning disable IDE1006 // the template's field names, bound by name
     public SwfClipAsset? _neutralAnim;
     public SwfClipAsset? _idleAnim;
     public SwfClipAsset? _pressAnim;
     public SwfClipAsset? _attentionAnim;
+    #pragma warning restore IDE1006
 
     private FrameClip? _neutral;
     private FrameClip? _idle;

@@ -23,11 +23,13 @@ public class SwitchView : ItemView, ISwitchView, IHoverAnimatedView
     public const float AttentionAnimDuration = 0.6f;
     public const float MatchAnimDuration = 0.4f;
 
+    #pragma warning disable IDE1006 // the template's field names, bound by name
     public SwfClipAsset? _mcIdleGreen, _mcMatchGreen, _mcPressGreen, _mcAttentionGreen;
     public SwfClipAsset? _mcIdleYellow, _mcMatchYellow, _mcPressYellow, _mcAttentionYellow;
     public SwfClipAsset? _mcIdlePurple, _mcMatchPurple, _mcPressPurple, _mcAttentionPurple;
     public SwfClipAsset? _mcIdleRed, _mcMatchRed, _mcPressRed, _mcAttentionRed;
     public SwfClipAsset? _mcIdleBlue, _mcMatchBlue, _mcPressBlue, _mcAttentionBlue;
+    #pragma warning restore IDE1006
 
     private FrameClip?[] _clips = Array.Empty<FrameClip?>();
     private ZorvTween? _callbacks;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 
 namespace Tulvane.Match3.View.Masks;
 
@@ -22,7 +23,7 @@ internal sealed class ArcPath
 
     /// <summary>The peak of an arc from <paramref name="fromY"/> to <paramref name="toY"/>: the higher end plus half a cell to a cell, at random.</summary>
     public static float Peak(float fromY, float toY) =>
-        Math.Max(fromY, toY) + 0.32f + (Random.Shared.NextSingle() * 0.32f);
+        Math.Max(fromY, toY) + 0.32f + PresentationRandom.Range(0f, 0.32f);
 
     public void Push(float progress) => _setter(new Vector3(X, Y, _z));
 }

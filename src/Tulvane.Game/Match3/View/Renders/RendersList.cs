@@ -92,6 +92,7 @@ public sealed class RendersList
     }
 
     /// <summary>Adds the wrappers of <paramref name="go"/> and its whole subtree, inactive children included.</summary>
+    /// <param name="go">The object whose subtree is added.</param>
     /// <param name="group">The sorting group inherited from above, none at a view's root.</param>
     public void FillByGameObject(SceneObject go, SortingGroup? group)
     {

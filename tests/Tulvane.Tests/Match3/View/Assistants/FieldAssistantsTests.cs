@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Hints;
 using Tulvane.Match3.View.Assistants;
@@ -115,7 +116,7 @@ public sealed class FieldAssistantsTests : IDisposable
         var busy = (AnimatedTestChipView)_field.PutChip(2, 1);
         busy.Playing = true;
         var common = Enumerable.Range(0, 6).Select(i => (AnimatedTestChipView)_field.PutChip(i, 4)).ToList();
-        var idle = new IdleAnimationsAssistant(_field.View) { Random = new Random(3) };
+        var idle = new IdleAnimationsAssistant(_field.View) { Random = new SystemRandomSource(new System.Random(3)) };
 
         idle.Play();
         Advance(600);

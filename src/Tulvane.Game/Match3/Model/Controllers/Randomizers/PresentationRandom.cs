@@ -2,8 +2,9 @@ namespace Tulvane.Match3.Model.Controllers.Randomizers;
 
 /// <summary>
 /// The random numbers of presentation choices (idle animations, hint offsets, random picks of display code): an
-/// injectable source separate from the field random source, so nothing shown can shift a replay. The game leaves
-/// the unseeded default; tests may install a seeded source and restore it.
+/// injectable source separate from the field random source, so nothing shown can shift a replay. By default it
+/// draws from the display's generator (<see cref="Tulvane.Engine.Core.DisplayRandom"/>); tests may install a seeded
+/// source and restore it.
 /// </summary>
 public static class PresentationRandom
 {

@@ -1,12 +1,17 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Match3.Model.Controllers.Randomizers;
 
-/// <summary>A <see cref="IRandomSource"/> over a <see cref="System.Random"/>: unseeded for presentation, seeded in tests.</summary>
+/// <summary>
+/// A <see cref="IRandomSource"/> over a <see cref="System.Random"/>: by default the display's generator
+/// (<see cref="DisplayRandom"/>) for presentation, a seeded one in tests.
+/// </summary>
 public sealed class SystemRandomSource : IRandomSource
 {
     private readonly System.Random _random;
 
     public SystemRandomSource()
-        : this(new System.Random())
+        : this(DisplayRandom.Source)
     {
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Model.Items.Chips.Falling;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.View.Cells;
@@ -89,6 +90,7 @@ public sealed class ChipFaller
 
     /// <param name="effects">The registry the teleport flashes are created in.</param>
     /// <param name="field">The field view; null on the headless display, which runs the same timers without views.</param>
+    /// <param name="path">The falling path the views follow.</param>
     public void Init(IFieldEffects effects, FieldView? field, FallingPathData path)
     {
         _effects = effects;
@@ -417,7 +419,7 @@ public sealed class ChipFaller
         }
     }
 
-    private void PlayDropSound() => _field?.Sounds?.PlaySound(SoundsDrop[Random.Shared.Next(SoundsDrop.Length)]);
+    private void PlayDropSound() => _field?.Sounds?.PlaySound(SoundsDrop[PresentationRandom.Range(0, SoundsDrop.Length)]);
 
     private void SetAlpha(float alpha)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Renders;
 using Tulvane.Tween;
@@ -101,7 +102,7 @@ public sealed class BonusSunLeaf : View, IBonusSunLeaf
 
     private void Setup(float delay, float duration, Vector2 from, Vector2 to, Action<IBonusSunLeaf> onComplete)
     {
-        var petal = _petals[Random.Shared.Next(_petals.Length)];
+        var petal = _petals[PresentationRandom.Range(0, _petals.Length)];
         if (petal != null)
         {
             petal.SetActive(true);
@@ -139,7 +140,7 @@ public sealed class BonusSunLeaf : View, IBonusSunLeaf
 
         tween.Reset();
         SceneObject.SetActive(true);
-        _bendX = Random.Shared.NextSingle() < 0.5f;
+        _bendX = PresentationRandom.Range(0f, 1f) < 0.5f;
         tween.Reset(_completeFly ??= CompleteFly);
         tween.DoProgress(_step ??= Step, Duration);
     }

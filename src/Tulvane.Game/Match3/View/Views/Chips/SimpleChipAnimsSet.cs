@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.Engine.Animation;
+using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Model.Items.Chips;
 
 namespace Tulvane.Match3.View.Views.Chips;
@@ -27,5 +28,5 @@ public sealed class SimpleChipAnimsSet
     public Vector3 SwfOffset;
 
     /// <summary>A uniformly drawn idle clip (the engine's unseeded random numbers), or null without any.</summary>
-    public FrameClip? GetRandomIdleAnim() => Idle.Length == 0 ? null : Idle[Random.Shared.Next(Idle.Length)];
+    public FrameClip? GetRandomIdleAnim() => Idle.Length == 0 ? null : Idle[PresentationRandom.Range(0, Idle.Length)];
 }
