@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.Engine.Rendering;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Preloading;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
@@ -138,6 +139,25 @@ public sealed class FieldViewContentTests : IDisposable
         Assert.Equal(cellB.Position.X, viewA.Transform.LocalPosition.X, 3);
         Assert.Equal(cellA.Position.X, viewB.Transform.LocalPosition.X, 3);
         Assert.True(_game.Log.Errors.Count == 0, string.Join("\n", _game.Log.Errors));
+    }
+
+    [Fact]
+    public void TheGamesPreloaderListsALevelsResourcesAndSoundsFromTheLoadedSettings()
+    {
+        var preloader = new Match3Preloader(new Match3ViewResources());
+        var level = LevelFileReader.Read(18, "level_18", id => Res.TextFiles.Find(id));
+        preloader.Init(level, new Match3CoinsSettings { CoinIconSmall = "level_task_icon_diamonds", CoinIconBig = "level_task_icon_diamonds" });
+
+        var resources = preloader.GetResourcesToLoad().ToList();
+        var first = preloader.GetSoundsToPreload().ToList();
+        var second = preloader.GetSoundsToPreload().ToList();
+
+        // The base list, then the skins' own lists (here all within the base bundles), then both coin icons.
+        Assert.Equal(new[] { "match3_bundle", "sounds_bundle", "level_task_icon_diamonds", "level_task_icon_diamonds" }, resources);
+        Assert.Equal(Match3Preloader.CommonSounds, first.Take(Match3Preloader.CommonSounds.Count));
+        Assert.Equal(first.Skip(Match3Preloader.CommonSounds.Count), second);
+        Assert.Equal(3, second.Count(s => s == "m3_stone_destroy_sound")); // the three stones the level places
+        Assert.True(FieldViewSettings.Instance.Inited);
     }
 
     [Fact]
