@@ -8,9 +8,11 @@ using Tulvane.App.Texts;
 using Tulvane.Economy;
 using Tulvane.Map;
 using Tulvane.Online;
+using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Tooltips;
 
 namespace Tulvane.App;
 
