@@ -1,6 +1,7 @@
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Templates;
 using Tulvane.Resources.Content;
 

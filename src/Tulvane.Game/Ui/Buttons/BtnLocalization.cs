@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.App.Texts;
 
 namespace Tulvane.Ui.Buttons;
 

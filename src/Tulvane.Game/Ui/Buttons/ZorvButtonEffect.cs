@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Tween;

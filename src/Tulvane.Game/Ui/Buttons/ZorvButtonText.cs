@@ -1,4 +1,5 @@
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Util;

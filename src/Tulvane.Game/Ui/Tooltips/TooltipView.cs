@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.App.Adaptation;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Resources;
