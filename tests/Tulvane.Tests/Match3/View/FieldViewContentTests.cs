@@ -3,13 +3,17 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
+using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.View;
+using Tulvane.Match3.View.Assistants;
 using Tulvane.Match3.View.Cells;
 using Tulvane.Match3.View.Effects;
+using Tulvane.Match3.View.Effects.Bonuses;
 using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Headless;
 using Tulvane.Match3.View.Settings;
@@ -20,6 +24,7 @@ using Tulvane.Resources.Loaders;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
 using Tulvane.Ui;
+using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.View;
 
@@ -38,7 +43,7 @@ public sealed class FieldViewContentTests : IDisposable
         Assert.True(_game.RunUntil(() => _game.Main.Started), string.Join("\n", _game.Log.Errors));
         var loaded = false;
         var loader = ResLoader.Create();
-        loader.Add(new[] { "match3_settings", FieldViewSettings.FileName, Match3BaseResources.FileName, LevelFileReader.DefaultLevelId, "level_1", "level_18", "match3_bundle" });
+        loader.Add(new[] { "match3_settings", FieldViewSettings.FileName, Match3BaseResources.FileName, LevelFileReader.DefaultLevelId, "level_1", "level_18", "level_28", "match3_bundle" });
         loader.Load(() => loaded = true);
         Assert.True(_game.RunUntil(() => loaded), string.Join("\n", _game.Log.Errors));
 
@@ -161,6 +166,46 @@ public sealed class FieldViewContentTests : IDisposable
     }
 
     [Fact]
+    public void ALightsBeamsEndHalfACellPastTheFieldsEdgeInEveryDirection()
+    {
+        _logic.ConstructLevel(LevelFileReader.Read(28, "level_28", id => Res.TextFiles.Find(id)));
+        Assert.True(_game.RunUntil(() => !_logic.Running && !_logic.EffectsPlaying));
+        var cells = _view.Cells.ListLinear.Where(c => c?.GetItemView(ItemType.BACKGROUND) != null).Select(c => World(c!.Position)).ToList();
+        var centre = World(_view.Cells.Find(4, 4)!.Position);
+        // The field's edge is half a cell beyond its outer cells' centres; the beams end half a cell further.
+        const float Past = CellsListener.CellSideHalf * 2f;
+        var expected = new[]
+        {
+            (cells.Min(c => c.X) - Past, centre.Y),
+            (centre.X, cells.Min(c => c.Y) - Past),
+            (centre.X, cells.Max(c => c.Y) + Past),
+            (cells.Max(c => c.X) + Past, centre.Y),
+        };
+        var finder = new FinderCellsToHitByLight { Horizontal = true, Vertical = true };
+        finder.Init(_logic.Field, 4, 4);
+        finder.Find();
+        var effect = (LightDestroyEffect)_view.Effects.Create(EffectType.BONUS_LIGHT_DESTROY);
+        effect.SetFrom(new IndexPoint(4, 4));
+
+        effect.SimpleStart(finder, ChipColor.BLUE);
+        _game.Advance(0.2);
+
+        // Where each beam's mask ends, through the transforms it is drawn with: the far edge of its sprite.
+        var ends = effect.LinesViews.Select(beam =>
+        {
+            var mask = beam.Mask!;
+            var far = mask.Transform.TransformPoint(new System.Numerics.Vector3((1f - mask.Sprite!.Pivot.X) * mask.Sprite.UnitSize.X, 0f, 0f));
+            return (X: MathF.Round(far.X, 3), Y: MathF.Round(far.Y, 3));
+        }).OrderBy(e => e.X).ThenBy(e => e.Y).ToList();
+        Assert.Equal(expected.Length, ends.Count);
+        for (var k = 0; k < expected.Length; k++)
+        {
+            Assert.Equal(expected[k].Item1, ends[k].X, 2);
+            Assert.Equal(expected[k].Item2, ends[k].Y, 2);
+        }
+    }
+
+    [Fact]
     public void ClearingTheWinBannerMidPlayHidesAndReleasesItsDimmingLayer()
     {
         var effect = (CompleteLevelEffect)_view.Effects.Create(EffectType.COMPLETE_LEVEL_EFFECT);
@@ -188,6 +233,8 @@ public sealed class FieldViewContentTests : IDisposable
         FieldViewSettings.ResetForTests();
         Effect.ClearCache();
     }
+
+    private System.Numerics.Vector3 World(System.Numerics.Vector3 local) => _view.Transform.TransformPoint(local);
 
     private static string Sprite(ItemView view) => view.GetComponent<SpriteRenderer>()!.Sprite!.Name;
 }
