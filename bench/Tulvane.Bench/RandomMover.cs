@@ -1,6 +1,6 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
-using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 
@@ -34,8 +34,8 @@ public sealed class RandomMover : Component
         _next ??= Next;
         _tween?.Kill();
         _tween = ZorvTween.Create();
-        var duration = PresentationRandom.Range(0.1f, 1.5f);
-        var to = new Vector2(PresentationRandom.Range(-5f, 5f), PresentationRandom.Range(-5f, 5f));
+        var duration = DisplayRandom.Range(0.1f, 1.5f);
+        var to = new Vector2(DisplayRandom.Range(-5f, 5f), DisplayRandom.Range(-5f, 5f));
         _tween.MoveTo(_target, to, duration);
         _tween.DoAfter(_next, duration);
         Moves++;

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Json;
 using Tulvane.Engine.Templates;
-using Tulvane.Match3.Model.Controllers.Randomizers;
+using Tulvane.Engine.Core;
 using Tulvane.Tween;
 
 namespace Tulvane.Bench;
@@ -22,7 +22,7 @@ public class TweenBenchmarks
     {
         ZorvTween.ResetAll();
         ComponentRegistry.Register(typeof(RandomMover));
-        PresentationRandom.Source = new Match3.Model.Controllers.Randomizers.Random();
+        DisplayRandom.Source = new System.Random(7);
         _host = new HeadlessHost();
         var scene = _host.World.CreateObject("Zorvnchmark").AddComponent<Zorvnchmark>();
         scene.Amount = 1000;
@@ -38,7 +38,7 @@ public class TweenBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        PresentationRandom.Source = null!;
+        DisplayRandom.Source = null!;
         ZorvTween.ResetAll();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
-using Tulvane.Match3.Model.Controllers.Randomizers;
 
 namespace Tulvane.Bench;
 
@@ -26,7 +26,7 @@ public sealed class Zorvnchmark : Component
         for (var k = 0; k < Amount; k++)
         {
             var copy = template.Instantiate(SceneObject);
-            copy.Transform.LocalPosition = new Vector3(PresentationRandom.Range(-5f, 5f), PresentationRandom.Range(-5f, 5f), 0f);
+            copy.Transform.LocalPosition = new Vector3(DisplayRandom.Range(-5f, 5f), DisplayRandom.Range(-5f, 5f), 0f);
             Copies.Add(copy);
         }
     }

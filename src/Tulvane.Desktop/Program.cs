@@ -91,4 +91,5 @@ using var host = new DesktopHost(
     },
     harness);
 host.Run();
+AppPlatform.Current?.OnQuitListeners.Raise();
 return host.ExitCode;

@@ -8,6 +8,7 @@ using Tulvane.App.Texts;
 using Tulvane.Economy;
 using Tulvane.Map;
 using Tulvane.Online;
+using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
