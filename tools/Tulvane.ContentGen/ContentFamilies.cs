@@ -27,5 +27,8 @@ public static class ContentFamilies
         new LiftArt(),
         new PortalArt(),
         new ItemSounds(),
+        new InterfaceArt(),
+        new InterfaceSounds(),
+        new ShopArt(),
     ];
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Sim;
@@ -11,18 +12,21 @@ using Tulvane.Util;
 //   TURNS turns of the first match-making swap in linear order.
 // tulvane-sim play --levels 1-40 --seeds 1-20 --bot hint|random [--boosters CHANCE] [--json FILE]
 //   the level bot plays the shipped levels to their ends through the level host (see BotCommand).
+// tulvane-sim save-loop --data FOLDER [--saves N]
+//   saves the game again and again into FOLDER until killed (see SaveLoopCommand).
 Log.AddSink(new ConsoleErrors());
+if (args.Length > 0 && args[0] == "save-loop")
+{
+    return SaveLoopCommand.Run(ReadOptions(args));
+}
+
 if (args.Length == 0 || args[0] is not ("construct" or "play"))
 {
     Console.Error.WriteLine("usage: construct|play --level FILE_OR_NUMBER --seed S [--swaps FROM-TO,...] [--settings FILE]");
     return 2;
 }
 
-var options = new Dictionary<string, string>(StringComparer.Ordinal);
-for (var k = 1; k + 1 < args.Length; k += 2)
-{
-    options[args[k]] = args[k + 1];
-}
+var options = ReadOptions(args);
 
 if (args[0] == "play" && options.ContainsKey("--levels"))
 {
@@ -51,15 +55,21 @@ if (settingsPath is null || !File.Exists(settingsPath))
 }
 
 var settings = File.ReadAllText(settingsPath);
-Match3LevelData? level = int.TryParse(levelArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
-    ? LevelFixtures.Create(number)
-    : LevelFixtures.Read(levelArg);
+var builtIn = int.TryParse(levelArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number);
+Match3LevelData? level = builtIn ? LevelFixtures.Create(number) : LevelFixtures.Read(levelArg);
 if (level is null)
 {
     return 1;
 }
 
-using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, seed);
+// A level file is built as the game builds it, with the shipped default level; the built-in levels borrow nothing.
+var defaultLevel = builtIn ? LevelFixtures.NeutralDefaultLevel : LevelFixtures.FindShippedDefaultLevel();
+using var run = new HeadlessLevelRun(id => id switch
+{
+    "match3_settings" => settings,
+    LevelFileReader.DefaultLevelId => defaultLevel,
+    _ => null,
+}, seed);
 try
 {
     return Play(run, level, args[0], options, seed);
@@ -127,6 +137,17 @@ static int Play(HeadlessLevelRun run, Match3LevelData level, string verb, Dictio
     }
 
     return 0;
+}
+
+static Dictionary<string, string> ReadOptions(string[] args)
+{
+    var options = new Dictionary<string, string>(StringComparer.Ordinal);
+    for (var k = 1; k + 1 < args.Length; k += 2)
+    {
+        options[args[k]] = args[k + 1];
+    }
+
+    return options;
 }
 
 static string? FindShippedAssets()

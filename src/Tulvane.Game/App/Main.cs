@@ -18,7 +18,7 @@ namespace Tulvane.App;
 /// <summary>
 /// The component of the scene's main object. When created it starts every service in the fixed order,
 /// loads the resource catalogue and runs the first loader; every frame it advances the core services;
-/// when the application pauses after start-up it saves the game.
+/// when the application pauses or closes after start-up it saves the game.
 /// </summary>
 public sealed class Main : Component
 {
@@ -37,6 +37,7 @@ public sealed class Main : Component
         Res.OnFatalErrorListeners.Add(OnFatalError);
         Time.TargetFrameRate = 60;
         platform.OnPauseListeners.Add(OnApplicationPause);
+        platform.OnQuitListeners.Add(OnApplicationQuit);
 
         Game.ServerTime.Start(platform.Udp, ReadTimeServerHost(platform));
         Game.Statistics.Init();
@@ -78,6 +79,7 @@ public sealed class Main : Component
     protected override void OnDestroy()
     {
         AppPlatform.Current?.OnPauseListeners.Remove(OnApplicationPause);
+        AppPlatform.Current?.OnQuitListeners.Remove(OnApplicationQuit);
         Res.OnFatalErrorListeners.Remove(OnFatalError);
     }
 
@@ -98,6 +100,23 @@ public sealed class Main : Component
             Game.Saver.StartWatch();
             Game.Statistics.TrackFocusReturn();
         }
+    }
+
+    private void OnApplicationQuit()
+    {
+        if (!Started)
+        {
+            return;
+        }
+
+        // A close while paused comes after the pause's save; what changed since (lives recover while the window
+        // is in the background) is written now.
+        if (Game.Saver.Watching)
+        {
+            Game.Saver.StopWatch();
+        }
+
+        Game.Saver.Save();
     }
 
     private void OnCatalogueLoaded()

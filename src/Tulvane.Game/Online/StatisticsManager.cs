@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tulvane.Economy.Rewards;
 using Tulvane.Match3.Rules.Data;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
@@ -28,6 +29,12 @@ public sealed class StatisticsManager
 
     public void ClearUser() => _events.Add(nameof(ClearUser));
 
+    /// <summary>A saved game was stamped later than the server clock's current time.</summary>
+    public void TrackOutOfSyncTime() => _events.Add(nameof(TrackOutOfSyncTime));
+
+    /// <summary>The device and server copies of the saved game disagree so that the player must choose.</summary>
+    public void TrackOutOfSyncSavings() => _events.Add(nameof(TrackOutOfSyncSavings));
+
     /// <summary>A level has started (the match-3 location).</summary>
     public void TrackStartLevel(int levelNumber) => _events.Add(Format("{0}({1})", nameof(TrackStartLevel), levelNumber));
 
@@ -36,6 +43,13 @@ public sealed class StatisticsManager
         _events.Add(Format("{0}({1}, {2}, {3})", nameof(TrackWinLevel), levelNumber, stars, score));
 
     /// <summary>A booster of the type was used in the current level.</summary>
+    /// <summary>A reward about to be taken, with where it comes from ("FreeUsingBooster"); the reward is only read.</summary>
+    public void TrackRewardBeforeTake(string source, Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        _events.Add($"{nameof(TrackRewardBeforeTake)}({source}, {reward.Items.Count})");
+    }
+
     public void TrackUsingBooster(Match3BoosterType type) => _events.Add($"{nameof(TrackUsingBooster)}({type})");
 
     /// <summary>The pre-start boosters placed in the current level (also when none was).</summary>

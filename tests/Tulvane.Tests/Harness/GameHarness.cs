@@ -21,18 +21,21 @@ namespace Tulvane.Tests.Harness;
 public sealed class GameHarness : IDisposable
 {
     private readonly string _dataFolder;
+    private readonly bool _ownsDataFolder;
 
-    /// <param name="firstLocation">Where the first loader goes.</param>
-    /// <param name="language">The texts' language.</param>
-    /// <param name="developmentBuild">Whether the developers' tools are on.</param>
+    /// <param name="firstLocation">The location the first loader goes to; None for the game's own choice.</param>
+    /// <param name="language">The build's language.</param>
+    /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
+    /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, Func<World, Main>? buildScene = null)
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null)
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder == null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ZorvTween.ResetAll();
         Tulvane.Resources.Res.ResetForTests();
-        Tulvane.Ui.BlackScreen.ResetPool();
+        Tulvane.Ui.UiPools.ResetAll();
         Game.CreateServices();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
@@ -98,6 +101,11 @@ public sealed class GameHarness : IDisposable
         Log.Dispose();
         AppPlatform.Current = null;
         ZorvTween.ResetAll();
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(_dataFolder, recursive: true);

@@ -1,3 +1,4 @@
+using Tulvane.Tests.Match3.Model.Support;
 using System.Numerics;
 using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Rules.Driver;
@@ -23,7 +24,7 @@ public sealed class FieldAssistantsTests : IDisposable
     {
         ZorvTween.ResetAll();
         var settings = RulesBoards.Settings();
-        _run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 1);
+        _run = new HeadlessLevelRun(TestTexts.Find(settings), 1);
         _field = new TestFieldView();
     }
 
