@@ -124,43 +124,12 @@ public sealed class Cell
         HittingItem = null;
         var result = default(Cans);
         var mask = default(Cans);
-        var hitQueue = Field.HitQueue;
+        var queue = Field.HitQueue.HitQueue;
         var kinds = ItemSettings.CansByItemType;
         var inherited = ItemSettings.CansInheritedByItemType;
-
-        // The walk over the hit order meets only the items the cell holds: take those that are in the order and
-        // active, sorted by their place in it (a cell holds a handful), instead of looking at every kind of the order.
-        Span<int> order = stackalloc int[ItemsContainer.ItemsCount];
-        var count = 0;
-        if (hitQueue.RanksAreUnique)
+        for (var q = 0; q < queue.Length; q++)
         {
-            var ranks = hitQueue.Ranks;
-            foreach (var slot in _items.OccupiedSlots)
-            {
-                var rank = ranks[slot];
-                if (rank < 0)
-                {
-                    continue;
-                }
-
-                var at = count++;
-                while (at > 0 && order[at - 1] > rank)
-                {
-                    order[at] = order[at - 1];
-                    at--;
-                }
-
-                order[at] = rank;
-            }
-        }
-
-        // An order that names a kind twice visits its item twice: walk that one whole.
-        var queue = hitQueue.HitQueue;
-        var walkWhole = !hitQueue.RanksAreUnique;
-        var steps = walkWhole ? queue.Length : count;
-        for (var k = 0; k < steps; k++)
-        {
-            var item = _items.Get(queue[walkWhole ? k : order[k]]);
+            var item = _items.Get(queue[q]);
             if (item is null || !item.IsActive)
             {
                 continue;

@@ -19,35 +19,8 @@ public sealed class HitQueueController : Controller
         HitQueue = field.Settings.ItemsHitQueue;
     }
 
-    private ItemType[] _hitQueue = [];
-    private readonly int[] _ranks = new int[ItemTypeInfo.Count];
-
     /// <summary>The item types in hit order.</summary>
-    public ItemType[] HitQueue
-    {
-        get => _hitQueue;
-        private set
-        {
-            _hitQueue = value;
-            Array.Fill(_ranks, -1);
-            RanksAreUnique = true;
-            for (var q = 0; q < value.Length; q++)
-            {
-                var type = (int)value[q];
-                RanksAreUnique &= _ranks[type] < 0;
-                if (_ranks[type] < 0)
-                {
-                    _ranks[type] = q;
-                }
-            }
-        }
-    }
-
-    /// <summary>Each type's place in <see cref="HitQueue"/> (its first), or -1 when it is not in the queue; indexed by the type.</summary>
-    public ReadOnlySpan<int> Ranks => _ranks;
-
-    /// <summary>No type stands twice in the queue, so a cell's items in rank order are the queue's walk over the cell.</summary>
-    public bool RanksAreUnique { get; private set; }
+    public ItemType[] HitQueue { get; private set; }
 
     public override void Clear() => HitQueue = Field.Settings.ItemsHitQueue;
 

@@ -16,13 +16,6 @@ public sealed class ItemsContainer : IItemsContainer
     private readonly Item?[] _items = new Item?[ItemTypeInfo.Count];
     private readonly bool[] _hasItems = new bool[ItemTypeInfo.Count];
 
-    // The occupied slots in no order, so that a walk over what a cell holds need not look at every kind.
-    private readonly int[] _occupied = new int[ItemTypeInfo.Count];
-    private int _occupiedCount;
-
-    /// <summary>The kinds (as slot numbers) of the held items, in no particular order.</summary>
-    public ReadOnlySpan<int> OccupiedSlots => _occupied.AsSpan(0, _occupiedCount);
-
     public bool Has(ItemType type) => _hasItems[(int)type];
 
     public Item? Get(ItemType type) => _items[(int)type];
@@ -36,11 +29,6 @@ public sealed class ItemsContainer : IItemsContainer
         if (held is not null && !ReferenceEquals(held, item))
         {
             throw new InvalidOperationException($"ItemsContainer.Add: the {item.Type} slot already holds item {held.Id}; remove it before adding item {item.Id}");
-        }
-
-        if (!_hasItems[slot])
-        {
-            _occupied[_occupiedCount++] = slot;
         }
 
         _items[slot] = item;
@@ -57,7 +45,8 @@ public sealed class ItemsContainer : IItemsContainer
             held.Container = null;
         }
 
-        Vacate((int)type);
+        _items[(int)type] = null;
+        _hasItems[(int)type] = false;
     }
 
     /// <summary>The item leaves: its slot empties when it is the item that holds it, and it has no container any more.</summary>
@@ -66,7 +55,8 @@ public sealed class ItemsContainer : IItemsContainer
         var slot = (int)item.Type;
         if (ReferenceEquals(_items[slot], item))
         {
-            Vacate(slot);
+            _items[slot] = null;
+            _hasItems[slot] = false;
         }
 
         if (ReferenceEquals(item.Container, this))
@@ -185,20 +175,9 @@ public sealed class ItemsContainer : IItemsContainer
                 item.Kill(false);
             }
 
-            Vacate(slot);
+            _items[slot] = null;
+            _hasItems[slot] = false;
         }
-    }
-
-    private void Vacate(int slot)
-    {
-        if (_hasItems[slot])
-        {
-            var at = Array.IndexOf(_occupied, slot, 0, _occupiedCount);
-            _occupied[at] = _occupied[--_occupiedCount];
-        }
-
-        _items[slot] = null;
-        _hasItems[slot] = false;
     }
 
     private Item? FirstContainerItem()
