@@ -91,6 +91,10 @@ public class FieldQueryBenchmarks
         return count;
     }
 
+    /// <summary>Every cell's flags and colour recomputed from its items, as each hit step and fall begins.</summary>
+    [Benchmark]
+    public void FieldCellsRefresh() => _run.Field.Cells.Refresh();
+
     [Benchmark]
     public bool SomeCellCanCreateMatch() => _run.Field.FieldMatches.SomeCellCanCreateMatch();
 
