@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tulvane.Engine.Scene;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.View.Assistants;
 
-namespace Tulvane.Match3.Contracts;
+namespace Tulvane.Match3.View;
 
 /// <summary>
 /// What the level host asks of the field's display besides the effects: the component that steps the driver's
@@ -28,4 +29,10 @@ public interface IMatch3FieldView : IFieldView
 
     /// <summary>The world position of the centre of the view of cell (i, j).</summary>
     Vector2 GetCellWorldPosition(int i, int j);
+
+    /// <summary>
+    /// The drawn field the host's assistants select, hint and animate on; null for a display that draws nothing
+    /// (the assistants then keep their rules and show nothing).
+    /// </summary>
+    FieldView? DrawnView { get; }
 }
