@@ -1,4 +1,5 @@
-using Tulvane.Economy;
+using Tulvane.Economy.Rewards;
+using Tulvane.Engine.Json;
 
 namespace Tulvane.App.Loaders;
 
@@ -15,7 +16,10 @@ public sealed class PlayerLoader : Preloader
     {
         if (isNewPlayer)
         {
-            Reward.TryCreate(Game.Settings.NewPlayer.RewardRecord)?.Take();
+            if (Game.Settings.NewPlayer.RewardRecord is { } record)
+            {
+                Reward.TryCreate(JsonMapper.FromNode<RewardJson>(record, "game_settings"))?.Take();
+            }
         }
 
         Game.Statistics.TrackOnLoadGameStates(isNewPlayer);

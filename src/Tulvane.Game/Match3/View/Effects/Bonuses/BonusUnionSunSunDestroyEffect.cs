@@ -37,7 +37,7 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
     public void Start(Item union, FinderCellsToHit cellsFinder)
     {
         var field = FieldView;
-        View = field != null && field.Items.Has(union.Id) ? field.Items.Get(union.Id) as BonusSunView : null;
+        View = field?.Items.Find(union.Id) as BonusSunView;
         _viewHeld = true;
         _completeCritical ??= CompleteCritical;
         _onSunAnimComplete ??= OnSunAnimComplete;

@@ -60,7 +60,7 @@ public sealed class LightDestroyEffect : Effect, ILightDestroyEffect
     public void Start(int id, FinderCellsToHitByLight cellsFinder)
     {
         PlaySound(LightSound);
-        LightView = FieldView != null && FieldView.Items.Has(id) ? FieldView.Items.Get(id) : null;
+        LightView = FindItemView(id);
         _from.Read(cellsFinder.ExecutingPoint);
         _hasFrom = true;
         _color = LightView?.Item.Color ?? ChipColor.NONE;

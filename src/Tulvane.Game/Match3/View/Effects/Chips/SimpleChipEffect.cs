@@ -203,9 +203,9 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
     private void Take(int id)
     {
         _id = id;
-        if (ChipView == null && FieldView is { } field && field.Items.Has(id))
+        if (ChipView == null && FindItemView(id) is { } chipView)
         {
-            ChipView = field.Items.Get(id);
+            ChipView = chipView;
             if (ChipView.Cell is { } cell)
             {
                 _cellView = cell;
