@@ -136,13 +136,13 @@ public class ChooseSavingPopupTests
     private static GameHarness BootWithInterface()
     {
         var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Errors));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Errors));
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && !Game.Mouse.Locked));
         var loaded = false;
         var loader = ResLoader.Create();
         loader.Add(new[] { "ui_bundle", "ui_texts_bundle", "sounds_bundle" });
         loader.Load(() => loaded = true);
-        Assert.True(game.RunUntil(() => loaded), string.Join("\n", game.Log.Errors));
+        Assert.True(game.WaitForFiles(() => loaded), string.Join("\n", game.Log.Errors));
         loader.Kill();
         return game;
     }
