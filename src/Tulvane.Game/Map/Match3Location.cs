@@ -1,4 +1,6 @@
 using Tulvane.App;
+using Tulvane.Economy.Currencies;
+using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
@@ -63,22 +65,52 @@ public sealed class Match3Location : Location
     public void OnLevelStart()
     {
         var number = Data.LevelNumber;
-        Game.Lives.OccupyOne();
-        Game.Levels.CountAttempt(number);
+        if (Game.Lives.IsOccupied)
+        {
+            Log.Error("Match3Location: a life is still in use at the level's start; the level keeps it");
+        }
+        else
+        {
+            Game.Lives.Occupy();
+        }
+
+        Game.Levels.TryIncOrResetAttempts(number);
         Game.Statistics.TrackStartLevel(number);
     }
 
-    /// <summary>The level is won: the life comes back, a first win completes the level, and the win is reported.</summary>
+    /// <summary>
+    /// The level is won: the life comes back; a first win completes the level and gives the win reward (the gems
+    /// of a level, the diamonds earned in it and the level's own reward, merged); the win is reported.
+    /// </summary>
     public void OnLevelWin(int stars, int score, int extraDiamonds)
     {
         var number = Data.LevelNumber;
-        Game.Lives.ReturnOccupied();
+        SettleLife(spend: false);
         if (!Game.Levels.IsLevelWon(number))
         {
-            Game.Levels.CompleteLevel(number);
+            Game.Levels.SetNumCompleted(number);
+            CreateWinReward(number, extraDiamonds).Take();
         }
 
         Game.Statistics.TrackWinLevel(number, stars, score);
+    }
+
+    /// <summary>The reward of a first win: <see cref="GemsManager.GemsForEachLevel"/> gems, the extra diamonds when above 0, then the level's own reward merged in.</summary>
+    public static Reward CreateWinReward(int levelNumber, int extraDiamonds)
+    {
+        var reward = new Reward();
+        reward.Merge(new RewardGems(GemsManager.GemsForEachLevel));
+        if (extraDiamonds > 0)
+        {
+            reward.Merge(new RewardDiamonds(extraDiamonds));
+        }
+
+        if (Game.Levels.FindReward(levelNumber) is { } own)
+        {
+            reward.Merge(own);
+        }
+
+        return reward;
     }
 
     /// <summary>
@@ -93,20 +125,20 @@ public sealed class Match3Location : Location
         switch (data.FinishType)
         {
             case LevelFinishResult.REPLAY_CHEAT:
-                Game.Lives.ReturnOccupied();
+                SettleLife(spend: false);
                 Game.Locations.Goto(this);
                 return;
             case LevelFinishResult.REPLAY:
-                Game.Lives.SpendOccupied();
+                SettleLife(spend: true);
                 Game.Locations.Goto(this);
                 return;
             case LevelFinishResult.LOSE:
-                Game.Lives.SpendOccupied();
+                SettleLife(spend: true);
                 Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
                 break;
             case LevelFinishResult.QUIT:
             case LevelFinishResult.QUIT_BEFORE_TURN:
-                Game.Lives.SpendOccupied();
+                SettleLife(spend: true);
                 Game.Statistics.TrackExitLevel(data, CurrentTasks(data));
                 break;
         }
@@ -195,6 +227,24 @@ public sealed class Match3Location : Location
         if (_levelPlaying && Match3Game is { Initialized: true } host)
         {
             host.StartGame();
+        }
+    }
+
+    // Gives back or spends the life the level holds. A level that settles without one (its start went unheard)
+    // is a bookkeeping fault that must not end the game: it is logged and no life moves.
+    private static void SettleLife(bool spend)
+    {
+        if (!Game.Lives.IsOccupied)
+        {
+            Log.Error("Match3Location: the level ends without a life in use; no life is settled");
+        }
+        else if (spend)
+        {
+            Game.Lives.SpendOccupied();
+        }
+        else
+        {
+            Game.Lives.ReturnOccupied();
         }
     }
 

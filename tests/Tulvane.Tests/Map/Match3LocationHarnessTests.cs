@@ -54,7 +54,7 @@ public sealed class Match3LocationHarnessTests
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == next && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
 
         Assert.Equal(lastEvent, Game.Statistics.Events[^1]);
-        Assert.Equal((livesSpent, false), (Game.Lives.NumSpent, Game.Lives.Occupied));
+        Assert.Equal((Game.Lives.Settings.MaxCount - livesSpent, false), (Game.Lives.Count, Game.Lives.IsOccupied));
         Assert.Empty(game.Log.Errors);
     }
 }

@@ -173,7 +173,7 @@ public sealed class FieldViewContentTests : IDisposable
         var cells = _view.Cells.ListLinear.Where(c => c?.GetItemView(ItemType.BACKGROUND) != null).Select(c => World(c!.Position)).ToList();
         var centre = World(_view.Cells.Find(4, 4)!.Position);
         // The field's edge is half a cell beyond its outer cells' centres; the beams end half a cell further.
-        const float Past = CellsListener.CellSideHalf * 2f;
+        const float Past = FieldView.CellSize;
         var expected = new[]
         {
             (cells.Min(c => c.X) - Past, centre.Y),

@@ -1,5 +1,5 @@
 using Tulvane.App;
-using Tulvane.Match3.Rules.Data;
+using Tulvane.Economy.Boosters;
 using Tulvane.Online.Saving;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
@@ -21,7 +21,7 @@ public class GameSavingTests
                 Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Lines));
                 Assert.False(File.Exists(SavePath(folder)));
 
-                Game.Boosters.Add(Match3BoosterType.SHOVEL, 2);
+                Game.Boosters.Add(BoosterId.Shovel, 2);
                 game.Host.Step();
                 Assert.Equal(1, Game.Saver.SaveCount);
                 Assert.True(File.Exists(SavePath(folder)));

@@ -111,8 +111,8 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
     private void SwapRegistrations(int chipFrom, int chipTo)
     {
         var field = FieldView;
-        ViewFrom = field != null && field.Items.Has(chipFrom) ? field.Items.Get(chipFrom) : null;
-        ViewTo = field != null && field.Items.Has(chipTo) ? field.Items.Get(chipTo) : null;
+        ViewFrom = field?.Items.Find(chipFrom);
+        ViewTo = field?.Items.Find(chipTo);
         if (ViewFrom?.Cell is not { } cellFrom || ViewTo?.Cell is not { } cellTo)
         {
             return;
