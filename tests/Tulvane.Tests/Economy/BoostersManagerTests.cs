@@ -131,7 +131,7 @@ public sealed class BoostersManagerTests : EconomyFixture
         Game.PrestartBoosters.TryShowTutorial(3);
 
         Assert.Single(Log.Lines, l => l.Text.Contains("tutorial 24 is due", StringComparison.Ordinal));
-        Assert.Equal(7, PrestartBoostersManager.GetBitMask(PrematchBooster.Light | PrematchBooster.Bomb | PrematchBooster.Sun));
+        Assert.Equal(7, Game.PrestartBoosters.GetBitMask(PrematchBooster.Light | PrematchBooster.Bomb | PrematchBooster.Sun));
     }
 
     [Theory]
