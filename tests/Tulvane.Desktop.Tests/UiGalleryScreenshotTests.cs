@@ -55,19 +55,11 @@ public class UiGalleryScreenshotTests
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var wrong = new List<string>();
-        foreach (var (what, x, y, r, g, b) in Expected)
-        {
-            var (ar, ag, ab) = Pixel(image, x, y);
-            if (Math.Abs(ar - r) > Tolerance || Math.Abs(ag - g) > Tolerance || Math.Abs(ab - b) > Tolerance)
-            {
-                wrong.Add($"{what} at ({x}, {y}): expected ({r}, {g}, {b}), got ({ar}, {ag}, {ab})");
-            }
-        }
+        var wrong = ScreenshotPixels.Mismatches(image, Expected, Tolerance);
 
         // The pressed button glows: the same spot of its face is brighter than on the normal one.
-        var pressed = Pixel(image, 780, 340);
-        var normal = Pixel(image, 330, 340);
+        var pressed = ScreenshotPixels.At(image, 780, 340);
+        var normal = ScreenshotPixels.At(image, 330, 340);
         if (pressed.R + pressed.G + pressed.B < normal.R + normal.G + normal.B + 8)
         {
             wrong.Add($"the pressed button {pressed} is no brighter than the normal one {normal}");
@@ -81,11 +73,5 @@ public class UiGalleryScreenshotTests
         catch (IOException)
         {
         }
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = ((y * image.Width) + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }
