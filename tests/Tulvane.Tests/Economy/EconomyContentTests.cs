@@ -20,17 +20,13 @@ namespace Tulvane.Tests.Economy;
 [Collection(TweenCollection.Name)]
 public sealed class EconomyContentTests
 {
-    // The files load on the platform's own threads while the frames run as fast as they can: a busy machine may
-    // need many frames before they arrive.
-    private const double BootSeconds = 600;
-
     private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
 
     [Fact]
     public void ANewPlayerBootsOnTheRealManagersWithTheNewPlayerRewardAndEveryFileRead()
     {
         using var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => game.Main.Started, BootSeconds), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
 
         Assert.Empty(game.Log.Errors);
         Assert.Equal((5, 5, 1800), (Game.Lives.Count, Game.Lives.Settings.MaxCount, Game.Lives.Settings.RecoverDuration));
@@ -117,7 +113,7 @@ public sealed class EconomyContentTests
     public void EveryTextTheEconomyNamesIsThereInLowerCase(Language language)
     {
         using var game = new GameHarness(LocationId.Kv27, language);
-        Assert.True(game.RunUntil(() => game.Main.Started, BootSeconds), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
         var ids = new List<string> { BoosterSettings.LockedText, PrestartBoosterSettings.LockedText, PriceDiamonds.BtnBuyTextId };
         ids.AddRange(Game.Boosters.Settings.GetAll().SelectMany(b => new[] { b.Title, b.Desc }));
         ids.AddRange(Game.PrestartBoosters.Settings.GetAll().SelectMany(b => new[] { b.Title, b.Desc }));
@@ -130,7 +126,7 @@ public sealed class EconomyContentTests
     private static GameHarness Booted()
     {
         var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => game.Main.Started, BootSeconds), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
         return game;
     }
 
