@@ -41,6 +41,7 @@ public abstract class EconomyFixture : IDisposable
         ZorvTween.ResetAll();
         Game.CreateServices();
         Clock = new ManualServerClock(Start);
+        Game.Quests.ServerTime = Clock.Time;
         Game.Lives.ReadSettings("""{"MaxCount": 5, "RecoverDuration": 1800, "Buying": {"Price": {"Type": "Diamonds", "Count": 60}, "Reward": {"Items": [{"Type": "LivesRefill"}]}}}""");
     }
 
