@@ -29,5 +29,6 @@ public static class ContentFamilies
         new ItemSounds(),
         new InterfaceArt(),
         new InterfaceSounds(),
+        new Match3SceneArt(),
     ];
 }

@@ -31,7 +31,7 @@ public sealed class IconArt : IContentFamily
         }
     }
 
-    private static void Diamond(SKCanvas canvas)
+    internal static void Diamond(SKCanvas canvas)
     {
         var tone = Palette.Diamond;
         // A brilliant cut: flat table on top, crown shoulders, pavilion down to a point.
