@@ -31,6 +31,8 @@ public static class Layout
 
     public const string UiAtlas = UiFolder + "/ui_atlas";
 
+    public const string ShopAtlas = UiFolder + "/shop_atlas";
+
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";

@@ -1,4 +1,6 @@
 using Tulvane.App;
+using Tulvane.Economy.Currencies;
+using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Core;
 using Tulvane.Map.Match3;
 using Tulvane.Match3.Levels;
@@ -43,7 +45,6 @@ public sealed class Match3Location : Location
     private readonly Action _onPanelsAppeared;
     private readonly Action _onExitClick;
     private readonly Action _onSoundsChange;
-    private readonly HashSet<int> _soundsPreloaded = new();
     private List<string>? _levelResources;
 
     public Match3Location()
@@ -105,28 +106,58 @@ public sealed class Match3Location : Location
     public void OnLevelStart()
     {
         var number = Data.LevelNumber;
-        Game.Lives.OccupyOne();
-        Game.Levels.CountAttempt(number);
+        if (Game.Lives.IsOccupied)
+        {
+            Log.Error("Match3Location: a life is still in use at the level's start; the level keeps it");
+        }
+        else
+        {
+            Game.Lives.Occupy();
+        }
+
+        Game.Levels.TryIncOrResetAttempts(number);
         Game.Statistics.TrackStartLevel(number);
     }
 
-    /// <summary>The level is won: the life comes back, a first win completes the level, and the win is reported.</summary>
+    /// <summary>
+    /// The level is won: the life comes back; a first win completes the level and gives the win reward (the gems
+    /// of a level, the diamonds earned in it and the level's own reward, merged); the win is reported.
+    /// </summary>
     public void OnLevelWin(int stars, int score, int extraDiamonds)
     {
         var number = Data.LevelNumber;
-        Game.Lives.ReturnOccupied();
+        SettleLife(spend: false);
         if (!Game.Levels.IsLevelWon(number))
         {
-            Game.Levels.CompleteLevel(number);
+            Game.Levels.SetNumCompleted(number);
+            CreateWinReward(number, extraDiamonds).Take();
         }
 
         Game.Statistics.TrackWinLevel(number, stars, score);
     }
 
+    /// <summary>The reward of a first win: <see cref="GemsManager.GemsForEachLevel"/> gems, the extra diamonds when above 0, then the level's own reward merged in.</summary>
+    public static Reward CreateWinReward(int levelNumber, int extraDiamonds)
+    {
+        var reward = new Reward();
+        reward.Merge(new RewardGems(GemsManager.GemsForEachLevel));
+        if (extraDiamonds > 0)
+        {
+            reward.Merge(new RewardDiamonds(extraDiamonds));
+        }
+
+        if (Game.Levels.FindReward(levelNumber) is { } own)
+        {
+            reward.Merge(own);
+        }
+
+        return reward;
+    }
+
     /// <summary>The player gave up (a lose popup or the exit popup): the life in use is spent and the loss is reported with the running level's goals.</summary>
     public void OnLevelLose()
     {
-        Game.Lives.SpendOccupied();
+        SettleLife(spend: true);
         var data = Match3Game?.Data ?? CreateReportData();
         Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
     }
@@ -142,7 +173,7 @@ public sealed class Match3Location : Location
         {
             case LevelFinishResult.REPLAY_CHEAT:
                 // The restart may come after the life was settled (a restart from a lose popup): only a life in use goes back.
-                if (Game.Lives.Occupied)
+                if (Game.Lives.IsOccupied)
                 {
                     Game.Lives.ReturnOccupied();
                 }
@@ -401,8 +432,9 @@ public sealed class Match3Location : Location
         }
 
         _levelResources = resources;
-        if (Game.Sounds.EnabledPreloading && _soundsPreloaded.Add(number))
+        if (Game.Sounds.EnabledPreloading && !Game.Levels.GetSoundsPreloaded(number))
         {
+            Game.Levels.SetSoundsPreloaded(number, true);
             Game.Sounds.Preload(Preloader.GetSoundsToPreload().ToList());
         }
 
@@ -424,15 +456,33 @@ public sealed class Match3Location : Location
     private void OnSoundsChange()
     {
         var number = Data.LevelNumber;
-        if (!Game.Sounds.EnabledPreloading || _soundsPreloaded.Contains(number) || Game.Levels.GetLevelData(number) is not { } level)
+        if (!Game.Sounds.EnabledPreloading || Game.Levels.GetSoundsPreloaded(number) || Game.Levels.GetLevelData(number) is not { } level)
         {
             return;
         }
 
-        _soundsPreloaded.Add(number);
+        Game.Levels.SetSoundsPreloaded(number, true);
         Preloader.Init(level, CoinsSettings);
         Game.Sounds.Preload(Preloader.GetSoundsToPreload().ToList());
         Preloader.Clear();
+    }
+
+    // Gives back or spends the life the level holds. A level that settles without one (its start went unheard)
+    // is a bookkeeping fault that must not end the game: it is logged and no life moves.
+    private static void SettleLife(bool spend)
+    {
+        if (!Game.Lives.IsOccupied)
+        {
+            Log.Error("Match3Location: the level ends without a life in use; no life is settled");
+        }
+        else if (spend)
+        {
+            Game.Lives.SpendOccupied();
+        }
+        else
+        {
+            Game.Lives.ReturnOccupied();
+        }
     }
 
     private Match3GameData CreateReportData() => new() { LevelNumber = Data.LevelNumber };

@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.Economy.Currencies;
 using Tulvane.Map;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
@@ -19,6 +20,7 @@ public sealed class Match3LevelRoadTests
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var location = Game.Locations.Match3;
         location.Data.SetLevel(1);
+        var gems = Game.Gems.Count;
 
         Game.Locations.Goto(location);
         Assert.True(game.RunUntil(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
@@ -31,7 +33,7 @@ public sealed class Match3LevelRoadTests
         Assert.True(location.Bg.GameObject!.ActiveInHierarchy);
         Assert.True(location.Panels.Appeared);
         Assert.Equal(host.Logic!.Field.Steps.CountLeft, location.Panels.Tasks.ShownSteps);
-        Assert.True(Game.Lives.Occupied);
+        Assert.True(Game.Lives.IsOccupied);
 
         var taps = new ScriptedLastBlastInput();
         host.Logic.Field.LastBlast.Input = taps;
@@ -60,7 +62,9 @@ public sealed class Match3LevelRoadTests
 
         Assert.True(played, string.Join("\n", game.Log.Lines.TakeLast(40)));
         Assert.Equal(1, Game.Levels.NumCompleted);
-        Assert.False(Game.Lives.Occupied);
+        Assert.False(Game.Lives.IsOccupied);
+        Assert.Equal(Game.Lives.Settings.MaxCount, Game.Lives.Count);
+        Assert.True(Game.Gems.Count >= gems + GemsManager.GemsForEachLevel, $"gems {gems} -> {Game.Gems.Count}");
         Assert.Contains(LevelWinPopup.Name, Game.Popups.History);
         Assert.NotEqual(Match3Location.CameraSize, Game.Interfaces.Camera.Size);
         Assert.Equal((0, false), (Game.Popups.CountOpened, Game.Mouse.Locked));

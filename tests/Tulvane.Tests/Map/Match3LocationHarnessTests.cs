@@ -65,7 +65,7 @@ public sealed class Match3LocationHarnessTests
 
         // A level played again holds a new life; nothing is spent twice and nothing throws.
         Assert.Equal(lastEvent, Game.Statistics.Events[^1]);
-        Assert.Equal((livesSpent, occupiedAgain), (Game.Lives.NumSpent, Game.Lives.Occupied));
+        Assert.Equal((Game.Lives.Settings.MaxCount - livesSpent, occupiedAgain), (Game.Lives.Count, Game.Lives.IsOccupied));
         Assert.Empty(game.Log.Errors);
     }
 }

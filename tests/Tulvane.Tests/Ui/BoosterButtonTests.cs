@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.Economy.Boosters;
 using Tulvane.Tests.Tween;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Gallery;
@@ -123,6 +124,33 @@ public sealed class BoosterButtonTests : IDisposable
         _ui.Tap(panel.Buttons[0].SceneObject);
         Assert.Equal(TooltipSide.Left, Game.Tooltip.View.Side);
         Assert.True(UiFixture.ScreenOf(Game.Tooltip.View.GameObject!).X < UiFixture.ScreenOf(panel.Buttons[0].SceneObject).X);
+        list.CloseFast();
+    }
+
+    [Fact]
+    public void WithoutASourceTheButtonsFollowTheGamesBoostersManager()
+    {
+        // A new player: the shovel opens with 3 levels completed, so it is free at level 3; the rake opens with 8.
+        var panel = new UiGalleryBoostersPanel(3);
+        var list = new PanelsList("ManagerBoosterPanels", false);
+        list.Add(panel);
+        list.OpenUnderPopups();
+        _ui.Game.Advance(0.3);
+        var (shovel, rake) = (panel.Buttons[0], panel.Buttons[1]);
+        Assert.Equal((BoosterId.Shovel, BoosterId.Rake), (shovel.BoosterId, rake.BoosterId));
+        Assert.True(shovel.Free);
+        Assert.True(rake.Disabled);
+
+        _ui.Tap(rake.SceneObject);
+        Assert.Equal("opens at level 9", Game.Tooltip.View.Tmp!.Text);
+
+        Game.Levels.CheatSetNumCompleted(10);
+        Game.Boosters.SetCount(BoosterId.Rake, 4);
+        Game.Boosters.SetCount(BoosterId.Shovel, 0);
+        Assert.False(rake.Disabled);
+        Assert.Equal("4", rake.Mark!.TmpCircle!.Text);
+        Assert.False(shovel.Free); // unlocked now, and none owned
+        Assert.Equal(BtnBoosterMark.MarkPlus, shovel.Mark!.ImageCircle!.Sprite!.Name);
         list.CloseFast();
     }
 

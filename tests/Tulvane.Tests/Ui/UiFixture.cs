@@ -33,20 +33,8 @@ public sealed class UiFixture : IDisposable
 
     public GameHarness Game { get; }
 
-    /// <summary>
-    /// Steps frames until <paramref name="done"/> holds. Files arrive on the loader's threads in real time, so the
-    /// bound is real time (a busy machine reads slowly), not game time.
-    /// </summary>
-    public bool WaitForFiles(Func<bool> done)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Game.Host.Step();
-        }
-
-        return done();
-    }
+    /// <summary>Steps frames until <paramref name="done"/> holds, bounded in real time (<see cref="GameHarness.WaitForFiles"/>).</summary>
+    public bool WaitForFiles(Func<bool> done) => Game.WaitForFiles(done);
 
     /// <summary>The screen point (pixels, y up) at the centre of an interface object.</summary>
     public static Vector2 ScreenOf(SceneObject obj)

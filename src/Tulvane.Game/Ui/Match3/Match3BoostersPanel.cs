@@ -47,7 +47,7 @@ public sealed class Match3BoostersPanel : Panel
         Transform? lifted = null;
         foreach (var button in _buttons)
         {
-            var matches = button.Settings is Match3BoosterSource source && source.Type == boosterType && boosterType != Match3BoosterType.NONE;
+            var matches = boosterType != Match3BoosterType.NONE && TypeOf(button) == boosterType;
             button.SetSelected(matches);
             if (matches)
             {
@@ -66,26 +66,19 @@ public sealed class Match3BoostersPanel : Panel
         base.CreateGameObject();
         _buttons.Clear();
         GameObject?.GetComponentsInChildren(_buttons);
-        foreach (var button in _buttons)
-        {
-            if (Enum.TryParse<Match3BoosterType>(button.BoosterId, false, out var type) && type != Match3BoosterType.NONE)
-            {
-                button.Settings = new Match3BoosterSource(type);
-            }
-            else
-            {
-                Log.Error($"Match3BoostersPanel: the button {button.Name} names no in-level booster (\"{button.BoosterId}\")");
-            }
-        }
     }
 
     public override void Appear(float duration)
     {
         foreach (var button in _buttons)
         {
-            if (button.Settings != null)
+            if (Game.Boosters.Settings.Find(button.BoosterId) != null)
             {
                 button.StartListeningBooster(LevelNumber);
+            }
+            else
+            {
+                Log.Error($"Match3BoostersPanel: the button {button.Name} names no booster of the settings ({button.BoosterId})");
             }
         }
 
@@ -123,11 +116,17 @@ public sealed class Match3BoostersPanel : Panel
         }
     }
 
+    private static Match3BoosterType TypeOf(BtnBooster button) => Game.Boosters.Settings.Find(button.BoosterId)?.Match3BoosterType ?? Match3BoosterType.NONE;
+
     private void OnTake(IBoosterButtonSource source)
     {
-        if (source is Match3BoosterSource booster)
+        foreach (var button in _buttons)
         {
-            OnBoosterSelectListeners.Raise(booster.Type);
+            if (ReferenceEquals(button.Settings, source))
+            {
+                OnBoosterSelectListeners.Raise(TypeOf(button));
+                return;
+            }
         }
     }
 }

@@ -258,14 +258,9 @@ public sealed class BonusCreateEffect : Effect, IBonusCreateEffect
 
     private void KillItemView(int id)
     {
-        var field = FieldView;
-        if (field != null && field.Items.Has(id))
+        if (FindItemView(id) is { Killed: false } view)
         {
-            var view = field.Items.Get(id);
-            if (!view.Killed)
-            {
-                view.Kill();
-            }
+            view.Kill();
         }
     }
 }
