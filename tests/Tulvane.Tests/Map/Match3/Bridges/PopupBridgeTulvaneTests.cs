@@ -23,6 +23,10 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
     {
         ZorvTween.ResetAll();
         Game.CreateServices();
+
+        // The panels and popups build their objects in the active world; a world of its own keeps the class from
+        // depending on what an earlier test left active.
+        new Tulvane.Engine.Scene.World().MakeActive();
     }
 
     [Theory]
