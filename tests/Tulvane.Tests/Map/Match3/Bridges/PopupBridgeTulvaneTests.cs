@@ -23,6 +23,8 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
     {
         ZorvTween.ResetAll();
         Game.CreateServices();
+        // Opening the options panel builds its dimming layer in the active world: give every test one of its own.
+        new Tulvane.Engine.Scene.World().MakeActive();
     }
 
     [Theory]
