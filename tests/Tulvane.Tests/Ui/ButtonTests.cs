@@ -143,8 +143,7 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(!before, music.On);
 
         _popup.Hide(null);
-        _ui.Game.Advance(0.02);
-        music.Click(); // the popup no longer listens
+        _ui.Tap(music.SceneObject); // the popup no longer listens while it disappears
         Assert.Equal(!before, Game.Music.Enabled);
         _ui.Settle();
         UiFixture.AssertSettled(_popup);

@@ -27,6 +27,7 @@ public sealed class PopupFrameworkTests : IDisposable
         Assert.Equal(new[] { 1 }, changes);
         Assert.True(Game.Mouse.Locked);
         Assert.Equal(PopupState.Appearing, popup.State); // every file was loaded: it shows at once
+        Assert.Null(popup.LoadingIcon); // and its loading icon was given back before its delay
         _ui.Game.Advance(0.19);
         Assert.True(Game.Mouse.Locked);
         _ui.Game.Advance(0.05); // the head's 0.205 s is the last timer of the appear
