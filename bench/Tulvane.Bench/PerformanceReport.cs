@@ -25,6 +25,8 @@ public static class PerformanceReport
         ["FieldQueryBenchmarks.HintFinderFindHint"] = "refresh + one move in shuffled order",
         ["FieldQueryBenchmarks.ReshuffleTrial"] = "`Reshuffler.Fill()` (trial on the colour map, rolled back)",
         ["FieldQueryBenchmarks.FieldMatchesFill"] = "all five match passes over 81 cells",
+        ["FieldQueryBenchmarks.FieldMatchesFillWithLines"] = "all five match passes on the same field with a sun, a light and a plain three painted in, then the marks taken off",
+        ["FieldQueryBenchmarks.FieldCellsRefresh"] = "every cell's flags and colour recomputed from its items (each hit step and fall begins so)",
         ["FieldQueryBenchmarks.SomeCellCanCreateMatch"] = "any cell in a line of three",
         ["FieldQueryBenchmarks.FirstMoveFinderFind"] = "the simulator's deterministic player",
         ["FieldQueryBenchmarks.FieldStateHashCompute"] = "64-bit fingerprint of the field",

@@ -29,7 +29,9 @@ public static class Layout
 
     public const string UiAtlas = UiFolder + "/ui_atlas";
 
-    public const string ShopAtlas = UiFolder + "/shop_atlas";
+    public const string ShopFolder = "bundles/shop";
+
+    public const string ShopAtlas = ShopFolder + "/shop_atlas";
 
     public const string SoundsFolder = "bundles/sounds";
 

@@ -116,7 +116,10 @@ public sealed class LevelPlayerDriver : Component
             _host.SaveScreenshot(_options.ScreenshotPath);
         }
 
-        if ((_options.QuitAfter > 0 && (_playFrames >= Frames(_options.QuitAfter) || _frame >= Frames(_options.QuitAfter + LoadAllowance))) || (_quitAtFrame > 0 && _frame >= _quitAtFrame))
+        // A screenshot asked for is saved by the next drawn frame: under load several updates can run before it, so
+        // the window waits for it rather than closing first.
+        var quit = (_options.QuitAfter > 0 && (_playFrames >= Frames(_options.QuitAfter) || _frame >= Frames(_options.QuitAfter + LoadAllowance))) || (_quitAtFrame > 0 && _frame >= _quitAtFrame);
+        if (quit && !_host.ScreenshotsPending)
         {
             _host.Exit();
         }

@@ -81,6 +81,22 @@ public sealed class BoostersManagerTests : EconomyFixture
         Assert.Equal(error.Length == 0 ? Array.Empty<string>() : new[] { error }, Log.Errors);
     }
 
+    [Theory]
+    [InlineData(PrematchBooster.None)]
+    [InlineData(PrematchBooster.Light | PrematchBooster.Bomb)]
+    [InlineData(PrematchBooster.Sun)]
+    [InlineData((PrematchBooster)8)]
+    public void APrestartFlagNoEntryStandsForIsLoggedAndChangesNothing(PrematchBooster flag)
+    {
+        PlayLevel(level: 9, completed: 8);
+        Game.PrestartBoosters.Add(PrestartBoosterId.Light, 2);
+
+        Game.PrestartBoosters.TryUseOne(flag);
+
+        Assert.Single(Log.Errors);
+        Assert.Equal((2, 0), (Game.PrestartBoosters.GetCount(PrestartBoosterId.Light), Game.PrestartBoosters.GetNumUsed(PrestartBoosterId.Light)));
+    }
+
     [Fact]
     public void TheLockedTooltipNamesTheLevelTheBoosterOpensAt()
     {
@@ -131,7 +147,7 @@ public sealed class BoostersManagerTests : EconomyFixture
         Game.PrestartBoosters.TryShowTutorial(3);
 
         Assert.Single(Log.Lines, l => l.Text.Contains("tutorial 24 is due", StringComparison.Ordinal));
-        Assert.Equal(7, PrestartBoostersManager.GetBitMask(PrematchBooster.Light | PrematchBooster.Bomb | PrematchBooster.Sun));
+        Assert.Equal(7, Game.PrestartBoosters.GetBitMask(PrematchBooster.Light | PrematchBooster.Bomb | PrematchBooster.Sun));
     }
 
     [Theory]

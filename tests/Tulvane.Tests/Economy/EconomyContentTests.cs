@@ -26,7 +26,7 @@ public sealed class EconomyContentTests
     public void ANewPlayerBootsOnTheRealManagersWithTheNewPlayerRewardAndEveryFileRead()
     {
         using var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
 
         Assert.Empty(game.Log.Errors);
         Assert.Equal((5, 5, 1800), (Game.Lives.Count, Game.Lives.Settings.MaxCount, Game.Lives.Settings.RecoverDuration));
@@ -113,7 +113,7 @@ public sealed class EconomyContentTests
     public void EveryTextTheEconomyNamesIsThereInLowerCase(Language language)
     {
         using var game = new GameHarness(LocationId.Kv27, language);
-        Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
         var ids = new List<string> { BoosterSettings.LockedText, PrestartBoosterSettings.LockedText, PriceDiamonds.BtnBuyTextId };
         ids.AddRange(Game.Boosters.Settings.GetAll().SelectMany(b => new[] { b.Title, b.Desc }));
         ids.AddRange(Game.PrestartBoosters.Settings.GetAll().SelectMany(b => new[] { b.Title, b.Desc }));
@@ -126,7 +126,7 @@ public sealed class EconomyContentTests
     private static GameHarness Booted()
     {
         var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
         return game;
     }
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Scene;
-using Tulvane.Map;
 using Tulvane.Online.Saving;
-using Tulvane.Resources.Loaders;
-using Tulvane.Tests.Harness;
 using Tulvane.Tests.Online.Saving;
 using Tulvane.Tests.Tween;
 using Tulvane.Ui.Popups;
@@ -28,7 +25,8 @@ public class ChooseSavingPopupTests
     [InlineData("0,1,0,0,1", 1)]
     public void AtMostOneCopyIsSelectedAndConfirmingRunsItsChoiceAfterThePopupHasGone(string taps, int selected)
     {
-        using var game = BootWithInterface();
+        using var ui = new UiFixture();
+        var game = ui.Game;
         var chosen = new List<string>();
         var countsAtChoice = new List<int>();
         void Choose(string name)
@@ -45,16 +43,16 @@ public class ChooseSavingPopupTests
 
         foreach (var tap in taps.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
-            Tap(game, popup.GameObject!.Find("Item" + (int.Parse(tap, System.Globalization.CultureInfo.InvariantCulture) + 1))!);
+            ui.Tap(popup.GameObject!.Find("Item" + (int.Parse(tap, System.Globalization.CultureInfo.InvariantCulture) + 1))!);
         }
 
-        Tap(game, new Vector2(40, 40)); // beside the popup, on the dimming layer
+        ui.Tap(new Vector2(40, 40)); // beside the popup, on the dimming layer
         Assert.Equal(selected, popup.FindSelectedIndex());
         Assert.Equal(selected < 0, popup.BtnOk!.Disabled);
         Assert.Equal(new[] { selected == 0, selected == 1 }, new[] { "Item1", "Item2" }.Select(i => popup.GameObject!.FindPath(i + "/Toggle/Mark")!.ActiveSelf));
         Assert.Equal(PopupState.Open, popup.State);
 
-        Tap(game, popup.BtnOk.SceneObject);
+        ui.Tap(popup.BtnOk.SceneObject);
         game.RunUntil(() => chosen.Count > 0, 3);
         Assert.Equal(selected switch { 0 => new[] { "local" }, 1 => new[] { "server" }, _ => Array.Empty<string>() }, chosen);
         Assert.All(countsAtChoice, c => Assert.Equal(0, c));
@@ -64,14 +62,15 @@ public class ChooseSavingPopupTests
     [Fact]
     public void AReopenedPopupStartsUnselectedAndDoesNotLowerATimelessTitleTwice()
     {
-        using var game = BootWithInterface();
+        using var ui = new UiFixture();
+        var game = ui.Game;
         var first = ChooseSavingPopup.Open(Copy(0, () => { }), Copy(0, () => { }));
         Assert.True(game.RunUntil(() => first.State == PopupState.Open));
         var title = first.GameObject!.FindPath("Item1/Title")!.RectTransform;
         var lowered = title.AnchoredPosition.Y;
         Assert.False(first.GameObject!.FindPath("Item1/Time")!.ActiveSelf);
-        Tap(game, first.GameObject!.Find("Item1")!);
-        Tap(game, first.BtnOk!.SceneObject);
+        ui.Tap(first.GameObject!.Find("Item1")!);
+        ui.Tap(first.BtnOk!.SceneObject);
         Assert.True(game.RunUntil(() => first.State == PopupState.Pooled));
 
         var again = ChooseSavingPopup.Open(Copy(0, () => { }), Copy(100, () => { }));
@@ -131,36 +130,6 @@ public class ChooseSavingPopupTests
         var state = new GameState("d", GameSavedParts.Create(), Game.ServerTime, null);
         state.SetStates(Map(3, time, 4, 50, 5));
         return new ChooseSavingData(time > 0 ? ChooseSavingType.Local : ChooseSavingType.Server, state, onChoose);
-    }
-
-    private static GameHarness BootWithInterface()
-    {
-        var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Errors));
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && !Game.Mouse.Locked));
-        var loaded = false;
-        var loader = ResLoader.Create();
-        loader.Add(new[] { "ui_bundle", "ui_texts_bundle", "sounds_bundle" });
-        loader.Load(() => loaded = true);
-        Assert.True(game.WaitForFiles(() => loaded), string.Join("\n", game.Log.Errors));
-        loader.Kill();
-        return game;
-    }
-
-    private static void Tap(GameHarness game, SceneObject target)
-    {
-        var screen = Game.Interfaces.Camera!.WorldToScreenPoint(target.Transform.Position);
-        Tap(game, new Vector2(screen.X, screen.Y));
-    }
-
-    private static void Tap(GameHarness game, Vector2 screen)
-    {
-        game.Host.Input.MoveTo(screen);
-        game.Host.Step();
-        game.Host.Input.Press(screen);
-        game.Host.Step();
-        game.Host.Input.Release();
-        game.Host.Step();
     }
 
     private static string Label(ChooseSavingPopup popup, string path) => popup.GameObject!.FindPath(path)!.GetComponent<Tulvane.Engine.Ui.Label>()!.Text;

@@ -4,7 +4,7 @@ using Tulvane.ContentGen.Painting;
 namespace Tulvane.ContentGen.Families;
 
 /// <summary>
-/// The economy's pictures, into <c>bundles/ui/shop_atlas</c>: the six diamond packs of the shop
+/// The economy's pictures, into <c>bundles/shop/shop_atlas</c>: the six diamond packs of the shop
 /// (<c>shop_diamonds_1</c> … <c>shop_diamonds_6</c>, 160x160: a lone diamond growing to a heap on a wooden crate
 /// under a warm glow), the purchase popups' diamonds (<c>popup_icon_diamonds</c>) and the win popup's gem
 /// (<c>win_popup_gems</c>), 128x128. Every stone is the inline icon's diamond or gem drawn larger, so the shop,

@@ -50,7 +50,7 @@ public sealed class PrestartBoostersManager : BoosterStockManager<PrestartBooste
     }
 
     /// <summary>The flags unchanged, as an integer (Light 1, Bomb 2, Sun 4).</summary>
-    public static int GetBitMask(PrematchBooster prematchBoosters) => (int)prematchBoosters;
+    public int GetBitMask(PrematchBooster prematchBoosters) => (int)prematchBoosters;
 
     /// <summary>Opens the explanation popup of the first pre-start booster whose popup is due; false when none is.</summary>
     public bool TryOpenAboutPrestartBoosterPopup(Action? onComplete) =>

@@ -40,12 +40,12 @@ public sealed class FieldViewContentTests : IDisposable
     {
         FieldViewSettings.ResetForTests();
         Effect.ClearCache();
-        Assert.True(_game.RunUntil(() => _game.Main.Started), string.Join("\n", _game.Log.Errors));
+        Assert.True(_game.WaitForFiles(() => _game.Main.Started), string.Join("\n", _game.Log.Errors));
         var loaded = false;
         var loader = ResLoader.Create();
         loader.Add(new[] { "match3_settings", FieldViewSettings.FileName, Match3BaseResources.FileName, LevelFileReader.DefaultLevelId, "level_1", "level_18", "level_28", "match3_bundle" });
         loader.Load(() => loaded = true);
-        Assert.True(_game.RunUntil(() => loaded), string.Join("\n", _game.Log.Errors));
+        Assert.True(_game.WaitForFiles(() => loaded), string.Join("\n", _game.Log.Errors));
 
         _view = Res.Prefabs.Instantiate("m3_field")!.GetComponentInChildren<FieldView>(true)!;
         var bridge = new Match3BridgeDummy();

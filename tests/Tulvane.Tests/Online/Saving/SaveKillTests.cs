@@ -25,13 +25,13 @@ public class SaveKillTests
         {
             for (var round = 0; round < Rounds; round++)
             {
-                var (loaded, printed, killed) = RunAndKill(sim, folder, TimeSpan.FromMilliseconds(random.Next(150, 600)));
+                var (loaded, printed, killed) = RunAndKill(sim, folder, TimeSpan.FromMilliseconds(random.Next(0, 400)));
                 kills += killed ? 1 : 0;
 
                 // The save that printed last is on the disk, or the one after it if the kill came between writing and printing.
                 Assert.InRange(loaded, Math.Max(lastPrinted, 1), lastPrinted + 1);
                 lastPrinted = Math.Max(printed, loaded);
-                AssertWholeSave(folder, printed);
+                AssertWholeSave(folder, lastPrinted);
             }
 
             Assert.True(kills > Rounds / 2, $"only {kills} of {Rounds} runs were killed while saving");
@@ -58,6 +58,7 @@ public class SaveKillTests
         var loaded = -1L;
         var printed = 0L;
         var gate = new object();
+        using var started = new ManualResetEventSlim();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
@@ -73,6 +74,7 @@ public class SaveKillTests
                 if (parts[0] == "loaded")
                 {
                     loaded = value;
+                    started.Set();
                 }
                 else
                 {
@@ -84,6 +86,8 @@ public class SaveKillTests
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        // The kill is timed from the end of loading, so that it lands among the saves however slowly the child starts.
+        Assert.True(started.Wait(TimeSpan.FromSeconds(60)), "the save loop did not start");
         var killed = !process.WaitForExit(after);
         if (killed)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Bridges;
@@ -154,7 +155,7 @@ public sealed class Match3CellInput
     }
 
     /// <summary>Listens to the cells listener's events and starts it with the world position of cell (0, 0).</summary>
-    public void Start(System.Numerics.Vector2 zeroCellPosition)
+    public void Start(Vector2 zeroCellPosition)
     {
         AddCellListeners();
         _cellsListener.Start(zeroCellPosition);

@@ -178,7 +178,10 @@ public class Effect : IEffect
     protected void After(float seconds, Action action) => Tween.DoAfter(action, Math.Max(0f, seconds));
 
     /// <summary>Completes after <paramref name="seconds"/>.</summary>
-    protected void CompleteAfter(float seconds) => After(seconds, _complete ??= Complete);
+    protected void CompleteAfter(float seconds) => After(seconds, CompleteAction);
+
+    /// <summary><see cref="Complete"/> as a callback, made once per effect.</summary>
+    protected Action CompleteAction => _complete ??= Complete;
 
     /// <summary>
     /// A timer that draws nothing and lasts <paramref name="duration"/>: what a kind starts in place of a view's

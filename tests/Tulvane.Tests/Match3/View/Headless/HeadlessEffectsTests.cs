@@ -1,7 +1,5 @@
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
-using Tulvane.Match3.Model.Cells;
-using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
@@ -9,7 +7,6 @@ using Tulvane.Match3.View.Headless;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 using Tulvane.Tween;
-using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.View.Headless;
 
@@ -34,14 +31,7 @@ public sealed class HeadlessEffectsTests : ModelTestBase
     public HeadlessEffectsTests()
     {
         ZorvTween.ResetAll();
-        _field = TestFields.Create(Settings, _view);
-        foreach (var cell in _field.Cells.ListLinear)
-        {
-            TestFields.Put(_field, cell, ItemType.BACKGROUND);
-            TestFields.Put(_field, cell, ItemType.SIMPLE_CHIP, (ChipColor)(1 + ((cell.I + cell.J) % 2)));
-        }
-
-        _field.Cells.Refresh();
+        _field = TestFields.CreateChequered(Settings, _view);
     }
 
     [Fact]

@@ -141,7 +141,7 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
     // The chip on the bonus cell squashes and glows where it stands.
     private void AnimateScaleAndComplete()
     {
-        Tween.Reset(Complete);
+        Tween.Reset(CompleteAction);
         if (ChipView == null)
         {
             Hold(ScaleAnimDuration);
@@ -157,7 +157,7 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
     {
         var view = ChipView as SimpleChipView;
         view?.PlayMatchAnim(Duration);
-        Tween.Reset(Complete);
+        Tween.Reset(CompleteAction);
         var target = FieldView?.Cells.Find(bonusCell);
         if (ChipView == null || target == null)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.View.Boosters;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
@@ -59,9 +59,9 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
     /// <summary>
     /// The swap made by the swap booster, carried by the glove (<see cref="Boosters.GloveView"/>): it appears on the
     /// moved chip, carries both chips into each other's place and lets go, and the effect completes when it has let
-    /// go. No raised depth and no pulse. Without item views (the display without a window) the effect holds for the
-    /// glove's whole play, <see cref="BoosterSwapDuration"/>; without the glove's template the chips slide over the
-    /// same time.
+    /// go. No raised depth and no pulse. Without item views (the display without a window) the effect holds through
+    /// the glove's three steps, <see cref="BoosterSwapDuration"/> and the frames lost between them, so both displays
+    /// keep one pace; without the glove's template the chips slide for as long.
     /// </summary>
     public void StartSwapWithBooster(int chipFrom, int chipTo)
     {
@@ -75,14 +75,15 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
             return;
         }
 
-        Tween.Reset(_onSwapped ??= OnSwapped);
         if (FieldView is { } field && ToolViews.Create<GloveView>(field, ViewType.BOOSTER_GLOVE) is { } glove)
         {
+            Tween.Reset();
             Glove = glove;
             glove.Play(ViewFrom, ViewTo, _onGloveDone ??= Complete);
             return;
         }
 
+        Tween.Reset(_onSwapped ??= OnSwapped);
         var from = ViewFrom.Transform.LocalPosition;
         var to = ViewTo.Transform.LocalPosition;
         Tween.MoveTo(ViewFrom.TweenTarget, new Vector2(to.X, to.Y), BoosterSwapDuration).SetEase(EaseType.SineInOut);
