@@ -23,9 +23,7 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
     {
         ZorvTween.ResetAll();
         Game.CreateServices();
-
-        // The panels and popups build their objects in the active world; a world of its own keeps the class from
-        // depending on what an earlier test left active.
+        // Opening the options panel builds its dimming layer in the active world: give every test one of its own.
         new Tulvane.Engine.Scene.World().MakeActive();
     }
 
