@@ -11,6 +11,7 @@ using Tulvane.Economy.Chapters;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Levels;
 using Tulvane.Economy.Lives;
+using Tulvane.Economy.Purchases;
 using Tulvane.Economy.Quests;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Economy.Upgrades;
