@@ -91,7 +91,7 @@ public static class Game
 
     public static Localization Localization { get; private set; } = null!;
 
-    public static PurchasesManager Purchases { get; private set; } = null!;
+    public static PurchasesManager Purchases { get; internal set; } = null!;
 
     public static PlayerManager Player { get; private set; } = null!;
 
