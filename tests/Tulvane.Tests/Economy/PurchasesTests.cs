@@ -294,6 +294,64 @@ public sealed class PurchasesTests : EconomyFixture
         Assert.Equal((true, 0), (_results.Single(), Game.Mouse.LocksCount));
     }
 
+    [Theory]
+    [InlineData("Success", false, "", true, "")]
+    [InlineData("AppNotKnown", false, "", false, "Billing failed to initialize! AppNotKnown")]
+    [InlineData("Success", true, "", true, "Store.OnFetchFailed: NoProductsAvailable")]
+    [InlineData("Success", false, "pack_big", true, "")]
+    public void TheDesktopStoreAnswersLaterOnTheGamesClockAsItsSettingsSay(string initResult, bool fetchFails, string pending, bool initialized, string error)
+    {
+        var desktop = Desktop($$"""{"InitResult": "{{initResult}}", "FetchFails": {{(fetchFails ? "true" : "false")}}, "Delay": 0.5, "PendingPurchase": "{{pending}}", "Products": [{"Id": "pack_small", "PriceText": "$0.99"}, {"Id": "pack_big", "PriceText": "$1,234.50"}]}""");
+
+        Game.Purchases.Init();
+        RunClock(0.45f);
+        Assert.False(Game.Purchases.Initialized || Log.Errors.Count > 0);
+        RunClock(1.2f);
+
+        Assert.Equal(initialized, Game.Purchases.Initialized);
+        Assert.Equal(error, Log.Errors.FirstOrDefault() ?? string.Empty);
+        Assert.Equal(pending.Length > 0 ? 330 : 0, Game.Diamonds.Count);
+        Assert.Empty(desktop.Pending);
+        if (initialized)
+        {
+            Assert.Equal(new[] { "pack_small", "pack_big" }, desktop.Controller!.Products.Select(p => p.Definition.Id));
+            Assert.Equal("$1,234.50", Game.Purchases.GetPriceText("pack_big"));
+            Assert.Equal("$3", Game.Purchases.GetPriceText("pack_lost"));
+            // The earlier payment is handed over at the first initialisation of the run only.
+            Game.Purchases.Init();
+            RunClock(1.2f);
+            Assert.Equal(pending.Length > 0 ? 330 : 0, Game.Diamonds.Count);
+        }
+    }
+
+    [Fact]
+    public void TheDesktopStoreSettingsRefuseAnUnknownResultANegativeDelayAndATwiceListedProduct()
+    {
+        var desktop = Desktop("""{"Delay": 0.25, "Products": [{"Id": "pack_small"}]}""");
+
+        Assert.Throws<FormatException>(() => desktop.Settings.Read("""{"InitResult": "Failed"}"""));
+        Assert.Throws<FormatException>(() => desktop.Settings.Read("""{"Delay": -1}"""));
+        Assert.Throws<FormatException>(() => desktop.Settings.Read("""{"Products": [{"Id": "a"}, {"Id": "a"}]}"""));
+        Assert.Equal((0.25f, null, 1), (desktop.Settings.Delay, desktop.Settings.InitFailure, desktop.Settings.Products.Count));
+    }
+
+    private DesktopStoreModule Desktop(string settings)
+    {
+        var manager = new PurchasesManagerMobile { Network = _network };
+        Game.Purchases = manager;
+        manager.ReadSettings(PurchasesJson);
+        manager.ReadStoreSettings(settings);
+        return (DesktopStoreModule)manager.Store.Module;
+    }
+
+    private static void RunClock(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            Tulvane.Tween.ZorvTween.Update(1f / 60f);
+        }
+    }
+
     private void Ready()
     {
         Game.Purchases.Init();
