@@ -130,7 +130,9 @@ public sealed class Match3Location : Location
         if (!Game.Levels.IsLevelWon(number))
         {
             Game.Levels.SetNumCompleted(number);
-            CreateWinReward(number, extraDiamonds).Take();
+            var reward = CreateWinReward(number, extraDiamonds);
+            Game.Statistics.TrackRewardBeforeTake("WinLevel", reward);
+            reward.Take();
         }
 
         Game.Statistics.TrackWinLevel(number, stars, score);
