@@ -11,6 +11,8 @@ public static class DisplayRandom
 {
     private static System.Random _source = CreateUnseeded();
 
+    static DisplayRandom() => ProcessState.Register("DisplayRandom.Source", static () => _source = CreateUnseeded());
+
     /// <summary>The generator drawn from; setting null installs a new unseeded one.</summary>
     public static System.Random Source
     {

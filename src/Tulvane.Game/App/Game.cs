@@ -6,6 +6,7 @@ using Tulvane.App.ServerClock;
 using Tulvane.App.Settings;
 using Tulvane.App.Texts;
 using Tulvane.Economy;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Online;
 using Tulvane.Story;
@@ -28,7 +29,11 @@ public static class Game
     public const float DefaultCameraSize = 3.25f;
     public const int AndroidBundleVersionCode = 1;
 
-    static Game() => CreateServices();
+    static Game()
+    {
+        CreateServices();
+        ProcessState.RegisterRebuild($"{nameof(Game)}.Services", CreateServices);
+    }
 
     public static string BundleVersion => string.Format(System.Globalization.CultureInfo.InvariantCulture, "0.{0}", Version);
 

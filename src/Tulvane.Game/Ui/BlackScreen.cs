@@ -16,7 +16,7 @@ public sealed class BlackScreen
 {
     public const string PrefabName = "BlackScreen";
 
-    private static readonly Stack<BlackScreen> Pool = new();
+    private static readonly ProcessPool<BlackScreen> Pool = new($"{nameof(BlackScreen)}.Pool");
 
     private SceneObject? _gameObject;
     private InteractiveObject? _interactive;
@@ -52,15 +52,12 @@ public sealed class BlackScreen
 
     public static BlackScreen Create()
     {
-        var layer = Pool.Count > 0 ? Pool.Pop() : new BlackScreen();
+        var layer = Pool.TryTake(out var pooled) ? pooled : new BlackScreen();
         layer._pooled = false;
         return layer;
     }
 
     public void SetColor(Color color) => Color = color;
-
-    /// <summary>Empties the pool: layers belong to one scene, and tests build a new scene for every game.</summary>
-    internal static void ResetPool() => Pool.Clear();
 
     public void Show(float duration, float darkAlpha, Action? callback)
     {
@@ -117,7 +114,7 @@ public sealed class BlackScreen
         OnClickListeners.Clear();
         Color = Color.Black;
         _gameObject?.SetActive(false);
-        Pool.Push(this);
+        Pool.Return(this);
     }
 
     public int GetSiblingIndex() => _gameObject?.SiblingIndex ?? 0;

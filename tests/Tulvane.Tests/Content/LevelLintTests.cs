@@ -1,9 +1,9 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules;
-using Tulvane.Match3.Rules.Data;
 using Tulvane.Resources;
 using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Match3.Model.Support;
@@ -43,7 +43,7 @@ public sealed class LevelLintTests : ModelTestBase
         var problems = new List<string>();
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            ResetStatics();
+            ProcessState.ResetAll();
             Field.Random.Prepare(seed);
             var field = new Field(9, 9, null, FindText);
             field.Constructor.ConstructLevel(level);

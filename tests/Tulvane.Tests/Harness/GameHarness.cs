@@ -2,12 +2,12 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.App.Texts;
 using Tulvane.Engine.Audio;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
 using Tulvane.Tests.Fakes;
-using Tulvane.Tween;
 
 namespace Tulvane.Tests.Harness;
 
@@ -25,10 +25,7 @@ public sealed class GameHarness : IDisposable
     {
         _dataFolder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
-        ZorvTween.ResetAll();
-        Tulvane.Resources.Res.ResetForTests();
-        Tulvane.Ui.BlackScreen.ResetPool();
-        Game.CreateServices();
+        ProcessState.ResetAll();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
@@ -91,8 +88,7 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        AppPlatform.Current = null;
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         try
         {
             Directory.Delete(_dataFolder, recursive: true);

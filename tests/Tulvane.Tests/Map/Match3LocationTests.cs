@@ -1,11 +1,11 @@
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 
 namespace Tulvane.Tests.Map;
@@ -15,8 +15,7 @@ public sealed class Match3LocationTests : ModelTestBase
 {
     public Match3LocationTests()
     {
-        ZorvTween.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
@@ -30,8 +30,6 @@ public sealed class FieldViewContentTests : IDisposable
 
     public FieldViewContentTests()
     {
-        FieldViewSettings.ResetForTests();
-        Effect.ClearCache();
         Assert.True(_game.RunUntil(() => _game.Main.Started), string.Join("\n", _game.Log.Errors));
         var loaded = false;
         var loader = ResLoader.Create();
@@ -90,8 +88,6 @@ public sealed class FieldViewContentTests : IDisposable
         _logic.Clear();
         _view.Clear();
         _game.Dispose();
-        FieldViewSettings.ResetForTests();
-        Effect.ClearCache();
     }
 
     private static string Sprite(ItemView view) => view.GetComponent<SpriteRenderer>()!.Sprite!.Name;

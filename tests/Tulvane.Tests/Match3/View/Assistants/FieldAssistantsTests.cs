@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Hints;
@@ -21,7 +22,7 @@ public sealed class FieldAssistantsTests : IDisposable
 
     public FieldAssistantsTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var settings = RulesBoards.Settings();
         _run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 1);
         _field = new TestFieldView();
@@ -31,7 +32,7 @@ public sealed class FieldAssistantsTests : IDisposable
     {
         _field.Dispose();
         _run.Dispose();
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
     }
 
     [Fact]

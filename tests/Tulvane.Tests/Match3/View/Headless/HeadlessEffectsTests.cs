@@ -1,6 +1,6 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
-using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
@@ -9,7 +9,6 @@ using Tulvane.Match3.View.Headless;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 using Tulvane.Tween;
-using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.View.Headless;
 
@@ -33,7 +32,7 @@ public sealed class HeadlessEffectsTests : ModelTestBase
 
     public HeadlessEffectsTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         _field = TestFields.Create(Settings, _view);
         foreach (var cell in _field.Cells.ListLinear)
         {
