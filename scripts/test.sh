@@ -3,7 +3,7 @@
 # window tests under a virtual display (screenshots land in artifacts/screenshots/).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-bash scripts/install-deps.sh xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libopenal1 fonts-dejavu-core imagemagick
+bash scripts/install-deps.sh xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libopenal1 fonts-dejavu-core imagemagick xdotool
 export ALSOFT_DRIVERS=null DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build Tulvane.sln -c Release --nologo -v quiet
 dotnet test tests/Tulvane.Tests/Tulvane.Tests.csproj -c Release --no-build --nologo

@@ -31,6 +31,9 @@ public static class PerformanceReport
         ["GalleryFrameBenchmarks.GalleryFrame"] = "one headless engine frame of the gallery scene (update, late update, draw-list build), after 300 warm-up frames",
         ["BusyFieldBenchmarks.CalmFrame"] = "one headless engine frame with the busy field settled on screen (real field view, every item kind)",
         ["BusyFieldBenchmarks.SunSunUnionFrame"] = "one headless engine frame of the busy field while the sun-sun union goes off (the 60 frames after the swap's 20)",
+        ["TweenBenchmarks.TweenFrame"] = "one headless engine frame and tween pass of `Zorvnchmark` with 1,000 `RandomMover`s (a move and a timer each, a fresh tween per move)",
+        ["LiftBenchmarks.NormalLiftMove"] = "one move of `level_25`'s normal lifts on a field without a display (plan, take, give)",
+        ["LiftBenchmarks.SnakeLiftMove"] = "one move of `level_35`'s snake of fifteen lifts on a field without a display (plan, take, give)",
         ["ParseBenchmarks.ParseLevelFile"] = "`LevelFileReader.Parse` of `level_33`",
         ["ParseBenchmarks.ReadAndValidateLevelFile"] = "`LevelFileReader.Read` (parse + default level + validator)",
         ["ParseBenchmarks.ParseMatch3Settings"] = "`FieldSettingsReader.Parse` of \"match3_settings\"",
@@ -106,6 +109,8 @@ public static class PerformanceReport
         Target(text, figures, "Busy frame < 1 ms, 0 B steady", "BusyFieldBenchmarks.CalmFrame", 1e6, zeroBytes: true);
         Target(text, figures, "Headless turn < 1 ms", "TurnBenchmarks.HeadlessTurn", 1e6, zeroBytes: false);
         Target(text, figures, "Construction < 2 ms", "LevelBenchmarks.ConstructObstacleLevel", 2e6, zeroBytes: false);
+        Target(text, figures, "Lift move < 50 µs, 0 B", "LiftBenchmarks.NormalLiftMove", 50e3, zeroBytes: true);
+        Target(text, figures, "Lift move < 50 µs, 0 B", "LiftBenchmarks.SnakeLiftMove", 50e3, zeroBytes: true);
         Target(text, figures, "Hint finder < 50 µs", "FieldQueryBenchmarks.HintFinderHasHint", 50e3, zeroBytes: false);
         Target(text, figures, "Hint finder < 50 µs", "FieldQueryBenchmarks.HintFinderFindHint", 50e3, zeroBytes: false);
         return text.ToString().TrimEnd();

@@ -65,6 +65,14 @@ using var host = new DesktopHost(
                 services.Host.Exit();
             }
         });
+        if (harness.Scene == "ui-gallery")
+        {
+            // The interface widgets on the running game, over the (still empty) map.
+            GameScene.Build(world, Tulvane.Map.LocationId.Kv27, language);
+            world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
+            return;
+        }
+
         GameScene.Build(world, language: language);
     },
     paused =>
@@ -83,4 +91,5 @@ using var host = new DesktopHost(
     },
     harness);
 host.Run();
+AppPlatform.Current?.OnQuitListeners.Raise();
 return host.ExitCode;

@@ -27,5 +27,7 @@ public static class ContentFamilies
         new LiftArt(),
         new PortalArt(),
         new ItemSounds(),
+        new InterfaceArt(),
+        new InterfaceSounds(),
     ];
 }

@@ -23,6 +23,12 @@ public static class Layout
 
     public const string Match3Atlas = Match3Folder + "/match3_atlas";
 
+    public const string UiCoreAtlas = CoreFolder + "/ui_core_atlas";
+
+    public const string UiFolder = "bundles/ui";
+
+    public const string UiAtlas = UiFolder + "/ui_atlas";
+
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";

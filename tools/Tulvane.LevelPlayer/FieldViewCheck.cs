@@ -6,8 +6,8 @@ namespace Tulvane.LevelPlayer;
 
 /// <summary>
 /// After every turn, on the calm field: every chip view stands on its chip's cell, at rest, and is registered in
-/// that cell's view; what disagrees is logged as an error, so a run (and the window test) shows it. A chip without
-/// any view (a kind whose look is not drawn yet) is only warned about.
+/// that cell's view; what disagrees (a chip without any view included) is logged as an error, so a run (and the
+/// window test) shows it.
 /// </summary>
 public static class FieldViewCheck
 {
@@ -24,7 +24,7 @@ public static class FieldViewCheck
             var where = $"chip {chip.Id} ({chip.Type}) at ({cell.I}, {cell.J})";
             if (!view.Items.Has(chip.Id) || view.Items.Get(chip.Id) is not { Killed: false } chipView)
             {
-                Log.Warning("LevelPlayer: " + where + " has no view");
+                faults += Report(where + " has no view");
                 continue;
             }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tulvane.App;
 using Tulvane.App.Loaders;
 using Tulvane.App.Pointer;
@@ -130,6 +131,7 @@ public sealed class LevelPlayerDriver : Component
         {
             _started = true;
             game.StartGame();
+            LogCellPixels();
             return;
         }
 
@@ -225,9 +227,35 @@ public sealed class LevelPlayerDriver : Component
         Log.Message($"LevelPlayer: level {level.Name} started with seed {game.Seed}");
     }
 
+    // Where the cells stand in the window, so whoever drives the window's pointer from outside can aim at them.
+    private void LogCellPixels()
+    {
+        if (_view == null || World.FindObject("Camera")?.GetComponent<Camera>() is not { } camera)
+        {
+            return;
+        }
+
+        var first = WindowPixel(camera, _view.GetCellWorldPosition(0, 0));
+        var next = WindowPixel(camera, _view.GetCellWorldPosition(1, 1));
+        Log.Message(string.Create(
+            CultureInfo.InvariantCulture,
+            $"LevelPlayer: cell (0, 0) at window pixel ({first.X:0}, {first.Y:0}), cells {next.X - first.X:0.#} px apart"));
+    }
+
+    private System.Numerics.Vector2 WindowPixel(Camera camera, System.Numerics.Vector2 world)
+    {
+        var screen = camera.WorldToScreenPoint(new System.Numerics.Vector3(world, 0f));
+        return new System.Numerics.Vector2(screen.X, World.ScreenSize.Y - screen.Y);
+    }
+
     private void OnTurnComplete()
     {
         _turns++;
+        if (_game?.Logic is { } played)
+        {
+            Log.Message($"LevelPlayer: turn {_turns} complete, {played.Field.Steps.CountLeft} moves left");
+        }
+
         if (_view != null && _game?.Logic is { Won: false, Lost: false } logic && _view.SceneObject.ActiveInHierarchy)
         {
             FieldViewCheck.Check(_view, logic.Field);

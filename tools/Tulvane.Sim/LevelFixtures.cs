@@ -83,7 +83,11 @@ public static class LevelFixtures
         }
     }
 
-    private static string? FindShippedDefaultLevel()
+    /// <summary>The default level the built-in levels are built with: it lends them no goals and no emitter rules.</summary>
+    public const string NeutralDefaultLevel = "{\"steps\": 1}";
+
+    /// <summary>The text of the shipped "match3_default_level", found above the tool's folder; null when there is none.</summary>
+    public static string? FindShippedDefaultLevel()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

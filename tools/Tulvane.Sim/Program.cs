@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Sim;
@@ -51,15 +52,21 @@ if (settingsPath is null || !File.Exists(settingsPath))
 }
 
 var settings = File.ReadAllText(settingsPath);
-Match3LevelData? level = int.TryParse(levelArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
-    ? LevelFixtures.Create(number)
-    : LevelFixtures.Read(levelArg);
+var builtIn = int.TryParse(levelArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number);
+Match3LevelData? level = builtIn ? LevelFixtures.Create(number) : LevelFixtures.Read(levelArg);
 if (level is null)
 {
     return 1;
 }
 
-using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, seed);
+// A level file is built as the game builds it, with the shipped default level; the built-in levels borrow nothing.
+var defaultLevel = builtIn ? LevelFixtures.NeutralDefaultLevel : LevelFixtures.FindShippedDefaultLevel();
+using var run = new HeadlessLevelRun(id => id switch
+{
+    "match3_settings" => settings,
+    LevelFileReader.DefaultLevelId => defaultLevel,
+    _ => null,
+}, seed);
 try
 {
     return Play(run, level, args[0], options, seed);

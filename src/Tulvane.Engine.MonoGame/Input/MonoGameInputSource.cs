@@ -13,7 +13,9 @@ namespace Tulvane.Engine.MonoGame.Input;
 /// key numbers are the same virtual-key codes, so they map by value), typed characters, and the fingers of a
 /// touch screen where one is connected. Mouse buttons count only while the window has focus, so the
 /// click that focuses the window does not also press a button in the game; while fingers are down the
-/// mouse buttons are ignored too, since the system also reports each finger as a mouse click.
+/// mouse buttons are ignored too, since the system also reports each finger as a mouse click. While a button
+/// is held the position comes from the window's own pointer tracking (<see cref="SdlWindowMouse"/>), since
+/// MonoGame's global position can stand still through a drag.
 /// The desktop host makes one and the frame loop polls it once per frame on the main thread.
 /// </summary>
 public sealed class MonoGameInputSource : IInputSource, IDisposable
@@ -25,6 +27,7 @@ public sealed class MonoGameInputSource : IInputSource, IDisposable
     private readonly Game _game;
     private readonly bool _hasTouch;
     private readonly char[] _typed = new char[64];
+    private readonly SdlWindowMouse _windowMouse = new();
     private Keys[] _pressed = new Keys[16];
     private int _typedCount;
     private int _lastWheel;
@@ -89,7 +92,8 @@ public sealed class MonoGameInputSource : IInputSource, IDisposable
     {
         var mouse = Mouse.GetState();
         into.HasMouse = true;
-        into.MousePosition = ToBackBuffer(mouse.X, mouse.Y);
+        var held = mouse.LeftButton == ButtonState.Pressed || mouse.RightButton == ButtonState.Pressed || mouse.MiddleButton == ButtonState.Pressed;
+        into.MousePosition = held && _windowMouse.TryRead(out var x, out var y) ? ToBackBuffer(x, y) : ToBackBuffer(mouse.X, mouse.Y);
 
         var wheel = mouse.ScrollWheelValue;
         into.WheelDelta = _wheelKnown ? (wheel - _lastWheel) / WheelUnitsPerNotch : 0f;

@@ -322,7 +322,7 @@ public sealed class JNode
         }
         catch (InvalidOperationException error)
         {
-            throw new FormatException($"Malformed JSON near byte {reader.TokenStartIndex}: {error.Message}", error);
+            throw new FormatException($"Malformed JSON near byte {reader.TokenStartIndex}: {JsonText.Excerpt(error.Message)}", error);
         }
     }
 

@@ -54,7 +54,27 @@ internal static class JsonText
 
         var line = (error.LineNumber ?? 0) + 1;
         var position = (error.BytePositionInLine ?? 0) + 1;
-        return $"line {line}, position {position}: {reason}";
+        return $"line {line}, position {position}: {Excerpt(reason)}";
+    }
+
+    /// <summary>The longest reason an error repeats whole; longer ones keep their start and end.</summary>
+    public const int MaxReasonLength = 240;
+
+    /// <summary>
+    /// The reader quotes the rest of the text after a malformed literal, which can be the whole of a large file:
+    /// a longer reason keeps its first and last characters around a count of those left out.
+    /// </summary>
+    public static string Excerpt(string reason)
+    {
+        if (reason.Length <= MaxReasonLength)
+        {
+            return reason;
+        }
+
+        const int Head = 120;
+        const int Tail = 80;
+        var cut = reason.Length - Head - Tail;
+        return string.Concat(reason.AsSpan(0, Head), $"... ({cut.ToString(CultureInfo.InvariantCulture)} characters left out) ...", reason.AsSpan(reason.Length - Tail));
     }
 
     /// <summary>The shortest text that reads back to <paramref name="value"/>, always with a point or exponent.</summary>

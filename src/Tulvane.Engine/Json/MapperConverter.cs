@@ -38,6 +38,9 @@ internal abstract class MapperConverter
     /// <summary>Whether <see cref="TryReadValue"/> sees JSON null itself instead of the rule above.</summary>
     protected virtual bool ReadsNull => false;
 
+    /// <summary>Whether JSON null is a value of this type of its own (a raw JSON node), not the absence of one.</summary>
+    public bool NullIsAValue => ReadsNull;
+
     public static MapperConverter For(Type type)
     {
         if (Cache.TryGetValue(type, out var converter))

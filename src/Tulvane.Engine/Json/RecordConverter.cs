@@ -7,7 +7,9 @@ namespace Tulvane.Engine.Json;
 /// A plain record: a class or struct whose public instance fields (not read-only) and public properties
 /// with a public getter and setter are filled from the JSON members of the same, case-sensitive name.
 /// Members marked [JsonIgnore] are skipped. A key the record lacks is ignored; a member whose key is absent
-/// keeps the value the constructor gave it. Written in declaration order, base class first.
+/// keeps the value the constructor gave it, and so does a reference member declared non-nullable whose key holds an
+/// explicit null: a null in a file must not put null where the code relies on a value (a plain value type still
+/// logs a null as a value of the wrong kind). Written in declaration order, base class first.
 /// </summary>
 internal sealed class RecordConverter : MapperConverter
 {
@@ -29,6 +31,7 @@ internal sealed class RecordConverter : MapperConverter
         }
 
         var ordered = new List<Member>();
+        var nullability = new NullabilityInfoContext();
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
         foreach (var level in chain)
         {
@@ -38,7 +41,8 @@ internal sealed class RecordConverter : MapperConverter
             {
                 if (!field.IsInitOnly && !field.IsDefined(typeof(JsonIgnoreAttribute)))
                 {
-                    Add(ordered, new Member(field.Name, ConverterOf(field.Name, field.FieldType), field, null));
+                    var converter = ConverterOf(field.Name, field.FieldType);
+                    Add(ordered, new Member(field.Name, converter, field, null, RefusesNull(converter, () => nullability.Create(field))));
                 }
             }
 
@@ -49,7 +53,8 @@ internal sealed class RecordConverter : MapperConverter
                 if (property.GetIndexParameters().Length == 0 && property.GetMethod?.IsPublic == true
                     && property.SetMethod?.IsPublic == true && !property.IsDefined(typeof(JsonIgnoreAttribute)))
                 {
-                    Add(ordered, new Member(property.Name, ConverterOf(property.Name, property.PropertyType), null, property));
+                    var converter = ConverterOf(property.Name, property.PropertyType);
+                    Add(ordered, new Member(property.Name, converter, null, property, RefusesNull(converter, () => nullability.Create(property))));
                 }
             }
         }
@@ -67,6 +72,7 @@ internal sealed class RecordConverter : MapperConverter
         {
             var (key, child) = members[i];
             if (_byName.TryGetValue(key, out var member)
+                && !(child.Kind == JKind.Null && member.RefusesNull)
                 && ReadChild(member.Converter, child, new MapperScope(source, Type, key), out var value))
             {
                 member.Set(record, value);
@@ -99,6 +105,11 @@ internal sealed class RecordConverter : MapperConverter
         return obj;
     }
 
+    // A reference whose declaration says it is never null, unless its converter reads null as a value of its own;
+    // a reference without nullable annotations may hold null.
+    private static bool RefusesNull(MapperConverter converter, Func<NullabilityInfo> info) =>
+        !converter.Type.IsValueType && !converter.NullIsAValue && info().WriteState == NullabilityState.NotNull;
+
     private MapperConverter ConverterOf(string name, Type memberType)
     {
         try
@@ -128,8 +139,9 @@ internal sealed class RecordConverter : MapperConverter
         private readonly FieldInfo? _field;
         private readonly PropertyInfo? _property;
 
-        public Member(string name, MapperConverter converter, FieldInfo? field, PropertyInfo? property)
+        public Member(string name, MapperConverter converter, FieldInfo? field, PropertyInfo? property, bool refusesNull)
         {
+            RefusesNull = refusesNull;
             Name = name;
             Converter = converter;
             _field = field;
@@ -139,6 +151,9 @@ internal sealed class RecordConverter : MapperConverter
         public string Name { get; }
 
         public MapperConverter Converter { get; }
+
+        /// <summary>An explicit null reads as a missing key.</summary>
+        public bool RefusesNull { get; }
 
         public void Set(object record, object? value)
         {

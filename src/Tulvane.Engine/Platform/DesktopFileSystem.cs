@@ -111,6 +111,26 @@ public sealed class DesktopFileSystem : IFileSystem
         return WriteDataBytes(path, Utf8Text.NoBom.GetBytes(text));
     }
 
+    public bool MoveData(string from, string to)
+    {
+        if (!Resolve(DataFolder, "data", from, out var source) || !Resolve(DataFolder, "data", to, out var target))
+        {
+            return false;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Move(source, target, overwrite: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cant move data file {source} to {target}: {e.Message}");
+            return false;
+        }
+    }
+
     public bool DeleteData(string path)
     {
         if (!Resolve(DataFolder, "data", path, out var full))

@@ -42,6 +42,12 @@ public interface IFileSystem
     /// <summary>As <see cref="WriteDataBytes"/>, with the text as UTF-8 without a byte-order mark.</summary>
     bool WriteDataText(string path, string text);
 
+    /// <summary>
+    /// Renames the data file <paramref name="from"/> to <paramref name="to"/> in one step (setting a damaged file
+    /// aside). False (logged) when refused, when the source is missing, when the target exists or when the move fails.
+    /// </summary>
+    bool MoveData(string from, string to);
+
     /// <summary>Deletes the data file. True when the file is gone afterwards (a missing file counts as deleted).</summary>
     bool DeleteData(string path);
 

@@ -44,6 +44,9 @@ public sealed class AppPlatform
     /// <summary>Raised by the host with true when the application is paused and false when it resumes.</summary>
     public Engine.Core.ListenerList<bool> OnPauseListeners { get; } = new();
 
+    /// <summary>Raised by the host once when the application closes (after the last pause), before the process ends.</summary>
+    public Engine.Core.ListenerList OnQuitListeners { get; } = new();
+
     public static AppPlatform Require() =>
         Current ?? throw new InvalidOperationException("AppPlatform.Current must be set before the main object is created.");
 }

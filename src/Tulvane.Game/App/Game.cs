@@ -9,9 +9,11 @@ using Tulvane.Economy;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Online;
+using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Tooltips;
 
 namespace Tulvane.App;
 

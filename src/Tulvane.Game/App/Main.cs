@@ -18,7 +18,7 @@ namespace Tulvane.App;
 /// <summary>
 /// The component of the scene's main object. When created it starts every service in the fixed order,
 /// loads the resource catalogue and runs the first loader; every frame it advances the core services;
-/// when the application pauses after start-up it saves the game.
+/// when the application pauses or closes after start-up it saves the game.
 /// </summary>
 public sealed class Main : Component
 {
@@ -34,8 +34,10 @@ public sealed class Main : Component
     protected override void OnCreate()
     {
         var platform = AppPlatform.Require();
+        Res.OnFatalErrorListeners.Add(OnFatalError);
         Time.TargetFrameRate = 60;
         platform.OnPauseListeners.Add(OnApplicationPause);
+        platform.OnQuitListeners.Add(OnApplicationQuit);
 
         Game.ServerTime.Start(platform.Udp, ReadTimeServerHost(platform));
         Game.Statistics.Init();
@@ -46,7 +48,8 @@ public sealed class Main : Component
         var panels = World.FindObject("Panels")?.Transform;
         if (eventSystem == null || camera == null || canvas == null || panels == null)
         {
-            Log.Error("The scene needs \"EventSystem\", \"Camera\", \"Canvas\" and \"Panels\" objects with their components");
+            // Without them nothing can be shown or loaded: the error screen, not a blank window that waits for good.
+            Res.ReportFatalError("The scene needs \"EventSystem\", \"Camera\", \"Canvas\" and \"Panels\" objects with their components");
             return;
         }
 
@@ -67,7 +70,6 @@ public sealed class Main : Component
         }
 
         TextStyle.IconLookup = index => Res.Sprites.Find(TextStyle.IconName(index));
-        Res.OnFatalErrorListeners.Add(OnFatalError);
         Res.Init(platform.AssetsFolder + "/", false, "0", this, ResServicesFactory.Create(platform));
         Res.Assets.LoadSettings("resources_common", OnCatalogueLoaded);
     }
@@ -77,6 +79,7 @@ public sealed class Main : Component
     protected override void OnDestroy()
     {
         AppPlatform.Current?.OnPauseListeners.Remove(OnApplicationPause);
+        AppPlatform.Current?.OnQuitListeners.Remove(OnApplicationQuit);
         Res.OnFatalErrorListeners.Remove(OnFatalError);
     }
 
@@ -97,6 +100,23 @@ public sealed class Main : Component
             Game.Saver.StartWatch();
             Game.Statistics.TrackFocusReturn();
         }
+    }
+
+    private void OnApplicationQuit()
+    {
+        if (!Started)
+        {
+            return;
+        }
+
+        // A close while paused comes after the pause's save; what changed since (lives recover while the window
+        // is in the background) is written now.
+        if (Game.Saver.Watching)
+        {
+            Game.Saver.StopWatch();
+        }
+
+        Game.Saver.Save();
     }
 
     private void OnCatalogueLoaded()

@@ -28,6 +28,12 @@ public sealed class StatisticsManager
 
     public void ClearUser() => _events.Add(nameof(ClearUser));
 
+    /// <summary>A saved game was stamped later than the server clock's current time.</summary>
+    public void TrackOutOfSyncTime() => _events.Add(nameof(TrackOutOfSyncTime));
+
+    /// <summary>The device and server copies of the saved game disagree so that the player must choose.</summary>
+    public void TrackOutOfSyncSavings() => _events.Add(nameof(TrackOutOfSyncSavings));
+
     /// <summary>A level has started (the match-3 location).</summary>
     public void TrackStartLevel(int levelNumber) => _events.Add(Format("{0}({1})", nameof(TrackStartLevel), levelNumber));
 

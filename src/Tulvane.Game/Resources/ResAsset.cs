@@ -63,8 +63,9 @@ public sealed class ResAsset
         if (data.Children is { Count: > 0 } records)
         {
             Children = new List<ResAsset>(records.Count);
-            foreach (var record in records)
+            for (var k = 0; k < records.Count; k++)
             {
+                var record = records[k] ?? throw new ResCatalogueException(Id, $"its child {k + 1} of {records.Count} is null");
                 var child = new ResAsset();
                 child.Init(this, record);
                 if (Id != "All")
@@ -123,7 +124,7 @@ public sealed class ResAsset
             }
         }
 
-        throw new ResCatalogueException(entryId, "Unknown ResAssetTag " + name);
+        throw new ResCatalogueException(entryId, "Unknown ResAssetTag " + (name ?? "null"));
     }
 
     private void Collect(List<ResFile> into, List<ResFile> path, HashSet<ResFile> done)

@@ -147,15 +147,21 @@ public sealed class ResAssetsDict : ResDict<ResAsset>
             return false;
         }
 
-        var rootRecord = JsonMapper.FromNode<ResAssetJson>(node, id);
         try
         {
-            new ResAsset().Init(rootRecord);
+            new ResAsset().Init(JsonMapper.FromNode<ResAssetJson>(node, id));
             return true;
         }
         catch (ResCatalogueException e)
         {
             Res.ReportFatalError($"Res catalogue {id} is faulty at entry \"{e.EntryId}\": {e.Message}");
+            return false;
+        }
+        catch (Exception e)
+        {
+            // Whatever else breaks the reading must still reach the error screen: a reader failing in the loader's
+            // callback would otherwise leave the start-up waiting on a blank screen for good.
+            Res.ReportFatalError($"Res catalogue {id} cannot be read: {e.GetType().Name}: {e.Message}");
             return false;
         }
     }

@@ -1,6 +1,7 @@
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Templates;
 using Tulvane.Resources.Content;
 
@@ -10,7 +11,8 @@ namespace Tulvane.Resources;
 /// The resource store seen by templates (<see cref="Res.Resolver"/>): a template's references to sprites,
 /// templates, sound clips, frame clips and materials are looked up by id in the store's dictionaries. A sprite
 /// that the catalogue knows but that has not loaded yet resolves to a placeholder, which
-/// <see cref="Replacer"/> swaps for the real sprite once it has arrived; an id the store cannot give is null.
+/// <see cref="Replacer"/> swaps for the real sprite once it has arrived; a material is the shared one of its name
+/// (<see cref="MaterialRegistry.Shared"/>); an id the store cannot give is null.
 /// Logs nothing: the template reports what it could not resolve.
 /// </summary>
 internal sealed class ResResolver : IAssetResolver
@@ -39,6 +41,7 @@ internal sealed class ResResolver : IAssetResolver
             ?? Find(type, typeof(AudioClipAsset), Res.AudioClips.Items, id)
             ?? Find(type, typeof(SwfClipAsset), Res.SwfClips.Items, id)
             ?? Find(type, typeof(MaterialAsset), Res.Materials.Items, id)
+            ?? (type != typeof(object) && type.IsAssignableFrom(typeof(Material)) ? (object?)MaterialRegistry.Shared.Find(id) : null)
             ?? (type == typeof(object) && Res.Sprites.TryGet(id, out var any) ? any : null);
     }
 

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Story;
 
 /// <summary>The dialogues of the story.</summary>
@@ -6,6 +8,15 @@ public sealed class DialoguesManager
     public string SettingsText { get; private set; } = string.Empty;
 
     public bool Initialized { get; private set; }
+
+    /// <summary>A dialogue (or a chain of them) is shown.</summary>
+    public bool IsActive { get; private set; }
+
+    /// <summary>Raised at each shown dialogue.</summary>
+    public ListenerList OnStartListeners { get; } = new();
+
+    /// <summary>Raised when a dialogue without follow-up has completed.</summary>
+    public ListenerList OnCompleteListeners { get; } = new();
 
     /// <summary>Reads "kv27_dialogues_settings" (a reader of the first loader).</summary>
     public void Load(string content) => SettingsText = content ?? string.Empty;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tulvane.Engine.Core;
 
@@ -10,10 +11,21 @@ namespace Tulvane.Story;
 /// </summary>
 public sealed class TutorialsManager
 {
+    private readonly List<int> _showedIds = new();
+
     public bool Initialized { get; private set; }
+
+    /// <summary>The ids of the tutorials shown so far, in the order shown; saved with the game under "tutorials".</summary>
+    public IReadOnlyList<int> ShowedIds => _showedIds;
+
+    /// <summary>Raised by <see cref="SetShowed"/>; the saved-game watcher listens.</summary>
+    public ListenerList OnChangeListeners { get; } = new();
 
     /// <summary>A tutorial is running.</summary>
     public bool Active => false;
+
+    /// <summary>The tutorial overlay is fading in or out: a press and release on a button then counts as a click even off it.</summary>
+    public bool Fading { get; set; }
 
     /// <summary>The world position of cell (0, 0) of the running level, for placing tutorial areas.</summary>
     public Vector2 ZeroCellPosition { get; private set; }
@@ -26,6 +38,52 @@ public sealed class TutorialsManager
 
     /// <summary>Called once when the game starts.</summary>
     public void Init() => Initialized = true;
+
+    public bool IsShowed(int id) => _showedIds.Contains(id);
+
+    /// <summary>Marks the tutorial shown (once) and raises the change event in every case.</summary>
+    public void SetShowed(int id)
+    {
+        if (!_showedIds.Contains(id))
+        {
+            _showedIds.Add(id);
+        }
+
+        OnChangeListeners.Raise();
+    }
+
+    /// <summary>Forgets every shown tutorial; raises nothing.</summary>
+    public void ClearShowed() => _showedIds.Clear();
+
+    /// <summary>The saved map {"showed_ids": [ids]}.</summary>
+    public Dictionary<string, object?> GetStates() => new() { ["showed_ids"] = new List<object?>(_showedIds.Select(static id => (object?)id)) };
+
+    /// <summary>Resets from a saved map: every number of "showed_ids", in order; a missing map, key or list leaves none. Raises nothing.</summary>
+    public void ReadStates(IReadOnlyDictionary<string, object?>? map)
+    {
+        _showedIds.Clear();
+        if (map == null || !map.TryGetValue("showed_ids", out var value) || value is not List<object?> ids)
+        {
+            return;
+        }
+
+        foreach (var id in ids)
+        {
+            if (id is IConvertible number and not string and not bool)
+            {
+                try
+                {
+                    _showedIds.Add(number.ToInt32(CultureInfo.InvariantCulture));
+                    continue;
+                }
+                catch (OverflowException)
+                {
+                }
+            }
+
+            Log.Error($"TutorialsManager: the saved tutorial id {id} is not a 32-bit number; it is skipped");
+        }
+    }
 
     public void SetCellsSettings(Vector2 zeroCellPosition, float cellSide)
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Ui;
 using Tulvane.Tween.Alpha;
 using Tulvane.Tween.Setters;
 using Tulvane.Tween.Transforms;
@@ -260,6 +262,22 @@ public sealed class ZorvTween
 
     public Tic AlphaFromTo(ITweenLabel target, float from, float to, float duration) =>
         Start(TweenAlphaTmp.Create(target, from, to), duration);
+
+    /// <summary>Fades an engine sprite renderer through its kept fade target (<see cref="AlphaTargets.Of(SpriteRenderer)"/>).</summary>
+    public Tic AlphaTo(SpriteRenderer target, float to, float duration) => AlphaTo(AlphaTargets.Of(target), to, duration);
+
+    /// <summary>Fades an interface image through its kept fade target.</summary>
+    public Tic AlphaTo(Image target, float to, float duration) => AlphaTo(AlphaTargets.Of(target), to, duration);
+
+    /// <summary>Fades a canvas group through its kept fade target.</summary>
+    public Tic AlphaTo(CanvasGroup target, float to, float duration) => AlphaTo(AlphaTargets.Of(target), to, duration);
+
+    /// <summary>Fades a label through its kept fade target.</summary>
+    public Tic AlphaTo(Label target, float to, float duration) => AlphaTo(AlphaTargets.Of(target), to, duration);
+
+    public Tic AlphaFromTo(SpriteRenderer target, float from, float to, float duration) => AlphaFromTo(AlphaTargets.Of(target), from, to, duration);
+
+    public Tic AlphaFromTo(Label target, float from, float to, float duration) => AlphaFromTo(AlphaTargets.Of(target), from, to, duration);
 
     /// <summary>Calls <paramref name="onUpdate"/> at every step of the timer.</summary>
     public Tic DoFunc(Action onUpdate, float duration) =>

@@ -59,6 +59,12 @@ public sealed class BlackScreen
 
     public void SetColor(Color color) => Color = color;
 
+    /// <summary>Layers waiting in the pool.</summary>
+    public static int PoolCount => Pool.Count;
+
+    /// <summary>The layer is in the pool (killed and not taken again).</summary>
+    public bool InPool => _pooled;
+
     public void Show(float duration, float darkAlpha, Action? callback)
     {
         _callback = callback;
@@ -98,7 +104,12 @@ public sealed class BlackScreen
         _tween.FromTo(a => Alpha = a, Alpha, 0f, duration);
     }
 
-    /// <summary>Stops at once and returns the layer to the pool.</summary>
+    /// <summary>
+    /// Stops at once and returns the layer to the pool: no callback runs, the layer is deactivated under its default
+    /// parent, its alpha is 0 and its colour black again. <see cref="OnClickListeners"/> stay: every user removes the
+    /// listener it added.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The layer is in the pool already.</exception>
     public void Kill()
     {
         if (_pooled)
@@ -107,13 +118,13 @@ public sealed class BlackScreen
         }
 
         _pooled = true;
-        StopForwarding();
+        _callback = null;
         _tween?.Kill();
         _tween = null;
-        _callback = null;
-        OnClickListeners.Clear();
+        OnHideComplete();
+        StopForwarding();
+        Alpha = 0f;
         Color = Color.Black;
-        _gameObject?.SetActive(false);
         Pool.Return(this);
     }
 

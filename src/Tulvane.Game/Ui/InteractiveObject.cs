@@ -7,12 +7,18 @@ using Tulvane.Engine.Scene;
 namespace Tulvane.Ui;
 
 /// <summary>
-/// Turns the pointer events over an interface element into a click (or a disabled click) for its
-/// listeners. A click is a press and a release over the element; nothing is raised while the pointer
-/// input is locked.
+/// Turns the event system's pointer events over an interface element into a click (or a disabled click) for its
+/// listeners. Only the first pointer counts (touch 0, the left mouse button, and the mouse's hover), and nothing
+/// counts while the pointer input is locked. A click is a release that follows a press on the element while the
+/// pointer is over it (or while the tutorial overlay fades); the release goes to the element that took the press,
+/// wherever the pointer is. <see cref="UpdateView"/> runs after every change of the three flags.
 /// </summary>
 public class InteractiveObject : Component, IPointerEnterHandler, IPointerExitHandler, IPointerUpHandler, IPointerDownHandler
 {
+    // The event system reports the mouse's hover under this id; on the desktop it is the same pointer as touch 0.
+    private const int HoverPointerId = -1;
+
+    /// <summary>Whether a click becomes a disabled click; set it with <see cref="SetDisabled"/>, or set it and call <see cref="UpdateView"/>.</summary>
     public bool Disabled { get; set; }
 
     public bool MouseOver { get; private set; }
@@ -23,15 +29,32 @@ public class InteractiveObject : Component, IPointerEnterHandler, IPointerExitHa
 
     public ListenerList OnClickDisabledListeners { get; } = new();
 
-    public virtual void OnPointerEnter(PointerEventData data) => SetMouseOver(true);
+    public virtual void OnPointerEnter(PointerEventData data)
+    {
+        if (Counts(data))
+        {
+            SetMouseOver(true);
+        }
+    }
 
-    public virtual void OnPointerExit(PointerEventData data) => SetMouseOver(false);
+    public virtual void OnPointerExit(PointerEventData data)
+    {
+        if (Counts(data))
+        {
+            SetMouseOver(false);
+        }
+    }
 
     public virtual void OnPointerUp(PointerEventData data)
     {
-        var wasDown = MouseDown;
+        if (!Counts(data))
+        {
+            return;
+        }
+
+        var click = MouseDown && (MouseOver || Game.Tutorial.Fading);
         SetMouseDown(false);
-        if (!wasDown || Game.Mouse.Locked || !ReferenceEquals(data.PointerEnter, SceneObject) && !IsUnder(data.PointerEnter))
+        if (!click)
         {
             return;
         }
@@ -48,7 +71,7 @@ public class InteractiveObject : Component, IPointerEnterHandler, IPointerExitHa
 
     public virtual void OnPointerDown(PointerEventData data)
     {
-        if (!Game.Mouse.Locked)
+        if (Counts(data))
         {
             SetMouseDown(true);
         }
@@ -57,6 +80,12 @@ public class InteractiveObject : Component, IPointerEnterHandler, IPointerExitHa
     public virtual void ClickDisabled() => OnClickDisabledListeners.Raise();
 
     public virtual void Click() => OnClickListeners.Raise();
+
+    public void SetDisabled(bool disabled)
+    {
+        Disabled = disabled;
+        UpdateView();
+    }
 
     public virtual void SetMouseOver(bool value)
     {
@@ -70,20 +99,11 @@ public class InteractiveObject : Component, IPointerEnterHandler, IPointerExitHa
         UpdateView();
     }
 
+    /// <summary>Shows the flags; nothing in the base.</summary>
     public virtual void UpdateView()
     {
     }
 
-    private bool IsUnder(SceneObject? obj)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            if (ReferenceEquals(o, SceneObject))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool Counts(PointerEventData data) =>
+        !Game.Mouse.Locked && (data.PointerId == 0 || data.PointerId == HoverPointerId);
 }

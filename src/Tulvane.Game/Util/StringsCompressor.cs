@@ -6,10 +6,25 @@ namespace Tulvane.Util;
 
 /// <summary>
 /// Packs a text as one gzip stream of its UTF-8 bytes and back. Callers that need a printable form
-/// (the replay string) encode the bytes as Base64 themselves.
+/// (the replay string) encode the bytes as Base64 themselves. Unpacking takes exactly one whole gzip member
+/// and nothing after it, and stops at <see cref="MaxDecompressedBytes"/> of text: packed texts come from outside
+/// (a pasted replay string), and a few kilobytes could otherwise unpack to gigabytes.
 /// </summary>
 public static class StringsCompressor
 {
+    /// <summary>The most bytes a packed text may unpack to (1 MiB); the replay strings share it.</summary>
+    public const int MaxDecompressedBytes = 1 << 20;
+
+    private const int HeaderBytes = 10;
+    private const int TrailerBytes = 8;
+    private const byte FlagHeaderCrc = 0x02;
+    private const byte FlagExtra = 0x04;
+    private const byte FlagName = 0x08;
+    private const byte FlagComment = 0x10;
+    private const byte FlagsReserved = 0xE0;
+
+    private static readonly uint[] CrcTable = MakeCrcTable();
+
     /// <summary>The UTF-8 text (no byte-order mark) as one gzip stream; the empty array for an empty or missing text.</summary>
     public static byte[] CompressString(string? text)
     {
@@ -30,8 +45,8 @@ public static class StringsCompressor
 
     /// <summary>
     /// The text of a gzip stream (UTF-8 unless a byte-order mark says otherwise); the empty text for
-    /// missing or empty bytes. Bytes that are not a gzip stream (a mistyped replay string) log an error
-    /// and give the empty text.
+    /// missing or empty bytes. Bytes that are not one whole gzip stream (a mistyped replay string), or that unpack
+    /// to more than <see cref="MaxDecompressedBytes"/>, log an error and give the empty text.
     /// </summary>
     public static string DecompressString(byte[]? bytes)
     {
@@ -40,17 +55,219 @@ public static class StringsCompressor
             return string.Empty;
         }
 
+        if (TryDecompressString(bytes, out var text, out var error))
+        {
+            return text;
+        }
+
+        Log.Error($"StringsCompressor: {bytes.Length} bytes are not a gzip stream ({error}); the empty text is used.");
+        return string.Empty;
+    }
+
+    /// <summary>
+    /// Unpacks exactly one gzip member: its header, its compressed data to the final block, and its trailer, whose
+    /// checksum and length must match the text; a cut-off stream, bytes after the trailer and a text above
+    /// <see cref="MaxDecompressedBytes"/> are refused with the reason in <paramref name="error"/>.
+    /// </summary>
+    /// <param name="bytes">The packed bytes; empty ones unpack to the empty text.</param>
+    /// <param name="text">The text, or the empty text when refused.</param>
+    /// <param name="error">Why the bytes were refused; empty on success.</param>
+    public static bool TryDecompressString(ReadOnlySpan<byte> bytes, out string text, out string error)
+    {
+        text = string.Empty;
+        error = string.Empty;
+        if (bytes.IsEmpty)
+        {
+            return true;
+        }
+
+        if (bytes.Length > MaxDecompressedBytes)
+        {
+            error = $"it is longer than {MaxDecompressedBytes} bytes";
+            return false;
+        }
+
+        if (!TrySkipHeader(bytes, out var start, out error))
+        {
+            return false;
+        }
+
+        var raw = new MemoryStream();
+        int consumed;
         try
         {
-            using var input = new MemoryStream(bytes, writable: false);
-            using var gzip = new GZipStream(input, CompressionMode.Decompress);
-            using var reader = new StreamReader(gzip, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            return reader.ReadToEnd();
+            var input = new TricklingStream(bytes[start..].ToArray());
+            using (var deflate = new DeflateStream(input, CompressionMode.Decompress))
+            {
+                var buffer = new byte[8192];
+                int read;
+                while ((read = deflate.Read(buffer, 0, buffer.Length)) > 0)
+                {
+                    if (raw.Length + read > MaxDecompressedBytes)
+                    {
+                        error = $"it unpacks to more than {MaxDecompressedBytes} bytes";
+                        return false;
+                    }
+
+                    raw.Write(buffer, 0, read);
+                }
+            }
+
+            consumed = input.Handed;
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"StringsCompressor: {bytes.Length} bytes are not a gzip stream ({e.Message}); the empty text is used.");
-            return string.Empty;
+            error = e.Message;
+            return false;
         }
+
+        var trailer = start + consumed;
+        if (trailer + TrailerBytes > bytes.Length)
+        {
+            error = "the gzip stream is cut off";
+            return false;
+        }
+
+        if (trailer + TrailerBytes < bytes.Length)
+        {
+            error = $"{bytes.Length - trailer - TrailerBytes} bytes follow the gzip stream";
+            return false;
+        }
+
+        var unpacked = raw.GetBuffer().AsSpan(0, (int)raw.Length);
+        var crc = BitConverter.ToUInt32(bytes.Slice(trailer, 4));
+        var length = BitConverter.ToUInt32(bytes.Slice(trailer + 4, 4));
+        if (crc != Crc32(unpacked) || length != (uint)unpacked.Length)
+        {
+            error = "the gzip checksum does not match (the stream is damaged or cut off)";
+            return false;
+        }
+
+        using var reader = new StreamReader(new MemoryStream(raw.GetBuffer(), 0, (int)raw.Length, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        text = reader.ReadToEnd();
+        return true;
+    }
+
+    private static bool TrySkipHeader(ReadOnlySpan<byte> bytes, out int start, out string error)
+    {
+        start = 0;
+        error = string.Empty;
+        if (bytes.Length < HeaderBytes || bytes[0] != 0x1F || bytes[1] != 0x8B || bytes[2] != 8 || (bytes[3] & FlagsReserved) != 0)
+        {
+            error = "it has no gzip header";
+            return false;
+        }
+
+        var flags = bytes[3];
+        var at = HeaderBytes;
+        if ((flags & FlagExtra) != 0)
+        {
+            at = at + 2 <= bytes.Length ? at + 2 + (bytes[at] | (bytes[at + 1] << 8)) : int.MaxValue;
+        }
+
+        if ((flags & FlagName) != 0)
+        {
+            at = SkipZeroTerminated(bytes, at);
+        }
+
+        if ((flags & FlagComment) != 0)
+        {
+            at = SkipZeroTerminated(bytes, at);
+        }
+
+        if ((flags & FlagHeaderCrc) != 0)
+        {
+            at = at <= bytes.Length - 2 ? at + 2 : int.MaxValue;
+        }
+
+        if (at > bytes.Length)
+        {
+            error = "the gzip stream is cut off";
+            return false;
+        }
+
+        start = at;
+        return true;
+    }
+
+    private static int SkipZeroTerminated(ReadOnlySpan<byte> bytes, int at)
+    {
+        if (at >= bytes.Length)
+        {
+            return int.MaxValue;
+        }
+
+        var zero = bytes[at..].IndexOf((byte)0);
+        return zero < 0 ? int.MaxValue : at + zero + 1;
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in data)
+        {
+            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        }
+
+        return ~crc;
+    }
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (var n = 0u; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+
+            table[n] = c;
+        }
+
+        return table;
+    }
+
+    // Hands the inflater one byte per read, so that when the compressed data's final block ends, the bytes handed
+    // out are exactly the bytes it used: where the trailer must begin.
+    private sealed class TricklingStream(byte[] data) : Stream
+    {
+        public int Handed { get; private set; }
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => data.Length;
+
+        public override long Position
+        {
+            get => Handed;
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            if (count == 0 || Handed >= data.Length)
+            {
+                return 0;
+            }
+
+            buffer[offset] = data[Handed++];
+            return 1;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -21,7 +21,20 @@ public static class GameProcess
     /// <summary>Runs another built program of the repository (a tool) with its arguments, the same way.</summary>
     public static Result Run(string assembly, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment, TimeSpan limit)
     {
-        DisplayGuard.RequireDisplay();
+        using var running = Start(assembly, arguments, environment);
+        return running.WaitForExit(limit);
+    }
+
+    /// <summary>
+    /// Starts a built program and returns at once, for a test that acts on the window while it runs; the
+    /// caller waits for its exit (and disposing kills it if it is still running).
+    /// </summary>
+    public static Running Start(string assembly, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment)
+    {
+        if (!environment.ContainsKey("DISPLAY"))
+        {
+            DisplayGuard.RequireDisplay();
+        }
 
         var start = new ProcessStartInfo("dotnet")
         {
@@ -41,43 +54,94 @@ public static class GameProcess
             start.Environment[name] = value;
         }
 
-        var output = new StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"The game did not exit within {limit.TotalSeconds} s. Output:\n{Snapshot(output)}");
-        }
-
-        // The parameterless wait also drains the redirected streams.
-        process.WaitForExit();
-        return new Result(process.ExitCode, Snapshot(output));
+        return new Running(start);
     }
 
-    private static void Append(StringBuilder output, string? line)
+    /// <summary>A started program: what it printed so far, and its exit.</summary>
+    public sealed class Running : IDisposable
     {
-        if (line == null)
+        private readonly StringBuilder _output = new();
+        private readonly Process _process;
+
+        internal Running(ProcessStartInfo start)
         {
-            return;
+            _process = new Process { StartInfo = start };
+            _process.OutputDataReceived += (_, e) => Append(e.Data);
+            _process.ErrorDataReceived += (_, e) => Append(e.Data);
+            _process.Start();
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
         }
 
-        lock (output)
+        /// <summary>Everything the program printed so far.</summary>
+        public string Output
         {
-            output.AppendLine(line);
+            get
+            {
+                lock (_output)
+                {
+                    return _output.ToString();
+                }
+            }
         }
-    }
 
-    private static string Snapshot(StringBuilder output)
-    {
-        lock (output)
+        /// <summary>The first printed line holding <paramref name="text"/>, waiting up to <paramref name="limit"/> for it; fails the test when none comes.</summary>
+        public string WaitForLine(string text, TimeSpan limit)
         {
-            return output.ToString();
+            var watch = Stopwatch.StartNew();
+            while (true)
+            {
+                var line = Output.Split('\n').FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+                if (line != null)
+                {
+                    return line.TrimEnd('\r');
+                }
+
+                if (_process.HasExited || watch.Elapsed > limit)
+                {
+                    Assert.Fail($"The program printed no line with \"{text}\" within {limit.TotalSeconds} s. Output:\n{Output}");
+                }
+
+                Thread.Sleep(50);
+            }
+        }
+
+        public Result WaitForExit(TimeSpan limit)
+        {
+            if (!_process.WaitForExit(limit))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                Assert.Fail($"The game did not exit within {limit.TotalSeconds} s. Output:\n{Output}");
+            }
+
+            // The parameterless wait also drains the redirected streams.
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, Output);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+
+            _process.Dispose();
+        }
+
+        private void Append(string? line)
+        {
+            if (line == null)
+            {
+                return;
+            }
+
+            lock (_output)
+            {
+                _output.AppendLine(line);
+            }
         }
     }
 }

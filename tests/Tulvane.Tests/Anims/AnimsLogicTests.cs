@@ -170,4 +170,18 @@ public class AnimsLogicTests
         Assert.Null(AnimsLogicFactory.TryRead(json, "broken_tree"));
         Assert.Contains(log.Errors, e => e.Contains("broken_tree") && e.Contains(error));
     }
+
+    [Theory]
+    [InlineData("""{ "Type": "Queue", "Name": "q", "Children": null }""", 0)]
+    [InlineData("""{ "Type": "Queue", "Name": "q", "Children": [ null, { "Type": "Mc", "Name": null, "Mc": "idle" } ] }""", 1)]
+    public void NullsInASettingsTextAreReadAsMissing(string json, int children)
+    {
+        using var log = RecordingLogSink.Attach();
+
+        var tree = Assert.IsType<AnimsLogicQueue>(AnimsLogicFactory.TryRead(json, "tree"));
+
+        Assert.Equal(children, tree.Children.Count);
+        Assert.All(tree.Children, child => Assert.Equal(string.Empty, child.Name));
+        Assert.Empty(log.Errors);
+    }
 }

@@ -49,4 +49,22 @@ public class StartUpTests
         Assert.Equal("TrackFocusReturn", Game.Statistics.Events[^1]);
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27));
     }
+
+    [Fact]
+    public void AMissingSceneObjectIsAFatalErrorInsteadOfABlankWait()
+    {
+        using var game = new GameHarness(buildScene: world =>
+        {
+            world.CreateObject("EventSystem").AddComponent<Tulvane.Engine.Events.EventSystem>();
+            world.CreateObject("Camera").AddComponent<Tulvane.Engine.Rendering.Camera>();
+            world.CreateObject("Canvas", rect: true).AddComponent<Tulvane.Engine.Ui.Canvas>();
+            var main = new Main();
+            world.CreateObject("Main").Attach(main);
+            return main;
+        });
+
+        Assert.True(game.App.IsQuitRequested);
+        Assert.Contains(game.Log.Errors, e => e.StartsWith("The game cannot start: The scene needs", StringComparison.Ordinal));
+        Assert.False(game.RunUntil(() => game.Main.Started, maxSeconds: 1));
+    }
 }

@@ -67,6 +67,29 @@ public sealed class FakeFileSystem : IFileSystem
 
     public bool WriteDataText(string path, string text) => WriteDataBytes(path, new UTF8Encoding(false).GetBytes(text));
 
+    public bool MoveData(string from, string to)
+    {
+        var source = Normalize(from, "data");
+        var target = Normalize(to, "data");
+        if (source == null || target == null)
+        {
+            return false;
+        }
+
+        lock (_gate)
+        {
+            if (FailWrites || !_data.TryGetValue(source, out var bytes) || _data.ContainsKey(target))
+            {
+                Log.Error("Cant move data file " + source + " to " + target);
+                return false;
+            }
+
+            _data.Remove(source);
+            _data[target] = bytes;
+            return true;
+        }
+    }
+
     public bool DeleteData(string path)
     {
         var key = Normalize(path, "data");

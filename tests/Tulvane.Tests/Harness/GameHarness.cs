@@ -5,6 +5,7 @@ using Tulvane.Engine.Audio;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;
+using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
 using Tulvane.Tests.Fakes;
@@ -20,10 +21,17 @@ namespace Tulvane.Tests.Harness;
 public sealed class GameHarness : IDisposable
 {
     private readonly string _dataFolder;
+    private readonly bool _ownsDataFolder;
 
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false)
+    /// <param name="firstLocation">The location the first loader goes to; None for the game's own choice.</param>
+    /// <param name="language">The build's language.</param>
+    /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
+    /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
+    /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null)
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder == null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
         Host = new HeadlessHost(1920, 1080);
@@ -47,7 +55,7 @@ public sealed class GameHarness : IDisposable
         };
         AppPlatform.Current = Platform;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-        Main = GameScene.Build(Host.World, firstLocation, language);
+        Main = buildScene?.Invoke(Host.World) ?? GameScene.Build(Host.World, firstLocation, language);
     }
 
     public HeadlessHost Host { get; }
@@ -89,6 +97,11 @@ public sealed class GameHarness : IDisposable
     {
         Log.Dispose();
         ProcessState.ResetAll();
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(_dataFolder, recursive: true);

@@ -118,6 +118,8 @@ public sealed class ResAssetsDictTests
     [InlineData("""{ "Children": [ { "Id": "n", "Tags": [ "1" ] } ] }""", "entry \"n\": Unknown ResAssetTag 1")]
     [InlineData("{ \"Children\": [ ", "resources_common is not a JSON object")]
     [InlineData("[]", "resources_common is not a JSON object")]
+    [InlineData("""{ "Children": [ null ] }""", "resources_common is faulty at entry \"\": its child 1 of 1 is null")]
+    [InlineData("""{ "Children": [ { "Id": "a", "Children": [ { "Id": "b", "Path": null, "Tags": [ null ] } ] } ] }""", "entry \"b\": Unknown ResAssetTag null")]
     public void AFaultyCatalogueIsAFatalErrorNamingTheEntry(string json, string expected)
     {
         using var h = new ResHarness();

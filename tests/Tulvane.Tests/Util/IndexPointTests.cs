@@ -1,3 +1,4 @@
+using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Util;
@@ -58,6 +59,12 @@ public sealed class IndexPointTests
 
         Assert.Equal(new IndexPoint(6, 5), a + b);
         Assert.Equal(new IndexPoint(4, -1), a - b);
+        Assert.Equal(new IndexPoint(5, 2), a);
+
+        var step = new LiftStepData { di = -1, dj = 2 };
+        var moved = step + a;
+        Assert.Equal(new IndexPoint(4, 4), moved);
+        Assert.NotSame(a, moved);
         Assert.Equal(new IndexPoint(5, 2), a);
     }
 

@@ -51,4 +51,23 @@ public sealed class StringsCompressorTests
         Assert.Equal(string.Empty, StringsCompressor.DecompressString(Encoding.ASCII.GetBytes("not a replay at all")));
         Assert.True(sink.Has(LogLevel.Error, "StringsCompressor: 19 bytes are not a gzip stream"));
     }
+
+    [Fact]
+    public void UnpackingStopsAtTheSharedCapAndTakesAStreamWithOptionalHeaderFields()
+    {
+        var atCap = new string('x', StringsCompressor.MaxDecompressedBytes);
+        Assert.Equal(atCap.Length, StringsCompressor.DecompressString(StringsCompressor.CompressString(atCap)).Length);
+
+        using (var sink = new RecordingLogSink())
+        {
+            Assert.Equal(string.Empty, StringsCompressor.DecompressString(StringsCompressor.CompressString(atCap + "x")));
+            Assert.True(sink.Has(LogLevel.Error, "unpacks to more than 1048576 bytes"));
+        }
+
+        // A header with a file name and a comment, as other gzip writers make.
+        var plain = StringsCompressor.CompressString("named");
+        byte[] named = [.. plain[..3], 0x18, .. plain[4..10], .. "a.txt\0"u8, .. "note\0"u8, .. plain[10..]];
+        Assert.True(StringsCompressor.TryDecompressString(named, out var text, out var error), error);
+        Assert.Equal("named", text);
+    }
 }

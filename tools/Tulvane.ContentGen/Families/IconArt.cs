@@ -4,8 +4,9 @@ using Tulvane.ContentGen.Painting;
 namespace Tulvane.ContentGen.Families;
 
 /// <summary>
-/// The inline icon sheet that labels show for "&lt;sprite=N&gt;": icon_0 diamond, icon_1 heart (life),
-/// icon_2 gem, icon_3 star, icon_4 coin, icon_5 clock, icon_6 shovel, icon_7 lock. Drawn with the
+/// The inline icon sheet that labels show for "&lt;sprite=N&gt;", in the order the interface texts use:
+/// icon_0 heart (lives), icon_1 gem greyed (gems not yet earned), icon_2 diamond, icon_3 gem, icon_4 diamond
+/// (the win popup's reward), icon_5 star, icon_6 coin, icon_7 clock, icon_8 shovel, icon_9 lock. Drawn with the
 /// chips' recipe at a smaller scale so text icons and field pieces belong together.
 /// </summary>
 public sealed class IconArt : IContentFamily
@@ -21,7 +22,7 @@ public sealed class IconArt : IContentFamily
     public void Generate(ContentOutput output)
     {
         var atlas = output.Atlas(Layout.IconsAtlas);
-        Action<SKCanvas>[] icons = [Diamond, Heart, Gem, Star, Coin, Clock, Shovel, Lock];
+        Action<SKCanvas>[] icons = [Heart, GreyGem, Diamond, Gem, Diamond, Star, Coin, Clock, Shovel, Lock];
         for (var i = 0; i < icons.Length; i++)
         {
             using var sprite = new SpriteCanvas(Size, Size);
@@ -72,9 +73,13 @@ public sealed class IconArt : IContentFamily
         Cartoon.Shine(canvas, new SKPoint(C + 14f, C - 13f), 2.8f, 0.85f);
     }
 
-    private static void Gem(SKCanvas canvas)
+    private static void Gem(SKCanvas canvas) => Gem(canvas, Palette.Emerald);
+
+    // The same gem in stone greys: a reward the player has not earned yet.
+    private static void GreyGem(SKCanvas canvas) => Gem(canvas, Palette.Steel);
+
+    private static void Gem(SKCanvas canvas, Tone tone)
     {
-        var tone = Palette.Emerald;
         // An emerald cut: an octagon with a stepped bevel around a flat table.
         var outer = Octagon(C, C - 1f, 22f, 26f, 8f);
         var table = Octagon(C, C - 1f, 12f, 15f, 4.5f);

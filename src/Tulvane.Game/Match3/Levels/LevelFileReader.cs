@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels.Readers;
@@ -40,7 +41,14 @@ public static class LevelFileReader
         }
 
         var errors = new List<string>();
-        if (!LevelDataValidator.Validate(fileName, BackgroundParseHelper.Size, BackgroundParseHelper.Size, WithBackground(level), rules, level.Lifts, errors))
+        if (level.Steps < 1)
+        {
+            errors.Add(string.Format(CultureInfo.InvariantCulture, "the level allows {0} moves; a level needs at least one", level.Steps));
+            Log.Error($"Level {fileName}: {errors[^1]}");
+        }
+
+        LevelDataValidator.Validate(fileName, BackgroundParseHelper.Size, BackgroundParseHelper.Size, WithBackground(level), rules, level.Lifts, errors);
+        if (errors.Count > 0)
         {
             throw Fail(fileName, "the level is refused: " + string.Join("; ", errors), null);
         }

@@ -122,6 +122,21 @@ public class JNodeTests
         Assert.StartsWith("Malformed JSON at line 2, position 8:", failure.Message);
     }
 
+    [Theory]
+    [InlineData("{\"steps\": tru")]
+    [InlineData("{\"steps\": nulx, \"x\": \"")]
+    [InlineData("{\"steps\": falsy")]
+    public void AMalformedLiteralQuotesOnlyAnExcerptOfTheTextAfterIt(string head)
+    {
+        var text = head + new string('z', 100_000) + "\"}";
+
+        var error = Assert.Throws<FormatException>(() => JNode.Parse(text)).Message;
+
+        Assert.StartsWith("Malformed JSON at line 1, position ", error);
+        Assert.InRange(error.Length, 1, 400);
+        Assert.Contains("literal", error);
+    }
+
     [Fact]
     public void SettingAMemberReplacesInPlaceAndAppendsNewKeys()
     {

@@ -141,6 +141,24 @@ public class JsonMapperTests
         Assert.Equal(expected == Tone.Green ? 1 : 0, log.Errors.Count);
     }
 
+    [Fact]
+    public void AnExplicitNullLeavesANonNullableReferenceAsItWasAndFillsANullableOne()
+    {
+        using var log = RecordingLogSink.Attach();
+
+        var r = JsonMapper.Read<SampleJson>("""{"Title": null, "List": null, "Names": null, "Storage": null, "Note": null, "Main": null, "MaybeCount": null, "Extra": null}""", "sample");
+
+        Assert.Empty(log.Lines);
+        Assert.Equal("initial", r.Title);
+        Assert.Empty(r.List);
+        Assert.Empty(r.Names);
+        Assert.Empty(r.Storage);
+        Assert.Null(r.Note);
+        Assert.Null(r.Main);
+        Assert.Null(r.MaybeCount);
+        Assert.Equal(JKind.Null, r.Extra.Kind);
+    }
+
     [Theory]
     [InlineData("Count", "\"12\"", "sample: SampleJson.Count expects a whole number that fits Int32, found \"12\"")]
     [InlineData("Count", "12.5", "sample: SampleJson.Count expects a whole number that fits Int32, found 12.5")]

@@ -37,6 +37,13 @@ public class LevelFileReaderTests
     [InlineData("{\"steps\": 2.5}", "\"steps\"")]
     [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": \"EMITTER\", \"rules\": 4}]}", "refused")]
     [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": \"TELEPORT_FROM\"}]}", "refused")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"i\": 1}]}", "the record at (1, 0): Unknown ItemType = NONE")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": \"CHIP\", \"j\": 2}]}", "the record at (0, 2): Unknown ItemType = NONE")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": {\"name\": \"BOX\"}}]}", "Unknown ItemType = NONE")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": 99}]}", "Unknown ItemType = 99")]
+    [InlineData("{\"steps\": 0, " + Grid + "}", "the level allows 0 moves; a level needs at least one")]
+    [InlineData("{\"steps\": \"-3\", " + Grid + "}", "the level allows -3 moves; a level needs at least one")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}], \"shooters\": [{\"type\": \"STUFF\", \"itemType\": \"ICE\"}]}]}}", "shoots ICE, which is not a chip kind")]
     public void AnUnreadableLevelThrowsNamingTheLevel(string? text, string reason)
     {
         var failure = Assert.Throws<LevelReadException>(() =>
@@ -53,9 +60,9 @@ public class LevelFileReaderTests
         Assert.Equal(LevelFileReader.DefaultLevelId, failure.LevelId);
     }
 
-    // The validator follows a back-and-forth lift row as if the cell its end lift vacates in one move still held
-    // its background in the next, and so refuses these levels (see LevelDataValidator.CheckNormalCycles).
-    private static readonly string[] RefusedLiftLevels = { "level_25", "level_26", "level_34", "level_38" };
+    // The shipped levels of normal lifts go through the validator's lift cycle in a theory of their own
+    // (ShippedLiftLevelsPassTheValidator), so a fault in following their rows names the lift levels apart.
+    private static readonly string[] NormalLiftLevels = { "level_25", "level_26", "level_34", "level_38" };
 
     public static TheoryData<string> ShippedLevels() => Shipped(all: true);
 
@@ -66,7 +73,7 @@ public class LevelFileReaderTests
         var data = new TheoryData<string> { LevelFileReader.DefaultLevelId };
         for (var n = 1; n <= 40; n++)
         {
-            if (all || !RefusedLiftLevels.Contains("level_" + n))
+            if (all || !NormalLiftLevels.Contains("level_" + n))
             {
                 data.Add("level_" + n);
             }

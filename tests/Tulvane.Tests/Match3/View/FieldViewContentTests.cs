@@ -33,7 +33,7 @@ public sealed class FieldViewContentTests : IDisposable
         Assert.True(_game.RunUntil(() => _game.Main.Started), string.Join("\n", _game.Log.Errors));
         var loaded = false;
         var loader = ResLoader.Create();
-        loader.Add(new[] { "match3_settings", FieldViewSettings.FileName, Match3BaseResources.FileName, LevelFileReader.DefaultLevelId, "level_1", "match3_bundle" });
+        loader.Add(new[] { "match3_settings", FieldViewSettings.FileName, Match3BaseResources.FileName, LevelFileReader.DefaultLevelId, "level_1", "level_18", "match3_bundle" });
         loader.Load(() => loaded = true);
         Assert.True(_game.RunUntil(() => loaded), string.Join("\n", _game.Log.Errors));
 
@@ -60,6 +60,36 @@ public sealed class FieldViewContentTests : IDisposable
         Assert.Equal(49, chips.Count);
         Assert.All(chips, c => Assert.Equal(c.Item.Color, Assert.IsType<SimpleChipView>(c).AnimsSet!.Color));
         Assert.NotNull(_view.ViewEffectsMask.Mask!.Mask!.Sprite);
+        Assert.True(_game.Log.Errors.Count == 0, string.Join("\n", _game.Log.Errors));
+    }
+
+    [Fact]
+    public void AStoneShotIntoTheDropIsDrawnInItsCell()
+    {
+        // Level 18's stone shooter swaps one fresh chip of the first move's drop for a stone.
+        _logic.ConstructLevel(LevelFileReader.Read(18, "level_18", id => Res.TextFiles.Find(id)));
+        Assert.True(_game.RunUntil(() => !_logic.Running && !_logic.EffectsPlaying));
+        var field = _logic.Field;
+        var stonesBefore = field.Cells.ListLinear.Where(c => c.Chip?.Type == ItemType.STONE).Select(c => c.Chip!.Id).ToHashSet();
+        field.Cells.Refresh();
+        var hint = field.HintFinder.FindRandomHint(Tulvane.Match3.Rules.Hints.HintFinder.Offsets[0])!;
+
+        _logic.Swap(hint.From, hint.To);
+        Assert.True(_game.RunUntil(() => !_logic.Running && !_logic.EffectsPlaying));
+
+        Assert.Contains(field.Cells.ListLinear, c => c.Chip is { Type: ItemType.STONE } stone && !stonesBefore.Contains(stone.Id));
+        foreach (var cell in field.Cells.ListLinear.Where(c => c.Chip != null))
+        {
+            var chip = cell.Chip!;
+            var where = $"{chip.Type} {chip.Id} at ({cell.I}, {cell.J})";
+            Assert.True(_view.Items.Has(chip.Id), where + " has no view");
+            var chipView = _view.Items.Get(chip.Id);
+            Assert.False(chipView.Killed, where + " has a killed view");
+            Assert.True(chipView.Cell == _view.Cells.Find(cell.I, cell.J), where + " is drawn in another cell");
+            Assert.True((chipView.Transform.LocalPosition - (chipView.Cell!.Position + chipView.Offset)).Length() < 0.01f, where + " is not at rest in its cell");
+            Assert.True(chipView.SceneObject.ActiveSelf && chipView.GetAlpha() > 0.99f, where + " is hidden");
+        }
+
         Assert.True(_game.Log.Errors.Count == 0, string.Join("\n", _game.Log.Errors));
     }
 

@@ -328,24 +328,27 @@ public sealed class Cell
 
     /// <summary>
     /// The death of an item striking its neighbours (right, left, below, above): every unmarked neighbour whose flags
-    /// say it is hit by a neighbour's death is marked NEIGHBOR_DEATH first; then each neighbour so marked is hit with
-    /// power 1 and refreshed. A neighbour already marked for another reason in this pass is not hit.
+    /// say it is hit by a neighbour's death is marked NEIGHBOR_DEATH first; then each neighbour this call marked is
+    /// hit with power 1 and refreshed. A neighbour already marked in this pass, for another reason or by an earlier
+    /// death, is not hit again, so two neighbours that strike each other on death do not hit back and forth.
     /// </summary>
     public void HitNeighbors()
     {
+        var marked = 0;
         for (var n = 0; n < 4; n++)
         {
             var neighbor = NeighborAt(n);
             if (neighbor is not null && neighbor.Cans.HitByNeighborDeath && !neighbor.Marked)
             {
                 neighbor.Mark(MarkType.NEIGHBOR_DEATH);
+                marked |= 1 << n;
             }
         }
 
         for (var n = 0; n < 4; n++)
         {
             var neighbor = NeighborAt(n);
-            if (neighbor is not null && neighbor.Cans.HitByNeighborDeath && neighbor.MarkedBy == MarkType.NEIGHBOR_DEATH)
+            if ((marked & (1 << n)) != 0 && neighbor is not null && neighbor.Cans.HitByNeighborDeath && neighbor.MarkedBy == MarkType.NEIGHBOR_DEATH)
             {
                 neighbor.Hit(1);
                 neighbor.RefreshCans();

@@ -1,3 +1,4 @@
+using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Chips.Bonuses;
 using Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
@@ -15,6 +16,18 @@ namespace Tulvane.Match3.Model.Items;
 /// </summary>
 public static class ItemsFactory
 {
+    /// <summary>
+    /// True for the kinds whose class is a <see cref="Chip"/> (the coloured piece, the bonuses and their unions,
+    /// stones and candies): the kinds that may take a chip's place, as a shooter's shot does.
+    /// </summary>
+    public static bool CreatesChip(ItemType type) => type is ItemType.SIMPLE_CHIP or ItemType.LIGHT_H or ItemType.LIGHT_V
+        or ItemType.LIGHT_X or ItemType.BOMB or ItemType.SUN or ItemType.BONUSES_UNION_SUN_SUN or ItemType.BONUSES_UNION_SUN_OTHER
+        or ItemType.BONUSES_UNION_BOMB_BOMB or ItemType.BONUSES_UNION_LIGHT_OTHER or ItemType.BONUSES_UNION_LIGHT_H_OTHER
+        or ItemType.BONUSES_UNION_LIGHT_V_OTHER or ItemType.BONUSES_UNION_LIGHT_X_OTHER or ItemType.STONE or ItemType.CANDY;
+
+    /// <summary>True for the kinds <see cref="CreateByType"/> builds: every kind but NONE.</summary>
+    public static bool CanCreate(ItemType type) => type != ItemType.NONE && ItemTypeInfo.IsDefined(type);
+
     /// <exception cref="ArgumentOutOfRangeException">"Unknown ItemType = " followed by the kind, for NONE or a value outside the enumeration.</exception>
     public static Item CreateByType(ItemType type) => type switch
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Emitters.Shooters;
 using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Model.Items.Teleports;
 
@@ -9,15 +10,19 @@ namespace Tulvane.Match3.Model.Validation;
 
 /// <summary>
 /// Checks a level's records before the level is built; the level reader calls it and refuses a level it rejects.
-/// Every fault is logged with the level's name and listed; nothing throws. The checks: item records outside the
-/// grid; TELEPORT_FROM records; teleport exits outside the grid, off the playing field or shared, and cycles of
-/// entrances and exits; emitters whose rule is missing, rules without colours and rule ids given twice; lifts whose
-/// rule is missing, rules without a step that ends a move, normal-lift positions outside the grid, and normal-lift
-/// cycles that would push a lift onto a cell that keeps its chip (a playing cell no lift leaves in that move).
+/// Every fault is logged with the level's name and listed; nothing throws. The checks: item records, also those
+/// queued in emitters, of no kind the item factory builds ("Unknown ItemType = " and the kind); item records outside
+/// the grid; TELEPORT_FROM records; teleport exits outside the grid, off the playing field or shared, and cycles of
+/// entrances and exits; emitters whose rule is missing, rules without colours, rule ids given twice and stuff
+/// shooters whose kind is not a chip kind; lifts whose
+/// rule is missing, two lifts on one cell, rules without a step that ends a move, normal-lift positions outside the
+/// grid, snake moves that do not move the head, and the lifts' whole cycle followed move by move, normal lifts and
+/// snakes together as the game moves them: no lift may end a move outside the grid, two lifts may not reach one cell,
+/// and a lift carrying its floor may not land on a cell that keeps its chip (a playing cell no lift leaves in that move).
 /// </summary>
 public static class LevelDataValidator
 {
-    /// <summary>Normal-lift cycles are followed for at most this many moves.</summary>
+    /// <summary>The lifts' cycle is followed for at most this many moves.</summary>
     public const int MaxSimulatedLiftMoves = 1000;
 
     /// <summary>Validates the records; true when the level may be built.</summary>
@@ -39,6 +44,7 @@ public static class LevelDataValidator
     {
         var first = errors.Count;
         var checker = new Checker(cols, rows, items, errors);
+        checker.CheckItemKinds();
         checker.CheckItemsOnGrid();
         checker.CheckTeleports();
         checker.CheckEmitters(emitterRules);
@@ -72,6 +78,32 @@ public static class LevelDataValidator
                 {
                     _background[item.I, item.J] = true;
                 }
+            }
+        }
+
+        public void CheckItemKinds()
+        {
+            foreach (var item in _items)
+            {
+                CheckKind(item, "the record at " + P(item.I, item.J));
+                if (item is EmitterData { Queue: { } queue })
+                {
+                    for (var b = 0; b < queue.Count; b++)
+                    {
+                        foreach (var queued in queue[b] ?? new List<ItemData>())
+                        {
+                            CheckKind(queued, $"the {item.Type} at {P(item.I, item.J)}, queue batch {b}");
+                        }
+                    }
+                }
+            }
+        }
+
+        private void CheckKind(ItemData item, string where)
+        {
+            if (!ItemsFactory.CanCreate(item.Type))
+            {
+                Fail(where + ": Unknown ItemType = " + ItemTypeInfo.NameOf(item.Type));
             }
         }
 
@@ -168,6 +200,14 @@ public static class LevelDataValidator
                 {
                     Fail($"the emitter rule {rule.Id} has no colours");
                 }
+
+                foreach (var shooter in rule.Shooters ?? new List<ShooterData?>())
+                {
+                    if (shooter is StuffShooterData stuff && !ItemsFactory.CreatesChip(stuff.ItemType))
+                    {
+                        Fail($"the stuff shooter of the emitter rule {rule.Id} shoots {ItemTypeInfo.NameOf(stuff.ItemType)}, which is not a chip kind");
+                    }
+                }
             }
 
             foreach (var item in _items)
@@ -207,14 +247,18 @@ public static class LevelDataValidator
                 {
                     Fail($"the lift rule {rule.id}: every step is flagged skipReverse, so no move ever ends");
                 }
+                else if (rule.isSnake && StillSnakeMove(rule) is { } still)
+                {
+                    Fail($"the snake lift rule {rule.id}: the move ending with step {still} does not move the head");
+                }
                 else
                 {
                     sound.Add(rule.id);
                 }
             }
 
-            var normal = new List<(LiftData Lift, LiftRuleData Rule)>();
-            var liftCells = new HashSet<(int, int)>();
+            var lifts = new List<SimulatedLift>();
+            var liftCells = new Dictionary<(int, int), LiftData?>();
             foreach (var item in _items)
             {
                 if (item.Type != ItemType.LIFT)
@@ -222,8 +266,15 @@ public static class LevelDataValidator
                     continue;
                 }
 
-                liftCells.Add((item.I, item.J));
-                if (item is not LiftData lift)
+                var lift = item as LiftData;
+                if (liftCells.ContainsKey((item.I, item.J)))
+                {
+                    Fail($"two lifts stand on {P(item.I, item.J)}");
+                    continue;
+                }
+
+                liftCells[(item.I, item.J)] = lift;
+                if (lift is null)
                 {
                     Fail($"the lift at {P(item.I, item.J)} has no lift record");
                     continue;
@@ -235,13 +286,13 @@ public static class LevelDataValidator
                     continue;
                 }
 
-                if (!sound.Contains(rule.id) || rule.isSnake)
+                if (!sound.Contains(rule.id) || !OnGrid(item.I, item.J))
                 {
                     continue;
                 }
 
                 var onGrid = true;
-                for (var k = 0; k < rule.steps.Count; k++)
+                for (var k = 0; !rule.isSnake && k < rule.steps.Count; k++)
                 {
                     var step = rule.steps[k];
                     if (!OnGrid(item.I + step.di, item.J + step.dj))
@@ -253,92 +304,173 @@ public static class LevelDataValidator
 
                 if (onGrid)
                 {
-                    normal.Add((lift, rule));
+                    lifts.Add(new SimulatedLift(lift, rule, _background[item.I, item.J]));
                 }
             }
 
-            CheckNormalCycles(normal, liftCells);
+            CheckCycles(lifts);
         }
 
-        // Follows every sound normal lift through its cycle (the snakes' lifts stay where they start): in every
-        // move a lift must land on a cell some lift leaves in that move, or on a cell off the playing field. A lift
-        // carries its floor, so the cell it leaves becomes a hole and the cell it reaches becomes playing.
-        private void CheckNormalCycles(List<(LiftData Lift, LiftRuleData Rule)> lifts, HashSet<(int, int)> liftCells)
+        // The number of the step that ends a snake move whose steps sum to no movement of the head, or null.
+        private static int? StillSnakeMove(LiftRuleData rule)
+        {
+            for (var first = 0; first < rule.steps.Count; first++)
+            {
+                if (first > 0 && rule.steps[first - 1].skipReverse)
+                {
+                    continue;
+                }
+
+                var length = 0;
+                var k = first;
+                for (var taken = 0; taken < rule.steps.Count; taken++, k = (k + 1) % rule.steps.Count)
+                {
+                    length += Math.Max(Math.Abs(rule.steps[k].di), Math.Abs(rule.steps[k].dj));
+                    if (!rule.steps[k].skipReverse)
+                    {
+                        break;
+                    }
+                }
+
+                if (length == 0)
+                {
+                    return k;
+                }
+            }
+
+            return null;
+        }
+
+        // Follows the sound lifts move by move as the game moves them, until every lift is back where it started
+        // with its rule at its first step, at most MaxSimulatedLiftMoves moves, or the first move that cannot be
+        // made. All lifts leave their cells before any lands; a lift carries its floor, so the cell it leaves
+        // becomes a hole and the cell it reaches becomes playing.
+        private void CheckCycles(List<SimulatedLift> lifts)
         {
             if (lifts.Count == 0)
             {
                 return;
             }
 
-            var moves = 1L;
-            foreach (var (_, rule) in lifts)
-            {
-                moves = Math.Min(MaxSimulatedLiftMoves, Lcm(moves, rule.steps.Count));
-            }
-
-            var stepIndex = new int[lifts.Count];
-            var at = lifts.Select(l => (l.Lift.I, l.Lift.J)).ToArray();
-            var snakeCells = new HashSet<(int, int)>(liftCells.Except(at));
-            var reported = new HashSet<(int, int)>();
+            // The game walks lifts in row-major order and a snake from its highest order (the tail) to the head.
+            var ordered = lifts.OrderBy(l => l.Data.J).ThenBy(l => l.Data.I).ToList();
+            var snakes = ordered.Where(l => l.Rule.isSnake).GroupBy(l => l.Rule.id)
+                .Select(g => (Rule: g.First().Rule, Chain: g.OrderByDescending(l => l.Data.Order).ToList())).ToList();
+            var snakeSteps = new int[snakes.Count];
             var playing = (bool[,])_background.Clone();
-            var previous = new (int, int)[at.Length];
-            for (var move = 1; move <= moves; move++)
+            var reported = new HashSet<(int, int)>();
+            for (var move = 1; move <= MaxSimulatedLiftMoves; move++)
             {
-                at.CopyTo(previous, 0);
-                var before = new HashSet<(int, int)>(at);
-                before.UnionWith(snakeCells);
-                var targets = new Dictionary<(int, int), int>();
-                for (var k = 0; k < lifts.Count; k++)
+                foreach (var lift in ordered.Where(l => !l.Rule.isSnake))
                 {
-                    var (lift, rule) = lifts[k];
-                    (int, int) target;
-                    do
-                    {
-                        var step = rule.steps[stepIndex[k]];
-                        target = (lift.I + step.di, lift.J + step.dj);
-                        stepIndex[k] = (stepIndex[k] + 1) % rule.steps.Count;
-                        if (!step.skipReverse)
-                        {
-                            break;
-                        }
-                    }
-                    while (true);
+                    lift.Target = NormalTarget(lift);
+                }
 
-                    at[k] = target;
+                for (var s = 0; s < snakes.Count; s++)
+                {
+                    snakeSteps[s] = SnakeTargets(snakes[s].Rule, snakes[s].Chain, snakeSteps[s]);
+                }
+
+                var before = new HashSet<(int, int)>(ordered.Select(l => l.At));
+                var targets = new Dictionary<(int, int), SimulatedLift>();
+                var faults = 0;
+                foreach (var lift in ordered)
+                {
+                    var target = lift.Target;
+                    var from = P(lift.Data.I, lift.Data.J);
+                    if (!OnGrid(target.Item1, target.Item2))
+                    {
+                        faults++;
+                        Fail($"the lift from {from} of rule {lift.Rule.id} ends move {move} at {P(target.Item1, target.Item2)}, outside the {_cols} x {_rows} grid");
+                        continue;
+                    }
+
                     if (targets.TryGetValue(target, out var other) && reported.Add(target))
                     {
-                        Fail($"the lifts from {P(lifts[other].Lift.I, lifts[other].Lift.J)} and {P(lift.I, lift.J)} both move to {P(target.Item1, target.Item2)} in move {move}");
+                        faults++;
+                        Fail($"the lifts from {P(other.Data.I, other.Data.J)} and {from} both move to {P(target.Item1, target.Item2)} in move {move}");
                     }
 
-                    targets[target] = k;
-                    if (!before.Contains(target) && OnGrid(target.Item1, target.Item2) && playing[target.Item1, target.Item2] && reported.Add(target))
+                    targets[target] = lift;
+                    if (lift.Floor && !before.Contains(target) && playing[target.Item1, target.Item2] && reported.Add(target))
                     {
-                        Fail($"the lift from {P(lift.I, lift.J)} of rule {rule.id} moves onto {P(target.Item1, target.Item2)} in move {move}, a playing cell that keeps its chip");
+                        faults++;
+                        Fail($"the lift from {from} of rule {lift.Rule.id} moves onto {P(target.Item1, target.Item2)} in move {move}, a playing cell that keeps its chip");
                     }
                 }
 
-                foreach (var (i, j) in previous)
+                if (faults > 0)
                 {
-                    if (OnGrid(i, j))
+                    return;
+                }
+
+                foreach (var lift in ordered.Where(l => l.Floor))
+                {
+                    playing[lift.At.Item1, lift.At.Item2] = false;
+                }
+
+                foreach (var lift in ordered)
+                {
+                    lift.At = lift.Target;
+                    if (lift.Floor)
                     {
-                        playing[i, j] = false;
+                        playing[lift.At.Item1, lift.At.Item2] = true;
                     }
                 }
 
-                foreach (var (i, j) in at)
+                if (ordered.All(l => l.IsHome) && snakeSteps.All(step => step == 0))
                 {
-                    if (OnGrid(i, j))
-                    {
-                        playing[i, j] = true;
-                    }
+                    return;
                 }
             }
         }
 
-        private static long Lcm(long a, long b)
+        private static (int, int) NormalTarget(SimulatedLift lift)
         {
-            static long Gcd(long x, long y) => y == 0 ? x : Gcd(y, x % y);
-            return a / Gcd(a, b) * b;
+            var steps = lift.Rule.steps;
+            (int, int) target;
+            while (true)
+            {
+                var step = steps[lift.StepIndex];
+                target = (lift.Data.I + step.di, lift.Data.J + step.dj);
+                lift.StepIndex = (lift.StepIndex + 1) % steps.Count;
+                if (!step.skipReverse)
+                {
+                    return target;
+                }
+            }
+        }
+
+        // One snake move: the head follows the steps' paths, every other lift moves as many places up the chain.
+        private static int SnakeTargets(LiftRuleData rule, List<SimulatedLift> chain, int stepIndex)
+        {
+            var n = chain.Count;
+            var at = chain.Select(l => l.At).ToArray();
+            while (true)
+            {
+                var step = rule.steps[stepIndex];
+                var m = Math.Max(Math.Abs(step.di), Math.Abs(step.dj));
+                var head = at[n - 1];
+                for (var k = 0; k < n && m > 0; k++)
+                {
+                    var ahead = n - k - 1;
+                    var e = m - 1;
+                    at[k] = e < ahead ? at[k + 1 + e] : (head.Item1 + (Math.Sign(step.di) * Math.Min(e - ahead + 1, Math.Abs(step.di))), head.Item2 + (Math.Sign(step.dj) * Math.Min(e - ahead + 1, Math.Abs(step.dj))));
+                }
+
+                stepIndex = (stepIndex + 1) % rule.steps.Count;
+                if (!step.skipReverse)
+                {
+                    break;
+                }
+            }
+
+            for (var k = 0; k < n; k++)
+            {
+                chain[k].Target = at[k];
+            }
+
+            return stepIndex;
         }
 
         private bool OnGrid(int i, int j) => i >= 0 && i < _cols && j >= 0 && j < _rows;
@@ -346,5 +478,31 @@ public static class LevelDataValidator
         private static string P(int i, int j) => string.Format(CultureInfo.InvariantCulture, "({0}, {1})", i, j);
 
         private void Fail(string message) => _errors.Add(message);
+    }
+
+    private sealed class SimulatedLift
+    {
+        public SimulatedLift(LiftData data, LiftRuleData rule, bool floor)
+        {
+            Data = data;
+            Rule = rule;
+            Floor = floor;
+            At = (data.I, data.J);
+        }
+
+        public LiftData Data { get; }
+
+        public LiftRuleData Rule { get; }
+
+        /// <summary>The lift stands on a floor, which it carries along.</summary>
+        public bool Floor { get; }
+
+        public (int, int) At { get; set; }
+
+        public (int, int) Target { get; set; }
+
+        public int StepIndex { get; set; }
+
+        public bool IsHome => At == (Data.I, Data.J) && StepIndex == 0;
     }
 }

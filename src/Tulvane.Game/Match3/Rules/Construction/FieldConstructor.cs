@@ -22,23 +22,11 @@ public sealed class FieldConstructor : Controller, IFieldConstructor
     }
 
     /// <summary>
-    /// Turns the text of the default level ("match3_default_level") into a record: the level reader's parse unless a
-    /// test replaces it. Without the text a level lacking goals or emitter rules gets none.
+    /// Turns the text of the default level ("match3_default_level", null when it is not loaded) into a record: the
+    /// level reader's parse unless a test replaces it. Every construction reads it, so a default level that is
+    /// missing or unreadable fails every construction (<see cref="Levels.LevelReadException"/>, logged by the reader).
     /// </summary>
-    public Func<string, Match3LevelData?>? ReadDefaultLevel { get; set; } = ParseDefaultLevel;
-
-    private static Match3LevelData? ParseDefaultLevel(string text)
-    {
-        try
-        {
-            return Levels.LevelFileReader.Parse(DEFAULT_LEVEL, text);
-        }
-        catch (Levels.LevelReadException)
-        {
-            // The reader has logged why; the level is built without the default goals and rules.
-            return null;
-        }
-    }
+    public Func<string?, Match3LevelData> ReadDefaultLevel { get; set; } = static text => Levels.LevelFileReader.Parse(DEFAULT_LEVEL, text);
 
     public void ConstructLevel(Match3LevelData match3Level)
     {
@@ -50,7 +38,7 @@ public sealed class FieldConstructor : Controller, IFieldConstructor
         Field.Tasks?.InitByLevel(match3Level, defaultLevel);
         if (Field.EmittersRules is FieldEmitters emitters)
         {
-            var rules = match3Level.Emitters.IsEmpty() && defaultLevel is not null ? defaultLevel.Emitters : match3Level.Emitters;
+            var rules = match3Level.Emitters.IsEmpty() ? defaultLevel.Emitters : match3Level.Emitters;
             emitters.InitByEmittersRulesData(rules);
         }
 
@@ -78,11 +66,7 @@ public sealed class FieldConstructor : Controller, IFieldConstructor
         Field.HitQueue.Prepare();
     }
 
-    private Match3LevelData? ReadDefault()
-    {
-        var text = Field.FindTextFile(DEFAULT_LEVEL);
-        return text is null || ReadDefaultLevel is null ? null : ReadDefaultLevel(text);
-    }
+    private Match3LevelData ReadDefault() => ReadDefaultLevel(Field.FindTextFile(DEFAULT_LEVEL));
 
     /// <summary>Builds one item into a cell; an item of the same kind already there is initialised again instead.</summary>
     public Item ConstructItemByItemData(Cell cell, ItemData data)

@@ -1,4 +1,5 @@
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Readers;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Items.Lifts;
@@ -13,6 +14,9 @@ namespace Tulvane.Match3.Rules.Data;
 /// </summary>
 public sealed class Match3LevelData
 {
+    /// <summary>The name of the emitter rule an empty level (<see cref="Construct"/>) colours its chips by.</summary>
+    public const string DefaultEmitterRuleName = "default";
+
     public int Number { get; set; }
 
     /// <summary>The id of the text file the level was read from.</summary>
@@ -47,13 +51,21 @@ public sealed class Match3LevelData
     public static Match3LevelData Create(int number, string fileName) =>
         LevelFileReader.Read(number, fileName, id => Res.TextFiles.Find(id));
 
-    /// <summary>Makes the record an empty level: a zero grid of <paramref name="rows"/> by <paramref name="cols"/>, 20 moves, thresholds 1000, 2000, 3000.</summary>
+    /// <summary>
+    /// Makes the record an empty level, whatever it held: a zero grid of <paramref name="rows"/> by
+    /// <paramref name="cols"/>, the one emitter rule "default", no items, goals or lifts, 20 moves, thresholds
+    /// 1000, 2000, 3000 and the bonus phase's default values.
+    /// </summary>
     public void Construct(int rows, int cols)
     {
         Background = new int[rows, cols];
+        Emitters = new EmitterRulesData { Rules = new List<EmitterRuleData> { EmitterRuleJsonReader.CreateByName(DefaultEmitterRuleName) } };
         Items = new List<ItemData>();
+        Tasks = new List<TaskData>();
+        Lifts = new List<LiftRuleData>();
         Steps = 20;
         Stars = new[] { 1000, 2000, 3000 };
+        LastBlast = new LastBlastData();
     }
 
     /// <summary>Replaces the background by its transpose.</summary>

@@ -20,6 +20,7 @@ public sealed class Faller : Controller
     public const int MaxSteps = 1000;
 
     private readonly FallingPaths _paths = new();
+    private int _downScanFrom;
 
     public Faller(Field field)
         : base(field)
@@ -114,12 +115,15 @@ public sealed class Faller : Controller
         }
     }
 
+    /// <summary>The routes of this drop's chips for the drop effect, in cell order; the list is reused by the next call.</summary>
     public FallingPaths TakePaths()
     {
         _paths.Clear();
         for (var i = 0; i < Chips.Length; i++)
         {
-            var chip = Chips[i];
+            // The chip standing in the cell now, not the one that fell there: a shooter may have swapped a fresh
+            // chip for its own after the fall (a stone), handing it the route, and killed the one that fell.
+            var chip = Cells.ListLinear[i].Chip;
             if (HasChips[i] && chip is not null && !chip.FallingPath.IsEmpty())
             {
                 chip.FallingPath.FillItemsIds();
@@ -250,11 +254,13 @@ public sealed class Faller : Controller
     {
         if (TryEmitChips())
         {
+            _downScanFrom = 0;
             TryMoveChipsDown();
             return true;
         }
 
         var moved = false;
+        _downScanFrom = 0;
         while (TryMoveChipsDown())
         {
             moved = true;
@@ -335,6 +341,11 @@ public sealed class Faller : Controller
         cell.AddItem(chip);
     }
 
+    // Moves the first chip that can fall straight down, in the order right column first, bottom row first. A straight
+    // move only fills the cell below (already passed, and its chip is marked) and empties its own, whose only waiting
+    // chip is the one above (still ahead), so a chip passed once stays unable to move until the next run of straight
+    // moves: each run goes on where the last move was found (_downScanFrom) instead of starting over. A teleport can
+    // empty a cell anywhere, so after one the scan starts again.
     private bool TryMoveChipsDown()
     {
         var teleports = Field.Teleports;
@@ -354,29 +365,33 @@ public sealed class Faller : Controller
                 {
                     chip.Marked = true;
                     MoveChip(entrance, exit, true);
+                    _downScanFrom = 0;
                     return true;
                 }
             }
         }
 
-        for (var i = Cells.Cols - 1; i >= 0; i--)
+        var rows = Cells.Rows;
+        var count = Cells.Cols * rows;
+        for (var k = _downScanFrom; k < count; k++)
         {
-            for (var j = Cells.Rows - 1; j >= 0; j--)
+            var i = Cells.Cols - 1 - (k / rows);
+            var j = rows - 1 - (k % rows);
+            var index = Cells.CalcIndex(i, j);
+            if (!CellsCanFall[index] || HasTeleportEntrance[index])
             {
-                var index = Cells.CalcIndex(i, j);
-                if (!CellsCanFall[index] || HasTeleportEntrance[index])
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var chip = Chips[index];
-                if (chip is not null && !chip.Marked && TryMoveChipDown(Cells.List[i, j], chip))
-                {
-                    return true;
-                }
+            var chip = Chips[index];
+            if (chip is not null && !chip.Marked && TryMoveChipDown(Cells.List[i, j], chip))
+            {
+                _downScanFrom = k + 1;
+                return true;
             }
         }
 
+        _downScanFrom = count;
         return false;
     }
 

@@ -1,5 +1,3 @@
-using System.IO.Compression;
-using System.Text;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Xml;
 using Tulvane.Match3.Rules.Data;
@@ -16,7 +14,8 @@ namespace Tulvane.Match3.Rules.Replays;
 /// </summary>
 public static class ReplayStrings
 {
-    public const int MaxDecompressedBytes = 1 << 20;
+    /// <summary>The most bytes a replay string may unpack to: the packed texts' shared cap.</summary>
+    public const int MaxDecompressedBytes = StringsCompressor.MaxDecompressedBytes;
 
     public const int MaxCellIndex = 80;
 
@@ -29,41 +28,36 @@ public static class ReplayStrings
         return xml is null ? null : Parse(xml);
     }
 
-    /// <summary>The XML of a replay string, or null ("Cannot decode replay string") for bad Base64, bad gzip or an oversized text.</summary>
+    /// <summary>
+    /// The XML of a replay string, or null ("Cannot decode replay string") for bad Base64, anything but one whole
+    /// gzip stream (cut off, or with bytes after it), an empty text or one above <see cref="MaxDecompressedBytes"/>.
+    /// </summary>
     public static string? Decode(string? replayString)
     {
+        byte[] bytes;
         try
         {
-            var bytes = Convert.FromBase64String(replayString?.Trim() ?? "");
-            using var input = new MemoryStream(bytes, writable: false);
-            using var gzip = new GZipStream(input, CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            var buffer = new byte[8192];
-            int read;
-            while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0)
-            {
-                if (output.Length + read > MaxDecompressedBytes)
-                {
-                    Log.Error($"Cannot decode replay string: it unpacks to more than {MaxDecompressedBytes} bytes");
-                    return null;
-                }
-
-                output.Write(buffer, 0, read);
-            }
-
-            if (output.Length == 0)
-            {
-                Log.Error("Cannot decode replay string: it is empty");
-                return null;
-            }
-
-            return Encoding.UTF8.GetString(output.GetBuffer(), 0, (int)output.Length);
+            bytes = Convert.FromBase64String(replayString?.Trim() ?? "");
         }
-        catch (Exception e) when (e is FormatException or InvalidDataException)
+        catch (FormatException e)
         {
             Log.Error($"Cannot decode replay string: {e.Message}");
             return null;
         }
+
+        if (!StringsCompressor.TryDecompressString(bytes, out var xml, out var error))
+        {
+            Log.Error($"Cannot decode replay string: {error}");
+            return null;
+        }
+
+        if (xml.Length == 0)
+        {
+            Log.Error("Cannot decode replay string: it is empty");
+            return null;
+        }
+
+        return xml;
     }
 
     /// <summary>The replay of its XML (DTDs prohibited), or null ("Cannot parse replay") when it cannot be read or holds a value no level can play.</summary>

@@ -122,7 +122,8 @@ public sealed class FieldScore : Controller, IFieldScore
 
     /// <summary>
     /// The developers' win: a random score from the first threshold up to the last plus half their distance
-    /// (excluded). A level without thresholds keeps its score (logged), so the command still wins it.
+    /// (excluded). Thresholds out of order take the lowest and the highest in their place, so the range is never
+    /// empty; one draw either way. A level without thresholds keeps its score (logged), so the command still wins it.
     /// </summary>
     public void CheatSetRandomWinValues()
     {
@@ -133,8 +134,14 @@ public sealed class FieldScore : Controller, IFieldScore
             return;
         }
 
-        var first = stars[0];
-        var last = stars[^1];
-        Score = Field.Random.Range(first, last + (int)Math.Floor((last - first) * 0.5));
+        int low = stars[0], high = stars[0];
+        for (var k = 1; k < stars.Length; k++)
+        {
+            low = Math.Min(low, stars[k]);
+            high = Math.Max(high, stars[k]);
+        }
+
+        var end = Math.Min(int.MaxValue, high + (long)Math.Floor(((long)high - low) * 0.5));
+        Score = Field.Random.Range(low, (int)end);
     }
 }

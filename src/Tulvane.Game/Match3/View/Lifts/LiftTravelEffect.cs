@@ -126,8 +126,9 @@ public abstract class LiftTravelEffect : Effect
     {
         _spare.AddRange(_points);
         _points.Clear();
-        foreach (var point in points)
+        for (var k = 0; k < points.Count; k++)
         {
+            var point = points[k];
             IndexPoint copy;
             if (_spare.Count > 0)
             {

@@ -51,6 +51,41 @@ public sealed class CellTests : ModelTestBase
         Assert.Null(field.Cells.Get(5, 4).HittingItem); // refreshed after its hit
     }
 
+    private const string StrikingBoxes = """
+        { "ItemsHitQueue": ["BOX", "SIMPLE_CHIP", "BACKGROUND"],
+          "ItemsSettings": [
+            { "type": "BACKGROUND", "cans": {}, "cansInherited": {} },
+            { "type": "SIMPLE_CHIP", "isChip": true, "cans": { "hitNeighbors": 1 } },
+            { "type": "BOX", "cans": { "hitNeighbors": 1, "hitByNeighborDeath": 1 } }
+          ],
+          "Score": { "Scales": [1] } }
+        """;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void BoxesThatStrikeEachOtherOnDeathAreEachHitOnceAlongTheChain(int power)
+    {
+        var field = TestFields.Create(StrikingBoxes);
+        var center = field.Cells.Get(4, 4);
+        TestFields.Put(field, center, ItemType.SIMPLE_CHIP, ChipColor.RED);
+        var boxes = new List<Item>();
+        for (var i = 5; i <= 7; i++)
+        {
+            var box = field.Items.CreateItem(ItemType.BOX);
+            box.SetPower(power);
+            field.Cells.Get(i, 4).AddItem(box);
+            boxes.Add(box);
+        }
+
+        field.Cells.Refresh();
+        center.Mark(MarkType.MATCH3);
+
+        center.Hit(1);
+
+        Assert.All(boxes, box => Assert.Equal(power == 1 ? (true, 0) : (false, power - 1), (box.Killed(), box.Killed() ? 0 : box.Power)));
+    }
+
     [Fact]
     public void AChipHitOverSandAlsoHitsTheSandButACancelledHitStops()
     {

@@ -66,6 +66,26 @@ public sealed class FieldItemsTests : ModelTestBase
     }
 
     [Fact]
+    public void TheFactorysKindQueriesAgreeWithWhatItBuilds()
+    {
+        for (var value = -1; value <= ItemTypeInfo.Count; value++)
+        {
+            var type = (ItemType)value;
+            Item? built = null;
+            try
+            {
+                built = ItemsFactory.CreateByType(type);
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+            }
+
+            Assert.Equal(built is not null, ItemsFactory.CanCreate(type));
+            Assert.Equal(built is Chip, ItemsFactory.CreatesChip(type));
+        }
+    }
+
+    [Fact]
     public void ASlotBelongsToItsItem()
     {
         var field = TestFields.Create(SettingsJson.Layered);

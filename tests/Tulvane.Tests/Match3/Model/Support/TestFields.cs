@@ -12,7 +12,7 @@ public static class TestFields
     private static int _nextOwnId = 10_000;
 
     public static Field Create(string settingsJson, IFieldView? view = null, int cols = 9, int rows = 9) =>
-        new(cols, rows, view, id => id == "match3_settings" ? settingsJson : null);
+        new(cols, rows, view, TestTexts.Find(settingsJson));
 
     /// <summary>A field whose every cell holds a floor.</summary>
     public static Field CreateFloored(string settingsJson, IFieldView? view = null, int cols = 9, int rows = 9)

@@ -26,7 +26,7 @@ public sealed class BoosterTurnTests : ModelTestBase
     [InlineData(Match3BoosterType.SHOVEL)]
     public void ABoosterTurnUsesNoMoveAndEndsWithTheBoosterBackInThePool(Match3BoosterType type)
     {
-        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? ItemsTestBed.ShippedJson : null, 7);
+        using var run = new HeadlessLevelRun(TestTexts.Find(ItemsTestBed.ShippedJson), 7);
         run.Construct(RulesBoards.Level(new[] { "GBYGR", "YGRBP", "BYGPB", "PRBYG" }));
         var assistant = new BoostersAssistant(run.Field, run.Bridge.BoostersBridge);
         var loop = new FrameLoop(World.Active, new ScriptedInput());

@@ -1,3 +1,4 @@
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
@@ -43,6 +44,24 @@ public sealed class ConstructionControllersTests : ModelTestBase
         field.Constructor.ConstructLevel(level);
 
         Assert.Equal(expected, FieldEmitters.Of(field).GetAllRules().Select(r => r.Id));
+    }
+
+    [Theory]
+    [InlineData(null, "the level file is not loaded")]
+    [InlineData("{\"steps\": ", "Malformed JSON")]
+    [InlineData("{\"tasks\": []}", "\"steps\"")]
+    public void AMissingOrUnreadableDefaultLevelFailsTheConstructionOfEveryLevel(string? defaultText, string reason)
+    {
+        var settings = RulesBoards.Settings();
+        var field = new Field(9, 9, null, id => id == "match3_settings" ? settings : id == FieldConstructor.DEFAULT_LEVEL ? defaultText : null);
+        var level = RulesBoards.Level(new[] { "RG", "GB" });
+        using var log = Tulvane.Tests.Fakes.RecordingLogSink.Attach();
+
+        var failure = Assert.Throws<LevelReadException>(() => field.Constructor.ConstructLevel(level));
+
+        Assert.Equal(FieldConstructor.DEFAULT_LEVEL, failure.LevelId);
+        Assert.Contains(reason, failure.Message);
+        Assert.Contains(log.Errors, e => e.Contains(FieldConstructor.DEFAULT_LEVEL, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,8 @@
+using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Chips;
+using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.Rules.Data;
 
 namespace Tulvane.Tests.Match3.Rules.Data;
@@ -6,16 +10,30 @@ namespace Tulvane.Tests.Match3.Rules.Data;
 public sealed class Match3LevelDataTests
 {
     [Fact]
-    public void AnEmptyLevelHasTwentyMovesAndTheDefaultThresholds()
+    public void AnEmptyLevelHasTwentyMovesTheDefaultThresholdsAndRuleAndForgetsWhatTheRecordHeld()
     {
-        var level = new Match3LevelData();
+        var level = new Match3LevelData
+        {
+            Items = new() { new ItemData { Type = ItemType.BOX } },
+            Tasks = new() { new TaskData { Type = TaskType.SCORE, Count = 5 } },
+            Lifts = new() { new LiftRuleData { id = 3 } },
+            Emitters = new EmitterRulesData { Rules = new() { new EmitterRuleData { Id = 4, Name = "level" } } },
+            LastBlast = new LastBlastData { ScoreCreateBonus = 7, ScoreCreateBonusAdd = 8, BaseCoinCount = 9 },
+            Steps = 3,
+        };
 
-        level.Construct(9, 9);
+        level.Construct(7, 9);
 
         Assert.Equal(20, level.Steps);
         Assert.Equal(new[] { 1000, 2000, 3000 }, level.Stars);
         Assert.Empty(level.Items);
-        Assert.Equal(81, level.Background.Length);
+        Assert.Empty(level.Tasks);
+        Assert.Empty(level.Lifts);
+        Assert.Equal((7, 9), (level.Background.GetLength(0), level.Background.GetLength(1)));
+        var rule = Assert.Single(level.Emitters.Rules!);
+        Assert.Equal(("default", 0), (rule.Name, rule.Id));
+        Assert.Equal(new[] { ChipColor.RED, ChipColor.GREEN, ChipColor.YELLOW, ChipColor.PURPLE, ChipColor.BLUE }, rule.Colors!.Select(c => c.Color));
+        Assert.Equal((500, 50, 50), (level.LastBlast.ScoreCreateBonus, level.LastBlast.ScoreCreateBonusAdd, level.LastBlast.BaseCoinCount));
     }
 
     [Fact]

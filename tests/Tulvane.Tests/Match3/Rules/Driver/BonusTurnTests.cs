@@ -17,7 +17,7 @@ public sealed class BonusTurnTests : ModelTestBase
     public BonusTurnTests() => ProcessState.ResetAll();
 
     private static HeadlessLevelRun NewRun() =>
-        new(id => id == "match3_settings" ? ItemsTestBed.ShippedJson : null, 5);
+        new(TestTexts.Find(ItemsTestBed.ShippedJson), 5);
 
     private static Match3LevelData Level(string[] rows, ItemType bonus, ChipColor color, int i, int j)
     {

@@ -41,7 +41,7 @@ public sealed class DeterminismTests : ModelTestBase
         var settings = RulesBoards.Settings();
         string replay;
         List<string> recorded;
-        using (var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 99))
+        using (var run = new HeadlessLevelRun(TestTexts.Find(settings), 99))
         {
             recorded = PlayOn(run);
             replay = ReplayStrings.Pack(run.Field.ReplayRecorder.SerializeReplay());
@@ -49,7 +49,7 @@ public sealed class DeterminismTests : ModelTestBase
 
         ProcessState.ResetAll();
         var data = ReplayStrings.Unpack(replay)!;
-        using var again = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, data.Seed);
+        using var again = new HeadlessLevelRun(TestTexts.Find(settings), data.Seed);
         again.Construct(FullLevel());
         var replayed = new List<string> { Hash(again) };
         foreach (var action in data.Actions.Cast<ReplayActionSwap>())
@@ -84,7 +84,7 @@ public sealed class DeterminismTests : ModelTestBase
     private static List<string> Play(int seed)
     {
         var settings = RulesBoards.Settings();
-        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, seed);
+        using var run = new HeadlessLevelRun(TestTexts.Find(settings), seed);
         return PlayOn(run);
     }
 

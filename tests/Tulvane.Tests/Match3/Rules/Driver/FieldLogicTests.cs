@@ -61,7 +61,7 @@ public sealed class FieldLogicTests : ModelTestBase
         // Swapping (2,2) down makes RRR in row 3; the fall then brings G B B beside the B of column 3.
         var view = new CountingFieldView();
         var settings = RulesBoards.Settings();
-        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 5, view);
+        using var run = new HeadlessLevelRun(TestTexts.Find(settings), 5, view);
         run.Construct(RulesBoards.Level(new[] { "YGYG", "PYPP", "GBRY", "RRBB" }));
 
         Assert.True(run.Swipe(new IndexPoint(2, 2), new IndexPoint(2, 3)));
@@ -196,6 +196,6 @@ public sealed class FieldLogicTests : ModelTestBase
     private static HeadlessLevelRun NewRun()
     {
         var settings = RulesBoards.Settings();
-        return new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 5);
+        return new HeadlessLevelRun(TestTexts.Find(settings), 5);
     }
 }

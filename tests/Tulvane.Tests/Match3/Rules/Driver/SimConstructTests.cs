@@ -43,6 +43,20 @@ public sealed class SimConstructTests
         }
     }
 
+    [Theory]
+    [InlineData("level_1")]
+    [InlineData("level_3")]
+    public void AShippedLevelFileIsConstructedWithTheShippedDefaultLevel(string id)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "levels", id + ".json");
+
+        var output = Run(DeterminismTests.FindSim(), "construct", "--level", path, "--seed", "1");
+
+        var json = JNode.Parse(string.Join('\n', output.Split('\n').Skip(9)));
+        Assert.Equal(JNode.Parse(File.ReadAllText(path))["steps"].AsInt(), json["stepsLeft"].AsInt());
+        Assert.Contains(json["cells"].Items, c => c["items"].Items.Any(i => i["type"].AsString() == "SIMPLE_CHIP"));
+    }
+
     private static string Run(string sim, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

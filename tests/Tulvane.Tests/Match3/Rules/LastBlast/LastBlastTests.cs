@@ -167,7 +167,7 @@ public sealed class LastBlastTests : ModelTestBase
 
     private static HeadlessLevelRun NewRun(bool paysCoins)
     {
-        var run = new HeadlessLevelRun(id => id == "match3_settings" ? ItemsTestBed.ShippedJson : null, 5);
+        var run = new HeadlessLevelRun(TestTexts.Find(ItemsTestBed.ShippedJson), 5);
         if (paysCoins)
         {
             run.Logic.Data.CoinsSettings = new Match3CoinsSettings { CoinIconSmall = "coin", CoinIconBig = "coin_big" };

@@ -80,6 +80,6 @@ public sealed class LosingLogicTests : ModelTestBase
     private static HeadlessLevelRun NewRun()
     {
         var settings = RulesBoards.Settings();
-        return new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 5);
+        return new HeadlessLevelRun(TestTexts.Find(settings), 5);
     }
 }

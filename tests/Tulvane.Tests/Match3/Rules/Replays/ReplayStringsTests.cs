@@ -109,4 +109,26 @@ public sealed class ReplayStringsTests : ModelTestBase
         Assert.Null(ReplayStrings.Unpack(Convert.ToBase64String(packed.ToArray())));
         Assert.Contains(log.Errors, e => e.StartsWith("Cannot decode replay string", StringComparison.Ordinal));
     }
+
+    /// <summary>A real replay string cut short by a number of bytes, or with bytes after its gzip stream.</summary>
+    [Theory]
+    [InlineData(1, "")]
+    [InlineData(8, "")]
+    [InlineData(12, "")]
+    [InlineData(0, "A")]
+    [InlineData(0, "garbage after the stream")]
+    [InlineData(0, "itself")]
+    public void ACutOffOrPaddedReplayStringIsRefused(int cut, string after)
+    {
+        using var log = RecordingLogSink.Attach();
+        var xml = """<?xml version="1.0"?><ReplayData><Seed>1</Seed><LevelName>level_1</LevelName><LevelNumber>1</LevelNumber><Actions /></ReplayData>""";
+        var packed = Convert.FromBase64String(ReplayStrings.Pack(xml));
+        Assert.NotNull(ReplayStrings.Decode(Convert.ToBase64String(packed)));
+        var tail = after == "itself" ? packed : Encoding.ASCII.GetBytes(after);
+
+        var broken = Convert.ToBase64String([.. packed[..^cut], .. tail]);
+
+        Assert.Null(ReplayStrings.Unpack(broken));
+        Assert.Contains(log.Errors, e => e.StartsWith("Cannot decode replay string", StringComparison.Ordinal));
+    }
 }

@@ -125,6 +125,22 @@ public sealed class FieldScoreTests : ModelTestBase
         Assert.Equal(2, view.Created.Count(t => t == EffectType.UPDATE_TASK));
     }
 
+    [Theory]
+    [InlineData(new[] { 3000, 1000, 2000 }, 1000, 3999)]
+    [InlineData(new[] { 2000, 1000 }, 1000, 2499)]
+    [InlineData(new[] { 500 }, 500, 500)]
+    [InlineData(new[] { 0, int.MaxValue }, 0, int.MaxValue - 1)]
+    public void TheDevelopersWinStaysWithinTheThresholdsWhateverTheirOrder(int[] thresholds, int low, int high)
+    {
+        var field = RulesBoards.Create(new[] { "." });
+        field.FieldScore.Init(thresholds);
+        for (var k = 0; k < 50; k++)
+        {
+            field.FieldScore.CheatSetRandomWinValues();
+            Assert.InRange(field.FieldScore.Score, low, high);
+        }
+    }
+
     [Fact]
     public void TheDevelopersWinDrawsAScoreFromTheFirstThresholdUpToHalfBeyondTheLast()
     {
@@ -152,7 +168,7 @@ public sealed class FieldScoreTests : ModelTestBase
     [InlineData("RRGBY", "GBRYG", 2, 0, 2, 1, 0)] // three in a row: no points
     public void ASwapTurnScoresTheCreationOfABonusButNotAPlainLine(string row0, string row1, int fi, int fj, int ti, int tj, int expected)
     {
-        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? ItemsTestBed.ShippedJson : null, 5);
+        using var run = new HeadlessLevelRun(TestTexts.Find(ItemsTestBed.ShippedJson), 5);
         run.Construct(RulesBoards.Level(new[] { row0, row1, "BYPGP" }));
 
         Assert.True(run.Swipe(new IndexPoint(fi, fj), new IndexPoint(ti, tj)));
@@ -163,7 +179,7 @@ public sealed class FieldScoreTests : ModelTestBase
     [Fact]
     public void ABonusUnionScoresItsNamedPointsWithTheScaleRaisedByOne()
     {
-        using var run = new HeadlessLevelRun(id => id == "match3_settings" ? ItemsTestBed.ShippedJson : null, 5);
+        using var run = new HeadlessLevelRun(TestTexts.Find(ItemsTestBed.ShippedJson), 5);
         var level = RulesBoards.Level(new[] { "GB.YG", "BY.PB", "PGYGY" });
         level.Items.Add(new ItemData { Type = ItemType.LIGHT_H, Color = ChipColor.RED, I = 2, J = 0 });
         level.Items.Add(new ItemData { Type = ItemType.LIGHT_V, Color = ChipColor.BLUE, I = 2, J = 1 });

@@ -1,3 +1,4 @@
+using Tulvane.Tests.Match3.Model.Support;
 using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Controllers.Randomizers;
@@ -24,7 +25,7 @@ public sealed class FieldAssistantsTests : IDisposable
     {
         ProcessState.ResetAll();
         var settings = RulesBoards.Settings();
-        _run = new HeadlessLevelRun(id => id == "match3_settings" ? settings : null, 1);
+        _run = new HeadlessLevelRun(TestTexts.Find(settings), 1);
         _field = new TestFieldView();
     }
 

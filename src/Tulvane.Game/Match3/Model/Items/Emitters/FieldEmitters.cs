@@ -14,6 +14,9 @@ public sealed class FieldEmitters : Controller, IFieldEmitters
     private readonly Dictionary<int, EmitterRule> _rulesDict = new();
     private readonly List<EmitterRule> _rules = new();
     private EmitterRule? _defaultRule;
+    private int[] _fillStamps = [];
+    private bool[] _fillResults = [];
+    private int _fillCall;
 
     public FieldEmitters(Field field)
         : base(field)
@@ -135,8 +138,11 @@ public sealed class FieldEmitters : Controller, IFieldEmitters
     /// <summary>
     /// Whether chips can reach the cell: it lets chips fall and holds a teleport exit, a stationary emitter, a lift or
     /// (with <paramref name="includeNormalEmitter"/>) an emitter; or chips can reach the cell above, above-left or
-    /// above-right, tried in this order. Refreshes every cell it looks at.
+    /// above-right, tried in this order. Refreshes every cell it looks at. Each cell above is judged once per call:
+    /// the three ways up meet again, so without remembering, a tall column costs three to the power of its height.
     /// </summary>
+    /// <param name="cell">The cell to judge; none is false.</param>
+    /// <param name="includeNormalEmitter">Whether an ordinary emitter in <paramref name="cell"/> itself feeds it.</param>
     public bool CellCanBeFilled(Cell? cell, bool includeNormalEmitter)
     {
         if (cell is null)
@@ -144,6 +150,49 @@ public sealed class FieldEmitters : Controller, IFieldEmitters
             return false;
         }
 
+        if (_fillStamps.Length != Cells.Count)
+        {
+            _fillStamps = new int[Cells.Count];
+            _fillResults = new bool[Cells.Count];
+            _fillCall = 0;
+        }
+
+        if (++_fillCall == int.MaxValue)
+        {
+            Array.Clear(_fillStamps);
+            _fillCall = 1;
+        }
+
+        return CanBeFilled(cell, includeNormalEmitter);
+    }
+
+    // The cells above are always asked with their own emitters counting, so one remembered answer per cell serves
+    // every way that reaches it; the first cell is never reached again (the walk only goes up).
+    private bool CanBeFilled(Cell? cell, bool includeNormalEmitter)
+    {
+        if (cell is null)
+        {
+            return false;
+        }
+
+        var index = Cells.CalcIndex(cell.I, cell.J);
+        if (includeNormalEmitter && _fillStamps[index] == _fillCall)
+        {
+            return _fillResults[index];
+        }
+
+        var result = Judge(cell, includeNormalEmitter);
+        if (includeNormalEmitter)
+        {
+            _fillStamps[index] = _fillCall;
+            _fillResults[index] = result;
+        }
+
+        return result;
+    }
+
+    private bool Judge(Cell cell, bool includeNormalEmitter)
+    {
         cell.Refresh();
         if (!cell.Cans.Fall)
         {
@@ -156,9 +205,9 @@ public sealed class FieldEmitters : Controller, IFieldEmitters
             return true;
         }
 
-        return CellCanBeFilled(Cells.Find(cell.I, cell.J - 1), true)
-            || CellCanBeFilled(Cells.Find(cell.I - 1, cell.J - 1), true)
-            || CellCanBeFilled(Cells.Find(cell.I + 1, cell.J - 1), true);
+        return CanBeFilled(Cells.Find(cell.I, cell.J - 1), true)
+            || CanBeFilled(Cells.Find(cell.I - 1, cell.J - 1), true)
+            || CanBeFilled(Cells.Find(cell.I + 1, cell.J - 1), true);
     }
 
     public void UpdateAfterStartMoveLift()

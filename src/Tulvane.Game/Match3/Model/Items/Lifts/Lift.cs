@@ -14,9 +14,10 @@ namespace Tulvane.Match3.Model.Items.Lifts;
 public sealed class Lift : Item
 {
     private readonly List<Item> _items = new();
-    private readonly List<IndexPoint> _points = new();
+    private readonly LiftPath _points = new();
     private readonly IndexPoint _startingCell = new();
     private readonly Action<IEffect> _destroyAfterEffect;
+    private readonly Func<Item, bool> _isLinked;
     private Cell? _nextCell;
     private LiftRule? _rule;
     private bool _hasBackground;
@@ -27,6 +28,7 @@ public sealed class Lift : Item
         : base(new LiftModel())
     {
         _destroyAfterEffect = DestroyAfterEffect;
+        _isLinked = IsLinked;
     }
 
     public LiftModel LiftModel => (LiftModel)Model;
@@ -87,50 +89,77 @@ public sealed class Lift : Item
     public void RemoveFromCurrCell() => TakeItemsFromCurrCell();
 
     /// <summary>
-    /// One move of a normal lift: steps are taken from <see cref="StepIndex"/> while they are flagged to go on, at
-    /// most one full cycle (a rule whose every step is flagged is faulty data: logged, and the move ends there).
+    /// Plans the next move of a normal lift without making it: into <paramref name="path"/> the positions of the
+    /// steps from <see cref="StepIndex"/> on, taken while they are flagged to go on, at most one full cycle.
+    /// </summary>
+    /// <param name="path">Receives the positions, in order.</param>
+    /// <param name="nextStepIndex">The step index the lift has after the move.</param>
+    /// <param name="ends">False when every step of the cycle is flagged to go on (faulty data: the move stops after one cycle).</param>
+    /// <returns>False when a position lies outside the grid, so the move cannot be made.</returns>
+    public bool PlanNormalMove(LiftPath path, out int nextStepIndex, out bool ends)
+    {
+        var rule = _rule ?? throw new InvalidOperationException($"Lift {Id} has no rule");
+        var cells = Field!.Cells;
+        path.Clear();
+        var index = StepIndex;
+        var onGrid = true;
+        ends = false;
+        for (var taken = 0; !ends && taken < rule.Steps.Count; taken++)
+        {
+            var step = rule.Steps[index];
+            var i = _startingCell.I + step.di;
+            var j = _startingCell.J + step.dj;
+            onGrid &= cells.Find(i, j) is not null;
+            path.Add(i, j);
+            ends = !step.skipReverse;
+            index = (index + 1) % rule.Steps.Count;
+        }
+
+        nextStepIndex = index;
+        return onGrid;
+    }
+
+    /// <summary>
+    /// One move of a normal lift after it took its items (<see cref="PlanNormalMove"/> gives the positions). A move
+    /// that would leave the grid is not made: it is logged and the lift gives its items back to its cell.
     /// </summary>
     public void MoveNormalLift()
     {
         var rule = _rule ?? throw new InvalidOperationException($"Lift {Id} has no rule");
-        var field = Field!;
-        _points.Clear();
-        Cell? target = null;
-        var goOn = true;
-        for (var taken = 0; goOn && taken < rule.Steps.Count; taken++)
+        if (!PlanNormalMove(_points, out var next, out var ends))
         {
-            var step = rule.Steps[StepIndex];
-            target = field.Cells.Find(_startingCell.I + step.di, _startingCell.J + step.dj)
-                ?? throw new InvalidOperationException($"Lift {Id} of rule {rule.Id}: step {StepIndex} leads off the grid");
-            goOn = step.skipReverse;
-            StepIndex = (StepIndex + 1) % rule.Steps.Count;
-            _points.Add(target.Indexes.Clone());
+            Log.Error($"Lift {Id} of rule {rule.Id}: step {StepIndex} leads off the grid; the lift stays where it is");
+            StayInLastCell();
+            return;
         }
 
-        if (goOn)
+        if (!ends)
         {
             Log.Error($"Lift rule {rule.Id}: every step is flagged skipReverse; the lift stops after one cycle");
         }
 
+        StepIndex = next;
         RegisterActions(_points, false);
-        _nextCell = target ?? LastCell;
+        _nextCell = _points.Count > 0 ? Field!.Cells.Get(_points.Last.I, _points.Last.J) : LastCell;
         GiveItemsToNextCell();
         rule.CurrentStepIndex = StepIndex;
     }
 
     public void AddToNextCell() => MoveNormalLift();
 
-    /// <summary>A snake segment's move along its trail (empty: it stays).</summary>
+    /// <summary>A snake segment's move along its trail (empty: it stays); a trail that ends off the grid is logged and the lift stays.</summary>
     public void MoveSnake(IReadOnlyList<IndexPoint> points)
     {
-        _points.Clear();
-        foreach (var point in points)
+        _points.CopyFrom(points);
+        if (_points.Count > 0 && Field!.Cells.Find(_points.Last.I, _points.Last.J) is null)
         {
-            _points.Add(point.Clone());
+            Log.Error($"Lift {Id} of snake rule {_rule?.Id}: its trail ends off the grid at {_points.Last}; the lift stays where it is");
+            StayInLastCell();
+            return;
         }
 
         RegisterActions(_points, true);
-        _nextCell = _points.Count > 0 ? Field!.Cells.Get(_points[^1]) : LastCell;
+        _nextCell = _points.Count > 0 ? Field!.Cells.Get(_points.Last.I, _points.Last.J) : LastCell;
         GiveItemsToNextCell();
     }
 
@@ -152,9 +181,17 @@ public sealed class Lift : Item
 
     public void KillAfterMove() => _killAfterMove = true;
 
-    public void CountNeighbors() => LiftModel.Neighbors = base.CountNeighbors(IsLinked);
+    // A move that cannot be made: the carried items go back where they came from, without effects.
+    private void StayInLastCell()
+    {
+        _points.Clear();
+        _nextCell = LastCell;
+        GiveItemsToNextCell();
+    }
 
-    public void CountCorners() => LiftModel.Corners = base.CountCorners(IsLinked);
+    public void CountNeighbors() => LiftModel.Neighbors = base.CountNeighbors(_isLinked);
+
+    public void CountCorners() => LiftModel.Corners = base.CountCorners(_isLinked);
 
     public override void PlayDestroyEffect()
     {
@@ -200,7 +237,7 @@ public sealed class Lift : Item
     private bool IsLinked(Item other) =>
         other is Lift lift && lift.LiftRuleId == LiftRuleId && other.Cell!.HasItem(ItemType.BACKGROUND) && Cell!.HasItem(ItemType.BACKGROUND);
 
-    private void RegisterActions(List<IndexPoint> points, bool isSnake)
+    private void RegisterActions(LiftPath points, bool isSnake)
     {
         if (!_hasBackground || LastCell is null)
         {

@@ -5,8 +5,12 @@ public sealed class LiftRules
 {
     private readonly Dictionary<int, LiftRule> _rules = new();
     private readonly List<int> _order = new();
+    private readonly List<LiftRule> _ordered = new();
 
     public IReadOnlyList<int> Ids => _order;
+
+    /// <summary>The rules in map order (the order their ids were first added), for walks that allocate nothing.</summary>
+    public IReadOnlyList<LiftRule> Ordered => _ordered;
 
     /// <summary>For each record in order a new rule; a later record with the same id replaces the earlier rule.</summary>
     public void Set(IEnumerable<LiftRuleData> records)
@@ -18,6 +22,11 @@ public sealed class LiftRules
             if (!_rules.ContainsKey(rule.Id))
             {
                 _order.Add(rule.Id);
+                _ordered.Add(rule);
+            }
+            else
+            {
+                _ordered[_order.IndexOf(rule.Id)] = rule;
             }
 
             _rules[rule.Id] = rule;
@@ -30,15 +39,16 @@ public sealed class LiftRules
 
     public bool Has(int id) => _rules.ContainsKey(id);
 
-    public IEnumerable<LiftRule> GetSnakes() => _order.Select(id => _rules[id]).Where(r => r.IsSnake);
+    public IEnumerable<LiftRule> GetSnakes() => _ordered.Where(r => r.IsSnake);
 
-    public IEnumerable<LiftRule> GetNormalLifts() => _order.Select(id => _rules[id]).Where(r => !r.IsSnake);
+    public IEnumerable<LiftRule> GetNormalLifts() => _ordered.Where(r => !r.IsSnake);
 
-    public IEnumerable<LiftRule> All() => _order.Select(id => _rules[id]);
+    public IEnumerable<LiftRule> All() => _ordered;
 
     public void Clear()
     {
         _rules.Clear();
         _order.Clear();
+        _ordered.Clear();
     }
 }

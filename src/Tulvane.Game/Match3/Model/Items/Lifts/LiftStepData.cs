@@ -1,3 +1,5 @@
+using Tulvane.Util;
+
 namespace Tulvane.Match3.Model.Items.Lifts;
 
 /// <summary>One step of a lift rule: the offset, and whether the move goes on with the next step instead of stopping here.</summary>
@@ -10,4 +12,7 @@ public sealed class LiftStepData
 
     public bool skipReverse { get; set; }
     #pragma warning restore IDE1006
+
+    /// <summary>The cell a step leads to from <paramref name="point"/>: a new point, offset by (<see cref="di"/>, <see cref="dj"/>).</summary>
+    public static IndexPoint operator +(LiftStepData step, IndexPoint point) => new(point.I + step.di, point.J + step.dj);
 }

@@ -54,6 +54,29 @@ public sealed class FieldEmittersTests : ModelTestBase
         Assert.False(Emitters.CellCanBeFilled(null, true));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATallFieldIsJudgedOnceACellEvenWhenNothingFeedsIt(bool fedAtTheTop)
+    {
+        // The ways up from every cell meet again; judged afresh each time, 27 rows would never finish.
+        var bed = new ItemsTestBed(3, 27);
+        foreach (var cell in bed.Field.Cells.ListLinear)
+        {
+            bed.Put(cell.I, cell.J, ItemType.BACKGROUND);
+        }
+
+        if (fedAtTheTop)
+        {
+            bed.Put(2, 0, ItemType.EMITTER, power: 1);
+        }
+
+        bed.Prepare();
+
+        Assert.Equal(fedAtTheTop, FieldEmitters.Of(bed.Field).CellCanBeFilled(bed.Cell(0, 26), false));
+        Assert.Equal(fedAtTheTop, FieldEmitters.Of(bed.Field).CellCanBeFilled(bed.Cell(1, 26), false));
+    }
+
     [Fact]
     public void ADestructibleEmitterGoesOnceItsCellIsFedAndStaysWhileBlocked()
     {

@@ -146,6 +146,65 @@ public sealed class FieldLiftsTests : ModelTestBase
         Assert.Equal(0, _bed.Field.LiftRules.Get(1).CurrentStepIndex);
     }
 
+    /// <summary>
+    /// Moves that cannot be made: the rule is stopped for the move (logged) and its lifts keep their cells, floors and
+    /// chips, which also stops a lift that would have moved into one of those cells. The lifts' cells after the move.
+    /// </summary>
+    [Theory]
+    [InlineData("snakeOffGrid", false, "(0, 0) (1, 0)", "Lift rule 1: the move cannot be made (its trail ends off the grid at (-1, 0))")]
+    [InlineData("snakeOntoChip", false, "(0, 0) (1, 0)", "Lift rule 1: the move cannot be made ((1, 1) keeps its chip SIMPLE_CHIP, which the lift from (1, 0) carries)")]
+    [InlineData("normalOffGrid", false, "(8, 2)", "Lift rule 1: the move cannot be made (a step leads off the grid from (8, 2))")]
+    [InlineData("sameTarget", true, "(1, 2) (2, 2)", "Lift rule 1: the move cannot be made (it and another lift both reach (2, 2) in this move)")]
+    [InlineData("stoppedSnakeKeepsItsCells", false, "(0, 0) (1, 0) (2, 0)", "Lift rule 2: the move cannot be made ((1, 0) keeps its chip SIMPLE_CHIP, which the lift from (2, 0) carries)")]
+    public void AMoveThatCannotBeMadeIsLoggedAndLeavesEveryLiftWithItsItems(string name, bool moved, string cells, string message)
+    {
+        var lifts = new List<(Lift Lift, Item Chip)>();
+        switch (name)
+        {
+            case "snakeOffGrid":
+                _bed.Field.LiftRules.Set(new[] { Rule(1, true, "-1,0") });
+                lifts.Add(PutLift(0, 0, 1, order: 1));
+                lifts.Add(PutLift(1, 0, 1, order: 2));
+                break;
+            case "snakeOntoChip":
+                _bed.Field.LiftRules.Set(new[] { Rule(1, true, "0,1") });
+                lifts.Add(PutLift(0, 0, 1, order: 2));
+                lifts.Add(PutLift(1, 0, 1, order: 1));
+                _bed.Put(1, 1, ItemType.BACKGROUND);
+                _bed.Put(1, 1, ItemType.SIMPLE_CHIP, ChipColor.BLUE);
+                break;
+            case "normalOffGrid":
+                _bed.Field.LiftRules.Set(new[] { Rule(1, false, "1,0 0,0") });
+                lifts.Add(PutLift(8, 2, 1));
+                break;
+            case "sameTarget":
+                _bed.Field.LiftRules.Set(new[] { Rule(1, false, "1,0 0,0"), Rule(2, false, "-1,0 0,0") });
+                lifts.Add(PutLift(1, 2, 1));
+                lifts.Add(PutLift(3, 2, 2));
+                break;
+            case "stoppedSnakeKeepsItsCells":
+                _bed.Field.LiftRules.Set(new[] { Rule(1, true, "-1,0"), Rule(2, false, "-1,0 0,0") });
+                lifts.Add(PutLift(0, 0, 1, order: 1));
+                lifts.Add(PutLift(1, 0, 1, order: 2));
+                lifts.Add(PutLift(2, 0, 2));
+                break;
+        }
+
+        using var log = RecordingLogSink.Attach();
+
+        Assert.Equal(moved, _bed.Field.Lifts.Move(false));
+
+        Assert.Equal(cells, string.Join(" ", lifts.Select(l => l.Lift.Cell!.ToString())));
+        Assert.All(lifts, l =>
+        {
+            Assert.Same(l.Lift.Cell, l.Chip.Cell);
+            Assert.True(l.Lift.Cell!.HasItem(ItemType.BACKGROUND));
+            Assert.Empty(l.Lift.CarriedItems);
+        });
+        Assert.Contains(log.Errors, e => e.StartsWith(message, StringComparison.Ordinal));
+        Assert.Equal(0, _bed.Field.LiftRules.Get(1).CurrentStepIndex);
+    }
+
     [Fact]
     public void TheBoundingRectIsStableAndTheMapNamesEachLiftsRule()
     {

@@ -1,0 +1,160 @@
+using System.Globalization;
+using Tulvane.App.ServerClock;
+using Tulvane.Engine.Core;
+using Tulvane.Util;
+
+namespace Tulvane.Online.Saving;
+
+/// <summary>
+/// One copy of the saved game: a string-keyed map holding "save_id", "version", "time" and the state map of
+/// every saved manager (<see cref="SavedParts.SaveOrder"/>), stamped with <see cref="Version"/> (raised by one
+/// at every saving) and <see cref="Time"/> (Unix seconds of the server clock at the last saving). The map is
+/// replaced, never edited in place; the manager maps inside it are the managers' own results. Main thread only.
+/// </summary>
+public sealed class GameState
+{
+    public const string SaveIdKey = "save_id";
+    public const string VersionKey = "version";
+    public const string TimeKey = "time";
+
+    private readonly SavedParts _parts;
+    private readonly ServerTime _clock;
+    private readonly StatisticsManager? _statistics;
+
+    /// <param name="id">The device's unique identifier: written as "save_id" and used as the save id on the server.</param>
+    /// <param name="parts">The saved managers.</param>
+    /// <param name="clock">The server clock the versions are stamped with.</param>
+    /// <param name="statistics">Told of a saved time ahead of the clock; null tells nobody.</param>
+    public GameState(string id, SavedParts parts, ServerTime clock, StatisticsManager? statistics)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        ArgumentNullException.ThrowIfNull(parts);
+        ArgumentNullException.ThrowIfNull(clock);
+        Id = id;
+        _parts = parts;
+        _clock = clock;
+        _statistics = statistics;
+    }
+
+    public Dictionary<string, object?> States { get; private set; } = new(StringComparer.Ordinal);
+
+    public string Id { get; }
+
+    public long Version { get; private set; }
+
+    public long Time { get; private set; }
+
+    /// <summary>Fills the record from JSON text; an empty text or one that holds no JSON object makes it empty (version 1, now).</summary>
+    public void Read(string? text) => SetStates(string.IsNullOrEmpty(text) ? null : GameStateCrypto.Decode(text));
+
+    /// <summary>Takes the other record's map (shared, not copied) with its version and time.</summary>
+    public void Read(GameState other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        SetStates(other.States);
+    }
+
+    /// <summary>With a map: takes it, with its "version" and "time" (0 when missing). With null: an empty map, version 1, now.</summary>
+    public void SetStates(Dictionary<string, object?>? map)
+    {
+        if (map == null)
+        {
+            States = new Dictionary<string, object?>(StringComparer.Ordinal);
+            Time = _clock.Now;
+            Version = 1;
+            return;
+        }
+
+        States = map;
+        Time = DictUtils.ReadLong(map, TimeKey);
+        Version = DictUtils.ReadLong(map, VersionKey);
+    }
+
+    /// <summary>Raises the version, stamps the time and gathers every manager's state into a new map.</summary>
+    public void PrepareNewSaving()
+    {
+        Version++;
+        Time = _clock.Now;
+        var map = new Dictionary<string, object?>(SavedParts.SaveOrder.Count + 3, StringComparer.Ordinal)
+        {
+            [SaveIdKey] = Id,
+            [VersionKey] = Version,
+            [TimeKey] = Time,
+        };
+        foreach (var key in SavedParts.SaveOrder)
+        {
+            map[key] = _parts[key].GetStates();
+        }
+
+        States = map;
+    }
+
+    /// <summary>
+    /// Hands every part to its manager in <see cref="SavedParts.ApplyOrder"/>; a missing or malformed part resets
+    /// that manager to its defaults. Then checks the saved time against the clock.
+    /// </summary>
+    public void ApplyToGameManagers()
+    {
+        foreach (var key in SavedParts.ApplyOrder)
+        {
+            var part = GetData(key, States);
+            try
+            {
+                _parts[key].ReadStates(part);
+            }
+            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException or KeyNotFoundException)
+            {
+                // One damaged part must not stop the others from loading; the manager keeps what it read so far.
+                Log.Error($"GameState: the saved part \"{key}\" could not be read: {e.Message}");
+            }
+        }
+
+        CheckSyncTime();
+    }
+
+    /// <summary>The value under the key when it is a string-keyed map; otherwise logs "Not implemented field in GameState : " + key.</summary>
+    public static Dictionary<string, object?>? GetData(string key, IReadOnlyDictionary<string, object?> map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (map.TryGetValue(key, out var value) && value is Dictionary<string, object?> part)
+        {
+            return part;
+        }
+
+        Log.Warning("Not implemented field in GameState : " + key);
+        return null;
+    }
+
+    /// <summary>Reports a saved time ahead of the server clock (statistics and the error "OutOfSyncTime: now … &lt; saving …").</summary>
+    public void CheckSyncTime()
+    {
+        var now = _clock.Now;
+        if (now >= Time)
+        {
+            return;
+        }
+
+        _statistics?.TrackOutOfSyncTime();
+        Log.Error("OutOfSyncTime: now " + _clock.UnixToLocalStr(now) + " < saving " + _clock.UnixToLocalStr(Time));
+    }
+
+    public string GetHash() => GameStateCrypto.Encode(States);
+
+    /// <summary>The "num_completed" of the "levels" part; 0 when missing.</summary>
+    public int GetNumLevelsCompleted() => ReadPartInt(SavedParts.Levels, "num_completed");
+
+    /// <summary>The "count" of the "diamonds" part; 0 when missing.</summary>
+    public int GetDiamonds() => ReadPartInt(SavedParts.Diamonds, "count");
+
+    /// <summary>The "count" of the "lives" part; 0 when missing.</summary>
+    public int GetLives() => ReadPartInt(SavedParts.Lives, "count");
+
+    public override string ToString() =>
+        string.Format(CultureInfo.InvariantCulture, "GameState {0} v{1} t{2}", Id, Version, Time);
+
+    private int ReadPartInt(string part, string key)
+    {
+        var data = GetData(part, States);
+        return data == null ? 0 : DictUtils.ReadInt(data, key);
+    }
+}

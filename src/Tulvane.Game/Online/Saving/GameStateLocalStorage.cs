@@ -1,0 +1,150 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.IO.Compression;
+using System.Text;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Platform;
+
+namespace Tulvane.Online.Saving;
+
+/// <summary>
+/// The device copy of the saved game: the JSON text of the map, UTF-8 without a byte-order mark, in one gzip
+/// stream, in "game_save.json" of the persistent data folder. Writes go through the file system's atomic
+/// replace (temporary file, flush to disk, rename), so a crash mid-write leaves the previous complete file.
+/// A file that cannot be read is reported as damaged and can be set aside under a new name; it is never
+/// deleted or overwritten by the next save. Main thread only.
+/// </summary>
+public sealed class GameStateLocalStorage
+{
+    public const string SavingFileName = "game_save.json";
+
+    /// <summary>The name a damaged file is set aside under: the file name, ".damaged-" and the Unix time.</summary>
+    public const string DamagedFileFormat = "game_save.json.damaged-{0}";
+
+    private readonly IFileSystem _files;
+
+    public GameStateLocalStorage(IFileSystem files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        _files = files;
+        DataPath = files.DataFolder;
+        FileName = DataPath + "/" + SavingFileName;
+    }
+
+    /// <summary>The persistent data folder, for messages.</summary>
+    public string DataPath { get; }
+
+    /// <summary>The full path of the device file, for messages.</summary>
+    public string FileName { get; }
+
+    /// <summary>Writes the record's map; false (logged) when the write failed, in which case the last complete file stays.</summary>
+    public bool Save(GameState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        return SaveInFile(SavingFileName, GameStateCrypto.Encode(state.States));
+    }
+
+    /// <summary>The device text; empty when the file is missing, empty or damaged.</summary>
+    public string Load() => Load(out _);
+
+    /// <summary>The device text; <paramref name="damaged"/> tells a file that exists but could not be read or decompressed.</summary>
+    public string Load(out bool damaged) => GetFromFile(SavingFileName, out damaged);
+
+    /// <summary>Deletes the device file when it exists.</summary>
+    public void Clear() => _files.DeleteData(SavingFileName);
+
+    /// <summary>Writes the compressed text to a data file, atomically; false (logged by the file system) on failure.</summary>
+    public bool SaveInFile(string path, string text) => _files.WriteDataBytes(path, CompressString(text));
+
+    /// <summary>The decompressed text of a data file; empty when the file is missing (no message) or cannot be read.</summary>
+    public string GetFromFile(string path, out bool damaged)
+    {
+        var bytes = _files.ReadDataBytes(path);
+        if (bytes == null)
+        {
+            // The file system has logged a read failure; a missing file is the normal first start.
+            damaged = _files.DataExists(path);
+            return string.Empty;
+        }
+
+        damaged = !TryDecompressString(bytes, out var text);
+        return text;
+    }
+
+    /// <summary>
+    /// Moves the device file aside, under <see cref="DamagedFileFormat"/> with <paramref name="now"/> (and a
+    /// counter when that name is taken), so that the next save cannot overwrite what it held. The new name, or
+    /// null (logged) when the file could not be moved.
+    /// </summary>
+    public string? SetAside(long now)
+    {
+        var name = string.Format(CultureInfo.InvariantCulture, DamagedFileFormat, now);
+        for (var attempt = 2; _files.DataExists(name) && attempt < 100; attempt++)
+        {
+            name = string.Format(CultureInfo.InvariantCulture, DamagedFileFormat, now) + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _files.MoveData(SavingFileName, name) ? name : null;
+    }
+
+    /// <summary>0 bytes for an empty or absent text; otherwise the UTF-8 bytes of the text in one gzip stream.</summary>
+    public static byte[] CompressString(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return Array.Empty<byte>();
+        }
+
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var bytes = Encoding.UTF8.GetBytes(text);
+            gzip.Write(bytes, 0, bytes.Length);
+        }
+
+        return buffer.ToArray();
+    }
+
+    /// <summary>The text of a gzip stream (UTF-8, a leading byte-order mark honoured); empty for no bytes or a damaged stream (logged).</summary>
+    public static string DecompressString(byte[]? bytes)
+    {
+        TryDecompressString(bytes, out var text);
+        return text;
+    }
+
+    private static bool TryDecompressString(byte[]? bytes, out string text)
+    {
+        text = string.Empty;
+        if (bytes == null || bytes.Length == 0)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var plain = new MemoryStream();
+            using (var gzip = new GZipStream(new MemoryStream(bytes, writable: false), CompressionMode.Decompress))
+            {
+                gzip.CopyTo(plain);
+            }
+
+            // The decompressor stops quietly at the end of a torn file; the stream's last four bytes hold the length
+            // of what it held, so a file cut anywhere is caught here instead of reading as a shorter game.
+            if (bytes.Length < 18 || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) != (uint)plain.Length)
+            {
+                throw new InvalidDataException($"The gzip stream of {bytes.Length} bytes is incomplete ({plain.Length} bytes read).");
+            }
+
+            plain.Position = 0;
+            using var reader = new StreamReader(plain, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or DecoderFallbackException)
+        {
+            Log.Error("Cant decompress local saved data");
+            Log.Error(e.ToString());
+            return false;
+        }
+    }
+}

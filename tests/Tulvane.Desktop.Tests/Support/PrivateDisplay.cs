@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tulvane.Desktop.Tests.Support;
+
+/// <summary>
+/// A virtual X server of the test's own (Xvfb, 1280 by 720), for tests that move the X server's real pointer:
+/// on the shared display the other window tests' windows stand at the same place, and the pointer would land
+/// in whichever is on top. Xvfb picks a free display number and prints it; disposing stops the server.
+/// </summary>
+public sealed class PrivateDisplay : IDisposable
+{
+    private readonly Process _server;
+
+    public PrivateDisplay()
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        try
+        {
+            _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("Xvfb is not installed (scripts/test.sh installs it): " + e.Message, e);
+        }
+
+        _server.BeginErrorReadLine();
+        var number = _server.StandardOutput.ReadLine();
+        if (number == null || !int.TryParse(number.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        {
+            Dispose();
+            throw new InvalidOperationException($"Xvfb printed no display number (\"{number}\")");
+        }
+
+        Name = ":" + number.Trim();
+    }
+
+    /// <summary>The value for DISPLAY, such as ":5".</summary>
+    public string Name { get; }
+
+    /// <summary>
+    /// Runs one xdotool command line on this display (its commands may be chained, with "sleep" between them)
+    /// and fails the test if it does not succeed.
+    /// </summary>
+    public void XDoTool(string commands)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = Name;
+        foreach (var word in commands.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            start.ArgumentList.Add(word);
+        }
+
+        Process tool;
+        try
+        {
+            tool = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("xdotool is not installed (scripts/test.sh installs it): " + e.Message, e);
+        }
+
+        using (tool)
+        {
+            if (!tool.WaitForExit(TimeSpan.FromSeconds(30)))
+            {
+                tool.Kill();
+                Assert.Fail("xdotool did not finish: " + commands);
+            }
+
+            Assert.True(tool.ExitCode == 0, $"xdotool {commands} failed with {tool.ExitCode}: {tool.StandardError.ReadToEnd()}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit();
+        }
+
+        _server.Dispose();
+    }
+}
