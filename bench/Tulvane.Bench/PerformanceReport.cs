@@ -25,6 +25,8 @@ public static class PerformanceReport
         ["FieldQueryBenchmarks.HintFinderFindHint"] = "refresh + one move in shuffled order",
         ["FieldQueryBenchmarks.ReshuffleTrial"] = "`Reshuffler.Fill()` (trial on the colour map, rolled back)",
         ["FieldQueryBenchmarks.FieldMatchesFill"] = "all five match passes over 81 cells",
+        ["FieldQueryBenchmarks.FieldMatchesFillWithLines"] = "all five match passes on the same field with a sun, a light and a plain three painted in, then the marks taken off",
+        ["FieldQueryBenchmarks.FieldCellsRefresh"] = "every cell's flags and colour recomputed from its items (each hit step and fall begins so)",
         ["FieldQueryBenchmarks.SomeCellCanCreateMatch"] = "any cell in a line of three",
         ["FieldQueryBenchmarks.FirstMoveFinderFind"] = "the simulator's deterministic player",
         ["FieldQueryBenchmarks.FieldStateHashCompute"] = "64-bit fingerprint of the field",
@@ -34,6 +36,9 @@ public static class PerformanceReport
         ["TweenBenchmarks.TweenFrame"] = "one headless engine frame and tween pass of `Zorvnchmark` with 1,000 `RandomMover`s (a move and a timer each, a fresh tween per move)",
         ["LiftBenchmarks.NormalLiftMove"] = "one move of `level_25`'s normal lifts on a field without a display (plan, take, give)",
         ["LiftBenchmarks.SnakeLiftMove"] = "one move of `level_35`'s snake of fifteen lifts on a field without a display (plan, take, give)",
+        ["SavingBenchmarks.GatherSavedGame"] = "a finished player's saved game (40 levels, every quest, chapter, upgrade, booster and tutorial) gathered from the managers into the record and its JSON text",
+        ["SavingBenchmarks.WriteSavedGame"] = "the same gathered, gzip-compressed and written to the device file (temporary file, flush to the disk, rename)",
+        ["SavingBenchmarks.ReadSavedGame"] = "the device file read, decompressed, parsed and handed to every manager",
         ["ParseBenchmarks.ParseLevelFile"] = "`LevelFileReader.Parse` of `level_33`",
         ["ParseBenchmarks.ReadAndValidateLevelFile"] = "`LevelFileReader.Read` (parse + default level + validator)",
         ["ParseBenchmarks.ParseMatch3Settings"] = "`FieldSettingsReader.Parse` of \"match3_settings\"",
@@ -66,9 +71,17 @@ public static class PerformanceReport
             .Replace("{{TARGETS}}", Targets(figures), StringComparison.Ordinal)
             .Replace("{{BUSY_STRETCHES}}", string.Join('\n', BusyFieldProbe.Stretches(field)), StringComparison.Ordinal)
             .Replace("{{BUSY_TYPES}}", string.Join('\n', BusyFieldProbe.UnionAllocations(field, BusyFieldProbe.SampledTurns)), StringComparison.Ordinal)
-            .Replace("{{SIM}}", Sim(simTable), StringComparison.Ordinal);
+            .Replace("{{SIM}}", Sim(simTable), StringComparison.Ordinal)
+            .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal);
         File.WriteAllText(path, page);
         Console.WriteLine("Bench: wrote " + path);
+    }
+
+    // The finished player's save in bytes.
+    private static string SavedGame()
+    {
+        var (json, file) = SavingBenchmarks.Sizes();
+        return Text($"The finished player's saved game is {json:N0} bytes of JSON and {file:N0} bytes in its gzip file.");
     }
 
     // The simulator's table as it printed it, then the mean of its per-level turn means and its largest p99.

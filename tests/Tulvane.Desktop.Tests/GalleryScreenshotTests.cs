@@ -71,16 +71,7 @@ public class GalleryScreenshotTests
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(CountColours(image) >= 100, "The screenshot has too few colours to be the scene: it looks blank.");
 
-        var wrong = new List<string>();
-        foreach (var (what, x, y, r, g, b) in Expected)
-        {
-            var i = ((y * image.Width) + x) * 3;
-            var (ar, ag, ab) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-            if (Math.Abs(ar - r) > Tolerance || Math.Abs(ag - g) > Tolerance || Math.Abs(ab - b) > Tolerance)
-            {
-                wrong.Add($"{what} at ({x}, {y}): expected ({r}, {g}, {b}), got ({ar}, {ag}, {ab})");
-            }
-        }
+        var wrong = ScreenshotPixels.Mismatches(image, Expected, Tolerance);
 
         foreach (var (what, x, y, plainX, plainY, minGain) in Brighter)
         {
@@ -117,8 +108,8 @@ public class GalleryScreenshotTests
 
     private static int Brightness(ImageResult image, int x, int y)
     {
-        var i = ((y * image.Width) + x) * 3;
-        return image.Data[i] + image.Data[i + 1] + image.Data[i + 2];
+        var (r, g, b) = ScreenshotPixels.At(image, x, y);
+        return r + g + b;
     }
 
     private static int CountColours(ImageResult image)

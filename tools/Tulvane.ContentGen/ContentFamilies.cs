@@ -29,5 +29,7 @@ public static class ContentFamilies
         new ItemSounds(),
         new InterfaceArt(),
         new InterfaceSounds(),
+        new ShopArt(),
+        new Match3SceneArt(),
     ];
 }

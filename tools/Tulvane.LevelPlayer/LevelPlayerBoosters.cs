@@ -23,14 +23,12 @@ namespace Tulvane.LevelPlayer;
 /// ("SHOVEL", "RAKE", "SWAP" …), CELL a linear cell index (column + row × 9), FIRST the swap booster's first cell.
 /// "--prestart Sun,Bomb,Light" places the pre-start boosters once the level stands (the kinds without room are
 /// tried again after each turn). "--replay STRING" plays a replay string back, one action per calm field, on its
-/// seed and with its pre-start boosters; it plays only on the level it names. "--glove FROM:TO" shows the swap
-/// booster's glove carrying the chips of two cells into each other's place and back, as a look at the tool that
-/// leaves the rules alone; "--area TYPE:CELL" shows for two seconds the cells a booster would act on from a cell,
+/// seed and with its pre-start boosters; it plays only on the level it names. "--area TYPE:CELL" shows for two seconds the cells a booster would act on from a cell,
 /// as the pointer over that cell shows them in the game.
 /// </summary>
 public sealed class LevelPlayerBoosters
 {
-    public const string Usage = "[--booster TYPE:CELL[:FIRST] ...] [--prestart Sun,Bomb,Light] [--replay STRING] [--glove FROM:TO] [--area TYPE:CELL]";
+    public const string Usage = "[--booster TYPE:CELL[:FIRST] ...] [--prestart Sun,Bomb,Light] [--replay STRING] [--area TYPE:CELL]";
 
     /// <summary>Seconds the area of "--area" stays on the field.</summary>
     public const float AreaSeconds = 2f;
@@ -40,9 +38,7 @@ public sealed class LevelPlayerBoosters
     private string? _replayString;
     private Match3Game? _game;
     private bool _holding;
-    private (int From, int To)? _glove;
     private (Match3BoosterType Type, int Cell)? _area;
-    private bool _glovePlaying;
     private ZorvTween? _areaTween;
 
     /// <summary>The pre-start boosters chosen for the level; the host places them (a replay brings its own).</summary>
@@ -99,16 +95,6 @@ public sealed class LevelPlayerBoosters
 
                 _area = (areaType, areaCell);
                 return true;
-            case "--glove":
-                var cells = value.Split(':');
-                if (cells.Length != 2 || !TryCell(cells[0], out var from) || !TryCell(cells[1], out var to))
-                {
-                    error = $"--glove {value}: expected FROM:TO with cells 0..{ReplayStrings.MaxCellIndex}";
-                    return false;
-                }
-
-                _glove = (from, to);
-                return true;
             default:
                 error = $"bad option {name} {value}";
                 return false;
@@ -139,7 +125,7 @@ public sealed class LevelPlayerBoosters
     }
 
     /// <summary>
-    /// Once a frame while the level runs: whenever the host lets the player act, shows the area or the glove, or
+    /// Once a frame while the level runs: whenever the host lets the player act, shows the area or
     /// applies the next booster through the host's own input. True while an action of these options holds the
     /// field (the bot waits).
     /// </summary>
@@ -150,7 +136,7 @@ public sealed class LevelPlayerBoosters
             return false;
         }
 
-        if (!game.IsIdle || _glovePlaying || _areaTween is { Active: true })
+        if (!game.IsIdle || _areaTween is { Active: true })
         {
             return _holding;
         }
@@ -176,12 +162,6 @@ public sealed class LevelPlayerBoosters
             return true;
         }
 
-        if (_glove is { } glove)
-        {
-            _glove = null;
-            return PlayGlove(logic, glove.From, glove.To);
-        }
-
         if (_boosters.TryDequeue(out var next))
         {
             return Apply(game, next.Type, next.Cell, next.First);
@@ -203,31 +183,6 @@ public sealed class LevelPlayerBoosters
             preview.Hide();
             booster.Kill();
         }, AreaSeconds);
-    }
-
-    private bool PlayGlove(FieldLogic logic, int from, int to)
-    {
-        var cells = logic.Field.Cells.ListLinear;
-        if (logic.Field.View is not FieldView view || from >= cells.Length || to >= cells.Length
-            || cells[from].Chip is not { } a || cells[to].Chip is not { } b
-            || view.Cells.ListLinear[from].GetItemView(a.Type) is not { } fromView
-            || view.Cells.ListLinear[to].GetItemView(b.Type) is not { } toView
-            || view.Views.Create(ViewType.BOOSTER_GLOVE) is not GloveView glove)
-        {
-            Log.Error($"LevelPlayer: --glove {from}:{to} needs a chip in both cells and the glove's template");
-            return false;
-        }
-
-        _glovePlaying = true;
-        Log.Message($"LevelPlayer: the glove swaps cells {from} and {to} at {Time.TimeSinceStart.ToString("0.00", CultureInfo.InvariantCulture)} s");
-        glove.Play(fromView, toView, () =>
-        {
-            glove.Kill();
-            fromView.Transform.LocalPosition = view.Cells.ListLinear[from].Position;
-            toView.Transform.LocalPosition = view.Cells.ListLinear[to].Position;
-            _glovePlaying = false;
-        });
-        return true;
     }
 
     // As a player does: the booster's button, then a tap on its first cell (the swap booster) and on its cell; a

@@ -11,6 +11,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Preloading;
 using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
@@ -115,7 +116,10 @@ public sealed class LevelPlayerDriver : Component
             _host.SaveScreenshot(_options.ScreenshotPath);
         }
 
-        if ((_options.QuitAfter > 0 && (_playFrames >= Frames(_options.QuitAfter) || _frame >= Frames(_options.QuitAfter + LoadAllowance))) || (_quitAtFrame > 0 && _frame >= _quitAtFrame))
+        // A screenshot asked for is saved by the next drawn frame: under load several updates can run before it, so
+        // the window waits for it rather than closing first.
+        var quit = (_options.QuitAfter > 0 && (_playFrames >= Frames(_options.QuitAfter) || _frame >= Frames(_options.QuitAfter + LoadAllowance))) || (_quitAtFrame > 0 && _frame >= _quitAtFrame);
+        if (quit && !_host.ScreenshotsPending)
         {
             _host.Exit();
         }
@@ -162,14 +166,31 @@ public sealed class LevelPlayerDriver : Component
             loader.Add(LevelId);
         }
 
-        var baseResources = new Match3BaseResources();
         loader.Load(() =>
         {
-            baseResources.Init();
             var more = ResLoader.Create();
-            more.Add(baseResources.Resources);
+            more.Add(LevelResources());
             more.Load(OnLoaded);
         });
+    }
+
+    // What the level's views need, as the game's level preloader lists them; a level that cannot be read loads the
+    // base resources only, and the host reports its fault when it builds the level.
+    private List<string> LevelResources()
+    {
+        var views = new Match3ViewResources();
+        try
+        {
+            var preloader = new Match3Preloader(views);
+            preloader.Init(LevelFileReader.Read(_options.File == null ? _options.Level : 0, LevelId, FindText), null);
+            var ids = preloader.GetResourcesToLoad().ToList();
+            Log.Message($"LevelPlayer: the level preloads {ids.Count} resources: {string.Join(", ", ids)}");
+            return ids;
+        }
+        catch (LevelReadException)
+        {
+            return views.GetBaseResources().ToList();
+        }
     }
 
     private string? FindText(string id) => id == LevelId && _fileText != null ? _fileText : Res.TextFiles.Find(id);

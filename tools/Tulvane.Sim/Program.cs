@@ -12,18 +12,21 @@ using Tulvane.Util;
 //   TURNS turns of the first match-making swap in linear order.
 // tulvane-sim play --levels 1-40 --seeds 1-20 --bot hint|random [--boosters CHANCE] [--json FILE]
 //   the level bot plays the shipped levels to their ends through the level host (see BotCommand).
+// tulvane-sim save-loop --data FOLDER [--saves N]
+//   saves the game again and again into FOLDER until killed (see SaveLoopCommand).
 Log.AddSink(new ConsoleErrors());
+if (args.Length > 0 && args[0] == "save-loop")
+{
+    return SaveLoopCommand.Run(ReadOptions(args));
+}
+
 if (args.Length == 0 || args[0] is not ("construct" or "play"))
 {
     Console.Error.WriteLine("usage: construct|play --level FILE_OR_NUMBER --seed S [--swaps FROM-TO,...] [--settings FILE]");
     return 2;
 }
 
-var options = new Dictionary<string, string>(StringComparer.Ordinal);
-for (var k = 1; k + 1 < args.Length; k += 2)
-{
-    options[args[k]] = args[k + 1];
-}
+var options = ReadOptions(args);
 
 if (args[0] == "play" && options.ContainsKey("--levels"))
 {
@@ -134,6 +137,17 @@ static int Play(HeadlessLevelRun run, Match3LevelData level, string verb, Dictio
     }
 
     return 0;
+}
+
+static Dictionary<string, string> ReadOptions(string[] args)
+{
+    var options = new Dictionary<string, string>(StringComparer.Ordinal);
+    for (var k = 1; k + 1 < args.Length; k += 2)
+    {
+        options[args[k]] = args[k + 1];
+    }
+
+    return options;
 }
 
 static string? FindShippedAssets()

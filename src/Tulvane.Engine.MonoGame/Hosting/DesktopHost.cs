@@ -102,6 +102,9 @@ public sealed class DesktopHost : Game
     /// </summary>
     public void SaveScreenshot(string path) => _pendingScreenshots.Add(path);
 
+    /// <summary>Screenshots asked for that the next drawn frame will save; a caller about to exit waits for them.</summary>
+    public bool ScreenshotsPending => _pendingScreenshots.Count > 0;
+
     /// <summary>Switches between the window and borderless full screen (what F11 and Alt+Enter do).</summary>
     public void ToggleFullScreen()
     {

@@ -3,12 +3,16 @@ namespace Tulvane.Engine.Core;
 /// <summary>
 /// A multicast list of callbacks held by the publisher. <see cref="Raise"/> calls the listeners that were
 /// present when it began; a listener added or removed while a raise is running takes effect after it.
-/// Adding a listener that is already present adds it a second time (it is then called twice).
+/// Adding a listener that is already present adds it a second time (it is then called twice). Raising after a
+/// change copies the listeners into the same snapshot array when no raise is running, so lists whose listeners
+/// come and go every turn allocate nothing once the array is big enough.
 /// </summary>
 public sealed class ListenerList
 {
     private readonly List<Action> _items = new();
     private Action[] _snapshot = Array.Empty<Action>();
+    private int _snapshotCount;
+    private int _raising;
     private bool _dirty;
 
     public int Count => _items.Count;
@@ -44,21 +48,38 @@ public sealed class ListenerList
 
     public void Raise()
     {
-        var snapshot = Snapshot();
-        for (var i = 0; i < snapshot.Length; i++)
+        var snapshot = Snapshot(out var count);
+        _raising++;
+        try
         {
-            snapshot[i]();
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i]();
+            }
+        }
+        finally
+        {
+            _raising--;
         }
     }
 
-    private Action[] Snapshot()
+    // A raise still running may be walking the current array: then a change goes into a new one.
+    private Action[] Snapshot(out int count)
     {
         if (_dirty)
         {
-            _snapshot = _items.ToArray();
+            if (_raising > 0 || _snapshot.Length < _items.Count)
+            {
+                _snapshot = new Action[Math.Max(_items.Count, _snapshot.Length)];
+            }
+
+            _items.CopyTo(_snapshot);
+            Array.Clear(_snapshot, _items.Count, _snapshot.Length - _items.Count);
+            _snapshotCount = _items.Count;
             _dirty = false;
         }
 
+        count = _snapshotCount;
         return _snapshot;
     }
 }

@@ -146,7 +146,7 @@ public static class PlainJson
                     return real;
                 }
 
-                throw new FormatException($"Malformed JSON near byte {reader.TokenStartIndex}: the number {Encoding.UTF8.GetString(reader.ValueSpan)} is out of range");
+                throw new FormatException($"Malformed JSON near byte {reader.TokenStartIndex}: {JsonText.Excerpt("the number " + Encoding.UTF8.GetString(reader.ValueSpan) + " is out of range")}");
             case JsonTokenType.True:
                 return true;
             case JsonTokenType.False:

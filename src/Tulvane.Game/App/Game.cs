@@ -6,6 +6,11 @@ using Tulvane.App.ServerClock;
 using Tulvane.App.Settings;
 using Tulvane.App.Texts;
 using Tulvane.Economy;
+using Tulvane.Economy.Boosters;
+using Tulvane.Economy.Currencies;
+using Tulvane.Economy.Levels;
+using Tulvane.Economy.Lives;
+using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Online;
@@ -134,6 +139,16 @@ public static class Game
         var platform = AppPlatform.Current;
         platform?.Preferences.SetInt("countShowIntroTutorial", 0);
         platform?.App.Quit();
+    }
+
+    /// <summary>
+    /// Sets the locator up on purpose for a host that runs without the main object (a headless level run, the
+    /// simulator): the first use of the locator creates the services, and this makes that first use the host's
+    /// set-up rather than whichever call of a turn happens to reach a service first. Later calls do nothing.
+    /// </summary>
+    public static void EnsureServices()
+    {
+        // The static initialiser has run by the time this body does; nothing more is needed.
     }
 
     /// <summary>Creates every service anew, in the locator's order. The process does this once; tests that boot the game repeatedly call it between runs.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tulvane.Economy.Rewards;
 using Tulvane.Match3.Rules.Data;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
@@ -42,6 +43,13 @@ public sealed class StatisticsManager
         _events.Add(Format("{0}({1}, {2}, {3})", nameof(TrackWinLevel), levelNumber, stars, score));
 
     /// <summary>A booster of the type was used in the current level.</summary>
+    /// <summary>A reward about to be taken, with where it comes from ("FreeUsingBooster"); the reward is only read.</summary>
+    public void TrackRewardBeforeTake(string source, Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        _events.Add($"{nameof(TrackRewardBeforeTake)}({source}, {reward.Items.Count})");
+    }
+
     public void TrackUsingBooster(Match3BoosterType type) => _events.Add($"{nameof(TrackUsingBooster)}({type})");
 
     /// <summary>The pre-start boosters placed in the current level (also when none was).</summary>

@@ -41,6 +41,12 @@ public sealed class TutorialsManager
 
     public bool IsShowed(int id) => _showedIds.Contains(id);
 
+    /// <inheritdoc cref="IsShowed(int)"/>
+    public bool IsShowed(TutorialId id) => IsShowed((int)id);
+
+    /// <summary>Starts the tutorial with that id; none is drawn yet, so this only logs the request.</summary>
+    public void Show(int id) => Log.Message("TutorialsManager: tutorial " + id.ToString(CultureInfo.InvariantCulture) + " is due; tutorials are not drawn yet");
+
     /// <summary>Marks the tutorial shown (once) and raises the change event in every case.</summary>
     public void SetShowed(int id)
     {

@@ -26,8 +26,17 @@ public sealed class InterfacesManager
     public SafeArea SafeArea { get; }
 
     /// <summary>Called once by the main object before any interface object is shown.</summary>
+    /// <exception cref="InvalidOperationException">The manager was set up already.</exception>
     public void Init(Canvas canvas, Camera camera, Transform panelsTransform)
     {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(panelsTransform);
+        if (Canvas != null)
+        {
+            throw new InvalidOperationException("InterfacesManager is initialised once, at start-up");
+        }
+
         Canvas = canvas;
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
@@ -47,5 +56,15 @@ public sealed class InterfacesManager
         }
     }
 
+    /// <summary>Makes the interface camera show <paramref name="pixels"/> design pixels of width on a screen <paramref name="screenWidth"/> pixels wide.</summary>
     public void CameraStretchToWidth(float pixels, float screenWidth) => CameraStretchToHeight(pixels / screenWidth * Game.Height);
+
+    /// <summary>The same on the interface camera's own screen.</summary>
+    public void CameraStretchToWidth(float pixels)
+    {
+        if (Camera != null)
+        {
+            CameraStretchToWidth(pixels, Camera.ScreenSize.X);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Tulvane.Desktop.Tests.Fakes;
 using Tulvane.Engine.MonoGame.Hosting;
+using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Desktop.Tests.Hosting;
 

@@ -18,7 +18,7 @@ public class LevelPlayerWindowTests
         }
 
         var run = GameProcess.Run(
-            FindPlayer(),
+            RepoPaths.LevelPlayer,
             new[] { "--level", "1", "--screenshot", path, "--at", "3", "--quit-after", "4" },
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" },
             TimeSpan.FromSeconds(90));
@@ -42,15 +42,5 @@ public class LevelPlayerWindowTests
 
         Assert.True(wood >= 4, $"no frame across the field's middle row ({wood} wooden pixels)");
         Assert.True(floor >= 60, $"no floor across the field's middle row ({floor} floor pixels)");
-    }
-
-    private static string FindPlayer()
-    {
-        var bin = Path.Combine(RepoPaths.Root, "tools", "Tulvane.LevelPlayer", "bin");
-        var dll = Directory.Exists(bin)
-            ? Directory.GetFiles(bin, "Tulvane.LevelPlayer.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
-            : null;
-        Assert.True(dll != null, "build the solution first: tools/Tulvane.LevelPlayer has no Tulvane.LevelPlayer.dll");
-        return dll!;
     }
 }

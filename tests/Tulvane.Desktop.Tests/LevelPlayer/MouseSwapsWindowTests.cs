@@ -19,7 +19,7 @@ public class MouseSwapsWindowTests
         var settled = Fresh(SettledShot);
 
         var run = GameProcess.Run(
-            FindPlayer(),
+            RepoPaths.LevelPlayer,
             new[] { "--level", "1", "--seed", "2", "--mouse-swaps", "10", "--fall-shot", fall, "--settled-shot", settled, "--quit-after", "90" },
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" },
             TimeSpan.FromSeconds(150));
@@ -80,15 +80,5 @@ public class MouseSwapsWindowTests
         }
 
         return path;
-    }
-
-    private static string FindPlayer()
-    {
-        var bin = Path.Combine(RepoPaths.Root, "tools", "Tulvane.LevelPlayer", "bin");
-        var dll = Directory.Exists(bin)
-            ? Directory.GetFiles(bin, "Tulvane.LevelPlayer.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
-            : null;
-        Assert.True(dll != null, "build the solution first: tools/Tulvane.LevelPlayer has no Tulvane.LevelPlayer.dll");
-        return dll!;
     }
 }

@@ -23,7 +23,7 @@ public partial class RealPointerSwapTests
     {
         using var display = new PrivateDisplay();
         using var player = GameProcess.Start(
-            FindPlayer(),
+            RepoPaths.LevelPlayer,
             new[] { "--level", "1", "--seed", "3", "--quit-after", "30" },
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["DISPLAY"] = display.Name });
 
@@ -58,14 +58,4 @@ public partial class RealPointerSwapTests
 
     [GeneratedRegex(@"at window pixel \((?<x>[-\d.]+), (?<y>[-\d.]+)\), cells (?<side>[\d.]+) px apart")]
     private static partial Regex CellPixels();
-
-    private static string FindPlayer()
-    {
-        var bin = Path.Combine(RepoPaths.Root, "tools", "Tulvane.LevelPlayer", "bin");
-        var dll = Directory.Exists(bin)
-            ? Directory.GetFiles(bin, "Tulvane.LevelPlayer.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
-            : null;
-        Assert.True(dll != null, "build the solution first: tools/Tulvane.LevelPlayer has no Tulvane.LevelPlayer.dll");
-        return dll!;
-    }
 }

@@ -26,7 +26,7 @@ public class BoosterToolsScreenshotTests
     [Theory]
     [InlineData("booster_shovel", 1.15, "--booster", "SHOVEL:40")]
     [InlineData("booster_rake", 1.35, "--booster", "RAKE:40")]
-    [InlineData("booster_glove", 0.5, "--glove", "39:40")]
+    [InlineData("booster_glove", 0.5, "--booster", "SWAP:40:39")]
     [InlineData("booster_area", 1.0, "--area", "BOMB:40")]
     public void EachToolShowsOnTheFieldWhileItIsUsed(string name, double at, string option, string value)
     {
@@ -56,7 +56,7 @@ public class BoosterToolsScreenshotTests
             UseShellExecute = false,
         };
         start.Environment["ALSOFT_DRIVERS"] = "null";
-        foreach (var argument in new[] { "exec", FindLevelPlayer(), "--level", Level, "--seed", Seed, "--screenshot", path })
+        foreach (var argument in new[] { "exec", RepoPaths.LevelPlayer, "--level", Level, "--seed", Seed, "--screenshot", path })
         {
             start.ArgumentList.Add(argument);
         }
@@ -106,15 +106,5 @@ public class BoosterToolsScreenshotTests
         }
 
         return changed;
-    }
-
-    private static string FindLevelPlayer()
-    {
-        var bin = Path.Combine(RepoPaths.Root, "tools", "Tulvane.LevelPlayer", "bin");
-        var dll = Directory.Exists(bin)
-            ? Directory.GetFiles(bin, "Tulvane.LevelPlayer.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
-            : null;
-        Assert.True(dll is not null, "build the solution first: tools/Tulvane.LevelPlayer has no Tulvane.LevelPlayer.dll");
-        return dll!;
     }
 }

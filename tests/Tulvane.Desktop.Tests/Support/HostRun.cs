@@ -6,6 +6,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
+using Tulvane.Tests.Fakes;
 using EngineColor = Tulvane.Engine.Core.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 

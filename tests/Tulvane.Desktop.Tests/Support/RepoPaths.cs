@@ -22,4 +22,18 @@ public static class RepoPaths
 
     /// <summary>The game's main assembly, copied next to the tests by the project reference.</summary>
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Tulvane.dll");
+
+    /// <summary>The level player's newest built assembly under tools/Tulvane.LevelPlayer/bin; fails the test when none is built.</summary>
+    public static string LevelPlayer
+    {
+        get
+        {
+            var bin = Path.Combine(Root, "tools", "Tulvane.LevelPlayer", "bin");
+            var dll = Directory.Exists(bin)
+                ? Directory.GetFiles(bin, "Tulvane.LevelPlayer.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+                : null;
+            Assert.True(dll != null, "build the solution first: tools/Tulvane.LevelPlayer has no Tulvane.LevelPlayer.dll");
+            return dll!;
+        }
+    }
 }

@@ -16,7 +16,7 @@ public class StartUpTests
         using var game = new GameHarness();
         Assert.False(game.Main.Started);
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.LoadScreen), string.Join("\n", game.Log.Lines));
-        Assert.True(game.RunUntil(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
         Assert.Equal(1f, Game.FirstLoader.Progress);
         Assert.Equal(1, Game.Player.SessionNum);
         Assert.Equal(new[] { "Init", "TrackOnLoadGameStates(True)", "TrackStartSession" }, Game.Statistics.Events);
@@ -39,7 +39,7 @@ public class StartUpTests
         game.Platform.OnPauseListeners.Raise(true);
         Assert.Equal(0, Game.Saver.SaveCount);
 
-        Assert.True(game.RunUntil(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
         Assert.NotNull(Game.Cheats);
         game.Platform.OnPauseListeners.Raise(true);
         Assert.Equal(1, Game.Saver.SaveCount);

@@ -4,6 +4,8 @@ using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules;
+using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.View.Settings;
 using Tulvane.Resources;
 using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Match3.Model.Support;
@@ -78,9 +80,8 @@ public sealed class LevelLintTests : ModelTestBase
     }
 
     /// <summary>
-    /// The level's preload walk completes and names only catalogue ids. The match-3 view settings
-    /// ("match3_views_settings", "match3_base_resources") are not shipped yet, so the views here hold no lists and
-    /// only the level's own id and the walk itself (goals, shooters and items of the level and the default level) are checked.
+    /// The level's preload lists, over the shipped view settings and base resources, are walked to their end and name
+    /// only catalogue ids: every resource and every item sound the game would load before the level.
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelIds))]
@@ -88,12 +89,15 @@ public sealed class LevelLintTests : ModelTestBase
     {
         var catalogue = CatalogueIds();
         var level = LevelFileReader.Read(Number(id), id, FindText);
-        var preloader = new Match3Preloader(new EmptyViews());
+        var preloader = new Match3Preloader(ShippedViews());
         preloader.Init(level, null, LevelFileReader.Parse(LevelFileReader.DefaultLevelId, FindText(LevelFileReader.DefaultLevelId)));
 
-        var missing = preloader.GetResourcesToLoad().Concat(preloader.Finder.GetSounds()).Append(id).Where(n => !catalogue.Contains(n)).ToList();
+        var resources = preloader.GetResourcesToLoad().ToList();
+        var baseResources = ShippedViews().GetBaseResources();
+        var missing = resources.Concat(preloader.GetSoundsToPreload()).Append(id).Where(n => !catalogue.Contains(n)).ToList();
 
         Assert.Empty(missing);
+        Assert.Equal(baseResources, resources.Take(baseResources.Count));
     }
 
     [Fact]
@@ -134,13 +138,7 @@ public sealed class LevelLintTests : ModelTestBase
         return ids;
     }
 
-    // Stands in for the view settings until they are shipped: every kind has a view with no lists.
-    private sealed class EmptyViews : IMatch3ViewResources
-    {
-        public IReadOnlyList<string> GetBaseResources() => Array.Empty<string>();
-
-        public IReadOnlyList<string>? GetSkinResources(ItemType type) => null;
-
-        public IReadOnlyList<string>? GetSkinSounds(ItemType type) => null;
-    }
+    private static Match3ViewResources ShippedViews() => new(
+        FieldViewSettings.ReadAside(File.ReadAllText(Path.Combine(Assets, "settings", FieldViewSettings.FileName + ".json"))),
+        () => File.ReadAllText(Path.Combine(Assets, "settings", Match3BaseResources.FileName + ".json")));
 }

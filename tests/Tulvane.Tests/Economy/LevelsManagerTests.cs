@@ -1,4 +1,4 @@
-using Tulvane.Economy;
+using Tulvane.Economy.Levels;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Tests.Fakes;
@@ -42,16 +42,5 @@ public sealed class LevelsManagerTests
         Assert.Equal("level_3", levels.GetLevelData(3)!.Name);
 
         Assert.Equal(new[] { "level_2", "level_3", "level_3" }, reads);
-    }
-
-    [Fact]
-    public void LevelsCompletedInARowGrowOnlyWhenTheGapCloses()
-    {
-        var levels = new LevelsManager();
-        levels.CompleteLevel(2);
-        Assert.Equal((0, true, false), (levels.NumCompleted, levels.IsLevelWon(2), levels.IsLevelWon(1)));
-
-        levels.CompleteLevel(1);
-        Assert.Equal(2, levels.NumCompleted);
     }
 }

@@ -1,4 +1,4 @@
-using Tulvane.Economy;
+using Tulvane.Economy.Levels;
 using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Economy;

@@ -5,6 +5,7 @@ namespace Tulvane.Tests.Fakes;
 /// <summary>
 /// Records the log lines written on the thread that attached it, so tests running in parallel do not see
 /// each other's lines. Attach at the start of a test with <c>using var log = RecordingLogSink.Attach();</c>.
+/// Both test projects compile this one file.
 /// </summary>
 public sealed class RecordingLogSink : ILogSink, IDisposable
 {
@@ -25,6 +26,10 @@ public sealed class RecordingLogSink : ILogSink, IDisposable
         Log.AddSink(sink);
         return sink;
     }
+
+    /// <summary>Whether a line of the level containing the fragment was recorded.</summary>
+    public bool Has(LogLevel level, string fragment) =>
+        _lines.Exists(line => line.Level == level && line.Text.Contains(fragment, StringComparison.Ordinal));
 
     public void Write(LogLevel level, string text)
     {

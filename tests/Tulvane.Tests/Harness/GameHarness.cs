@@ -89,6 +89,21 @@ public sealed class GameHarness : IDisposable
         return done();
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, for waits on files: they arrive from the loader's threads in
+    /// real time (slowly on a busy machine), so the bound is a minute of real time, not game time.
+    /// </summary>
+    public bool WaitForFiles(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Host.Step();
+        }
+
+        return done();
+    }
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     public void Click(Vector2 screen) => Host.Click(screen);

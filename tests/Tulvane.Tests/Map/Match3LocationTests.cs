@@ -1,11 +1,15 @@
 using Tulvane.App;
+using Tulvane.App.ServerClock;
+using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
+using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;
+using Tulvane.Tween;
 using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 
 namespace Tulvane.Tests.Map;
@@ -75,13 +79,13 @@ public sealed class Match3LocationTests : ModelTestBase
         var location = Game.Locations.Match3;
         location.CoinsSettings = new Match3CoinsSettings { CoinIconBig = "coin_big" };
         location.Data.SetLevel(2);
-        location.Data.PrematchBoosters = PrematchBooster.Light;
+        location.Data.SetPrestartBoosters(new[] { PrestartBoosterId.Light });
         Game.Levels.ReadLevel = (number, file) => new Match3LevelData { Number = number, Name = file };
         Game.Levels.HasFile = _ => true;
-        Game.Levels.CompleteLevel(1);
+        Game.Levels.SetNumCompleted(1);
 
         var first = location.CreateGameData();
-        Game.Levels.CompleteLevel(2);
+        Game.Levels.SetNumCompleted(2);
         var again = location.CreateGameData();
 
         Assert.Equal((false, 2, 1, "level_2", PrematchBooster.Light), (first.FromEditor, first.LevelNumber, first.NumLevelsCompleted, first.Match3Level!.Name, first.PrematchBoosters));
@@ -92,15 +96,19 @@ public sealed class Match3LocationTests : ModelTestBase
     [Fact]
     public void ALevelsStartHoldsALifeThatAWinGivesBackAndCompletesTheLevel()
     {
+        var clock = new ServerTime(() => 0, () => new DateTime(2026, 12, 27, 0, 0, 0, DateTimeKind.Utc));
+        clock.Start(new FakeUdpClient(), string.Empty);
+        Game.Lives.StartUpdating(clock);
         var location = Game.Locations.Match3;
         location.Data.SetLevel(1);
 
         location.OnLevelStart();
-        Assert.True(Game.Lives.Occupied);
+        Assert.True(Game.Lives.IsOccupied);
         location.OnLevelWin(3, 1500, 2);
 
-        Assert.False(Game.Lives.Occupied);
+        Assert.False(Game.Lives.IsOccupied);
         Assert.Equal((1, 1), (Game.Levels.GetAttempts(1), Game.Levels.NumCompleted));
+        Assert.Equal((1, 2), (Game.Gems.Count, Game.Diamonds.Count));
         Assert.Equal(new[] { "TrackStartLevel(1)", "TrackWinLevel(1, 3, 1500)" }, Game.Statistics.Events);
     }
 }

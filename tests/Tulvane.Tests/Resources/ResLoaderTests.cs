@@ -141,6 +141,26 @@ public sealed class ResLoaderTests
     }
 
     [Theory]
+    [InlineData("game_texts", "The reader of text file game_texts failed")]
+    [InlineData("popup_x_texts", "The reader of text asset popup_x_texts in bundle ")]
+    public void AReaderThatFailsIsAFatalError(string id, string expected)
+    {
+        using var h = Loaded();
+        var fatal = new List<string>();
+        Res.OnFatalErrorListeners.Add(fatal.Add);
+        var loader = ResLoader.Create();
+        var done = false;
+
+        loader.AddTextFileWithReader(id, _ => throw new InvalidDataException("a null where a list belongs"));
+        loader.Load(() => done = true);
+        h.RunUntil(() => done || fatal.Count > 0);
+
+        Assert.StartsWith(expected, Assert.Single(fatal), StringComparison.Ordinal);
+        Assert.Contains("a null where a list belongs", fatal[0], StringComparison.Ordinal);
+        loader.Kill();
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(5)]
     public void ABundleTextReaderQueuesTheBundlesDependenciesAndTheBundleWaitsForThem(int dependencyFailures)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
+using Tulvane.Tests.Fakes;
 using Tulvane.Tween;
 
 namespace Tulvane.Tests.Tween;
@@ -152,7 +153,7 @@ public sealed class ZorvTweenCallbackTests : TweenTestBase
     [Fact]
     public void ASecondKillIsLoggedAndIgnoredSoThePoolHoldsTheTweenOnce()
     {
-        using var sink = new RecordingLogSink();
+        using var sink = RecordingLogSink.Attach();
         var tween = ZorvTween.Create();
 
         tween.Kill();

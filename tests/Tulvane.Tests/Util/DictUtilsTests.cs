@@ -1,4 +1,5 @@
 using Tulvane.Engine.Core;
+using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Tween;
 using Tulvane.Util;
 
@@ -54,7 +55,7 @@ public sealed class DictUtilsTests
     [MemberData(nameof(NotIntegers))]
     public void AnUnreadableIntegerLogsAnErrorAndGivesTheDefault(object? stored)
     {
-        using var sink = new RecordingLogSink();
+        using var sink = RecordingLogSink.Attach();
         var dict = Map("lives_unreadable_int", stored);
 
         Assert.Equal(3, DictUtils.ReadInt(dict, "lives_unreadable_int", 3));
@@ -64,7 +65,7 @@ public sealed class DictUtilsTests
     [Fact]
     public void ALongTooLargeForAnIntegerStillReadsAsALong()
     {
-        using var sink = new RecordingLogSink();
+        using var sink = RecordingLogSink.Attach();
         var dict = Map("stamp_too_large", 5_000_000_000L);
 
         Assert.Equal(5_000_000_000L, DictUtils.ReadLong(dict, "stamp_too_large"));
@@ -75,7 +76,7 @@ public sealed class DictUtilsTests
     [Fact]
     public void AStringReadOfAnotherKindLogsAnErrorAndGivesTheDefault()
     {
-        using var sink = new RecordingLogSink();
+        using var sink = RecordingLogSink.Attach();
 
         Assert.Equal("anna", DictUtils.ReadString(Map("name", "anna"), "name"));
         Assert.Equal("?", DictUtils.ReadString(Map("name_not_text", 12), "name_not_text", "?"));
@@ -85,7 +86,7 @@ public sealed class DictUtilsTests
     [Fact]
     public void TypedLookupsWantThePresentValueOfThatType()
     {
-        using var sink = new RecordingLogSink();
+        using var sink = RecordingLogSink.Attach();
         var dict = Map("level", 5);
 
         Assert.True(DictUtils.TryGetValue<int>(dict, "level", out var level));

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Tulvane.Engine.Core;
+using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Tween;
 using Tulvane.Util;
 
@@ -46,7 +47,7 @@ public sealed class StringsCompressorTests
     [Fact]
     public void BytesThatAreNotGzipLogAnErrorAndGiveEmpty()
     {
-        using var sink = new RecordingLogSink();
+        using var sink = RecordingLogSink.Attach();
 
         Assert.Equal(string.Empty, StringsCompressor.DecompressString(Encoding.ASCII.GetBytes("not a replay at all")));
         Assert.True(sink.Has(LogLevel.Error, "StringsCompressor: 19 bytes are not a gzip stream"));
@@ -58,7 +59,7 @@ public sealed class StringsCompressorTests
         var atCap = new string('x', StringsCompressor.MaxDecompressedBytes);
         Assert.Equal(atCap.Length, StringsCompressor.DecompressString(StringsCompressor.CompressString(atCap)).Length);
 
-        using (var sink = new RecordingLogSink())
+        using (var sink = RecordingLogSink.Attach())
         {
             Assert.Equal(string.Empty, StringsCompressor.DecompressString(StringsCompressor.CompressString(atCap + "x")));
             Assert.True(sink.Has(LogLevel.Error, "unpacks to more than 1048576 bytes"));

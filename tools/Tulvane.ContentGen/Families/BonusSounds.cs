@@ -12,29 +12,20 @@ namespace Tulvane.ContentGen.Families;
 /// </summary>
 public sealed class BonusSounds : IContentFamily
 {
-    private const int SampleRate = 44100;
-    private const double PeakDbfs = -3.0;
+    private const int SampleRate = SoundEffects.SampleRate;
 
     public string Name => "bonus sounds";
 
     public void Generate(ContentOutput output)
     {
-        Write(output, "m3_bonus_bomb_destroy_sound", Boom());
-        Write(output, "m3_bonus_light_destroy_sound", Sweep());
-        Write(output, "m3_bonus_sun_destroy_sound", Radiance());
-        Write(output, "m3_bonus_light_create_sound", Rise(["E5", "A5", "E6"], 0.04, 3000.0, 7000.0, 111));
-        Write(output, "m3_bonus_bomb_create_sound", BombCreate());
-        Write(output, "m3_bonus_sun_create_sound", Rise(["C5", "E5", "G5", "C6", "E6"], 0.05, 2500.0, 9000.0, 113));
-        Write(output, "m3_bonus_create_by_sun_sound", Rise(["G6", "C7"], 0.035, 5000.0, 9500.0, 115));
-        Write(output, "m3_bonus_create_by_union_sound", UnionCreate());
-    }
-
-    private static void Write(ContentOutput output, string name, AudioBuffer sound)
-    {
-        sound.RemoveOffset();
-        sound.FadeEdges(0.002, Math.Min(0.12, sound.Seconds * 0.25));
-        sound.Normalize(PeakDbfs);
-        output.WriteWav($"{Layout.SoundsFolder}/{name}.wav", sound);
+        SoundEffects.Write(output, "m3_bonus_bomb_destroy_sound", Boom());
+        SoundEffects.Write(output, "m3_bonus_light_destroy_sound", Sweep());
+        SoundEffects.Write(output, "m3_bonus_sun_destroy_sound", Radiance());
+        SoundEffects.Write(output, "m3_bonus_light_create_sound", Rise(["E5", "A5", "E6"], 0.04, 3000.0, 7000.0, 111));
+        SoundEffects.Write(output, "m3_bonus_bomb_create_sound", BombCreate());
+        SoundEffects.Write(output, "m3_bonus_sun_create_sound", Rise(["C5", "E5", "G5", "C6", "E6"], 0.05, 2500.0, 9000.0, 113));
+        SoundEffects.Write(output, "m3_bonus_create_by_sun_sound", Rise(["G6", "C7"], 0.035, 5000.0, 9500.0, 115));
+        SoundEffects.Write(output, "m3_bonus_create_by_union_sound", UnionCreate());
     }
 
     private static AudioBuffer New(double seconds) => AudioBuffer.ForSeconds(SampleRate, seconds);

@@ -31,7 +31,7 @@ public sealed class IconArt : IContentFamily
         }
     }
 
-    private static void Diamond(SKCanvas canvas)
+    internal static void Diamond(SKCanvas canvas)
     {
         var tone = Palette.Diamond;
         // A brilliant cut: flat table on top, crown shoulders, pavilion down to a point.
@@ -73,7 +73,7 @@ public sealed class IconArt : IContentFamily
         Cartoon.Shine(canvas, new SKPoint(C + 14f, C - 13f), 2.8f, 0.85f);
     }
 
-    private static void Gem(SKCanvas canvas) => Gem(canvas, Palette.Emerald);
+    internal static void Gem(SKCanvas canvas) => Gem(canvas, Palette.Emerald);
 
     // The same gem in stone greys: a reward the player has not earned yet.
     private static void GreyGem(SKCanvas canvas) => Gem(canvas, Palette.Steel);

@@ -21,9 +21,6 @@ public sealed class InterfaceSounds : IContentFamily
         }
 
         Voices.Chime(b, 0.3, Pitch.Hz("E7"), 0.12, 0.08);
-        b.RemoveOffset();
-        b.FadeEdges(0.002, Math.Min(0.12, b.Seconds * 0.25));
-        b.Normalize(SoundEffects.PeakDbfs);
-        output.WriteWav($"{Layout.SoundsFolder}/count_score_sound.wav", b);
+        SoundEffects.Write(output, "count_score_sound", b);
     }
 }

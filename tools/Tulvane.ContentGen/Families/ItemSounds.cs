@@ -16,24 +16,16 @@ public sealed class ItemSounds : IContentFamily
 
     public void Generate(ContentOutput output)
     {
-        Write(output, "m3_box_hit_sound", BoxHit());
-        Write(output, "m3_box_destroy_sound", BoxBreak());
-        Write(output, "m3_ice_destroy_sound", IceCrack());
-        Write(output, "m3_candy_destroy_sound", Candy());
-        Write(output, "m3_stone_destroy_sound", StoneBreak());
-        Write(output, "m3_web_destroy_sound", WebTear());
-        Write(output, "m3_coccoon_create_sound", CocoonSpin());
-        Write(output, "m3_coccoon_destroy_sound", CocoonBurst());
-        Write(output, "m3_lift_switcher_hit_sound", SwitchHit());
-        Write(output, "m3_lift_switcher_destroy_sound", SwitchPress());
-    }
-
-    private static void Write(ContentOutput output, string name, AudioBuffer sound)
-    {
-        sound.RemoveOffset();
-        sound.FadeEdges(0.002, Math.Min(0.12, sound.Seconds * 0.25));
-        sound.Normalize(SoundEffects.PeakDbfs);
-        output.WriteWav($"{Layout.SoundsFolder}/{name}.wav", sound);
+        SoundEffects.Write(output, "m3_box_hit_sound", BoxHit());
+        SoundEffects.Write(output, "m3_box_destroy_sound", BoxBreak());
+        SoundEffects.Write(output, "m3_ice_destroy_sound", IceCrack());
+        SoundEffects.Write(output, "m3_candy_destroy_sound", Candy());
+        SoundEffects.Write(output, "m3_stone_destroy_sound", StoneBreak());
+        SoundEffects.Write(output, "m3_web_destroy_sound", WebTear());
+        SoundEffects.Write(output, "m3_coccoon_create_sound", CocoonSpin());
+        SoundEffects.Write(output, "m3_coccoon_destroy_sound", CocoonBurst());
+        SoundEffects.Write(output, "m3_lift_switcher_hit_sound", SwitchHit());
+        SoundEffects.Write(output, "m3_lift_switcher_destroy_sound", SwitchPress());
     }
 
     private static AudioBuffer New(double seconds) => AudioBuffer.ForSeconds(Rate, seconds);

@@ -407,20 +407,29 @@ public sealed class ObstacleArt : IContentFamily
         const int Size = 80;
         using var sprite = new SpriteCanvas(Size, Size);
         var canvas = sprite.Canvas;
-        using var body = Shapes.Oval(SKRect.Create(18f, 9f, 44f, 60f));
+        // As wide as a chip and a cell high, so the chip it wraps does not show at its sides.
+        using var body = Shapes.Oval(SKRect.Create(10f, 6f, 60f, 63f));
         Cartoon.Solid(canvas, body, Silk, 3f);
         canvas.Save();
         canvas.ClipPath(body, SKClipOperation.Intersect, true);
         for (var k = 0; k < 6; k++)
         {
-            var y = 16f + (k * 9.5f);
-            using var thread = Line(new SKPoint(14f, y + 6f), new SKPoint(66f, y - 6f));
+            var y = 15f + (k * 10f);
+            using var thread = Line(new SKPoint(5f, y + 7f), new SKPoint(75f, y - 7f));
             Cartoon.Line(canvas, thread, Palette.WithAlpha(Silk.Deep, 0.85f), 1.8f);
             Cartoon.Line(canvas, thread, Palette.WithAlpha(Palette.White, 0.8f), 0.9f, 0f, -1.2f);
         }
 
+        // A few looser turns wound the other way, so it reads as silk wrapped round a chip.
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 22f + (k * 18f);
+            using var turn = Line(new SKPoint(x - 14f, 8f), new SKPoint(x + 14f, 70f));
+            Cartoon.Line(canvas, turn, Palette.WithAlpha(Silk.Deep, 0.5f), 1.4f);
+        }
+
         canvas.Restore();
-        Cartoon.Gloss(canvas, body, SKRect.Create(26f, 12f, 18f, 24f), -15f, 0.7f);
+        Cartoon.Gloss(canvas, body, SKRect.Create(20f, 11f, 24f, 24f), -15f, 0.7f);
         return sprite.TakeUncropped("m3i_cocoon");
     }
 

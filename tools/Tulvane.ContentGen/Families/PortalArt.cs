@@ -72,9 +72,12 @@ public sealed class PortalArt : IContentFamily
             [Component("SpriteMask", ("Sprite", "m3i_tp_mask"), ("SortingLayerName", Layer)), Component("TeleportViewMask")]));
         output.WriteText(Layout.Match3Folder + "/m3_emitter.json", Template("Emitter",
             [Component("SpriteRenderer", ("Sprite", "m3i_emitter"), ("SortingLayerName", Layer)), Component("EmitterView")]));
+        // The view stands on its cell's lower edge: the lip hangs just below it over the frame and the arrow below
+        // the lip, pointing out of the field, so neither covers the chip in the cell even at the top of a bounce.
         output.WriteText(Layout.Match3Folder + "/m3_receiver.json", Template("Receiver",
-            [Component("SpriteRenderer", ("Sprite", "m3i_receiver"), ("SortingLayerName", Layer)), Component("ReceiverView")],
-            Sprite("Arrow", "m3i_receiver_arrow", [0f, 0.1f, 0f])));
+            [Component("ReceiverView")],
+            Sprite("Lip", "m3i_receiver", [0f, -0.08f, 0f]),
+            Sprite("Arrow", "m3i_receiver_arrow", [0f, -0.25f, 0f])));
     }
 
     private static void Write(ContentOutput output, string id, IEnumerable<IEnumerable<ClipPart>> frames) =>

@@ -57,7 +57,11 @@ public sealed class SoundEffects : IContentFamily
         Write(output, "star_sound", Star());
     }
 
-    private static void Write(ContentOutput output, string name, AudioBuffer sound)
+    /// <summary>
+    /// Masters a sound effect as every effect of the game is (no offset, a 2 ms fade in, a fade over its last quarter
+    /// up to 0.12 s, the peak at <see cref="PeakDbfs"/>) and writes it into the sounds bundle as NAME.wav.
+    /// </summary>
+    public static void Write(ContentOutput output, string name, AudioBuffer sound)
     {
         sound.RemoveOffset();
         sound.FadeEdges(0.002, Math.Min(0.12, sound.Seconds * 0.25));

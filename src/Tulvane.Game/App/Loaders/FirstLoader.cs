@@ -1,5 +1,5 @@
 using Tulvane.App.Settings;
-using Tulvane.Economy;
+using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Online;

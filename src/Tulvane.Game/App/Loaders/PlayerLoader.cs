@@ -1,4 +1,6 @@
-using Tulvane.Economy;
+using Tulvane.Economy.Rewards;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Json;
 
 namespace Tulvane.App.Loaders;
 
@@ -15,10 +17,28 @@ public sealed class PlayerLoader : Preloader
     {
         if (isNewPlayer)
         {
-            Reward.TryCreate(Game.Settings.NewPlayer.RewardRecord)?.Take();
+            GiveNewPlayerReward();
         }
 
         Game.Statistics.TrackOnLoadGameStates(isNewPlayer);
         Complete();
+    }
+
+    // A reward the file cannot give is logged; the player starts without it rather than not at all.
+    private static void GiveNewPlayerReward()
+    {
+        if (Game.Settings.NewPlayer.RewardRecord is not { } record)
+        {
+            return;
+        }
+
+        try
+        {
+            Reward.TryCreate(JsonMapper.FromNode<RewardJson>(record, "game_settings"))?.Take();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            Log.Error("game_settings: the new player's reward cannot be given: " + e.Message);
+        }
     }
 }

@@ -2,7 +2,7 @@ namespace Tulvane.Match3.Contracts;
 
 /// <summary>
 /// The kinds of timed presentation the rules start through <see cref="IFieldEffects.Create"/>; effects are pooled by kind.
-/// The values and their order are fixed (settings and logs name them); only the kinds <see cref="Tulvane.Match3.View.Effects.EffectFactory"/>
+/// The values and their order are fixed (settings and logs name them); only the kinds the display's effect factory
 /// lists have an effect class, and creating any other kind fails.
 /// </summary>
 public enum EffectType

@@ -4,4 +4,7 @@ namespace Tulvane.Match3.Contracts;
 public interface IFieldSounds
 {
     void PlaySound(string name, bool loop = false);
+
+    /// <summary>Stops every playing instance of the named sound.</summary>
+    void StopSound(string name);
 }

@@ -75,6 +75,8 @@ public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
 
     IFieldSounds? IFieldView.Sounds => this;
 
+    FieldView? IMatch3FieldView.DrawnView => this;
+
     public FieldViewFreeze FreezeHelper { get; } = new();
 
     public IUIBridge? UIBridge { get; set; }
@@ -125,6 +127,8 @@ public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
 
     void IFieldSounds.PlaySound(string name, bool loop) => Sounds?.PlaySound(name, loop);
 
+    void IFieldSounds.StopSound(string name) => Sounds?.StopSound(name);
+
     /// <summary>Ends the level's display: effects, views, item views, cells, frame and mask; safe to repeat.</summary>
     public override void Clear()
     {
@@ -157,7 +161,7 @@ public sealed class FieldView : FieldViewBase, IMatch3FieldView, IFieldSounds
         factory.Init(this);
         _views = new FieldViews(this, factory);
         _items = new FieldItemsViews(this);
-        _effects = new FieldEffects(this, Effect.Pool) { CellSide = Match3Game.CellSide };
+        _effects = new FieldEffects(this, Effect.Pool) { CellSide = CellSize };
         _borders = new FieldCellsBorders(this);
         _mask = new FieldViewEffectsMask(this);
         _rulesViews = new RulesFieldViews(this);

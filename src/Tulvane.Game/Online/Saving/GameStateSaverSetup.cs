@@ -29,7 +29,7 @@ public sealed class GameStateSaverSetup
     public required SavedParts Parts { get; init; }
 
     /// <summary>Opens the choose-saving popup with the device copy first and the server copy second.</summary>
-    public Action<ChooseSavingData, ChooseSavingData> OpenChoosingPopup { get; init; } = ChooseSavingPopup.Open;
+    public Action<ChooseSavingData, ChooseSavingData> OpenChoosingPopup { get; init; } = static (local, server) => ChooseSavingPopup.Open(local, server);
 
     /// <summary>The running game's services; the platform must be set.</summary>
     public static GameStateSaverSetup FromGame()

@@ -127,7 +127,8 @@ internal static class ResBundleUnpacker
         }
         catch (Exception e)
         {
-            Res.LogError($"The reader of text asset {assetName} in bundle {bundle.Id} failed: {e}");
+            // As for a text file: a failed reader leaves its settings half made, so the game cannot go on.
+            Res.ReportFatalError($"The reader of text asset {assetName} in bundle {bundle.Id} failed: {e}");
         }
     }
 

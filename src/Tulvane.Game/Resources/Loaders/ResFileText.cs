@@ -27,7 +27,8 @@ public sealed class ResFileText : ResFile
         }
         catch (Exception e)
         {
-            Res.LogError($"The reader of text file {Id} failed: {e}");
+            // A reader that fails leaves what it fills half made, and whoever waits for it waiting: the error screen.
+            Res.ReportFatalError($"The reader of text file {Id} failed: {e}");
         }
 
         Complete();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Core;
 
 namespace Tulvane.Ui.Buttons;
@@ -28,11 +29,11 @@ public sealed class BtnBooster : ZorvButton
     }
 
     /// <summary>The booster's id, set in the template.</summary>
-    public string BoosterId { get; set; } = string.Empty;
+    public BoosterId BoosterId { get; set; }
 
     public BtnBoosterMark? Mark { get; private set; }
 
-    /// <summary>The booster and its manager as the button reads them; set by the owner before it starts listening.</summary>
+    /// <summary>The booster and its manager as the button reads them: the boosters manager's <see cref="BoosterId"/> unless the owner hands another before the button starts listening.</summary>
     public IBoosterButtonSource? Settings { get; set; }
 
     public bool Selected { get; set; }
@@ -57,9 +58,12 @@ public sealed class BtnBooster : ZorvButton
         Mark = null;
     }
 
-    /// <exception cref="InvalidOperationException">No <see cref="Settings"/> were handed to the button.</exception>
+    /// <exception cref="InvalidOperationException">The boosters settings have no <see cref="BoosterId"/> and no other source was handed over.</exception>
     public void StartListeningBooster(int levelNumber)
     {
+        Settings ??= Game.Boosters.Settings.Find(BoosterId) is { } found
+            ? new ManagerBoosterSource<BoosterId, BoostersStatesDict>(BoosterId, found, Game.Boosters)
+            : null;
         var settings = Settings ?? throw new InvalidOperationException($"Booster button {BoosterId} has no booster to show");
         StopListeningBooster();
         LevelNumber = levelNumber;

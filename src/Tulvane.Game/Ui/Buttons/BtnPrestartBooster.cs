@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.Economy.Boosters;
 
 namespace Tulvane.Ui.Buttons;
 
@@ -28,12 +29,13 @@ public sealed class BtnPrestartBooster : ZorvButton
     }
 
     /// <summary>The pre-start booster's id, set in the template.</summary>
-    public string PrestartBoosterId { get; set; } = string.Empty;
+    public PrestartBoosterId PrestartBoosterId { get; set; }
 
-    public string Id => PrestartBoosterId;
+    public PrestartBoosterId Id => PrestartBoosterId;
 
     public BtnBoosterMark? Mark { get; private set; }
 
+    /// <summary>The booster and its manager as the button reads them: the pre-start boosters manager's <see cref="PrestartBoosterId"/> unless the owner hands another before the button starts listening.</summary>
     public IBoosterButtonSource? Settings { get; set; }
 
     public bool Selected { get; set; }
@@ -53,9 +55,12 @@ public sealed class BtnPrestartBooster : ZorvButton
         Mark = null;
     }
 
-    /// <exception cref="InvalidOperationException">No <see cref="Settings"/> were handed to the button.</exception>
+    /// <exception cref="InvalidOperationException">The pre-start boosters settings have no <see cref="PrestartBoosterId"/> and no other source was handed over.</exception>
     public void StartListeningBooster(int levelNumber)
     {
+        Settings ??= Game.PrestartBoosters.Settings.Find(PrestartBoosterId) is { } found
+            ? new ManagerBoosterSource<PrestartBoosterId, PrestartBoostersStatesDict>(PrestartBoosterId, found, Game.PrestartBoosters)
+            : null;
         var settings = Settings ?? throw new InvalidOperationException($"Pre-start booster button {PrestartBoosterId} has no booster to show");
         StopListeningBooster();
         Free = settings.IsFreeAtLevel(levelNumber);

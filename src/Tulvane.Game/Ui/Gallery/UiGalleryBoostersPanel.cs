@@ -5,7 +5,8 @@ namespace Tulvane.Ui.Gallery;
 
 /// <summary>
 /// The interface gallery's in-level boosters panel at the right edge: three booster buttons that follow their
-/// sources while the panel is shown. A tap that takes a booster selects it (and deselects the others).
+/// sources (the game's boosters manager when it was given none) while the panel is shown. A tap that takes a
+/// booster selects it (and deselects the others).
 /// </summary>
 public sealed class UiGalleryBoostersPanel : Panel
 {
@@ -50,11 +51,6 @@ public sealed class UiGalleryBoostersPanel : Panel
         base.SetMouseListening(value);
         foreach (var button in Buttons)
         {
-            if (button.Settings == null)
-            {
-                continue;
-            }
-
             if (value)
             {
                 button.StartListeningBooster(LevelNumber);

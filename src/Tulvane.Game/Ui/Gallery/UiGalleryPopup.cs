@@ -63,7 +63,7 @@ public sealed class UiGalleryPopup : Popup
     public static UiGalleryPopup Open(int countTo, int levelNumber, IReadOnlyList<IBoosterButtonSource?> boosters, Action<bool>? callback)
     {
         ArgumentNullException.ThrowIfNull(boosters);
-        var popup = Game.Popups.CreateToOpen<UiGalleryPopup>(nameof(UiGalleryPopup));
+        var popup = CreateToOpen<UiGalleryPopup>(nameof(UiGalleryPopup));
         popup.CountTo = countTo;
         popup.LevelNumber = levelNumber;
         popup._sources = boosters.ToArray();

@@ -74,6 +74,10 @@ public abstract class Popup
 
     public PopupState State { get; private set; }
 
+    /// <summary>Counts a new popup and gives the pooled one of <paramref name="name"/> or a new <typeparamref name="T"/>, reborn.</summary>
+    public static T CreateToOpen<T>(string name)
+        where T : Popup, new() => Game.Popups.CreateToOpen<T>(name);
+
     public void SetTextFile(string textFileName) => TextsFileName = textFileName ?? string.Empty;
 
     /// <summary>Step 1: takes the name (and, by default, the template of the same name) for this opening.</summary>

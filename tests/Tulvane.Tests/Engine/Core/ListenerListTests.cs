@@ -43,4 +43,34 @@ public class ListenerListTests
         list.Raise();
         Assert.Equal(10, count);
     }
+
+    [Fact]
+    public void ANestedRaiseAfterAChangeLeavesTheOuterRaiseItsOwnListeners()
+    {
+        var list = new ListenerList();
+        var calls = new List<string>();
+        var nested = false;
+        Action added = () => calls.Add("added");
+        Action last = () => calls.Add("last");
+        list.Add(() =>
+        {
+            calls.Add("first");
+            if (!nested)
+            {
+                nested = true;
+                list.Remove(last);
+                list.Add(added);
+                list.Raise();
+            }
+        });
+        list.Add(last);
+
+        list.Raise();
+
+        // The nested raise sees the change; the outer one goes on with the two listeners it began with.
+        Assert.Equal(new[] { "first", "first", "added", "last" }, calls);
+        calls.Clear();
+        list.Raise();
+        Assert.Equal(new[] { "first", "added" }, calls);
+    }
 }

@@ -38,6 +38,19 @@ public class PlainJsonTests
         Assert.Equal(text, PlainJson.Write(PlainJson.Read(PlainJson.Write(save, indented: true))));
     }
 
+    [Theory]
+    [InlineData("[tru", "")]
+    [InlineData("[1", "e999]")]
+    public void ALongMalformedValueIsQuotedOnlyInPart(string head, string tail)
+    {
+        var text = head + new string('0', 100_000) + tail;
+
+        var error = Assert.Throws<FormatException>(() => PlainJson.Read(text)).Message;
+
+        Assert.StartsWith("Malformed JSON ", error);
+        Assert.InRange(error.Length, 1, 400);
+    }
+
     [Fact]
     public void OtherNumericTypesAreWrittenAsTheirValues()
     {

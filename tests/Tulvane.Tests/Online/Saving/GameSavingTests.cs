@@ -1,5 +1,5 @@
 using Tulvane.App;
-using Tulvane.Match3.Rules.Data;
+using Tulvane.Economy.Boosters;
 using Tulvane.Online.Saving;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
@@ -18,10 +18,10 @@ public class GameSavingTests
         {
             using (var game = new GameHarness(dataFolder: folder))
             {
-                Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Lines));
+                Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
                 Assert.False(File.Exists(SavePath(folder)));
 
-                Game.Boosters.Add(Match3BoosterType.SHOVEL, 2);
+                Game.Boosters.Add(BoosterId.Shovel, 2);
                 game.Host.Step();
                 Assert.Equal(1, Game.Saver.SaveCount);
                 Assert.True(File.Exists(SavePath(folder)));
@@ -39,7 +39,7 @@ public class GameSavingTests
 
             using (var again = new GameHarness(dataFolder: folder))
             {
-                Assert.True(again.RunUntil(() => again.Main.Started), string.Join("\n", again.Log.Lines));
+                Assert.True(again.WaitForFiles(() => again.Main.Started), string.Join("\n", again.Log.Lines));
                 Assert.Equal(2, Game.Player.SessionNum);
                 Assert.False(Game.Music.Enabled);
                 Assert.Contains("TrackOnLoadGameStates(False)", Game.Statistics.Events);
@@ -67,7 +67,7 @@ public class GameSavingTests
             File.WriteAllBytes(SavePath(folder), damaged);
 
             using var game = new GameHarness(dataFolder: folder);
-            Assert.True(game.RunUntil(() => game.Main.Started), string.Join("\n", game.Log.Lines));
+            Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
 
             Assert.Contains("TrackOnLoadGameStates(True)", Game.Statistics.Events);
             Assert.Contains(game.Log.Errors, e => e.Contains("cannot be read; it is kept as game_save.json.damaged-", StringComparison.Ordinal));

@@ -5,6 +5,6 @@ public interface ISwapChipsEffect : IEffect
 {
     void Start(int chipFrom, int chipTo);
 
-    /// <summary>The exchange made by the swap booster.</summary>
+    /// <summary>The exchange made by the swap booster, carried by its glove; completes when the glove has let go.</summary>
     void StartSwapWithBooster(int chipFrom, int chipTo);
 }

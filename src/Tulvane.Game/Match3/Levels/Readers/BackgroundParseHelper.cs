@@ -1,4 +1,5 @@
 using Tulvane.Engine.Json;
+using Tulvane.Match3.Rules.Driver;
 using static Tulvane.Match3.Levels.LevelJsonRules;
 
 namespace Tulvane.Match3.Levels.Readers;
@@ -6,7 +7,7 @@ namespace Tulvane.Match3.Levels.Readers;
 /// <summary>Reads the "background" rows of a level file into the 9 by 9 grid [column, row].</summary>
 public static class BackgroundParseHelper
 {
-    public const int Size = 9;
+    public const int Size = FieldLogic.FieldSize;
 
     /// <summary>Row n of the file is row J = n, its value m column I = m; places not written stay 0, as does everything when "background" is no array.</summary>
     /// <exception cref="FormatException">A row is not an array, or there are more than 9 rows or values in a row.</exception>

@@ -1,5 +1,6 @@
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Rules.Driver;
 
 namespace Tulvane.Match3.Model.Finders;
 
@@ -9,7 +10,6 @@ namespace Tulvane.Match3.Model.Finders;
 /// </summary>
 public sealed class FinderCellsToHitByRake : FinderCellsToHit
 {
-    private const int MaxFieldSize = 9;
 
     public List<Cell> HorizontalCells { get; } = new();
 
@@ -25,7 +25,7 @@ public sealed class FinderCellsToHitByRake : FinderCellsToHit
     public override void Find()
     {
         var cells = RequireField().Cells;
-        for (var k = 0; k < MaxFieldSize; k++)
+        for (var k = 0; k < FieldLogic.FieldSize; k++)
         {
             Take(cells.Find(ExecutingPoint.I, k), VerticalCells);
             Take(cells.Find(k, ExecutingPoint.J), HorizontalCells);

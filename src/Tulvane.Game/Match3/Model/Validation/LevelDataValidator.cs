@@ -341,9 +341,9 @@ public static class LevelDataValidator
             return null;
         }
 
-        // Follows the sound lifts move by move as the game moves them, until every lift is back where it started
-        // with its rule at its first step, at most MaxSimulatedLiftMoves moves, or the first move that cannot be
-        // made. All lifts leave their cells before any lands; a lift carries its floor, so the cell it leaves
+        // Follows the sound lifts move by move as the game moves them, until the lifts and their rules are back in
+        // the state the first move left them in, at most MaxSimulatedLiftMoves moves, or the first move that cannot
+        // be made. All lifts leave their cells before any lands; a lift carries its floor, so the cell it leaves
         // becomes a hole and the cell it reaches becomes playing.
         private void CheckCycles(List<SimulatedLift> lifts)
         {
@@ -359,6 +359,7 @@ public static class LevelDataValidator
             var snakeSteps = new int[snakes.Count];
             var playing = (bool[,])_background.Clone();
             var reported = new HashSet<(int, int)>();
+            ((int, int) At, int Step)[]? firstState = null;
             for (var move = 1; move <= MaxSimulatedLiftMoves; move++)
             {
                 foreach (var lift in ordered.Where(l => !l.Rule.isSnake))
@@ -418,7 +419,14 @@ public static class LevelDataValidator
                     }
                 }
 
-                if (ordered.All(l => l.IsHome) && snakeSteps.All(step => step == 0))
+                // The state after the first move is on the cycle (a normal lift's start cell need not be); once
+                // it comes back, every later move repeats one already checked.
+                var state = ordered.Select(l => (l.At, l.StepIndex)).Concat(snakeSteps.Select(step => ((-1, -1), step))).ToArray();
+                if (move == 1)
+                {
+                    firstState = state;
+                }
+                else if (state.SequenceEqual(firstState!))
                 {
                     return;
                 }
@@ -502,7 +510,5 @@ public static class LevelDataValidator
         public (int, int) Target { get; set; }
 
         public int StepIndex { get; set; }
-
-        public bool IsHome => At == (Data.I, Data.J) && StepIndex == 0;
     }
 }

@@ -319,7 +319,7 @@ public sealed class FieldLogic
             var to = _swapTo!;
             Field.Steps.Dec();
 
-            // The statistics service is absent in headless runs (no game around the field).
+            // Headless runs set the locator up when they start (Game.EnsureServices); the service is there then too.
             App.Game.Statistics?.Match3.SetNumUsingSteps(Field.Steps.StepsCompleted);
             (Field.EmittersRules as FieldEmitters)?.OnDecSteps(Field.Steps.CountDone);
             Field.Swapper.Clear();

@@ -30,6 +30,8 @@ public sealed class HeadlessLevelRun : IDisposable
     /// <param name="view">The display; a new <see cref="HeadlessFieldView"/> when null.</param>
     public HeadlessLevelRun(Func<string, string?> findTextFile, int seed, IFieldView? view = null)
     {
+        // The driver reports the moves used to the statistics service directly; the locator exists from here on.
+        App.Game.EnsureServices();
         _loop = new FrameLoop(_world, new ScriptedInput());
         var host = _world.CreateObject("FieldView").AddComponent<FieldRoutineHost>();
         View = view ?? new HeadlessFieldView();

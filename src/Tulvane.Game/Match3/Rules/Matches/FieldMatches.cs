@@ -20,6 +20,12 @@ public sealed class FieldMatches : Controller, IFieldMatches
     private readonly List<Cell> _neighbors = new(CAPACITY);
     private readonly MatchSides _sides;
 
+    // The four counts of every cell by linear index, kept by Fill.
+    private int[] _left = [];
+    private int[] _right = [];
+    private int[] _top = [];
+    private int[] _bottom = [];
+
     public FieldMatches(Field field)
         : base(field)
     {
@@ -35,28 +41,147 @@ public sealed class FieldMatches : Controller, IFieldMatches
 
     public MatchSides Sides => _sides;
 
-    /// <summary>The five passes SUN, LIGHT_X, BOMB, LIGHT_V (both lights), NONE over the linear indices; each match is marked as found.</summary>
+    /// <summary>
+    /// The five passes SUN, LIGHT_X, BOMB, LIGHT_V (both lights), NONE over the linear indices; each match is marked as
+    /// found. The four counts of every cell are measured once, in one sweep that ends the search when no cell has a
+    /// line; after a match is marked, only the rows and columns of its cells are measured again, because a mark ends
+    /// the counts along its row and its column and nowhere else.
+    /// </summary>
     public void Fill()
     {
         var map = Cells.Map;
         var marks = Cells.Marks;
+        var count = Cells.Count;
+        if (_left.Length != count)
+        {
+            _left = new int[count];
+            _right = new int[count];
+            _top = new int[count];
+            _bottom = new int[count];
+        }
+
+        if (!MeasureAll())
+        {
+            return;
+        }
+
         foreach (var pass in Passes)
         {
-            for (var index = 0; index < Cells.Count; index++)
+            for (var index = 0; index < count; index++)
             {
                 if (marks[index] != MarkType.NONE || map[index] == -1)
                 {
                     continue;
                 }
 
-                var match = _sides.TryCreateMatch(index, pass);
+                int left = _left[index], right = _right[index], top = _top[index], bottom = _bottom[index];
+                if (left + right < 2 && top + bottom < 2)
+                {
+                    // Every shape holds a line of three through its pivot.
+                    continue;
+                }
+
+                var match = _sides.TryCreateMatch(index, pass, left, right, top, bottom);
                 if (match is not null)
                 {
                     match.MarkCells();
                     _matches.Add(match);
+                    MeasureAround(match);
                 }
             }
         }
+    }
+
+    // The counts of every cell, as MatchSides.Fill measures them: a cell's left count is one more than its left
+    // neighbour's when that neighbour is unmarked and of the same colour, and 0 otherwise (also for colour -1).
+    // True when some unmarked cell has a line of three.
+    private bool MeasureAll()
+    {
+        var any = false;
+        for (var j = 0; j < Cells.Rows; j++)
+        {
+            any |= MeasureRow(j);
+        }
+
+        for (var i = 0; i < Cells.Cols; i++)
+        {
+            any |= MeasureColumn(i);
+        }
+
+        return any;
+    }
+
+    private void MeasureAround(Match match)
+    {
+        var cells = match.GetCells();
+        for (var k = 0; k < cells.Count; k++)
+        {
+            var cell = cells[k];
+            var rowDone = false;
+            var columnDone = false;
+            for (var m = 0; m < k; m++)
+            {
+                rowDone |= cells[m].J == cell.J;
+                columnDone |= cells[m].I == cell.I;
+            }
+
+            if (!rowDone)
+            {
+                MeasureRow(cell.J);
+            }
+
+            if (!columnDone)
+            {
+                MeasureColumn(cell.I);
+            }
+        }
+    }
+
+    private bool MeasureRow(int j)
+    {
+        var cols = Cells.Cols;
+        var start = j * cols;
+        var any = false;
+        for (var i = 0; i < cols; i++)
+        {
+            _left[start + i] = i > 0 && Continues(start + i, start + i - 1) ? _left[start + i - 1] + 1 : 0;
+        }
+
+        for (var i = cols - 1; i >= 0; i--)
+        {
+            _right[start + i] = i < cols - 1 && Continues(start + i, start + i + 1) ? _right[start + i + 1] + 1 : 0;
+            any |= _left[start + i] + _right[start + i] >= 2 && Cells.Marks[start + i] == MarkType.NONE;
+        }
+
+        return any;
+    }
+
+    private bool MeasureColumn(int i)
+    {
+        var cols = Cells.Cols;
+        var rows = Cells.Rows;
+        var any = false;
+        for (var j = 0; j < rows; j++)
+        {
+            var index = i + (j * cols);
+            _top[index] = j > 0 && Continues(index, index - cols) ? _top[index - cols] + 1 : 0;
+        }
+
+        for (var j = rows - 1; j >= 0; j--)
+        {
+            var index = i + (j * cols);
+            _bottom[index] = j < rows - 1 && Continues(index, index + cols) ? _bottom[index + cols] + 1 : 0;
+            any |= _top[index] + _bottom[index] >= 2 && Cells.Marks[index] == MarkType.NONE;
+        }
+
+        return any;
+    }
+
+    // Whether the line of the cell's colour goes on into its neighbour.
+    private bool Continues(int index, int neighbor)
+    {
+        var color = Cells.Map[index];
+        return color != -1 && Cells.Marks[neighbor] == MarkType.NONE && Cells.Map[neighbor] == color;
     }
 
     public bool IsEmpty() => _matches.Count == 0;

@@ -102,6 +102,32 @@ public sealed class MatchSides : Controller
     public Match? TryCreateMatch(int index, ItemType bonus)
     {
         FillByCell(index);
+        return TryCreateShape(bonus);
+    }
+
+    /// <summary>
+    /// <see cref="TryCreateMatch(int, ItemType)"/> with the cell's four counts already known (the match search keeps
+    /// them for every cell), so that nothing is measured again.
+    /// </summary>
+    /// <param name="index">The pivot's linear index.</param>
+    /// <param name="bonus">The shape asked for.</param>
+    /// <param name="left">The count towards lower columns.</param>
+    /// <param name="right">The count towards higher columns.</param>
+    /// <param name="top">The count towards lower rows.</param>
+    /// <param name="bottom">The count towards higher rows.</param>
+    public Match? TryCreateMatch(int index, ItemType bonus, int left, int right, int top, int bottom)
+    {
+        I = index % Cells.Cols;
+        J = index / Cells.Cols;
+        Left = left;
+        Right = right;
+        Top = top;
+        Bottom = bottom;
+        return TryCreateShape(bonus);
+    }
+
+    private Match? TryCreateShape(ItemType bonus)
+    {
         switch (bonus)
         {
             case ItemType.SUN:

@@ -3,6 +3,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
+using Tulvane.Match3.View;
 using Tulvane.Match3.View.Headless;
 using Tulvane.Tween;
 
@@ -24,12 +25,14 @@ public sealed class HeadlessMatch3Session : IDisposable
     /// <param name="findTextFile">The loaded text resources by id (at least "match3_settings").</param>
     public HeadlessMatch3Session(IMatch3Bridge bridge, Func<string, string?> findTextFile)
     {
+        // The driver reports the moves used to the statistics service directly; the locator exists from here on.
+        App.Game.EnsureServices();
         Bridge = bridge;
         Input = new ScriptedInput();
         _loop = new FrameLoop(_world, Input);
         var root = _world.CreateObject("Match3");
         var routineHost = root.AddComponent<FieldRoutineHost>();
-        View = new HeadlessFieldView { RoutineHost = routineHost, CellSide = Match3Game.CellSide };
+        View = new HeadlessFieldView { RoutineHost = routineHost, CellSide = FieldView.CellSize };
         Game = root.AddComponent<Match3Game>();
         Game.View = View;
         Game.FindTextFile = findTextFile;

@@ -1,8 +1,5 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
-using Tulvane.Match3.Contracts;
-using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
@@ -12,7 +9,6 @@ using Tulvane.Match3.View.Assistants;
 using Tulvane.Resources;
 using Tulvane.Tween;
 using Tulvane.Util;
-using Task = Tulvane.Match3.Rules.Tasks.Task;
 
 namespace Tulvane.Match3.Rules.Session;
 
@@ -21,63 +17,27 @@ namespace Tulvane.Match3.Rules.Session;
 /// display's assistants, seeds the field's random source, turns the player's touches into swaps, refused swaps and
 /// booster uses, blocks the interface while a turn runs, opens the win, lose and exit popups through the bridge,
 /// keeps the level's finish result in <see cref="Data"/>, plays replays back and tears the level down at its end.
-/// The entry (<see cref="Match3Controller"/>) hands it the bridge and the data and starts it.
+/// The entry (<see cref="Match3Controller"/>) hands it the bridge and the data and starts it. This class keeps the
+/// level's lifecycle; <see cref="Init"/> builds the parts it drives: <see cref="Assistants"/>, the touches
+/// (<see cref="CellInput"/>, also the one booster path), <see cref="ReplayPlayer"/>, <see cref="CheatKeys"/>,
+/// <see cref="Prematch"/>, <see cref="LevelEnd"/> and the interface hold (<see cref="Block"/>).
 /// </summary>
 public sealed class Match3Game : Component
 {
-    /// <summary>The cell side the tutorials place their areas with, in world units.</summary>
-    public const float CellSide = 0.64f;
-
-    private readonly Action _onBoostersActivate;
     private readonly Action _onLogicStart;
     private readonly Action _onLogicComplete;
     private readonly Action _onFieldConstructed;
-    private readonly Action _onDisappearComplete;
     private readonly Action _onTutorialsComplete;
-    private readonly Action _onBoosterExecuted;
-    private readonly Action _onReplayBoosterExecuted;
-    private readonly Action<IndexPoint> _onCellStartSwipe;
-    private readonly Action<IndexPoint, IndexPoint> _onCellCompleteSwipe;
-    private readonly Action<IndexPoint> _onCellPointerEnter;
-    private readonly Action<IndexPoint> _onCellPointerExit;
-    private readonly Action _onCheatWin;
-    private readonly Action<LosingType> _onCheatLose;
-    private readonly Action _onCheatRestart;
-    private readonly Action _onCheatReshuffle;
-
-    private CellsListener? _cellsListener;
-    private CellSelectingAssistant? _cellSelector;
-    private HintsAssistant? _hints;
-    private BoostersAssistant? _boosters;
-    private IdleAnimationsAssistant? _idleAnimations;
-    private PointerEventAnimationAssistant? _pointerEventAnimAssistant;
-    private CheatsAssistant? _cheatsAssistant;
-    private TutorialsAssistant? _tutorialsAssistant;
-    private SoundAssistant? _soundAssistant;
-    private bool _listeningCheats;
 
     // Set while pre-start boosters land on timers: the interface stays blocked and the replay holds its next step.
     private bool _waitingForPlacements;
-    private bool _replayStartPending;
 
     public Match3Game()
     {
-        _onBoostersActivate = OnBoostersActivate;
         _onLogicStart = OnLogicStart;
         _onLogicComplete = OnLogicComplete;
         _onFieldConstructed = OnFieldConstructed;
-        _onDisappearComplete = OnDisappearComplete;
-        _onTutorialsComplete = OnTutorialsComplete;
-        _onBoosterExecuted = OnBoosterExecuted;
-        _onReplayBoosterExecuted = OnReplayBoosterExecuted;
-        _onCellStartSwipe = OnCellStartSwipe;
-        _onCellCompleteSwipe = OnCellCompleteSwipe;
-        _onCellPointerEnter = OnCellPointerEnter;
-        _onCellPointerExit = OnCellPointerExit;
-        _onCheatWin = CheatWinLevel;
-        _onCheatLose = CheatLoseLevel;
-        _onCheatRestart = CheatRestartMatch3;
-        _onCheatReshuffle = () => Logic?.Reshuffle();
+        _onTutorialsComplete = () => Prematch!.OnTutorialsComplete(Assistants!.Hints);
     }
 
     /// <summary>The field's display (set by the scene template, or by whoever builds the host).</summary>
@@ -96,24 +56,41 @@ public sealed class Match3Game : Component
     /// <summary>The level driver, created by <see cref="Init"/>.</summary>
     public FieldLogic? Logic { get; private set; }
 
-    public CellsListener? CellsListener => _cellsListener;
+    /// <summary>The display's assistants, created by <see cref="Init"/>.</summary>
+    public Match3Assistants? Assistants { get; private set; }
 
-    public CellSelectingAssistant? CellSelector => _cellSelector;
-
-    public BoostersAssistant? Boosters => _boosters;
+    public BoostersAssistant? Boosters => Assistants?.Boosters;
 
     public ReplaysAssistant ReplaysAssistant { get; } = new();
 
+    /// <summary>The touches on the field and the booster path, created by <see cref="Init"/>.</summary>
+    public Match3CellInput? CellInput { get; private set; }
+
+    /// <summary>The playback of <see cref="Replay"/>, created by <see cref="Init"/>.</summary>
+    public Match3ReplayPlayer? ReplayPlayer { get; private set; }
+
+    /// <summary>The developers' keys' binding, created by <see cref="Init"/>.</summary>
+    public Match3CheatKeys? CheatKeys { get; private set; }
+
+    /// <summary>The win, the loss, the exit and their popups, created by <see cref="Init"/>.</summary>
+    public Match3LevelEnd? LevelEnd { get; private set; }
+
+    /// <summary>The pre-start boosters still to place, created by <see cref="Init"/>.</summary>
+    public Match3PrematchPlacement? Prematch { get; private set; }
+
+    /// <summary>The host's hold on the interface, created by <see cref="Init"/>.</summary>
+    public Match3InterfaceBlock? Block { get; private set; }
+
     /// <summary>This host has blocked the interface and locked the pointer.</summary>
-    public bool MouseLocked { get; private set; }
+    public bool MouseLocked => Block?.Held ?? false;
 
     /// <summary>Pre-start boosters are to be placed when the running turn completes.</summary>
-    public bool SpawnBoostersAfterEffects { get; private set; }
+    public bool SpawnBoostersAfterEffects => Prematch?.AfterEffects ?? false;
 
     public bool Initialized { get; private set; }
 
     /// <summary>Pre-start boosters chosen for the level and not yet placed.</summary>
-    public PrematchBooster PrematchBoostersPending { get; private set; }
+    public PrematchBooster PrematchBoostersPending => Prematch?.Pending ?? PrematchBooster.None;
 
     /// <summary>A replay to play back in the next level, or null.</summary>
     public ReplayData? Replay { get; set; }
@@ -129,7 +106,7 @@ public sealed class Match3Game : Component
         Logic is { Running: false, EffectsPlaying: false }
         && !MouseLocked
         && !_waitingForPlacements
-        && _cellsListener is { Paused: false }
+        && Assistants?.CellsListener is { Paused: false }
         && Bridge is not null
         && !Bridge.PopupBridge.HasOpenPopups()
         && !Bridge.UIBridge.IsMouseLocked();
@@ -150,20 +127,16 @@ public sealed class Match3Game : Component
 
         var bridge = BridgeOrThrow;
         var view = ViewOrThrow;
-        Logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, view, view.RoutineHost, bridge, FindTextFile, Data ?? new Match3GameData());
-        var field = Logic.Field;
-        _cellsListener = new CellsListener(bridge.UIBridge, (i, j) => field.Cells.Find(i, j)?.HasItem(ItemType.BACKGROUND) ?? false);
-        var fieldView = view as FieldView;
-        _cellSelector = new CellSelectingAssistant(Logic, fieldView);
-        _hints = new HintsAssistant(Logic, fieldView);
-        _boosters = new BoostersAssistant(field, bridge.BoostersBridge) { IsItemNeededForTask = field.FieldTasks.IsItemNeededForTask };
-        _idleAnimations = new IdleAnimationsAssistant(fieldView);
-        _pointerEventAnimAssistant = new PointerEventAnimationAssistant(fieldView, Logic);
-        _tutorialsAssistant = new TutorialsAssistant(bridge.TutorialBridge);
-        _soundAssistant = new SoundAssistant(bridge);
-        _cheatsAssistant = new CheatsAssistant(field, bridge.IsPlayerCheater);
+        var logic = Logic = new FieldLogic(FieldLogic.FieldSize, FieldLogic.FieldSize, view, view.RoutineHost, bridge, FindTextFile, Data ?? new Match3GameData());
+        var assistants = Assistants = new Match3Assistants(logic, bridge, view);
+        CellInput = new Match3CellInput(this, logic, bridge, assistants);
+        ReplayPlayer = new Match3ReplayPlayer(ReplaysAssistant, CellInput, assistants.CellSelector, logic.Field.Cells);
+        CheatKeys = new Match3CheatKeys(this, assistants.Cheats);
+        Prematch = new Match3PrematchPlacement(assistants.Boosters, logic);
+        LevelEnd = new Match3LevelEnd(this);
+        Block = new Match3InterfaceBlock(bridge);
         view.UIBridge = bridge.UIBridge;
-        _boosters.CreateUsingAreaView(_cellsListener);
+        assistants.Boosters.CreateUsingAreaView(assistants.CellsListener);
         Initialized = true;
     }
 
@@ -189,21 +162,16 @@ public sealed class Match3Game : Component
         var logic = LogicOrThrow;
         var bridge = BridgeOrThrow;
         var view = ViewOrThrow;
+        var assistants = Assistants!;
         ZorvTween.UnpauseGroup(ZorvTweenGroup.Match3);
-        view.Init(_soundAssistant!, data.Skin);
+        view.Init(assistants.Sound, data.Skin);
         SceneObject.SetActive(true);
         view.ResetField();
-        _boosters!.SpendsPrematchBoosters = Replay is null;
-        _boosters.OnActivateListeners.Add(_onBoostersActivate);
-        _boosters.Start();
+        assistants.StartBoosters(spendPrematchBoosters: Replay is null);
 
         var timestamp = bridge.GetTimestamp();
         Seed = (int)((uint)timestamp ^ (uint)(timestamp >> 32));
-        ReplaysAssistant.Clear();
-        ReplaysAssistant.SetReplay(Replay);
-        ReplaysAssistant.Init(level.Name);
-        ReplaysAssistant.Swap = PlayReplaySwap;
-        ReplaysAssistant.UseBooster = PlayReplayBooster;
+        ReplayPlayer!.Prepare(Replay, level.Name);
         if (Replay is not null)
         {
             Seed = Replay.Seed;
@@ -216,116 +184,70 @@ public sealed class Match3Game : Component
         logic.OnLogicFieldConstructListeners.Add(_onFieldConstructed);
         logic.ConstructLevel(level);
         BlockInterface();
-        _soundAssistant!.PlayMusic();
+        assistants.Sound.PlayMusic();
         data.FinishType = LevelFinishResult.QUIT_BEFORE_TURN;
         bridge.StatisticBridge.StartLevel(data);
-        PrematchBoostersPending = Replay is not null ? Replay.PrematchBoosters : data.PrematchBoosters;
+        Prematch!.Reset(Replay is not null ? Replay.PrematchBoosters : data.PrematchBoosters);
     }
 
     /// <summary>Lets the player act: tutorials, pre-start boosters, input; called when the level's panels have appeared.</summary>
     public void StartGame()
     {
         var logic = LogicOrThrow;
-        var bridge = BridgeOrThrow;
         var data = Data!;
+        var assistants = Assistants!;
+        var tutorials = assistants.Tutorials;
         var zero = ViewOrThrow.GetCellWorldPosition(0, 0);
-        _tutorialsAssistant!.Init(zero, CellSide);
+        tutorials.Init(zero, FieldView.CellSize);
         var tutorialStarted = false;
         if (!data.FromEditor && Replay is null)
         {
-            tutorialStarted = _tutorialsAssistant.OnLevelStart(data.Match3Level!, _onTutorialsComplete);
+            tutorialStarted = tutorials.OnLevelStart(data.Match3Level!, _onTutorialsComplete);
             if (!tutorialStarted)
             {
-                SpawnBoostersAfterEffects = false;
+                Prematch!.AfterEffects = false;
             }
         }
 
         if (!tutorialStarted)
         {
-            PlacePrematchBoosters();
+            Prematch!.Place();
         }
 
-        AddCellListeners();
-        _cellsListener!.Start(zero);
-        if (bridge.IsPlayerCheater())
+        CellInput!.Start(zero);
+        if (BridgeOrThrow.IsPlayerCheater())
         {
-            _cheatsAssistant!.OnWinListeners.Add(_onCheatWin);
-            _cheatsAssistant.OnLoseListeners.Add(_onCheatLose);
-            _cheatsAssistant.OnRestartListeners.Add(_onCheatRestart);
-            _cheatsAssistant.OnReshuffleListeners.Add(_onCheatReshuffle);
-            _listeningCheats = true;
+            CheatKeys!.Bind();
         }
 
-        _boosters!.UnblockBoosters();
-        if (!_tutorialsAssistant.IsActive())
-        {
-            _hints!.Start();
-        }
-
-        _idleAnimations!.Start();
+        assistants.Resume();
         logic.OnStartListeners.Add(_onLogicStart);
         logic.OnCompleteListeners.Add(_onLogicComplete);
 
         // Placements run on timers after this call: the player (and a replay) wait until the last one has landed.
-        _replayStartPending = true;
-        if (logic.EffectsPlaying)
-        {
-            _waitingForPlacements = true;
-            return;
-        }
-
-        UnblockInterface();
-        PlayReplayStep();
+        ReplayPlayer!.Arm();
+        UnblockWhenPlacementsLanded();
     }
 
-    /// <summary>Opens the exit popup (the location's exit button, the options panel's exit).</summary>
-    public void TryExitGame()
-    {
-        ZorvTween.PauseGroup(ZorvTweenGroup.Match3);
-        var data = Data!;
-        data.Tasks = CurrentTasks();
-        BridgeOrThrow.PopupBridge.OpenExitGamePopup(data, OnContinueAfterPopup, OnExitGame);
-    }
+    /// <inheritdoc cref="Match3LevelEnd.TryExitGame"/>
+    public void TryExitGame() => LevelEnd!.TryExitGame();
 
-    /// <summary>The record the lose popups receive.</summary>
-    public LosePopupData GetLosePopupData()
-    {
-        var logic = LogicOrThrow;
-        return new LosePopupData(
-            Data!,
-            logic.LostType,
-            CurrentTasks(),
-            logic.ResumeAfterLoss,
-            () =>
-            {
-                Data!.FinishType = LevelFinishResult.REPLAY;
-                OnExitGame();
-            },
-            OnExitGame);
-    }
+    /// <inheritdoc cref="Match3LevelEnd.GetLosePopupData"/>
+    public LosePopupData GetLosePopupData() => LevelEnd!.GetLosePopupData();
 
     /// <summary>The replay XML of the level so far, for the developers' replay command.</summary>
     public string GetReplay() => LogicOrThrow.Field.ReplayRecorder.SerializeReplay();
 
-    public void CheatWinLevel()
-    {
-        Data!.FinishType = LevelFinishResult.WIN;
-        LogicOrThrow.CheatWon();
-    }
+    /// <inheritdoc cref="Match3CheatKeys.WinLevel"/>
+    public void CheatWinLevel() => CheatKeys!.WinLevel();
 
     public void CheatWinByStep() => LogicOrThrow.CheatWonByStep();
 
-    public void CheatLoseLevel(LosingType losingType)
-    {
-        Data!.FinishType = LevelFinishResult.LOSE;
-        LogicOrThrow.CheatLose(losingType);
-    }
+    /// <inheritdoc cref="Match3CheatKeys.LoseLevel"/>
+    public void CheatLoseLevel(LosingType losingType) => CheatKeys!.LoseLevel(losingType);
 
-    public void CheatRestartMatch3()
-    {
-        Data!.FinishType = LevelFinishResult.REPLAY_CHEAT;
-        OnExitGame();
-    }
+    /// <inheritdoc cref="Match3CheatKeys.RestartLevel"/>
+    public void CheatRestartMatch3() => CheatKeys!.RestartLevel();
 
     /// <summary>Empties the driver's and the view's pools.</summary>
     public void ClearCache() => Logic?.ClearCache();
@@ -342,94 +264,14 @@ public sealed class Match3Game : Component
         Play();
     }
 
-    /// <summary>
-    /// A press on a cell (a drag starting on it counts as one): a booster in use takes it as its point; with a
-    /// cell selected, a neighbour is swapped (or refused); otherwise the cell is selected.
-    /// </summary>
-    public void OnCellStartSwipe(IndexPoint cell)
-    {
-        var tutorials = _tutorialsAssistant!;
-        if (tutorials.IsActive() && !tutorials.IsCellInActiveArea(cell.I, cell.J))
-        {
-            return;
-        }
+    /// <inheritdoc cref="Match3CellInput.OnCellStartSwipe"/>
+    public void OnCellStartSwipe(IndexPoint cell) => CellInput!.OnCellStartSwipe(cell);
 
-        if (_boosters!.IsActive())
-        {
-            TryUseBooster(cell);
-            return;
-        }
+    /// <inheritdoc cref="Match3CellInput.OnCellCompleteSwipe"/>
+    public void OnCellCompleteSwipe(IndexPoint from, IndexPoint to) => CellInput!.OnCellCompleteSwipe(from, to);
 
-        var selector = _cellSelector!;
-        if (selector.Selected)
-        {
-            if (TrySwap(cell))
-            {
-                tutorials.OnMatch();
-                return;
-            }
-
-            var selected = selector.Indexes;
-            if (selected.IsNearPoint(cell) && LogicOrThrow.Field.Swapper.CanSwap(cell))
-            {
-                LogicOrThrow.FakeSwap(new IndexPoint(selected), new IndexPoint(cell));
-                return;
-            }
-        }
-
-        _pointerEventAnimAssistant!.AnimateClick(cell);
-        if (selector.CanSelect(cell))
-        {
-            selector.Select(cell);
-        }
-    }
-
-    /// <summary>A drag reached a neighbour of the cell it started on.</summary>
-    public void OnCellCompleteSwipe(IndexPoint from, IndexPoint to)
-    {
-        if (_boosters!.IsActive())
-        {
-            if (_boosters.SelectedBoosterType == Match3BoosterType.SWAP)
-            {
-                OnCellStartSwipe(to);
-            }
-
-            return;
-        }
-
-        if (!_cellSelector!.Selected)
-        {
-            return;
-        }
-
-        var tutorials = _tutorialsAssistant!;
-        if (tutorials.IsActive() && !tutorials.IsCellInActiveArea(to.I, to.J))
-        {
-            return;
-        }
-
-        if (TrySwap(to))
-        {
-            tutorials.OnMatch();
-            return;
-        }
-
-        if (LogicOrThrow.Field.Swapper.CanSwap(to))
-        {
-            LogicOrThrow.FakeSwap(new IndexPoint(_cellSelector.Indexes), new IndexPoint(to));
-        }
-    }
-
-    public void OnCellPointerEnter(IndexPoint cell) => _pointerEventAnimAssistant!.AnimateHoverStart(cell);
-
-    public void OnCellPointerExit(IndexPoint cell) => _pointerEventAnimAssistant!.AnimateHoverEnd(cell);
-
-    /// <summary>A press beside the playable field: the selection is cleared and a booster not yet applied is put away.</summary>
-    public void PressBackground()
-    {
-        _cellSelector?.Deselect();
-        TryDeactivateBooster();
-    }
+    /// <inheritdoc cref="Match3CellInput.PressBackground"/>
+    public void PressBackground() => CellInput?.PressBackground();
 
     protected override void Update()
     {
@@ -438,7 +280,7 @@ public sealed class Match3Game : Component
             return;
         }
 
-        _cheatsAssistant!.Update();
+        Assistants!.Cheats.Update();
         if (bridge.PopupBridge.HasOpenPopups())
         {
             return;
@@ -448,116 +290,14 @@ public sealed class Match3Game : Component
         {
             _waitingForPlacements = false;
             UnblockInterface();
-            PlayReplayStep();
+            ReplayPlayer!.PlayStep();
         }
 
-        var listener = _cellsListener!;
-        listener.Update(Engine.Core.Time.DeltaTime);
-        if (Input.GetMouseButtonDown(0) && !_tutorialsAssistant!.IsActive() && !bridge.UIBridge.IsMouseLocked())
-        {
-            var cell = listener.GetCellUnderPointer();
-            if (cell is null)
-            {
-                PressBackground();
-            }
-        }
+        CellInput!.Update(Engine.Core.Time.DeltaTime);
     }
 
-    // The first call of a level starts the replay (when one is held) and plays its first action; later calls play the next.
-    private void PlayReplayStep()
-    {
-        if (_replayStartPending)
-        {
-            _replayStartPending = false;
-            if (ReplaysAssistant.CurrentReplay is null || !ReplaysAssistant.Start())
-            {
-                return;
-            }
-        }
-
-        ReplaysAssistant.PlayNextStep();
-    }
-
-    private bool TrySwap(IndexPoint cell)
-    {
-        var selector = _cellSelector!;
-        var logic = LogicOrThrow;
-        var from = new IndexPoint(selector.Indexes);
-        if (!logic.Field.Swapper.CanSwapAndCreateMatchOrUnion(from, cell))
-        {
-            return false;
-        }
-
-        _boosters!.BlockBoosters();
-        var cells = logic.Field.Cells;
-        logic.Field.ReplayRecorder.RecordSwap(cells.CalcIndex(from.I, from.J), cells.CalcIndex(cell.I, cell.J));
-        logic.Swap(from, new IndexPoint(cell));
-        NoteAction();
-        return true;
-    }
-
-    private void TryUseBooster(IndexPoint cell)
-    {
-        var boosters = _boosters!;
-        var booster = boosters.SelectedBooster!;
-        var tutorials = _tutorialsAssistant!;
-        if (!booster.CanSetExecutePoint(cell))
-        {
-            if (!tutorials.IsActive())
-            {
-                TryDeactivateBooster();
-            }
-
-            return;
-        }
-
-        if (tutorials.IsActive() && !tutorials.IsCellInActiveArea(cell.I, cell.J))
-        {
-            return;
-        }
-
-        booster.SetExecutingPoint(cell);
-        boosters.OnSetExecutePoint();
-        if (!booster.CanExecute())
-        {
-            return;
-        }
-
-        var logic = LogicOrThrow;
-        BridgeOrThrow.UIBridge.LockMouse();
-        StopListeningCells();
-        StopAssistants();
-        boosters.BlockBoosters();
-        logic.PrepareBoosterExecute();
-
-        // Recorded before it runs: a booster may complete inside its own Execute.
-        boosters.RecordUse(logic.Field.ReplayRecorder);
-        boosters.UseBooster(_onBoosterExecuted);
-        boosters.Deactivate();
-    }
-
-    private void OnBoosterExecuted()
-    {
-        BridgeOrThrow.UIBridge.UnlockMouse();
-        StartListeningCells();
-        _boosters!.KillBooster();
-        LogicOrThrow.StartBoosterCoroutine();
-        NoteAction();
-    }
-
-    private void TryDeactivateBooster()
-    {
-        var boosters = _boosters;
-        if (boosters is null || boosters.IsBlockedBoosters || !boosters.IsActive())
-        {
-            return;
-        }
-
-        boosters.Deactivate();
-        boosters.KillBooster();
-    }
-
-    private void NoteAction()
+    /// <summary>The first action of a level turns <see cref="LevelFinishResult.QUIT_BEFORE_TURN"/> into <see cref="LevelFinishResult.QUIT"/>.</summary>
+    internal void NoteAction()
     {
         if (Data is { FinishType: LevelFinishResult.QUIT_BEFORE_TURN } data)
         {
@@ -565,89 +305,18 @@ public sealed class Match3Game : Component
         }
     }
 
-    private void PlayReplaySwap(int from, int to)
+    // Unblocked before the replay's next action starts its turn, which blocks again; held while boosters land.
+    private void UnblockWhenPlacementsLanded()
     {
-        var cells = LogicOrThrow.Field.Cells;
-        var fromPoint = new IndexPoint(from % cells.Cols, from / cells.Cols);
-        var toPoint = new IndexPoint(to % cells.Cols, to / cells.Cols);
-        _cellSelector!.Select(fromPoint);
-        if (!TrySwap(toPoint))
+        if (LogicOrThrow.EffectsPlaying)
         {
-            Log.Warning($"Match3Game: the replay's swap {from} -> {to} makes no match on this field; playback stops here");
-        }
-    }
-
-    private void PlayReplayBooster(Match3BoosterType type, int cell, int secondCell)
-    {
-        var logic = LogicOrThrow;
-        var cells = logic.Field.Cells;
-        var boosters = _boosters!;
-        boosters.Activate(type);
-        if (boosters.SelectedBooster is not { } booster)
-        {
-            Log.Error($"Match3Game: the replay's booster {type} could not be selected; playback stops here");
+            _waitingForPlacements = true;
             return;
         }
 
-        // A swap booster's first point is the cell chosen first; the tapped cell completes it.
-        if (secondCell >= 0)
-        {
-            booster.SetExecutingPoint(new IndexPoint(secondCell % cells.Cols, secondCell / cells.Cols));
-        }
-
-        booster.SetExecutingPoint(new IndexPoint(cell % cells.Cols, cell / cells.Cols));
-        if (!booster.CanExecute())
-        {
-            Log.Warning($"Match3Game: the replay's {type} booster at cell {cell} does not fit this field; playback stops here");
-            boosters.KillBooster();
-            boosters.Deactivate();
-            return;
-        }
-
-        BridgeOrThrow.UIBridge.LockMouse();
-        StopListeningCells();
-        StopAssistants();
-        boosters.BlockBoosters();
-        logic.PrepareBoosterExecute();
-        logic.Field.ReplayRecorder.RecordBoosterUse(type, cell, secondCell);
-        booster.Execute(_onReplayBoosterExecuted);
-        NoteAction();
+        UnblockInterface();
+        ReplayPlayer!.PlayStep();
     }
-
-    private void OnReplayBoosterExecuted()
-    {
-        BridgeOrThrow.UIBridge.UnlockMouse();
-        StartListeningCells();
-        _boosters!.KillBooster();
-        _boosters.Deactivate();
-        LogicOrThrow.StartBoosterCoroutine();
-    }
-
-    private void PlacePrematchBoosters()
-    {
-        var placed = _boosters!.SpawnPrematchBoosters(PrematchBoostersPending);
-        PrematchBoostersPending &= ~placed;
-        SpawnBoostersAfterEffects = PrematchBoostersPending != PrematchBooster.None;
-        if (Logic is { } logic)
-        {
-            logic.Field.ReplayRecorder.Data.PrematchBoosters |= placed;
-        }
-    }
-
-    private void OnTutorialsComplete()
-    {
-        if (Logic is { EffectsPlaying: false })
-        {
-            PlacePrematchBoosters();
-            _hints!.Start();
-        }
-        else
-        {
-            SpawnBoostersAfterEffects = true;
-        }
-    }
-
-    private void OnBoostersActivate() => _cellSelector!.Deselect();
 
     private void OnFieldConstructed()
     {
@@ -655,219 +324,74 @@ public sealed class Match3Game : Component
         logic.OnLogicFieldConstructListeners.Remove(_onFieldConstructed);
         var ui = BridgeOrThrow.UIBridge;
         ui.InitTasksPanel(logic.Field);
-        ui.InitMatch3SettingsPanel(OnSettingsMusicClick, TryExitGame);
+        ui.InitMatch3SettingsPanel(LevelEnd!.OpenOptions, TryExitGame);
     }
-
-    private void OnSettingsMusicClick()
-    {
-        ZorvTween.PauseGroup(ZorvTweenGroup.Match3);
-        BridgeOrThrow.PopupBridge.OpenOptionsPopup(OnContinueAfterPopup);
-    }
-
-    private void OnContinueAfterPopup() => ZorvTween.UnpauseGroup(ZorvTweenGroup.Match3);
 
     private void OnLogicStart()
     {
-        _cellSelector!.Deselect();
-        _cellsListener!.Pause();
-        _pointerEventAnimAssistant!.StopHoverAnims();
-        _hints!.Stop();
-        _idleAnimations!.Stop();
+        Assistants!.PauseForTurn();
         BlockInterface();
     }
 
     private void OnLogicComplete()
     {
         var logic = LogicOrThrow;
-        var bridge = BridgeOrThrow;
-        var data = Data!;
-        _tutorialsAssistant!.OnFieldCalm();
+        var assistants = Assistants!;
+        assistants.Tutorials.OnFieldCalm();
         if (logic.Won)
         {
-            data.FinishType = LevelFinishResult.WIN;
-            var (stars, score) = ScoreResult();
-            var diamonds = CalcDiamonds();
-            bridge.OnLevelWon(data, stars, score, diamonds);
-            ViewOrThrow.HideField();
-            UnblockInterface();
-            bridge.PopupBridge.OpenWinPopup(data, stars, score, diamonds, OnExitGame);
+            LevelEnd!.Win();
             return;
         }
 
         if (logic.Lost)
         {
-            data.FinishType = LevelFinishResult.LOSE;
-            UnblockInterface();
-            bridge.PopupBridge.OpenLosePopup(GetLosePopupData());
+            LevelEnd!.Lose();
             return;
         }
 
-        if (SpawnBoostersAfterEffects && PrematchBoostersPending != PrematchBooster.None)
-        {
-            SpawnBoostersAfterEffects = false;
-            PlacePrematchBoosters();
-        }
-
-        _cellsListener!.Resume();
-        StartAssistants();
-
-        // Unblocked before the replay's next action starts its turn, which blocks again; held while boosters land.
-        if (logic.EffectsPlaying)
-        {
-            _waitingForPlacements = true;
-            return;
-        }
-
-        UnblockInterface();
-        PlayReplayStep();
+        Prematch!.PlaceAfterTurn();
+        assistants.CellsListener.Resume();
+        assistants.Resume();
+        UnblockWhenPlacementsLanded();
     }
 
-    private void OnExitGame()
-    {
-        var logic = LogicOrThrow;
-        StopListening();
-        logic.OnCompleteListeners.Add(_onDisappearComplete);
-        var data = Data!;
-        logic.DisappearLevel();
-        BridgeOrThrow.StatisticBridge.OnLevelComplete(data, logic.Field);
-    }
-
-    private void OnDisappearComplete()
-    {
-        var logic = LogicOrThrow;
-        if (logic.Won)
-        {
-            BridgeOrThrow.DropLevelReward(Data!);
-        }
-
-        logic.OnCompleteListeners.Remove(_onDisappearComplete);
-        Stop();
-        Complete();
-    }
-
-    private void Stop()
+    /// <summary>Ends the level: no replay, no music, no listening, the interface unblocked, the field and its display cleared, the host hidden.</summary>
+    internal void Stop()
     {
         Replay = null;
-        _soundAssistant?.StopMusic();
+        Assistants?.Sound.StopMusic();
         StopListening();
         _waitingForPlacements = false;
-        _replayStartPending = false;
+        ReplayPlayer?.Disarm();
         UnblockInterface();
         Logic?.Clear();
         View?.Clear();
         SceneObject.SetActive(false);
-        SpawnBoostersAfterEffects = false;
+        Prematch?.AfterEffects = false;
     }
 
-    private void StopListening()
+    /// <summary>Stops listening to the input, the developers' keys, the driver and the booster buttons; the assistants stop.</summary>
+    internal void StopListening()
     {
-        if (_listeningCheats)
-        {
-            _cheatsAssistant!.OnWinListeners.Remove(_onCheatWin);
-            _cheatsAssistant.OnLoseListeners.Remove(_onCheatLose);
-            _cheatsAssistant.OnRestartListeners.Remove(_onCheatRestart);
-            _cheatsAssistant.OnReshuffleListeners.Remove(_onCheatReshuffle);
-            _listeningCheats = false;
-        }
-
-        if (_cellsListener is not null)
-        {
-            StopListeningCells();
-        }
-
-        _hints?.Stop();
-        _idleAnimations?.Stop();
-        _cellSelector?.Deselect();
+        CheatKeys?.Unbind();
+        CellInput?.StopListening();
         if (Logic is { } logic)
         {
             logic.OnStartListeners.Remove(_onLogicStart);
             logic.OnCompleteListeners.Remove(_onLogicComplete);
         }
 
-        if (_boosters is { } boosters)
+        if (Assistants is { } assistants)
         {
-            boosters.OnActivateListeners.Remove(_onBoostersActivate);
-            boosters.Stop();
+            assistants.Hints.Stop();
+            assistants.IdleAnimations.Stop();
+            assistants.CellSelector.Deselect();
+            assistants.StopBoosters();
         }
     }
 
-    private void StopListeningCells()
-    {
-        var listener = _cellsListener!;
-        listener.OnCellStartSwipeListeners.Remove(_onCellStartSwipe);
-        listener.OnCellCompleteSwipeListeners.Remove(_onCellCompleteSwipe);
-        listener.OnCellPointerEnterListeners.Remove(_onCellPointerEnter);
-        listener.OnCellPointerExitListeners.Remove(_onCellPointerExit);
-        listener.Stop();
-    }
+    private void BlockInterface() => Block!.Block();
 
-    private void StartListeningCells()
-    {
-        AddCellListeners();
-        _cellsListener!.Resume();
-    }
-
-    private void AddCellListeners()
-    {
-        var listener = _cellsListener!;
-        listener.OnCellStartSwipeListeners.Add(_onCellStartSwipe);
-        listener.OnCellCompleteSwipeListeners.Add(_onCellCompleteSwipe);
-        listener.OnCellPointerEnterListeners.Add(_onCellPointerEnter);
-        listener.OnCellPointerExitListeners.Add(_onCellPointerExit);
-    }
-
-    private void StopAssistants()
-    {
-        _cellSelector!.Deselect();
-        _hints!.Stop();
-        _idleAnimations!.Stop();
-        _pointerEventAnimAssistant!.StopHoverAnims();
-    }
-
-    private void StartAssistants()
-    {
-        _boosters!.UnblockBoosters();
-        if (!_tutorialsAssistant!.IsActive())
-        {
-            _hints!.Start();
-        }
-
-        _idleAnimations!.Start();
-    }
-
-    private void BlockInterface()
-    {
-        if (MouseLocked)
-        {
-            return;
-        }
-
-        MouseLocked = true;
-        var ui = BridgeOrThrow.UIBridge;
-        ui.BlockInterface();
-        ui.LockMouse();
-    }
-
-    private void UnblockInterface()
-    {
-        if (!MouseLocked)
-        {
-            return;
-        }
-
-        MouseLocked = false;
-        var ui = BridgeOrThrow.UIBridge;
-        ui.UnblockInterface();
-        ui.UnlockMouse();
-    }
-
-    private IReadOnlyList<Task> CurrentTasks() => LogicOrThrow.Field.FieldTasks.AllTasks;
-
-    private (int Stars, int Score) ScoreResult()
-    {
-        var score = LogicOrThrow.Field.FieldScore;
-        return (score.CountStars, score.Score);
-    }
-
-    private int CalcDiamonds() => LogicOrThrow.CalcDiamonds();
+    internal void UnblockInterface() => Block?.Unblock();
 }

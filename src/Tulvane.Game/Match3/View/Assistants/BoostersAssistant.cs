@@ -195,15 +195,14 @@ public sealed class BoostersAssistant
     /// <exception cref="InvalidOperationException">No booster is selected, or it cannot execute yet (nothing is spent then).</exception>
     public void UseBooster(Action onComplete)
     {
-        var booster = SelectedBooster ?? throw new InvalidOperationException("BoostersAssistant.UseBooster: no booster is selected");
-        if (!booster.CanExecute())
-        {
-            throw new InvalidOperationException($"BoostersAssistant.UseBooster: the {booster.Type} booster cannot execute yet; nothing is spent");
-        }
-
+        var booster = ExecutableBooster(nameof(UseBooster));
         Bridge.UseBooster(booster);
         booster.Execute(onComplete);
     }
+
+    /// <summary>The booster executes without the bridge spending one (a replayed booster); <paramref name="onComplete"/> may run inside this call.</summary>
+    /// <exception cref="InvalidOperationException">No booster is selected, or it cannot execute yet.</exception>
+    public void ApplyBooster(Action onComplete) => ExecutableBooster(nameof(ApplyBooster)).Execute(onComplete);
 
     public void OnSetExecutePoint() => Bridge.OnSetExecutePoint();
 
@@ -391,4 +390,15 @@ public sealed class BoostersAssistant
     }
 
     private readonly record struct Placement(Item Item, int Id, Cell Cell, PrematchBooster Spends);
+
+    private Booster ExecutableBooster(string caller)
+    {
+        var booster = SelectedBooster ?? throw new InvalidOperationException($"BoostersAssistant.{caller}: no booster is selected");
+        if (!booster.CanExecute())
+        {
+            throw new InvalidOperationException($"BoostersAssistant.{caller}: the {booster.Type} booster cannot execute yet; nothing is spent");
+        }
+
+        return booster;
+    }
 }

@@ -4,6 +4,7 @@ using Tulvane.Engine.Input;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Match3.Rules.Driver;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Assistants;
@@ -17,9 +18,9 @@ namespace Tulvane.Match3.View.Assistants;
 /// </summary>
 public sealed class CellsListener
 {
-    public const float CellSide = 0.64f;
-    public const float CellSideHalf = 0.32f;
-    public const int GridSize = 9;
+    private const float CellSide = FieldView.CellSize;
+    private const float CellSideHalf = FieldView.CellSizeHalf;
+    private const int GridSize = FieldLogic.FieldSize;
 
     private readonly Func<int, int, bool> _hasCell;
     private readonly IndexPoint[] _points = new IndexPoint[GridSize * GridSize];

@@ -228,6 +228,6 @@ public sealed class HintsAssistant
             return null;
         }
 
-        return view.Items.Has(chip.Id) ? view.Items.Get(chip.Id) : null;
+        return view.Items.Find(chip.Id);
     }
 }

@@ -105,5 +105,5 @@ public sealed class PointerEventAnimationAssistant
         return Find(model.HittingItem!.Id);
     }
 
-    private ItemView? Find(int id) => _fieldView != null && _fieldView.Items.Has(id) ? _fieldView.Items.Get(id) : null;
+    private ItemView? Find(int id) => _fieldView?.Items.Find(id);
 }

@@ -16,6 +16,9 @@ public sealed class SoundAssistant
     /// <summary>Plays a named sound; nothing when the game's sounds service does not exist (headless runs).</summary>
     public void PlaySound(string name, bool loop = false) => Game.Sounds?.Play(name, loop);
 
+    /// <summary>Stops the named sound; nothing when the game's sounds service does not exist.</summary>
+    public void StopSound(string name) => Game.Sounds?.Stop(name);
+
     public void PlayMusic()
     {
     }

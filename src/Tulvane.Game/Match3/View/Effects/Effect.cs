@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
+using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 using Tulvane.Util;
 
@@ -38,6 +39,9 @@ public class Effect : IEffect
 
     /// <summary>The field view the effect draws on; null while dead and on the headless display.</summary>
     public FieldView? FieldView { get; private set; }
+
+    /// <summary>The view of the item with the id on the effect's field view; null without a field view or without such a view.</summary>
+    public ItemView? FindItemView(int id) => FieldView?.Items.Find(id);
 
     /// <summary>The registry the effect is alive in; null exactly while dead.</summary>
     public FieldEffects? Registry => _registry;
@@ -143,13 +147,8 @@ public class Effect : IEffect
     /// <summary>Plays a sound once through the field view's sound assistant (nothing on the headless display).</summary>
     public void PlaySound(string id, bool loop = false) => FieldView?.Sounds?.PlaySound(id, loop);
 
-    public void StopSound(string id)
-    {
-        if (FieldView != null)
-        {
-            App.Game.Sounds?.Stop(id);
-        }
-    }
+    /// <summary>Stops a sound through the field view's sound assistant (nothing on the headless display).</summary>
+    public void StopSound(string id) => FieldView?.Sounds?.StopSound(id);
 
     public override string ToString() => $"{GetType().Name}({Type})";
 
@@ -181,7 +180,10 @@ public class Effect : IEffect
     protected void After(float seconds, Action action) => Tween.DoAfter(action, Math.Max(0f, seconds));
 
     /// <summary>Completes after <paramref name="seconds"/>.</summary>
-    protected void CompleteAfter(float seconds) => After(seconds, _complete ??= Complete);
+    protected void CompleteAfter(float seconds) => After(seconds, CompleteAction);
+
+    /// <summary><see cref="Complete"/> as a callback, made once per effect.</summary>
+    protected Action CompleteAction => _complete ??= Complete;
 
     /// <summary>
     /// A timer that draws nothing and lasts <paramref name="duration"/>: what a kind starts in place of a view's

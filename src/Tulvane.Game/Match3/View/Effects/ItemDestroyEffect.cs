@@ -18,7 +18,7 @@ public sealed class ItemDestroyEffect : Effect, IItemDestroyEffect
 
     public void Start(int itemId)
     {
-        View = Take(itemId);
+        View = FindItemView(itemId);
         Tween.Reset(_complete ??= Complete);
         if (View != null)
         {
@@ -32,7 +32,7 @@ public sealed class ItemDestroyEffect : Effect, IItemDestroyEffect
 
     public void StartSimple(int itemId)
     {
-        View = Take(itemId);
+        View = FindItemView(itemId);
         Complete();
     }
 
@@ -46,6 +46,4 @@ public sealed class ItemDestroyEffect : Effect, IItemDestroyEffect
         View = null;
         base.Clear();
     }
-
-    private ItemView? Take(int itemId) => FieldView != null && FieldView.Items.Has(itemId) ? FieldView.Items.Get(itemId) : null;
 }

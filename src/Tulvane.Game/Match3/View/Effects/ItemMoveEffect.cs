@@ -20,7 +20,7 @@ public sealed class ItemMoveEffect : Effect
     public void Start(int itemId, IReadOnlyList<IndexPoint> pathPoints, float duration)
     {
         var field = FieldView;
-        _view = field != null && field.Items.Has(itemId) ? field.Items.Get(itemId) : null;
+        _view = field?.Items.Find(itemId);
         _endCell = field != null && pathPoints.Count > 0 ? field.Cells.Find(pathPoints[^1]) : null;
         _view?.RemoveFromCell();
         Tween.Reset(_complete ??= Complete);

@@ -23,7 +23,7 @@ public sealed class ItemShakeEffect : Effect, IItemShakeEffect
 
     public void Start(Chip chip)
     {
-        View = FieldView != null && FieldView.Items.Has(chip.Id) ? FieldView.Items.Get(chip.Id) : null;
+        View = FindItemView(chip.Id);
         if (View == null)
         {
             Hold(FirstLegDuration);

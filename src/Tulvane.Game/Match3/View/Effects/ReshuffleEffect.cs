@@ -34,7 +34,7 @@ public sealed class ReshuffleEffect : Effect, IReshuffleEffect
         foreach (var data in datas)
         {
             var delay = (data.i + data.j) * CHIP_MOVE_DELAY;
-            var view = field != null && field.Items.Has(data.id) ? field.Items.Get(data.id) : null;
+            var view = field?.Items.Find(data.id);
             var cell = field?.Cells.Find(data.i, data.j);
             if (view == null || cell == null)
             {

@@ -9,7 +9,7 @@ public sealed class EmitterDestroyEffect : Effect, IItemEffect
 {
     public void Start(Item emitter)
     {
-        if (FieldView != null && FieldView.Items.Has(emitter.Id) && FieldView.Items.Get(emitter.Id) is { Killed: false } view)
+        if (FindItemView(emitter.Id) is { Killed: false } view)
         {
             view.Kill();
         }

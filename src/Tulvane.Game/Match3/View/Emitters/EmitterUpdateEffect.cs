@@ -38,7 +38,7 @@ public sealed class EmitterUpdateEffect : Effect, IEmitterUpdateEffect
 
     private EmitterView? Find(Item emitter)
     {
-        if (FieldView == null || !FieldView.Items.Has(emitter.Id) || FieldView.Items.Get(emitter.Id) is not EmitterView view)
+        if (FindItemView(emitter.Id) is not EmitterView view)
         {
             return null;
         }

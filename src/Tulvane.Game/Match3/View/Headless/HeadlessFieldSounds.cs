@@ -8,4 +8,8 @@ public sealed class HeadlessFieldSounds : IFieldSounds
     public List<string> Played { get; } = new();
 
     public void PlaySound(string name, bool loop = false) => Played.Add(name);
+
+    public void StopSound(string name)
+    {
+    }
 }

@@ -49,6 +49,8 @@ public sealed class HeadlessFieldView : IMatch3FieldView
 
     public IUIBridge? UIBridge { get; set; }
 
+    public FieldView? DrawnView => null;
+
     /// <summary>Whether the field is shown (false after <see cref="HideField"/>).</summary>
     public bool Shown { get; private set; }
 

@@ -10,7 +10,7 @@ public sealed class ItemMoveWithLiftEffect : LiftTravelEffect, IItemMoveWithLift
 {
     public void Start(Item item, int lastCellIndex, bool isSnake, IReadOnlyList<IndexPoint> points, float pathLength)
     {
-        var view = FieldView != null && FieldView.Items.Has(item.Id) ? FieldView.Items.Get(item.Id) : null;
+        var view = FindItemView(item.Id);
         var start = FieldView?.Cells.Find(lastCellIndex)?.Indexes ?? (item.Field?.Cells is { } cells && cells.IsValidCell(lastCellIndex) ? cells.ListLinear[lastCellIndex].Indexes : null);
         Travel(view, start, points, pathLength, isSnake);
     }

@@ -14,7 +14,7 @@ public sealed class LiftDestroyEffect : Effect, IItemEffect
     {
         if (FieldView != null)
         {
-            View = FieldView.Items.Has(lift.Id) ? FieldView.Items.Get(lift.Id) : null;
+            View = FieldView.Items.Find(lift.Id);
             if (View != null && !View.Killed)
             {
                 View.Kill();

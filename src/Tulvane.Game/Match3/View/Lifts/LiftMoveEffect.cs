@@ -17,7 +17,7 @@ public sealed class LiftMoveEffect : LiftTravelEffect, ILiftMoveEffect
 
     public void Start(Item? lift, IReadOnlyList<IndexPoint> points, float pathLength)
     {
-        var view = lift != null && FieldView != null && FieldView.Items.Has(lift.Id) ? FieldView.Items.Get(lift.Id) : null;
+        var view = lift != null ? FindItemView(lift.Id) : null;
         var isSnake = lift is Lift { Rule.IsSnake: true };
         Travel(view, (lift as Lift)?.LastCell?.Indexes, points, pathLength, isSnake);
     }

@@ -31,9 +31,9 @@ public sealed class LiftSwitchUpdateEffect : Effect, IItemEffect
     public void Start(Item liftSwitch)
     {
         LiftSwitch = liftSwitch;
-        if (FieldView != null && FieldView.Items.Has(liftSwitch.Id))
+        if (FindItemView(liftSwitch.Id) is { } view)
         {
-            View = FieldView.Items.Get(liftSwitch.Id) as ISwitchView
+            View = view as ISwitchView
                 ?? throw new InvalidOperationException($"LiftSwitchUpdateEffect: the view of item {liftSwitch.Id} is not a switch view");
         }
 

@@ -1,12 +1,8 @@
 using System.Globalization;
 using Tulvane.Engine.Animation;
-using Tulvane.Match3.Model.Items;
-using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.View.Anims;
-using Tulvane.Match3.View.Counters;
 using Tulvane.Match3.View.Views;
 using Tulvane.Resources.Content;
-using Tulvane.Tween;
 
 namespace Tulvane.Match3.View.Lifts;
 
@@ -15,10 +11,8 @@ namespace Tulvane.Match3.View.Lifts;
 /// no match clip (a hit's match step takes one tick), press and attention clips at their own length, and an idle
 /// clip the idle-animation assistant may play. Glows while hovered, as <see cref="SwitchView"/>.
 /// </summary>
-public class SwitchRTView : ItemView, ISwitchView, IHoverAnimatedView, IIdleAnimatedView
+public class SwitchRTView : SwitchViewBase, IIdleAnimatedView
 {
-    public const float HighlightPowerMax = SwitchHighlight.HighlightPowerMax;
-
     #pragma warning disable IDE1006 // the template's field names, bound by name
     public SwfClipAsset? _neutralAnim;
     public SwfClipAsset? _idleAnim;
@@ -30,29 +24,12 @@ public class SwitchRTView : ItemView, ISwitchView, IHoverAnimatedView, IIdleAnim
     private FrameClip? _idle;
     private FrameClip? _press;
     private FrameClip? _attention;
-    private ZorvTween? _callbacks;
-
-    public CounterView? Counter { get; private set; }
-
-    public AnimSwf? Anim { get; private set; }
 
     public SwitchRTBorderView? Border { get; private set; }
-
-    public SwitchHighlight Highlight { get; private set; } = null!;
-
-    public bool IsGlowing => Highlight.IsGlowing;
-
-    public float HighlightPower => Highlight.HighlightPower;
-
-    public IReadOnlyList<LiftView> LiftViews => Highlight.LiftViews;
-
-    protected override ItemModel CreateModel() => new LiftSwitchModel();
 
     public override void Construct()
     {
         base.Construct();
-        Highlight = new SwitchHighlight(this);
-        Counter = SceneObject.GetComponentInChildren<CounterView>(includeInactive: true);
         Border = SceneObject.GetComponentInChildren<SwitchRTBorderView>(includeInactive: true);
         if (SceneObject.Find("Swf")?.GetComponent<ClipPlayer>() is { } player)
         {
@@ -76,59 +53,36 @@ public class SwitchRTView : ItemView, ISwitchView, IHoverAnimatedView, IIdleAnim
         }
     }
 
-    public void PlayNeutralAnim()
+    public override void PlayNeutralAnim()
     {
         Highlight.HighlightPower = 0f;
         PlayOnce(_neutral, null);
     }
 
     /// <summary>No clip: <paramref name="onComplete"/> runs on the next tick.</summary>
-    public void PlayMatchAnim(Action onComplete)
+    public override void PlayMatchAnim(Action onComplete)
     {
         PlayHoverAnimEnd();
         Callbacks().DoAfter(onComplete, 0f);
     }
 
-    public void PlayPressAnim(Action onComplete) => PlayOnce(_press, onComplete);
+    public override void PlayPressAnim(Action onComplete) => PlayOnce(_press, onComplete);
 
-    public void PlayAttentionAnim() => PlayOnce(_attention, null);
+    public override void PlayAttentionAnim() => PlayOnce(_attention, null);
 
     public IdleAnimatedType GetIdleAnimatedType() => IdleAnimatedType.VIP;
 
     public void PlayIdleAnim() => PlayOnce(_idle, null);
 
-    public void AnimateHighlight(int loops, float duration) => Highlight.AnimateHighlight(loops, duration);
-
-    public bool CanPlayHoverAnim() => true;
-
-    public void PlayHoverAnimStart()
-    {
-        AnimateHighlight(-1, 1f);
-        Highlight.AnimateLifts();
-    }
-
-    public void PlayHoverAnimEnd() => Highlight.End();
-
-    public override void OnLateUpdate() => Highlight.LateUpdate();
-
     public override void Clear()
     {
         base.Clear();
-        _callbacks?.Reset();
+        ResetCallbacks();
         PlayHoverAnimEnd();
         PlayNeutralAnim();
         Counter?.Appear();
         Highlight.ClearLifts();
     }
-
-    public override void Die()
-    {
-        base.Die();
-        _callbacks?.Kill();
-        _callbacks = null;
-    }
-
-    private ZorvTween Callbacks() => _callbacks ??= ZorvTween.Create(ZorvTweenGroup.Match3);
 
     private void PlayOnce(FrameClip? clip, Action? onComplete)
     {

@@ -1,13 +1,9 @@
 using System.Globalization;
 using Tulvane.Engine.Animation;
-using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.Model.Items.Lifts;
 using Tulvane.Match3.View.Anims;
 using Tulvane.Match3.View.Counters;
-using Tulvane.Match3.View.Views;
 using Tulvane.Resources.Content;
-using Tulvane.Tween;
 
 namespace Tulvane.Match3.View.Lifts;
 
@@ -16,9 +12,8 @@ namespace Tulvane.Match3.View.Lifts;
 /// attention (0.6 s, looping) clips, the power on its <see cref="CounterView"/>, and a glow while hovered that also
 /// lights the borders of the lifts it locks. <see cref="LiftSwitchUpdateEffect"/> plays its hits.
 /// </summary>
-public class SwitchView : ItemView, ISwitchView, IHoverAnimatedView
+public class SwitchView : SwitchViewBase
 {
-    public const float HighlightPowerMax = SwitchHighlight.HighlightPowerMax;
     public const float PressAnimDuration = 0.35f;
     public const float AttentionAnimDuration = 0.6f;
     public const float MatchAnimDuration = 0.4f;
@@ -32,7 +27,6 @@ public class SwitchView : ItemView, ISwitchView, IHoverAnimatedView
     #pragma warning restore IDE1006
 
     private FrameClip?[] _clips = Array.Empty<FrameClip?>();
-    private ZorvTween? _callbacks;
 
     /// <summary>The kinds of clip a switch plays.</summary>
     public enum AnimType
@@ -43,25 +37,9 @@ public class SwitchView : ItemView, ISwitchView, IHoverAnimatedView
         ATTENTION = 3,
     }
 
-    public CounterView? Counter { get; private set; }
-
-    public AnimSwf? Anim { get; private set; }
-
-    public SwitchHighlight Highlight { get; private set; } = null!;
-
-    public bool IsGlowing => Highlight.IsGlowing;
-
-    public float HighlightPower => Highlight.HighlightPower;
-
-    public IReadOnlyList<LiftView> LiftViews => Highlight.LiftViews;
-
-    protected override ItemModel CreateModel() => new LiftSwitchModel();
-
     public override void Construct()
     {
         base.Construct();
-        Highlight = new SwitchHighlight(this);
-        Counter = SceneObject.GetComponentInChildren<CounterView>(includeInactive: true);
         if (GetComponent<ClipPlayer>() is { } player)
         {
             Anim = new AnimSwf(player);
@@ -104,7 +82,7 @@ public class SwitchView : ItemView, ISwitchView, IHoverAnimatedView
         return _clips.Length == 0 ? null : _clips[(colour * 4) + (int)animType];
     }
 
-    public void PlayNeutralAnim()
+    public override void PlayNeutralAnim()
     {
         Highlight.HighlightPower = 0f;
         var clip = SelectAnimation(AnimType.IDLE);
@@ -115,50 +93,29 @@ public class SwitchView : ItemView, ISwitchView, IHoverAnimatedView
         }
     }
 
-    public void PlayMatchAnim(Action onComplete)
+    public override void PlayMatchAnim(Action onComplete)
     {
         PlayHoverAnimEnd();
         AnimateHighlight(2, 0.2f);
         PlayFor(SelectAnimation(AnimType.MATCH), MatchAnimDuration, onComplete);
     }
 
-    public void PlayPressAnim(Action onComplete) => PlayFor(SelectAnimation(AnimType.PRESS), PressAnimDuration, onComplete);
+    public override void PlayPressAnim(Action onComplete) => PlayFor(SelectAnimation(AnimType.PRESS), PressAnimDuration, onComplete);
 
-    public void PlayAttentionAnim()
+    public override void PlayAttentionAnim()
     {
         var clip = SelectAnimation(AnimType.ATTENTION);
         Anim?.SetAndPlayMC(clip, AttentionAnimDuration).SetRepeat(-1);
     }
 
-    public void AnimateHighlight(int loops, float duration) => Highlight.AnimateHighlight(loops, duration);
-
-    public bool CanPlayHoverAnim() => true;
-
-    public void PlayHoverAnimStart()
-    {
-        AnimateHighlight(-1, 1f);
-        Highlight.AnimateLifts();
-    }
-
-    public void PlayHoverAnimEnd() => Highlight.End();
-
-    public override void OnLateUpdate() => Highlight.LateUpdate();
-
     public override void Clear()
     {
         PlayHoverAnimEnd();
         Anim?.Stop();
-        _callbacks?.Reset();
+        ResetCallbacks();
         Counter?.Clear();
         Highlight.ClearLifts();
         base.Clear();
-    }
-
-    public override void Die()
-    {
-        base.Die();
-        _callbacks?.Kill();
-        _callbacks = null;
     }
 
     // A clip over a fixed time; without a clip player the callback still comes at that time.
@@ -170,7 +127,6 @@ public class SwitchView : ItemView, ISwitchView, IHoverAnimatedView
             return;
         }
 
-        _callbacks ??= ZorvTween.Create(ZorvTweenGroup.Match3);
-        _callbacks.DoAfter(onComplete, duration);
+        Callbacks().DoAfter(onComplete, duration);
     }
 }

@@ -22,7 +22,7 @@ public sealed class BoxDestroyEffect : BlockEffect, IItemEffect
     public void Start(Item block)
     {
         PlaySound(Sound);
-        Box = FieldView != null && FieldView.Items.Has(block.Id) ? FieldView.Items.Get(block.Id) as BoxView : null;
+        Box = FindItemView(block.Id) as BoxView;
         Run(Box, Box?.DestroyParticles, AnimDuration, ParticlesDelay, CriticalDelay, 0f, Box != null ? _playClip ??= PlayClip : null);
         KillPlainView(block.Id);
     }
@@ -45,9 +45,9 @@ public sealed class BoxDestroyEffect : BlockEffect, IItemEffect
     // A view of another class under the box's id (a template without the box view) still leaves with the box.
     private void KillPlainView(int id)
     {
-        if (Box == null && FieldView != null && FieldView.Items.Has(id))
+        if (Box == null)
         {
-            FieldView.Items.Get(id).Kill();
+            FindItemView(id)?.Kill();
         }
     }
 }

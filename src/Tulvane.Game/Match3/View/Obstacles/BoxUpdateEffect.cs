@@ -23,7 +23,7 @@ public sealed class BoxUpdateEffect : BlockEffect, IItemModelEffect
     public void Start(ItemModel model)
     {
         PlaySound(Sound);
-        Box = FieldView != null && FieldView.Items.Has(model.Id) ? FieldView.Items.Get(model.Id) as BoxView : null;
+        Box = FindItemView(model.Id) as BoxView;
         Box?.Item.InitByModel(model);
         Run(Box, Box?.UpdateParticles, AnimDuration, ParticlesDelay, CriticalDelay, AutoCompleteDelay, Box != null ? _playClip ??= PlayClip : null);
     }

@@ -22,7 +22,7 @@ public abstract class BreakEffect : Effect
     protected void Break(int itemId, string sound, bool leaveCell)
     {
         PlaySound(sound);
-        View = FieldView != null && FieldView.Items.Has(itemId) ? FieldView.Items.Get(itemId) : null;
+        View = FindItemView(itemId);
         if (leaveCell)
         {
             View?.RemoveFromCell();

@@ -16,7 +16,7 @@ public sealed class CandyDestroyEffect : Effect, IItemIdEffect
     public void Start(int itemId)
     {
         PlaySound(DestroySound);
-        View = FieldView != null && FieldView.Items.Has(itemId) ? FieldView.Items.Get(itemId) : null;
+        View = FindItemView(itemId);
         if (View is CandyView candy)
         {
             candy.PlayDestroyAnim(_complete ??= OnClipEnd, BreakEffect.ClipDuration);

@@ -21,10 +21,10 @@ public sealed class IceDestroyEffect : BlockEffect, IItemEffect
     public void Start(Item item)
     {
         PlaySound(Sound);
-        Ice = FieldView != null && FieldView.Items.Has(item.Id) ? FieldView.Items.Get(item.Id) as IceView : null;
-        if (Ice == null && FieldView != null && FieldView.Items.Has(item.Id))
+        Ice = FindItemView(item.Id) as IceView;
+        if (Ice == null)
         {
-            FieldView.Items.Get(item.Id).Kill();
+            FindItemView(item.Id)?.Kill();
         }
 
         Run(Ice, Ice?.DestroyParticles, AnimDuration, ParticlesDelay, CriticalDelay, 0f, Ice != null ? _playClip ??= PlayClip : null);

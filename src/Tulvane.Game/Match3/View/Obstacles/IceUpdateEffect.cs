@@ -23,7 +23,7 @@ public sealed class IceUpdateEffect : BlockEffect, IItemModelEffect
     public void Start(ItemModel model)
     {
         PlaySound(Sound);
-        Ice = FieldView != null && FieldView.Items.Has(model.Id) ? FieldView.Items.Get(model.Id) as IceView : null;
+        Ice = FindItemView(model.Id) as IceView;
         Ice?.Item.InitByModel(model);
         Run(Ice, Ice?.UpdateParticles, AnimDuration, ParticlesDelay, CriticalDelay, AutoCompleteDelay, Ice != null ? _playClip ??= PlayClip : null);
     }

@@ -8,7 +8,7 @@ public sealed class SandDestroyEffect : SandEffect, IItemEffect
 {
     public void Start(Item sand)
     {
-        var view = FieldView != null && FieldView.Items.Has(sand.Id) ? FieldView.Items.Get(sand.Id) : null;
+        var view = FindItemView(sand.Id);
         View = view as SandView;
         if (View == null)
         {

@@ -8,7 +8,7 @@ public sealed class SandUpdateEffect : SandEffect, IItemEffect
 {
     public void Start(Item sand)
     {
-        View = FieldView != null && FieldView.Items.Has(sand.Id) ? FieldView.Items.Get(sand.Id) as SandView : null;
+        View = FindItemView(sand.Id) as SandView;
         if (View == null)
         {
             After(SandView.ParticlesDelay, CriticalCallback);

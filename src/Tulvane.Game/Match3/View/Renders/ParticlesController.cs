@@ -14,6 +14,7 @@ public sealed class ParticlesController
 {
     private readonly List<ParticleSystem> _systems = new();
     private Action? _onComplete;
+    private Action? _onTimerComplete;
 
     public ParticlesController(Transform transform)
     {
@@ -61,7 +62,7 @@ public sealed class ParticlesController
         Tween?.Kill();
         Tween = ZorvTween.Create(ZorvTweenGroup.Match3);
         _onComplete = onComplete;
-        Tween.DoAfter(OnTimerComplete, TotalDuration);
+        Tween.DoAfter(_onTimerComplete ??= OnTimerComplete, TotalDuration);
         Play();
     }
 

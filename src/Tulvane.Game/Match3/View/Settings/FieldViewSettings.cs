@@ -79,6 +79,18 @@ public sealed class FieldViewSettings : ITaskIconSource
         Read(findText() ?? throw new InvalidOperationException("FieldViewSettings: \"" + FileName + "\" is not loaded"));
     }
 
+    /// <summary>
+    /// Settings read from <paramref name="text"/> into an instance of their own, which neither becomes
+    /// <see cref="Instance"/> nor the goals' icon source: for tools and checks that read the shipped file aside.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The text is not an array of entries, or an entry is broken.</exception>
+    public static FieldViewSettings ReadAside(string text)
+    {
+        var settings = new FieldViewSettings { Inited = true };
+        settings.Read(text);
+        return settings;
+    }
+
     /// <summary>The small goal icon of an item type's current skin; "" for a type without settings.</summary>
     public string GetIcon(ItemType type) => Items.TryGetValue(type, out var settings) ? settings.CurrentSkin.IconTask : string.Empty;
 

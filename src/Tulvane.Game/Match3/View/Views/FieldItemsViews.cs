@@ -38,6 +38,9 @@ public sealed class FieldItemsViews
 
     public bool Has(int id) => ItemViews.ContainsKey(id);
 
+    /// <summary>The view registered under the id, or null.</summary>
+    public ItemView? Find(int id) => ItemViews.TryGetValue(id, out var view) ? view : null;
+
     public void Remove(int id)
     {
         if (id > 0)

@@ -1,6 +1,7 @@
 using Tulvane.App;
-using Tulvane.App.ServerClock;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Ui;
+using Tulvane.Ui.Buttons;
 
 namespace Tulvane.Ui.Popups.Saving;
 
@@ -8,70 +9,58 @@ namespace Tulvane.Ui.Popups.Saving;
 /// Asks the player which copy of the saved game to keep when the device copy and the server copy disagree in a
 /// way their versions and times cannot settle. It shows the two copies side by side (the device copy first),
 /// the player selects one (at most one is selected; the confirm button is enabled exactly while one is) and
-/// confirms; the popup hides and then runs the chosen copy's <see cref="ChooseSavingData.OnChoose"/>. Clicking
-/// beside it does nothing: it is left only by confirming. Popup name and template "ChooseSavingPopup", texts
-/// "choose_saving_popup_texts".
+/// confirms; the popup hides and, once it is back in its pool, runs the chosen copy's
+/// <see cref="ChooseSavingData.OnChoose"/>. A tap on the dimming layer does nothing: it is left only by confirming.
+/// Popup name and template "ChooseSavingPopup", texts "choose_saving_popup_texts".
 /// </summary>
-public sealed class ChooseSavingPopup
+public sealed class ChooseSavingPopup : Popup
 {
-    public const string Name = nameof(ChooseSavingPopup);
-    public const string TemplateId = nameof(ChooseSavingPopup);
+    public const string PopupName = nameof(ChooseSavingPopup);
     public const string TextsFile = "choose_saving_popup_texts";
     public const int Count = 2;
     public const string TitleKey = "ChooseSavingPopup_Title";
     public const string DescKey = "ChooseSavingPopup_Desc";
     public const string BtnOkKey = "ChooseSavingPopup_BtnOk";
 
-    private static ChooseSavingPopup? _pooled;
-
     private readonly Action<ChooseSavingPopupItem> _onChangeSelected;
+    private readonly Action _onBtnOkClick;
+    private bool _listening;
 
-    private ChooseSavingPopup()
+    public ChooseSavingPopup()
     {
         _onChangeSelected = OnChangeSelected;
+        _onBtnOkClick = OnBtnOkClick;
         for (var i = 0; i < Count; i++)
         {
             Items[i] = new ChooseSavingPopupItem();
         }
     }
 
-    /// <summary>The open popup, or null.</summary>
-    public static ChooseSavingPopup? Current { get; private set; }
-
-    static ChooseSavingPopup() => ProcessState.Register("ChooseSavingPopup.Current", Reset);
-
     /// <summary>"Item1" and "Item2".</summary>
     public ChooseSavingPopupItem[] Items { get; } = new ChooseSavingPopupItem[Count];
 
-    public string Title { get; private set; } = string.Empty;
+    public Label? Title { get; private set; }
 
-    public string Desc { get; private set; } = string.Empty;
+    public Label? Desc { get; private set; }
 
-    public string BtnOkText { get; private set; } = string.Empty;
+    public ZorvButton? BtnOk { get; private set; }
 
+    /// <summary>Whether confirming is refused: exactly while no copy is selected.</summary>
     public bool BtnOkDisabled { get; private set; } = true;
 
-    /// <summary>The two copies given to <see cref="Open"/>, in the order of <see cref="Items"/>; null while closed.</summary>
+    /// <summary>The two copies given to <see cref="Open"/>, in the order of <see cref="Items"/>; null while pooled.</summary>
     public ChooseSavingData[]? Data { get; private set; }
 
-    /// <summary>Opens the popup with the device copy first and the server copy second.</summary>
-    /// <exception cref="InvalidOperationException">The popup is open already.</exception>
-    public static void Open(ChooseSavingData data1, ChooseSavingData data2)
+    /// <summary>Opens the popup with the device copy first and the server copy second; returns it for the developers' tools and tests.</summary>
+    public static ChooseSavingPopup Open(ChooseSavingData data1, ChooseSavingData data2)
     {
         ArgumentNullException.ThrowIfNull(data1);
         ArgumentNullException.ThrowIfNull(data2);
-        if (Current != null)
-        {
-            throw new InvalidOperationException("The choose-saving popup is open already; it asks once.");
-        }
-
-        var popup = _pooled ?? new ChooseSavingPopup();
-        _pooled = null;
+        var popup = Game.Popups.CreateToOpen<ChooseSavingPopup>(PopupName);
+        popup.SetTextFile(TextsFile);
         popup.Data = new[] { data1, data2 };
-        Current = popup;
-        Game.Popups.OnOpen(Name);
-        popup.Appear(Game.Texts.Get, Game.Levels.Settings.NumTotal, Game.ServerTime);
-        popup.SetMouseListening(true);
+        popup.LoadAndShow();
+        return popup;
     }
 
     /// <summary>The index of the first selected item, or −1.</summary>
@@ -88,54 +77,60 @@ public sealed class ChooseSavingPopup
         return -1;
     }
 
-    /// <summary>The confirm button: hides with the selected copy's choice; with none selected logs "No saving selected".</summary>
-    public void OnBtnOkClick()
+    /// <summary>Does nothing: the popup can only be left by confirming a choice.</summary>
+    public override void OnBlackScreenClick()
     {
-        if (BtnOkDisabled)
+    }
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        if (GameObject == null)
         {
             return;
         }
 
-        var index = FindSelectedIndex();
-        if (index < 0 || Data == null)
-        {
-            Log.Error("No saving selected");
-            return;
-        }
-
-        Hide(Data[index].OnChoose);
-    }
-
-    /// <summary>A click beside the popup: it is left only by confirming a choice.</summary>
-    public void OnBlackScreenClick()
-    {
-    }
-
-    /// <summary>Forgets every popup: the state of a fresh process.</summary>
-    private static void Reset()
-    {
-        Current = null;
-        _pooled = null;
-    }
-
-    private void Appear(Func<string, string> text, int numTotalLevels, ServerTime clock)
-    {
-        Title = text(TitleKey);
-        Desc = text(DescKey);
-        BtnOkText = text(BtnOkKey);
+        // The items hold titles of their own: the popup's is the head's.
+        Title = (GameObject.FindPath("Head/Title") ?? GameObject.FindDeep("Title"))?.GetComponent<Label>();
+        Desc = GameObject.Find("Desc")?.GetComponent<Label>();
+        BtnOk = GameObject.Find("BtnOk")?.GetComponent<ZorvButton>();
         for (var i = 0; i < Count; i++)
         {
-            Items[i].Init(Data![i], text, numTotalLevels, clock);
+            var item = GameObject.Find("Item" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (item != null)
+            {
+                Items[i].Bind(item);
+            }
         }
-
-        BtnOkDisabled = true;
     }
 
-    private void SetMouseListening(bool on)
+    protected override void Appear()
     {
+        SetLabel(Title, TitleKey);
+        SetLabel(Desc, DescKey);
+        BtnOk?.SetText(Game.Texts.Get(BtnOkKey));
+        for (var i = 0; i < Count; i++)
+        {
+            Items[i].Init(Data![i], Game.Texts.Get, Game.Levels.Settings.NumTotal, Game.ServerTime);
+        }
+
+        SetBtnOkDisabled(true);
+        base.Appear();
+    }
+
+    protected override void SetMouseListening(bool value)
+    {
+        base.SetMouseListening(value);
+        if (value == _listening)
+        {
+            return;
+        }
+
+        _listening = value;
         foreach (var item in Items)
         {
-            if (on)
+            item.SetMouseListening(value);
+            if (value)
             {
                 item.OnChangeSelectedByClickListeners.Add(_onChangeSelected);
             }
@@ -144,6 +139,21 @@ public sealed class ChooseSavingPopup
                 item.OnChangeSelectedByClickListeners.Remove(_onChangeSelected);
             }
         }
+
+        if (value)
+        {
+            BtnOk?.OnClickListeners.Add(_onBtnOkClick);
+        }
+        else
+        {
+            BtnOk?.OnClickListeners.Remove(_onBtnOkClick);
+        }
+    }
+
+    protected override void Clear()
+    {
+        Data = null;
+        base.Clear();
     }
 
     private void OnChangeSelected(ChooseSavingPopupItem item)
@@ -159,18 +169,32 @@ public sealed class ChooseSavingPopup
             }
         }
 
-        BtnOkDisabled = !item.Selected;
+        SetBtnOkDisabled(!item.Selected);
     }
 
-    private void Hide(Action callback)
+    private void OnBtnOkClick()
     {
-        SetMouseListening(false);
-        Clear();
-        Current = null;
-        _pooled = this;
-        Game.Popups.OnClose(Name);
-        callback();
+        var index = FindSelectedIndex();
+        if (index < 0 || Data == null || State != PopupState.Open)
+        {
+            Log.Error("No saving selected");
+            return;
+        }
+
+        Hide(Data[index].OnChoose);
     }
 
-    private void Clear() => Data = null;
+    private void SetBtnOkDisabled(bool disabled)
+    {
+        BtnOkDisabled = disabled;
+        BtnOk?.SetDisabled(disabled);
+    }
+
+    private static void SetLabel(Label? label, string key)
+    {
+        if (label != null)
+        {
+            label.Text = Game.Texts.Get(key);
+        }
+    }
 }

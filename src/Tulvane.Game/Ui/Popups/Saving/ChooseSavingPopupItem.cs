@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Tulvane.App.ServerClock;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Scene;
+using Tulvane.Engine.Ui;
 
 namespace Tulvane.Ui.Popups.Saving;
 
@@ -40,6 +43,50 @@ public sealed class ChooseSavingPopupItem
 
     public ListenerList<ChooseSavingPopupItem> OnChangeSelectedByClickListeners { get; } = new();
 
+    /// <summary>The clickable component of the item's object; null before <see cref="Bind"/> or without a template.</summary>
+    public InteractiveObject? InteractiveObject { get; private set; }
+
+    private Label? _titleLabel;
+    private Label? _descLevelLabel;
+    private Label? _descDiamondsLabel;
+    private Label? _timeLabel;
+    private SceneObject? _mark;
+    private Vector2 _titlePlace;
+    private readonly Action _onClick;
+
+    public ChooseSavingPopupItem() => _onClick = Click;
+
+    /// <summary>Takes the item's controls from its object in the template (children "Title", "DescLevel", "DescDiamonds", "Time", "Toggle/Mark").</summary>
+    public void Bind(SceneObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        _titleLabel = item.Find("Title")?.GetComponent<Label>();
+        _descLevelLabel = item.Find("DescLevel")?.GetComponent<Label>();
+        _descDiamondsLabel = item.Find("DescDiamonds")?.GetComponent<Label>();
+        _timeLabel = item.Find("Time")?.GetComponent<Label>();
+        _mark = item.FindPath("Toggle/Mark");
+        InteractiveObject = item.GetComponent<InteractiveObject>();
+        if (_titleLabel != null)
+        {
+            _titlePlace = _titleLabel.SceneObject.RectTransform.AnchoredPosition;
+        }
+
+        Show();
+    }
+
+    /// <summary>Starts or stops taking the item's clicks.</summary>
+    public void SetMouseListening(bool on)
+    {
+        if (on)
+        {
+            InteractiveObject?.OnClickListeners.Add(_onClick);
+        }
+        else
+        {
+            InteractiveObject?.OnClickListeners.Remove(_onClick);
+        }
+    }
+
     /// <summary>Fills the item from a copy and deselects it.</summary>
     /// <param name="data">The copy.</param>
     /// <param name="text">The text of a key of "choose_saving_popup_texts".</param>
@@ -70,6 +117,7 @@ public sealed class ChooseSavingPopupItem
 
         TimeVisible = state.Time > 0;
         TitleOffsetY = TimeVisible ? 0f : -TitleDropWithoutTime;
+        Show();
     }
 
     /// <summary>The player's click: toggles the selection, then tells the popup.</summary>
@@ -79,5 +127,38 @@ public sealed class ChooseSavingPopupItem
         OnChangeSelectedByClickListeners.Raise(this);
     }
 
-    public void SetSelected(bool value) => Selected = value;
+    public void SetSelected(bool value)
+    {
+        Selected = value;
+        _mark?.SetActive(value);
+    }
+
+    // Puts the item's texts and marks on its controls; the title always starts from its place in the template.
+    private void Show()
+    {
+        if (_titleLabel != null)
+        {
+            _titleLabel.Text = Title;
+            _titleLabel.SceneObject.RectTransform.AnchoredPosition = _titlePlace + new Vector2(0f, TitleOffsetY);
+        }
+
+        if (_descLevelLabel != null)
+        {
+            _descLevelLabel.Text = DescLevel;
+        }
+
+        if (_descDiamondsLabel != null)
+        {
+            _descDiamondsLabel.Text = DescDiamonds;
+            _descDiamondsLabel.AutoSize = DescDiamondsAutoSize;
+        }
+
+        if (_timeLabel != null)
+        {
+            _timeLabel.Text = Time;
+            _timeLabel.SceneObject.SetActive(TimeVisible);
+        }
+
+        _mark?.SetActive(Selected);
+    }
 }

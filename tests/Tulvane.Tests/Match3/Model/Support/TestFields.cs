@@ -26,6 +26,23 @@ public static class TestFields
         return field;
     }
 
+    /// <summary>
+    /// A floored field of simple chips in two colours alternating like a chequerboard, so no line of three stands
+    /// anywhere; each cell gets its floor and then its chip, and the cells are refreshed.
+    /// </summary>
+    public static Field CreateChequered(string settingsJson, IFieldView? view = null)
+    {
+        var field = Create(settingsJson, view);
+        foreach (var cell in field.Cells.ListLinear)
+        {
+            Put(field, cell, ItemType.BACKGROUND);
+            Put(field, cell, ItemType.SIMPLE_CHIP, (ChipColor)(1 + ((cell.I + cell.J) % 2)));
+        }
+
+        field.Cells.Refresh();
+        return field;
+    }
+
     /// <summary>Creates an item of the kind in the cell: through the registry for the kinds it builds, directly otherwise.</summary>
     public static Item Put(Field field, Cell cell, ItemType type, ChipColor color = ChipColor.NONE, int power = 0)
     {

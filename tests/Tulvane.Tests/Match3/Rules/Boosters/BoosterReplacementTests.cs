@@ -2,6 +2,7 @@ using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 using Tulvane.Util;
@@ -64,7 +65,9 @@ public sealed class BoosterReplacementTests : ModelTestBase
         Assert.Empty(_bed.View.HeadlessViews.Alive);
         Assert.True(_bed.View.Effects.Playing);
         Assert.Equal(0, _completions);
-        _bed.Advance(300);
+        _bed.Advance((int)(SwapChipsEffect.BoosterSwapDuration * 1000) - 50); // the glove still carries the chips
+        Assert.Equal(0, _completions);
+        _bed.Advance(100);
         Assert.Equal(1, _completions);
     }
 

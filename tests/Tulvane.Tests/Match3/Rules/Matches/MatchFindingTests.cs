@@ -3,6 +3,7 @@ using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules;
+using Tulvane.Match3.Rules.Matches;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Util;
@@ -43,6 +44,67 @@ public sealed class MatchFindingTests : ModelTestBase
             Assert.All(match.Cells, c => Assert.Equal(MarkType.MATCH3, c.MarkedBy));
         }
     }
+
+    /// <summary>
+    /// Random 9 × 9 boards of three colours with holes, empty cells and cells marked before the search: the kept counts
+    /// find exactly the matches, in exactly the order, that measuring every free cell afresh in every pass finds.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void KeptCountsFindWhatMeasuringEveryCellAfreshFinds(int seed)
+    {
+        var random = new System.Random(seed);
+        for (var board = 0; board < 60; board++)
+        {
+            var rows = Enumerable.Range(0, 9)
+                .Select(_ => new string(Enumerable.Range(0, 9).Select(_ => "RGBRGBRGB#."[random.Next(11)]).ToArray()))
+                .ToArray();
+            var premarked = Enumerable.Range(0, 4).Select(_ => (random.Next(9), random.Next(9))).ToArray();
+            var field = RulesBoards.Create(rows);
+
+            var expected = MeasuringAfresh(field, premarked);
+            MarkBeforehand(field, premarked);
+            field.FieldMatches.Fill();
+            var found = field.FieldMatches.List.Select(Describe).ToList();
+
+            Assert.True(expected.SequenceEqual(found), $"board {board} of seed {seed}:\n{string.Join("\n", rows)}\nexpected {string.Join(" ", expected)}\nfound {string.Join(" ", found)}");
+        }
+    }
+
+    private static List<string> MeasuringAfresh(Field field, (int I, int J)[] premarked)
+    {
+        MarkBeforehand(field, premarked);
+        var found = new List<Match>();
+        foreach (var pass in new[] { ItemType.SUN, ItemType.LIGHT_X, ItemType.BOMB, ItemType.LIGHT_V, ItemType.NONE })
+        {
+            for (var index = 0; index < field.Cells.Count; index++)
+            {
+                if (field.Cells.Marks[index] == MarkType.NONE && field.Cells.Map[index] != -1
+                    && field.FieldMatches.Sides.TryCreateMatch(index, pass) is { } match)
+                {
+                    match.MarkCells();
+                    found.Add(match);
+                }
+            }
+        }
+
+        var described = found.Select(Describe).ToList();
+        found.ForEach(m => m.Kill());
+        return described;
+    }
+
+    private static void MarkBeforehand(Field field, (int I, int J)[] premarked)
+    {
+        field.Cells.Refresh();
+        foreach (var (i, j) in premarked)
+        {
+            field.Cells.Get(i, j).Mark(MarkType.COMMON);
+        }
+    }
+
+    private static string Describe(Match match) => $"{match.BonusType}:{string.Join(",", match.Cells.Select(c => $"{c.I}.{c.J}"))}";
 
     [Fact]
     public void AFiveCrossedByAColumnGivesTheSunItsCellsAndMeasuresTheColumnAgainWithoutTheCrossing()

@@ -104,4 +104,28 @@ public sealed class HostBoostersTests : ModelTestBase
         game.PressBackground();
         Assert.True(game.Boosters.IsActive());
     }
+
+    [Theory]
+    [InlineData(Match3BoosterType.RAKE, 0, false)] // (0, 0) has no floor, and neither have its row and its column
+    [InlineData(Match3BoosterType.SHOVEL, 40, true)]
+    public void AReplayedBoosterIsCheckedLikeThePlayersAndNeverSpentFromTheStock(Match3BoosterType type, int cell, bool applies)
+    {
+        using var fixture = new SessionFixture(2);
+        var game = fixture.Game;
+        var replay = new ReplayData { Seed = 5, LevelName = "level_2", LevelNumber = 2 };
+        replay.Actions.Add(new ReplayActionUseBooster { Booster = type, Cell = cell, SecondCell = -1 });
+        game.Replay = replay;
+        fixture.Session.StartLevel();
+        var field = game.Logic!.Field;
+
+        // A refused step leaves the replay waiting for a turn that never comes; the player may act again at once.
+        Assert.True(fixture.Session.StepUntil(() => game.IsIdle, 5000));
+        Assert.Equal(applies, field.Cells.Find(cell % field.Cells.Cols, cell / field.Cells.Cols)?.HasItem(ItemType.BACKGROUND) ?? false);
+        Assert.Equal(applies ? 1 : 0, field.ReplayRecorder.Data.Actions.Count);
+        Assert.Equal(applies ? LevelFinishResult.QUIT : LevelFinishResult.QUIT_BEFORE_TURN, game.Data!.FinishType);
+        Assert.False(game.Boosters!.IsActive());
+        Assert.False(game.MouseLocked);
+        Assert.Equal(0, fixture.Spy.MouseLocks);
+        Assert.DoesNotContain(fixture.Spy.Calls, c => c.StartsWith("BoostersBridge.UseBooster(", StringComparison.Ordinal));
+    }
 }

@@ -1,7 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
-using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules;
@@ -33,14 +32,7 @@ public sealed class HeadlessEffectsTests : ModelTestBase
     public HeadlessEffectsTests()
     {
         ProcessState.ResetAll();
-        _field = TestFields.Create(Settings, _view);
-        foreach (var cell in _field.Cells.ListLinear)
-        {
-            TestFields.Put(_field, cell, ItemType.BACKGROUND);
-            TestFields.Put(_field, cell, ItemType.SIMPLE_CHIP, (ChipColor)(1 + ((cell.I + cell.J) % 2)));
-        }
-
-        _field.Cells.Refresh();
+        _field = TestFields.CreateChequered(Settings, _view);
     }
 
     [Fact]

@@ -50,9 +50,10 @@ public sealed class Emitter : Item, IEmitter
         if (!_queue.IsEmpty())
         {
             var emitters = FieldEmitters.Of(Field!);
-            foreach (var data in _queue.DequeueItemData())
+            var batch = _queue.DequeueItemData();
+            for (var k = 0; k < batch.Count; k++)
             {
-                emitters.ConstructItem(cell, data);
+                emitters.ConstructItem(cell, batch[k]);
             }
         }
 

@@ -1,26 +1,15 @@
 namespace Tulvane.Match3.Model.Items.Lifts;
 
 /// <summary>The model of a lift: the masks of the like lifts around it, from which the display draws the borders.</summary>
-public sealed class LiftModel : ItemModel
+public sealed class LiftModel : ItemModelOf<LiftModel>
 {
     public int Neighbors { get; set; }
 
     public int Corners { get; set; }
 
-    public override ItemModel Clone()
+    protected override void CopyFrom(LiftModel model)
     {
-        var copy = new LiftModel();
-        copy.InitByModel(this);
-        return copy;
-    }
-
-    public override void InitByModel(ItemModel model)
-    {
-        base.InitByModel(model);
-        if (model is LiftModel lift)
-        {
-            Neighbors = lift.Neighbors;
-            Corners = lift.Corners;
-        }
+        Neighbors = model.Neighbors;
+        Corners = model.Corners;
     }
 }

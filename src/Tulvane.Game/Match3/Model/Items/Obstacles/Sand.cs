@@ -10,9 +10,13 @@ namespace Tulvane.Match3.Model.Items.Obstacles;
 /// </summary>
 public sealed class Sand : Block
 {
+    // Made once: a condition built on every count would allocate on every hit pass of a field full of sand.
+    private readonly Func<Item, bool> _samePower;
+
     public Sand()
         : base(new SandModel())
     {
+        _samePower = other => other.Power == Power;
     }
 
     public SandModel SandModel => (SandModel)Model;
@@ -37,9 +41,8 @@ public sealed class Sand : Block
     /// <summary>The masks count only the like neighbours of the same power.</summary>
     public void CountNeighbors()
     {
-        var power = Power;
-        SandModel.Neighbors = CountNeighbors(other => other.Power == power);
-        SandModel.Corners = CountCorners(other => other.Power == power);
+        SandModel.Neighbors = CountNeighbors(_samePower);
+        SandModel.Corners = CountCorners(_samePower);
     }
 
     public override void PlayUpdateEffect() => CreateEffect<IItemEffect>(EffectType.SAND_UPDATE)?.Start(this);

@@ -1,7 +1,7 @@
 namespace Tulvane.Match3.Model.Items.Teleports;
 
 /// <summary>The model of a teleport end: its pair's number, the partner's cell and whether an exit shares its cell with an entrance.</summary>
-public sealed class TeleportModel : ItemModel
+public sealed class TeleportModel : ItemModelOf<TeleportModel>
 {
     public bool HasOtherTpInCell { get; set; }
 
@@ -9,21 +9,10 @@ public sealed class TeleportModel : ItemModel
 
     public int LinkCellIndex { get; set; }
 
-    public override ItemModel Clone()
+    protected override void CopyFrom(TeleportModel model)
     {
-        var copy = new TeleportModel();
-        copy.InitByModel(this);
-        return copy;
-    }
-
-    public override void InitByModel(ItemModel model)
-    {
-        base.InitByModel(model);
-        if (model is TeleportModel teleport)
-        {
-            HasOtherTpInCell = teleport.HasOtherTpInCell;
-            Group = teleport.Group;
-            LinkCellIndex = teleport.LinkCellIndex;
-        }
+        HasOtherTpInCell = model.HasOtherTpInCell;
+        Group = model.Group;
+        LinkCellIndex = model.LinkCellIndex;
     }
 }

@@ -53,7 +53,7 @@ public sealed class BombEffect : Effect, IBombEffect
     public void PlayUpdate(int id, FinderCellsToHit cellsFinder)
     {
         BlastType = BonusBombEffectType.UPDATE;
-        Bomb = FindView(id);
+        Bomb = FindItemView(id);
         (Bomb as BonusBombView)?.StartShake();
         HitCells(cellsFinder, cellsFinder.ExecutingPoint);
         PlaySound(BombSound);
@@ -69,7 +69,7 @@ public sealed class BombEffect : Effect, IBombEffect
     public void PlayDestroy(int id, FinderCellsToHit cellsFinder)
     {
         BlastType = BonusBombEffectType.DESTROY;
-        Bomb = FindView(id);
+        Bomb = FindItemView(id);
         (Bomb as BonusBombView)?.StopShake();
         (Bomb as BonusChipView)?.PlayMatchAnim(Duration);
         Tween.Reset();
@@ -152,6 +152,4 @@ public sealed class BombEffect : Effect, IBombEffect
         blow.SetPositionByCell(cell);
         blow.Play(big, BlowDuration, item?.Color ?? ChipColor.NONE, _complete);
     }
-
-    private ItemView? FindView(int id) => FieldView != null && FieldView.Items.Has(id) ? FieldView.Items.Get(id) : null;
 }

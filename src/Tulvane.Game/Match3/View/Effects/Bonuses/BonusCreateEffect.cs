@@ -40,6 +40,8 @@ public sealed class BonusCreateEffect : Effect, IBonusCreateEffect
     private Action? _completeCritical;
     private Action? _appear;
     private Action<float>? _highlight;
+    private Action? _killSlider;
+    private int _sliderId;
 
     public bool CreatedBySun { get; set; }
 
@@ -103,7 +105,8 @@ public sealed class BonusCreateEffect : Effect, IBonusCreateEffect
             var to = target.Position + slider.Offset;
             Tween.MoveTo(slider.TweenTarget, new Vector2(to.X, to.Y), SlideDuration);
             Tween.ScaleTo(slider.TweenTarget, SlideScale, SlideDuration).SetEase(EaseType.QuadOut);
-            Tween.DoAfter(() => KillItemView(bySwapWithChip), SlideDuration);
+            _sliderId = bySwapWithChip;
+            Tween.DoAfter(_killSlider ??= () => KillItemView(_sliderId), SlideDuration);
         }
         else
         {
@@ -258,14 +261,9 @@ public sealed class BonusCreateEffect : Effect, IBonusCreateEffect
 
     private void KillItemView(int id)
     {
-        var field = FieldView;
-        if (field != null && field.Items.Has(id))
+        if (FindItemView(id) is { Killed: false } view)
         {
-            var view = field.Items.Get(id);
-            if (!view.Killed)
-            {
-                view.Kill();
-            }
+            view.Kill();
         }
     }
 }

@@ -70,7 +70,7 @@ public sealed class BonusSunDestroyEffect : Effect, IBonusSunDestroyEffect
     {
         CellsAreHit = true;
         var field = FieldView;
-        SunView = field != null && field.Items.Has(id) ? field.Items.Get(id) as BonusSunView : null;
+        SunView = field?.Items.Find(id) as BonusSunView;
         _sunHeld = true;
         PlaySound(SunDestroySound);
         var count = cellsFinder.Cells.Count;

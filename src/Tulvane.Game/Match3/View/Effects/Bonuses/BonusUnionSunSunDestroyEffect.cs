@@ -26,6 +26,10 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
     private Action? _onSunAnimComplete;
     private Action? _tryComplete;
 
+    // One report per cell, kept for the effect's next blasts: the point it reports and its timer's callback.
+    private readonly List<CellReport> _reports = new();
+    private readonly IndexPoint _center = new();
+
     /// <summary>The union's view until its burst ends.</summary>
     public BonusSunView? View { get; private set; }
 
@@ -37,7 +41,7 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
     public void Start(Item union, FinderCellsToHit cellsFinder)
     {
         var field = FieldView;
-        View = field != null && field.Items.Has(union.Id) ? field.Items.Get(union.Id) as BonusSunView : null;
+        View = field?.Items.Find(union.Id) as BonusSunView;
         _viewHeld = true;
         _completeCritical ??= CompleteCritical;
         _onSunAnimComplete ??= OnSunAnimComplete;
@@ -51,20 +55,18 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
             After(BonusSunView.UnionParticlesDuration, _onSunAnimComplete);
         }
 
-        var center = (union.Cell?.Indexes ?? cellsFinder.ExecutingPoint).Clone();
+        _center.Read(union.Cell?.Indexes ?? cellsFinder.ExecutingPoint);
         _pendingCells = cellsFinder.Cells.Count;
-        foreach (var cell in cellsFinder.Cells)
+        for (var k = 0; k < cellsFinder.Cells.Count; k++)
         {
-            var point = cell.Indexes.Clone();
-            After(CellDelay(point.Distance(center)), () =>
+            if (k == _reports.Count)
             {
-                _pendingCells--;
-                OnComingToCellListeners.Raise(point);
-                if (_pendingCells == 0)
-                {
-                    TryComplete();
-                }
-            });
+                _reports.Add(new CellReport(this));
+            }
+
+            var report = _reports[k];
+            report.Point.Read(cellsFinder.Cells[k].Indexes);
+            After(CellDelay(report.Point.Distance(_center)), report.Run);
         }
 
         After(DistortionDuration, _tryComplete ??= TryComplete);
@@ -102,11 +104,34 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
         TryComplete();
     }
 
+    // The listeners use the point at once; it is the report's own and is refilled at the next blast.
+    private void ReachCell(IndexPoint point)
+    {
+        _pendingCells--;
+        OnComingToCellListeners.Raise(point);
+        if (_pendingCells == 0)
+        {
+            TryComplete();
+        }
+    }
+
     private void TryComplete()
     {
         if (!IsDead() && !_viewHeld && _pendingCells == 0)
         {
             Complete();
         }
+    }
+
+    private sealed class CellReport
+    {
+        public CellReport(BonusUnionSunSunDestroyEffect owner)
+        {
+            Run = () => owner.ReachCell(Point);
+        }
+
+        public IndexPoint Point { get; } = new();
+
+        public Action Run { get; }
     }
 }

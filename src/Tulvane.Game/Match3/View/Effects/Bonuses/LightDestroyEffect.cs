@@ -41,6 +41,13 @@ public sealed class LightDestroyEffect : Effect, ILightDestroyEffect
     private Action? _onHeadlessLineComplete;
     private Action? _tryComplete;
 
+    // Kept for the effect's later lights: the timers' callbacks of the cell reports and of the beams' starts, so
+    // that a blast builds no closures. The cell reports restart with each blast (their timer is reset first); the
+    // beam starts only when the effect is cleared.
+    private readonly List<CellReport> _reports = new();
+    private readonly List<BeamStart> _beamStarts = new();
+    private int _beamStartsUsed;
+
     /// <summary>The light's view while it shrinks.</summary>
     public ItemView? LightView { get; private set; }
 
@@ -60,7 +67,7 @@ public sealed class LightDestroyEffect : Effect, ILightDestroyEffect
     public void Start(int id, FinderCellsToHitByLight cellsFinder)
     {
         PlaySound(LightSound);
-        LightView = FieldView != null && FieldView.Items.Has(id) ? FieldView.Items.Get(id) : null;
+        LightView = FindItemView(id);
         _from.Read(cellsFinder.ExecutingPoint);
         _hasFrom = true;
         _color = LightView?.Item.Color ?? ChipColor.NONE;
@@ -133,6 +140,12 @@ public sealed class LightDestroyEffect : Effect, ILightDestroyEffect
         }
 
         _linesViews.Clear();
+        foreach (var start in _beamStarts)
+        {
+            start.Set(null, default, ChipColor.NONE);
+        }
+
+        _beamStartsUsed = 0;
         ActiveLightLines = 0;
         _color = ChipColor.NONE;
         base.Clear();
@@ -143,10 +156,17 @@ public sealed class LightDestroyEffect : Effect, ILightDestroyEffect
     {
         var timer = Timer;
         timer.Reset(_onComingToCellsComplete ??= OnComingToCellsComplete);
-        foreach (var cell in finder.Cells)
+        for (var k = 0; k < finder.Cells.Count; k++)
         {
-            var point = cell.Indexes.Clone();
-            timer.DoAfter(() => OnComingToCellListeners.Raise(point), Math.Max(0f, CellReportDelay(_from, point)));
+            if (k == _reports.Count)
+            {
+                _reports.Add(new CellReport(this));
+            }
+
+            // The listeners use the point at once; it is the report's own and is refilled at the next blast.
+            var report = _reports[k];
+            report.Point.Read(finder.Cells[k].Indexes);
+            timer.DoAfter(report.Run, Math.Max(0f, CellReportDelay(_from, report.Point)));
         }
     }
 
@@ -161,8 +181,14 @@ public sealed class LightDestroyEffect : Effect, ILightDestroyEffect
             if (view is LightLineView beam)
             {
                 _linesViews.Add(beam);
-                var played = line;
-                After(delay, () => beam.Play(LineViewDuration, played, color, _onLineViewComplete ??= OnLineEffectComplete));
+                if (_beamStartsUsed == _beamStarts.Count)
+                {
+                    _beamStarts.Add(new BeamStart(this));
+                }
+
+                var start = _beamStarts[_beamStartsUsed++];
+                start.Set(beam, line, color);
+                After(delay, start.Run);
             }
             else
             {
@@ -216,6 +242,39 @@ public sealed class LightDestroyEffect : Effect, ILightDestroyEffect
         if (ActiveLightLines == 0)
         {
             Complete();
+        }
+    }
+
+    private sealed class CellReport
+    {
+        public CellReport(LightDestroyEffect owner)
+        {
+            Run = () => owner.OnComingToCellListeners.Raise(Point);
+        }
+
+        public IndexPoint Point { get; } = new();
+
+        public Action Run { get; }
+    }
+
+    private sealed class BeamStart
+    {
+        private LightLineView? _beam;
+        private LightLine _line;
+        private ChipColor _color;
+
+        public BeamStart(LightDestroyEffect owner)
+        {
+            Run = () => _beam?.Play(LineViewDuration, _line, _color, owner._onLineViewComplete ??= owner.OnLineEffectComplete);
+        }
+
+        public Action Run { get; }
+
+        public void Set(LightLineView? beam, LightLine line, ChipColor color)
+        {
+            _beam = beam;
+            _line = line;
+            _color = color;
         }
     }
 }

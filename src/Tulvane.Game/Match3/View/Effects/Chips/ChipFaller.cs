@@ -173,7 +173,7 @@ public sealed class ChipFaller
         }
 
         _twins.Clear();
-        _path?.Clear();
+        _path?.Release();
         _path = null;
         _field = null;
         _effects = null;

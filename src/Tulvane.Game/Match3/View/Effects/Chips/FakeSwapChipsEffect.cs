@@ -29,8 +29,8 @@ public sealed class FakeSwapChipsEffect : Effect, IFakeSwapChipsEffect
         }
 
         var field = FieldView;
-        ViewTo = field != null && field.Items.Has(chipTo) ? field.Items.Get(chipTo) : null;
-        ViewFrom = field != null && field.Items.Has(chipFrom) ? field.Items.Get(chipFrom) : null;
+        ViewTo = field?.Items.Find(chipTo);
+        ViewFrom = field?.Items.Find(chipFrom);
         PlaySound(Sound);
         Tween.Reset(_onBack ??= OnBack);
         if (ViewFrom == null || ViewTo == null)

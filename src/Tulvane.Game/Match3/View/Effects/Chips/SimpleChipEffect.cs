@@ -141,7 +141,7 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
     // The chip on the bonus cell squashes and glows where it stands.
     private void AnimateScaleAndComplete()
     {
-        Tween.Reset(Complete);
+        Tween.Reset(CompleteAction);
         if (ChipView == null)
         {
             Hold(ScaleAnimDuration);
@@ -157,7 +157,7 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
     {
         var view = ChipView as SimpleChipView;
         view?.PlayMatchAnim(Duration);
-        Tween.Reset(Complete);
+        Tween.Reset(CompleteAction);
         var target = FieldView?.Cells.Find(bonusCell);
         if (ChipView == null || target == null)
         {
@@ -203,9 +203,9 @@ public sealed class SimpleChipEffect : Effect, ISimpleChipEffect
     private void Take(int id)
     {
         _id = id;
-        if (ChipView == null && FieldView is { } field && field.Items.Has(id))
+        if (ChipView == null && FindItemView(id) is { } chipView)
         {
-            ChipView = field.Items.Get(id);
+            ChipView = chipView;
             if (ChipView.Cell is { } cell)
             {
                 _cellView = cell;

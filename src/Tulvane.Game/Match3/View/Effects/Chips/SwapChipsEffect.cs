@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
+using Tulvane.Match3.View.Boosters;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tween;
 
@@ -9,7 +11,7 @@ namespace Tulvane.Match3.View.Effects.Chips;
 /// SWAP_CHIPS: two neighbouring chips change places over <see cref="Duration"/>, the moved one above the others,
 /// swelling to <see cref="ScaleMore"/> while the other shrinks to <see cref="ScaleLess"/> and both come back to
 /// their size. The cell views hold the swapped views from the start. Started by the swapper after the logic has
-/// swapped the chips (and by the swap booster); critical until the last tween ends.
+/// swapped the chips, and by the swap booster with the glove; critical until the last tween ends.
 /// </summary>
 public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
 {
@@ -18,13 +20,22 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
     public static readonly Vector3 ScaleMore = new(1.4f, 1.4f, 1.4f);
     public static readonly Vector3 ScaleLess = new(0.6f, 0.6f, 0.6f);
 
+    /// <summary>The glove's whole play: its appear clip, the carry and its disappear clip.</summary>
+    public const float BoosterSwapDuration = GloveView.AppearDuration + GloveView.MoveDuration + GloveView.DisappearDuration;
+
     private Action? _onSwapped;
+    private Action? _onGloveDone;
+    private Action? _onGloveStep;
+    private int _gloveSteps;
 
     /// <summary>The view of the chip the player moved.</summary>
     public ItemView? ViewFrom { get; private set; }
 
     /// <summary>The view of the chip in the target cell.</summary>
     public ItemView? ViewTo { get; private set; }
+
+    /// <summary>The glove carrying a booster swap, while it plays.</summary>
+    public GloveView? Glove { get; private set; }
 
     public void Start(int chipFrom, int chipTo)
     {
@@ -46,23 +57,37 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
     }
 
     /// <summary>
-    /// The swap made by the swap booster: the same exchange of places without the pulse or the raised depth, so the
-    /// booster's own look carries it.
+    /// The swap made by the swap booster, carried by the glove (<see cref="Boosters.GloveView"/>): it appears on the
+    /// moved chip, carries both chips into each other's place and lets go, and the effect completes when it has let
+    /// go. No raised depth and no pulse. Without item views (the display without a window) the effect holds through
+    /// the glove's three steps, <see cref="BoosterSwapDuration"/> and the frames lost between them, so both displays
+    /// keep one pace; without the glove's template the chips slide for as long.
     /// </summary>
     public void StartSwapWithBooster(int chipFrom, int chipTo)
     {
         SwapRegistrations(chipFrom, chipTo);
-        Tween.Reset(_onSwapped ??= OnSwapped);
         if (ViewFrom == null || ViewTo == null)
         {
-            Hold(Duration);
+            // The glove's three steps, each begun when the one before has ended, as the glove chains its clips.
+            Tween.Reset();
+            _gloveSteps = 0;
+            After(GloveView.AppearDuration, _onGloveStep ??= OnGloveStep);
             return;
         }
 
+        if (FieldView is { } field && ToolViews.Create<GloveView>(field, ViewType.BOOSTER_GLOVE) is { } glove)
+        {
+            Tween.Reset();
+            Glove = glove;
+            glove.Play(ViewFrom, ViewTo, _onGloveDone ??= Complete);
+            return;
+        }
+
+        Tween.Reset(_onSwapped ??= OnSwapped);
         var from = ViewFrom.Transform.LocalPosition;
         var to = ViewTo.Transform.LocalPosition;
-        Tween.MoveTo(ViewFrom.TweenTarget, new Vector2(to.X, to.Y), Duration).SetEase(EaseType.SineInOut);
-        Tween.MoveTo(ViewTo.TweenTarget, new Vector2(from.X, from.Y), Duration).SetEase(EaseType.SineInOut);
+        Tween.MoveTo(ViewFrom.TweenTarget, new Vector2(to.X, to.Y), BoosterSwapDuration).SetEase(EaseType.SineInOut);
+        Tween.MoveTo(ViewTo.TweenTarget, new Vector2(from.X, from.Y), BoosterSwapDuration).SetEase(EaseType.SineInOut);
     }
 
     /// <summary>A yoyo scale pulse of <paramref name="legs"/> legs of half a move each, ending at the view's own scale.</summary>
@@ -73,6 +98,12 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
     {
         ViewFrom = null;
         ViewTo = null;
+        if (Glove is { Killed: false } glove)
+        {
+            glove.Kill();
+        }
+
+        Glove = null;
         base.Clear();
     }
 
@@ -80,8 +111,8 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
     private void SwapRegistrations(int chipFrom, int chipTo)
     {
         var field = FieldView;
-        ViewFrom = field != null && field.Items.Has(chipFrom) ? field.Items.Get(chipFrom) : null;
-        ViewTo = field != null && field.Items.Has(chipTo) ? field.Items.Get(chipTo) : null;
+        ViewFrom = field?.Items.Find(chipFrom);
+        ViewTo = field?.Items.Find(chipTo);
         if (ViewFrom?.Cell is not { } cellFrom || ViewTo?.Cell is not { } cellTo)
         {
             return;
@@ -91,6 +122,18 @@ public sealed class SwapChipsEffect : Effect, ISwapChipsEffect
         cellTo.RemoveItemView(ViewTo);
         cellFrom.AddItemView(ViewTo);
         cellTo.AddItemView(ViewFrom);
+    }
+
+    private void OnGloveStep()
+    {
+        _gloveSteps++;
+        if (_gloveSteps < 3)
+        {
+            After(_gloveSteps == 1 ? GloveView.MoveDuration : GloveView.DisappearDuration, _onGloveStep!);
+            return;
+        }
+
+        Complete();
     }
 
     private void OnSwapped()

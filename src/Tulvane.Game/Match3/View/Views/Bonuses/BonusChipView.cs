@@ -19,6 +19,10 @@ public class BonusChipView : FreezableItemView
     private SpriteRenderer? _body;
     private float _match;
 
+    // Made once per view: the animations start on every bonus created.
+    private Action<float>? _onAppearProgress;
+    private Action<float>? _onMatchProgress;
+
     public Sprite? NoColorSprite;
     public Sprite? GreenColorSprite;
     public Sprite? YellowColorSprite;
@@ -64,8 +68,7 @@ public class BonusChipView : FreezableItemView
             return;
         }
 
-        var body = BodyTransform;
-        Tween.DoProgress(p => body.LocalEulerAngles = new Vector3(0f, 0f, 18f * MathF.Sin(p * MathF.PI * 2f) * (1f - p)), AppearDuration);
+        Tween.DoProgress(_onAppearProgress ??= OnAppearProgress, AppearDuration);
     }
 
     /// <summary>The body brightens over <paramref name="duration"/> seconds.</summary>
@@ -77,7 +80,7 @@ public class BonusChipView : FreezableItemView
         }
 
         _match = 0f;
-        Tween.DoProgress(OnMatchProgress, Math.Max(0.01f, duration));
+        Tween.DoProgress(_onMatchProgress ??= OnMatchProgress, Math.Max(0.01f, duration));
     }
 
     public void SetHighlight(float power) => RendersList.SetMaterialPropertyFloat(RendersList.HighlightPowerPropertyID, power);
@@ -92,6 +95,14 @@ public class BonusChipView : FreezableItemView
 
         _match = 0f;
         base.Clear();
+    }
+
+    private void OnAppearProgress(float p)
+    {
+        if (BodyTransform is { } body)
+        {
+            body.LocalEulerAngles = new Vector3(0f, 0f, 18f * MathF.Sin(p * MathF.PI * 2f) * (1f - p));
+        }
     }
 
     private void OnMatchProgress(float p)

@@ -43,14 +43,7 @@ public sealed class BonusEffectsTests : ModelTestBase
     public BonusEffectsTests()
     {
         ProcessState.ResetAll();
-        _field = TestFields.Create(Settings, _view);
-        foreach (var cell in _field.Cells.ListLinear)
-        {
-            TestFields.Put(_field, cell, ItemType.BACKGROUND);
-            TestFields.Put(_field, cell, ItemType.SIMPLE_CHIP, (ChipColor)(1 + ((cell.I + cell.J) % 2)));
-        }
-
-        _field.Cells.Refresh();
+        _field = TestFields.CreateChequered(Settings, _view);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Tulvane.Match3.Contracts;
+using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items.Chips.Bonuses.Union;
@@ -12,6 +14,8 @@ namespace Tulvane.Match3.Model.Items.Chips.Bonuses;
 /// </summary>
 public abstract class Bonus : Chip
 {
+    private static readonly Action<Cell> HitReachedCell = static cell => cell.Hit(1);
+
     protected Bonus(FinderCellsToHit cellsFinder)
     {
         CellsFinder = cellsFinder;
@@ -171,5 +175,30 @@ public abstract class Bonus : Chip
         var union = CreateBonusesUnionWith(bonusType);
         union.UniteBonusesByBooster(this, bonusType);
         return union;
+    }
+
+    /// <summary>
+    /// The BOMB_EFFECT blast of a bomb or of a union of two bombs over <see cref="CellsFinder"/>'s cells, each reached
+    /// cell hit with power 1: the first blast (<paramref name="destroy"/> false) or the last. Without a display the
+    /// cells are hit at once.
+    /// </summary>
+    protected void PlayBombBlast(bool destroy)
+    {
+        var effect = CreateEffect<IBombEffect>(EffectType.BOMB_EFFECT);
+        if (effect is null)
+        {
+            CellsFinder.HitCells();
+            return;
+        }
+
+        effect.OnCellReachListeners.Add(HitReachedCell);
+        if (destroy)
+        {
+            effect.PlayDestroy(Id, CellsFinder);
+        }
+        else
+        {
+            effect.PlayUpdate(Id, CellsFinder);
+        }
     }
 }

@@ -17,12 +17,9 @@ public sealed class BonusBomb : Bonus
     public const int POWER_1 = 1;
     public const int POWER_2 = 2;
 
-    private readonly Action<Cell> _onCellReach;
-
     public BonusBomb()
         : base(new FinderCellsToHitByBomb(RADIUS))
     {
-        _onCellReach = cell => cell.Hit(1);
     }
 
     /// <summary>True after the first blast: the bomb then scores no more.</summary>
@@ -70,33 +67,13 @@ public sealed class BonusBomb : Bonus
 
     public override bool CanCollectScore(ItemScoreType type) => !CollectedScore && base.CanCollectScore(type);
 
-    public override void PlayUpdateEffect() => Play(destroy: false);
+    public override void PlayUpdateEffect() => PlayBombBlast(destroy: false);
 
-    public override void PlayDestroyEffect() => Play(destroy: true);
+    public override void PlayDestroyEffect() => PlayBombBlast(destroy: true);
 
     public override void Clear()
     {
         CollectedScore = false;
         base.Clear();
-    }
-
-    private void Play(bool destroy)
-    {
-        var effect = CreateEffect<IBombEffect>(EffectType.BOMB_EFFECT);
-        if (effect is null)
-        {
-            CellsFinder.HitCells();
-            return;
-        }
-
-        effect.OnCellReachListeners.Add(_onCellReach);
-        if (destroy)
-        {
-            effect.PlayDestroy(Id, CellsFinder);
-        }
-        else
-        {
-            effect.PlayUpdate(Id, CellsFinder);
-        }
     }
 }

@@ -157,7 +157,7 @@ public sealed class FallingPath
 
         for (var k = 0; k < _data.ItemsIds.Count; k++)
         {
-            _data.CreatedItems.Add(items.GetItem(_data.ItemsIds[k]).Model.Clone());
+            _data.CreatedItems.Add(FallingPathData.SnapshotOf(items.GetItem(_data.ItemsIds[k]).Model));
         }
     }
 

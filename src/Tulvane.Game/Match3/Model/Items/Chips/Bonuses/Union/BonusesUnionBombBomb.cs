@@ -11,12 +11,9 @@ public sealed class BonusesUnionBombBomb : BonusesUnion
     public const int RADIUS = 2;
     public const string UNION_SCORE_NAME = "UnionBombBomb";
 
-    private readonly Action<Cell> _onCellReach;
-
     public BonusesUnionBombBomb()
         : base(new FinderCellsToHitByBomb(RADIUS))
     {
-        _onCellReach = cell => cell.Hit(1);
     }
 
     public override void Hit(int hitPower)
@@ -53,27 +50,7 @@ public sealed class BonusesUnionBombBomb : BonusesUnion
 
     public override void CollectUnionScore(Cell cell) => CollectNamedScore(cell, UNION_SCORE_NAME);
 
-    public override void PlayUpdateEffect() => Play(destroy: false);
+    public override void PlayUpdateEffect() => PlayBombBlast(destroy: false);
 
-    public override void PlayDestroyEffect() => Play(destroy: true);
-
-    private void Play(bool destroy)
-    {
-        var effect = CreateEffect<IBombEffect>(EffectType.BOMB_EFFECT);
-        if (effect is null)
-        {
-            CellsFinder.HitCells();
-            return;
-        }
-
-        effect.OnCellReachListeners.Add(_onCellReach);
-        if (destroy)
-        {
-            effect.PlayDestroy(Id, CellsFinder);
-        }
-        else
-        {
-            effect.PlayUpdate(Id, CellsFinder);
-        }
-    }
+    public override void PlayDestroyEffect() => PlayBombBlast(destroy: true);
 }

@@ -1,7 +1,0 @@
-namespace Tulvane.Economy;
-
-/// <summary>The "BuyMoves" object of "levels_settings": the offer of extra moves on the lose popup.</summary>
-public sealed class LevelsBuyMovesSettingsJson
-{
-    public int Count;
-}

@@ -1,9 +1,0 @@
-namespace Tulvane.Economy;
-
-/// <summary>The plain record of "levels_settings".</summary>
-public sealed class LevelsSettingsJson
-{
-    public int NumTotal;
-
-    public LevelsBuyMovesSettingsJson? BuyMoves;
-}

@@ -1,0 +1,77 @@
+using StbImageSharp;
+using Tulvane.Desktop.Tests.Support;
+
+namespace Tulvane.Desktop.Tests;
+
+/// <summary>
+/// Starts the game on the interface gallery (<c>TULVANE_SCENE=ui-gallery</c>) and checks its screenshot: the gallery
+/// popup over its dimming layer, with a button in each look, rich text with inline icons, and a tooltip over a locked
+/// booster.
+/// </summary>
+public class UiGalleryScreenshotTests
+{
+    private const string ScreenshotPath = "artifacts/screenshots/ui_gallery.png";
+    private const int Tolerance = 6;
+
+    /// <summary>Back-buffer pixels at 1280x720 from the top-left. Change these rows together with the gallery.</summary>
+    private static readonly (string What, int X, int Y, byte R, byte G, byte B)[] Expected =
+    {
+        ("the map's clear colour under the dimming layer at 0.55", 40, 300, 18, 34, 42),
+        ("the gold \"free\" badge of the boosters panel, dimmed", 1160, 290, 115, 92, 26),
+        ("the popup's cream card, above the dimming layer", 290, 420, 255, 244, 222),
+        ("a green button in its normal look", 330, 340, 89, 176, 49),
+        ("the grey disabled button", 840, 340, 155, 162, 172),
+        ("the diamond icon in the rich text", 423, 192, 112, 212, 247),
+        ("the gem icon in the rich text", 630, 192, 60, 199, 130),
+        ("the heart icon in the rich text", 868, 192, 236, 67, 67),
+        ("the tooltip bubble over the locked booster", 450, 390, 255, 253, 246),
+        ("the locked pre-start booster's grey well", 560, 470, 227, 217, 202),
+    };
+
+    [Fact]
+    public void TheGalleryShowsAPopupOverItsDimmingLayerWithButtonLooksRichTextAndATooltip()
+    {
+        var path = Path.Combine(RepoPaths.Root, ScreenshotPath);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
+        var data = Path.Combine(Path.GetTempPath(), "tulvane-ui-gallery-test-" + Guid.NewGuid().ToString("N"));
+        var run = GameProcess.Run(
+            new Dictionary<string, string>
+            {
+                ["TULVANE_SCREENSHOT"] = path,
+                ["TULVANE_EXIT_AFTER_FRAMES"] = "720", // 12 s: the popup waits for the game to start and its files to load, slowly on a busy machine
+                ["TULVANE_SCENE"] = "ui-gallery",
+                ["XDG_DATA_HOME"] = data,
+                ["ALSOFT_DRIVERS"] = "null",
+            },
+            TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
+        Assert.DoesNotContain("[error]", run.Output);
+        Assert.True(File.Exists(path), $"No screenshot at {path}. Output:\n{run.Output}");
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var wrong = ScreenshotPixels.Mismatches(image, Expected, Tolerance);
+
+        // The pressed button glows: the same spot of its face is brighter than on the normal one.
+        var pressed = ScreenshotPixels.At(image, 780, 340);
+        var normal = ScreenshotPixels.At(image, 330, 340);
+        if (pressed.R + pressed.G + pressed.B < normal.R + normal.G + normal.B + 8)
+        {
+            wrong.Add($"the pressed button {pressed} is no brighter than the normal one {normal}");
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
