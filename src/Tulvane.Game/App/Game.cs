@@ -11,6 +11,7 @@ using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Levels;
 using Tulvane.Economy.Lives;
 using Tulvane.Economy.Timestamps;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Online;
 using Tulvane.Online.Saving;
@@ -35,7 +36,11 @@ public static class Game
     public const float DefaultCameraSize = 3.25f;
     public const int AndroidBundleVersionCode = 1;
 
-    static Game() => CreateServices();
+    static Game()
+    {
+        CreateServices();
+        ProcessState.RegisterRebuild($"{nameof(Game)}.Services", CreateServices);
+    }
 
     public static string BundleVersion => string.Format(System.Globalization.CultureInfo.InvariantCulture, "0.{0}", Version);
 
