@@ -43,6 +43,7 @@ public abstract class EconomyFixture : IDisposable
         // The shipped catalogue is not loaded here: every level has its file.
         Game.Levels.HasFile = static _ => true;
         Clock = new ManualServerClock(Start);
+        Game.Quests.ServerTime = Clock.Time;
         Game.Lives.ReadSettings("""{"MaxCount": 5, "RecoverDuration": 1800, "Buying": {"Price": {"Type": "Diamonds", "Count": 60}, "Reward": {"Items": [{"Type": "LivesRefill"}]}}}""");
     }
 
