@@ -36,6 +36,7 @@ public sealed class GameHarness : IDisposable
         ZorvTween.ResetAll();
         Tulvane.Resources.Res.ResetForTests();
         Tulvane.Ui.UiPools.ResetAll();
+        Tulvane.Map.World.LocViewsPool.Clear();
         Game.CreateServices();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
