@@ -30,5 +30,6 @@ public static class ContentFamilies
         new InterfaceArt(),
         new InterfaceSounds(),
         new ShopArt(),
+        new Match3SceneArt(),
     ];
 }

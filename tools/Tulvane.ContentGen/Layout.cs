@@ -27,6 +27,8 @@ public static class Layout
 
     public const string UiFolder = "bundles/ui";
 
+    public const string Match3SceneFolder = "bundles/match3_scene";
+
     public const string UiAtlas = UiFolder + "/ui_atlas";
 
     public const string ShopFolder = "bundles/shop";

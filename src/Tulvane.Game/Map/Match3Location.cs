@@ -2,49 +2,90 @@ using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Core;
+using Tulvane.Map.Match3;
+using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Preloading;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.Rules.Session;
-using Tulvane.Ui;
+using Tulvane.Match3.View;
+using Tulvane.Match3.View.Settings;
+using Tulvane.Resources.Loaders;
+using Tulvane.Ui.Match3;
 using MatchGame = Tulvane.Match3.Rules.Session.Match3Game;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
 namespace Tulvane.Map;
 
 /// <summary>
-/// The location that hosts one match-3 level: it keeps the level to play (<see cref="Data"/>) and the match-3
-/// panels, answers the game-side main bridge (the level's game data, start, win and completion), settles the
-/// level with the lives, the levels and the statistics, and packs and plays the developers' replay strings.
-/// When its scene is added it finds the level entry and host on its scene object, hands the host a pending
-/// replay and plays the level; the host is started once the location is shown. Without a level host (the
-/// template holds none yet) it shows the template "Match3Game" only, and every operation on the host is a
-/// logged no-op.
+/// The location that hosts one match-3 level at a time. It loads in two phases (the match-3 files with the level
+/// file, then the scene template, the background, the panels and the level's own resources), builds its scene from
+/// the template "Match3Game" (the level entry, the level host, the game-side main bridge and the field view), starts
+/// the level when it is added to the scene (a life is taken there) and lets the player act once its panels have
+/// appeared. It settles every level with the lives, the levels and the statistics: a win gives the life back and a
+/// first win completes the level, a give-up (<see cref="OnLevelLose"/>) spends it; when the level host completes it
+/// plays the level again or goes back to the map. A level whose file cannot be read is not started: the location
+/// logs it and goes back to the map, so no life is taken and the pointer is not left locked.
 /// </summary>
 public sealed class Match3Location : Location
 {
-    private bool _levelPlaying;
+    /// <summary>The camera's half height while the location is shown, in world units.</summary>
+    public const float CameraSize = 3.25f;
+
+    /// <summary>The goal icon of the coins a level not won before pays in its bonus phase.</summary>
+    public const string CoinIcon = "level_task_icon_diamonds";
+
+    /// <summary>The match-3 files of the first load phase, before the level's own file.</summary>
+    public static readonly IReadOnlyList<string> FirstPhaseIds = new[]
+    {
+        "match3_tutorials", "match3_tutorials_texts", Match3BaseResources.FileName, "match3_settings", FieldViewSettings.FileName, LevelFileReader.DefaultLevelId,
+    };
+
+    private readonly Action _onFirstPhaseLoaded;
+    private readonly Action _onPanelsAppeared;
+    private readonly Action _onExitClick;
+    private readonly Action _onSoundsChange;
+    private List<string>? _levelResources;
 
     public Match3Location()
         : base(LocationId.Match3, "Match3Game", "kv27_music_match3")
     {
         Panels = new Match3Panels(() => Data.LevelNumber);
+        Preloader = new Match3Preloader(new Match3ViewResources());
+        _onFirstPhaseLoaded = OnFirstPhaseLoaded;
+        _onPanelsAppeared = OnPanelsAppeared;
+        _onExitClick = OnExitClick;
+        _onSoundsChange = OnSoundsChange;
     }
 
-    public Match3LocationData Data { get; } = new();
+    /// <summary>The camera size found when the location entered the scene, restored when it leaves.</summary>
+    public float CameraOldSize { get; private set; }
 
-    /// <summary>The coin icons of a level not won before, which pays coins in its bonus phase; null pays none.</summary>
-    public Match3CoinsSettings? CoinsSettings { get; set; }
+    /// <summary>The batch of the first load phase while it runs.</summary>
+    public ResLoader? Loader { get; private set; }
 
-    public Match3Panels Panels { get; }
-
-    /// <summary>The level host, found on the scene object when the scene is added (or set by whoever builds the scene).</summary>
-    public MatchGame? Match3Game { get; set; }
-
-    /// <summary>The level entry, found with the host.</summary>
-    public Match3Controller? Controller { get; set; }
+    public Match3Preloader Preloader { get; }
 
     /// <summary>The replay to play when the level is played next; handed to the host and forgotten then.</summary>
     public ReplayData? ReplayData { get; private set; }
+
+    /// <summary>The level host, found on the scene object when it is created (or set by whoever builds the scene).</summary>
+    public MatchGame? Match3Game { get; set; }
+
+    /// <summary>The level entry, found with the host.</summary>
+    public Match3Controller? Match3Controller { get; set; }
+
+    /// <summary>The coin icons of a level not won before, which pays coins in its bonus phase.</summary>
+    public Match3CoinsSettings? CoinsSettings { get; set; } = new() { CoinIconBig = CoinIcon, CoinIconSmall = CoinIcon };
+
+    public Match3Bg Bg { get; } = new();
+
+    public Match3Panels Panels { get; }
+
+    public Match3LocationData Data { get; } = new();
+
+    /// <summary>The level of the last load could not be read: the location goes back to the map instead of playing it.</summary>
+    public bool LevelUnreadable { get; private set; }
 
     /// <summary>The game data of the level to play (the main bridge's <c>CreateGameData</c>).</summary>
     public Match3GameData CreateGameData()
@@ -54,9 +95,9 @@ public sealed class Match3Location : Location
         {
             FromEditor = false,
             LevelNumber = number,
-            PrematchBoosters = Data.PrematchBoosters,
             NumLevelsCompleted = Game.Levels.NumCompleted,
             Match3Level = Game.Levels.GetLevelData(number),
+            PrematchBoosters = Data.PrestartBoosters,
             CoinsSettings = Game.Levels.IsLevelWon(number) ? null : CoinsSettings,
         };
     }
@@ -113,38 +154,46 @@ public sealed class Match3Location : Location
         return reward;
     }
 
+    /// <summary>The player gave up (a lose popup or the exit popup): the life in use is spent and the loss is reported with the running level's goals.</summary>
+    public void OnLevelLose()
+    {
+        SettleLife(spend: true);
+        var data = Match3Game?.Data ?? CreateReportData();
+        Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
+    }
+
     /// <summary>
-    /// The level host has completed: a developers' restart gives the life back and plays again, a restart from the
-    /// lose popup plays again, anything else leaves for the map. A lost or abandoned level spends its life and is
-    /// reported with its goals.
+    /// The level host has completed: a developers' restart gives the life in use back (when one is in use) and plays
+    /// again, a replay plays again with the life already settled by the give-up, anything else leaves for the map.
     /// </summary>
     public void OnLevelComplete(Match3GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        _levelPlaying = false;
         switch (data.FinishType)
         {
             case LevelFinishResult.REPLAY_CHEAT:
-                SettleLife(spend: false);
+                // The restart may come after the life was settled (a restart from a lose popup): only a life in use goes back.
+                if (Game.Lives.IsOccupied)
+                {
+                    Game.Lives.ReturnOccupied();
+                }
+
                 Game.Locations.Goto(this);
                 return;
             case LevelFinishResult.REPLAY:
-                SettleLife(spend: true);
                 Game.Locations.Goto(this);
                 return;
-            case LevelFinishResult.LOSE:
-                SettleLife(spend: true);
-                Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
-                break;
-            case LevelFinishResult.QUIT:
-            case LevelFinishResult.QUIT_BEFORE_TURN:
-                SettleLife(spend: true);
-                Game.Statistics.TrackExitLevel(data, CurrentTasks(data));
-                break;
+            default:
+                Game.Locations.Goto(LocationId.Kv27);
+                return;
         }
-
-        Game.Locations.Goto(LocationId.Kv27);
     }
+
+    public void CheatWinLevel() => Match3Game?.CheatWinLevel();
+
+    public void CheatWinByStep() => Match3Game?.CheatWinByStep();
+
+    public void CheatLoseLevel(LosingType losingType) => Match3Game?.CheatLoseLevel(losingType);
 
     /// <summary>The replay string of the running level (its replay XML, gzip, Base64); null after a logged error when no level is hosted.</summary>
     public string? CheatGetReplay()
@@ -159,12 +208,19 @@ public sealed class Match3Location : Location
     }
 
     /// <summary>
-    /// Plays a replay string: a string that does not decode logs "Cannot decode replay string", one that does not
-    /// hold a playable replay logs "Cannot parse replay", and nothing changes. Otherwise the replay is kept as
+    /// Plays a replay string: a string that does not decode (or is longer than
+    /// <see cref="ReplayStrings.MaxDecompressedBytes"/> characters) logs "Cannot decode replay string", one that does
+    /// not hold a playable replay logs "Cannot parse replay", and nothing changes. Otherwise the replay is kept as
     /// pending and its level is played: restarted here when this location is shown, else gone to.
     /// </summary>
     public void CheatPlayReplay(string? replayString)
     {
+        if (replayString is { Length: > ReplayStrings.MaxDecompressedBytes })
+        {
+            Log.Error($"Cannot decode replay string: it is longer than {ReplayStrings.MaxDecompressedBytes} characters");
+            return;
+        }
+
         var replay = ReplayStrings.Unpack(replayString);
         if (replay is null)
         {
@@ -196,38 +252,219 @@ public sealed class Match3Location : Location
         Game.Locations.Goto(this);
     }
 
-    public override void AddToScene()
+    /// <summary>First phase: the match-3 files and the level's file; the second phase starts when they are in.</summary>
+    public override void Load()
     {
-        base.AddToScene();
-        Panels.Show();
-        FindLevelHost();
-        if (Match3Game is not { } host || Controller is not { } controller)
+        LoadedForShowing = false;
+        LevelUnreadable = false;
+        Loader?.Kill();
+        var loader = ResLoader.Create();
+        Loader = loader;
+        loader.Add(FirstPhaseIds);
+        loader.Add(Game.Levels.GetLevelFileName(Data.LevelNumber));
+        loader.Load(_onFirstPhaseLoaded);
+    }
+
+    /// <summary>The template, the background, the panels, the level's resources (while the preloader holds the level), the shadow.</summary>
+    public override IEnumerable<string> GetIdsToLoad()
+    {
+        foreach (var id in base.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        foreach (var id in Bg.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        foreach (var id in Panels.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        if (_levelResources != null)
+        {
+            foreach (var id in _levelResources)
+            {
+                yield return id;
+            }
+        }
+    }
+
+    public override void StopLoading()
+    {
+        Preloader.Clear();
+        _levelResources = null;
+        base.StopLoading();
+    }
+
+    /// <summary>Reports the second phase only: 0 while the match-3 files load.</summary>
+    public override float GetLoadingProgress() => Loader != null ? 0f : base.GetLoadingProgress();
+
+    public override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        if (GameObject is not { } root)
         {
             return;
         }
 
-        var number = Data.LevelNumber;
-        if (Game.Levels.GetLevelData(number) is null)
+        Match3Game = root.GetComponentInChildren<MatchGame>(true) ?? Match3Game;
+        Match3Controller = root.GetComponentInChildren<Match3Controller>(true) ?? Match3Controller;
+        if (Match3Game is { } host)
         {
-            Log.Error($"Match3Location: level {number} cannot be played; back to the map");
+            host.View ??= root.GetComponentInChildren<FieldView>(true);
+            if (Match3Controller is { } controller)
+            {
+                controller.Game ??= host;
+            }
+        }
+    }
+
+    public override void AddToScene()
+    {
+        if (LevelUnreadable)
+        {
+            // Nothing of the level is shown: the switch goes on to the map as soon as this one has finished.
+            LoadedForShowing = false;
             Game.Locations.Goto(LocationId.Kv27);
             return;
         }
 
-        controller.Game ??= host;
-        host.Replay = ReplayData;
-        ReplayData = null;
-        controller.Play();
-        _levelPlaying = true;
+        base.AddToScene();
+        if (Match3Game is { } host && Match3Controller is { } controller)
+        {
+            host.Replay = ReplayData;
+            ReplayData = null;
+            controller.Play();
+        }
+        else
+        {
+            Log.Error("Match3Location: the template \"Match3Game\" holds no level host and entry; no level is played");
+        }
+
+        if (Game.Interfaces.Camera is { } camera)
+        {
+            CameraOldSize = camera.Size;
+            camera.Size = CameraSize;
+            camera.ClearsBackground = true;
+        }
+
+        if (GameObject != null)
+        {
+            Bg.Show(GameObject.Transform);
+        }
     }
 
     public override void Start()
     {
-        base.Start();
-        if (_levelPlaying && Match3Game is { Initialized: true } host)
+        if (LevelUnreadable)
+        {
+            return;
+        }
+
+        Panels.Boosters.LevelNumber = Data.LevelNumber;
+        Panels.OnAppearCompleteListeners.Add(_onPanelsAppeared);
+        Panels.SetAutoHideByPopups(true);
+        Panels.OpenUnderPopups();
+        Panels.Options.OnExitClickListeners.Add(_onExitClick);
+        Game.Sounds.OnChangeListeners.Add(_onSoundsChange);
+        Game.Statistics.Match3.Clear();
+    }
+
+    public override void Stop()
+    {
+        Panels.OnAppearCompleteListeners.Remove(_onPanelsAppeared);
+        Panels.Options.OnExitClickListeners.Remove(_onExitClick);
+        Game.Sounds.OnChangeListeners.Remove(_onSoundsChange);
+    }
+
+    public override void RemoveFromScene()
+    {
+        base.RemoveFromScene();
+        if (LevelUnreadable)
+        {
+            return;
+        }
+
+        if (Game.Interfaces.Camera is { } camera)
+        {
+            camera.Size = CameraOldSize;
+            camera.ClearsBackground = false;
+        }
+
+        Panels.CloseFast();
+    }
+
+    private void OnFirstPhaseLoaded()
+    {
+        Loader?.Kill();
+        Loader = null;
+        var number = Data.LevelNumber;
+        Match3LevelData? level;
+        List<string>? resources = null;
+        try
+        {
+            FieldViewSettings.Instance.Init();
+            level = Game.Levels.GetLevelData(number);
+            if (level != null)
+            {
+                Preloader.Init(level, CoinsSettings);
+                resources = Preloader.GetResourcesToLoad().ToList();
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or LevelReadException)
+        {
+            Log.Error($"Match3Location: {e.Message}");
+            level = null;
+        }
+
+        if (level == null)
+        {
+            // Caught before the level starts, so no life is taken: the switch shows nothing of it and goes on to the map.
+            Log.Error($"Match3Location: the level \"{Game.Levels.GetLevelFileName(number)}\" (level {number}) cannot be read; back to the map");
+            Preloader.Clear();
+            LevelUnreadable = true;
+            LoadedForShowing = true;
+            OnLoadCompleteListeners.Raise();
+            return;
+        }
+
+        _levelResources = resources;
+        if (Game.Sounds.EnabledPreloading && !Game.Levels.GetSoundsPreloaded(number))
+        {
+            Game.Levels.SetSoundsPreloaded(number, true);
+            Game.Sounds.Preload(Preloader.GetSoundsToPreload().ToList());
+        }
+
+        LoadResources();
+    }
+
+    private void OnPanelsAppeared()
+    {
+        Panels.OnAppearCompleteListeners.Remove(_onPanelsAppeared);
+        if (Match3Game is { Initialized: true } host)
         {
             host.StartGame();
         }
+    }
+
+    private void OnExitClick() => Match3Game?.TryExitGame();
+
+    // Sounds switched on during a level preload that level's sounds once.
+    private void OnSoundsChange()
+    {
+        var number = Data.LevelNumber;
+        if (!Game.Sounds.EnabledPreloading || Game.Levels.GetSoundsPreloaded(number) || Game.Levels.GetLevelData(number) is not { } level)
+        {
+            return;
+        }
+
+        Game.Levels.SetSoundsPreloaded(number, true);
+        Preloader.Init(level, CoinsSettings);
+        Game.Sounds.Preload(Preloader.GetSoundsToPreload().ToList());
+        Preloader.Clear();
     }
 
     // Gives back or spends the life the level holds. A level that settles without one (its start went unheard)
@@ -248,17 +485,8 @@ public sealed class Match3Location : Location
         }
     }
 
+    private Match3GameData CreateReportData() => new() { LevelNumber = Data.LevelNumber };
+
     // The running field's goals as they stand; the game data's copy when no level is hosted.
     private IReadOnlyList<Task> CurrentTasks(Match3GameData data) => Match3Game?.Logic?.Field.FieldTasks.AllTasks ?? data.Tasks;
-
-    private void FindLevelHost()
-    {
-        if (GameObject is not { IsDestroyed: false } root)
-        {
-            return;
-        }
-
-        Match3Game = root.GetComponentInChildren<MatchGame>(true) ?? Match3Game;
-        Controller = root.GetComponentInChildren<Match3Controller>(true) ?? Controller;
-    }
 }

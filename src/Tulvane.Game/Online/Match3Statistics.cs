@@ -6,4 +6,7 @@ public sealed class Match3Statistics
     public int NumUsingSteps { get; private set; }
 
     public void SetNumUsingSteps(int stepsCompleted) => NumUsingSteps = stepsCompleted;
+
+    /// <summary>Forgets the counters of the level before, at the start of the next.</summary>
+    public void Clear() => NumUsingSteps = 0;
 }

@@ -32,29 +32,40 @@ public sealed class Match3LocationHarnessTests
         Assert.True(Game.Cheats.Execute(ReplaysConsoleCommands.PlayReplayName, Array.Empty<string>()));
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Match3 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
 
+        // The pending replay went to the level host when the location was added, and is forgotten here.
         var location = Game.Locations.Match3;
         Assert.Equal(3, location.Data.LevelNumber);
-        Assert.Equal((42, PrematchBooster.Bomb), (location.ReplayData!.Seed, location.ReplayData.PrematchBoosters));
+        Assert.Null(location.ReplayData);
+        var host = location.Match3Game!;
+        Assert.Equal((42, PrematchBooster.Bomb), (host.Replay!.Seed, host.Replay.PrematchBoosters));
+        Assert.Equal(42, host.Seed);
         Assert.Single(game.Log.Errors);
     }
 
     [Theory]
-    [InlineData(LevelFinishResult.LOSE, LocationId.Kv27, "TrackLoseLevel(1, task_need=0, task_progress=0)", 1)]
-    [InlineData(LevelFinishResult.QUIT_BEFORE_TURN, LocationId.Kv27, "TrackExitLevel(1, task_need=0, task_progress=0)", 1)]
-    [InlineData(LevelFinishResult.REPLAY, LocationId.Match3, "TrackStartLevel(1)", 1)]
-    [InlineData(LevelFinishResult.REPLAY_CHEAT, LocationId.Match3, "TrackStartLevel(1)", 0)]
-    public void AFinishedLevelSettlesItsLifeReportsALossOrExitAndLeadsOnByItsResult(LevelFinishResult finish, LocationId next, string lastEvent, int livesSpent)
+    [InlineData(LevelFinishResult.LOSE, true, LocationId.Kv27, "TrackLoseLevel(1, task_need=0, task_progress=0)", 1, false)]
+    [InlineData(LevelFinishResult.QUIT, true, LocationId.Kv27, "TrackLoseLevel(1, task_need=0, task_progress=0)", 1, false)]
+    [InlineData(LevelFinishResult.REPLAY, true, LocationId.Match3, "TrackStartLevel(1)", 1, true)]
+    [InlineData(LevelFinishResult.REPLAY_CHEAT, false, LocationId.Match3, "TrackStartLevel(1)", 0, true)]
+    [InlineData(LevelFinishResult.REPLAY_CHEAT, true, LocationId.Match3, "TrackStartLevel(1)", 1, true)]
+    public void AFinishedLevelLeadsOnByItsResultWithItsLifeSettledOnce(LevelFinishResult finish, bool gaveUp, LocationId next, string lastEvent, int livesSpent, bool occupiedAgain)
     {
         using var game = new GameHarness(LocationId.Kv27);
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var location = Game.Locations.Match3;
+        location.Data.SetLevel(1);
         location.OnLevelStart();
+        if (gaveUp)
+        {
+            location.OnLevelLose();
+        }
 
         location.OnLevelComplete(new Match3GameData { LevelNumber = 1, FinishType = finish });
         Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == next && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
 
+        // A level played again holds a new life; nothing is spent twice and nothing throws.
         Assert.Equal(lastEvent, Game.Statistics.Events[^1]);
-        Assert.Equal((Game.Lives.Settings.MaxCount - livesSpent, false), (Game.Lives.Count, Game.Lives.IsOccupied));
+        Assert.Equal((Game.Lives.Settings.MaxCount - livesSpent, occupiedAgain), (Game.Lives.Count, Game.Lives.IsOccupied));
         Assert.Empty(game.Log.Errors);
     }
 }

@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.App.ServerClock;
+using Tulvane.Economy.Boosters;
 using Tulvane.Map;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
@@ -78,7 +79,7 @@ public sealed class Match3LocationTests : ModelTestBase
         var location = Game.Locations.Match3;
         location.CoinsSettings = new Match3CoinsSettings { CoinIconBig = "coin_big" };
         location.Data.SetLevel(2);
-        location.Data.PrematchBoosters = PrematchBooster.Light;
+        location.Data.SetPrestartBoosters(new[] { PrestartBoosterId.Light });
         Game.Levels.ReadLevel = (number, file) => new Match3LevelData { Number = number, Name = file };
         Game.Levels.HasFile = _ => true;
         Game.Levels.SetNumCompleted(1);

@@ -55,6 +55,10 @@ public sealed class BoosterButtonTests : IDisposable
         Assert.True(bubble.Y > button.Y, "the bubble lies above the button");
         Assert.Equal(button.X, bubble.X, 1f);
 
+        _ui.Press(UiFixture.ScreenOf(lockedButton.SceneObject)); // a second tap on it: the press hides the bubble,
+        Assert.False(tooltip.Showing);
+        _ui.Release(); // and the release shows it again
+        Assert.True(tooltip.Showing);
         _ui.Press(UiFixture.ScreenOf(popup.Desc!.SceneObject)); // any touch hides it
         Assert.False(tooltip.Showing);
         _ui.Release();

@@ -111,6 +111,32 @@ public sealed class LayersAndPanelsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(PanelHidingAlign.Auto, 0.01f, 0f, 0f, 120f, 80f, -120f, 0f)]
+    [InlineData(PanelHidingAlign.Auto, 0.02f, -30f, 0f, 120f, 80f, 180f, 0f)]
+    [InlineData(PanelHidingAlign.Left, 0.5f, 40f, 0f, 120f, 80f, -160f, 0f)]
+    [InlineData(PanelHidingAlign.Top, 0.5f, 0f, -50f, 120f, 200f, 0f, 300f)]
+    [InlineData(PanelHidingAlign.Bottom, 0.5f, 0f, 50f, 120f, 200f, 0f, -250f)]
+    public void APanelHidesBehindItsEdgeByItsSizeAndAnchoredOffset(PanelHidingAlign align, float anchorX, float ax, float ay, float w, float h, float dx, float dy)
+    {
+        var panel = new Panel("Image");
+        panel.SetParent(Game.Interfaces.PanelsTransform!);
+        panel.SetHidingAlign(align);
+        panel.CreateGameObject();
+        var rect = panel.Transform!;
+        rect.AnchorMin = new Vector2(anchorX, 0.5f);
+        rect.AnchorMax = new Vector2(anchorX, 0.5f);
+        rect.AnchoredPosition = new Vector2(ax, ay);
+        rect.SizeDelta = new Vector2(w, h);
+        var safe = Game.Interfaces.SafeArea;
+
+        var offset = panel.CalcHiddenPosition() - panel.ShowedPosition;
+
+        var inset = new Vector2(dx == 0f ? 0f : MathF.Sign(dx) * safe.Dx, dy == 0f ? 0f : MathF.Sign(dy) * safe.Dy);
+        Assert.Equal(new Vector3(dx + inset.X, dy + inset.Y, 0f), offset);
+        panel.GameObject!.Destroy();
+    }
+
+    [Theory]
     [InlineData(0.2, false, 0.0)]
     [InlineData(0.3, true, 0.05)]
     public void ALoadingIconShowsOnlyWhenKilledAfterItsDelay(double killAfter, bool seen, double visibleFor)

@@ -4,6 +4,7 @@ using Tulvane.App.Pointer;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Ui;
+using Tulvane.Ui.Match3;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
 namespace Tulvane.Map.Match3.Bridges;

@@ -17,7 +17,10 @@ namespace Tulvane.Match3.Rules.Session;
 /// display's assistants, seeds the field's random source, turns the player's touches into swaps, refused swaps and
 /// booster uses, blocks the interface while a turn runs, opens the win, lose and exit popups through the bridge,
 /// keeps the level's finish result in <see cref="Data"/>, plays replays back and tears the level down at its end.
-/// The entry (<see cref="Match3Controller"/>) hands it the bridge and the data and starts it.
+/// The entry (<see cref="Match3Controller"/>) hands it the bridge and the data and starts it. This class keeps the
+/// level's lifecycle; <see cref="Init"/> builds the parts it drives: <see cref="Assistants"/>, the touches
+/// (<see cref="CellInput"/>, also the one booster path), <see cref="ReplayPlayer"/>, <see cref="CheatKeys"/>,
+/// <see cref="Prematch"/>, <see cref="LevelEnd"/> and the interface hold (<see cref="Block"/>).
 /// </summary>
 public sealed class Match3Game : Component
 {

@@ -23,6 +23,8 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
     {
         ZorvTween.ResetAll();
         Game.CreateServices();
+        // Opening the options panel builds its dimming layer in the active world: give every test one of its own.
+        new Tulvane.Engine.Scene.World().MakeActive();
     }
 
     [Theory]
@@ -112,11 +114,11 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
     {
         using var log = RecordingLogSink.Attach();
         var panels = Game.Locations.Match3.Panels;
-        panels.Show();
+        panels.Appear();
         var bridge = new PopupBridgeTulvane();
         var calls = new List<string>();
 
-        bridge.OpenWinPopup(new Match3GameData(), 3, 1200, 4, () => calls.Add("resume, panels shown: " + panels.Shown));
+        bridge.OpenWinPopup(new Match3GameData(), 3, 1200, 4, () => calls.Add("resume, panels shown: " + panels.Appeared));
         bridge.OpenExitGamePopup(new Match3GameData { LevelNumber = 7 }, () => calls.Add("continue"), () => calls.Add("exit"));
 
         Assert.Equal(new[] { "resume, panels shown: False", "exit" }, calls);
