@@ -12,6 +12,7 @@ using Tulvane.Economy.Levels;
 using Tulvane.Economy.Lives;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Online;
 using Tulvane.Online.Saving;
 using Tulvane.Story;

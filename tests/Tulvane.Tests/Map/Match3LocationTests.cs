@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.App.ServerClock;
 using Tulvane.Economy.Boosters;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Tests.Match3.Model.Support;

@@ -1,4 +1,5 @@
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
