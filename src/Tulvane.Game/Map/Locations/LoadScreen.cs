@@ -3,7 +3,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Tween;
 
-namespace Tulvane.Map;
+namespace Tulvane.Map.Locations;
 
 /// <summary>
 /// The first location: a bar that fills quickly up to each new target and then creeps towards 98 %, so
