@@ -16,6 +16,7 @@ using Tulvane.Economy.Timestamps;
 using Tulvane.Economy.Upgrades;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Online;
 using Tulvane.Online.Saving;
 using Tulvane.Story;

@@ -8,6 +8,7 @@ using Tulvane.Engine.Platform;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Harness;

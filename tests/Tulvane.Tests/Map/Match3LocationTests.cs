@@ -3,6 +3,7 @@ using Tulvane.App.ServerClock;
 using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Tests.Fakes;

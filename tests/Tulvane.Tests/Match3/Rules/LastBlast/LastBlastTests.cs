@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;

@@ -1,6 +1,8 @@
 using Tulvane.Engine.Core;
 
-namespace Tulvane.Map.Switch;
+using Tulvane.Map.Locations;
+
+namespace Tulvane.Map.Locations.Switch;
 
 /// <summary>
 /// Covers a location switch: it appears, the manager swaps the locations behind it, it disappears, and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tulvane.Engine.Rendering;
 
-namespace Tulvane.Map;
+namespace Tulvane.Map.Locations;
 
 /// <summary>The load screen's bar: a sliced sprite whose width grows from <see cref="MinX"/> to its full width.</summary>
 public sealed class LoadScreenBar

@@ -1,4 +1,4 @@
-namespace Tulvane.Map.Switch;
+namespace Tulvane.Map.Locations.Switch;
 
 /// <summary>No effect: both steps complete within the call.</summary>
 public sealed class LocationSwitchEffectEmpty : LocationSwitchEffect

@@ -1,9 +1,9 @@
 using Tulvane.App;
 using Tulvane.App.Pointer;
 using Tulvane.Engine.Scene;
-using Tulvane.Map.Switch;
+using Tulvane.Map.Locations.Switch;
 
-namespace Tulvane.Map;
+namespace Tulvane.Map.Locations;
 
 /// <summary>
 /// Owns one location per id and switches between them only through <see cref="Goto(Location)"/>, under a

@@ -2,7 +2,9 @@ using Tulvane.App;
 using Tulvane.Engine.Rendering;
 using Tulvane.Resources;
 
-namespace Tulvane.Map;
+using Tulvane.Map.Locations;
+
+namespace Tulvane.Map.Locations.Cartoons;
 
 /// <summary>
 /// The intro comic. Until the comic is built it shows its opening page, "CartoonBody", with the story's

@@ -1,4 +1,4 @@
-namespace Tulvane.Map.Switch;
+namespace Tulvane.Map.Locations.Switch;
 
 public static class LocationSwitchEffectsFactory
 {

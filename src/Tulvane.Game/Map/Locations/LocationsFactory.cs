@@ -1,4 +1,6 @@
-namespace Tulvane.Map;
+using Tulvane.Map.Locations.Cartoons;
+
+namespace Tulvane.Map.Locations;
 
 /// <summary>Makes the location of each id.</summary>
 public static class LocationsFactory

@@ -3,7 +3,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Tween;
 
-namespace Tulvane.Map;
+namespace Tulvane.Map.Locations;
 
 /// <summary>
 /// The first location: a bar that fills quickly up to each new target and then creeps towards 98 %, so
@@ -33,7 +33,7 @@ public sealed class LoadScreen : Location
 
     public ListenerList OnCompleteListeners { get; } = new();
 
-    public void CheckCreated() => CreatedGameObject = World.HasActive ? World.Active.FindObject("LoadScreen") : null;
+    public void CheckCreated() => CreatedGameObject = Engine.Scene.World.HasActive ? Engine.Scene.World.Active.FindObject("LoadScreen") : null;
 
     public void GotoProgress(float progress)
     {

@@ -1,7 +1,8 @@
-using Tulvane.Map.Switch;
 using Tulvane.Util;
 
-namespace Tulvane.Map;
+using Tulvane.Map.Locations;
+
+namespace Tulvane.Map.Locations.Switch;
 
 /// <summary>Chooses and pools the switch effects by the location being left.</summary>
 public sealed class LocationSwitchEffectsManager

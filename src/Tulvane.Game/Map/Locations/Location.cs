@@ -4,7 +4,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
 
-namespace Tulvane.Map;
+namespace Tulvane.Map.Locations;
 
 /// <summary>
 /// Base of every screen. The locations manager drives the steps: <see cref="Load"/> (until

@@ -1,4 +1,4 @@
-namespace Tulvane.Map;
+namespace Tulvane.Map.Locations;
 
 /// <summary>The screens of the game. The names are also the names of the locations' scene objects.</summary>
 public enum LocationId

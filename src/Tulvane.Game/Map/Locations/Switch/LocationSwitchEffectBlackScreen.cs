@@ -1,6 +1,6 @@
 using Tulvane.Ui;
 
-namespace Tulvane.Map.Switch;
+namespace Tulvane.Map.Locations.Switch;
 
 /// <summary>A fade to black and back, a quarter of a second each way.</summary>
 public sealed class LocationSwitchEffectBlackScreen : LocationSwitchEffect
