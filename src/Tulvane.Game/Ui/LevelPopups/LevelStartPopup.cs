@@ -2,7 +2,7 @@ using System.Globalization;
 using Tulvane.App;
 using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Ui;
-using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Tasks;

@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Scene;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Tests.Tween;
