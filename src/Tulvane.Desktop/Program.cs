@@ -68,7 +68,7 @@ using var host = new DesktopHost(
         if (harness.Scene == "ui-gallery")
         {
             // The interface widgets on the running game, over the (still empty) map.
-            GameScene.Build(world, Tulvane.Map.LocationId.Kv27, language);
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
             return;
         }

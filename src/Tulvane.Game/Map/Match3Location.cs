@@ -15,6 +15,8 @@ using Tulvane.Ui.Match3;
 using MatchGame = Tulvane.Match3.Rules.Session.Match3Game;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
+using Tulvane.Map.Locations;
+
 namespace Tulvane.Map;
 
 /// <summary>

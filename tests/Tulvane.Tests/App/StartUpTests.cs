@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.App.Loaders;
 using Tulvane.App.Pointer;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
 

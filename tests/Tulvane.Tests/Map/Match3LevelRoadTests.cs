@@ -1,6 +1,7 @@
 using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Tests.Harness;
