@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;
@@ -12,8 +12,7 @@ public abstract class ActsTestBase : IDisposable
 {
     protected ActsTestBase()
     {
-        ZorvTween.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
         ActsTargets.Reset();
         Log = RecordingLogSink.Attach();
     }
@@ -38,8 +37,8 @@ public abstract class ActsTestBase : IDisposable
     public void Dispose()
     {
         Log.Dispose();
+        ProcessState.ResetAll();
         ActsTargets.Reset();
-        ZorvTween.ResetAll();
         GC.SuppressFinalize(this);
     }
 }

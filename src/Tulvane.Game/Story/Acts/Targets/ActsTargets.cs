@@ -1,12 +1,13 @@
 using Tulvane.App;
-using Tulvane.Map;
+using Tulvane.Engine.Core;
+using Tulvane.Map.Locations;
 
 namespace Tulvane.Story.Acts.Targets;
 
 /// <summary>
 /// The game objects the acts reach, each behind its interface: the themed map (the map location when it
 /// implements <see cref="IActsMap"/>, otherwise <see cref="UnavailableActsMap"/>), the story managers and the
-/// popups. A host or a test may set its own; <see cref="Reset"/> puts the defaults back. Main thread only.
+/// popups. A host or a test may set its own; <see cref="Reset"/> (a process-state reset) puts the defaults back. Main thread only.
 /// </summary>
 public static class ActsTargets
 {
@@ -14,6 +15,8 @@ public static class ActsTargets
     private static IActsMap? _map;
     private static IActsStory? _story;
     private static IActsPopups? _popups;
+
+    static ActsTargets() => ProcessState.Register($"{nameof(ActsTargets)}.Targets", Reset);
 
     public static IActsMap Map
     {
