@@ -140,7 +140,8 @@ public sealed class ChapterPopup : Popup
 
         Title = GameObject.FindDeep("Title")?.GetComponent<Tulvane.Engine.Ui.Label>();
         Label = GameObject.FindDeep("Label")?.GetComponent<Image>();
-        var gears = GameObject.FindDeep("Gears");
+        // Gears drawn as a frame clip are played here; gears that turn by their template's own animation need nothing.
+        var gears = GameObject.FindDeep("Gears")?.GetComponent<Tulvane.Engine.Animation.ClipPlayer>();
         if (gears != null)
         {
             Gears = new AnimSwf(gears);
