@@ -7,10 +7,14 @@ using Tulvane.App.Settings;
 using Tulvane.App.Texts;
 using Tulvane.Economy;
 using Tulvane.Economy.Boosters;
+using Tulvane.Economy.Chapters;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Levels;
 using Tulvane.Economy.Lives;
+using Tulvane.Economy.Quests;
 using Tulvane.Economy.Timestamps;
+using Tulvane.Economy.Upgrades;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
 using Tulvane.Online;
@@ -36,7 +40,11 @@ public static class Game
     public const float DefaultCameraSize = 3.25f;
     public const int AndroidBundleVersionCode = 1;
 
-    static Game() => CreateServices();
+    static Game()
+    {
+        CreateServices();
+        ProcessState.RegisterRebuild($"{nameof(Game)}.Services", CreateServices);
+    }
 
     public static string BundleVersion => string.Format(System.Globalization.CultureInfo.InvariantCulture, "0.{0}", Version);
 

@@ -1,15 +1,16 @@
 using Tulvane.App;
 using Tulvane.App.ServerClock;
 using Tulvane.Economy.Boosters;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
+using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;
 using Tulvane.Tween;
-using Tulvane.Tests.Fakes;
 using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 
 namespace Tulvane.Tests.Map;
@@ -19,8 +20,7 @@ public sealed class Match3LocationTests : ModelTestBase
 {
     public Match3LocationTests()
     {
-        ZorvTween.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class LoadScreen : Location
 
     public ListenerList OnCompleteListeners { get; } = new();
 
-    public void CheckCreated() => CreatedGameObject = World.HasActive ? World.Active.FindObject("LoadScreen") : null;
+    public void CheckCreated() => CreatedGameObject = Engine.Scene.World.HasActive ? Engine.Scene.World.Active.FindObject("LoadScreen") : null;
 
     public void GotoProgress(float progress)
     {

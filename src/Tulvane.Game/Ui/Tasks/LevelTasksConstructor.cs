@@ -31,6 +31,8 @@ public sealed class LevelTasksConstructor
     /// <summary>The headless field the map's popups build their levels on; kept for the life of the process.</summary>
     public static Field? FieldCached { get; private set; }
 
+    static LevelTasksConstructor() => ProcessState.Register("LevelTasksConstructor.FieldCached", static () => FieldCached = null);
+
     public LevelTasksViews? View { get; set; }
 
     public ResLoader? Loader { get; private set; }
@@ -40,9 +42,6 @@ public sealed class LevelTasksConstructor
     public IReadOnlyList<Task>? Tasks { get; set; }
 
     public Action? OnLoadCompleteCallback { get; private set; }
-
-    /// <summary>Forgets the shared field: the state of a fresh process. For tests.</summary>
-    public static void ResetForTests() => FieldCached = null;
 
     /// <summary>Loads the view settings and the level's file, builds the goals unless some were handed in, then calls <paramref name="onComplete"/>.</summary>
     public void Load(int levelNumber, Action? onComplete)

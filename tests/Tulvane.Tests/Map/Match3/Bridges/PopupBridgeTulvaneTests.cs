@@ -1,13 +1,12 @@
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Map.Match3.Bridges;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Bridges.Spy;
 using Tulvane.Match3.Rules.Data;
-using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Ui;
 using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
@@ -21,8 +20,7 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
 
     public PopupBridgeTulvaneTests()
     {
-        ZorvTween.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
         // Opening the options panel builds its dimming layer in the active world: give every test one of its own.
         new Tulvane.Engine.Scene.World().MakeActive();
     }
