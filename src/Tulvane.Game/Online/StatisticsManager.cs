@@ -29,6 +29,18 @@ public sealed class StatisticsManager
 
     public void ClearUser() => _events.Add(nameof(ClearUser));
 
+    /// <summary>The intro comic has started.</summary>
+    public void TrackStartIntroCartoon() => _events.Add(nameof(TrackStartIntroCartoon));
+
+    /// <summary>The intro comic has moved on to slide <paramref name="frame"/> (or past its last one).</summary>
+    public void TrackIntroNextFrame(int frame) => _events.Add(Format("{0}({1})", nameof(TrackIntroNextFrame), frame));
+
+    /// <summary>The player skipped the intro comic.</summary>
+    public void TrackIntroSkip() => _events.Add(nameof(TrackIntroSkip));
+
+    /// <summary>The player watched the intro comic to its end.</summary>
+    public void TrackIntroComplete() => _events.Add(nameof(TrackIntroComplete));
+
     /// <summary>A saved game was stamped later than the server clock's current time.</summary>
     public void TrackOutOfSyncTime() => _events.Add(nameof(TrackOutOfSyncTime));
 
