@@ -68,7 +68,7 @@ using var host = new DesktopHost(
         if (harness.Scene is "ui-gallery" or "payment")
         {
             // The interface widgets on the running game, over the (still empty) map; the payment scene then buys a pack.
-            GameScene.Build(world, Tulvane.Map.LocationId.Kv27, language);
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
             if (harness.Scene == "payment")
             {

@@ -15,7 +15,9 @@ using Tulvane.Economy.Purchases;
 using Tulvane.Economy.Quests;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Economy.Upgrades;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Online;
 using Tulvane.Online.Saving;
 using Tulvane.Story;
@@ -39,7 +41,11 @@ public static class Game
     public const float DefaultCameraSize = 3.25f;
     public const int AndroidBundleVersionCode = 1;
 
-    static Game() => CreateServices();
+    static Game()
+    {
+        CreateServices();
+        ProcessState.RegisterRebuild($"{nameof(Game)}.Services", CreateServices);
+    }
 
     public static string BundleVersion => string.Format(System.Globalization.CultureInfo.InvariantCulture, "0.{0}", Version);
 

@@ -5,6 +5,7 @@ using Tulvane.Economy.Quests;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Json;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
 
