@@ -57,6 +57,10 @@ public sealed class StatisticsManager
     /// <summary>Extra moves were bought for a level whose moves ran out.</summary>
     public void TrackBuyMoves() => _events.Add(nameof(TrackBuyMoves));
 
+    /// <summary>A completed real-money payment of a product of the purchases list, with the diamond pack it sold.</summary>
+    public void TrackRealPayment(string purchaseName, string category, string subCategory, int itemId, float inAppPrice) =>
+        _events.Add(Format("{0}({1}, {2}, {3}, {4}, {5})", nameof(TrackRealPayment), purchaseName, category, subCategory, itemId, inAppPrice));
+
     /// <summary>A reward about to be taken, with where it comes from ("FreeUsingBooster"); the reward is only read.</summary>
     public void TrackRewardBeforeTake(string source, Reward reward)
     {
