@@ -147,6 +147,14 @@ public sealed class DesktopHost : Game
     {
         SyncScreenSize();
         HandleWindowKeys();
+        if (_exitAfterDraw)
+        {
+            // The harness's last frame has run; a lagging draw can bring catch-up updates before the closing draw,
+            // and those must not tick frames past the count the harness asked for.
+            base.Update(gameTime);
+            return;
+        }
+
         Loop.Tick(FrameLoop.FixedDelta);
         Frame++;
         if (!_harnessDone && _harness.ExitAfterFrames > 0 && Frame >= _harness.ExitAfterFrames)
