@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tulvane.Engine.Json;
+using Tulvane.Story.Acts;
 
 namespace Tulvane.Economy.Chapters;
 
@@ -19,4 +21,11 @@ public sealed class ChapterSettings
 
     /// <summary>The record of the act played when the chapter completes, kept as read: a new act is built from it each time it plays.</summary>
     public JNode? ActCompleting { get; }
+
+    /// <summary>A new act built from <see cref="ActCompleting"/> on every call; none when the chapter has no such record.</summary>
+    /// <exception cref="ActBuildException">The record does not build.</exception>
+    public Act? GetOnCompleteAct() =>
+        ActCompleting is null
+            ? null
+            : ActsFactory.Create(ActCompleting, string.Create(CultureInfo.InvariantCulture, $"{ChaptersManagerSettings.FileId}: chapter {Id} ActCompleting"));
 }

@@ -75,4 +75,19 @@ public sealed class QuestActsOnMapTests : ActsTestBase
         Assert.True(panels.Appeared);
         Assert.False(queue.Playing);
     }
+
+    [Fact]
+    public void A_chapter_gives_a_new_completing_act_on_every_call_so_two_runs_never_share_one()
+    {
+        var chapters = new Tulvane.Economy.Chapters.ChaptersManagerSettings();
+        chapters.Read("""{"List":[{"Id":2,"Quests":[5],"ActCompleting":{"Type":"OpenChapterCompletePopup","Id":"2"}},{"Id":3,"Quests":[6]}]}""");
+        var chapter = chapters.Find(2)!;
+
+        var first = Assert.IsType<ActOpenChapterCompletePopup>(chapter.GetOnCompleteAct());
+        var second = chapter.GetOnCompleteAct();
+
+        Assert.NotSame(first, second);
+        Assert.Equal(2, first.ChapterId);
+        Assert.Null(chapters.Find(3)!.GetOnCompleteAct());
+    }
 }
