@@ -2,21 +2,17 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Map.World;
-using Tulvane.Resources.Loaders;
 using Tulvane.Story.Acts.Targets;
 
 namespace Tulvane.Story.Acts.MapActs;
 
 /// <summary>
-/// Loads, in one batch, the views not yet loaded around a target point (a point of the reference screen, or a
-/// view's camera position with an offset in interface pixels) and completes when the batch completes; at once when
-/// everything there is loaded already.
+/// Loads the views not yet loaded around a target point (a point of the reference screen, or a view's camera
+/// position with an offset in interface pixels); completes at once when everything there is loaded already.
 /// </summary>
-public sealed class ActLoadVisibleViews : Act
+public sealed class ActLoadVisibleViews : ActLoadViews
 {
-    private readonly Action _complete;
-
-    public ActLoadVisibleViews() => _complete = Complete;
+    private const string UnknownView = "ActLoadVisibleViews: cant find view:";
 
     public string ViewId { get; private set; } = string.Empty;
 
@@ -25,12 +21,6 @@ public sealed class ActLoadVisibleViews : Act
 
     /// <summary>Added to the view's camera position, in interface pixels, y downward.</summary>
     public Vector2 CameraOffset { get; private set; }
-
-    public ResLoader? Loader { get; private set; }
-
-    public List<LocView> LocViews { get; } = new();
-
-    public IActsMap? Location { get; private set; }
 
     public Vector2 EndPosition { get; private set; }
 
@@ -47,52 +37,33 @@ public sealed class ActLoadVisibleViews : Act
     }
 
     /// <exception cref="InvalidOperationException">"ActLoadVisibleViews cant calc end position": neither a point nor a view is given.</exception>
-    public override void Start()
+    protected override void AddViews(IActsMap map)
     {
-        base.Start();
-        Log.Message("ActLoadVisibleViews Start");
-        Location = ActsTargets.Map;
-        var world = Location.World;
-        var loader = ResLoader.Create();
-        Loader = loader;
-        LocViews.Clear();
-        if (world != null && TryCalcEndPosition(world))
-        {
-            foreach (var id in world.GetViewsAroundPoint(EndPosition.X, EndPosition.Y))
-            {
-                var view = world.FindView(id);
-                if (view == null)
-                {
-                    Log.Error("ActLoadVisibleViews: cant find view:" + id + " location:" + Location.Id.ToString());
-                    continue;
-                }
-
-                if (view.Loaded)
-                {
-                    continue;
-                }
-
-                Log.Message("ActLoadVisibleViews " + id);
-                loader.Add(view.IdsToLoad);
-                LocViews.Add(view);
-            }
-        }
-        else if (world == null)
+        var world = map.World;
+        if (world == null)
         {
             Log.Warning("ActLoadVisibleViews: the map has no world; nothing is loaded");
+            return;
         }
 
-        loader.Load(_complete);
-    }
+        if (!TryCalcEndPosition(world))
+        {
+            return;
+        }
 
-    public override void Stop()
-    {
-        var loader = Loader;
-        Loader = null;
-        loader?.Kill();
-        Log.Message("ActLoadVisibleViews Stop");
-        Location?.World?.MarkChanged();
-        base.Stop();
+        foreach (var id in world.GetViewsAroundPoint(EndPosition.X, EndPosition.Y))
+        {
+            var view = world.FindView(id);
+            if (view == null)
+            {
+                LogUnknownView(UnknownView, id);
+            }
+            else if (!view.Loaded)
+            {
+                Log.Message("ActLoadVisibleViews " + id);
+                Add(view);
+            }
+        }
     }
 
     private bool TryCalcEndPosition(MapWorld world)
@@ -111,7 +82,7 @@ public sealed class ActLoadVisibleViews : Act
         var view = world.FindView(ViewId);
         if (view == null)
         {
-            Log.Error("ActLoadVisibleViews: cant find view:" + ViewId + " location:" + Location!.Id.ToString());
+            LogUnknownView(UnknownView, ViewId);
             return false;
         }
 
