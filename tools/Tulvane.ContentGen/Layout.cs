@@ -35,6 +35,10 @@ public static class Layout
 
     public const string ShopAtlas = ShopFolder + "/shop_atlas";
 
+    public const string QuestsFolder = "bundles/quests";
+
+    public const string QuestsAtlas = QuestsFolder + "/quests_atlas";
+
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";

@@ -82,6 +82,10 @@ public sealed partial class PlaythroughTests
             Assert.All(stages, s => Assert.InRange(s.Stage, 1, upgrades.Find(s.Upgrade)!.Stages.Count - 1));
         }
 
+        // The quests popup shows these pictures.
+        var pictures = JNode.Parse(File.ReadAllText(Path.Combine(Assets, "bundles", "quests", "quests_atlas.json")))["sprites"].Items.Select(s => s["name"].AsString()).ToHashSet();
+        Assert.All(quests, q => Assert.True(pictures.Contains(q.Icon) && pictures.Contains(q.IconAdd), q.Icon + " " + q.IconAdd));
+
         // The map draws these ids: each follows the scheme of the story page, and an upgrade's view names its own stage.
         var base0 = upgrades.Find(1)!.Stages[0].Views;
         Assert.Equal(75, base0.Count);
