@@ -7,7 +7,7 @@ namespace Tulvane.ContentGen.Families;
 /// <summary>
 /// The match-3 scene's own bundle: the background behind the field in three loose pictures (a quiet meadow under a
 /// morning sky that covers the whole view, and two side pieces of trees and bushes that frame it at full height on
-/// wide windows) and the big goal icons the goal views show (the coins goal's diamond and the five chips).
+/// wide windows) and the big goal icons the goal views show (the coins goal's diamond, the score goal's star and the five chips).
 /// </summary>
 public sealed class Match3SceneArt : IContentFamily
 {
@@ -43,6 +43,11 @@ public sealed class Match3SceneArt : IContentFamily
         using (var diamond = DiamondIcon())
         {
             output.WritePng(Layout.Match3SceneFolder + "/level_task_icon_diamonds.png", diamond);
+        }
+
+        using (var star = ScoreIcon())
+        {
+            output.WritePng(Layout.Match3SceneFolder + "/ScoreIconTaskBig.png", star);
         }
 
         for (var i = 0; i < ChipColours.Length; i++)
@@ -110,6 +115,16 @@ public sealed class Match3SceneArt : IContentFamily
         sprite.Canvas.Scale(scale, scale);
         IconArt.Diamond(sprite.Canvas);
         return sprite.TakeUncropped("level_task_icon_diamonds");
+    }
+
+    // The score goal: the gold star of the interface icons.
+    private static SKBitmap ScoreIcon()
+    {
+        using var sprite = new SpriteCanvas(IconSize, IconSize);
+        var scale = IconSize / (float)IconArt.Size;
+        sprite.Canvas.Scale(scale, scale);
+        IconArt.Star(sprite.Canvas);
+        return sprite.TakeUncropped("ScoreIconTaskBig");
     }
 
     private static SKBitmap Fit(SKBitmap chip)
