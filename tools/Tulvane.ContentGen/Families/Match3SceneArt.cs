@@ -40,12 +40,12 @@ public sealed class Match3SceneArt : IContentFamily
             output.WritePng(Layout.Match3SceneFolder + "/match3_bg_right.png", right);
         }
 
-        using (var diamond = DiamondIcon())
+        using (var diamond = Icon("level_task_icon_diamonds", IconArt.Diamond))
         {
             output.WritePng(Layout.Match3SceneFolder + "/level_task_icon_diamonds.png", diamond);
         }
 
-        using (var star = ScoreIcon())
+        using (var star = Icon("ScoreIconTaskBig", IconArt.Star))
         {
             output.WritePng(Layout.Match3SceneFolder + "/ScoreIconTaskBig.png", star);
         }
@@ -108,23 +108,14 @@ public sealed class Match3SceneArt : IContentFamily
         return sprite.Take();
     }
 
-    private static SKBitmap DiamondIcon()
+    // An interface icon drawn at goal-icon size: the coins goal's diamond, the score goal's star.
+    private static SKBitmap Icon(string name, Action<SKCanvas> draw)
     {
         using var sprite = new SpriteCanvas(IconSize, IconSize);
         var scale = IconSize / (float)IconArt.Size;
         sprite.Canvas.Scale(scale, scale);
-        IconArt.Diamond(sprite.Canvas);
-        return sprite.TakeUncropped("level_task_icon_diamonds");
-    }
-
-    // The score goal: the gold star of the interface icons.
-    private static SKBitmap ScoreIcon()
-    {
-        using var sprite = new SpriteCanvas(IconSize, IconSize);
-        var scale = IconSize / (float)IconArt.Size;
-        sprite.Canvas.Scale(scale, scale);
-        IconArt.Star(sprite.Canvas);
-        return sprite.TakeUncropped("ScoreIconTaskBig");
+        draw(sprite.Canvas);
+        return sprite.TakeUncropped(name);
     }
 
     private static SKBitmap Fit(SKBitmap chip)
