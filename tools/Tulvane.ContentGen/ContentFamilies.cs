@@ -31,5 +31,6 @@ public static class ContentFamilies
         new InterfaceSounds(),
         new ShopArt(),
         new Match3SceneArt(),
+        new MapArt(),
     ];
 }

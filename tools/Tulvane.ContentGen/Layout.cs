@@ -38,4 +38,9 @@ public static class Layout
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";
+
+    /// <summary>The themed map's pictures: loose files, each loaded by its view when the camera comes near.</summary>
+    public const string MapFolder = "map/kv27";
+
+    public const string SettingsFolder = "settings";
 }
