@@ -155,29 +155,72 @@ public sealed class MapArt : IContentFamily
     // Things high in the air (bunting) draw over the houses they hang between; otherwise the farther ground first.
     private static float SortGround(MapPiece piece) => piece.Id.Contains("_bunting_", StringComparison.Ordinal) ? -20f : piece.Ground;
 
-    /// <summary>The cloud banks over a locked area, relative to its left edge: centre x, centre y (units), scale.</summary>
+    /// <summary>The mist banks over a locked area, relative to its left edge: centre x and centre y in units.</summary>
     private static IEnumerable<(float X, float Y, float Scale)> FogBanks(float width)
     {
         var random = new Random((int)width);
-        for (var x = 4.5f; x < width; x += 9f)
+        var row = 0;
+        foreach (var y in new[] { 3.2f, -1.4f, -6f })
         {
-            yield return (x + ((float)random.NextDouble() - 0.5f) * 2f, 3.4f + (float)random.NextDouble(), 2.1f + (float)random.NextDouble() * 0.6f);
-            yield return (MathF.Min(x + 4.5f, width - 3f), -1.2f + (float)random.NextDouble(), 2.6f + (float)random.NextDouble() * 0.6f);
-            yield return (x + ((float)random.NextDouble() - 0.5f) * 2f, -5.8f + (float)random.NextDouble(), 2.4f + (float)random.NextDouble() * 0.6f);
+            for (var x = 3.5f + (row % 2) * 2.5f; x < width - 1f; x += 7.5f)
+            {
+                yield return (x + ((float)random.NextDouble() - 0.5f) * 1.5f, y + ((float)random.NextDouble() - 0.5f), 1f);
+            }
+
+            row++;
         }
     }
 
+    /// <summary>
+    /// One bank of mist, 10 by 6 units: soft overlapping glows of pale morning light, thickest in the middle and fading
+    /// to nothing at the edges (so neighbouring banks merge into one veil), with two or three puffy clouds riding on it.
+    /// </summary>
     private static (float Width, float Height) WriteFog(ContentOutput output, string id, float scale, int seed)
     {
         var random = new Random(seed);
-        var w = (int)(560f * scale);
-        var h = (int)(200f * scale);
+        var w = (int)(1000f * scale);
+        var h = (int)(600f * scale);
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            SceneKit.Cloud(canvas, random, w / 2f, h * 0.6f, scale * 1.15f, Palette.Mix(Palette.SunrisePeach, Palette.DawnLilac, 0.5f), 0.96f);
+            var mist = Palette.Mix(Palette.White, Palette.DawnLilac, 0.25f);
+            for (var i = 0; i < 16; i++)
+            {
+                var a = (float)random.NextDouble() * MathF.Tau;
+                var d = MathF.Sqrt((float)random.NextDouble()) * 0.6f;
+                var cx = w / 2f + MathF.Cos(a) * d * w * 0.32f;
+                var cy = h / 2f + MathF.Sin(a) * d * h * 0.28f;
+                var r = h * (0.28f + (float)random.NextDouble() * 0.14f);
+                using var glow = new SKPaint
+                {
+                    IsAntialias = true,
+                    IsDither = false,
+                    Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [Palette.WithAlpha(mist, 0.42f), Palette.WithAlpha(mist, 0.22f), Palette.WithAlpha(mist, 0f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp),
+                };
+                canvas.DrawCircle(cx, cy, r, glow);
+            }
+
+            var puffs = 2 + random.Next(2);
+            for (var i = 0; i < puffs; i++)
+            {
+                var x = w * (0.3f + 0.4f * i / MathF.Max(1, puffs - 1)) + ((float)random.NextDouble() - 0.5f) * 80f;
+                var y = h * (0.42f + ((float)random.NextDouble() - 0.5f) * 0.25f);
+                SceneKit.Cloud(canvas, random, x, y, 0.55f + (float)random.NextDouble() * 0.25f, Palette.Mix(Palette.SunrisePeach, Palette.DawnLilac, 0.5f), 0.92f);
+            }
+
             canvas.Flush();
+        }
+
+        // Mist is nothing but soft gradients: coarser steps of colour and opacity, invisible at this softness, let the
+        // picture pack into a fraction of the bytes.
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                bitmap.SetPixel(x, y, c.Alpha == 0 ? SKColors.Transparent : new SKColor(Step(c.Red), Step(c.Green), Step(c.Blue), Step(c.Alpha)));
+            }
         }
 
         var path = $"{Layout.MapFolder}/{id}.png";
@@ -206,6 +249,8 @@ public sealed class MapArt : IContentFamily
         output.WritePng(path, bitmap);
         Pictures.Add((id, path));
     }
+
+    private static byte Step(byte value) => (byte)Math.Min(255, (value + 4) / 8 * 8);
 
     private static int Seed(string id)
     {
