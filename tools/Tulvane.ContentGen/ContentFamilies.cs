@@ -30,7 +30,9 @@ public static class ContentFamilies
         new InterfaceArt(),
         new InterfaceSounds(),
         new ShopArt(),
+        new StoryArt(),
         new Match3SceneArt(),
+        new LevelPopupArt(),
         new MapArt(),
     ];
 }

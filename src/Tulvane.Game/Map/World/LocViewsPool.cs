@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Resources;
 using Tulvane.Util;
@@ -8,11 +9,13 @@ namespace Tulvane.Map.World;
 /// The free scene objects of hidden map views, kept for the next view shown while the map is in the scene: by view
 /// type (the three frame-clip animated kinds share <see cref="LocViewType.AnimInfin"/>), by skeletal template, and
 /// the clouds. The map world empties it when the map leaves the scene, just before it destroys the map's object
-/// under which the pooled objects lie; the test harness empties it with every new game.
+/// under which the pooled objects lie; the process reset empties it too, so a test's pooled views never reach the next.
 /// </summary>
 public static class LocViewsPool
 {
     public const string CloudPrefab = "LocViewCloud";
+
+    static LocViewsPool() => ProcessState.Register(nameof(LocViewsPool), Clear);
 
     public static ObjectsPool<LocViewType, SceneObject> Pool { get; } = new();
 

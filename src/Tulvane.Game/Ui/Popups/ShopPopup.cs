@@ -16,6 +16,8 @@ public sealed class ShopPopup
 
     public static ListenerList OnOpenOrCloseListeners { get; } = new();
 
+    static ShopPopup() => ProcessState.Register("ShopPopup.Opened", Reset);
+
     /// <summary>Records the shop's state and raises <see cref="OnOpenOrCloseListeners"/> when it changed.</summary>
     public static void SetOpened(bool opened)
     {
@@ -28,5 +30,5 @@ public sealed class ShopPopup
         OnOpenOrCloseListeners.Raise();
     }
 
-    internal static void Reset() => Opened = false;
+    private static void Reset() => Opened = false;
 }

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.World;
@@ -65,7 +66,7 @@ public class LocViewsRenderTests
     [Fact]
     public void NothingIsRedrawnInAFrameInWhichNothingChanged()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var (render, camera, views) = NewMap(new LocRect(0, 30, 260, 30));
         render.StartAutoUpdating();
         ZorvTween.Update(1f / 60f);

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using System.Numerics;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
@@ -65,7 +66,7 @@ public class LocWorldCameraTests
     [Fact]
     public void AGlideStopsAtTheBoundsAndItsEndClearsTheFlag()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         _ = new HeadlessHost(1920, 1080);
         var camera = NewCamera();
         camera.InitBounds(new LocRect(-20, 10, 40, 30), true);
@@ -91,7 +92,7 @@ public class LocWorldCameraTests
     [Fact]
     public void AMoveOfADisabledCameraNeitherMovesNorCallsBack()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var camera = NewCamera();
         camera.InitBounds(new LocRect(-20, 10, 40, 30), true);
         var called = false;
@@ -104,7 +105,7 @@ public class LocWorldCameraTests
     [Fact]
     public void ATimedMoveArrivesAndCallsBackOnce()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var camera = NewCamera();
         camera.InitBounds(new LocRect(-20, 10, 40, 30), true);
         camera.SetSceneCamera(new SceneObject("MapCamera").AddComponent<Camera>());
