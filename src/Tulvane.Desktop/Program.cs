@@ -81,7 +81,7 @@ using var host = new DesktopHost(
         if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true)
         {
             // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
-            GameScene.Build(world, Tulvane.Map.LocationId.Kv27, language);
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
             if (harness.Scene.Length > 4 && float.TryParse(harness.Scene.AsSpan(4), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x))
             {

@@ -1,5 +1,5 @@
 using Tulvane.App.Loaders;
-using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Map.Gallery;
 using Tulvane.Map.World;
 using Tulvane.Resources;
