@@ -83,6 +83,19 @@ using var host = new DesktopHost(
             return;
         }
 
+        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true)
+        {
+            // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
+            if (harness.Scene.Length > 4 && float.TryParse(harness.Scene.AsSpan(4), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x))
+            {
+                gallery.HoldAt = x;
+            }
+
+            return;
+        }
+
         GameScene.Build(world, language: language);
         if (harness.Scene == "level-road")
         {
