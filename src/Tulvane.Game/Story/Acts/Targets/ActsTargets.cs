@@ -32,7 +32,7 @@ public static class ActsTargets
 
     public static IActsPopups Popups
     {
-        get => _popups ??= new UnavailableActsPopups();
+        get => _popups ??= new GameActsPopups();
         set => _popups = value;
     }
 
