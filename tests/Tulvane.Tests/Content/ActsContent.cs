@@ -36,12 +36,15 @@ internal sealed class ActsContent
         string? Text(string id) => catalogue.TryGetValue(id, out var path) && File.Exists(Path.Combine(assets, path)) ? File.ReadAllText(Path.Combine(assets, path)) : null;
         var content = new ActsContent();
 
-        var quests = new QuestsManagerSettings();
-        quests.Read(Text(QuestsManagerSettings.FileId) ?? string.Empty);
-        foreach (var quest in quests.GetAll())
+        // The quests' settings build their acts when read; the lint walks the records as the file holds them.
+        if (JNode.TryParse(Text(QuestsManagerSettings.FileId) ?? "{}", out var questsRoot, out _))
         {
-            content.AddTree($"{QuestsManagerSettings.FileId}: quest {quest.Id} ActBeforeReward", quest.ActBeforeReward);
-            content.AddTree($"{QuestsManagerSettings.FileId}: quest {quest.Id} ActAfterReward", quest.ActAfterReward);
+            foreach (var quest in questsRoot["List"].Items)
+            {
+                var id = quest["Id"].TryGetInt(out var number) ? number : -1;
+                content.AddTree($"{QuestsManagerSettings.FileId}: quest {id} ActBeforeReward", quest["ActBeforeReward"]);
+                content.AddTree($"{QuestsManagerSettings.FileId}: quest {id} ActAfterReward", quest["ActAfterReward"]);
+            }
         }
 
         var chapters = new ChaptersManagerSettings();
@@ -93,7 +96,7 @@ internal sealed class ActsContent
 
     private void AddTree(string source, JNode? record)
     {
-        if (record != null)
+        if (record != null && !record.IsMissing)
         {
             Trees.Add((source, record));
         }
