@@ -16,12 +16,7 @@ public sealed class ActsInTheGameTests
         using var game = new GameHarness(LocationId.Kv27);
         Assert.True(game.WaitForFiles(() => game.Main.Started && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
         // The card's files are at hand before it opens; its own picture may still arrive in real time.
-        var loaded = false;
-        var loader = Tulvane.Resources.Loaders.ResLoader.Create();
-        loader.Add(new[] { "ui_bundle", "ui_texts_bundle" });
-        loader.Load(() => loaded = true);
-        Assert.True(game.WaitForFiles(() => loaded));
-        loader.Kill();
+        Assert.True(game.LoadFiles("ui_bundle", "ui_texts_bundle"));
         var queue = new Tulvane.Story.Acts.Flow.ActQueue();
         queue.Add(Tulvane.Story.Acts.ActsFactory.Create(Tulvane.Story.Acts.ActType.MouseLock));
         queue.Add(Game.Chapters.Settings.Find(1)!.GetOnCompleteAct()!);
