@@ -74,6 +74,14 @@ using var host = new DesktopHost(
         }
 
         GameScene.Build(world, language: language);
+        if (harness.Scene == "locations-tour" && harness.ScreenshotPath != null)
+        {
+            // A new player's start with a picture at each stop, beside the run's own screenshot.
+            var folder = Path.GetDirectoryName(harness.ScreenshotPath)!;
+            var desktop = services.Host;
+            world.CreateObject("LocationsTour").AddComponent<Tulvane.Map.Locations.LocationsTour>()
+                .Init(name => desktop.SaveScreenshot(Path.Combine(folder, name)));
+        }
     },
     paused =>
     {
