@@ -42,7 +42,7 @@ public sealed class IntroCartoonTests
         // The card's files are at hand, so the card's two seconds are counted on the game's clock alone.
         var loaded = false;
         var loader = Tulvane.Resources.Loaders.ResLoader.Create();
-        loader.Add(new[] { "ui_bundle", "ui_texts_bundle" });
+        loader.Add(new[] { "ui_bundle", "ui_texts_bundle", "sounds_bundle" });
         loader.Load(() => loaded = true);
         Assert.True(game.WaitForFiles(() => loaded));
         loader.Kill();
