@@ -32,5 +32,6 @@ public static class ContentFamilies
         new ShopArt(),
         new StoryArt(),
         new Match3SceneArt(),
+        new LevelPopupArt(),
     ];
 }

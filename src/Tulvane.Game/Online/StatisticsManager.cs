@@ -54,7 +54,13 @@ public sealed class StatisticsManager
     public void TrackWinLevel(int levelNumber, int stars, int score) =>
         _events.Add(Format("{0}({1}, {2}, {3})", nameof(TrackWinLevel), levelNumber, stars, score));
 
-    /// <summary>A booster of the type was used in the current level.</summary>
+    /// <summary>Extra moves were bought for a level whose moves ran out.</summary>
+    public void TrackBuyMoves() => _events.Add(nameof(TrackBuyMoves));
+
+    /// <summary>A completed real-money payment of a product of the purchases list, with the diamond pack it sold.</summary>
+    public void TrackRealPayment(string purchaseName, string category, string subCategory, int itemId, float inAppPrice) =>
+        _events.Add(Format("{0}({1}, {2}, {3}, {4}, {5})", nameof(TrackRealPayment), purchaseName, category, subCategory, itemId, inAppPrice));
+
     /// <summary>A reward about to be taken, with where it comes from ("FreeUsingBooster"); the reward is only read.</summary>
     public void TrackRewardBeforeTake(string source, Reward reward)
     {
@@ -62,6 +68,7 @@ public sealed class StatisticsManager
         _events.Add($"{nameof(TrackRewardBeforeTake)}({source}, {reward.Items.Count})");
     }
 
+    /// <summary>A booster of the type was used in the current level.</summary>
     public void TrackUsingBooster(Match3BoosterType type) => _events.Add($"{nameof(TrackUsingBooster)}({type})");
 
     /// <summary>The pre-start boosters placed in the current level (also when none was).</summary>
