@@ -103,6 +103,15 @@ using var host = new DesktopHost(
             script.Services = services;
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
+
+        if (harness.Scene == "locations-tour" && harness.ScreenshotPath != null)
+        {
+            // A new player's start with a picture at each stop, beside the run's own screenshot.
+            var folder = Path.GetDirectoryName(harness.ScreenshotPath)!;
+            var desktop = services.Host;
+            world.CreateObject("LocationsTour").AddComponent<Tulvane.Map.Locations.LocationsTour>()
+                .Init(name => desktop.SaveScreenshot(Path.Combine(folder, name)));
+        }
     },
     paused =>
     {
