@@ -30,6 +30,7 @@ public static class ContentFamilies
         new InterfaceArt(),
         new InterfaceSounds(),
         new ShopArt(),
+        new PopupArt(),
         new Match3SceneArt(),
     ];
 }

@@ -31,6 +31,8 @@ public static class Layout
 
     public const string UiAtlas = UiFolder + "/ui_atlas";
 
+    public const string PopupsAtlas = UiFolder + "/popups_atlas";
+
     public const string ShopFolder = "bundles/shop";
 
     public const string ShopAtlas = ShopFolder + "/shop_atlas";
