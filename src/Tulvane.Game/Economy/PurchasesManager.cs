@@ -10,6 +10,9 @@ public abstract class PurchasesManager
 
     public bool Initialized { get; protected set; }
 
+    /// <summary>Raised with the result when an initialisation of the store completes.</summary>
+    public Tulvane.Engine.Core.ListenerList<bool> OnInitializedListeners { get; } = new();
+
     /// <summary>Reads the purchases list ("purchases_android").</summary>
     public void ReadSettings(string text) => SettingsText = text ?? string.Empty;
 

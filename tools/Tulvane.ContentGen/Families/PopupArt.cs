@@ -8,7 +8,8 @@ namespace Tulvane.ContentGen.Families;
 /// disc in a wooden ring under a warm glow) for each booster and pre-start booster, holding the same tool or bonus
 /// the field shows (<c>popup_icon_booster_Shovel</c> … <c>popup_icon_prestart_booster_Sun</c>, 200x200), the big
 /// heart of the buy lives popup (<c>popup_icon_lives</c>) and the broken signal of the lost connection popup
-/// (<c>popup_icon_no_connection</c>), both 180x180.
+/// (<c>popup_icon_no_connection</c>), both 180x180, and the soft glows behind a popup's picture (<c>popup_glow</c>, warm
+/// gold with a ring of rays, and the subdued <c>popup_glow_grey</c> of a cancelled purchase), 256x256.
 /// </summary>
 public sealed class PopupArt : IContentFamily
 {
@@ -28,6 +29,8 @@ public sealed class PopupArt : IContentFamily
         atlas.Add("popup_icon_prestart_booster_Sun", Medallion("popup_icon_prestart_booster_Sun", SunWithRays(), 140f, 0f));
         atlas.Add("popup_icon_lives", Lives());
         atlas.Add("popup_icon_no_connection", NoConnection());
+        atlas.Add("popup_glow", SoftGlow("popup_glow", Palette.Gold.Light, 0.9f));
+        atlas.Add("popup_glow_grey", SoftGlow("popup_glow_grey", Palette.Steel.Base, 0.8f));
     }
 
     // The disc behind an item, then the item fitted into a square of `fit` pixels, moved by `dy`.
@@ -114,6 +117,32 @@ public sealed class PopupArt : IContentFamily
         canvas.DrawLine(C + 54f, C + 34f, C + 34f, C + 54f, cross);
         Cartoon.Gloss(canvas, disc, new SKRect(C - 56f, C - 70f, C + 6f, C - 38f), -18f, 0.4f);
         return sprite.TakeUncropped("popup_icon_no_connection");
+    }
+
+    private static SKBitmap SoftGlow(string name, SKColor colour, float alpha)
+    {
+        const int Size = 256;
+        const float C = Size / 2f;
+        using var sprite = new SpriteCanvas(Size, Size);
+        var canvas = sprite.Canvas;
+        canvas.Save();
+        canvas.Translate(C, C);
+        using (var ray = new SKPaint { IsAntialias = true, Color = Palette.WithAlpha(colour, alpha * 0.35f) })
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                using var wedge = Shapes.Polygon(new SKPoint(-9f, 0f), new SKPoint(9f, 0f), new SKPoint(3f, -118f), new SKPoint(-3f, -118f));
+                canvas.DrawPath(wedge, ray);
+                canvas.RotateDegrees(30f);
+            }
+        }
+
+        canvas.Restore();
+        using var shader = SKShader.CreateRadialGradient(
+            new SKPoint(C, C), 120f, [Palette.WithAlpha(colour, alpha), Palette.WithAlpha(colour, alpha * 0.4f), Palette.WithAlpha(colour, 0f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        canvas.DrawCircle(C, C, 120f, paint);
+        return sprite.TakeUncropped(name);
     }
 
     private static void Glow(SKCanvas canvas, float cx, float cy, float radius, float alpha)
