@@ -20,7 +20,7 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         ComponentRegistry.Register(typeof(RandomMover));
         DisplayRandom.Source = new System.Random(7);
         _host = new HeadlessHost();
@@ -39,7 +39,7 @@ public class TweenBenchmarks
     public void Cleanup()
     {
         DisplayRandom.Source = null!;
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
     }
 
     [Benchmark]

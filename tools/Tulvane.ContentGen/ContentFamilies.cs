@@ -31,6 +31,8 @@ public static class ContentFamilies
         new InterfaceSounds(),
         new ShopArt(),
         new PopupArt(),
+        new StoryArt(),
         new Match3SceneArt(),
+        new LevelPopupArt(),
     ];
 }

@@ -1,11 +1,11 @@
 using System.Globalization;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Bridges.Spy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Session;
-using Tulvane.Tween;
 
 namespace Tulvane.Sim;
 
@@ -66,7 +66,7 @@ public static class BotCommand
             var results = new List<LevelBotResult>();
             foreach (var seed in seeds)
             {
-                ZorvTween.ResetAll();
+                ProcessState.ResetAll();
                 var spy = new Match3BridgeSpy(() => new Match3GameData { LevelNumber = number, Match3Level = level }) { Timestamp = seed };
                 using var session = new HeadlessMatch3Session(spy, FindText);
                 var bot = new LevelBot(session, spy, kind, seed, boosterChance)

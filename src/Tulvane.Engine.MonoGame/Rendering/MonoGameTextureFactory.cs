@@ -49,7 +49,7 @@ public sealed class MonoGameTextureFactory : ITextureFactory, IDisposable
 
         gpu.Name = name;
         _made.Add(gpu);
-        return new EngineTexture(name, gpu.Width, gpu.Height, gpu);
+        return new EngineTexture(name, gpu.Width, gpu.Height, gpu) { Pixels = new GpuTexturePixels(gpu) };
     }
 
     public EngineTexture CreateSolid(string name, int width, int height, EngineColor color)

@@ -39,6 +39,8 @@ public sealed class DrawListBuilder
     private int _groupOrder;
     private static bool _reportedMaskOverflow;
 
+    static DrawListBuilder() => ProcessState.Register("DrawListBuilder.ReportedMaskOverflow", static () => _reportedMaskOverflow = false);
+
     /// <summary>The raycast targets of the last build, in drawing order (the last is on top).</summary>
     public IReadOnlyList<UiHitTarget> HitTargets => _hitTargets;
 

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Engine.Rendering;
 
 /// <summary>
@@ -6,7 +8,11 @@ namespace Tulvane.Engine.Rendering;
 /// </summary>
 public static class SortingLayers
 {
-    private static string[] _names = { "Background", "Default", "Field", "Effects", "Map", "Interfaces", "Overlay" };
+    private static readonly string[] DefaultNames = { "Background", "Default", "Field", "Effects", "Map", "Interfaces", "Overlay" };
+
+    private static string[] _names = DefaultNames;
+
+    static SortingLayers() => ProcessState.Register($"{nameof(SortingLayers)}.Names", static () => _names = DefaultNames);
 
     public static IReadOnlyList<string> Names => _names;
 

@@ -21,4 +21,7 @@ public sealed class Texture
     public int Height { get; }
 
     public object? BackendHandle { get; set; }
+
+    /// <summary>The picture's pixels where the backend can read them; none headless.</summary>
+    public ITexturePixels? Pixels { get; set; }
 }

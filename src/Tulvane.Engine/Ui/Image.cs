@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 
 namespace Tulvane.Engine.Ui;
@@ -13,6 +14,8 @@ public sealed class Image : Graphic
 
     /// <summary>The texture plain rectangles use; the host sets it once.</summary>
     public static Sprite? WhiteSprite { get; set; }
+
+    static Image() => ProcessState.Register("Image.WhiteSprite", static () => WhiteSprite = null);
 
     public Sprite? Sprite { get; set; }
 

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Text;
 
@@ -13,6 +14,12 @@ public static class TextStyle
     public static IFontMeasurer Measurer { get; set; } = new MonospaceMeasurer();
 
     public static Func<int, Sprite?>? IconLookup { get; set; }
+
+    static TextStyle() => ProcessState.Register("TextStyle.Measurer", static () =>
+    {
+        Measurer = new MonospaceMeasurer();
+        IconLookup = null;
+    });
 
     private static readonly string[] IconNames = Enumerable.Range(0, 64).Select(i => "icon_" + i).ToArray();
 

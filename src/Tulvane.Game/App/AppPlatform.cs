@@ -1,4 +1,5 @@
 using Tulvane.Engine.Audio;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
 using Tulvane.Engine.Rendering;
 
@@ -12,6 +13,8 @@ namespace Tulvane.App;
 public sealed class AppPlatform
 {
     public static AppPlatform? Current { get; set; }
+
+    static AppPlatform() => ProcessState.Register("AppPlatform.Current", static () => Current = null);
 
     public required IFileSystem Files { get; init; }
 

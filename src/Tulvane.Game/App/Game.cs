@@ -7,11 +7,17 @@ using Tulvane.App.Settings;
 using Tulvane.App.Texts;
 using Tulvane.Economy;
 using Tulvane.Economy.Boosters;
+using Tulvane.Economy.Chapters;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Levels;
 using Tulvane.Economy.Lives;
+using Tulvane.Economy.Purchases;
+using Tulvane.Economy.Quests;
 using Tulvane.Economy.Timestamps;
+using Tulvane.Economy.Upgrades;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Online;
 using Tulvane.Online.Saving;
 using Tulvane.Story;
@@ -35,7 +41,11 @@ public static class Game
     public const float DefaultCameraSize = 3.25f;
     public const int AndroidBundleVersionCode = 1;
 
-    static Game() => CreateServices();
+    static Game()
+    {
+        CreateServices();
+        ProcessState.RegisterRebuild($"{nameof(Game)}.Services", CreateServices);
+    }
 
     public static string BundleVersion => string.Format(System.Globalization.CultureInfo.InvariantCulture, "0.{0}", Version);
 
@@ -87,7 +97,7 @@ public static class Game
 
     public static Localization Localization { get; private set; } = null!;
 
-    public static PurchasesManager Purchases { get; private set; } = null!;
+    public static PurchasesManager Purchases { get; internal set; } = null!;
 
     public static PlayerManager Player { get; private set; } = null!;
 

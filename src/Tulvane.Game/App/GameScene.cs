@@ -5,6 +5,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 
 namespace Tulvane.App;
 

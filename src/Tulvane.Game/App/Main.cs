@@ -11,6 +11,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Resources;
 
 namespace Tulvane.App;

@@ -1,3 +1,5 @@
+using Tulvane.Map.Locations;
+
 namespace Tulvane.Map;
 
 /// <summary>The themed world map. Until the map is built it shows its empty root, "Empty".</summary>

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Online;
 
 /// <summary>The game-server client. An empty address turns it off.</summary>
@@ -8,6 +10,13 @@ public static class GameServerConnection
     public static bool Initialized { get; private set; }
 
     public static bool Available { get; private set; }
+
+    static GameServerConnection() => ProcessState.Register("GameServerConnection", static () =>
+    {
+        Config = null;
+        Initialized = false;
+        Available = false;
+    });
 
     public static void Init(ServerConnectionConfig config)
     {

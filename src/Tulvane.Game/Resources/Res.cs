@@ -19,7 +19,11 @@ public static class Res
 {
     private static ResServices? _services;
 
-    static Res() => CreateMembers();
+    static Res()
+    {
+        CreateMembers();
+        ProcessState.Register($"{nameof(Res)}.Store", Reset);
+    }
 
     public static ResSettings Settings { get; private set; }
 
@@ -118,13 +122,11 @@ public static class Res
         return host.StartRoutine(routine);
     }
 
-    /// <summary>Forgets everything: the state of a fresh process, for tests.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets everything: the state of a fresh process.</summary>
+    private static void Reset()
     {
         _services = null;
         OnFatalErrorListeners.Clear();
-        ResLoader.ResetPool();
-        ResAssetsLoader.ResetPool();
         CreateMembers();
     }
 

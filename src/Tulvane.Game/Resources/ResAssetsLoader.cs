@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Resources.Loaders;
 
 namespace Tulvane.Resources;
@@ -16,7 +17,7 @@ public sealed class ResAssetsLoader
         _onLoaded = OnLoaded;
     }
 
-    public static Stack<ResAssetsLoader> Pool { get; } = new();
+    public static ProcessPool<ResAssetsLoader> Pool { get; } = new($"{nameof(ResAssetsLoader)}.Pool");
 
     public ResLoader? Loader { get; private set; }
 
@@ -25,15 +26,12 @@ public sealed class ResAssetsLoader
     /// <summary>Starts reading the text of <paramref name="id"/> into <paramref name="reader"/>; <paramref name="onComplete"/> follows, with or without success.</summary>
     public static void Load(string id, Action<string> reader, Action onComplete)
     {
-        var assetsLoader = Pool.Count > 0 ? Pool.Pop() : new ResAssetsLoader();
+        var assetsLoader = Pool.TryTake(out var pooled) ? pooled : new ResAssetsLoader();
         assetsLoader.OnComplete = onComplete;
         assetsLoader.Loader = ResLoader.Create();
         assetsLoader.Loader.AddTextFileWithReader(id, reader);
         assetsLoader.Loader.Load(assetsLoader._onLoaded);
     }
-
-    /// <summary>Forgets the pool, for tests.</summary>
-    internal static void ResetPool() => Pool.Clear();
 
     private void OnLoaded()
     {
@@ -41,7 +39,7 @@ public sealed class ResAssetsLoader
         Loader?.Kill();
         Loader = null;
         OnComplete = null;
-        Pool.Push(this);
+        Pool.Return(this);
         callback?.Invoke();
     }
 }

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween;
 
 /// <summary>
@@ -29,6 +31,8 @@ public sealed class Tic
 
     internal Tic? Prev;
     internal Tic? Next;
+
+    static Tic() => ProcessState.Register($"{nameof(Tic)}.Timers", ResetAll);
 
     private Tic()
     {
@@ -220,7 +224,7 @@ public sealed class Tic
         }
     }
 
-    internal static void ResetAll()
+    private static void ResetAll()
     {
         Main.Clear();
         Dead.Clear();

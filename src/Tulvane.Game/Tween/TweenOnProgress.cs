@@ -1,9 +1,11 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween;
 
 /// <summary>Hands the eased progress to a callback at every step of its timer (<see cref="ZorvTween.DoProgress"/>).</summary>
 public sealed class TweenOnProgress : Tween
 {
-    private static readonly Stack<TweenOnProgress> Pool = new();
+    private static readonly ProcessPool<TweenOnProgress> Pool = new($"{nameof(TweenOnProgress)}.Pool");
 
     private TweenOnProgress()
     {
@@ -13,7 +15,7 @@ public sealed class TweenOnProgress : Tween
 
     public static TweenOnProgress Create(Action<float> onProgress)
     {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenOnProgress();
+        var tween = Pool.TryTake(out var pooled) ? pooled : new TweenOnProgress();
         tween.Revive();
         tween.OnProgress = onProgress;
         return tween;
@@ -24,8 +26,6 @@ public sealed class TweenOnProgress : Tween
     protected override void ReturnToPool()
     {
         OnProgress = null;
-        Pool.Push(this);
+        Pool.Return(this);
     }
-
-    internal static void ClearPool() => Pool.Clear();
 }

@@ -1,9 +1,11 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween;
 
 /// <summary>Calls a callback at every step of its timer, ignoring the progress (<see cref="ZorvTween.DoFunc"/>).</summary>
 public sealed class TweenOnUpdate : Tween
 {
-    private static readonly Stack<TweenOnUpdate> Pool = new();
+    private static readonly ProcessPool<TweenOnUpdate> Pool = new($"{nameof(TweenOnUpdate)}.Pool");
 
     private TweenOnUpdate()
     {
@@ -13,7 +15,7 @@ public sealed class TweenOnUpdate : Tween
 
     public static TweenOnUpdate Create(Action onUpdate)
     {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenOnUpdate();
+        var tween = Pool.TryTake(out var pooled) ? pooled : new TweenOnUpdate();
         tween.Revive();
         tween.OnUpdate = onUpdate;
         return tween;
@@ -24,8 +26,6 @@ public sealed class TweenOnUpdate : Tween
     protected override void ReturnToPool()
     {
         OnUpdate = null;
-        Pool.Push(this);
+        Pool.Return(this);
     }
-
-    internal static void ClearPool() => Pool.Clear();
 }

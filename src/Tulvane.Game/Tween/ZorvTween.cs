@@ -30,6 +30,8 @@ public sealed class ZorvTween
     private readonly List<Tic> _children = new();
     private bool _isFree;
 
+    static ZorvTween() => ProcessState.Register($"{nameof(ZorvTween)}.FreeList", ResetFreeList);
+
     private ZorvTween()
     {
     }
@@ -136,31 +138,16 @@ public sealed class ZorvTween
         $"Tweens:Tics  active/cached/total\n{NumCreated - NumCached}/{NumCached}/{NumCreated} : {Tic.NumCreated - Tic.NumCached}/{Tic.NumCached}/{Tic.NumCreated}");
 
     /// <summary>
-    /// Forgets every tween, timer and pooled tween object, unpauses every group and removes the log
-    /// sink: the state of a fresh process. For tests; tweens held from before must not be used again.
+    /// Forgets every tween on the free list and removes the log sink: the engine's part of a fresh process, registered
+    /// with the process reset (the timers, with the paused groups, and each tween kind's pool register their own).
+    /// Tweens held from before must not be used again.
     /// </summary>
-    public static void ResetAll()
+    private static void ResetFreeList()
     {
-        Tic.ResetAll();
         _first = null;
         NumCreated = 0;
         NumCached = 0;
         _logFunc = null;
-        TweenOnUpdate.ClearPool();
-        TweenOnProgress.ClearPool();
-        TweenSetterFloat.ClearPool();
-        TweenSetterVector2.ClearPool();
-        TweenSetterVector3.ClearPool();
-        TweenTransformLocalPosition.ClearPool();
-        TweenTransformPosition.ClearPool();
-        TweenTransformScale.ClearPool();
-        TweenTransformRotate.ClearPool();
-        TweenTransformEulerAngles.ClearPool();
-        TweenAlphaSpriteRenderer.ClearPool();
-        TweenAlphaImageRenderer.ClearPool();
-        TweenAlphaCanvasGroup.ClearPool();
-        TweenAlphaTmp.ClearPool();
-        TweenAlphaColor.ClearPool();
     }
 
     /// <summary>

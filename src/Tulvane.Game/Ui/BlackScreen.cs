@@ -16,7 +16,7 @@ public sealed class BlackScreen
 {
     public const string PrefabName = "BlackScreen";
 
-    private static readonly Stack<BlackScreen> Pool = new();
+    private static readonly ProcessPool<BlackScreen> Pool = new($"{nameof(BlackScreen)}.Pool");
 
     private SceneObject? _gameObject;
     private InteractiveObject? _interactive;
@@ -52,15 +52,12 @@ public sealed class BlackScreen
 
     public static BlackScreen Create()
     {
-        var layer = Pool.Count > 0 ? Pool.Pop() : new BlackScreen();
+        var layer = Pool.TryTake(out var pooled) ? pooled : new BlackScreen();
         layer._pooled = false;
         return layer;
     }
 
     public void SetColor(Color color) => Color = color;
-
-    /// <summary>Empties the pool: layers belong to one scene, and tests build a new scene for every game.</summary>
-    internal static void ResetPool() => Pool.Clear();
 
     /// <summary>Layers waiting in the pool.</summary>
     public static int PoolCount => Pool.Count;
@@ -128,7 +125,7 @@ public sealed class BlackScreen
         StopForwarding();
         Alpha = 0f;
         Color = Color.Black;
-        Pool.Push(this);
+        Pool.Return(this);
     }
 
     public int GetSiblingIndex() => _gameObject?.SiblingIndex ?? 0;

@@ -1,5 +1,6 @@
 using Tulvane.App.Audio;
 using Tulvane.Engine.Audio;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Tween;
 
@@ -13,7 +14,7 @@ internal sealed class AudioRig : IDisposable
 {
     public AudioRig(string tracksSettings = """{"List": []}""")
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var main = new World().CreateObject("Main");
         Backend = new RecordingAudioBackend(() => Now);
         Sounds = new SoundsManagerNative(gameTime: () => Now);
@@ -47,5 +48,5 @@ internal sealed class AudioRig : IDisposable
     /// <summary>Moves the game clock without a tween pass (time inside one frame).</summary>
     public void Nudge(double seconds) => Now += seconds;
 
-    public void Dispose() => ZorvTween.ResetAll();
+    public void Dispose() => ProcessState.ResetAll();
 }

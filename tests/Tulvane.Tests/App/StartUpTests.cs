@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.App.Loaders;
 using Tulvane.App.Pointer;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
 
@@ -27,7 +28,7 @@ public class StartUpTests
         Assert.Null(game.Host.World.FindObject("LoadScreen"));
         var intro = game.Host.World.FindObject("IntroCartoon");
         Assert.NotNull(intro);
-        Assert.Equal("long ago in the valley of tulvane...", intro!.Find("Title")!.GetComponent<Tulvane.Engine.Rendering.WorldText>()!.Text);
+        Assert.Equal("every summer the valley of tulvane held the brightest festival for miles around.", intro!.FindDeep("Text")!.GetComponent<Tulvane.Engine.Ui.Label>()!.Text);
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
     }

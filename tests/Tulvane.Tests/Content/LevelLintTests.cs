@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
@@ -44,7 +45,7 @@ public sealed class LevelLintTests : ModelTestBase
         var problems = new List<string>();
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            ResetStatics();
+            ProcessState.ResetAll();
             Field.Random.Prepare(seed);
             var field = new Field(9, 9, null, FindText);
             field.Constructor.ConstructLevel(level);

@@ -6,6 +6,7 @@ using Tulvane.Economy.Prices;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Json;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Story;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;

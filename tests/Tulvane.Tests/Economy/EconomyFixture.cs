@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Tests.Fakes;
 using Tulvane.Tween;
 
@@ -38,9 +39,11 @@ public abstract class EconomyFixture : IDisposable
     protected EconomyFixture()
     {
         Log = RecordingLogSink.Attach();
-        ZorvTween.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
+        // The shipped catalogue is not loaded here: every level has its file.
+        Game.Levels.HasFile = static _ => true;
         Clock = new ManualServerClock(Start);
+        Game.Quests.ServerTime = Clock.Time;
         Game.Lives.ReadSettings("""{"MaxCount": 5, "RecoverDuration": 1800, "Buying": {"Price": {"Type": "Diamonds", "Count": 60}, "Reward": {"Items": [{"Type": "LivesRefill"}]}}}""");
     }
 

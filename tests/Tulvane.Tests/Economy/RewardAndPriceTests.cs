@@ -4,6 +4,7 @@ using Tulvane.Economy.Prices;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Json;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Tests.Tween;
 
 namespace Tulvane.Tests.Economy;

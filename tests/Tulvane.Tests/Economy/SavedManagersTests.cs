@@ -36,6 +36,14 @@ public sealed class SavedManagersTests : EconomyFixture
         ["pre-start boosters TryUseOne without any"] = (() => Game.PrestartBoosters.OnChangeListeners, () => Game.PrestartBoosters.TryUseOne(PrematchBooster.Light)),
         ["timestamps Set"] = (() => Game.Timestamps.OnChangeListeners, () => Game.Timestamps.Set(TimestampId.IntroCartoon, Start)),
         ["timestamps ReadStates"] = (() => Game.Timestamps.OnChangeListeners, () => Game.Timestamps.ReadStates(new Dictionary<string, object?> { ["2"] = 5L })),
+        ["quests StartNew with nothing to start"] = (() => Game.Quests.OnChangeListeners, () => Game.Quests.StartNew(new())),
+        ["quests Complete"] = (() => Game.Quests.OnChangeListeners, () => Game.Quests.Complete(4, Start)),
+        ["quests CheatSetCompleted"] = (() => Game.Quests.OnChangeListeners, () => Game.Quests.CheatSetCompleted(new[] { 1 })),
+        ["quests Clear"] = (() => Game.Quests.OnChangeListeners, () => Game.Quests.Clear()),
+        ["chapters Complete"] = (() => Game.Chapters.OnChangeListeners, () => Game.Chapters.Complete(1, Start)),
+        ["chapters ReadStates"] = (() => Game.Chapters.OnChangeListeners, () => Game.Chapters.ReadStates(new Dictionary<string, object?> { ["1"] = new Dictionary<string, object?> { ["completed_time"] = 3L } })),
+        ["upgrades SetStage to the same stage"] = (() => Game.Upgrades.OnChangeListeners, () => Game.Upgrades.SetStage(2, 0)),
+        ["upgrades Clear"] = (() => Game.Upgrades.OnChangeListeners, () => Game.Upgrades.Clear()),
     };
 
     [Theory]
@@ -61,6 +69,14 @@ public sealed class SavedManagersTests : EconomyFixture
     [InlineData("pre-start boosters TryUseOne without any", false)]
     [InlineData("timestamps Set", true)]
     [InlineData("timestamps ReadStates", false)]
+    [InlineData("quests StartNew with nothing to start", false)]
+    [InlineData("quests Complete", true)]
+    [InlineData("quests CheatSetCompleted", false)]
+    [InlineData("quests Clear", false)]
+    [InlineData("chapters Complete", true)]
+    [InlineData("chapters ReadStates", false)]
+    [InlineData("upgrades SetStage to the same stage", true)]
+    [InlineData("upgrades Clear", false)]
     public void AnOperationRaisesItsManagersChangeEventExactlyWhereTheGameRuleSays(string operation, bool raised)
     {
         Game.Lives.ReadStates(new Dictionary<string, object?> { ["count"] = 5L });
@@ -87,6 +103,10 @@ public sealed class SavedManagersTests : EconomyFixture
         Game.Boosters.Add(BoosterId.Rake, 3);
         Game.PrestartBoosters.Add(PrestartBoosterId.Bomb, 2);
         Game.Timestamps.Set(TimestampId.BoosterRake, Start - 40);
+        Game.Quests.Complete(3, Start - 30);
+        Game.Quests.Complete(1, Start - 20);
+        Game.Chapters.Complete(2, Start - 10);
+        Game.Upgrades.SetStage(6, 2);
         var saved = SaveAndLoad(new Dictionary<string, object?>
         {
             ["lives"] = Game.Lives.GetStates(),
@@ -96,6 +116,9 @@ public sealed class SavedManagersTests : EconomyFixture
             ["boosters"] = Game.Boosters.GetStates(),
             ["prestart_boosters"] = Game.PrestartBoosters.GetStates(),
             ["timestamps"] = Game.Timestamps.GetStates(),
+            ["quests"] = Game.Quests.GetStates(),
+            ["chapters"] = Game.Chapters.GetStates(),
+            ["upgrades"] = Game.Upgrades.GetStates(),
         });
 
         Game.CreateServices();
@@ -106,6 +129,9 @@ public sealed class SavedManagersTests : EconomyFixture
         Game.Boosters.ReadStates(Part(saved, "boosters"));
         Game.PrestartBoosters.ReadStates(Part(saved, "prestart_boosters"));
         Game.Timestamps.ReadStates(Part(saved, "timestamps"));
+        Game.Quests.ReadStates(Part(saved, "quests"));
+        Game.Chapters.ReadStates(Part(saved, "chapters"));
+        Game.Upgrades.ReadStates(Part(saved, "upgrades"));
 
         Assert.Equal((3, Start - 100, Start - 5), (Game.Lives.Count, Game.Lives.RecoverStartTime, Game.Lives.OccupyTime));
         Assert.Equal((12, 2, 0), (Game.Levels.NumCompleted, Game.Levels.GetAttempts(13), Game.Levels.GetAttempts(14)));
@@ -114,7 +140,13 @@ public sealed class SavedManagersTests : EconomyFixture
         Assert.Equal(new Dictionary<int, long> { [7] = Start - 40 }, Game.Timestamps.GetStates());
         Assert.Equal(new Dictionary<string, object?> { ["count"] = 3L, ["num_used"] = 0L }, Part(saved, "boosters")!["2"]);
         Assert.Equal(new Dictionary<string, object?> { ["attempts"] = 2L }, ((Dictionary<string, object?>)Part(saved, "levels")!["items"]!)["13"]);
-        Assert.Empty(Log.Errors);
+        Assert.Equal((1, 1, Start - 30, Start - 30), (Game.Quests.LastCompletedQuest, Game.Quests.States.LastStartedQuest, Game.Quests.GetStartedTime(3), Game.Quests.States.Find(3)!.CompletedTime));
+        Assert.Equal(new[] { 3, 1 }, Game.Quests.States.Items.Keys);
+        Assert.Equal(1L, Part(saved, "quests")!["last_completed"]);
+        Assert.True(Game.Chapters.Completed(2) && !Game.Chapters.Completed(1));
+        Assert.Equal(new Dictionary<string, object?> { ["6"] = 2L }, Part(saved, "upgrades"));
+        Assert.Equal(2, Game.Upgrades.GetStage(6));
+        Assert.Equal(new[] { "Remove auto creating quest!", "Remove auto creating quest!" }, Log.Errors);
     }
 
     [Theory]
@@ -125,6 +157,10 @@ public sealed class SavedManagersTests : EconomyFixture
     [InlineData("gems", """{"count": 1e40}""")]
     [InlineData("boosters", """{"one": {"count": 1}, "9": {"count": 1}, "0": {}, "2": {"count": true, "num_used": 4}, "3": "x"}""")]
     [InlineData("timestamps", """{"2": "yesterday", "x": 5, "7": 300, "8": 1.5}""")]
+    [InlineData("quests", """{"quests": {"x": {"started_time": 5}, "4": {"started_time": "soon", "completed_time": 9}, "5": 3, "6": {"started_time": 2}}}""")]
+    [InlineData("quests", """{"quests": [4, 5]}""")]
+    [InlineData("chapters", """{"x": {"completed_time": 4}, "2": {"completed_time": "now"}, "3": {"completed_time": 7}, "4": 1}""")]
+    [InlineData("upgrades", """{"x": 1, "2": "two", "3": 1.5, "4": 2}""")]
     public void ADamagedSavedMapIsReadEntryByEntryAndNeverThrows(string manager, string json)
     {
         var map = (Dictionary<string, object?>)Tulvane.Engine.Json.PlainJson.Read(json)!;
@@ -136,6 +172,9 @@ public sealed class SavedManagersTests : EconomyFixture
             "diamonds" => () => Game.Diamonds.ReadStates(map),
             "gems" => () => Game.Gems.ReadStates(map),
             "boosters" => () => Game.Boosters.ReadStates(map),
+            "quests" => () => Game.Quests.ReadStates(map),
+            "chapters" => () => Game.Chapters.ReadStates(map),
+            "upgrades" => () => Game.Upgrades.ReadStates(map),
             _ => () => Game.Timestamps.ReadStates(map),
         };
         read();
@@ -154,6 +193,20 @@ public sealed class SavedManagersTests : EconomyFixture
                 break;
             case "boosters":
                 Assert.Equal((0, 4, 0), (Game.Boosters.GetCount(BoosterId.Rake), Game.Boosters.GetNumUsed(BoosterId.Rake), Game.Boosters.GetCount(BoosterId.Glove)));
+                break;
+            case "quests" when map["quests"] is Dictionary<string, object?>:
+                Assert.Equal(new[] { 4, 5, 6 }, Game.Quests.States.Items.Keys);
+                Assert.Equal((1, 6, 4, 0L), (Game.Quests.States.NumStarted, Game.Quests.States.LastStartedQuest, Game.Quests.LastCompletedQuest, Game.Quests.GetStartedTime(5)));
+                break;
+            case "quests":
+                Assert.Empty(Game.Quests.States.Items);
+                break;
+            case "chapters":
+                Assert.Equal(new[] { 2, 3, 4 }, Game.Chapters.States.Items.Keys);
+                Assert.True(Game.Chapters.Completed(3) && !Game.Chapters.Completed(2) && !Game.Chapters.Completed(4));
+                break;
+            case "upgrades":
+                Assert.Equal(new Dictionary<string, object?> { ["4"] = 2 }, Game.Upgrades.GetStates());
                 break;
             case "timestamps":
                 Assert.Equal(new Dictionary<int, long> { [7] = 300 }, Game.Timestamps.GetStates());

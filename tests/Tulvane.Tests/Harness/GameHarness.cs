@@ -2,13 +2,14 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.App.Texts;
 using Tulvane.Engine.Audio;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Tests.Fakes;
-using Tulvane.Tween;
 
 namespace Tulvane.Tests.Harness;
 
@@ -33,10 +34,7 @@ public sealed class GameHarness : IDisposable
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
-        ZorvTween.ResetAll();
-        Tulvane.Resources.Res.ResetForTests();
-        Tulvane.Ui.UiPools.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
@@ -114,8 +112,7 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        AppPlatform.Current = null;
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         if (!_ownsDataFolder)
         {
             return;

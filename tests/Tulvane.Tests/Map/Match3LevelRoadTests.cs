@@ -1,11 +1,13 @@
+using System.Numerics;
 using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
-using Tulvane.Ui;
+using Tulvane.Ui.LevelPopups;
 
 namespace Tulvane.Tests.Map;
 
@@ -47,7 +49,12 @@ public sealed class Match3LevelRoadTests
                     return true;
                 }
 
-                if (host.Logic is { Won: true } && ++frames % 30 == 0)
+                if (Game.Popups.CountOpened > 0 && !Game.Mouse.Locked)
+                {
+                    // The win popup waits for a tap on its dimming layer.
+                    TapDimmingLayer(game);
+                }
+                else if (host.Logic is { Won: true } && ++frames % 30 == 0)
                 {
                     taps.Release();
                 }
@@ -65,9 +72,20 @@ public sealed class Match3LevelRoadTests
         Assert.False(Game.Lives.IsOccupied);
         Assert.Equal(Game.Lives.Settings.MaxCount, Game.Lives.Count);
         Assert.True(Game.Gems.Count >= gems + GemsManager.GemsForEachLevel, $"gems {gems} -> {Game.Gems.Count}");
-        Assert.Contains(LevelWinPopup.Name, Game.Popups.History);
+        Assert.Contains(LevelWinPopup.PopupName, Game.Popups.History);
         Assert.NotEqual(Match3Location.CameraSize, Game.Interfaces.Camera.Size);
         Assert.Equal((0, false), (Game.Popups.CountOpened, Game.Mouse.Locked));
         Assert.Empty(game.Log.Errors);
+    }
+
+    private static void TapDimmingLayer(GameHarness game)
+    {
+        var corner = new Vector2(8f, 8f);
+        game.Host.Input.MoveTo(corner);
+        game.Host.Step();
+        game.Host.Input.Press(corner, 0);
+        game.Host.Step();
+        game.Host.Input.Release(0);
+        game.Host.Step();
     }
 }

@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Tests.Fakes;

@@ -1,14 +1,16 @@
 using Tulvane.App;
 using Tulvane.App.ServerClock;
 using Tulvane.Economy.Boosters;
+using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
+using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;
 using Tulvane.Tween;
-using Tulvane.Tests.Fakes;
 using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
 
 namespace Tulvane.Tests.Map;
@@ -18,8 +20,7 @@ public sealed class Match3LocationTests : ModelTestBase
 {
     public Match3LocationTests()
     {
-        ZorvTween.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
     }
 
     [Fact]
@@ -109,6 +110,6 @@ public sealed class Match3LocationTests : ModelTestBase
         Assert.False(Game.Lives.IsOccupied);
         Assert.Equal((1, 1), (Game.Levels.GetAttempts(1), Game.Levels.NumCompleted));
         Assert.Equal((1, 2), (Game.Gems.Count, Game.Diamonds.Count));
-        Assert.Equal(new[] { "TrackStartLevel(1)", "TrackWinLevel(1, 3, 1500)" }, Game.Statistics.Events);
+        Assert.Equal(new[] { "TrackStartLevel(1)", "TrackRewardBeforeTake(WinLevel, 2)", "TrackWinLevel(1, 3, 1500)" }, Game.Statistics.Events);
     }
 }

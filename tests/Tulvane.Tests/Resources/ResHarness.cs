@@ -1,6 +1,6 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;
-using Tulvane.Engine.Scene;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
 using Tulvane.Tests.Engine.Platform;
@@ -27,8 +27,7 @@ internal sealed class ResHarness : IDisposable
     /// <param name="existingAssets">Read this assets folder (left as it is) through the real source.</param>
     public ResHarness(bool assetsFolder = false, string? language = null, string? existingAssets = null)
     {
-        ZorvTween.ResetAll();
-        Res.ResetForTests();
+        ProcessState.ResetAll();
         Log = RecordingLogSink.Attach();
         Host = new HeadlessHost();
         Routines = Host.World.CreateObject("Main").AddComponent<ResRoutineHost>();
@@ -159,9 +158,7 @@ internal sealed class ResHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ZorvTween.ResetAll();
-        Res.ResetForTests();
-        World.ClearActive();
+        ProcessState.ResetAll();
         _folder?.Dispose();
     }
 }

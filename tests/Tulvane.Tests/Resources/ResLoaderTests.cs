@@ -215,10 +215,10 @@ public sealed class ResLoaderTests
         using var h = Loaded();
 
         Res.Preload(["level_1", "back"]);
-        Assert.Empty(ResLoader.Pool);
+        Assert.Equal(0, ResLoader.Pool.Count);
         h.RunUntil(() => Res.Loaded(["level_1", "back"], false));
 
-        Assert.Single(ResLoader.Pool);
+        Assert.Equal(1, ResLoader.Pool.Count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Tween;
 
 namespace Tulvane.Tests.Tween;
@@ -5,7 +6,7 @@ namespace Tulvane.Tests.Tween;
 /// <summary>Starts and ends every test with a fresh tween engine and drives it in whole milliseconds.</summary>
 public abstract class TweenTestBase : IDisposable
 {
-    protected TweenTestBase() => ZorvTween.ResetAll();
+    protected TweenTestBase() => ProcessState.ResetAll();
 
     /// <summary>One update pass with a frame of <paramref name="ms"/> milliseconds.</summary>
     protected static void Frame(int ms) => ZorvTween.Update(ms / 1000f);
@@ -20,7 +21,7 @@ public abstract class TweenTestBase : IDisposable
 
     public void Dispose()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         GC.SuppressFinalize(this);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Scene;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Resources.Loaders;
 using Tulvane.Tests.Harness;
 using Tulvane.Ui;

@@ -18,7 +18,20 @@ public sealed class MaterialRegistry
 
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
 
-    public MaterialRegistry()
+    static MaterialRegistry() => ProcessState.Register($"{nameof(MaterialRegistry)}.Shared", static () => Shared.Reset());
+
+    public MaterialRegistry() => AddPresets();
+
+    public static MaterialRegistry Shared { get; } = new();
+
+    /// <summary>Forgets every registered material and holds the engine's presets again, as a new registry does.</summary>
+    public void Reset()
+    {
+        _materials.Clear();
+        AddPresets();
+    }
+
+    private void AddPresets()
     {
         foreach (var name in new[] { SpriteHighlight, ImageHighlight })
         {
@@ -32,8 +45,6 @@ public sealed class MaterialRegistry
         disabled.SetColor(ShaderProperty.FaceColor, new Color(0.8f, 0.8f, 0.8f, 0.7f));
         Register(disabled);
     }
-
-    public static MaterialRegistry Shared { get; } = new();
 
     public int Count => _materials.Count;
 

@@ -20,6 +20,8 @@ public sealed class RectMask : Component
 
     private static bool _reportedOverflow;
 
+    static RectMask() => ProcessState.Register("RectMask.ReportedOverflow", static () => _reportedOverflow = false);
+
     /// <summary>
     /// Starts the mask for the builder: writes the mask shape and returns the clipping for the subtree.
     /// <paramref name="nextStencilRef"/> is the builder's per-frame counter of stencil values.

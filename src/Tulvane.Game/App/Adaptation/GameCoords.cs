@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Ui;
 
@@ -14,6 +15,12 @@ public static class GameCoords
     public static Camera? InterfaceCamera { get; private set; }
 
     public static Canvas? InterfaceCanvas { get; private set; }
+
+    static GameCoords() => ProcessState.Register("GameCoords.Interface", static () =>
+    {
+        InterfaceCamera = null;
+        InterfaceCanvas = null;
+    });
 
     /// <summary>Called by the interface manager's <c>Init</c> with its camera and canvas.</summary>
     public static void SetInterface(Camera camera, Canvas canvas)

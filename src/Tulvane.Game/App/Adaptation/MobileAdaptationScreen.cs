@@ -32,6 +32,8 @@ public static class MobileAdaptationScreen
     /// <summary>Whether the current location is the match-3 location; unset reads as not.</summary>
     public static Func<bool>? IsMatch3Source { get; set; }
 
+    static MobileAdaptationScreen() => ProcessState.Register("MobileAdaptationScreen.IsMatch3Source", static () => IsMatch3Source = null);
+
     public static bool IsMatch3 => IsMatch3Source?.Invoke() ?? false;
 
     /// <summary>(W / H) / (1920 / 1080): the screen's aspect relative to 16:9.</summary>

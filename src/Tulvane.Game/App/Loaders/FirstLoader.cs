@@ -2,6 +2,7 @@ using Tulvane.App.Settings;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Online;
 using Tulvane.Tween;
 

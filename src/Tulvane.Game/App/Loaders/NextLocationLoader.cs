@@ -1,4 +1,5 @@
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 
 namespace Tulvane.App.Loaders;
 

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Controllers.HitQueue;
@@ -34,6 +35,8 @@ public sealed class Field
 {
     /// <summary>The field random source: one for the process, every field included; seed 1 until the level host prepares it.</summary>
     public static readonly Random Random = new();
+
+    static Field() => ProcessState.Register("Field.Random", static () => Random.Prepare(1));
 
     /// <summary>Builds the root: the settings (read at once), the cells, the items, then the rule controllers in a fixed order.</summary>
     /// <param name="maxCols">The most columns a level of this field may have.</param>

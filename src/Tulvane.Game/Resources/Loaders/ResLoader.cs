@@ -1,4 +1,5 @@
 using System.Collections;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Resources.Loaders;
 
@@ -22,7 +23,7 @@ public sealed class ResLoader
     }
 
     /// <summary>Idle loaders.</summary>
-    public static Stack<ResLoader> Pool { get; } = new();
+    public static ProcessPool<ResLoader> Pool { get; } = new($"{nameof(ResLoader)}.Pool");
 
     /// <summary>The files to wait for, each once, in the order added.</summary>
     public List<ResFile> Files { get; } = new();
@@ -43,7 +44,7 @@ public sealed class ResLoader
     /// <summary>A loader from the pool, or a new one; the caller owns it until it kills it.</summary>
     public static ResLoader Create()
     {
-        var loader = Pool.Count > 0 ? Pool.Pop() : new ResLoader();
+        var loader = Pool.TryTake(out var pooled) ? pooled : new ResLoader();
         loader.Killed = false;
         return loader;
     }
@@ -187,11 +188,8 @@ public sealed class ResLoader
 
         Killed = true;
         Clear();
-        Pool.Push(this);
+        Pool.Return(this);
     }
-
-    /// <summary>Forgets the pool and its loaders: the state of a fresh process, for tests.</summary>
-    internal static void ResetPool() => Pool.Clear();
 
     private IEnumerator ReportProgressOnce(Action<float> onProgress)
     {

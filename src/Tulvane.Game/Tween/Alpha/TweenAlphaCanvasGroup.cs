@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween.Alpha;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Tulvane.Tween.Alpha;
 /// </summary>
 public sealed class TweenAlphaCanvasGroup : TweenAlpha<ITweenCanvasGroup>
 {
-    private static readonly Stack<TweenAlphaCanvasGroup> Pool = new();
+    private static readonly ProcessPool<TweenAlphaCanvasGroup> Pool = new($"{nameof(TweenAlphaCanvasGroup)}.Pool");
 
     private TweenAlphaCanvasGroup()
     {
@@ -16,9 +18,7 @@ public sealed class TweenAlphaCanvasGroup : TweenAlpha<ITweenCanvasGroup>
 
     public static TweenAlphaCanvasGroup Create(ITweenCanvasGroup target, float from, float to) => Aim(Take(), target, from, to);
 
-    internal static void ClearPool() => Pool.Clear();
+    private protected override void Recycle() => Pool.Return(this);
 
-    private protected override void Recycle() => Pool.Push(this);
-
-    private static TweenAlphaCanvasGroup Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaCanvasGroup();
+    private static TweenAlphaCanvasGroup Take() => Pool.TryTake(out var pooled) ? pooled : new TweenAlphaCanvasGroup();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Alpha;
 
@@ -9,7 +10,7 @@ namespace Tulvane.Tween.Alpha;
 /// </summary>
 public sealed class TweenAlphaColor : TweenLerp<float>
 {
-    private static readonly Stack<TweenAlphaColor> Pool = new();
+    private static readonly ProcessPool<TweenAlphaColor> Pool = new($"{nameof(TweenAlphaColor)}.Pool");
 
     private TweenAlphaColor()
     {
@@ -54,15 +55,13 @@ public sealed class TweenAlphaColor : TweenLerp<float>
         Recycle();
     }
 
-    internal static void ClearPool() => Pool.Clear();
-
     private protected override float Lerp(float from, float to, float progress) => from + (to - from) * progress;
 
-    private protected override void Recycle() => Pool.Push(this);
+    private protected override void Recycle() => Pool.Return(this);
 
     private static TweenAlphaColor Take(Vector4 color, float to)
     {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenAlphaColor();
+        var tween = Pool.TryTake(out var pooled) ? pooled : new TweenAlphaColor();
         tween.Revive();
         tween.Color = color;
         tween.To = to;

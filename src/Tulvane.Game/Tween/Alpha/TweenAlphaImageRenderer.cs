@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween.Alpha;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Tulvane.Tween.Alpha;
 /// </summary>
 public sealed class TweenAlphaImageRenderer : TweenAlpha<ITweenImage>
 {
-    private static readonly Stack<TweenAlphaImageRenderer> Pool = new();
+    private static readonly ProcessPool<TweenAlphaImageRenderer> Pool = new($"{nameof(TweenAlphaImageRenderer)}.Pool");
 
     private TweenAlphaImageRenderer()
     {
@@ -17,9 +19,7 @@ public sealed class TweenAlphaImageRenderer : TweenAlpha<ITweenImage>
 
     public static TweenAlphaImageRenderer Create(ITweenImage target, float from, float to) => Aim(Take(), target, from, to);
 
-    internal static void ClearPool() => Pool.Clear();
+    private protected override void Recycle() => Pool.Return(this);
 
-    private protected override void Recycle() => Pool.Push(this);
-
-    private static TweenAlphaImageRenderer Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaImageRenderer();
+    private static TweenAlphaImageRenderer Take() => Pool.TryTake(out var pooled) ? pooled : new TweenAlphaImageRenderer();
 }

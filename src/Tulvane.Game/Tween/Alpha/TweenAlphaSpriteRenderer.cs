@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween.Alpha;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Tulvane.Tween.Alpha;
 /// </summary>
 public sealed class TweenAlphaSpriteRenderer : TweenAlpha<ITweenSpriteRenderer>
 {
-    private static readonly Stack<TweenAlphaSpriteRenderer> Pool = new();
+    private static readonly ProcessPool<TweenAlphaSpriteRenderer> Pool = new($"{nameof(TweenAlphaSpriteRenderer)}.Pool");
 
     private TweenAlphaSpriteRenderer()
     {
@@ -34,9 +36,7 @@ public sealed class TweenAlphaSpriteRenderer : TweenAlpha<ITweenSpriteRenderer>
         base.Update(progress);
     }
 
-    internal static void ClearPool() => Pool.Clear();
+    private protected override void Recycle() => Pool.Return(this);
 
-    private protected override void Recycle() => Pool.Push(this);
-
-    private static TweenAlphaSpriteRenderer Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaSpriteRenderer();
+    private static TweenAlphaSpriteRenderer Take() => Pool.TryTake(out var pooled) ? pooled : new TweenAlphaSpriteRenderer();
 }

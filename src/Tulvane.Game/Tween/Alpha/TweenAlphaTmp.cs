@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween.Alpha;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Tulvane.Tween.Alpha;
 /// </summary>
 public sealed class TweenAlphaTmp : TweenAlpha<ITweenLabel>
 {
-    private static readonly Stack<TweenAlphaTmp> Pool = new();
+    private static readonly ProcessPool<TweenAlphaTmp> Pool = new($"{nameof(TweenAlphaTmp)}.Pool");
 
     private TweenAlphaTmp()
     {
@@ -16,9 +18,7 @@ public sealed class TweenAlphaTmp : TweenAlpha<ITweenLabel>
 
     public static TweenAlphaTmp Create(ITweenLabel target, float from, float to) => Aim(Take(), target, from, to);
 
-    internal static void ClearPool() => Pool.Clear();
+    private protected override void Recycle() => Pool.Return(this);
 
-    private protected override void Recycle() => Pool.Push(this);
-
-    private static TweenAlphaTmp Take() => Pool.Count > 0 ? Pool.Pop() : new TweenAlphaTmp();
+    private static TweenAlphaTmp Take() => Pool.TryTake(out var pooled) ? pooled : new TweenAlphaTmp();
 }

@@ -1,9 +1,11 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Tween.Setters;
 
 /// <summary>Hands a float between <see cref="TweenLerp{TValue}.From"/> and <see cref="TweenLerp{TValue}.To"/> to a setter (<see cref="ZorvTween.FromTo(Action{float}, float, float, float)"/>).</summary>
 public sealed class TweenSetterFloat : TweenSetter<float>
 {
-    private static readonly Stack<TweenSetterFloat> Pool = new();
+    private static readonly ProcessPool<TweenSetterFloat> Pool = new($"{nameof(TweenSetterFloat)}.Pool");
 
     private TweenSetterFloat()
     {
@@ -11,14 +13,12 @@ public sealed class TweenSetterFloat : TweenSetter<float>
 
     public static TweenSetterFloat Create(Action<float> setter, float from, float to)
     {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenSetterFloat();
+        var tween = Pool.TryTake(out var pooled) ? pooled : new TweenSetterFloat();
         tween.Begin(setter, from, to);
         return tween;
     }
 
-    internal static void ClearPool() => Pool.Clear();
-
     private protected override float Lerp(float from, float to, float progress) => from + (to - from) * progress;
 
-    private protected override void Recycle() => Pool.Push(this);
+    private protected override void Recycle() => Pool.Return(this);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -9,7 +10,7 @@ namespace Tulvane.Tween.Transforms;
 /// </summary>
 public sealed class TweenTransformEulerAngles : TweenTargetLerp<ITweenTransform, Vector3>
 {
-    private static readonly Stack<TweenTransformEulerAngles> Pool = new();
+    private static readonly ProcessPool<TweenTransformEulerAngles> Pool = new($"{nameof(TweenTransformEulerAngles)}.Pool");
 
     private TweenTransformEulerAngles()
     {
@@ -19,15 +20,13 @@ public sealed class TweenTransformEulerAngles : TweenTargetLerp<ITweenTransform,
 
     public static TweenTransformEulerAngles Create(ITweenTransform target, Vector3 from, Vector3 to) => Aim(Take(), target, from, to);
 
-    internal static void ClearPool() => Pool.Clear();
-
     private protected override Vector3 Lerp(Vector3 from, Vector3 to, float progress) => from + (to - from) * progress;
 
     private protected override Vector3 Read(ITweenTransform target) => target.LocalEulerAngles;
 
     private protected override void Write(ITweenTransform target, Vector3 value) => target.LocalEulerAngles = value;
 
-    private protected override void Recycle() => Pool.Push(this);
+    private protected override void Recycle() => Pool.Return(this);
 
-    private static TweenTransformEulerAngles Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformEulerAngles();
+    private static TweenTransformEulerAngles Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformEulerAngles();
 }

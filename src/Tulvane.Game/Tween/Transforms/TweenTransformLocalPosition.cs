@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -10,7 +11,7 @@ namespace Tulvane.Tween.Transforms;
 /// </summary>
 public sealed class TweenTransformLocalPosition : TweenTargetLerp<ITweenTransform, Vector2>
 {
-    private static readonly Stack<TweenTransformLocalPosition> Pool = new();
+    private static readonly ProcessPool<TweenTransformLocalPosition> Pool = new($"{nameof(TweenTransformLocalPosition)}.Pool");
 
     private TweenTransformLocalPosition()
     {
@@ -22,8 +23,6 @@ public sealed class TweenTransformLocalPosition : TweenTargetLerp<ITweenTransfor
 
     public static TweenTransformLocalPosition Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(target), target, from, to);
 
-    internal static void ClearPool() => Pool.Clear();
-
     private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
 
     private protected override Vector2 Read(ITweenTransform target)
@@ -34,12 +33,12 @@ public sealed class TweenTransformLocalPosition : TweenTargetLerp<ITweenTransfor
 
     private protected override void Write(ITweenTransform target, Vector2 value) => target.LocalPosition = new Vector3(value, Z);
 
-    private protected override void Recycle() => Pool.Push(this);
+    private protected override void Recycle() => Pool.Return(this);
 
     // The local z stays what it was when the object was made.
     private static TweenTransformLocalPosition Take(ITweenTransform target)
     {
-        var tween = Pool.Count > 0 ? Pool.Pop() : new TweenTransformLocalPosition();
+        var tween = Pool.TryTake(out var pooled) ? pooled : new TweenTransformLocalPosition();
         tween.Z = target.LocalPosition.Z;
         return tween;
     }

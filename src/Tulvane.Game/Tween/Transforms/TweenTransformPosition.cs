@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -9,7 +10,7 @@ namespace Tulvane.Tween.Transforms;
 /// </summary>
 public sealed class TweenTransformPosition : TweenTargetLerp<ITweenTransform, Vector2>
 {
-    private static readonly Stack<TweenTransformPosition> Pool = new();
+    private static readonly ProcessPool<TweenTransformPosition> Pool = new($"{nameof(TweenTransformPosition)}.Pool");
 
     private TweenTransformPosition()
     {
@@ -18,8 +19,6 @@ public sealed class TweenTransformPosition : TweenTargetLerp<ITweenTransform, Ve
     public static TweenTransformPosition Create(ITweenTransform target, Vector2 to) => Aim(Take(), target, to);
 
     public static TweenTransformPosition Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(), target, from, to);
-
-    internal static void ClearPool() => Pool.Clear();
 
     private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
 
@@ -31,7 +30,7 @@ public sealed class TweenTransformPosition : TweenTargetLerp<ITweenTransform, Ve
 
     private protected override void Write(ITweenTransform target, Vector2 value) => target.Position = new Vector3(value, 0f);
 
-    private protected override void Recycle() => Pool.Push(this);
+    private protected override void Recycle() => Pool.Return(this);
 
-    private static TweenTransformPosition Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformPosition();
+    private static TweenTransformPosition Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformPosition();
 }

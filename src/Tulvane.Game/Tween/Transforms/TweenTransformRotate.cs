@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -9,7 +10,7 @@ namespace Tulvane.Tween.Transforms;
 /// </summary>
 public sealed class TweenTransformRotate : TweenTargetLerp<ITweenTransform, Quaternion>
 {
-    private static readonly Stack<TweenTransformRotate> Pool = new();
+    private static readonly ProcessPool<TweenTransformRotate> Pool = new($"{nameof(TweenTransformRotate)}.Pool");
 
     private TweenTransformRotate()
     {
@@ -18,8 +19,6 @@ public sealed class TweenTransformRotate : TweenTargetLerp<ITweenTransform, Quat
     public static TweenTransformRotate Create(ITweenTransform target, Quaternion to) => Aim(Take(), target, to);
 
     public static TweenTransformRotate Create(ITweenTransform target, Quaternion from, Quaternion to) => Aim(Take(), target, from, to);
-
-    internal static void ClearPool() => Pool.Clear();
 
     private protected override Quaternion Lerp(Quaternion from, Quaternion to, float progress) => new(
         from.X + (to.X - from.X) * progress,
@@ -31,7 +30,7 @@ public sealed class TweenTransformRotate : TweenTargetLerp<ITweenTransform, Quat
 
     private protected override void Write(ITweenTransform target, Quaternion value) => target.LocalRotation = value;
 
-    private protected override void Recycle() => Pool.Push(this);
+    private protected override void Recycle() => Pool.Return(this);
 
-    private static TweenTransformRotate Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformRotate();
+    private static TweenTransformRotate Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformRotate();
 }

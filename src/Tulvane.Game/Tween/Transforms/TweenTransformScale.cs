@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -11,7 +12,7 @@ namespace Tulvane.Tween.Transforms;
 /// </summary>
 public sealed class TweenTransformScale : TweenTargetLerp<ITweenTransform, Vector2>
 {
-    private static readonly Stack<TweenTransformScale> Pool = new();
+    private static readonly ProcessPool<TweenTransformScale> Pool = new($"{nameof(TweenTransformScale)}.Pool");
 
     private TweenTransformScale()
     {
@@ -20,8 +21,6 @@ public sealed class TweenTransformScale : TweenTargetLerp<ITweenTransform, Vecto
     public static TweenTransformScale Create(ITweenTransform target, Vector2 to) => Aim(Take(), target, to);
 
     public static TweenTransformScale Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(), target, from, to);
-
-    internal static void ClearPool() => Pool.Clear();
 
     private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
 
@@ -33,7 +32,7 @@ public sealed class TweenTransformScale : TweenTargetLerp<ITweenTransform, Vecto
 
     private protected override void Write(ITweenTransform target, Vector2 value) => target.LocalScale = new Vector3(value, 0f);
 
-    private protected override void Recycle() => Pool.Push(this);
+    private protected override void Recycle() => Pool.Return(this);
 
-    private static TweenTransformScale Take() => Pool.Count > 0 ? Pool.Pop() : new TweenTransformScale();
+    private static TweenTransformScale Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformScale();
 }

@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Ui.Buttons;
 
@@ -20,6 +21,8 @@ public sealed class BtnSound : BtnOnOff
 
     /// <summary>The common sounds were preloaded in this process.</summary>
     public static bool CommonSoundsPreloaded { get; private set; }
+
+    static BtnSound() => ProcessState.Register("BtnSound.CommonSoundsPreloaded", static () => CommonSoundsPreloaded = false);
 
     public bool MouseListening { get; set; }
 
@@ -70,7 +73,6 @@ public sealed class BtnSound : BtnOnOff
     }
 
     /// <summary>Forgets that the common sounds were preloaded: the state of a fresh process, for tests.</summary>
-    internal static void ResetPreloaded() => CommonSoundsPreloaded = false;
 
     private static void TryPreloadCommonSounds()
     {

@@ -28,6 +28,8 @@ public sealed class ManagerBoosterSource<TId, TStates> : IBoosterButtonSource
     /// <summary>Opens the purchase of a booster (its id, then the callback that gets true after a purchase); set by the purchase popups.</summary>
     public static Action<TId, Action<bool>?>? OnBuy { get; set; }
 
+    static ManagerBoosterSource() => ProcessState.Register($"ManagerBoosterSource<{typeof(TId).Name}, {typeof(TStates).Name}>.OnBuy", static () => OnBuy = null);
+
     public TId Id { get; }
 
     public BoosterSettingsBase Settings { get; }

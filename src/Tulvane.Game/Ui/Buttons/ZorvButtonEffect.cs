@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
@@ -18,7 +19,7 @@ public sealed class ZorvButtonEffect
     public const float DurationOut = 0.15f;
     public const string HighlightPower = ShaderProperty.HighlightPowerName;
 
-    private static readonly Stack<ZorvButtonEffect> Pool = new();
+    private static readonly ProcessPool<ZorvButtonEffect> Pool = new($"{nameof(ZorvButtonEffect)}.Pool");
 
     private readonly Action<float> _setScale;
     private readonly Action<float> _setGlowing;
@@ -45,7 +46,7 @@ public sealed class ZorvButtonEffect
 
     public float GlowIn { get; private set; }
 
-    public static ZorvButtonEffect Create() => Pool.Count > 0 ? Pool.Pop() : new ZorvButtonEffect();
+    public static ZorvButtonEffect Create() => Pool.TryTake(out var pooled) ? pooled : new ZorvButtonEffect();
 
     /// <exception cref="InvalidOperationException">The effect is in use, or the image has no highlight material.</exception>
     public void Init(Image image, float scale, float glow)
@@ -111,11 +112,8 @@ public sealed class ZorvButtonEffect
         Tween = null;
         Image = null;
         Transform = null;
-        Pool.Push(this);
+        Pool.Return(this);
     }
-
-    /// <summary>Empties the pool: effects belong to one scene, and tests build a new scene for every game.</summary>
-    internal static void ResetPool() => Pool.Clear();
 
     private void Go(float scale, float glow, float duration)
     {

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Rendering.Materials;
 using Tulvane.Engine.Scene;
@@ -12,7 +13,7 @@ namespace Tulvane.Ui.Buttons;
 /// </summary>
 public sealed class ZorvButtonText
 {
-    private static readonly Stack<ZorvButtonText> Pool = new();
+    private static readonly ProcessPool<ZorvButtonText> Pool = new($"{nameof(ZorvButtonText)}.Pool");
 
     private ZorvButtonText()
     {
@@ -31,7 +32,7 @@ public sealed class ZorvButtonText
             return null;
         }
 
-        var text = Pool.Count > 0 ? Pool.Pop() : new ZorvButtonText();
+        var text = Pool.TryTake(out var pooled) ? pooled : new ZorvButtonText();
         text.Init(label);
         return text;
     }
@@ -77,8 +78,7 @@ public sealed class ZorvButtonText
 
         TmpText = null;
         TmpTextNormalMaterial = null;
-        Pool.Push(this);
+        Pool.Return(this);
     }
 
-    internal static void ResetPool() => Pool.Clear();
 }

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.View.Renders;
 using Tulvane.Tween;
@@ -12,7 +13,7 @@ namespace Tulvane.Ui.Effects;
 /// </summary>
 public sealed class AlphaEffect
 {
-    private static readonly Stack<AlphaEffect> Pool = new();
+    private static readonly ProcessPool<AlphaEffect> Pool = new($"{nameof(AlphaEffect)}.Pool");
 
     private readonly Action _onComplete;
     private readonly Action<float> _setAlpha;
@@ -32,7 +33,7 @@ public sealed class AlphaEffect
 
     public static AlphaEffect Create()
     {
-        var effect = Pool.Count > 0 ? Pool.Pop() : new AlphaEffect();
+        var effect = Pool.TryTake(out var pooled) ? pooled : new AlphaEffect();
         effect._pooled = false;
         return effect;
     }
@@ -75,10 +76,8 @@ public sealed class AlphaEffect
         Tween = null;
         Callback = null;
         _pooled = true;
-        Pool.Push(this);
+        Pool.Return(this);
     }
-
-    internal static void ResetPool() => Pool.Clear();
 
     private void OnComplete()
     {

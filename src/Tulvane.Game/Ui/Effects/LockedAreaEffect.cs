@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
@@ -41,6 +42,8 @@ public sealed class LockedAreaEffect
 
     /// <summary>The camera that turns map positions into screen positions (the map sets its own); the interface camera otherwise.</summary>
     public static Camera? MapCamera { get; set; }
+
+    static LockedAreaEffect() => ProcessState.Register("LockedAreaEffect.Instance", ResetInstance);
 
     public SceneObject? GameObject { get; private set; }
 
@@ -98,7 +101,7 @@ public sealed class LockedAreaEffect
         Loader = null;
     }
 
-    internal static void ResetInstance()
+    private static void ResetInstance()
     {
         Instance = null;
         MapCamera = null;

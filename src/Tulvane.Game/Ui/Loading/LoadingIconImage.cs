@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Ui;
 using Tulvane.Resources;
 
@@ -7,7 +8,7 @@ namespace Tulvane.Ui.Loading;
 /// <summary>The loading icon drawn as an interface image (template "Image"); the kind the game uses.</summary>
 public sealed class LoadingIconImage : LoadingIcon
 {
-    private static readonly Stack<LoadingIconImage> Pool = new();
+    private static readonly ProcessPool<LoadingIconImage> Pool = new($"{nameof(LoadingIconImage)}.Pool");
     private bool _pooled;
 
     private LoadingIconImage()
@@ -26,18 +27,15 @@ public sealed class LoadingIconImage : LoadingIcon
 
         base.Kill();
         _pooled = true;
-        Pool.Push(this);
+        Pool.Return(this);
     }
 
     internal static LoadingIconImage Take()
     {
-        var icon = Pool.Count > 0 ? Pool.Pop() : new LoadingIconImage();
+        var icon = Pool.TryTake(out var pooled) ? pooled : new LoadingIconImage();
         icon._pooled = false;
         return icon;
     }
-
-    /// <summary>Empties the pool: icons belong to one scene, and tests build a new scene for every game.</summary>
-    internal static void ResetPool() => Pool.Clear();
 
     protected override void CreateGameObject()
     {

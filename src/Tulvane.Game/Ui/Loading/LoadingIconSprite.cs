@@ -11,7 +11,7 @@ namespace Tulvane.Ui.Loading;
 /// </summary>
 public sealed class LoadingIconSprite : LoadingIcon
 {
-    private static readonly Stack<LoadingIconSprite> Pool = new();
+    private static readonly ProcessPool<LoadingIconSprite> Pool = new($"{nameof(LoadingIconSprite)}.Pool");
     private bool _pooled;
 
     private LoadingIconSprite()
@@ -67,17 +67,15 @@ public sealed class LoadingIconSprite : LoadingIcon
 
         base.Kill();
         _pooled = true;
-        Pool.Push(this);
+        Pool.Return(this);
     }
 
     internal static LoadingIconSprite Take()
     {
-        var icon = Pool.Count > 0 ? Pool.Pop() : new LoadingIconSprite();
+        var icon = Pool.TryTake(out var pooled) ? pooled : new LoadingIconSprite();
         icon._pooled = false;
         return icon;
     }
-
-    internal static void ResetPool() => Pool.Clear();
 
     protected override void CreateGameObject()
     {

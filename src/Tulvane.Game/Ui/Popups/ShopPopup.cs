@@ -46,6 +46,8 @@ public sealed class ShopPopup : Popup
         _showFailPopup = ShowFailPopup;
     }
 
+    static ShopPopup() => ProcessState.Register("ShopPopup.Opened", Reset);
+
     public static bool Opened { get; private set; }
 
     /// <summary>Raised whenever <see cref="Opened"/> changes.</summary>
@@ -103,8 +105,6 @@ public sealed class ShopPopup : Popup
             Hide(null);
         }
     }
-
-    internal static void Reset() => Opened = false;
 
     protected override void Load()
     {
@@ -248,6 +248,8 @@ public sealed class ShopPopup : Popup
     }
 
     private void ShowSuccessPopup() => PurchaseSuccessfulPopup.Open(LastActiveItemSettings!.Buying.Reward!);
+
+    private static void Reset() => Opened = false;
 
     private void ShowFailPopup() => PurchaseCancelledPopup.Open(LastActiveItemSettings!.Buying.Reward!);
 }

@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
@@ -38,8 +38,6 @@ public sealed class FieldViewContentTests : IDisposable
 
     public FieldViewContentTests()
     {
-        FieldViewSettings.ResetForTests();
-        Effect.ClearCache();
         Assert.True(_game.WaitForFiles(() => _game.Main.Started), string.Join("\n", _game.Log.Errors));
         var loaded = false;
         var loader = ResLoader.Create();
@@ -230,8 +228,6 @@ public sealed class FieldViewContentTests : IDisposable
         _logic.Clear();
         _view.Clear();
         _game.Dispose();
-        FieldViewSettings.ResetForTests();
-        Effect.ClearCache();
     }
 
     private System.Numerics.Vector3 World(System.Numerics.Vector3 local) => _view.Transform.TransformPoint(local);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Events;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
@@ -20,7 +21,7 @@ public sealed class Match3BackgroundTests : IDisposable
 
     public Match3BackgroundTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var world = new World().MakeActive();
         _loop = new FrameLoop(world, _input);
         var camera = world.CreateObject("Camera");

@@ -1,4 +1,4 @@
-using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Levels;
@@ -8,9 +8,7 @@ using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
-using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Settings;
-using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Match3.View.Support;
 using Tulvane.Tests.Tween;
@@ -47,12 +45,7 @@ public sealed class WindowHeadlessAgreementTests : IDisposable
 
     private static void Reset()
     {
-        ModelTestBase.ResetStatics();
-        ZorvTween.ResetAll();
-        Effect.ClearCache();
-        FieldViewSettings.ResetForTests();
-        Game.CreateServices();
-        World.ClearActive();
+        ProcessState.ResetAll();
     }
 
     private static Match3BridgeSpy Spy(int level)

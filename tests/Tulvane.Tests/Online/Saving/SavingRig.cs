@@ -1,4 +1,5 @@
 using Tulvane.App.ServerClock;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
 using Tulvane.Online;
 using Tulvane.Online.Saving;
@@ -23,7 +24,7 @@ public sealed class SavingRig : IDisposable
 
     public SavingRig(IFileSystem? files = null)
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         Log = RecordingLogSink.Attach();
         Files = files ?? new FakeFileSystem();
         Clock = new ServerTime(() => _realtime, () => DateTime.UnixEpoch.AddSeconds(StartTime));
@@ -128,6 +129,6 @@ public sealed class SavingRig : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
     }
 }

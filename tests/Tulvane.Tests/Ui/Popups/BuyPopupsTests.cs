@@ -107,6 +107,7 @@ public class BuyPopupsTests
         var game = ui.Game;
         Game.Lives.SetCount(1);
         Game.Diamonds.SetCount(10);
+        ((Tulvane.Tests.Fakes.FakeNetwork)game.Platform.Network).IsNetworkAvailable = false; // the shop gives way at once
         var lives = Open(ui, BuyLivesPopup.Open());
         ui.Tap(lives.BtnBuy!.SceneObject);
         Assert.True(game.RunUntil(() => Game.Popups.History[^1] == LostConnectionPopup.PopupName && Game.Popups.CountOpened == 2 && !Game.Mouse.Locked));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Levels;

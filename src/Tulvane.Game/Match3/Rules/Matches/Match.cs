@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Contracts.Effects.Bonuses;
@@ -16,7 +17,7 @@ namespace Tulvane.Match3.Rules.Matches;
 /// </summary>
 public sealed class Match : IMatch
 {
-    private static readonly Stack<Match> Pool = new();
+    private static readonly ProcessPool<Match> Pool = new($"{nameof(Match)}.Pool");
     private readonly List<Cell> _cells = new(9);
     private readonly List<Cell> _candidates = new(9);
 
@@ -36,12 +37,14 @@ public sealed class Match : IMatch
     public Cell? CellForBonus { get; private set; }
 
     /// <summary>A match from the pool, or a new one.</summary>
-    public static Match Create() => Pool.Count > 0 ? Pool.Pop() : new Match();
+    public static Match Create() => Pool.TryTake(out var pooled) ? pooled : new Match();
 
+    /// <summary>Clears the match and returns it to the pool.</summary>
+    /// <exception cref="InvalidOperationException">The match is in the pool already: a match is killed once per take.</exception>
     public void Kill()
     {
         Clear();
-        Pool.Push(this);
+        Pool.Return(this);
     }
 
     public void Clear()

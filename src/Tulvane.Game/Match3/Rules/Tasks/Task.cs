@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Levels;
@@ -15,6 +16,8 @@ namespace Tulvane.Match3.Rules.Tasks;
 public abstract class Task : ITask
 {
     private static readonly ObjectsPool<TaskType, Task> Pool = new();
+
+    static Task() => ProcessState.Register("Task.Pool", ClearCache);
 
     public TaskType Type { get; private set; }
 

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 
 namespace Tulvane.Match3.Rules.Tasks;
@@ -9,6 +10,8 @@ namespace Tulvane.Match3.Rules.Tasks;
 public static class TaskIcons
 {
     public static ITaskIconSource? Source { get; set; }
+
+    static TaskIcons() => ProcessState.Register("TaskIcons.Source", static () => Source = null);
 
     public static string GetIcon(ItemType type) => Source?.GetIcon(type) ?? "";
 

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Tween;
 
 namespace Tulvane.Match3.View.Anims;
@@ -20,6 +21,8 @@ public abstract class Anim
 
     /// <summary>Animations constructed in the process.</summary>
     public static long NumCreated { get; private set; }
+
+    static Anim() => ProcessState.Register("Anim.NumCreated", static () => NumCreated = 0);
 
     public float Progress { get; private set; }
 

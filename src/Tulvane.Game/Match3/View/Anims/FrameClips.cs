@@ -13,6 +13,8 @@ public static class FrameClips
 {
     private static readonly Dictionary<string, FrameClip?> Clips = new(StringComparer.Ordinal);
 
+    static FrameClips() => ProcessState.Register("FrameClips.Clips", Clear);
+
     /// <summary>The clip of <paramref name="id"/>, or null (logged the first time) when no such clip is loaded.</summary>
     public static FrameClip? Find(string id)
     {

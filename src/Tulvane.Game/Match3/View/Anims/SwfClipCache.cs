@@ -1,4 +1,5 @@
 using Tulvane.Engine.Animation;
+using Tulvane.Engine.Core;
 using Tulvane.Resources;
 using Tulvane.Resources.Content;
 
@@ -12,6 +13,8 @@ namespace Tulvane.Match3.View.Anims;
 public static class SwfClipCache
 {
     private static readonly Dictionary<string, FrameClip?> Clips = new(StringComparer.Ordinal);
+
+    static SwfClipCache() => ProcessState.Register("SwfClipCache.Clips", Clear);
 
     /// <summary>The frame clip of <paramref name="asset"/>; null for no asset or an unreadable clip.</summary>
     public static FrameClip? Find(SwfClipAsset? asset)

@@ -30,6 +30,8 @@ public class Effect : IEffect
     /// <summary>The process-wide pool of idle effects of the window's display, by kind.</summary>
     public static ObjectsPool<EffectType, Effect> Pool { get; } = new();
 
+    static Effect() => ProcessState.Register("Effect.Pool", ClearCache);
+
     public EffectType Type { get; private set; }
 
     /// <summary>The kind the effect was created for (the same as <see cref="Type"/>).</summary>

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.View.Views;
 
 namespace Tulvane.Match3.View.Masks;
@@ -6,6 +7,8 @@ namespace Tulvane.Match3.View.Masks;
 public static class LightsDepth
 {
     public static int Current { get; set; } = ViewDepth.LightsEffectsMin;
+
+    static LightsDepth() => ProcessState.Register("LightsDepth.Current", Restart);
 
     public static void Restart() => Current = ViewDepth.LightsEffectsMin;
 }

@@ -11,6 +11,8 @@ public static class PowerLayers
 {
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
+    static PowerLayers() => ProcessState.Register("PowerLayers.Reported", Reported.Clear);
+
     /// <summary>max(0, power − 1), held within the <paramref name="layers"/> the template supplies (0 when it has none).</summary>
     public static int Index(int power, int layers, string owner)
     {

@@ -1,9 +1,9 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Tasks;
 using Tulvane.Match3.View.Effects;
-using Tulvane.Match3.View.Views;
 using Tulvane.Resources;
 
 namespace Tulvane.Match3.View.Settings;
@@ -30,6 +30,8 @@ public sealed class FieldViewSettings : ITaskIconSource
     /// <summary>The skin name before the last <see cref="SetSkin"/>.</summary>
     public static string? PrevSkin { get; private set; } = string.Empty;
 
+    static FieldViewSettings() => ProcessState.Register("FieldViewSettings.Instance", Reset);
+
     public bool Inited { get; private set; }
 
     public Dictionary<ViewType, ViewSettings> Views { get; } = new();
@@ -47,8 +49,8 @@ public sealed class FieldViewSettings : ITaskIconSource
         }
     }
 
-    /// <summary>Forgets the settings and the skin: the state of a fresh process. For tests.</summary>
-    public static void ResetForTests()
+    /// <summary>Forgets the settings and the skin: the state of a fresh process.</summary>
+    private static void Reset()
     {
         if (ReferenceEquals(TaskIcons.Source, Instance))
         {

@@ -1,10 +1,9 @@
 using Tulvane.App;
-using Tulvane.App.Pointer;
+using Tulvane.Engine.Core;
 using Tulvane.Map.Match3.Bridges;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
 namespace Tulvane.Tests.Map.Match3.Bridges;
@@ -14,8 +13,7 @@ public sealed class UIBridgeTulvaneTests : ModelTestBase
 {
     public UIBridgeTulvaneTests()
     {
-        ZorvTween.ResetAll();
-        Game.CreateServices();
+        ProcessState.ResetAll();
     }
 
     [Fact]

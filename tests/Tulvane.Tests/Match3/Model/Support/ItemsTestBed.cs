@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
@@ -17,7 +18,7 @@ public sealed class ItemsTestBed
 
     public ItemsTestBed(int cols = 9, int rows = 9, string? settingsJson = null)
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         Field = TestFields.Create(settingsJson ?? ShippedJson, View, cols, rows);
         Field.Score = Score;
         Field.Tasks = Tasks;

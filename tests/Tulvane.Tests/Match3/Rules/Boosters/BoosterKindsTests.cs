@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
@@ -163,7 +164,7 @@ public sealed class BoosterKindsTests : ModelTestBase
             """{ "type": "SIMPLE_CHIP", "isChip": true, "cans": { "hitByLight": 1 }, "cansInherited": { "useBoosterLightH": 1 } }""",
             """{ "type": "STONE", "isChip": true, "cans": { "hitByLight": 1 } }""");
         // The kinds' abilities are process-wide and a second settings text adds to them: start from empty tables.
-        ResetStatics();
+        ProcessState.ResetAll();
         var bed = new ItemsTestBed(settingsJson: settings);
         for (var i = 0; i < 9; i++)
         {

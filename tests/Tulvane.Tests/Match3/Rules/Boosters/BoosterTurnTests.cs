@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules.Data;
@@ -15,7 +16,7 @@ namespace Tulvane.Tests.Match3.Rules.Boosters;
 [Collection(TweenCollection.Name)]
 public sealed class BoosterTurnTests : ModelTestBase
 {
-    public BoosterTurnTests() => ZorvTween.ResetAll();
+    public BoosterTurnTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(Match3BoosterType.BOMB)]

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules.Data;
@@ -5,7 +6,6 @@ using Tulvane.Match3.Rules.Driver;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Driver;
@@ -14,7 +14,7 @@ namespace Tulvane.Tests.Match3.Rules.Driver;
 [Collection(TweenCollection.Name)]
 public sealed class BonusTurnTests : ModelTestBase
 {
-    public BonusTurnTests() => ZorvTween.ResetAll();
+    public BonusTurnTests() => ProcessState.ResetAll();
 
     private static HeadlessLevelRun NewRun() =>
         new(TestTexts.Find(ItemsTestBed.ShippedJson), 5);

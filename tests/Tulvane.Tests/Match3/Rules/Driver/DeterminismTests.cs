@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
@@ -8,7 +9,6 @@ using Tulvane.Match3.Rules.Replays;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Driver;
@@ -19,7 +19,7 @@ public sealed class DeterminismTests : ModelTestBase
 {
     private const int Turns = 8;
 
-    public DeterminismTests() => ZorvTween.ResetAll();
+    public DeterminismTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(7)]
@@ -27,8 +27,7 @@ public sealed class DeterminismTests : ModelTestBase
     public void TwoRunsInOneProcessGiveTheSameHashes(int seed)
     {
         var first = Play(seed);
-        ModelTestBase.ResetStatics();
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var second = Play(seed);
 
         Assert.Equal(first, second);
@@ -48,8 +47,7 @@ public sealed class DeterminismTests : ModelTestBase
             replay = ReplayStrings.Pack(run.Field.ReplayRecorder.SerializeReplay());
         }
 
-        ModelTestBase.ResetStatics();
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var data = ReplayStrings.Unpack(replay)!;
         using var again = new HeadlessLevelRun(TestTexts.Find(settings), data.Seed);
         again.Construct(FullLevel());

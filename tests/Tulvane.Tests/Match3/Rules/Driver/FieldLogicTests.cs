@@ -1,10 +1,10 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Driver;
@@ -16,7 +16,7 @@ public sealed class FieldLogicTests : ModelTestBase
     // Swapping (2,0) with (3,0) completes RRR in row 0; nothing else on the board can match.
     private static readonly string[] Board = { "RRGRBY", "GBYPGB", "BYPGYP" };
 
-    public FieldLogicTests() => ZorvTween.ResetAll();
+    public FieldLogicTests() => ProcessState.ResetAll();
 
     [Fact]
     public void ConstructionRunsItsFirstStepInsideTheCallAndCompletesAfterTheFieldEffect()

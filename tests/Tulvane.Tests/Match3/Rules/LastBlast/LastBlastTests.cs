@@ -1,4 +1,6 @@
+using Tulvane.Engine.Core;
 using Tulvane.Map;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
@@ -9,7 +11,6 @@ using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.LastBlast;
@@ -21,7 +22,7 @@ public sealed class LastBlastTests : ModelTestBase
     // Swapping (2,0) with (3,0) completes RRR, the board's only red chips; 15 chips stay, none of them red.
     private static readonly string[] Board = { "RRGRBY", "GBYPGB", "BYPGYP" };
 
-    public LastBlastTests() => ZorvTween.ResetAll();
+    public LastBlastTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(0, 0)]

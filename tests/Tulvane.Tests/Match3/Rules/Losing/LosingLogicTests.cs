@@ -1,9 +1,9 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Losing;
@@ -15,7 +15,7 @@ public sealed class LosingLogicTests : ModelTestBase
     // Swapping (2,0) with (3,0) completes RRR; nothing else on the board can match.
     private static readonly string[] Board = { "RRGRBY", "GBYPGB", "BYPGYP" };
 
-    public LosingLogicTests() => ZorvTween.ResetAll();
+    public LosingLogicTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData("RRGR", 0, LosingType.NoSteps, false)] // no move left comes first, even with a possible move

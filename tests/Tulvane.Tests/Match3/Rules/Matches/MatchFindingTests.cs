@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
@@ -172,7 +173,7 @@ public sealed class MatchFindingTests : ModelTestBase
     [Fact]
     public void ABonusShapeWithoutACellThatMayTakeTheBonusIsHitAsAPlainMatch()
     {
-        ZorvTweenReset();
+        ResetProcessState();
         var view = new CountingFieldView();
         var field = RulesBoards.Create(new[] { "RRRRG" }, createBonus: false, view: view);
         field.FieldMatches.Fill();
@@ -218,7 +219,19 @@ public sealed class MatchFindingTests : ModelTestBase
         Assert.Equal(new Tulvane.Match3.Model.Controllers.Randomizers.SubtractiveGenerator(8).Next(), Field.Random.Next());
     }
 
-    private static void ZorvTweenReset() => Tulvane.Tween.ZorvTween.ResetAll();
+    [Fact]
+    public void AMatchIsKilledOncePerTake()
+    {
+        var match = Tulvane.Match3.Rules.Matches.Match.Create();
+        match.Kill();
+
+        var twice = Assert.Throws<InvalidOperationException>(match.Kill);
+
+        Assert.Contains("in the pool already", twice.Message);
+        Assert.Same(match, Tulvane.Match3.Rules.Matches.Match.Create());
+    }
+
+    private static void ResetProcessState() => ProcessState.ResetAll();
 
     private static int SeedWhoseFirstDrawIs(bool below)
     {

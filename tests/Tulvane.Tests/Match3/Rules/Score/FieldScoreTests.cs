@@ -1,16 +1,15 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Cells;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Tasks;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Score;
@@ -19,7 +18,7 @@ namespace Tulvane.Tests.Match3.Rules.Score;
 [Collection(TweenCollection.Name)]
 public sealed class FieldScoreTests : ModelTestBase
 {
-    public FieldScoreTests() => ZorvTween.ResetAll();
+    public FieldScoreTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(new[] { 1000, 2000, 3000 }, 0, 1)]

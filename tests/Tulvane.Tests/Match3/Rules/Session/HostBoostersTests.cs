@@ -1,10 +1,10 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 
 namespace Tulvane.Tests.Match3.Rules.Session;
 
@@ -14,7 +14,7 @@ public sealed class HostBoostersTests : ModelTestBase
 {
     private const PrematchBooster All = PrematchBooster.Sun | PrematchBooster.Bomb | PrematchBooster.Light;
 
-    public HostBoostersTests() => ZorvTween.ResetAll();
+    public HostBoostersTests() => ProcessState.ResetAll();
 
     [Fact]
     public void PreStartBoostersLandBeforeThePlayerMayActAndEachKindIsSpentAsItLands()
@@ -53,8 +53,7 @@ public sealed class HostBoostersTests : ModelTestBase
             replay = ReplayStrings.Pack(first.Game.GetReplay());
         }
 
-        ZorvTween.ResetAll();
-        ResetStatics();
+        ProcessState.ResetAll();
         using var second = new SessionFixture(2, timestamp: 1);
         second.Game.Replay = ReplayStrings.Unpack(replay);
         ulong? replayedHash = null;

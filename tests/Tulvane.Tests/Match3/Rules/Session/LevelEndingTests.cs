@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Rules.Bridges.Spy;
@@ -13,7 +14,7 @@ namespace Tulvane.Tests.Match3.Rules.Session;
 [Collection(TweenCollection.Name)]
 public sealed class LevelEndingTests : ModelTestBase
 {
-    public LevelEndingTests() => ZorvTween.ResetAll();
+    public LevelEndingTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(PopupAnswer.Close, "LOSE")]
@@ -84,8 +85,7 @@ public sealed class LevelEndingTests : ModelTestBase
     public void ATapDuringTheBonusPhaseEndsItSoonerAndTheWinIsStillReported()
     {
         var untapped = FramesFromWinToFinish(tapAfter: null);
-        ZorvTween.ResetAll();
-        ResetStatics();
+        ProcessState.ResetAll();
         var tapped = FramesFromWinToFinish(tapAfter: 5);
 
         Assert.True(tapped < untapped, $"tapped {tapped} frames, untapped {untapped}");
@@ -187,8 +187,7 @@ public sealed class LevelEndingTests : ModelTestBase
     {
         var (replay, hashes) = Record(level: 4, timestamp: 123_456_789_012, moves: 6);
         var played = new List<ulong>();
-        ZorvTween.ResetAll();
-        ResetStatics();
+        ProcessState.ResetAll();
         using var fixture = new SessionFixture(4, timestamp: 1);
         fixture.Game.Replay = ReplayStrings.Unpack(replay);
         fixture.Session.StartLevel(() => fixture.Game.Logic!.OnCompleteListeners.Add(() => played.Add(Hash(fixture))));
@@ -204,8 +203,7 @@ public sealed class LevelEndingTests : ModelTestBase
         var (replay, _) = Record(level: 4, timestamp: 99, moves: 1);
         var data = ReplayStrings.Unpack(replay)!;
         data.LevelName = "level_5";
-        ZorvTween.ResetAll();
-        ResetStatics();
+        ProcessState.ResetAll();
         using var fixture = new SessionFixture(4, timestamp: 1);
         fixture.Game.Replay = data;
         fixture.Session.StartLevel();

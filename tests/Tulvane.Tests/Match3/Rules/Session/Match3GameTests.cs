@@ -1,8 +1,7 @@
-using Tulvane.Match3.Rules.Bridges.Spy;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Session;
@@ -11,7 +10,7 @@ namespace Tulvane.Tests.Match3.Rules.Session;
 [Collection(TweenCollection.Name)]
 public sealed class Match3GameTests : ModelTestBase
 {
-    public Match3GameTests() => ZorvTween.ResetAll();
+    public Match3GameTests() => ProcessState.ResetAll();
 
     [Fact]
     public void TheFirstMoveTurnsQuitBeforeTurnIntoQuitAndExitingReportsIt()

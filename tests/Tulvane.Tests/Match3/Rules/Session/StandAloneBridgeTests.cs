@@ -1,10 +1,10 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
 using RecordingLogSink = Tulvane.Tests.Fakes.RecordingLogSink;
-using Tulvane.Tween;
 
 namespace Tulvane.Tests.Match3.Rules.Session;
 
@@ -12,7 +12,7 @@ namespace Tulvane.Tests.Match3.Rules.Session;
 [Collection(TweenCollection.Name)]
 public sealed class StandAloneBridgeTests : ModelTestBase
 {
-    public StandAloneBridgeTests() => ZorvTween.ResetAll();
+    public StandAloneBridgeTests() => ProcessState.ResetAll();
 
     [Fact]
     public void TheDefaultLevelPlaysWithSeedZeroAndAWinIsLoggedAndFinishedWithoutAPopup()

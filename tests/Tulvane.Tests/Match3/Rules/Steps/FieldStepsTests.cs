@@ -1,7 +1,7 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
-using Tulvane.Tween;
 
 namespace Tulvane.Tests.Match3.Rules.Steps;
 
@@ -11,7 +11,7 @@ public sealed class FieldStepsTests : ModelTestBase
     [Fact]
     public void MovesCountDownAndUpAndPlayTheCounterEffect()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var view = new CountingFieldView();
         var steps = RulesBoards.Create(new[] { "." }, view: view).Steps;
 

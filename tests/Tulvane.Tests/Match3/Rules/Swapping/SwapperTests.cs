@@ -1,9 +1,9 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Chips.SimpleChips;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Support;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.Rules.Swapping;
@@ -61,7 +61,7 @@ public sealed class SwapperTests : ModelTestBase
     [Fact]
     public void ThePlayersSwapExchangesTheChipsMarksThemSwappedAndPlaysTheSwap()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var view = new CountingFieldView();
         var field = RulesBoards.Create(new[] { "RRGR" }, view: view);
         var a = field.Cells.Get(2, 0).Chip!;
@@ -83,7 +83,7 @@ public sealed class SwapperTests : ModelTestBase
     [InlineData(0, 0, 1, 1)]
     public void ARefusedSwapOfCellsThatAreNotNeighboursPlaysNothing(int fi, int fj, int ti, int tj)
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var view = new CountingFieldView();
         var field = RulesBoards.Create(new[] { "RGB", "GBR" }, view: view);
 

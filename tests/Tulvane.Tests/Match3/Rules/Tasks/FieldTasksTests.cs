@@ -1,12 +1,11 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
-using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Tasks;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 using TaskFactory = Tulvane.Match3.Rules.Tasks.TaskFactory;
 
@@ -16,7 +15,7 @@ namespace Tulvane.Tests.Match3.Rules.Tasks;
 [Collection(TweenCollection.Name)]
 public sealed class FieldTasksTests : ModelTestBase
 {
-    public FieldTasksTests() => ZorvTween.ResetAll();
+    public FieldTasksTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(TaskType.DESTROY_ITEMS, typeof(TaskDestroyItems))]

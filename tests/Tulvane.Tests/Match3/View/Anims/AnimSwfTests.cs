@@ -1,4 +1,5 @@
 using Tulvane.Engine.Animation;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.View.Anims;
 using Tulvane.Tests.Engine.Animation;
@@ -17,7 +18,7 @@ public sealed class AnimSwfTests : IDisposable
 
     public AnimSwfTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var go = new SceneObject("Clip");
         _player = go.AddComponent<ClipPlayer>();
         var controller = go.AddComponent<ClipController>();
@@ -87,8 +88,7 @@ public sealed class AnimSwfTests : IDisposable
 
     public void Dispose()
     {
-        ZorvTween.ResetAll();
-        World.ClearActive();
+        ProcessState.ResetAll();
     }
 
     private static void Step(int ms)

@@ -1,5 +1,6 @@
 using Tulvane.Tests.Match3.Model.Support;
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Controllers.Randomizers;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Hints;
@@ -22,7 +23,7 @@ public sealed class FieldAssistantsTests : IDisposable
 
     public FieldAssistantsTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var settings = RulesBoards.Settings();
         _run = new HeadlessLevelRun(TestTexts.Find(settings), 1);
         _field = new TestFieldView();
@@ -32,7 +33,7 @@ public sealed class FieldAssistantsTests : IDisposable
     {
         _field.Dispose();
         _run.Dispose();
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Finders;
@@ -33,7 +34,7 @@ public sealed class BoosterUseEffectsTests : ModelTestBase
 
     public BoosterUseEffectsTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         _field = TestFields.Create(Settings, _view);
         foreach (var cell in _field.Cells.ListLinear)
         {

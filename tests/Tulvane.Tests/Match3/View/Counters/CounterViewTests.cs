@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
@@ -17,7 +18,7 @@ public sealed class CounterViewTests
 
     public CounterViewTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         var root = new SceneObject("Counter");
         root.AddComponent<SpriteRenderer>();
         new SceneObject("Label", root).AddComponent<WorldText>();

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items.Chips.Falling;
@@ -15,9 +16,9 @@ public sealed class ChipEffectsTimingTests : IDisposable
     private readonly HeadlessFieldView _view = new();
     private int _now;
 
-    public ChipEffectsTimingTests() => ZorvTween.ResetAll();
+    public ChipEffectsTimingTests() => ProcessState.ResetAll();
 
-    public void Dispose() => ZorvTween.ResetAll();
+    public void Dispose() => ProcessState.ResetAll();
 
     [Fact]
     public void AThreeCellFallArrivesAfterItsAcceleratedStepsAndCompletesAfterSquashAndBounce()

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips.Falling;
-using Tulvane.Match3.View.Effects.Chips;
 using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Match3.View.Support;
 using Tulvane.Tests.Tween;
@@ -19,14 +19,14 @@ public sealed class ChipEffectsViewTests : IDisposable
 
     public ChipEffectsViewTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         _field = new TestFieldView();
     }
 
     public void Dispose()
     {
         _field.Dispose();
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
     }
 
     [Fact]

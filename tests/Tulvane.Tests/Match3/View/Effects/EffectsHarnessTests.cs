@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Contracts.Effects.Bonuses;
@@ -221,8 +222,7 @@ public sealed class EffectsHarnessTests : IDisposable
         {
             _bed?.Dispose();
             _bed = null;
-            ModelTestBase.ResetStatics();
-            ZorvTween.ResetAll();
+            ProcessState.ResetAll();
             var view = new HeadlessFieldView();
             field = Floored(TestFields.Create(ItemsTestBed.ShippedJson, view, 3, 3));
             effects = view.Effects;

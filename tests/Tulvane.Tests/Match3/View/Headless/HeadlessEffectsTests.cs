@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
@@ -30,7 +31,7 @@ public sealed class HeadlessEffectsTests : ModelTestBase
 
     public HeadlessEffectsTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         _field = TestFields.CreateChequered(Settings, _view);
     }
 

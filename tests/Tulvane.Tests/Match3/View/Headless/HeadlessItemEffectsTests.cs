@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Model.Items;
@@ -15,7 +16,7 @@ public sealed class HeadlessItemEffectsTests
     private readonly HeadlessFieldView _view = new();
     private int _now;
 
-    public HeadlessItemEffectsTests() => ZorvTween.ResetAll();
+    public HeadlessItemEffectsTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(EffectType.BOX_UPDATE, 350, 600)]

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects;
 using Tulvane.Match3.Rules.Hints;
@@ -11,7 +12,7 @@ namespace Tulvane.Tests.Match3.View.Headless;
 [Collection(TweenCollection.Name)]
 public sealed class HeadlessReshuffleEffectTests
 {
-    public HeadlessReshuffleEffectTests() => ZorvTween.ResetAll();
+    public HeadlessReshuffleEffectTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData(0, 0, 1600)]

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.View.Headless;
@@ -13,7 +14,7 @@ public sealed class HeadlessViewsTests
 {
     private readonly HeadlessFieldView _view = new();
 
-    public HeadlessViewsTests() => ZorvTween.ResetAll();
+    public HeadlessViewsTests() => ProcessState.ResetAll();
 
     [Fact]
     public void AKilledViewGoesBackToItsPoolAndASecondKillFails()

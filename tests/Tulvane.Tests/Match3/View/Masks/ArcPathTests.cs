@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Match3.View.Masks;
 using Tulvane.Tests.Tween;
 using Tulvane.Tween;
@@ -15,7 +16,7 @@ public sealed class ArcPathTests : IDisposable
 
     public ArcPathTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         _tween = ZorvTween.Create(ZorvTweenGroup.Match3);
     }
 
@@ -53,7 +54,7 @@ public sealed class ArcPathTests : IDisposable
         AssertNear(new Vector3(1f, -2f, 0f), _points[^1].Point);
     }
 
-    public void Dispose() => ZorvTween.ResetAll();
+    public void Dispose() => ProcessState.ResetAll();
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

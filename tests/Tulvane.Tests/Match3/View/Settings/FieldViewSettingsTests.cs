@@ -1,8 +1,8 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Settings;
-using Tulvane.Match3.View.Views;
 using Tulvane.Tests.Tween;
 
 namespace Tulvane.Tests.Match3.View.Settings;
@@ -11,7 +11,7 @@ namespace Tulvane.Tests.Match3.View.Settings;
 [Collection(TweenCollection.Name)]
 public sealed class FieldViewSettingsTests : IDisposable
 {
-    public FieldViewSettingsTests() => FieldViewSettings.ResetForTests();
+    public FieldViewSettingsTests() => ProcessState.ResetAll();
 
     [Fact]
     public void AnEntryIsAnItemTypesWhenItNamesOneAndAViewTypesOtherwise()
@@ -101,8 +101,7 @@ public sealed class FieldViewSettingsTests : IDisposable
 
     public void Dispose()
     {
-        FieldViewSettings.ResetForTests();
-        Effect.ClearCache();
+        ProcessState.ResetAll();
     }
 
     private static FieldViewSettings Read(string text)

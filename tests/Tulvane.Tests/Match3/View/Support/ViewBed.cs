@@ -1,4 +1,5 @@
 using Tulvane.Engine.Animation;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Particles;
 using Tulvane.Engine.Scene;
@@ -23,7 +24,7 @@ internal sealed class ViewBed
     public ViewBed(int cols = 4, int rows = 4)
     {
         Host = new HeadlessHost();
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         Tulvane.Match3.View.Effects.Effect.ClearCache();
         Field = new SceneObject("Field").AddComponent<FieldView>();
         Field.UseFactory(new SceneObject("Factory").AddComponent<Factory>().With(this));

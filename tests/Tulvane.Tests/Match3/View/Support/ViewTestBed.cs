@@ -1,7 +1,7 @@
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.View;
-using Tulvane.Match3.View.Effects;
 using Tulvane.Match3.View.Settings;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tween;
@@ -16,10 +16,7 @@ public sealed class ViewTestBed : IDisposable
 {
     public ViewTestBed()
     {
-        ModelTestBase.ResetStatics();
-        ZorvTween.ResetAll();
-        Effect.ClearCache();
-        FieldViewSettings.ResetForTests();
+        ProcessState.ResetAll();
         World = new World().MakeActive();
         Container = World.CreateObject("FieldContainer");
         View = new SceneObject("FieldView", Container).AddComponent<FieldView>();
@@ -54,10 +51,6 @@ public sealed class ViewTestBed : IDisposable
     public void Dispose()
     {
         View.Clear();
-        World.ClearActive();
-        ZorvTween.ResetAll();
-        Effect.ClearCache();
-        FieldViewSettings.ResetForTests();
-        ModelTestBase.ResetStatics();
+        ProcessState.ResetAll();
     }
 }

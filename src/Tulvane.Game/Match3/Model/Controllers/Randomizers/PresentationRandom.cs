@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Match3.Model.Controllers.Randomizers;
 
 /// <summary>
@@ -9,6 +11,8 @@ namespace Tulvane.Match3.Model.Controllers.Randomizers;
 public static class PresentationRandom
 {
     private static IRandomSource _source = new SystemRandomSource();
+
+    static PresentationRandom() => ProcessState.Register("PresentationRandom.Source", static () => _source = new SystemRandomSource());
 
     /// <summary>The current source; setting null restores an unseeded one.</summary>
     public static IRandomSource Source

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items.Settings.Can;
 using Tulvane.Match3.Model.Items.Settings.Score;
 
@@ -19,6 +20,8 @@ public sealed class ItemSettings
 
     /// <summary>The abilities each kind lets through from the items after it in a cell (its inherited mask).</summary>
     public static readonly Cans[] CansInheritedByItemType = new Cans[TypesCount + 1];
+
+    static ItemSettings() => ProcessState.Register("ItemSettings.Tables", ResetTables);
 
     public ItemSettings(ItemType type)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 
 namespace Tulvane.Match3.View.Effects.Chips;
 
@@ -14,6 +15,8 @@ public sealed class FallAnimationData
 
     /// <summary>The untouched values the tuning panel resets to.</summary>
     public static FallAnimationData Defaults { get; } = new();
+
+    static FallAnimationData() => ProcessState.Register($"{nameof(FallAnimationData)}.Live", static () => Live.SetFrom(new FallAnimationData()));
 
     public Vector3 ScaleFalling = new(0.9f, 1.1f, 1f);
     public Vector3 ScaleSquashed = new(1.1f, 0.9f, 1f);

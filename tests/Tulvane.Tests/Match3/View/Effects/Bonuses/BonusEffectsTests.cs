@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Cells;
@@ -41,7 +42,7 @@ public sealed class BonusEffectsTests : ModelTestBase
 
     public BonusEffectsTests()
     {
-        ZorvTween.ResetAll();
+        ProcessState.ResetAll();
         _field = TestFields.CreateChequered(Settings, _view);
     }
 

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Contracts;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Rules.Bridges.Spy;
@@ -6,7 +7,6 @@ using Tulvane.Match3.Rules.Session;
 using Tulvane.Tests.Match3.Model.Support;
 using Tulvane.Tests.Match3.Rules.Session;
 using Tulvane.Tests.Tween;
-using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Tests.Match3.View.Effects.Bonuses;
@@ -19,7 +19,7 @@ namespace Tulvane.Tests.Match3.View.Effects.Bonuses;
 [Collection(TweenCollection.Name)]
 public sealed class BonusLevelsTests : ModelTestBase
 {
-    public BonusLevelsTests() => ZorvTween.ResetAll();
+    public BonusLevelsTests() => ProcessState.ResetAll();
 
     [Theory]
     [InlineData("bonus_bomb", 3, 4, 3, 5, EffectType.BOMB_EFFECT)]

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Match3.Model.Items.Chips.Falling;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class FallingPath
 {
     public const int POOL_CAPACITY = 4096;
 
-    private static readonly Stack<FallingPathPoint> PointsPool = new(POOL_CAPACITY);
+    private static readonly ProcessPool<FallingPathPoint> PointsPool = new($"{nameof(FallingPath)}.PointsPool", POOL_CAPACITY);
 
     private readonly Chip _chip;
     private readonly FallingPathData _data = new();
@@ -31,14 +33,15 @@ public sealed class FallingPath
         PointsPool.Clear();
         for (var k = 0; k < POOL_CAPACITY; k++)
         {
-            PointsPool.Push(new FallingPathPoint());
+            PointsPool.Return(new FallingPathPoint());
         }
     }
 
     /// <summary>A spare point, or a new one when the pool is empty.</summary>
-    public static FallingPathPoint GetPointFromPool() => PointsPool.Count > 0 ? PointsPool.Pop() : new FallingPathPoint();
+    public static FallingPathPoint GetPointFromPool() => PointsPool.TryTake(out var pooled) ? pooled : new FallingPathPoint();
 
-    public static void PushPointToPool(FallingPathPoint point) => PointsPool.Push(point);
+    /// <exception cref="InvalidOperationException">The point is in the pool already.</exception>
+    public static void PushPointToPool(FallingPathPoint point) => PointsPool.Return(point);
 
     /// <summary>Every point goes back to the pool, then the data is emptied.</summary>
     public void Clear()
@@ -163,7 +166,7 @@ public sealed class FallingPath
         var points = _data.Points;
         for (var k = 0; k < points.Count; k++)
         {
-            PointsPool.Push(points[k]);
+            PointsPool.Return(points[k]);
         }
 
         points.Clear();

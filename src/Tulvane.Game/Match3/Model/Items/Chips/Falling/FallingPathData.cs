@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+
 namespace Tulvane.Match3.Model.Items.Chips.Falling;
 
 /// <summary>
@@ -11,8 +13,10 @@ public sealed class FallingPathData
     public const int ItemsIdsCapacity = 15;
     public const int PointsCapacity = 81;
 
-    private static readonly Stack<FallingPathData> Pool = new();
+    private static readonly ProcessPool<FallingPathData> Pool = new($"{nameof(FallingPathData)}.Pool");
     private static readonly Dictionary<Type, Stack<ItemModel>> SpareModels = new();
+
+    static FallingPathData() => ProcessState.Register($"{nameof(FallingPathData)}.SpareModels", SpareModels.Clear);
 
     private bool _pooled;
 
@@ -51,7 +55,7 @@ public sealed class FallingPathData
     /// </summary>
     public FallingPathData Snapshot()
     {
-        var copy = Pool.Count > 0 ? Pool.Pop() : new FallingPathData();
+        var copy = Pool.TryTake(out var pooled) ? pooled : new FallingPathData();
         copy._pooled = false;
         copy.Emitted = Emitted;
         copy.StepsDelay = StepsDelay;
@@ -111,6 +115,6 @@ public sealed class FallingPathData
 
         Clear();
         _pooled = true;
-        Pool.Push(this);
+        Pool.Return(this);
     }
 }

@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Match3.Model.Items.Settings.Can.Flags;
 
 namespace Tulvane.Match3.Model.Items.Settings.Can;
@@ -16,6 +17,8 @@ public partial struct Cans : IEquatable<Cans>
 
     /// <summary>The merged flags of every cell, by linear index; the cell reads and writes its own entry.</summary>
     public static readonly Cans[] Container = new Cans[ContainerSize];
+
+    static Cans() => ProcessState.Register("Cans.Container", static () => Array.Clear(Container));
 
     public static readonly IReadOnlyDictionary<string, CansFlagsCommon> CommonCanToFlag = CansKeys.Common;
 

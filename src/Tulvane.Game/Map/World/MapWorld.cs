@@ -1,0 +1,246 @@
+using System.Numerics;
+using Tulvane.App;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Rendering;
+using Tulvane.Engine.Scene;
+using Tulvane.Resources;
+using Tulvane.Ui.Effects;
+
+namespace Tulvane.Map.World;
+
+/// <summary>
+/// The scrolling world map of the themed map location: the table of its views, the render that loads, shows and
+/// hides them around the camera, the camera with its bounds, and the input handlers. Life cycle, in the order the
+/// location calls it: <see cref="Init"/> once (from the world settings), then per visit <see cref="Show"/>,
+/// <see cref="Start"/> (input on), <see cref="Stop"/> (input and the render's timer off) and <see cref="Hide"/>.
+/// The views, the blocks and the render list survive a hide; while hidden, changes of the camera and the render list
+/// apply to the logical state and nothing is drawn.
+/// </summary>
+public sealed class MapWorld
+{
+    public const string PrefabName = "LocViewMap";
+
+    /// <summary>Where the camera starts before the location places it.</summary>
+    public static readonly Vector2 StartPosition = new(-6f, Game.DefaultCameraSize);
+
+    public SceneObject? GameObject { get; private set; }
+
+    public LocViewsDict Views { get; } = new();
+
+    public LocViewsRenderWithCamera Render { get; } = new();
+
+    public LocWorldCamera Camera { get; } = new();
+
+    public LocDrag Drag { get; } = new();
+
+    public LocZoom Zoom { get; } = new();
+
+    public LocTouch Touch { get; } = new();
+
+    public LocRect FieldRect { get; private set; } = new();
+
+    public bool Inited { get; private set; }
+
+    public void Init(WorldSettings settings)
+    {
+        Inited = true;
+        var width = Screen.Width;
+        var height = Screen.Height;
+        var aspect = height <= 0f ? 16f / 9f : width / height;
+        Camera.InitCamera(Game.DefaultCameraSize, Game.DefaultCameraSize * aspect);
+        Views.AddViews(settings.FilesSettings.Views, Touch, 0);
+        InitAnims(settings.FilesSettings.Anims);
+        FieldRect = settings.FieldSizeSettings.ToRect();
+        Render.RegisterCamera(Camera);
+        Render.Blocks.CreateRenderBlocks(FieldRect);
+        Render.Blocks.ClearViews();
+        Render.Blocks.AddViews(Views.List());
+        Camera.InitBounds(FieldRect, true);
+        var ratioX = width <= 0f ? 0.25f : Game.Width / width * 0.25f;
+        var ratioY = height <= 0f ? 0.25f : Game.Height / height * 0.25f;
+        Drag.Init(Camera, ratioX, ratioY);
+        Zoom.Init(Camera, settings.ZoomSettings);
+    }
+
+    /// <summary>Puts the map under <paramref name="parent"/>, gives the camera its engine camera and redraws at once, then redraws on a per-frame timer whenever something changed.</summary>
+    public void Show(SceneObject parent)
+    {
+        GameObject = Res.Prefabs.Instantiate(PrefabName, parent);
+        if (GameObject == null)
+        {
+            Log.Error("MapWorld: cant instantiate " + PrefabName);
+            return;
+        }
+
+        var sceneCamera = GameObject.GetComponentInChildren<Camera>(true);
+        if (sceneCamera != null)
+        {
+            Camera.SetSceneCamera(sceneCamera);
+            LockedAreaEffect.MapCamera = sceneCamera;
+            var interfaceCamera = Game.Interfaces?.Camera;
+            if (interfaceCamera != null)
+            {
+                // The map's pictures are drawn by the map's own camera only.
+                interfaceCamera.CullingMask &= ~(1 << LocView.Layer);
+            }
+        }
+
+        Render.AddToParent(GameObject);
+        Render.StartAutoUpdating();
+    }
+
+    public void Start() => EnableInput();
+
+    public void Stop()
+    {
+        DisableInput();
+        Render.StopAutoUpdating();
+    }
+
+    /// <summary>Takes the map out of the scene: hides every shown view, empties the pools and destroys the map's object.</summary>
+    public void Hide()
+    {
+        Camera.Disable();
+        Render.RemoveFromParent(Views.List());
+        LocViewsPool.Clear();
+        if (LockedAreaEffect.MapCamera == Camera.SceneCamera)
+        {
+            LockedAreaEffect.MapCamera = null;
+        }
+
+        GameObject?.Destroy();
+        GameObject = null;
+    }
+
+    public void EnableInput()
+    {
+        Drag.Start();
+        Zoom.Start();
+        Touch.Start();
+    }
+
+    public void DisableInput()
+    {
+        Drag.Stop();
+        Zoom.Stop();
+        Touch.Stop();
+    }
+
+    public LocView? FindView(string id) => Views.Find(id);
+
+    public IEnumerable<LocView> FindViews(IEnumerable<string> ids)
+    {
+        foreach (var id in ids)
+        {
+            var view = Views.Find(id);
+            if (view != null)
+            {
+                yield return view;
+            }
+        }
+    }
+
+    public IEnumerable<LocView> AllViews() => Views.List();
+
+    public IEnumerable<LocView> AllAddedViews() => Views.AddedList();
+
+    public List<string> GetViewsToShow() => Views.List().Select(view => view.Id).ToList();
+
+    public void SetCameraPosition(float x, float y) => Camera.SetPosition(x, y, 0f);
+
+    public void SetCameraToView(LocView view) => SetCameraPosition(view.Position.X, view.Position.Y);
+
+    public void SetCameraToView(string viewId)
+    {
+        var view = FindView(viewId);
+        if (view != null)
+        {
+            SetCameraToView(view);
+        }
+    }
+
+    /// <summary>The camera bounds reach from the field's bottom edge up to <paramref name="top"/>, across the field's width.</summary>
+    public void SetBounds(float top) => Camera.SetBounds(new LocRect(FieldRect.X, top, FieldRect.Width, top - FieldRect.MinY));
+
+    public void ResetRenderedViews(IEnumerable<string> ids) => Render.ResetViews(FindViews(ids));
+
+    public void AddToRender(string viewId)
+    {
+        var view = FindView(viewId);
+        if (view == null)
+        {
+            Log.Error("AddToRender cant find view = " + viewId);
+            return;
+        }
+
+        Render.Add(view);
+    }
+
+    public void RemoveFromRender(string viewId)
+    {
+        var view = FindView(viewId);
+        if (view == null)
+        {
+            Log.Error("RemoveFromRender cant find view = " + viewId);
+            return;
+        }
+
+        Render.Remove(view);
+    }
+
+    public void ResetRender()
+    {
+        Camera.SetBounds(FieldRect);
+        Render.SubscribeViews(Views.AddedList());
+        Render.Blocks.AddViews(Views.AddedList());
+    }
+
+    public IEnumerable<LocView> GetRenderingViews() => Render.GetAllRenderedViews();
+
+    public IEnumerable<string> GetRenderingViewsIds() => GetRenderingViews().Select(view => view.Id);
+
+    /// <summary>Every resource id of the filed views that meet the camera's preload rectangle (duplicates kept): the location loads them before the map is shown.</summary>
+    public IEnumerable<string> GetIdsToLoad()
+    {
+        foreach (var view in GetRenderingViews())
+        {
+            if (Camera.IntersectsPreload(view.Area))
+            {
+                foreach (var id in view.IdsToLoad)
+                {
+                    yield return id;
+                }
+            }
+        }
+    }
+
+    /// <summary>The ids of the filed views, not showing, that meet the preload rectangle of a camera of the current size centred on (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public IEnumerable<string> GetViewsAroundPoint(float x, float y)
+    {
+        var rect = Camera.GetPreloadSizeRect(x, y);
+        foreach (var view in GetRenderingViews())
+        {
+            if (!view.Showing && rect.Intersects(view.Area))
+            {
+                yield return view.Id;
+            }
+        }
+    }
+
+    public void Redraw() => Render.Redraw();
+
+    public void MarkChanged() => Render.MarkChanged();
+
+    public void ReinitRenderList() => Render.MarkChanged();
+
+    public bool CheckAllViewsLoaded() => Render.CheckAllViewsLoaded();
+
+    // The animated views come with their own classes; until then the animations file is only checked to be there.
+    private static void InitAnims(string fileName)
+    {
+        if (fileName.Length > 0)
+        {
+            Res.TextFiles.Find(fileName);
+        }
+    }
+}
