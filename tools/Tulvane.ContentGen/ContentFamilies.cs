@@ -31,6 +31,7 @@ public static class ContentFamilies
         new InterfaceSounds(),
         new ShopArt(),
         new PopupArt(),
+        new InfoPopupArt(),
         new StoryArt(),
         new Match3SceneArt(),
         new LevelPopupArt(),

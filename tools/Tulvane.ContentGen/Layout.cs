@@ -33,6 +33,10 @@ public static class Layout
 
     public const string PopupsAtlas = UiFolder + "/popups_atlas";
 
+    public const string InfoPopupsFolder = "bundles/info_popups";
+
+    public const string InfoPopupsAtlas = InfoPopupsFolder + "/info_popups_atlas";
+
     public const string ShopFolder = "bundles/shop";
 
     public const string ShopAtlas = ShopFolder + "/shop_atlas";
