@@ -1,6 +1,7 @@
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Ui;
+using Tulvane.Resources;
 
 namespace Tulvane.Ui.Popups;
 
@@ -13,6 +14,30 @@ public static class PopupControls
         if (label != null)
         {
             label.Text = Game.Texts.Get(key);
+        }
+    }
+
+    /// <summary>Shows the loaded sprite <paramref name="spriteId"/> on the image (when the template has it) at the sprite's own size.</summary>
+    public static void SetSprite(Image? image, string spriteId)
+    {
+        if (image != null)
+        {
+            image.Sprite = Res.Sprites.Find(spriteId);
+            image.SetNativeSize();
+        }
+    }
+
+    /// <summary>The ids of a popup's files, then <paramref name="sound"/> when sounds are preloaded.</summary>
+    public static IEnumerable<string> WithSound(IEnumerable<string> ids, string sound)
+    {
+        foreach (var id in ids)
+        {
+            yield return id;
+        }
+
+        if (Game.Sounds.EnabledPreloading)
+        {
+            yield return sound;
         }
     }
 

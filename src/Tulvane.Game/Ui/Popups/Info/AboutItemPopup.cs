@@ -2,7 +2,6 @@ using System.Globalization;
 using Tulvane.App;
 using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Ui;
-using Tulvane.Resources;
 using Tulvane.Ui.Buttons;
 
 namespace Tulvane.Ui.Popups.Info;
@@ -69,11 +68,7 @@ public abstract class AboutItemPopup : Popup
     protected override void Appear()
     {
         var settings = ItemSettings ?? throw new InvalidOperationException(Name + " appears without a booster");
-        if (Icon != null)
-        {
-            Icon.Sprite = Res.Sprites.Find(IconId);
-            Icon.SetNativeSize();
-        }
+        PopupControls.SetSprite(Icon, IconId);
 
         PopupControls.Set(Desc, settings.Desc);
         PopupControls.Set(Title, TitleText);

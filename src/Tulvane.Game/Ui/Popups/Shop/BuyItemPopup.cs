@@ -2,7 +2,6 @@ using System.Globalization;
 using Tulvane.App;
 using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Ui;
-using Tulvane.Resources;
 using Tulvane.Ui.Buttons;
 
 namespace Tulvane.Ui.Popups.Shop;
@@ -66,18 +65,7 @@ public abstract class BuyItemPopup : Popup
         PrefabName = TemplateName;
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        if (Game.Sounds.EnabledPreloading)
-        {
-            yield return BuySound;
-        }
-    }
+    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad(), BuySound);
 
     public override void OnBlackScreenClick() => Hide(null);
 
@@ -100,11 +88,7 @@ public abstract class BuyItemPopup : Popup
     protected override void Appear()
     {
         var settings = ItemSettings ?? throw new InvalidOperationException(Name + " appears without a booster");
-        if (Icon != null)
-        {
-            Icon.Sprite = Res.Sprites.Find(IconId);
-            Icon.SetNativeSize();
-        }
+        PopupControls.SetSprite(Icon, IconId);
 
         PopupControls.Set(Title, settings.Title);
         PopupControls.Set(Desc, settings.Desc);

@@ -66,18 +66,7 @@ public sealed class BuyLivesPopup : Popup
         return popup;
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        if (Game.Sounds.EnabledPreloading)
-        {
-            yield return BuySound;
-        }
-    }
+    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad(), BuySound);
 
     public override void OnBlackScreenClick() => Hide(null);
 

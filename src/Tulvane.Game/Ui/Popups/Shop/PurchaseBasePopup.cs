@@ -2,7 +2,6 @@ using System.Globalization;
 using Tulvane.App;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Ui;
-using Tulvane.Resources;
 using Tulvane.Ui.Buttons;
 
 namespace Tulvane.Ui.Popups.Shop;
@@ -100,11 +99,7 @@ public abstract class PurchaseBasePopup : Popup
         PopupControls.Set(Title, titleKey);
         PopupControls.Set(Desc, descKey);
         BtnOk?.SetText(Game.Texts.Get(btnOkKey));
-        if (ItemIcon != null)
-        {
-            ItemIcon.Sprite = Res.Sprites.Find(ItemIconTexture);
-            ItemIcon.SetNativeSize();
-        }
+        PopupControls.SetSprite(ItemIcon, ItemIconTexture);
 
         if (ItemCount != null)
         {

@@ -17,18 +17,7 @@ public sealed class PurchaseSuccessfulPopup : PurchaseBasePopup
     public static PurchaseSuccessfulPopup Open(Reward reward) =>
         Open<PurchaseSuccessfulPopup>(PopupName, TextsFile, reward, "Cant find RewardDiamonds item at PurchaseSuccessfulPopup reward");
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        if (Game.Sounds.EnabledPreloading)
-        {
-            yield return BuySound;
-        }
-    }
+    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad(), BuySound);
 
     protected override void Appear() => Appear(TitleKey, DescKey, BtnOkKey);
 
