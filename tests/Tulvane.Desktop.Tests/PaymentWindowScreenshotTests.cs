@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Tulvane.Desktop.Tests.Support;
 
 namespace Tulvane.Desktop.Tests;
@@ -26,38 +25,9 @@ public class PaymentWindowScreenshotTests
     [Fact]
     public void ThePaymentWindowShowsTheProductItsPriceAndPayAndCancelOverTheDimmedGame()
     {
-        var path = Path.Combine(RepoPaths.Root, ScreenshotPath);
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-
-        var data = Path.Combine(Path.GetTempPath(), "tulvane-payment-test-" + Guid.NewGuid().ToString("N"));
-        var run = GameProcess.Run(
-            new Dictionary<string, string>
-            {
-                ["TULVANE_SCREENSHOT"] = path,
-                ["TULVANE_EXIT_AFTER_FRAMES"] = "900", // 15 s: the gallery waits for the game to start and its files, then the store answers
-                ["TULVANE_SCENE"] = "payment",
-                ["XDG_DATA_HOME"] = data,
-                ["ALSOFT_DRIVERS"] = "null",
-            },
-            TimeSpan.FromSeconds(100));
-
-        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
-        Assert.DoesNotContain("[error]", run.Output);
-        Assert.True(File.Exists(path), $"No screenshot at {path}. Output:\n{run.Output}");
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // 15 s: the gallery waits for the game to start and its files, then the store answers.
+        var image = SceneScreenshot.Take("payment", ScreenshotPath, 900, TimeSpan.FromSeconds(100));
         var wrong = ScreenshotPixels.Mismatches(image, Expected, Tolerance);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -46,6 +46,8 @@ public sealed class DesktopHost : Game
     private int _windowedHeight;
     private bool _exitAfterDraw;
     private bool _harnessDone;
+    private int _presentedWidth;
+    private int _presentedHeight;
 
     public DesktopHost(DesktopHostSettings settings, Action<World, DesktopServices> setupScene, Action<bool>? pause = null, HarnessOptions? harness = null)
     {
@@ -97,12 +99,13 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// Saves what the current frame shows as a PNG at <paramref name="path"/>, once the frame has been drawn
-    /// (the back buffer holds the picture only then). Callable from any frame callback on the main thread;
+    /// (the back buffer holds the picture only then); just after the back buffer changed size, what the first frame
+    /// drawn after one was presented at the new size shows. Callable from any frame callback on the main thread;
     /// failures are logged.
     /// </summary>
     public void SaveScreenshot(string path) => _pendingScreenshots.Add(path);
 
-    /// <summary>Screenshots asked for that the next drawn frame will save; a caller about to exit waits for them.</summary>
+    /// <summary>Screenshots asked for that a coming drawn frame will save; a caller about to exit waits for them.</summary>
     public bool ScreenshotsPending => _pendingScreenshots.Count > 0;
 
     /// <summary>Switches between the window and borderless full screen (what F11 and Alt+Enter do).</summary>
@@ -147,6 +150,14 @@ public sealed class DesktopHost : Game
     {
         SyncScreenSize();
         HandleWindowKeys();
+        if (_exitAfterDraw)
+        {
+            // The harness's last frame has run; a lagging draw can bring catch-up updates before the closing draw,
+            // and those must not tick frames past the count the harness asked for.
+            base.Update(gameTime);
+            return;
+        }
+
         Loop.Tick(FrameLoop.FixedDelta);
         Frame++;
         if (!_harnessDone && _harness.ExitAfterFrames > 0 && Frame >= _harness.ExitAfterFrames)
@@ -166,21 +177,22 @@ public sealed class DesktopHost : Game
     {
         var device = GraphicsDevice;
         var parameters = device.PresentationParameters;
+        int width = parameters.BackBufferWidth, height = parameters.BackBufferHeight;
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ClearColor(), 1f, 0);
-        _renderer!.Draw(Loop.DrawList, parameters.BackBufferWidth, parameters.BackBufferHeight);
+        _renderer!.Draw(Loop.DrawList, width, height);
 
-        for (var i = 0; i < _pendingScreenshots.Count; i++)
+        // The window system hands the drawing surface a new size (the first one the window gets, a resize, full
+        // screen) only when a frame is presented: until then the frame is drawn into the surface of the old size and
+        // a shot of it is partly black. The shots wait for a frame drawn after one was presented at this size.
+        if (width == _presentedWidth && height == _presentedHeight)
         {
-            var path = _pendingScreenshots[i];
-            if (!_screenshots.Save(device, path) && path == _harness.ScreenshotPath)
-            {
-                ExitCode = 1;
-            }
+            SavePendingScreenshots(device);
         }
 
-        _pendingScreenshots.Clear();
+        _presentedWidth = width;
+        _presentedHeight = height;
         base.Draw(gameTime);
-        if (_exitAfterDraw)
+        if (_exitAfterDraw && _pendingScreenshots.Count == 0)
         {
             _exitAfterDraw = false;
             Exit();
@@ -222,6 +234,20 @@ public sealed class DesktopHost : Game
         }
 
         base.Dispose(disposing);
+    }
+
+    private void SavePendingScreenshots(GraphicsDevice device)
+    {
+        for (var i = 0; i < _pendingScreenshots.Count; i++)
+        {
+            var path = _pendingScreenshots[i];
+            if (!_screenshots.Save(device, path) && path == _harness.ScreenshotPath)
+            {
+                ExitCode = 1;
+            }
+        }
+
+        _pendingScreenshots.Clear();
     }
 
     private XnaColor ClearColor()

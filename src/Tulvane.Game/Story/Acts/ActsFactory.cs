@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Economy;
 using Tulvane.Engine.Json;
 using Tulvane.Story.Acts.Flow;
+using Tulvane.Story.Acts.MapActs;
 
 namespace Tulvane.Story.Acts;
 
@@ -76,6 +77,16 @@ public static class ActsFactory
         ActType.SetUpgradeStage => new ActSetUpgradeStage(),
         ActType.ShowPanels => new ActShowPanels(),
         ActType.HidePanels => new ActHidePanels(),
+        ActType.MoveTo => new ActMoveTo(),
+        ActType.RedrawFast => new ActRedrawFast(),
+        ActType.RedrawWithEffects => new ActRedrawWithEffects(),
+        ActType.Load => new ActLoad(),
+        ActType.LoadVisibleViews => new ActLoadVisibleViews(),
+        ActType.AddToRender => new ActAddToRender(),
+        ActType.RemoveFromRender => new ActRemoveFromRender(),
+        ActType.PlayAnim => new ActPlayAnim(),
+        ActType.Redraw => new ActRedraw(),
+        ActType.ViewAlphaEffect => new ActViewAlphaEffect(),
         _ => throw new InvalidOperationException("Unknown act type " + type),
     };
 

@@ -1,4 +1,6 @@
 using Tulvane.Engine.Core;
+using Tulvane.Map.Locations;
+using Tulvane.Map.World;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Ui.Panels;
@@ -8,6 +10,10 @@ namespace Tulvane.Tests.Story.Acts;
 /// <summary>Map, story and popups targets that record what the acts ask and let the test answer.</summary>
 public sealed class FakeActsTargets : IActsMap, IActsStory, IActsPopups, IActsPlaceholder
 {
+    public LocationId Id => LocationId.Kv27;
+
+    public MapWorld? World { get; set; }
+
     public ActsDictionary Acts { get; } = new();
 
     public PanelsList? Panels { get; set; }
@@ -42,9 +48,17 @@ public sealed class FakeActsTargets : IActsMap, IActsStory, IActsPopups, IActsPl
         return fake;
     }
 
+    /// <summary>The zoom requests, as (zoom, duration).</summary>
+    public List<(float Zoom, float Duration)> Zooms { get; } = new();
+
+    public void SetZoom(float zoom, float duration) => Zooms.Add((zoom, duration));
+
     public void RedrawFast() => RedrawsFast++;
 
     public void RedrawWithEffects() => RedrawsWithEffects++;
+
+    /// <summary>Ends the redraw with effects as the map would.</summary>
+    public void FinishRedraw() => OnRedrawCompleteListeners.Raise();
 
     public bool HasDialogue(int id) => Dialogues.Contains(id);
 
