@@ -96,6 +96,15 @@ using var host = new DesktopHost(
             return;
         }
 
+        if (harness.Scene?.StartsWith(Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            // One popup over the running map, for its screenshot.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>().PopupName =
+                harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
+            return;
+        }
+
         GameScene.Build(world, language: language);
         if (harness.Scene == "level-road")
         {
