@@ -69,7 +69,8 @@ using var host = new DesktopHost(
         {
             // The interface widgets on the running game, over the (still empty) map.
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
-            world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
+            var gallery = world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
+            services.Host.HarnessReady = () => gallery.Ready;
             return;
         }
 

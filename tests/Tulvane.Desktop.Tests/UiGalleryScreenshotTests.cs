@@ -42,7 +42,7 @@ public class UiGalleryScreenshotTests
             new Dictionary<string, string>
             {
                 ["TULVANE_SCREENSHOT"] = path,
-                ["TULVANE_EXIT_AFTER_FRAMES"] = "720", // 12 s: the popup waits for the game to start and its files to load, slowly on a busy machine
+                ["TULVANE_EXIT_AFTER_FRAMES"] = "300", // 5 s after the gallery has shown everything, the tooltip included
                 ["TULVANE_SCENE"] = "ui-gallery",
                 ["XDG_DATA_HOME"] = data,
                 ["ALSOFT_DRIVERS"] = "null",
