@@ -65,12 +65,20 @@ using var host = new DesktopHost(
                 services.Host.Exit();
             }
         });
-        if (harness.Scene == "ui-gallery")
+        if (harness.Scene is "ui-gallery" or "payment")
         {
-            // The interface widgets on the running game, over the (still empty) map.
+            // The interface widgets on the running game, over the (still empty) map; the payment scene then buys a pack.
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             var gallery = world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
-            services.Host.HarnessReady = () => gallery.Ready;
+            if (harness.Scene == "payment")
+            {
+                world.CreateObject("UiGalleryPayment").AddComponent<Tulvane.Ui.Gallery.UiGalleryPayment>();
+            }
+            else
+            {
+                services.Host.HarnessReady = () => gallery.Ready;
+            }
+
             return;
         }
 

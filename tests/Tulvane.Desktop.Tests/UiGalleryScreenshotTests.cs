@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Tulvane.Desktop.Tests.Support;
 
 namespace Tulvane.Desktop.Tests;
@@ -31,30 +30,8 @@ public class UiGalleryScreenshotTests
     [Fact]
     public void TheGalleryShowsAPopupOverItsDimmingLayerWithButtonLooksRichTextAndATooltip()
     {
-        var path = Path.Combine(RepoPaths.Root, ScreenshotPath);
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-
-        var data = Path.Combine(Path.GetTempPath(), "tulvane-ui-gallery-test-" + Guid.NewGuid().ToString("N"));
-        var run = GameProcess.Run(
-            new Dictionary<string, string>
-            {
-                ["TULVANE_SCREENSHOT"] = path,
-                ["TULVANE_EXIT_AFTER_FRAMES"] = "300", // 5 s after the gallery has shown everything, the tooltip included
-                ["TULVANE_SCENE"] = "ui-gallery",
-                ["XDG_DATA_HOME"] = data,
-                ["ALSOFT_DRIVERS"] = "null",
-            },
-            TimeSpan.FromSeconds(90));
-
-        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
-        Assert.DoesNotContain("[error]", run.Output);
-        Assert.True(File.Exists(path), $"No screenshot at {path}. Output:\n{run.Output}");
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // 5 s after the gallery has shown everything, the tooltip included: the frames count from then.
+        var image = SceneScreenshot.Take("ui-gallery", ScreenshotPath, 300, TimeSpan.FromSeconds(90));
         var wrong = ScreenshotPixels.Mismatches(image, Expected, Tolerance);
 
         // The pressed button glows: the same spot of its face is brighter than on the normal one.
@@ -66,12 +43,5 @@ public class UiGalleryScreenshotTests
         }
 
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

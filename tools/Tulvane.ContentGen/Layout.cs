@@ -38,4 +38,18 @@ public static class Layout
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";
+
+    public const string CartoonFolder = "bundles/cartoon";
+
+    public const string CartoonBodyAtlas = CartoonFolder + "/cartoon_body_atlas";
+
+    public const string IntroCartoonFolder = "bundles/intro_cartoon";
+
+    public const string IntroCartoonAtlas = IntroCartoonFolder + "/intro_cartoon_atlas";
+
+    public const string ChapterCardSomeTime = UiFolder + "/chapter_popup_some_time.png";
+
+    public static string ChapterCard(int chapter) => UiFolder + "/chapter_popup_" + chapter.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+
+    public static string GuideHelp(int index) => CoreFolder + "/switch_screen_guide_help_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 }

@@ -159,6 +159,14 @@ public sealed class DesktopHost : Game
     {
         SyncScreenSize();
         HandleWindowKeys();
+        if (_exitAfterDraw)
+        {
+            // The harness's last frame has run; a lagging draw can bring catch-up updates before the closing draw,
+            // and those must not tick frames past the count the harness asked for.
+            base.Update(gameTime);
+            return;
+        }
+
         Loop.Tick(FrameLoop.FixedDelta);
         Frame++;
         _harnessReady = _harnessReady || (HarnessReady?.Invoke() ?? true);

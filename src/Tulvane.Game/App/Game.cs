@@ -11,6 +11,7 @@ using Tulvane.Economy.Chapters;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Levels;
 using Tulvane.Economy.Lives;
+using Tulvane.Economy.Purchases;
 using Tulvane.Economy.Quests;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Economy.Upgrades;
@@ -96,7 +97,7 @@ public static class Game
 
     public static Localization Localization { get; private set; } = null!;
 
-    public static PurchasesManager Purchases { get; private set; } = null!;
+    public static PurchasesManager Purchases { get; internal set; } = null!;
 
     public static PlayerManager Player { get; private set; } = null!;
 

@@ -132,7 +132,9 @@ public sealed class Match3Location : Location
         if (!Game.Levels.IsLevelWon(number))
         {
             Game.Levels.SetNumCompleted(number);
-            CreateWinReward(number, extraDiamonds).Take();
+            var reward = CreateWinReward(number, extraDiamonds);
+            Game.Statistics.TrackRewardBeforeTake("WinLevel", reward);
+            reward.Take();
         }
 
         Game.Statistics.TrackWinLevel(number, stars, score);
@@ -240,13 +242,14 @@ public sealed class Match3Location : Location
         Game.Locations.Goto(this);
     }
 
-    /// <summary>Plays another level at once: the host gets that level's data and restarts, which comes back here through <see cref="OnLevelComplete"/>.</summary>
+    /// <summary>Plays another level at once: the host restarts, which comes back here through <see cref="OnLevelComplete"/> and loads and plays that level.</summary>
     public void CheatChangeLevel(int nextLevel)
     {
         Data.SetLevel(nextLevel);
         if (Match3Game is { Initialized: true, Data: not null } host)
         {
-            host.SetData(CreateGameData());
+            // The next level's file is not loaded yet: its game data is made when the location plays it after the
+            // restart, not here, where reading it would fail.
             host.CheatRestartMatch3();
             return;
         }

@@ -29,6 +29,18 @@ public sealed class StatisticsManager
 
     public void ClearUser() => _events.Add(nameof(ClearUser));
 
+    /// <summary>The intro comic has started.</summary>
+    public void TrackStartIntroCartoon() => _events.Add(nameof(TrackStartIntroCartoon));
+
+    /// <summary>The intro comic has moved on to slide <paramref name="frame"/> (or past its last one).</summary>
+    public void TrackIntroNextFrame(int frame) => _events.Add(Format("{0}({1})", nameof(TrackIntroNextFrame), frame));
+
+    /// <summary>The player skipped the intro comic.</summary>
+    public void TrackIntroSkip() => _events.Add(nameof(TrackIntroSkip));
+
+    /// <summary>The player watched the intro comic to its end.</summary>
+    public void TrackIntroComplete() => _events.Add(nameof(TrackIntroComplete));
+
     /// <summary>A saved game was stamped later than the server clock's current time.</summary>
     public void TrackOutOfSyncTime() => _events.Add(nameof(TrackOutOfSyncTime));
 
@@ -42,7 +54,13 @@ public sealed class StatisticsManager
     public void TrackWinLevel(int levelNumber, int stars, int score) =>
         _events.Add(Format("{0}({1}, {2}, {3})", nameof(TrackWinLevel), levelNumber, stars, score));
 
-    /// <summary>A booster of the type was used in the current level.</summary>
+    /// <summary>Extra moves were bought for a level whose moves ran out.</summary>
+    public void TrackBuyMoves() => _events.Add(nameof(TrackBuyMoves));
+
+    /// <summary>A completed real-money payment of a product of the purchases list, with the diamond pack it sold.</summary>
+    public void TrackRealPayment(string purchaseName, string category, string subCategory, int itemId, float inAppPrice) =>
+        _events.Add(Format("{0}({1}, {2}, {3}, {4}, {5})", nameof(TrackRealPayment), purchaseName, category, subCategory, itemId, inAppPrice));
+
     /// <summary>A reward about to be taken, with where it comes from ("FreeUsingBooster"); the reward is only read.</summary>
     public void TrackRewardBeforeTake(string source, Reward reward)
     {
@@ -50,6 +68,7 @@ public sealed class StatisticsManager
         _events.Add($"{nameof(TrackRewardBeforeTake)}({source}, {reward.Items.Count})");
     }
 
+    /// <summary>A booster of the type was used in the current level.</summary>
     public void TrackUsingBooster(Match3BoosterType type) => _events.Add($"{nameof(TrackUsingBooster)}({type})");
 
     /// <summary>The pre-start boosters placed in the current level (also when none was).</summary>

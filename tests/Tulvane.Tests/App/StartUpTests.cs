@@ -16,7 +16,7 @@ public class StartUpTests
     {
         using var game = new GameHarness();
         Assert.False(game.Main.Started);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.LoadScreen), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.LoadScreen), string.Join("\n", game.Log.Lines));
         Assert.True(game.WaitForFiles(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
         Assert.Equal(1f, Game.FirstLoader.Progress);
         Assert.Equal(1, Game.Player.SessionNum);
@@ -24,11 +24,11 @@ public class StartUpTests
         Assert.True(Game.Saver.Watching);
         Assert.Null(Game.Cheats);
 
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null));
         Assert.Null(game.Host.World.FindObject("LoadScreen"));
         var intro = game.Host.World.FindObject("IntroCartoon");
         Assert.NotNull(intro);
-        Assert.Equal("long ago in the valley of tulvane...", intro!.Find("Title")!.GetComponent<Tulvane.Engine.Rendering.WorldText>()!.Text);
+        Assert.Equal("every summer the valley of tulvane held the brightest festival for miles around.", intro!.FindDeep("Text")!.GetComponent<Tulvane.Engine.Ui.Label>()!.Text);
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
     }
@@ -48,7 +48,7 @@ public class StartUpTests
         game.Platform.OnPauseListeners.Raise(false);
         Assert.True(Game.Saver.Watching);
         Assert.Equal("TrackFocusReturn", Game.Statistics.Events[^1]);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27));
     }
 
     [Fact]

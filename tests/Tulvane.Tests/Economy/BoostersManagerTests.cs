@@ -142,7 +142,7 @@ public sealed class BoostersManagerTests : EconomyFixture
         PlayLevel(level: 2, completed: 1);
 
         Game.PrestartBoosters.TryShowTutorial(2);
-        Game.Tutorial.SetShowed((int)Story.TutorialId.PrestartBoosterLight);
+        Game.Tutorial.SetShowed((int)Tulvane.Story.TutorialId.PrestartBoosterLight);
         Game.PrestartBoosters.TryShowTutorial(2);
         Game.PrestartBoosters.TryShowTutorial(3);
 

@@ -1,4 +1,6 @@
 using Tulvane.App;
+using Tulvane.Story.Acts;
+using Tulvane.Story.Acts.Flow;
 using Tulvane.Tests.Tween;
 
 namespace Tulvane.Tests.Economy;
@@ -32,7 +34,21 @@ public sealed class ChaptersAndUpgradesTests : EconomyFixture
 
         Assert.Equal((2, 0.5f, 1f), (Game.Chapters.FindFirstNotCompleted(), Game.Chapters.CalcProgress(2), Game.Chapters.CalcProgress(3)));
         Assert.Equal(2, events);
-        Assert.Equal("OpenChapterCompletePopup", Game.Chapters.Settings.Find(1)!.ActCompleting!["Type"].AsString());
+    }
+
+    [Fact]
+    public void AChaptersClosingActIsBuiltAnewEachTimeAndAChapterWithoutOneGivesNone()
+    {
+        Game.Chapters.Settings.Read(Chapters);
+        var chapter = Game.Chapters.Settings.Find(1)!;
+
+        var first = Assert.IsType<ActOpenChapterCompletePopup>(chapter.GetOnCompleteAct());
+
+        Assert.Equal(1, first.ChapterId);
+        Assert.NotSame(first, chapter.GetOnCompleteAct());
+        Assert.Null(Game.Chapters.Settings.Find(2)!.GetOnCompleteAct());
+        Assert.Equal(new[] { "kv27_chapters_settings: chapter 2 has no ActCompleting" }, Log.Errors);
+        Assert.Throws<ActBuildException>(() => Game.Chapters.Settings.Read("""{"List": [{"Id": 1, "ActCompleting": {"Type": "OpenChapterCompletePopup", "Id": "one"}}]}"""));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed partial class PlaythroughTests
         Assert.True(quests.Count >= 12 && Game.Chapters.Settings.GetAll().Count() >= 3);
         Assert.Equal(quests.Count, Game.Quests.Settings.NumEnabled);
         Assert.Equal(quests.Select(q => q.Id).Order(), Game.Chapters.Settings.GetAll().SelectMany(c => c.Quests).Order());
-        Assert.All(Game.Chapters.Settings.GetAll(), c => Assert.Equal("OpenChapterCompletePopup", c.ActCompleting?["Type"].AsString()));
+        Assert.All(Game.Chapters.Settings.GetAll(), c => Assert.Equal(c.Id, Assert.IsType<Tulvane.Story.Acts.Flow.ActOpenChapterCompletePopup>(c.GetOnCompleteAct()).ChapterId));
         foreach (var quest in quests)
         {
             Assert.True(quest.Price is PriceGems { Count: > 0 }, "quest " + quest.Id);

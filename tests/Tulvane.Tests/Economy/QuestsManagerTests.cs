@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tulvane.App;
 using Tulvane.Economy.Quests;
+using Tulvane.Story.Acts;
+using Tulvane.Story.Acts.Flow;
 using Tulvane.Tests.Tween;
 
 namespace Tulvane.Tests.Economy;
@@ -154,7 +156,8 @@ public sealed class QuestsManagerTests : EconomyFixture
         Assert.Equal((5, 2, Vector2.Zero), (settings.FirstQuestId, settings.NumEnabled, settings.DefaultCameraPosition));
         Assert.Equal(new[] { 5, 2 }, settings.GetAll().Select(q => q.Id));
         var first = settings.Find(5)!;
-        Assert.Equal((2, "Wait"), (first.Price!.Count, first.ActBeforeReward!["Type"].AsString()));
+        Assert.Equal(2, first.Price!.Count);
+        Assert.IsType<ActWait>(first.ActBeforeReward);
         Assert.Null(first.ActAfterReward);
         Assert.Null(first.Access);
         Assert.Null(settings.Find(2)!.Reward);
@@ -174,6 +177,15 @@ public sealed class QuestsManagerTests : EconomyFixture
 
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
         Assert.Equal((1, 1), (Game.Quests.Settings.NumEnabled, Game.Quests.Settings.GetAll().Count()));
+    }
+
+    [Fact]
+    public void AnActThatDoesNotBuildFailsTheReadNamingTheQuest()
+    {
+        var error = Assert.Throws<ActBuildException>(() => Game.Quests.Settings.Read("""{"List": [{"Id": 4, "ActAfterReward": {"Type": "Dance"}}]}"""));
+
+        Assert.Contains("kv27_quests_settings: quest 4 ActAfterReward", error.Message, StringComparison.Ordinal);
+        Assert.Empty(Game.Quests.Settings.GetAll());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Map;
@@ -6,7 +7,7 @@ using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
-using Tulvane.Ui;
+using Tulvane.Ui.LevelPopups;
 
 namespace Tulvane.Tests.Map;
 
@@ -18,13 +19,13 @@ public sealed class Match3LevelRoadTests
     public void TheLocationHostsLevelOneWhichTheBotWinsAndTheRoadGoesBackToTheMapWithTheLevelCompleted()
     {
         using var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var location = Game.Locations.Match3;
         location.Data.SetLevel(1);
         var gems = Game.Gems.Count;
 
         Game.Locations.Goto(location);
-        Assert.True(game.RunUntil(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var host = location.Match3Game!;
         Assert.True(game.RunUntil(() => host.IsIdle), string.Join("\n", game.Log.Lines));
 
@@ -48,7 +49,12 @@ public sealed class Match3LevelRoadTests
                     return true;
                 }
 
-                if (host.Logic is { Won: true } && ++frames % 30 == 0)
+                if (Game.Popups.CountOpened > 0 && !Game.Mouse.Locked)
+                {
+                    // The win popup waits for a tap on its dimming layer.
+                    TapDimmingLayer(game);
+                }
+                else if (host.Logic is { Won: true } && ++frames % 30 == 0)
                 {
                     taps.Release();
                 }
@@ -66,9 +72,20 @@ public sealed class Match3LevelRoadTests
         Assert.False(Game.Lives.IsOccupied);
         Assert.Equal(Game.Lives.Settings.MaxCount, Game.Lives.Count);
         Assert.True(Game.Gems.Count >= gems + GemsManager.GemsForEachLevel, $"gems {gems} -> {Game.Gems.Count}");
-        Assert.Contains(LevelWinPopup.Name, Game.Popups.History);
+        Assert.Contains(LevelWinPopup.PopupName, Game.Popups.History);
         Assert.NotEqual(Match3Location.CameraSize, Game.Interfaces.Camera.Size);
         Assert.Equal((0, false), (Game.Popups.CountOpened, Game.Mouse.Locked));
         Assert.Empty(game.Log.Errors);
+    }
+
+    private static void TapDimmingLayer(GameHarness game)
+    {
+        var corner = new Vector2(8f, 8f);
+        game.Host.Input.MoveTo(corner);
+        game.Host.Step();
+        game.Host.Input.Press(corner, 0);
+        game.Host.Step();
+        game.Host.Input.Release(0);
+        game.Host.Step();
     }
 }

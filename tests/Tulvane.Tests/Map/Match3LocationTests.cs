@@ -110,6 +110,6 @@ public sealed class Match3LocationTests : ModelTestBase
         Assert.False(Game.Lives.IsOccupied);
         Assert.Equal((1, 1), (Game.Levels.GetAttempts(1), Game.Levels.NumCompleted));
         Assert.Equal((1, 2), (Game.Gems.Count, Game.Diamonds.Count));
-        Assert.Equal(new[] { "TrackStartLevel(1)", "TrackWinLevel(1, 3, 1500)" }, Game.Statistics.Events);
+        Assert.Equal(new[] { "TrackStartLevel(1)", "TrackRewardBeforeTake(WinLevel, 2)", "TrackWinLevel(1, 3, 1500)" }, Game.Statistics.Events);
     }
 }

@@ -55,6 +55,9 @@ public sealed class SoundEffects : IContentFamily
         Write(output, "lose_sound", Descending());
         Write(output, "coin_sound", Coin());
         Write(output, "star_sound", Star());
+        Write(output, "m3_level_win_popup_sound", WinPopup());
+        Write(output, "m3_level_lose_popup_sound", LosePopup());
+        Write(output, "buy_item_sound", BuyItem());
     }
 
     /// <summary>
@@ -288,6 +291,45 @@ public sealed class SoundEffects : IContentFamily
         SoftSquare(b, 0.0, 0.07, Pitch.Hz("B5"), 0.4);
         SoftSquare(b, 0.07, 0.36, Pitch.Hz("E6"), 0.4);
         Voices.Chime(b, 0.07, Pitch.Hz("E7"), 0.2, 0.12);
+        return b;
+    }
+
+    // The win popup: a bright rising major arpeggio of bells that settles on a held chord with a sparkle on top.
+    private static AudioBuffer WinPopup()
+    {
+        var b = New(1.4);
+        string[] notes = ["G5", "C6", "E6", "G6"];
+        for (var k = 0; k < notes.Length; k++)
+        {
+            Voices.Chime(b, k * 0.08, Pitch.Hz(notes[k]), 0.35, 0.5);
+        }
+
+        foreach (var note in new[] { "C6", "E6", "G6", "C7" })
+        {
+            Voices.Chime(b, 0.34, Pitch.Hz(note), 0.18, 0.9);
+        }
+
+        Voices.Whoosh(b, 0.3, 0.6, 6000.0, 11000.0, 2.0, 0.06, 211);
+        return b;
+    }
+
+    // The lose popup: two soft falling bell notes, a gentle "oh no" rather than a buzzer.
+    private static AudioBuffer LosePopup()
+    {
+        var b = New(1.1);
+        Voices.Chime(b, 0.0, Pitch.Hz("E5"), 0.3, 0.5);
+        Voices.Chime(b, 0.22, Pitch.Hz("C5"), 0.3, 0.8);
+        Voices.Chime(b, 0.22, Pitch.Hz("G4"), 0.15, 0.8);
+        return b;
+    }
+
+    // Buying an item: two quick coin dings and a small shimmer.
+    private static AudioBuffer BuyItem()
+    {
+        var b = New(0.6);
+        SoftSquare(b, 0.0, 0.06, Pitch.Hz("E6"), 0.35);
+        SoftSquare(b, 0.08, 0.3, Pitch.Hz("B6"), 0.35);
+        Voices.Chime(b, 0.08, Pitch.Hz("E7"), 0.2, 0.2);
         return b;
     }
 

@@ -1,4 +1,5 @@
 using Tulvane.App.Settings;
+using Tulvane.Economy.Purchases;
 using Tulvane.Online;
 using Tulvane.Resources.Loaders;
 using Tulvane.Story;
@@ -23,6 +24,7 @@ public sealed class SettingsLoader : Preloader
         loader.AddTextFileWithReader("levels_settings", Game.Levels.Settings.Init);
         loader.AddTextFileWithReader("lives_settings", Game.Lives.ReadSettings);
         loader.AddTextFileWithReader("purchases_android", Game.Purchases.ReadSettings);
+        loader.AddTextFileWithReader(DesktopStoreSettings.FileId, Game.Purchases.ReadStoreSettings);
         loader.AddTextFileWithReader("tracks_settings", Game.Sounds.Settings.Read);
         loader.AddTextFileWithReader("gems_settings", Game.Gems.ReadSettings);
         loader.AddTextFileWithReader("kv27_quests_settings", Game.Quests.Settings.Read);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tulvane.Engine.Json;
+using Tulvane.Story.Acts;
 
 namespace Tulvane.Economy.Chapters;
 
@@ -19,4 +21,17 @@ public sealed class ChapterSettings
 
     /// <summary>The record of the act played when the chapter completes, kept as read: a new act is built from it each time it plays.</summary>
     public JNode? ActCompleting { get; }
+
+    /// <summary>A new act built from <see cref="ActCompleting"/>, so that it plays from the start each time; null (logged) for a chapter without one.</summary>
+    /// <exception cref="ActBuildException">The record cannot be built (the settings' reading has already built it once).</exception>
+    public Act? GetOnCompleteAct()
+    {
+        if (ActCompleting is null || ActCompleting.IsMissing)
+        {
+            Engine.Core.Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: chapter {1} has no ActCompleting", ChaptersManagerSettings.FileId, Id));
+            return null;
+        }
+
+        return ActsFactory.Create(ActCompleting, string.Format(CultureInfo.InvariantCulture, "{0}: chapter {1} ActCompleting", ChaptersManagerSettings.FileId, Id));
+    }
 }

@@ -15,6 +15,7 @@ public sealed class ChaptersManagerSettings
 
     /// <summary>Reads the file (the settings loader's reader for it); on a fault nothing changes.</summary>
     /// <exception cref="FormatException">A chapter is listed twice.</exception>
+    /// <exception cref="Story.Acts.ActBuildException">A chapter's closing act cannot be built.</exception>
     public void Read(string text)
     {
         var json = JsonMapper.Read<ChaptersManagerSettingsJson>(text ?? string.Empty, FileId);
@@ -30,6 +31,12 @@ public sealed class ChaptersManagerSettings
             if (!items.TryAdd(record.Id, chapter))
             {
                 throw new FormatException(string.Format(CultureInfo.InvariantCulture, "{0}: chapter {1} is listed twice", FileId, record.Id));
+            }
+
+            // Built once now, so that a broken act stops the start rather than the chapter's end.
+            if (chapter.ActCompleting is { IsMissing: false })
+            {
+                chapter.GetOnCompleteAct();
             }
         }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tulvane.Economy.Accesses;
 using Tulvane.Economy.Prices;
 using Tulvane.Economy.Rewards;
-using Tulvane.Engine.Json;
+using Tulvane.Story.Acts;
 
 namespace Tulvane.Economy.Quests;
 
@@ -35,11 +35,11 @@ public sealed class QuestSettings
     /// <summary>When the quest may start; none when always.</summary>
     public Access? Access { get; init; }
 
-    /// <summary>The act record played at the start of the completion sequence; none when absent or without a <c>Type</c>.</summary>
-    public JNode? ActBeforeReward { get; init; }
+    /// <summary>The act played at the start of the completion sequence; none when the record is absent or names no <c>Type</c>.</summary>
+    public Act? ActBeforeReward { get; init; }
 
-    /// <summary>The act record played after the map's redraw in the completion sequence; none when absent or without a <c>Type</c>.</summary>
-    public JNode? ActAfterReward { get; init; }
+    /// <summary>The act played after the map's redraw in the completion sequence; none when the record is absent or names no <c>Type</c>.</summary>
+    public Act? ActAfterReward { get; init; }
 
     /// <summary>Whether the quest's start condition holds now; a quest without one may always start.</summary>
     public bool IsAccessEnabled() => Access is null || Access.IsEnabled();

@@ -4,6 +4,7 @@ using Tulvane.Economy.Accesses;
 using Tulvane.Economy.Prices;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Json;
+using Tulvane.Story.Acts;
 
 namespace Tulvane.Economy.Quests;
 
@@ -32,6 +33,7 @@ public sealed class QuestsManagerSettings
 
     /// <summary>Reads the file (the settings loader's reader for it).</summary>
     /// <exception cref="FormatException">A quest is listed twice, its prerequisites lead back to it, or its price, reward or condition does not read.</exception>
+    /// <exception cref="ActBuildException">One of its acts cannot be built.</exception>
     /// <exception cref="InvalidOperationException">A condition or reward names a kind that is never built.</exception>
     public void Read(string text)
     {
@@ -75,13 +77,15 @@ public sealed class QuestsManagerSettings
         Price = Price.TryCreate(record.Price),
         Reward = Reward.TryCreate(record.Reward),
         Access = Access.TryCreate(record.Access),
-        ActBeforeReward = ActRecord(record.ActBeforeReward),
-        ActAfterReward = ActRecord(record.ActAfterReward),
+        ActBeforeReward = BuildAct(record.ActBeforeReward, record.Id, nameof(QuestSettingsJson.ActBeforeReward)),
+        ActAfterReward = BuildAct(record.ActAfterReward, record.Id, nameof(QuestSettingsJson.ActAfterReward)),
     };
 
     // An act record counts only when it names its kind.
-    private static JNode? ActRecord(JNode? node) =>
-        node is not null && node["Type"].AsString().Length > 0 ? node : null;
+    private static Act? BuildAct(JNode? node, int quest, string key) =>
+        node is not null && node["Type"].AsString().Length > 0
+            ? ActsFactory.Create(node, string.Format(CultureInfo.InvariantCulture, "{0}: quest {1} {2}", FileId, quest, key))
+            : null;
 
     // The quests tree and the parent searches of the conditions walk prerequisites recursively: a chain that
     // leads back to where it started would never end there, so it is refused here, naming the loop.

@@ -109,11 +109,14 @@ public sealed class LocationsManager
         Effect = null;
         Game.Mouse.Unlock();
         Current!.Start();
+
+        // The queued request is taken after the start, so a switch that the start began wins and the request is
+        // dropped. It is cleared before it runs: a switch that ends within the call would otherwise find it again.
         var next = Next;
-        if (next != null)
+        Next = null;
+        if (next != null && Effect == null)
         {
             Goto(next);
-            Next = null;
         }
     }
 }

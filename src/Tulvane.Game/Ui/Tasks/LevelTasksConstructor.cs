@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Engine.Core;
+using Tulvane.Match3.Model.Settings;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.View.Settings;
@@ -43,7 +44,7 @@ public sealed class LevelTasksConstructor
 
     public Action? OnLoadCompleteCallback { get; private set; }
 
-    /// <summary>Loads the view settings and the level's file, builds the goals unless some were handed in, then calls <paramref name="onComplete"/>.</summary>
+    /// <summary>Loads the view and rules settings and the level's file, builds the goals unless some were handed in, then calls <paramref name="onComplete"/>.</summary>
     public void Load(int levelNumber, Action? onComplete)
     {
         OnLoadCompleteCallback = onComplete;
@@ -52,6 +53,11 @@ public sealed class LevelTasksConstructor
         var loader = ResLoader.Create();
         Loader = loader;
         loader.Add(FieldViewSettings.FileName);
+
+        // The headless field reads the match-3 rules' settings and the default level under every level; on the map
+        // nothing else has loaded them.
+        loader.Add(FieldSettings.FileName);
+        loader.Add(LevelFileReader.DefaultLevelId);
         loader.Add(Game.Levels.GetLevelFileName(levelNumber));
         loader.Load(_onLoadComplete);
     }

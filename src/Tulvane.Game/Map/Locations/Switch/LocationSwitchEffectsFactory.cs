@@ -6,8 +6,8 @@ public static class LocationSwitchEffectsFactory
     {
         LocationSwitchEffectType.Empty => new LocationSwitchEffectEmpty(),
         LocationSwitchEffectType.BlackScreen => new LocationSwitchEffectBlackScreen(),
-        LocationSwitchEffectType.Guide => new LocationSwitchEffectBlackScreen(),
-        LocationSwitchEffectType.CompleteChapters => new LocationSwitchEffectBlackScreen(),
+        LocationSwitchEffectType.Guide => new LocationSwitchEffectGuide(),
+        LocationSwitchEffectType.CompleteChapters => new LocationSwitchEffectCompleteChapters(),
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 }

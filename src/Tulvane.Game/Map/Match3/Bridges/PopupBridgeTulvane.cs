@@ -3,7 +3,7 @@ using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Data;
-using Tulvane.Ui;
+using Tulvane.Ui.LevelPopups;
 
 namespace Tulvane.Map.Match3.Bridges;
 

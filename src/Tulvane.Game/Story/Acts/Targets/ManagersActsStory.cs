@@ -1,0 +1,25 @@
+using Tulvane.App;
+using Tulvane.Engine.Core;
+
+namespace Tulvane.Story.Acts.Targets;
+
+/// <summary>
+/// The story target over the game's dialogues and tutorials managers as they are: neither has a table of ids
+/// yet, so no id is known and nothing is shown; the completion events are the managers' own.
+/// </summary>
+public sealed class ManagersActsStory : IActsStory
+{
+    public ListenerList OnDialogueCompleteListeners => Game.Dialogues.OnCompleteListeners;
+
+    public ListenerList OnTutorialCompleteListeners => Game.Tutorial.OnCompleteListeners;
+
+    public bool HasDialogue(int id) => false;
+
+    public void ShowDialogue(int id)
+    {
+    }
+
+    public bool HasTutorial(int id) => false;
+
+    public void ShowTutorial(int id) => Game.Tutorial.Show(id);
+}

@@ -1,0 +1,123 @@
+using Tulvane.App;
+using Tulvane.Engine.Ui;
+using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Popups;
+using Tulvane.Ui.Tasks;
+using Tulvane.Util;
+
+namespace Tulvane.Ui.LevelPopups;
+
+/// <summary>
+/// The popup of a level where no swap is possible: the goals and only the give-up, which spends the life through
+/// the match-3 location and opens the replay popup with the same lose data. A tap on the dimming layer does nothing.
+/// </summary>
+public sealed class LevelLoseNoSwapPopup : Popup
+{
+    public const string PopupName = nameof(LevelLoseNoSwapPopup);
+    public const string TextsFile = "level_lose_no_swap_popup_texts";
+
+    private readonly Action _onBtnLoseClick;
+    private readonly Action _openReplayPopup;
+    private bool _listening;
+
+    public LevelLoseNoSwapPopup()
+    {
+        _onBtnLoseClick = OnBtnLoseClick;
+        _openReplayPopup = OpenReplayPopup;
+    }
+
+    public Label? Title { get; private set; }
+
+    public Label? Desc { get; private set; }
+
+    public ZorvButton? BtnLose { get; private set; }
+
+    public LevelTasksConstructor LevelTasks { get; } = new();
+
+    public LosePopupData? Data { get; private set; }
+
+    public static LevelLoseNoSwapPopup Open(LosePopupData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var popup = CreateToOpen<LevelLoseNoSwapPopup>(PopupName);
+        popup.LevelTasks.SetTasks(data.Tasks);
+        popup.Data = data;
+        popup.LoadAndShow();
+        return popup;
+    }
+
+    public override void Reborn(string name)
+    {
+        base.Reborn(name);
+        SetTextFile(TextsFile);
+    }
+
+    public override IEnumerable<string> GetIdsToLoad() =>
+        LevelTasks.GetIdsToLoad().Concat(base.GetIdsToLoad()).Append(LevelLosePopup.Sound);
+
+    public override void OnBlackScreenClick()
+    {
+    }
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        if (GameObject is not { } root)
+        {
+            return;
+        }
+
+        Title = GameObjectUtils.Find<Label>(root.Transform, "Title");
+        Desc = root.Find("Desc")?.GetComponent<Label>();
+        BtnLose = root.Find("BtnLose")?.GetComponent<ZorvButton>();
+        LevelTasks.View = root.Find("LevelTasks")?.GetComponent<LevelTasksViews>();
+    }
+
+    protected override void Appear()
+    {
+        LevelTasks.Redraw();
+        PopupTexts.Set(Title, Game.Texts.Get("LevelLoseNoSwapPopup_Title"));
+        PopupTexts.Set(Desc, Game.Texts.Get("LevelLoseNoSwapPopup_Desc"));
+        BtnLose?.SetText(Game.Texts.Get("LevelLoseNoSwapPopup_BtnLose").Replace("[icon]", FontIcon.Lives, StringComparison.Ordinal));
+        Game.Sounds.Play(LevelLosePopup.Sound);
+        base.Appear();
+    }
+
+    protected override void SetMouseListening(bool value)
+    {
+        base.SetMouseListening(value);
+        if (value != _listening)
+        {
+            _listening = value;
+            PopupTexts.Listen(BtnLose, _onBtnLoseClick, value);
+        }
+    }
+
+    protected override void Clear()
+    {
+        base.Clear();
+        LevelTasks.Clear();
+    }
+
+    private void OnBtnLoseClick()
+    {
+        if (State != PopupState.Open)
+        {
+            return;
+        }
+
+        Game.Locations.Match3.OnLevelLose();
+        Hide(_openReplayPopup);
+    }
+
+    private void OpenReplayPopup()
+    {
+        var data = Data;
+        Data = null;
+        if (data != null)
+        {
+            LevelReplayPopup.Open(data);
+        }
+    }
+}

@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Numerics;
+using Tulvane.App;
+using Tulvane.App.Adaptation;
+using Tulvane.Economy.Prices;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Ui;
+using Tulvane.Match3.Rules.Bridges;
+using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Popups;
+using Tulvane.Ui.Tasks;
+using Tulvane.Util;
+
+namespace Tulvane.Ui.LevelPopups;
+
+/// <summary>
+/// The popup of a level whose moves ran out: the goals still open, the sad raccoon, and the offer of the levels
+/// settings' extra moves for their price. Buying spends the price, plays the buy sound, reports the purchase and,
+/// once the popup is pooled, lets the level go on; a price that cannot be paid changes nothing. Giving up spends
+/// the life through the match-3 location and opens the replay popup with the same lose data. A tap on the dimming
+/// layer does nothing.
+/// </summary>
+public sealed class LevelLosePopup : Popup
+{
+    public const string PopupName = nameof(LevelLosePopup);
+    public const string TextsFile = "level_lose_popup_texts";
+    public const string Sound = "m3_level_lose_popup_sound";
+    public const string BuySound = "buy_item_sound";
+    public const string RaccoonAppearClipName = "level_lose_popup_raccoon_sad_appear";
+    public const string RaccoonIdleClipName = "level_lose_popup_raccoon_sad_idle";
+    public const string RaccoonDisappearClipName = "level_lose_popup_raccoon_sad_disappear";
+
+    private readonly Action _onBtnPlayClick;
+    private readonly Action _onBtnLoseClick;
+    private readonly Action _openReplayPopup;
+    private readonly Action _onChangePopups;
+    private readonly Action _baseDisappear;
+    private readonly Action _loopIdle;
+    private bool _listening;
+
+    public LevelLosePopup()
+    {
+        _onBtnPlayClick = OnBtnPlayClick;
+        _onBtnLoseClick = OnBtnLoseClick;
+        _openReplayPopup = OpenReplayPopup;
+        _onChangePopups = OnChangePopups;
+        _baseDisappear = base.Disappear;
+        _loopIdle = () => RaccoonAnim.Loop(RaccoonIdleClipName);
+    }
+
+    public static Vector3 OffsetSquareScreen { get; } = new(0f, -200f, 0f);
+
+    public PopupClip RaccoonAnim { get; } = new();
+
+    public Label? Title { get; private set; }
+
+    public Label? BuyMovesCount { get; private set; }
+
+    public Label? BuyMovesDesc { get; private set; }
+
+    public ZorvButton? BtnPlay { get; private set; }
+
+    public ZorvButton? BtnLose { get; private set; }
+
+    public LosePopupData? Data { get; private set; }
+
+    public LevelTasksConstructor LevelTasks { get; } = new();
+
+    public Action? OnContinueCallback { get; private set; }
+
+    /// <summary>The price of the extra moves, from the levels settings.</summary>
+    public static Price? MovesPrice => Game.Levels.Settings.BuyMoves.Price;
+
+    /// <param name="data">The lost level's record; its goals are drawn.</param>
+    /// <param name="onContinue">Runs once the popup is pooled after the moves were bought: the level goes on with them.</param>
+    public static LevelLosePopup Open(LosePopupData data, Action onContinue)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(onContinue);
+        var popup = CreateToOpen<LevelLosePopup>(PopupName);
+        popup.Data = data;
+        popup.LevelTasks.SetTasks(data.Tasks);
+        popup.OnContinueCallback = onContinue;
+        popup.LoadAndShow();
+        return popup;
+    }
+
+    public override void Reborn(string name)
+    {
+        base.Reborn(name);
+        SetTextFile(TextsFile);
+    }
+
+    /// <summary>The base files, the goal icons and every clip the raccoon plays.</summary>
+    public override IEnumerable<string> GetIdsToLoad()
+    {
+        foreach (var id in base.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        foreach (var id in LevelTasks.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        yield return PopupClip.AssetId(RaccoonAppearClipName);
+        yield return PopupClip.AssetId(RaccoonIdleClipName);
+        yield return PopupClip.AssetId(RaccoonDisappearClipName);
+    }
+
+    public override void OnBlackScreenClick()
+    {
+    }
+
+    /// <summary>Spends the price, plays the buy sound, reports the purchase and hides; the level goes on once the popup is pooled.</summary>
+    public void BuyMoves()
+    {
+        MovesPrice?.Spend();
+        Game.Sounds.Play(BuySound);
+        Game.Statistics.TrackBuyMoves();
+        Hide(OnContinueCallback);
+    }
+
+    protected override void Load()
+    {
+        if (Game.Sounds.EnabledPreloading)
+        {
+            Game.Sounds.Preload(Sound);
+            Game.Sounds.Preload(BuySound);
+        }
+
+        base.Load();
+    }
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        if (GameObject is not { } root)
+        {
+            return;
+        }
+
+        RaccoonAnim.Init(root.Find("RaccoonAnim"));
+        if (RaccoonAnim.Object is { } raccoon && MobileAdaptationScreen.IsSquareScreen())
+        {
+            raccoon.Transform.LocalPosition += OffsetSquareScreen;
+        }
+
+        Title = GameObjectUtils.Find<Label>(root.Transform, "Title");
+        BuyMovesCount = GameObjectUtils.Find<Label>(root.Transform, "BuyMovesCount");
+        BuyMovesDesc = GameObjectUtils.Find<Label>(root.Transform, "BuyMovesDesc");
+        BtnPlay = root.Find("BtnPlay")?.GetComponent<ZorvButton>();
+        BtnLose = root.Find("BtnLose")?.GetComponent<ZorvButton>();
+        LevelTasks.View = root.Find("LevelTasks")?.GetComponent<LevelTasksViews>();
+    }
+
+    protected override void Appear()
+    {
+        LevelTasks.Redraw();
+        PopupTexts.Set(Title, Game.Texts.Get("LevelLosePopup_Title"));
+        BtnLose?.SetText(Game.Texts.Get("LevelLosePopup_BtnLose").Replace("[icon]", FontIcon.Lives, StringComparison.Ordinal));
+        PopupTexts.Set(BuyMovesDesc, Game.Texts.Get("LevelLosePopup_BuyMovesDesc"));
+        var count = Game.Levels.Settings.BuyMoves.Count.ToString(CultureInfo.InvariantCulture);
+        PopupTexts.Set(BuyMovesCount, Game.Texts.Get("LevelLosePopup_BuyMovesCount").Replace("[count]", count, StringComparison.Ordinal));
+        var price = MovesPrice?.GetBtnText() ?? string.Empty;
+        BtnPlay?.SetText(Game.Texts.Get("LevelLosePopup_BtnPlay").Replace("[price]", price, StringComparison.Ordinal));
+        OnChangePopups();
+        RaccoonAnim.Play(RaccoonAppearClipName, _loopIdle);
+        Game.Sounds.Play(Sound);
+        base.Appear();
+    }
+
+    protected override void SetMouseListening(bool value)
+    {
+        base.SetMouseListening(value);
+        if (value == _listening)
+        {
+            return;
+        }
+
+        _listening = value;
+        PopupTexts.Listen(BtnPlay, _onBtnPlayClick, value);
+        PopupTexts.Listen(BtnLose, _onBtnLoseClick, value);
+        if (value)
+        {
+            Game.Popups.OnChangeListeners.Add(_onChangePopups);
+        }
+        else
+        {
+            Game.Popups.OnChangeListeners.Remove(_onChangePopups);
+        }
+    }
+
+    /// <summary>The raccoon plays its farewell; the base disappearing starts when it ends (at once without the clip).</summary>
+    protected override void Disappear() => RaccoonAnim.Play(RaccoonDisappearClipName, _baseDisappear);
+
+    protected override void Clear()
+    {
+        base.Clear();
+        RaccoonAnim.Stop();
+        LevelTasks.Clear();
+        OnContinueCallback = null;
+    }
+
+    private void OnBtnPlayClick()
+    {
+        if (State != PopupState.Open)
+        {
+            return;
+        }
+
+        if (MovesPrice is { } price && price.CanSpend())
+        {
+            BuyMoves();
+            return;
+        }
+
+        // The shop sells the diamonds the price needs; until it opens here, the offer simply stays.
+        Log.Message($"{PopupName}: the extra moves cost more than the player has");
+    }
+
+    private void OnBtnLoseClick()
+    {
+        if (State != PopupState.Open)
+        {
+            return;
+        }
+
+        Game.Locations.Match3.OnLevelLose();
+        Hide(_openReplayPopup);
+    }
+
+    private void OpenReplayPopup()
+    {
+        var data = Data;
+        Data = null;
+        if (data != null)
+        {
+            LevelReplayPopup.Open(data);
+        }
+    }
+
+    // A popup opened over this one (the shop, a buy popup) covers the raccoon.
+    private void OnChangePopups() => RaccoonAnim.SetSortingOrder(Game.Popups.CountOpened < 2 ? 1 : 0);
+}

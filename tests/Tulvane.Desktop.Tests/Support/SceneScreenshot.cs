@@ -1,0 +1,48 @@
+using StbImageSharp;
+
+namespace Tulvane.Desktop.Tests.Support;
+
+/// <summary>Runs the game on one of its development scenes until it saves a screenshot and quits, and hands back the picture.</summary>
+public static class SceneScreenshot
+{
+    /// <summary>
+    /// Runs the scene <paramref name="scene"/> (<c>TULVANE_SCENE</c>) in a fresh data folder for <paramref name="frames"/>
+    /// frames (counted from the moment the scene is ready, where it says so), saving the screenshot at <paramref name="screenshotPath"/> (relative to the repository); the run must
+    /// end cleanly, log no error and leave a 1280x720 picture.
+    /// </summary>
+    public static ImageResult Take(string scene, string screenshotPath, int frames, TimeSpan limit)
+    {
+        var path = Path.Combine(RepoPaths.Root, screenshotPath);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
+        var data = Path.Combine(Path.GetTempPath(), "tulvane-" + scene + "-test-" + Guid.NewGuid().ToString("N"));
+        var run = GameProcess.Run(
+            new Dictionary<string, string>
+            {
+                ["TULVANE_SCREENSHOT"] = path,
+                ["TULVANE_EXIT_AFTER_FRAMES"] = frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["TULVANE_SCENE"] = scene,
+                ["XDG_DATA_HOME"] = data,
+                ["ALSOFT_DRIVERS"] = "null",
+            },
+            limit);
+
+        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
+        Assert.DoesNotContain("[error]", run.Output);
+        Assert.True(File.Exists(path), $"No screenshot at {path}. Output:\n{run.Output}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
+        return image;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using Tulvane.Story.Acts;
+using Tulvane.Story.Acts.Flow;
+using Tulvane.Story.Acts.MapActs;
+using Tulvane.Tests.Fakes;
+
+namespace Tulvane.Tests.Content;
+
+/// <summary>
+/// Builds every act tree of the content and resolves what its acts name: views of the map (on-demand animations for
+/// <c>PlayAnim</c>), upgrades and their stages, chapters, dialogues and tutorials. A named act is a fault as well: the
+/// map's dictionary of named acts is empty in the game. Each problem is one line that names the tree and the act.
+/// </summary>
+internal static class ActsLint
+{
+    public static List<string> Run(ActsContent content)
+    {
+        var problems = new List<string>();
+        foreach (var (source, record) in content.Trees)
+        {
+            using var log = RecordingLogSink.Attach();
+            Act act;
+            try
+            {
+                act = ActsFactory.Create(record, source);
+            }
+            catch (ActBuildException e)
+            {
+                problems.Add(e.Message);
+                continue;
+            }
+
+            problems.AddRange(log.Errors.Select(error => $"{source}: {error}"));
+            Walk(act, content, problems);
+        }
+
+        foreach (var (source, views) in content.Modifications)
+        {
+            problems.AddRange(views.Where(id => !content.Views.ContainsKey(id)).Distinct().Select(id => $"{source}: no view \"{id}\""));
+        }
+
+        return problems;
+    }
+
+    private static void Walk(Act act, ActsContent content, List<string> problems)
+    {
+        void Problem(string what) => problems.Add($"{act.Source} ({act.Type}): {what}");
+
+        void View(string id)
+        {
+            if (id.Length > 0 && !content.Views.ContainsKey(id))
+            {
+                Problem($"no view \"{id}\"");
+            }
+        }
+
+        switch (act)
+        {
+            case ActWithChildren composite:
+                foreach (var child in composite.Children)
+                {
+                    Walk(child, content, problems);
+                }
+
+                break;
+            case ActPlayAnim play:
+                View(play.ViewId);
+                if (content.Views.TryGetValue(play.ViewId, out var type) && type is not ("AnimModify" or "AnimModifySpine"))
+                {
+                    Problem($"view \"{play.ViewId}\" has no animation played on demand");
+                }
+
+                break;
+            case ActView view:
+                View(view.ViewId);
+                foreach (var id in view.ViewsIds)
+                {
+                    View(id);
+                }
+
+                break;
+            case ActMoveTo move:
+                View(move.ViewId);
+                break;
+            case ActLoadVisibleViews around:
+                View(around.ViewId);
+                break;
+            case ActLoad load:
+                View(load.Data.View);
+                foreach (var id in load.Data.Views)
+                {
+                    View(id);
+                }
+
+                break;
+            case ActShowDialogue dialogue when !content.Dialogues.Contains(dialogue.DialogueId):
+                Problem("no dialogue " + dialogue.DialogueId.ToString(CultureInfo.InvariantCulture));
+                break;
+            case ActShowTutorial tutorial when !content.Dialogues.Contains(tutorial.TutorialId) && !content.Tutorials.Contains(tutorial.TutorialId):
+                Problem("no dialogue or tutorial " + tutorial.TutorialId.ToString(CultureInfo.InvariantCulture));
+                break;
+            case ActOpenChapterCompletePopup chapter when !content.Chapters.Contains(chapter.ChapterId):
+                Problem("no chapter " + chapter.ChapterId.ToString(CultureInfo.InvariantCulture));
+                break;
+            case ActSetUpgradeStage stage:
+                var upgrade = content.Upgrades.Find(stage.Upgrade);
+                if (upgrade == null || stage.Stage < 0 || stage.Stage >= upgrade.Stages.Count)
+                {
+                    Problem(string.Create(CultureInfo.InvariantCulture, $"no stage {stage.Stage} of upgrade {stage.Upgrade}"));
+                }
+
+                break;
+            case ActCallAct call:
+                Problem($"the named act \"{call.ActName}\" is never defined: the map's named acts are empty");
+                break;
+        }
+    }
+}
