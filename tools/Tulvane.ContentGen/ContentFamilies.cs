@@ -31,8 +31,11 @@ public static class ContentFamilies
         new InterfaceSounds(),
         new ShopArt(),
         new QuestArt(),
+        new PopupArt(),
+        new InfoPopupArt(),
         new StoryArt(),
         new Match3SceneArt(),
         new LevelPopupArt(),
+        new MapArt(),
     ];
 }
