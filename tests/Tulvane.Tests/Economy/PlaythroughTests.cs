@@ -104,6 +104,10 @@ public sealed partial class PlaythroughTests
 
         var all = upgrades.GetAll().SelectMany(u => u.Stages).SelectMany(s => s.Views).ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
+
+        // ... and the map's views file has every one of them.
+        var mapViews = JNode.Parse(File.ReadAllText(Path.Combine(Assets, "settings", "kv27_views.json")))["List"].Items.Select(v => v["Id"].AsString()).ToHashSet();
+        Assert.All(all, view => Assert.Contains(view, mapViews));
     }
 
     [Theory]
