@@ -30,8 +30,13 @@ var app = new DesktopAppServices
 #endif
 };
 
+// "WIDTHxHEIGHT" opens the window at that size (the scripted runs use 4:3 and 21:9 windows).
+var size = (Environment.GetEnvironmentVariable("TULVANE_WINDOW_SIZE") ?? string.Empty).Split('x');
+var settings = size.Length == 2 && int.TryParse(size[0], out var width) && int.TryParse(size[1], out var height)
+    ? new DesktopHostSettings { Width = width, Height = height }
+    : new DesktopHostSettings();
 using var host = new DesktopHost(
-    new DesktopHostSettings(),
+    settings,
     (world, services) =>
     {
         services.Renderer.TextRenderer = new FontRunRenderer(fonts);
@@ -92,6 +97,21 @@ using var host = new DesktopHost(
         }
 
         GameScene.Build(world, language: language);
+        if (harness.Scene == "level-road")
+        {
+            var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene == "locations-tour" && harness.ScreenshotPath != null)
+        {
+            // A new player's start with a picture at each stop, beside the run's own screenshot.
+            var folder = Path.GetDirectoryName(harness.ScreenshotPath)!;
+            var desktop = services.Host;
+            world.CreateObject("LocationsTour").AddComponent<Tulvane.Map.Locations.LocationsTour>()
+                .Init(name => desktop.SaveScreenshot(Path.Combine(folder, name)));
+        }
     },
     paused =>
     {

@@ -16,7 +16,7 @@ public class StartUpTests
     {
         using var game = new GameHarness();
         Assert.False(game.Main.Started);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.LoadScreen), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.LoadScreen), string.Join("\n", game.Log.Lines));
         Assert.True(game.WaitForFiles(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
         Assert.Equal(1f, Game.FirstLoader.Progress);
         Assert.Equal(1, Game.Player.SessionNum);
@@ -24,7 +24,7 @@ public class StartUpTests
         Assert.True(Game.Saver.Watching);
         Assert.Null(Game.Cheats);
 
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null));
         Assert.Null(game.Host.World.FindObject("LoadScreen"));
         var intro = game.Host.World.FindObject("IntroCartoon");
         Assert.NotNull(intro);
@@ -48,7 +48,7 @@ public class StartUpTests
         game.Platform.OnPauseListeners.Raise(false);
         Assert.True(Game.Saver.Watching);
         Assert.Equal("TrackFocusReturn", Game.Statistics.Events[^1]);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27));
     }
 
     [Fact]

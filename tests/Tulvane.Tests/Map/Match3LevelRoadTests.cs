@@ -19,13 +19,13 @@ public sealed class Match3LevelRoadTests
     public void TheLocationHostsLevelOneWhichTheBotWinsAndTheRoadGoesBackToTheMapWithTheLevelCompleted()
     {
         using var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var location = Game.Locations.Match3;
         location.Data.SetLevel(1);
         var gems = Game.Gems.Count;
 
         Game.Locations.Goto(location);
-        Assert.True(game.RunUntil(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var host = location.Match3Game!;
         Assert.True(game.RunUntil(() => host.IsIdle), string.Join("\n", game.Log.Lines));
 

@@ -20,7 +20,7 @@ public sealed class Match3LocationHarnessTests
     public void PlayReplayFromTheClipboardGoesFromTheMapToTheReplaysLevelWithTheReplayPending()
     {
         using var game = new GameHarness(LocationId.Kv27, developmentBuild: true);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var clipboard = (FakeClipboard)game.Platform.Clipboard;
         clipboard.Text = "previous";
 
@@ -31,7 +31,7 @@ public sealed class Match3LocationHarnessTests
 
         clipboard.Text = ReplayStrings.Pack(ReplayOfLevel3);
         Assert.True(Game.Cheats.Execute(ReplaysConsoleCommands.PlayReplayName, Array.Empty<string>()));
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Match3 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Match3 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
 
         // The pending replay went to the level host when the location was added, and is forgotten here.
         var location = Game.Locations.Match3;
@@ -52,7 +52,7 @@ public sealed class Match3LocationHarnessTests
     public void AFinishedLevelLeadsOnByItsResultWithItsLifeSettledOnce(LevelFinishResult finish, bool gaveUp, LocationId next, string lastEvent, int livesSpent, bool occupiedAgain)
     {
         using var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         var location = Game.Locations.Match3;
         location.Data.SetLevel(1);
         location.OnLevelStart();
@@ -62,7 +62,7 @@ public sealed class Match3LocationHarnessTests
         }
 
         location.OnLevelComplete(new Match3GameData { LevelNumber = 1, FinishType = finish });
-        Assert.True(game.RunUntil(() => Game.Locations.Current?.Id == next && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == next && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
 
         // A level played again holds a new life; nothing is spent twice and nothing throws.
         Assert.Equal(lastEvent, Game.Statistics.Events[^1]);

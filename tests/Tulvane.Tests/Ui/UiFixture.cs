@@ -23,7 +23,7 @@ public sealed class UiFixture : IDisposable
         Assert.True(WaitForFiles(() => Game.Main.Started), string.Join("\n", Game.Log.Errors));
 
         // The switch to the map holds the pointer until it has finished.
-        Assert.True(Game.RunUntil(() => Tulvane.App.Game.Locations.Current?.Id == LocationId.Kv27 && !Tulvane.App.Game.Mouse.Locked));
+        Assert.True(Game.WaitForFiles(() => Tulvane.App.Game.Locations.Current?.Id == LocationId.Kv27 && !Tulvane.App.Game.Mouse.Locked));
         var loaded = false;
         var loader = ResLoader.Create();
         loader.Add(new[] { "ui_bundle", "ui_texts_bundle", "sounds_bundle" });
