@@ -74,10 +74,14 @@ using var host = new DesktopHost(
         {
             // The interface widgets on the running game, over the (still empty) map; the payment scene then buys a pack.
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
-            world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
+            var gallery = world.CreateObject("UiGallery").AddComponent<Tulvane.Ui.Gallery.UiGallery>();
             if (harness.Scene == "payment")
             {
                 world.CreateObject("UiGalleryPayment").AddComponent<Tulvane.Ui.Gallery.UiGalleryPayment>();
+            }
+            else
+            {
+                services.Host.HarnessReady = () => gallery.Ready;
             }
 
             return;
@@ -93,6 +97,15 @@ using var host = new DesktopHost(
                 gallery.HoldAt = x;
             }
 
+            return;
+        }
+
+        if (harness.Scene?.StartsWith(Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            // One popup over the running map, for its screenshot.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>().PopupName =
+                harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
             return;
         }
 

@@ -30,6 +30,8 @@ public static class ContentFamilies
         new InterfaceArt(),
         new InterfaceSounds(),
         new ShopArt(),
+        new PopupArt(),
+        new InfoPopupArt(),
         new StoryArt(),
         new Match3SceneArt(),
         new LevelPopupArt(),

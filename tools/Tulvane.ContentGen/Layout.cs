@@ -31,6 +31,12 @@ public static class Layout
 
     public const string UiAtlas = UiFolder + "/ui_atlas";
 
+    public const string PopupsAtlas = UiFolder + "/popups_atlas";
+
+    public const string InfoPopupsFolder = "bundles/info_popups";
+
+    public const string InfoPopupsAtlas = InfoPopupsFolder + "/info_popups_atlas";
+
     public const string ShopFolder = "bundles/shop";
 
     public const string ShopAtlas = ShopFolder + "/shop_atlas";

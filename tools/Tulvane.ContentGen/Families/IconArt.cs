@@ -63,7 +63,7 @@ public sealed class IconArt : IContentFamily
         Cartoon.Twinkle(canvas, new SKPoint(C - 12f, C - 14f), 6f);
     }
 
-    private static void Heart(SKCanvas canvas)
+    internal static void Heart(SKCanvas canvas)
     {
         var tone = Palette.ChipRed;
         using var unit = Shapes.Heart();
