@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Tulvane.Desktop.Tests.Support;
 
 namespace Tulvane.Desktop.Tests;
@@ -9,6 +8,7 @@ namespace Tulvane.Desktop.Tests;
 /// festival meadow at the right end. The map's pictures are loaded around the camera, so each shot also shows that
 /// the views near the camera arrived and the far ones are not needed.
 /// </summary>
+[Collection(GalleryScenes.Name)]
 public class MapScreenshotTests
 {
     private const int Tolerance = 8;
@@ -33,37 +33,10 @@ public class MapScreenshotTests
     [MemberData(nameof(Shots))]
     public void TheMapShowsItsDistrictsAroundTheCamera(string name, float x, (string What, int X, int Y, byte R, byte G, byte B)[] expected)
     {
-        var path = Path.Combine(RepoPaths.Root, "artifacts/screenshots/" + name + ".png");
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-
-        var data = Path.Combine(Path.GetTempPath(), "tulvane-map-test-" + Guid.NewGuid().ToString("N"));
-        var run = GameProcess.Run(
-            new Dictionary<string, string>
-            {
-                ["TULVANE_SCREENSHOT"] = path,
-                ["TULVANE_EXIT_AFTER_FRAMES"] = "300", // the map waits for the game to start and its pictures to load, slowly on a busy machine
-                ["TULVANE_SCENE"] = "map:" + x.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ["XDG_DATA_HOME"] = data,
-                ["ALSOFT_DRIVERS"] = "null",
-            },
-            TimeSpan.FromSeconds(90));
-
-        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
-        Assert.DoesNotContain("[error]", run.Output);
-        Assert.True(File.Exists(path), $"No screenshot at {path}. Output:\n{run.Output}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // 300 frames: the map waits for the game to start and its pictures to load, slowly on a busy machine.
+        var scene = "map:" + x.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var image = SceneScreenshot.Take(scene, "artifacts/screenshots/" + name + ".png", 300, TimeSpan.FromSeconds(90));
         var wrong = ScreenshotPixels.Mismatches(image, expected, Tolerance);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -108,6 +108,12 @@ public sealed class MapWorld
             LockedAreaEffect.MapCamera = null;
         }
 
+        var interfaceCamera = Game.Interfaces?.Camera;
+        if (interfaceCamera != null)
+        {
+            interfaceCamera.CullingMask |= 1 << LocView.Layer;
+        }
+
         GameObject?.Destroy();
         GameObject = null;
     }
