@@ -40,12 +40,7 @@ public sealed class IntroCartoonTests
         game.Advance(1);
 
         // The card's files are at hand, so the card's two seconds are counted on the game's clock alone.
-        var loaded = false;
-        var loader = Tulvane.Resources.Loaders.ResLoader.Create();
-        loader.Add(new[] { "ui_bundle", "ui_texts_bundle", "sounds_bundle" });
-        loader.Load(() => loaded = true);
-        Assert.True(game.WaitForFiles(() => loaded));
-        loader.Kill();
+        Assert.True(game.LoadFiles("ui_bundle", "ui_texts_bundle", "sounds_bundle"));
         if (skip)
         {
             viewer.Skip();
