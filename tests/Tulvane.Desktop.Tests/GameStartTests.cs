@@ -39,13 +39,8 @@ public class GameStartTests
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var colours = new HashSet<int>();
-        for (var i = 0; i + 2 < image.Data.Length; i += 3)
-        {
-            colours.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
-        }
-
-        Assert.True(colours.Count > 2000, $"The first location looks blank ({colours.Count} colours).");
+        var colours = ScreenshotPixels.CountColours(image);
+        Assert.True(colours > 2000, $"The first location looks blank ({colours} colours).");
         try
         {
             Directory.Delete(data, recursive: true);

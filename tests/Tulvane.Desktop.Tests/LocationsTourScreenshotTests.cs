@@ -45,7 +45,8 @@ public class LocationsTourScreenshotTests
             // The map is still its plain stand-in; every other stop is a full picture.
             if (shot != "map_after_intro.png")
             {
-                Assert.True(Colours(image) > 1500, $"{shot} looks blank ({Colours(image)} colours).");
+                var colours = ScreenshotPixels.CountColours(image);
+                Assert.True(colours > 1500, $"{shot} looks blank ({colours} colours).");
             }
         }
 
@@ -59,16 +60,5 @@ public class LocationsTourScreenshotTests
         catch (IOException)
         {
         }
-    }
-
-    private static int Colours(ImageResult image)
-    {
-        var colours = new HashSet<int>();
-        for (var i = 0; i + 2 < image.Data.Length; i += 3)
-        {
-            colours.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
-        }
-
-        return colours.Count;
     }
 }

@@ -26,4 +26,16 @@ public static class ScreenshotPixels
 
         return wrong;
     }
+
+    /// <summary>How many different colours the screenshot holds: a blank screen has a handful, a picture thousands.</summary>
+    public static int CountColours(ImageResult image)
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i + 2 < image.Data.Length; i += 3)
+        {
+            colours.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
+        }
+
+        return colours.Count;
+    }
 }

@@ -78,4 +78,16 @@ public sealed class IntroCartoonTests
         Assert.Equal(0, Game.Popups.CountOpened);
         Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
     }
+
+    [Fact]
+    public void TheRussianBuildTellsTheComicInRussian()
+    {
+        using var game = new GameHarness(language: Tulvane.App.Texts.Language.Ru);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+        var intro = (IntroCartoon)Game.Locations.Current!;
+        var captions = intro.Cartoon!.Slides.Select(s => s.SpeechBubble?.Text?.Text).ToList();
+        Assert.All(captions, text => Assert.Matches("^[а-яё .,!?«»:\\-]+$", text));
+        Assert.Equal("пропустить", intro.Cartoon.GameObject.FindDeep("CloseBtn")!.FindDeep("Text")!.GetComponent<Tulvane.Engine.Ui.Label>()!.Text);
+        Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
+    }
 }
