@@ -7,6 +7,7 @@ namespace Tulvane.Desktop.Tests;
 /// popup over its dimming layer, with a button in each look, rich text with inline icons, and a tooltip over a locked
 /// booster.
 /// </summary>
+[Collection(GalleryScenes.Name)]
 public class UiGalleryScreenshotTests
 {
     private const string ScreenshotPath = "artifacts/screenshots/ui_gallery.png";
@@ -30,8 +31,8 @@ public class UiGalleryScreenshotTests
     [Fact]
     public void TheGalleryShowsAPopupOverItsDimmingLayerWithButtonLooksRichTextAndATooltip()
     {
-        // 12 s: the popup waits for the game to start and its files to load, slowly on a busy machine.
-        var image = SceneScreenshot.Take("ui-gallery", ScreenshotPath, 720, TimeSpan.FromSeconds(90));
+        // 5 s after the gallery has shown everything, the tooltip included: the frames count from then.
+        var image = SceneScreenshot.Take("ui-gallery", ScreenshotPath, 300, TimeSpan.FromSeconds(90));
         var wrong = ScreenshotPixels.Mismatches(image, Expected, Tolerance);
 
         // The pressed button glows: the same spot of its face is brighter than on the normal one.

@@ -35,5 +35,6 @@ public static class ContentFamilies
         new StoryArt(),
         new Match3SceneArt(),
         new LevelPopupArt(),
+        new MapArt(),
     ];
 }

@@ -45,6 +45,11 @@ public static class Layout
 
     public const string MusicFolder = "bundles/music";
 
+    /// <summary>The themed map's pictures: loose files, each loaded by its view when the camera comes near.</summary>
+    public const string MapFolder = "map/kv27";
+
+    public const string SettingsFolder = "settings";
+
     public const string CartoonFolder = "bundles/cartoon";
 
     public const string CartoonBodyAtlas = CartoonFolder + "/cartoon_body_atlas";

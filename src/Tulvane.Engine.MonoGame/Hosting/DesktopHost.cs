@@ -47,6 +47,8 @@ public sealed class DesktopHost : Game
     private bool _exitAfterDraw;
     private bool _harnessDone;
     private int _presentedWidth;
+    private bool _harnessReady;
+    private int _harnessFrames;
     private int _presentedHeight;
 
     public DesktopHost(DesktopHostSettings settings, Action<World, DesktopServices> setupScene, Action<bool>? pause = null, HarnessOptions? harness = null)
@@ -86,6 +88,13 @@ public sealed class DesktopHost : Game
 
     /// <summary>The backend services; null until the graphics device exists (inside and after <c>setupScene</c>).</summary>
     public DesktopServices? HostServices => _services;
+
+    /// <summary>
+    /// Whether the scene has reached what the test harness pictures; the harness counts its frames
+    /// (<see cref="HarnessOptions.ExitAfterFrames"/>) from the first frame it says so, since loading takes as long as the
+    /// machine takes. Unset, the count starts with the first frame.
+    /// </summary>
+    public Func<bool>? HarnessReady { get; set; }
 
     /// <summary>Frames ticked so far.</summary>
     public int Frame { get; private set; }
@@ -160,7 +169,8 @@ public sealed class DesktopHost : Game
 
         Loop.Tick(FrameLoop.FixedDelta);
         Frame++;
-        if (!_harnessDone && _harness.ExitAfterFrames > 0 && Frame >= _harness.ExitAfterFrames)
+        _harnessReady = _harnessReady || (HarnessReady?.Invoke() ?? true);
+        if (!_harnessDone && _harness.ExitAfterFrames > 0 && _harnessReady && ++_harnessFrames >= _harness.ExitAfterFrames)
         {
             _harnessDone = true;
             _exitAfterDraw = true;

@@ -5,7 +5,8 @@ namespace Tulvane.Engine.MonoGame.Hosting;
 
 /// <summary>
 /// What the window tests ask of a run, read from the environment once at start-up:
-/// <c>TULVANE_EXIT_AFTER_FRAMES=N</c> closes the window after N frames, and <c>TULVANE_SCREENSHOT=path</c>
+/// <c>TULVANE_EXIT_AFTER_FRAMES=N</c> closes the window after N frames (counted from the frame the scene is ready,
+/// <see cref="DesktopHost.HarnessReady"/>, where it says so), and <c>TULVANE_SCREENSHOT=path</c>
 /// saves the last frame as a PNG first. These are for the test harness only, never game settings.
 /// </summary>
 public sealed class HarnessOptions
@@ -16,10 +17,10 @@ public sealed class HarnessOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to run before closing; 0 runs until the window is closed.</summary>
+    /// <summary>Frames to run (once the scene is ready) before closing; 0 runs until the window is closed.</summary>
     public int ExitAfterFrames { get; init; }
 
-    /// <summary>A scene other than the game's to open ("gallery": the engine's showcase; "ui-gallery": the interface widgets on the game), for window tests.</summary>
+    /// <summary>A scene other than the game's to open ("gallery": the engine's showcase; "ui-gallery": the interface widgets on the game; "map": the themed map with a camera sweep, "map:&lt;x&gt;" held at x), for window tests.</summary>
     public string? Scene { get; init; } = Environment.GetEnvironmentVariable(SceneVariable);
 
     public static HarnessOptions FromEnvironment() =>

@@ -7,7 +7,7 @@ public static class SceneScreenshot
 {
     /// <summary>
     /// Runs the scene <paramref name="scene"/> (<c>TULVANE_SCENE</c>) in a fresh data folder for <paramref name="frames"/>
-    /// frames, saving the screenshot at <paramref name="screenshotPath"/> (relative to the repository); the run must
+    /// frames (counted from the moment the scene is ready, where it says so), saving the screenshot at <paramref name="screenshotPath"/> (relative to the repository); the run must
     /// end cleanly, log no error and leave a 1280x720 picture.
     /// </summary>
     public static ImageResult Take(string scene, string screenshotPath, int frames, TimeSpan limit)

@@ -115,7 +115,7 @@ public sealed class IconArt : IContentFamily
         new(cx - halfWidth, cy + halfHeight - cut), new(cx - halfWidth, cy - halfHeight + cut),
     ];
 
-    private static void Star(SKCanvas canvas)
+    internal static void Star(SKCanvas canvas)
     {
         var tone = Palette.Gold;
         using var unit = Shapes.Star();

@@ -15,7 +15,7 @@ namespace Tulvane.Ui.Gallery;
 /// A development scene of every interface widget, on the running game (the window's <c>TULVANE_SCENE=ui-gallery</c>):
 /// once the game has started it loads the interface bundle, opens a panel list with the top counter (which hides
 /// while a popup is open) and one with the in-level boosters (free, owned and none owned), a loading icon and the
-/// gallery popup over its dimming layer, and points a tooltip at the locked pre-start
+/// gallery popup over its dimming layer, and, once the popup has appeared, points a tooltip at the locked pre-start
 /// booster. Closing the popup plays the locked-area message and opens the popup again when it has gone.
 /// </summary>
 public sealed class UiGallery : Component
@@ -26,6 +26,7 @@ public sealed class UiGallery : Component
 
     private ZorvTween? _timer;
     private bool _begun;
+    private bool _tooltipDue;
 
     public PanelsList? TopList { get; private set; }
 
@@ -60,6 +61,13 @@ public sealed class UiGallery : Component
 
     protected override void Update()
     {
+        // The popup loads its files before it appears, for as long as the machine takes: the tooltip waits for it.
+        if (_tooltipDue && Popup?.State is not (Popups.PopupState.Requested or Popups.PopupState.Appearing))
+        {
+            _tooltipDue = false;
+            ShowTooltip();
+        }
+
         if (_begun || !Started())
         {
             return;
@@ -104,7 +112,7 @@ public sealed class UiGallery : Component
     private void OpenPopup()
     {
         Popup = UiGalleryPopup.Open(250, LevelNumber, PrestartBoosters, _ => OnPopupClosed());
-        _timer?.DoAfter(ShowTooltip, 0.3f);
+        _tooltipDue = true;
     }
 
     // Between two openings a tap on a locked area is played near the bottom edge, where the message is kept inside
