@@ -19,8 +19,12 @@ public sealed class UiGalleryPopupShowcase : Component
     public const string ScenePrefix = "popup:";
     public const string ShopPayment = "ShopPayment";
 
+    /// <summary>Logged once when the store's payment window is on screen, for window tests that click it.</summary>
+    public const string PaymentWindowShownLine = "UiGalleryPopupShowcase: the payment window is up";
+
     private bool _opened;
     private bool _bought;
+    private bool _announced;
     private ShopPopup? _shop;
 
     public string PopupName { get; set; } = string.Empty;
@@ -43,6 +47,11 @@ public sealed class UiGalleryPopupShowcase : Component
         {
             _bought = true;
             shop.Items[1].OnBtnBuyClick();
+        }
+        else if (_bought && !_announced && Game.Interfaces.Canvas?.SceneObject.Find(Economy.Purchases.DesktopPaymentWindow.PrefabName) is { ActiveInHierarchy: true })
+        {
+            _announced = true;
+            Tulvane.Engine.Core.Log.Message(PaymentWindowShownLine);
         }
     }
 
