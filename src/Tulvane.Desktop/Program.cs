@@ -30,8 +30,13 @@ var app = new DesktopAppServices
 #endif
 };
 
+// "WIDTHxHEIGHT" opens the window at that size (the scripted runs use 4:3 and 21:9 windows).
+var size = (Environment.GetEnvironmentVariable("TULVANE_WINDOW_SIZE") ?? string.Empty).Split('x');
+var settings = size.Length == 2 && int.TryParse(size[0], out var width) && int.TryParse(size[1], out var height)
+    ? new DesktopHostSettings { Width = width, Height = height }
+    : new DesktopHostSettings();
 using var host = new DesktopHost(
-    new DesktopHostSettings(),
+    settings,
     (world, services) =>
     {
         services.Renderer.TextRenderer = new FontRunRenderer(fonts);
@@ -82,7 +87,44 @@ using var host = new DesktopHost(
             return;
         }
 
+        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true)
+        {
+            // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
+            if (harness.Scene.Length > 4 && float.TryParse(harness.Scene.AsSpan(4), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x))
+            {
+                gallery.HoldAt = x;
+            }
+
+            return;
+        }
+
+        if (harness.Scene?.StartsWith(Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            // One popup over the running map, for its screenshot.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>().PopupName =
+                harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
+            return;
+        }
+
         GameScene.Build(world, language: language);
+        if (harness.Scene == "level-road")
+        {
+            var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene == "locations-tour" && harness.ScreenshotPath != null)
+        {
+            // A new player's start with a picture at each stop, beside the run's own screenshot.
+            var folder = Path.GetDirectoryName(harness.ScreenshotPath)!;
+            var desktop = services.Host;
+            world.CreateObject("LocationsTour").AddComponent<Tulvane.Map.Locations.LocationsTour>()
+                .Init(name => desktop.SaveScreenshot(Path.Combine(folder, name)));
+        }
     },
     paused =>
     {

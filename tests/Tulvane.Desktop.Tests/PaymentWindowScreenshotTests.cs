@@ -6,6 +6,7 @@ namespace Tulvane.Desktop.Tests;
 /// Starts the game on the gallery's payment scene (<c>TULVANE_SCENE=payment</c>), where a diamond pack is bought
 /// once the gallery is up, and checks its screenshot: the desktop store's payment window over the dimmed game.
 /// </summary>
+[Collection(GalleryScenes.Name)]
 public class PaymentWindowScreenshotTests
 {
     private const string ScreenshotPath = "artifacts/screenshots/payment_window.png";

@@ -7,6 +7,7 @@ namespace Tulvane.Desktop.Tests;
 /// popup over its dimming layer, with a button in each look, rich text with inline icons, and a tooltip over a locked
 /// booster.
 /// </summary>
+[Collection(GalleryScenes.Name)]
 public class UiGalleryScreenshotTests
 {
     private const string ScreenshotPath = "artifacts/screenshots/ui_gallery.png";

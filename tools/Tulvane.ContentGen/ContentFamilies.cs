@@ -30,8 +30,11 @@ public static class ContentFamilies
         new InterfaceArt(),
         new InterfaceSounds(),
         new ShopArt(),
+        new PopupArt(),
+        new InfoPopupArt(),
         new StoryArt(),
         new Match3SceneArt(),
         new LevelPopupArt(),
+        new MapArt(),
     ];
 }

@@ -45,6 +45,14 @@ public sealed class ContentOutput : IDisposable
         WriteBytes(relativePath, data.ToArray());
     }
 
+    /// <summary>Encodes an opaque <paramref name="image"/> as a JPEG of the given quality at <paramref name="relativePath"/>; the caller keeps the bitmap.</summary>
+    public void WriteJpeg(string relativePath, SKBitmap image, int quality)
+    {
+        using var encoded = SKImage.FromBitmap(image);
+        using var data = encoded.Encode(SKEncodedImageFormat.Jpeg, quality);
+        WriteBytes(relativePath, data.ToArray());
+    }
+
     /// <summary>Encodes <paramref name="sound"/> as a 16-bit mono WAV at <paramref name="relativePath"/>.</summary>
     public void WriteWav(string relativePath, Audio.AudioBuffer sound) => WriteBytes(relativePath, Audio.WavWriter.Encode(sound));
 

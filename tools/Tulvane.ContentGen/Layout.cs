@@ -31,6 +31,12 @@ public static class Layout
 
     public const string UiAtlas = UiFolder + "/ui_atlas";
 
+    public const string PopupsAtlas = UiFolder + "/popups_atlas";
+
+    public const string InfoPopupsFolder = "bundles/info_popups";
+
+    public const string InfoPopupsAtlas = InfoPopupsFolder + "/info_popups_atlas";
+
     public const string ShopFolder = "bundles/shop";
 
     public const string ShopAtlas = ShopFolder + "/shop_atlas";
@@ -38,6 +44,11 @@ public static class Layout
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";
+
+    /// <summary>The themed map's pictures: loose files, each loaded by its view when the camera comes near.</summary>
+    public const string MapFolder = "map/kv27";
+
+    public const string SettingsFolder = "settings";
 
     public const string CartoonFolder = "bundles/cartoon";
 

@@ -51,6 +51,7 @@ try
         current = "preview";
         GalleryPreview.Write(root, Path.GetFullPath(preview));
         CorePreview.Write(root, Path.GetFullPath(preview));
+        MapPreview.Write(root, Path.GetFullPath(preview));
         Console.WriteLine($"preview: {preview}");
     }
 }

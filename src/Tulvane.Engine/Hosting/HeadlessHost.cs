@@ -6,10 +6,15 @@ namespace Tulvane.Engine.Hosting;
 /// <summary>
 /// The engine without a window: a world, its frame loop, scripted input and a manual clock that steps
 /// fixed frames of 1/60 s. The draw list is built every frame but never drawn. Tests and the simulator
-/// own one each.
+/// own one each. Before each frame it waits (in real time, up to <see cref="ReadWaitLimit"/>) for the local file
+/// reads in flight on the loop's queue, so a file asked for arrives on the next frame on any machine and a test's
+/// outcome does not depend on how busy the machine is; network requests are never waited for.
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <summary>The longest real time one frame waits for file reads in flight.</summary>
+    public static readonly TimeSpan ReadWaitLimit = TimeSpan.FromSeconds(30);
+
     private double _pending;
 
     public HeadlessHost(int width = 1280, int height = 720)
@@ -34,7 +39,7 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
-            Loop.Tick(FrameLoop.FixedDelta);
+            Tick();
         }
     }
 
@@ -45,8 +50,22 @@ public sealed class HeadlessHost
         while (_pending >= FrameLoop.FixedDelta - 1e-9)
         {
             _pending -= FrameLoop.FixedDelta;
-            Loop.Tick(FrameLoop.FixedDelta);
+            Tick();
         }
+    }
+
+    private void Tick()
+    {
+        if (Loop.Queue.ReadsInFlight > 0)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (Loop.Queue.ReadsInFlight > 0 && clock.Elapsed < ReadWaitLimit)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        Loop.Tick(FrameLoop.FixedDelta);
     }
 
     /// <summary>Presses and releases the left button at a screen point (y up) over two frames.</summary>

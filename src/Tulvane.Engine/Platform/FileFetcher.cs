@@ -31,7 +31,7 @@ public sealed class FileFetcher
 
         var path = ToAssetPath(address);
         var transfer = new HttpTransfer();
-        _ = Task.Run(() =>
+        _queue.RunRead(() =>
         {
             var bytes = _files.ReadAssetBytes(path);
             var response = bytes != null

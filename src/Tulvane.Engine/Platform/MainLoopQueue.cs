@@ -15,6 +15,7 @@ public sealed class MainLoopQueue
     private List<Action> _running = new();
     private int _mainThreadId = -1;
     private bool _draining;
+    private int _readsInFlight;
 
     /// <summary>Actions posted and not yet run (a snapshot; another thread may post right after).</summary>
     public int PendingCount
@@ -26,6 +27,34 @@ public sealed class MainLoopQueue
                 return _pending.Count;
             }
         }
+    }
+
+    /// <summary>
+    /// Local reads started with <see cref="RunRead"/> whose completion is not posted yet. A headless host waits for
+    /// them before each frame, so a test's file arrives on the next frame however busy the machine is; the window
+    /// never waits.
+    /// </summary>
+    public int ReadsInFlight => Volatile.Read(ref _readsInFlight);
+
+    /// <summary>
+    /// Runs a local read (a file or a folder of the assets) on a worker thread. <paramref name="read"/> posts its own
+    /// completion here before it returns; the read counts in <see cref="ReadsInFlight"/> until then.
+    /// </summary>
+    public void RunRead(Action read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        Interlocked.Increment(ref _readsInFlight);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                read();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _readsInFlight);
+            }
+        });
     }
 
     /// <summary>Queues <paramref name="action"/> for the next <see cref="Drain"/>. Thread-safe.</summary>

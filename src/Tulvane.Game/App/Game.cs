@@ -177,6 +177,7 @@ public static class Game
         Mouse = new Mouse(new MobileZoom());
         Interfaces = new InterfacesManager();
         Popups = new PopupsManager();
+        Ui.Popups.Shop.BuyItemPopup.InstallBoosterButtonHooks();
         Tooltip = new TooltipManager();
         Locations = new LocationsManager();
         Texts = new TextsManager();

@@ -80,6 +80,20 @@ public sealed class StatisticsManager
     /// <summary>A level was left; the event carries the sums "task_need" and "task_progress" of its goals.</summary>
     public void TrackExitLevel(Match3GameData data, IReadOnlyList<Task> tasks) => _events.Add(LevelEnd(nameof(TrackExitLevel), data, tasks));
 
+    /// <summary>Lives were bought; <paramref name="count"/> is how many were missing.</summary>
+    public void TrackBuyLives(int count) => _events.Add(Format("{0}({1})", nameof(TrackBuyLives), count));
+
+    /// <summary>A pack of an in-level booster was bought with diamonds.</summary>
+    public void TrackBuyBooster(Economy.Boosters.BoosterSettings settings) =>
+        _events.Add(Format("{0}({1})", nameof(TrackBuyBooster), settings?.Id ?? throw new ArgumentNullException(nameof(settings))));
+
+    /// <summary>A pack of a pre-start booster was bought with diamonds.</summary>
+    public void TrackBuyPrestartBooster(Economy.Boosters.PrestartBoosterSettings settings) =>
+        _events.Add(Format("{0}({1})", nameof(TrackBuyPrestartBooster), settings?.Id ?? throw new ArgumentNullException(nameof(settings))));
+
+    /// <summary>Diamonds were bought from <paramref name="source"/> (the shop).</summary>
+    public void TrackBuyDiamonds(string source, int count) => _events.Add(Format("{0}({1}, {2})", nameof(TrackBuyDiamonds), source, count));
+
     private static string LevelEnd(string name, Match3GameData data, IReadOnlyList<Task> tasks)
     {
         ArgumentNullException.ThrowIfNull(data);

@@ -2,6 +2,7 @@ using Tulvane.Economy.Chapters;
 using Tulvane.Economy.Quests;
 using Tulvane.Economy.Upgrades;
 using Tulvane.Engine.Json;
+using Tulvane.Map.Living;
 using Tulvane.Map.World;
 
 namespace Tulvane.Tests.Content;
@@ -10,7 +11,7 @@ namespace Tulvane.Tests.Content;
 /// What the act trees of the content may name, and the trees themselves, read from an assets folder through its
 /// catalogue with the game's own readers: the quests' and chapters' acts, the map's views (from the world settings'
 /// views file), the upgrades with their stages, the chapters, the dialogues and the tutorials, and the map
-/// modifications' view lists. A file the catalogue does not list gives an empty table.
+/// modifications. A file the catalogue does not list gives an empty table.
 /// </summary>
 internal sealed class ActsContent
 {
@@ -27,8 +28,11 @@ internal sealed class ActsContent
 
     public HashSet<int> Tutorials { get; } = new();
 
-    /// <summary>The view lists of the map modifications, each named by its source.</summary>
-    public List<(string Source, IReadOnlyList<string> Views)> Modifications { get; } = new();
+    /// <summary>The map modifications, whose act trees the lint writes and builds.</summary>
+    public Modifies Modifications { get; } = new();
+
+    /// <summary>What failed while reading the files.</summary>
+    public List<string> ReadProblems { get; } = new();
 
     public static ActsContent Read(string assets)
     {
@@ -74,20 +78,16 @@ internal sealed class ActsContent
             AddIds(content.Tutorials, Text(id));
         }
 
-        var modifications = Text("kv27_views_modify_settings");
+        var modifications = Text(Modifies.Filename);
         if (modifications != null)
         {
-            var list = JNode.Parse(modifications)["List"].Items;
-            for (var i = 0; i < list.Count; i++)
+            try
             {
-                var views = new List<string>();
-                foreach (var key in new[] { "View", "From", "By", "To" })
-                {
-                    var node = list[i][key];
-                    views.AddRange(node.Kind == JKind.String ? new[] { node.AsString() } : node.Items.Select(static item => item.AsString()));
-                }
-
-                content.Modifications.Add(($"kv27_views_modify_settings: modification {i}", views));
+                content.Modifications.Init(modifications);
+            }
+            catch (FormatException e)
+            {
+                content.ReadProblems.Add(e.Message);
             }
         }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tulvane.Map.Living;
+using Tulvane.Map.World;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Flow;
 using Tulvane.Story.Acts.MapActs;
@@ -9,7 +11,8 @@ namespace Tulvane.Tests.Content;
 /// <summary>
 /// Builds every act tree of the content and resolves what its acts name: views of the map (on-demand animations for
 /// <c>PlayAnim</c>), upgrades and their stages, chapters, dialogues and tutorials. A named act is a fault as well: the
-/// map's dictionary of named acts is empty in the game. Each problem is one line that names the tree and the act.
+/// map's dictionary of named acts is empty in the game. The modifications' trees are written by the game's converter
+/// and checked the same way. Each problem is one line that names the tree and the act.
 /// </summary>
 internal static class ActsLint
 {
@@ -18,28 +21,37 @@ internal static class ActsLint
         var problems = new List<string>();
         foreach (var (source, record) in content.Trees)
         {
-            using var log = RecordingLogSink.Attach();
-            Act act;
-            try
-            {
-                act = ActsFactory.Create(record, source);
-            }
-            catch (ActBuildException e)
-            {
-                problems.Add(e.Message);
-                continue;
-            }
-
-            problems.AddRange(log.Errors.Select(error => $"{source}: {error}"));
-            Walk(act, content, problems);
+            Build(source, record, content, problems);
         }
 
-        foreach (var (source, views) in content.Modifications)
+        problems.AddRange(content.ReadProblems);
+        foreach (var modify in content.Modifications.Children)
         {
-            problems.AddRange(views.Where(id => !content.Views.ContainsKey(id)).Distinct().Select(id => $"{source}: no view \"{id}\""));
+            using var log = RecordingLogSink.Attach();
+            var record = ActModifyDataConverter.Convert(modify, id => content.Views.TryGetValue(id, out var type) && Enum.TryParse<LocViewType>(type, out var known) ? (LocViewType?)known : null);
+            problems.AddRange(log.Errors.Select(error => $"{modify.Source}: {error}"));
+            Build(modify.Source, Tulvane.Engine.Json.JsonMapper.ToNode(record), content, problems);
         }
 
         return problems;
+    }
+
+    private static void Build(string source, Tulvane.Engine.Json.JNode record, ActsContent content, List<string> problems)
+    {
+        using var log = RecordingLogSink.Attach();
+        Act act;
+        try
+        {
+            act = ActsFactory.Create(record, source);
+        }
+        catch (ActBuildException e)
+        {
+            problems.Add(e.Message);
+            return;
+        }
+
+        problems.AddRange(log.Errors.Select(error => $"{source}: {error}"));
+        Walk(act, content, problems);
     }
 
     private static void Walk(Act act, ActsContent content, List<string> problems)

@@ -48,7 +48,7 @@ public sealed class ActsLintTests : IDisposable
         Write("kv27_dialogues_settings", """{"List":[{"Id":5}]}""");
         Write("kv27_tutorials", """[{"Id":31}]""");
         Write("kv27_upgrades_settings", """{"List":[{"Id":2,"Stages":[{"Views":[]},{"Views":["well"]}]}]}""");
-        Write("kv27_views_modify_settings", """{"List":[{"Type":"Appear","View":"well","From":["mill"],"To":["bridge"]}]}""");
+        Write("kv27_views_modify_settings", """{"List":[{"Type":"Appear","View":"well","From":["mill"],"To":["bridge"]},{"Type":"Disappear","View":"mill","From":["mill"],"By":["ghost"],"To":["well"]}]}""");
         Write("kv27_chapters_settings", """{"List":[{"Id":1,"Quests":[1],"ActCompleting":{"Type":"OpenChapterCompletePopup","Id":"7"}}]}""");
         Write("kv27_quests_settings", """
             {"List":[
@@ -80,7 +80,14 @@ public sealed class ActsLintTests : IDisposable
                 $"{before}[4] (CallAct): the named act \"intro\" is never defined: the map's named acts are empty",
                 "kv27_quests_settings: quest 1 ActAfterReward.Children[1] (Wiat): Requested value 'Wiat' was not found in ActType",
                 "kv27_chapters_settings: chapter 1 ActCompleting (OpenChapterCompletePopup): no chapter 7",
-                "kv27_views_modify_settings: modification 0: no view \"bridge\"",
+                "kv27_views_modify_settings: modification 0.Children[0].Children[0] (Load): no view \"bridge\"",
+                "kv27_views_modify_settings: modification 0.Children[2] (AddToRender): no view \"bridge\"",
+                "kv27_views_modify_settings: modification 0.Children[4].Children[0] (ViewAlphaEffect): no view \"bridge\"",
+                "kv27_views_modify_settings: modification 0.Children[5].Children[0] (AddToRender): no view \"bridge\"",
+                "kv27_views_modify_settings: modification 1: Cant find View = ghost",
+                "kv27_views_modify_settings: modification 1.Children[0].Children[0] (Load): no view \"ghost\"",
+                "kv27_views_modify_settings: modification 1.Children[1].Children[0] (AddToRender): no view \"ghost\"",
+                "kv27_views_modify_settings: modification 1.Children[3].Children[1] (RemoveFromRender): no view \"ghost\"",
             },
             problems);
     }

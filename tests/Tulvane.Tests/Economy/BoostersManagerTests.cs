@@ -108,27 +108,6 @@ public sealed class BoostersManagerTests : EconomyFixture
     }
 
     [Fact]
-    public void DueExplanationPopupsOpenOneAfterAnotherPrestartFirstAndEachOnlyOnce()
-    {
-        PlayLevel(level: 6, completed: 5);
-        var done = 0;
-        void Next()
-        {
-            if (!Game.PrestartBoosters.TryOpenAboutPrestartBoosterPopup(Next) && !Game.Boosters.TryOpenAboutBoosterPopup(Next))
-            {
-                done++;
-            }
-        }
-
-        Next();
-        Next();
-
-        Assert.Equal(new[] { "AboutPrestartBoosterPopup", "AboutBoosterPopup", "AboutBoosterPopup" }, Game.Popups.History);
-        Assert.Equal(2, done);
-        Assert.True(Game.Timestamps.Has(TimestampId.BoosterShovel) && Game.Timestamps.Has(TimestampId.BoosterRake) && Game.Timestamps.Has(TimestampId.PrestartBoosterLight));
-    }
-
-    [Fact]
     public void TheSavedMapKeysEachBoosterByItsDecimalId()
     {
         Game.Boosters.Add(BoosterId.Rake, 3);

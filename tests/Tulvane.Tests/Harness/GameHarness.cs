@@ -105,6 +105,18 @@ public sealed class GameHarness : IDisposable
         return done();
     }
 
+    /// <summary>Loads the resources of <paramref name="ids"/> in one batch, waiting for them as <see cref="WaitForFiles"/> does; false when they did not arrive.</summary>
+    public bool LoadFiles(params string[] ids)
+    {
+        var loaded = false;
+        var loader = Tulvane.Resources.Loaders.ResLoader.Create();
+        loader.Add(ids);
+        loader.Load(() => loaded = true);
+        var done = WaitForFiles(() => loaded);
+        loader.Kill();
+        return done;
+    }
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     public void Click(Vector2 screen) => Host.Click(screen);

@@ -65,7 +65,7 @@ public sealed class BonusArt : IContentFamily
         atlas.Add("m3_beam_mask", Mask(), new SpritePivot(0.0, 0.5), SpriteBorder.None);
     }
 
-    private static SKBitmap Bomb(int colour)
+    internal static SKBitmap Bomb(int colour)
     {
         var tone = ToneOf(colour);
         using var sprite = new SpriteCanvas(Size, Size);
@@ -125,7 +125,7 @@ public sealed class BonusArt : IContentFamily
         return sprite.TakeUncropped("m3_bomb_" + ColourNames[colour]);
     }
 
-    private static SKBitmap Light(int colour, bool horizontal, bool vertical)
+    internal static SKBitmap Light(int colour, bool horizontal, bool vertical)
     {
         var tone = ToneOf(colour);
         using var sprite = new SpriteCanvas(Size, Size);
@@ -192,7 +192,7 @@ public sealed class BonusArt : IContentFamily
         return sprite.Take();
     }
 
-    private static SKBitmap SunRays()
+    internal static SKBitmap SunRays()
     {
         using var sprite = new SpriteCanvas(Size, Size);
         var canvas = sprite.Canvas;
@@ -212,7 +212,7 @@ public sealed class BonusArt : IContentFamily
         return sprite.TakeUncropped("m3_sun_rays");
     }
 
-    private static SKBitmap SunBody()
+    internal static SKBitmap SunBody()
     {
         using var sprite = new SpriteCanvas(Size, Size);
         var canvas = sprite.Canvas;

@@ -44,7 +44,7 @@ public sealed class BoosterToolArt : IContentFamily
     }
 
     // A wooden handle with a D grip, a steel collar and a pointed spade blade; the tip is at the bottom.
-    private static SKBitmap Shovel()
+    internal static SKBitmap Shovel()
     {
         using var sprite = new SpriteCanvas(100, 220);
         var canvas = sprite.Canvas;
@@ -91,7 +91,7 @@ public sealed class BoosterToolArt : IContentFamily
     }
 
     // A long handle rising to the upper right and a steel head with six tines pointing down.
-    private static SKBitmap Rake()
+    internal static SKBitmap Rake()
     {
         using var sprite = new SpriteCanvas(150, 200);
         var canvas = sprite.Canvas;
@@ -121,7 +121,7 @@ public sealed class BoosterToolArt : IContentFamily
     }
 
     // A cream garden glove with a teal cuff, seen from the back of the hand: open, or closed round a chip.
-    private static SKBitmap Glove(bool open)
+    internal static SKBitmap Glove(bool open)
     {
         using var sprite = new SpriteCanvas(130, 130);
         var canvas = sprite.Canvas;

@@ -63,7 +63,7 @@ public sealed class IconArt : IContentFamily
         Cartoon.Twinkle(canvas, new SKPoint(C - 12f, C - 14f), 6f);
     }
 
-    private static void Heart(SKCanvas canvas)
+    internal static void Heart(SKCanvas canvas)
     {
         var tone = Palette.ChipRed;
         using var unit = Shapes.Heart();
@@ -115,7 +115,7 @@ public sealed class IconArt : IContentFamily
         new(cx - halfWidth, cy + halfHeight - cut), new(cx - halfWidth, cy - halfHeight + cut),
     ];
 
-    private static void Star(SKCanvas canvas)
+    internal static void Star(SKCanvas canvas)
     {
         var tone = Palette.Gold;
         using var unit = Shapes.Star();

@@ -7,7 +7,7 @@ namespace Tulvane.ContentGen.Families;
 /// <summary>
 /// The match-3 scene's own bundle: the background behind the field in three loose pictures (a quiet meadow under a
 /// morning sky that covers the whole view, and two side pieces of trees and bushes that frame it at full height on
-/// wide windows) and the big goal icons the goal views show (the coins goal's diamond and the five chips).
+/// wide windows) and the big goal icons the goal views show (the coins goal's diamond, the score goal's star and the five chips).
 /// </summary>
 public sealed class Match3SceneArt : IContentFamily
 {
@@ -40,9 +40,14 @@ public sealed class Match3SceneArt : IContentFamily
             output.WritePng(Layout.Match3SceneFolder + "/match3_bg_right.png", right);
         }
 
-        using (var diamond = DiamondIcon())
+        using (var diamond = Icon("level_task_icon_diamonds", IconArt.Diamond))
         {
             output.WritePng(Layout.Match3SceneFolder + "/level_task_icon_diamonds.png", diamond);
+        }
+
+        using (var star = Icon("ScoreIconTaskBig", IconArt.Star))
+        {
+            output.WritePng(Layout.Match3SceneFolder + "/ScoreIconTaskBig.png", star);
         }
 
         for (var i = 0; i < ChipColours.Length; i++)
@@ -103,13 +108,14 @@ public sealed class Match3SceneArt : IContentFamily
         return sprite.Take();
     }
 
-    private static SKBitmap DiamondIcon()
+    // An interface icon drawn at goal-icon size: the coins goal's diamond, the score goal's star.
+    private static SKBitmap Icon(string name, Action<SKCanvas> draw)
     {
         using var sprite = new SpriteCanvas(IconSize, IconSize);
         var scale = IconSize / (float)IconArt.Size;
         sprite.Canvas.Scale(scale, scale);
-        IconArt.Diamond(sprite.Canvas);
-        return sprite.TakeUncropped("level_task_icon_diamonds");
+        draw(sprite.Canvas);
+        return sprite.TakeUncropped(name);
     }
 
     private static SKBitmap Fit(SKBitmap chip)

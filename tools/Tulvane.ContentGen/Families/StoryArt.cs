@@ -356,7 +356,7 @@ public sealed class StoryArt : IContentFamily
         int[] colours = [3, 0, 0, 0, 4];
         for (var i = 0; i < colours.Length; i++)
         {
-            var x = 80f + i * 130f;
+            var x = 100f + i * 130f;
             using var tile = Shapes.RoundRect(new SKRect(x - 60f, 150f, x + 60f, 270f), 16f);
             Cartoon.Fill(canvas, tile, i % 2 == 0 ? Palette.Mix(Palette.Cream.Deep, Palette.Wood.Light, 0.3f) : Palette.Cream.Deep);
             if (i is >= 1 and <= 3)
@@ -369,7 +369,7 @@ public sealed class StoryArt : IContentFamily
             canvas.DrawImage(chipImage, new SKRect(x - 52f, 158f, x + 52f, 262f), new SKSamplingOptions(SKCubicResampler.Mitchell));
         }
 
-        Village.Sparkles(canvas, new Random(21), new SKRect(180f, 110f, 520f, 300f), 10);
+        Village.Sparkles(canvas, new Random(21), new SKRect(200f, 110f, 540f, 300f), 10);
     }
 
     private static SKBitmap Page()
@@ -397,6 +397,11 @@ public sealed class StoryArt : IContentFamily
         Cartoon.Fill(canvas, ring, Palette.Cream.Light);
         Cartoon.Line(canvas, mount, Palette.Wood.Ink, 3f);
         Cartoon.Line(canvas, window, Palette.Wood.Ink, 4f);
+
+        // The ring's shadow also falls into the window: clear it, so the picture shows untouched.
+        using var hole = Shapes.RoundRect(new SKRect(24f, 24f, 136f, 136f), 4f);
+        using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+        canvas.DrawPath(hole, clear);
         return sprite.TakeUncropped("cartoon_frame");
     }
 

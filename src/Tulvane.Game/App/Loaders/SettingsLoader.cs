@@ -37,6 +37,7 @@ public sealed class SettingsLoader : Preloader
             loader.AddTextFileWithReader(texts, text => Game.Texts.Read(text, texts));
         }
 
+        loader.Add(MapFiles);
         loader.Add(Game.Tooltip.GetIdsToLoad().ToList());
         loader.Add(new[] { "BlackScreen", "TutorialManager", "DialogueView" });
         loader.Load(OnLoaded);
@@ -55,6 +56,16 @@ public sealed class SettingsLoader : Preloader
     public static IReadOnlyList<string> TextFiles { get; } = new[]
     {
         "boosters_texts", "prestart_boosters_texts", "complete_level_effect_texts", "last_blast_texts", "dialogue_texts", "kv27_speeches_texts",
+    };
+
+    /// <summary>
+    /// The themed map's files, brought to the store here because the map reads them at the start of its first load,
+    /// before its own batch begins: the world settings, the views and animations files they name, and the
+    /// characters, speeches and modifications files.
+    /// </summary>
+    public static IReadOnlyList<string> MapFiles { get; } = new[]
+    {
+        Map.World.WorldSettings.SettingsFile, "kv27_views", "kv27_anims", "kv27_characters_settings", "kv27_speeches_settings", "kv27_views_modify_settings",
     };
 
     private void OnLoaded() => Complete();

@@ -1,7 +1,7 @@
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Data;
-using Tulvane.Ui;
+using Tulvane.Ui.Popups.Info;
 
 namespace Tulvane.Economy.Boosters;
 

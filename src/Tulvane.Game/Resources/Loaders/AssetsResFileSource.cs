@@ -45,7 +45,7 @@ public sealed class AssetsResFileSource : IResFileSource
         var cancelled = 0;
         request.Attach(null, () => Volatile.Write(ref cancelled, 1));
         var relative = ToRelative(ResUtils.RemoveVersion(url));
-        _ = Task.Run(() =>
+        _queue.RunRead(() =>
         {
             var (files, error) = ReadFolder(relative, url, () => Volatile.Read(ref cancelled) == 1);
             _queue.Post(() =>

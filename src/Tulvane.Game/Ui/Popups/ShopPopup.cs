@@ -1,22 +1,78 @@
+using Tulvane.App;
+using Tulvane.Economy.Currencies;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Scene;
+using Tulvane.Engine.Ui;
+using Tulvane.Resources;
+using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Popups.Info;
+using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Ui.Popups;
 
 /// <summary>
-/// Whether the shop is open, and the event raised when it opens or closes: panel lists that hide while the shop is
-/// open listen to it. The shop popup sets it when it opens and when it has closed.
+/// Sells diamond packs for real money through the store: one item per pack in the order of "ShopItems", each with its
+/// picture, its diamonds and a buy button with the store's price. It opens only when the store can take a purchase;
+/// otherwise it first tries to initialise the store (when the network is reachable) and, failing that, gives way to
+/// the lost-connection popup, which keeps its dimming layer and loading icon. A purchase closes the shop and, once it
+/// has gone, shows the purchase-successful or purchase-cancelled popup. <see cref="Opened"/> is true from a successful
+/// load until the shop has gone, so that panel lists that hide during the shop stay hidden.
+/// Popup name and template "ShopPopup", texts "shop_popup_texts".
 /// </summary>
-public sealed class ShopPopup
+public sealed class ShopPopup : Popup
 {
-    private ShopPopup()
+    public const string PopupName = nameof(ShopPopup);
+    public const string IdSettings = "ShopItems";
+    public const string TextsFile = "shop_popup_texts";
+    public const string TitleKey = "ShopPopup_Title";
+
+    /// <summary>The pictures of the packs.</summary>
+    public const string ShopAtlas = "shop_atlas";
+
+    private readonly Action<bool> _onInitialized;
+    private readonly Action<bool, DiamondSettings> _onBuyDiamondsComplete;
+    private readonly Action _onClose;
+    private readonly Action _showSuccessPopup;
+    private readonly Action _showFailPopup;
+    private bool _listening;
+    private bool _waitingForStore;
+
+    public ShopPopup()
     {
+        _onInitialized = OnInitialized;
+        _onBuyDiamondsComplete = OnBuyDiamondsComplete;
+        _onClose = OnBlackScreenClick;
+        _showSuccessPopup = ShowSuccessPopup;
+        _showFailPopup = ShowFailPopup;
     }
+
+    static ShopPopup() => ProcessState.Register("ShopPopup.Opened", Reset);
 
     public static bool Opened { get; private set; }
 
+    /// <summary>Raised whenever <see cref="Opened"/> changes.</summary>
     public static ListenerList OnOpenOrCloseListeners { get; } = new();
 
-    static ShopPopup() => ProcessState.Register("ShopPopup.Opened", Reset);
+    public Label? Title { get; private set; }
+
+    public SceneObject? ItemsContainer { get; private set; }
+
+    public ZorvButton? BtnClose { get; private set; }
+
+    public ShopSettings Settings { get; } = new();
+
+    public List<ShopItemDiamond> Items { get; } = new();
+
+    /// <summary>The pack whose purchase ended last.</summary>
+    public DiamondSettings? LastActiveItemSettings { get; private set; }
+
+    public static ShopPopup Open()
+    {
+        var popup = Game.Popups.CreateToOpen<ShopPopup>(PopupName);
+        popup.SetTextFile(TextsFile);
+        popup.LoadAndShow();
+        return popup;
+    }
 
     /// <summary>Records the shop's state and raises <see cref="OnOpenOrCloseListeners"/> when it changed.</summary>
     public static void SetOpened(bool opened)
@@ -30,5 +86,170 @@ public sealed class ShopPopup
         OnOpenOrCloseListeners.Raise();
     }
 
+    public override IEnumerable<string> GetIdsToLoad()
+    {
+        foreach (var id in base.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        yield return IdSettings;
+        yield return ShopItemDiamond.TemplateName;
+        yield return ShopAtlas;
+    }
+
+    public override void OnBlackScreenClick()
+    {
+        if (State == PopupState.Open)
+        {
+            Hide(null);
+        }
+    }
+
+    protected override void Load()
+    {
+        if (Game.Purchases.ReadyToExecute())
+        {
+            SetOpened(true);
+            base.Load();
+        }
+        else if (AppPlatform.Current?.Network.IsNetworkAvailable == true && !Game.Purchases.Initialized && !_waitingForStore)
+        {
+            _waitingForStore = true;
+            Game.Purchases.OnInitializedListeners.Add(_onInitialized);
+            Game.Purchases.Init();
+        }
+        else
+        {
+            OnLoadError();
+        }
+    }
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        if (GameObject == null)
+        {
+            return;
+        }
+
+        Settings.ReadSettings(Res.TextFiles.Find(IdSettings));
+        Title = GameObject.Find("Title")?.GetComponent<Label>() ?? GameObject.FindDeep("Title")?.GetComponent<Label>();
+        ItemsContainer = GameObject.Find("Items");
+        BtnClose = GameObject.Find("BtnClose")?.GetComponent<ZorvButton>();
+        foreach (var settings in Settings.Diamonds)
+        {
+            var item = Res.Prefabs.Instantiate(ShopItemDiamond.TemplateName, ItemsContainer)?.GetComponent<ShopItemDiamond>();
+            if (item == null)
+            {
+                Log.Error("ShopPopup: the item template " + ShopItemDiamond.TemplateName + " is missing");
+                break;
+            }
+
+            item.Init(settings);
+            Items.Add(item);
+        }
+    }
+
+    protected override void Appear()
+    {
+        PopupControls.Set(Title, TitleKey);
+        foreach (var item in Items)
+        {
+            item.UpdatePrice();
+        }
+
+        base.Appear();
+    }
+
+    protected override void SetMouseListening(bool value)
+    {
+        base.SetMouseListening(value);
+        if (value == _listening)
+        {
+            return;
+        }
+
+        _listening = value;
+        PopupControls.Listen(BtnClose, _onClose, value);
+        foreach (var item in Items)
+        {
+            item.SetMouseListening(value);
+            if (value)
+            {
+                item.OnBuyCompleteListeners.Add(_onBuyDiamondsComplete);
+            }
+            else
+            {
+                item.OnBuyCompleteListeners.Remove(_onBuyDiamondsComplete);
+            }
+        }
+    }
+
+    protected override void OnDisappearComplete()
+    {
+        base.OnDisappearComplete();
+        SetOpened(false);
+    }
+
+    protected override void Clear()
+    {
+        StopWaitingForStore();
+        base.Clear();
+    }
+
+    private void OnInitialized(bool success)
+    {
+        StopWaitingForStore();
+        if (State != PopupState.Requested)
+        {
+            return;
+        }
+
+        if (success)
+        {
+            Load();
+        }
+        else
+        {
+            OnLoadError();
+        }
+    }
+
+    private void StopWaitingForStore()
+    {
+        if (_waitingForStore)
+        {
+            _waitingForStore = false;
+            Game.Purchases.OnInitializedListeners.Remove(_onInitialized);
+        }
+    }
+
+    // The lost-connection popup takes this popup's place on its dimming layer and loading icon; this popup goes back
+    // to its pool at once, without appearing, and hands back the pointer lock its opening took.
+    private void OnLoadError()
+    {
+        var blackScreen = BlackScreen;
+        var loadingIcon = LoadingIcon;
+        BlackScreen = null;
+        LoadingIcon = null;
+        LostConnectionPopup.Open(blackScreen, loadingIcon);
+        Kill();
+        Game.Mouse.Unlock();
+    }
+
+    private void OnBuyDiamondsComplete(bool success, DiamondSettings settings)
+    {
+        LastActiveItemSettings = settings;
+        if (State == PopupState.Open)
+        {
+            Hide(success ? _showSuccessPopup : _showFailPopup);
+        }
+    }
+
+    private void ShowSuccessPopup() => PurchaseSuccessfulPopup.Open(LastActiveItemSettings!.Buying.Reward!);
+
     private static void Reset() => Opened = false;
+
+    private void ShowFailPopup() => PurchaseCancelledPopup.Open(LastActiveItemSettings!.Buying.Reward!);
 }

@@ -27,26 +27,27 @@ public sealed class IntroCartoonTests
         Assert.Equal(0, viewer.IdPlayableSlide);
         Assert.False(Game.Timestamps.Has(TimestampId.IntroCartoon));
 
-        viewer.Next(); // a tap during the first fade finishes it and shows the second slide
+        Assert.Equal(0f, viewer.Slides[0]!.Alpha);
+        game.Advance(0.6);
+        Assert.Equal((1f, 1f), (viewer.CanvasGroup!.Alpha, viewer.Slides[0]!.Alpha));
+        Assert.False(viewer.Slides[1]!.SceneObject.ActiveSelf);
+        game.Advance(0.2);
+        viewer.Next(); // a tap on the page shows the second slide
         Assert.Equal(1, viewer.IdPlayableSlide);
-        Assert.Equal(1f, viewer.CanvasGroup!.Alpha);
-        Assert.Equal(1f, viewer.Slides[0]!.Alpha);
+        Assert.True(viewer.Slides[1]!.Alpha < 0.5f);
+        viewer.Next(); // a tap during a slide's fade finishes it and shows the next one at once
+        Assert.Equal((2, 1f), (viewer.IdPlayableSlide, viewer.Slides[1]!.Alpha));
         game.Advance(1);
 
         // The card's files are at hand, so the card's two seconds are counted on the game's clock alone.
-        var loaded = false;
-        var loader = Tulvane.Resources.Loaders.ResLoader.Create();
-        loader.Add(new[] { "ui_bundle", "ui_texts_bundle" });
-        loader.Load(() => loaded = true);
-        Assert.True(game.WaitForFiles(() => loaded));
-        loader.Kill();
+        Assert.True(game.LoadFiles("ui_bundle", "ui_texts_bundle", "sounds_bundle"));
         if (skip)
         {
             viewer.Skip();
         }
         else
         {
-            for (var i = 1; i < slides; i++)
+            for (var i = 2; i < slides; i++)
             {
                 viewer.Next();
                 game.Advance(0.6);
@@ -56,7 +57,7 @@ public sealed class IntroCartoonTests
         }
 
         var frames = Game.Statistics.Events.Where(e => e.StartsWith("TrackIntroNextFrame", StringComparison.Ordinal)).ToList();
-        var expected = Enumerable.Range(1, skip ? 1 : slides).Select(f => $"TrackIntroNextFrame({f})");
+        var expected = Enumerable.Range(1, skip ? 2 : slides).Select(f => $"TrackIntroNextFrame({f})");
         Assert.Equal(expected, frames);
         Assert.Equal(skip ? "TrackIntroSkip" : "TrackIntroComplete", Game.Statistics.Events[^1]);
         Assert.True(Game.Timestamps.Has(TimestampId.IntroCartoon));
@@ -66,6 +67,8 @@ public sealed class IntroCartoonTests
         var effect = Assert.IsType<LocationSwitchEffectCompleteChapters>(Game.Locations.Effect);
         Assert.True(game.RunUntil(() => effect.ChapterPopup?.State == PopupState.Open, 1));
         Assert.Equal("chapter 1", effect.ChapterPopup!.Title!.Text);
+        var layer = effect.ChapterPopup.BlackScreen!;
+        Assert.Equal((1f, Tulvane.Ui.Popups.Quests.ChapterPopup.BlackScreenColor), (layer.Alpha, layer.Color));
         game.Advance(1.5); // the card stays its two seconds even though the map is ready
         Assert.Equal(LocationId.Kv27, Game.Locations.Current!.Id);
         Assert.NotNull(Game.Locations.Effect);

@@ -4,8 +4,8 @@ using Tulvane.Ui.Popups.Quests;
 namespace Tulvane.Map.Locations.Switch;
 
 /// <summary>
-/// Leaving the intro comic: chapter 1's card covers the switch. The effect counts as appeared at once, so the
-/// next location loads behind the card, and the card stays at least <see cref="TimeShow"/> seconds even when the
+/// Leaving the intro comic: chapter 1's card covers the switch. The effect counts as appeared as soon as the card's
+/// opaque layer is up, so the next location loads behind the card, and the card stays at least <see cref="TimeShow"/> seconds even when the
 /// location is ready sooner; the effect has disappeared when the card has closed.
 /// </summary>
 public sealed class LocationSwitchEffectCompleteChapters : LocationSwitchEffect
@@ -15,11 +15,13 @@ public sealed class LocationSwitchEffectCompleteChapters : LocationSwitchEffect
 
     private readonly Action _onTimeShown;
     private readonly Action _onPopupClosed;
+    private readonly Action _appeared;
 
     public LocationSwitchEffectCompleteChapters()
     {
         _onTimeShown = OnTimeShown;
         _onPopupClosed = Complete;
+        _appeared = Complete;
     }
 
     public ChapterPopup? ChapterPopup { get; private set; }
@@ -36,8 +38,11 @@ public sealed class LocationSwitchEffectCompleteChapters : LocationSwitchEffect
     {
         Tween = ZorvTween.Create(ZorvTweenGroup.Default);
         ChapterPopup = ChapterPopup.Open(FirstChapterId);
-        Complete();
-        Tween?.DoAfter(_onTimeShown, TimeShow);
+
+        // The next location loads behind the card, once the card's opaque layer has covered the location being
+        // left: that one leaves the scene as soon as the next has loaded, which may be at once.
+        Tween.DoAfter(_appeared, ChapterPopup.BackScreenDuration);
+        Tween.DoAfter(_onTimeShown, TimeShow);
     }
 
     public override void Disappear()

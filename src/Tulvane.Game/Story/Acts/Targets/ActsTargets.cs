@@ -6,8 +6,9 @@ namespace Tulvane.Story.Acts.Targets;
 
 /// <summary>
 /// The game objects the acts reach, each behind its interface: the themed map (the map location when it
-/// implements <see cref="IActsMap"/>, otherwise <see cref="UnavailableActsMap"/>), the story managers and the
-/// popups. A host or a test may set its own; <see cref="Reset"/> (a process-state reset) puts the defaults back. Main thread only.
+/// implements <see cref="IActsMap"/>, otherwise <see cref="UnavailableActsMap"/>), the story managers
+/// (<see cref="ManagersActsStory"/>) and the popups (<see cref="GameActsPopups"/>). A host or a test may set its own;
+/// <see cref="Reset"/> (a process-state reset) puts the defaults back. Main thread only.
 /// </summary>
 public static class ActsTargets
 {
@@ -32,7 +33,7 @@ public static class ActsTargets
 
     public static IActsPopups Popups
     {
-        get => _popups ??= new UnavailableActsPopups();
+        get => _popups ??= new GameActsPopups();
         set => _popups = value;
     }
 

@@ -1,0 +1,235 @@
+using System.Globalization;
+using Tulvane.App;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.MonoGame.Hosting;
+using Tulvane.Engine.Scene;
+using Tulvane.Map;
+using Tulvane.Map.Locations;
+using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.Rules.Session;
+using Tulvane.Ui;
+using Tulvane.Ui.Buttons;
+using Tulvane.Ui.LevelPopups;
+
+namespace Tulvane.Desktop;
+
+/// <summary>
+/// The level road played in the window by a script (the scene "level-road"): from the intro comic to the map, whose play button opens level 1's
+/// start popup, its play button starts the level, the level bot wins it, the win popup is tapped away and the map
+/// comes back with the level completed; then level 2 is started, runs out of moves, buys the extra moves with
+/// diamonds and plays on. Screenshots of each stage go to the folder of <c>TULVANE_ROAD_SHOTS</c>; every step that
+/// does not come within its time logs an error and ends the run.
+/// </summary>
+public sealed class LevelRoadScript : Component
+{
+    private const int StepFrames = 60 * 60;
+
+    private Step _step;
+    private int _frames;
+    private int _wait;
+    private LevelBot? _bot;
+    private int _gemsBefore;
+    private int _stepsBefore;
+    private bool _seen;
+    private int _finishFrames;
+
+    private enum Step
+    {
+        Map,
+        StartPopup,
+        Level,
+        Play,
+        BackOnMap,
+        SecondStartPopup,
+        SecondLevel,
+        LosePopup,
+        PlaysOn,
+        Done,
+    }
+
+    public DesktopServices? Services { get; set; }
+
+    public string ShotsFolder { get; set; } = string.Empty;
+
+    protected override void Update()
+    {
+        if (_step == Step.Done)
+        {
+            // The last screenshot is written at the end of a frame: the window closes a few frames later.
+            if (++_finishFrames == 10)
+            {
+                Services?.Host.Exit();
+            }
+
+            return;
+        }
+
+        if (++_frames > StepFrames)
+        {
+            Log.Error($"Level road: step {_step} did not come about (location {Game.Locations.Current?.Id}, effect {Game.Locations.Effect != null}, pointer locked {Game.Mouse.Locked}, popups {Game.Popups.CountOpened})");
+            Finish();
+            return;
+        }
+
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+
+        var match3 = Game.Locations.Match3;
+        if (_step == Step.Map && Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null && !Game.Mouse.Locked)
+        {
+            // The comic has no end of its own yet: the road goes on to the map as its last page will.
+            Game.Locations.Goto(LocationId.Kv27);
+            return;
+        }
+
+        switch (_step)
+        {
+            case Step.Map when OnMap() && Game.Locations.Current is Kv27 { PlayButton.Button: { } play }:
+                _gemsBefore = Game.Gems.Count;
+                Shot("road_map");
+                play.Click();
+                Next(Step.StartPopup);
+                break;
+            case Step.StartPopup when Open(LevelStartPopup.PopupName) is { } popup:
+                Shot("road_start_popup");
+                popup.Find("BtnOk")!.GetComponent<ZorvButton>()!.Click();
+                Next(Step.Level);
+                break;
+            case Step.Level when InLevel(match3):
+                Shot("road_level");
+                _bot = new LevelBot(match3.Match3Game!, LevelBotKind.Hint, 1);
+                Next(Step.Play);
+                break;
+            case Step.Play:
+                if (Open(LevelWinPopup.PopupName) != null)
+                {
+                    Shot("road_win_popup");
+                    TapDimmingLayer();
+                    Next(Step.BackOnMap);
+                }
+                else if (Open(LevelLosePopup.PopupName) is { } lost)
+                {
+                    // The bot ran out of moves before the goals: it buys more and plays on.
+                    EnsureDiamondsForMoves();
+                    lost.Find("BtnPlay")!.GetComponent<ZorvButton>()!.Click();
+                    _seen = false;
+                }
+                else if (match3.Match3Game is { IsIdle: true, Logic: { Won: false, Lost: false } })
+                {
+                    _bot?.PlayMove();
+                }
+
+                break;
+            case Step.BackOnMap when OnMap():
+                Log.Message(string.Format(CultureInfo.InvariantCulture, "Level road: back on the map with {0} levels completed, gems {1} -> {2}", Game.Levels.NumCompleted, _gemsBefore, Game.Gems.Count));
+                if (Game.Levels.NumCompleted != 1 || Game.Gems.Count <= _gemsBefore)
+                {
+                    Log.Error("Level road: level 1 is not completed with its reward");
+                }
+
+                ((Kv27)Game.Locations.Current!).PlayButton.Button!.Click();
+                Next(Step.SecondStartPopup);
+                break;
+            case Step.SecondStartPopup when Open(LevelStartPopup.PopupName) is { } popup:
+                popup.Find("BtnOk")!.GetComponent<ZorvButton>()!.Click();
+                Next(Step.SecondLevel);
+                break;
+            case Step.SecondLevel when InLevel(match3):
+                EnsureDiamondsForMoves();
+
+                _stepsBefore = match3.Match3Game!.Logic!.Field.Steps.CountLeft;
+                match3.CheatLoseLevel(LosingType.NoSteps);
+                Next(Step.LosePopup);
+                break;
+            case Step.LosePopup when Open(LevelLosePopup.PopupName) is { } popup:
+                Shot("road_lose_popup");
+                popup.Find("BtnPlay")!.GetComponent<ZorvButton>()!.Click();
+                Next(Step.PlaysOn);
+                break;
+            case Step.PlaysOn when Game.Popups.CountOpened == 0 && InLevel(match3):
+                var steps = match3.Match3Game!.Logic!.Field.Steps.CountLeft;
+                Log.Message(string.Format(CultureInfo.InvariantCulture, "Level road: extra moves bought, {0} -> {1} moves, playing on", _stepsBefore, steps));
+                if (steps != _stepsBefore + Game.Levels.Settings.BuyMoves.Count)
+                {
+                    Log.Error("Level road: the extra moves did not arrive");
+                }
+
+                Shot("road_plays_on");
+                Finish();
+                break;
+        }
+    }
+
+    // The player has the diamonds the extra moves cost (a new player starts with fewer).
+    private static void EnsureDiamondsForMoves()
+    {
+        var price = Game.Levels.Settings.BuyMoves.Price;
+        if (price != null && Game.Diamonds.Count < price.Count)
+        {
+            Game.Diamonds.Add(price.Count - Game.Diamonds.Count);
+        }
+    }
+
+    private static bool OnMap() =>
+        Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && !Game.Mouse.Locked && Game.Popups.CountOpened == 0;
+
+    private static bool InLevel(Match3Location match3) =>
+        Game.Locations.Current == match3 && Game.Locations.Effect == null && !Game.Mouse.Locked && match3.Match3Game is { IsIdle: true } && match3.Panels.Appeared;
+
+    // The popup of that name once it has shown, with the pointer free, for a second (its clips and fades have run).
+    private SceneObject? Open(string name)
+    {
+        if (Game.Mouse.Locked || Game.Interfaces.PanelsTransform?.SceneObject.Find(name) is not { ActiveInHierarchy: true } popup)
+        {
+            return null;
+        }
+
+        if (!_seen)
+        {
+            _seen = true;
+            _wait = 60;
+            return null;
+        }
+
+        return popup;
+    }
+
+    private static void TapDimmingLayer()
+    {
+        var panels = Game.Interfaces.PanelsTransform!.SceneObject;
+        for (var i = panels.ChildCount - 1; i >= 0; i--)
+        {
+            if (panels.GetChild(i) is { Name: BlackScreen.PrefabName, ActiveInHierarchy: true } layer)
+            {
+                layer.GetComponent<InteractiveObject>()?.Click();
+                return;
+            }
+        }
+    }
+
+    // Waits a second before the next step so that clips and counters have run.
+    private void Next(Step step)
+    {
+        _step = step;
+        _frames = 0;
+        _wait = 60;
+        _seen = false;
+    }
+
+    private void Shot(string name)
+    {
+        if (ShotsFolder.Length > 0)
+        {
+            Services?.Host.SaveScreenshot(Path.Combine(ShotsFolder, name + ".png"));
+        }
+    }
+
+    private void Finish()
+    {
+        _step = Step.Done;
+        Log.Message("Level road: done");
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Tulvane.App;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Scene;
+using Tulvane.Map.World;
+using Tulvane.Resources.Loaders;
+using Tulvane.Ui.Effects;
+
+namespace Tulvane.Map.Gallery;
+
+/// <summary>
+/// A development scene of the themed map on the running game (the window's <c>TULVANE_SCENE=map</c>): once the game
+/// has started it initialises a map world from the world settings, shows the valley as it looks when the first
+/// chapter is done (the square and the market restored, the river open, the hill and the meadow still locked under
+/// their clouds), holds the camera at the left end for <see cref="HoldSeconds"/>, then glides it to the right end over
+/// <see cref="SweepSeconds"/>. With <see cref="HoldAt"/> set the camera stays at that x instead. Mouse presses and
+/// releases reach the map's touch source, so a tap on a locked area shows its message.
+/// </summary>
+public sealed class MapGallery : Component
+{
+    public const float HoldSeconds = 3f;
+    public const float SweepSeconds = 20f;
+    public const float CameraY = 0f;
+
+    /// <summary>The districts restored in this scene; the others show their quiet look.</summary>
+    public static readonly string[] RestoredDistricts = { "square", "market" };
+
+    /// <summary>The locked areas still closed in this scene.</summary>
+    public static readonly string[] ClosedLocks = { "kv27_locked_hill", "kv27_locked_meadow" };
+
+    private static readonly string[] Ids = { MapWorld.PrefabName, Resources.ResPrefabs.SpriteRenderer, LockedAreaEffect.PrefabName };
+
+    private bool _begun;
+    private float _holdLeft = HoldSeconds;
+    private bool _sweeping;
+
+    /// <summary>The map this scene shows.</summary>
+    public MapWorld Map { get; } = new();
+
+    /// <summary>An x to hold the camera at instead of sweeping; null sweeps.</summary>
+    public float? HoldAt { get; set; }
+
+    /// <summary>The map is shown.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>The camera has reached the right end.</summary>
+    public bool Arrived { get; private set; }
+
+    /// <summary>The view ids this scene draws, from every view of the map.</summary>
+    public static List<string> RenderIds(IEnumerable<LocView> views)
+    {
+        var all = views.Select(view => view.Id).ToHashSet(StringComparer.Ordinal);
+        var ids = new List<string>();
+        foreach (var id in all.OrderBy(id => id, StringComparer.Ordinal))
+        {
+            if (id.StartsWith("kv27_locked_", StringComparison.Ordinal))
+            {
+                if (ClosedLocks.Any(closed => id.StartsWith(closed, StringComparison.Ordinal)))
+                {
+                    ids.Add(id);
+                }
+            }
+            else if (id.StartsWith("kv27_up_", StringComparison.Ordinal))
+            {
+                var parts = id.Split('_');
+                var district = parts[2];
+                var thing = parts[3];
+                var stage = int.Parse(parts[4], System.Globalization.CultureInfo.InvariantCulture);
+                var last = !all.Contains(string.Join('_', parts[..4]) + "_" + (stage + 1));
+                var restored = RestoredDistricts.Contains(district) && thing is not "festival" and not "lanterns";
+                if (restored ? last : stage == 0)
+                {
+                    ids.Add(id);
+                }
+            }
+            else
+            {
+                ids.Add(id);
+            }
+        }
+
+        return ids;
+    }
+
+    protected override void Update()
+    {
+        if (!_begun)
+        {
+            if (World.FindObject("Main")?.GetComponent<Main>()?.Started ?? false)
+            {
+                _begun = true;
+                var loader = ResLoader.Create();
+                loader.Add(Ids);
+                loader.Load(() =>
+                {
+                    loader.Kill();
+                    Build();
+                });
+            }
+
+            return;
+        }
+
+        if (!Ready)
+        {
+            return;
+        }
+
+        ForwardPointer();
+        if (HoldAt == null && !_sweeping)
+        {
+            _holdLeft -= Time.DeltaTime;
+            if (_holdLeft <= 0f)
+            {
+                _sweeping = true;
+                var right = Map.FieldRect.MaxX;
+                Map.Camera.Move(new Vector3(right, CameraY, 0f), SweepSeconds, () => Arrived = true);
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Ready)
+        {
+            Map.Stop();
+            Map.Hide();
+        }
+    }
+
+    private void Build()
+    {
+        var settings = new WorldSettings();
+        settings.Init();
+        Map.Init(settings);
+        Map.ResetRenderedViews(RenderIds(Map.AllViews()));
+        Map.SetCameraPosition(HoldAt ?? Map.FieldRect.MinX, CameraY);
+        Map.Show(SceneObject);
+        Map.Start();
+        Ready = true;
+    }
+
+    private void ForwardPointer()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            Map.Touch.PointerDown(MapPoint(Input.MousePosition));
+        }
+
+        if (Input.GetMouseButtonUp(0))
+        {
+            Map.Touch.PointerUp(MapPoint(Input.MousePosition));
+        }
+    }
+
+    private Vector2 MapPoint(Vector2 screen)
+    {
+        var world = Map.Camera.GetScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+}

@@ -1,0 +1,84 @@
+using Tulvane.App;
+using Tulvane.Engine.Ui;
+using Tulvane.Ui.Buttons;
+
+namespace Tulvane.Ui.Popups.Info;
+
+/// <summary>
+/// A description of the game with the policy and terms addresses of the game settings, each opened in the browser
+/// as often as it is pressed while the popup stays. Opened over the options popup. Popup name and template
+/// "AboutGamePopup", texts "about_game_popup_texts".
+/// </summary>
+public sealed class AboutGamePopup : Popup
+{
+    public const string PopupName = nameof(AboutGamePopup);
+    public const string TextsFile = "about_game_popup_texts";
+    public const string DescText = "AboutGamePopup_Desc";
+    public const string BtnPolicyText = "AboutGamePopup_BtnPolicy";
+    public const string BtnTermsText = "AboutGamePopup_BtnTerms";
+
+    private readonly Action _onBtnCloseClick;
+    private readonly Action _onBtnPolicyClick;
+    private readonly Action _onBtnTermsClick;
+    private bool _listening;
+
+    public AboutGamePopup()
+    {
+        SetTextFile(TextsFile);
+        _onBtnCloseClick = OnBlackScreenClick;
+        _onBtnPolicyClick = OnBtnPolicyClick;
+        _onBtnTermsClick = OnBtnTermsClick;
+    }
+
+    public Label? Desc { get; private set; }
+
+    public ZorvButton? BtnClose { get; private set; }
+
+    public ZorvButton? BtnPolicy { get; private set; }
+
+    public ZorvButton? BtnTerms { get; private set; }
+
+    public static AboutGamePopup Open()
+    {
+        var popup = Game.Popups.CreateToOpen<AboutGamePopup>(PopupName);
+        popup.LoadAndShow();
+        return popup;
+    }
+
+    public override void OnBlackScreenClick() => Hide(null);
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        Desc = GameObject?.Find("Desc")?.GetComponent<Label>();
+        BtnClose = GameObject?.Find("BtnClose")?.GetComponent<ZorvButton>();
+        BtnPolicy = GameObject?.Find("BtnPolicy")?.GetComponent<ZorvButton>();
+        BtnTerms = GameObject?.Find("BtnTerms")?.GetComponent<ZorvButton>();
+    }
+
+    protected override void Appear()
+    {
+        PopupControls.Set(Desc, DescText);
+        BtnPolicy?.SetText(Game.Texts.Get(BtnPolicyText));
+        BtnTerms?.SetText(Game.Texts.Get(BtnTermsText));
+        base.Appear();
+    }
+
+    protected override void SetMouseListening(bool value)
+    {
+        base.SetMouseListening(value);
+        if (value == _listening)
+        {
+            return;
+        }
+
+        _listening = value;
+        PopupControls.Listen(BtnClose, _onBtnCloseClick, value);
+        PopupControls.Listen(BtnPolicy, _onBtnPolicyClick, value);
+        PopupControls.Listen(BtnTerms, _onBtnTermsClick, value);
+    }
+
+    private void OnBtnPolicyClick() => PopupControls.OpenAddress(Game.Settings.PolicyUrl);
+
+    private void OnBtnTermsClick() => PopupControls.OpenAddress(Game.Settings.TermsUrl);
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Tulvane.App;
+using Tulvane.Engine.Ui;
+
+namespace Tulvane.Ui.Popups.Info;
+
+/// <summary>
+/// How the game goes, in four steps of its template ("text_1" … "text_4"); it has no button and closes on a tap beside
+/// it, then runs its callback once. The map's gems counter, the quests popup and an act open it.
+/// Popup name and template "InfographicPopup", texts "infographic_popup_texts".
+/// </summary>
+public sealed class InfographicPopup : Popup
+{
+    public const string PopupName = nameof(InfographicPopup);
+    public const string TextsFile = "infographic_popup_texts";
+    public const int Count = 4;
+
+    /// <summary>The step pictures of the template.</summary>
+    public const string Atlas = "info_popups_atlas";
+
+    public Action? OnCloseCallback { get; private set; }
+
+    public Label?[] Texts { get; } = new Label?[Count];
+
+    public static InfographicPopup Open() => Open(null);
+
+    public static InfographicPopup Open(Action? onClose)
+    {
+        var popup = Game.Popups.CreateToOpen<InfographicPopup>(PopupName);
+        popup.SetTextFile(TextsFile);
+        popup.OnCloseCallback = onClose;
+        popup.LoadAndShow();
+        return popup;
+    }
+
+    /// <summary>The text key of the label "text_<paramref name="number"/>" (counted from 1).</summary>
+    public static string TextKey(int number) => string.Format(CultureInfo.InvariantCulture, "InfographicPopup_Text_{0}", number);
+
+    public override IEnumerable<string> GetIdsToLoad()
+    {
+        foreach (var id in base.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        yield return Atlas;
+    }
+
+    public override void OnBlackScreenClick()
+    {
+        if (State != PopupState.Open)
+        {
+            return;
+        }
+
+        var callback = OnCloseCallback;
+        OnCloseCallback = null;
+        Hide(callback);
+    }
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        for (var i = 0; i < Count; i++)
+        {
+            Texts[i] = GameObject?.FindDeep(string.Format(CultureInfo.InvariantCulture, "text_{0}", i + 1))?.GetComponent<Label>();
+        }
+    }
+
+    protected override void Appear()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            PopupControls.Set(Texts[i], TextKey(i + 1));
+        }
+
+        base.Appear();
+    }
+
+    protected override void Clear()
+    {
+        OnCloseCallback = null;
+        base.Clear();
+    }
+}

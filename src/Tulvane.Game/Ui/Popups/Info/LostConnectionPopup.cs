@@ -1,0 +1,79 @@
+using Tulvane.App;
+using Tulvane.Engine.Ui;
+using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Loading;
+
+namespace Tulvane.Ui.Popups.Info;
+
+/// <summary>
+/// Shown in the shop's place when the store is not ready and cannot be made ready. It takes over the shop's dimming
+/// layer and loading icon, so the screen stays dimmed without a second fade, and removes both when it closes.
+/// Popup name and template "LostConnectionPopup", texts "lost_connection_popup_texts".
+/// </summary>
+public sealed class LostConnectionPopup : Popup
+{
+    public const string PopupName = nameof(LostConnectionPopup);
+    public const string TextsFile = "lost_connection_popup_texts";
+    public const string TitleKey = "LostConnectionPopup_Title";
+    public const string DescKey = "LostConnectionPopup_Desc";
+    public const string BtnOkKey = "LostConnectionPopup_BtnOk";
+
+    private readonly Action _onClose;
+    private bool _listening;
+
+    public LostConnectionPopup()
+    {
+        _onClose = OnBlackScreenClick;
+    }
+
+    public Label? Title { get; private set; }
+
+    public Label? Desc { get; private set; }
+
+    public ZorvButton? BtnClose { get; private set; }
+
+    public ZorvButton? BtnOk { get; private set; }
+
+    /// <summary>Opens the popup on the given dimming layer and loading icon (either may be null: the popup then makes its own).</summary>
+    public static LostConnectionPopup Open(BlackScreen? blackScreen, LoadingIcon? loadingIcon)
+    {
+        var popup = Game.Popups.CreateToOpen<LostConnectionPopup>(PopupName);
+        popup.SetTextFile(TextsFile);
+        popup.BlackScreen = blackScreen;
+        popup.LoadingIcon = loadingIcon;
+        popup.LoadAndShow();
+        return popup;
+    }
+
+    public override void OnBlackScreenClick() => Hide(null);
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        Title = GameObject?.FindDeep("Title")?.GetComponent<Label>();
+        Desc = GameObject?.Find("Text")?.GetComponent<Label>();
+        BtnClose = GameObject?.Find("BtnClose")?.GetComponent<ZorvButton>();
+        BtnOk = GameObject?.Find("BtnOk")?.GetComponent<ZorvButton>();
+    }
+
+    protected override void Appear()
+    {
+        PopupControls.Set(Title, TitleKey);
+        PopupControls.Set(Desc, DescKey);
+        BtnOk?.SetText(Game.Texts.Get(BtnOkKey));
+        base.Appear();
+    }
+
+    protected override void SetMouseListening(bool value)
+    {
+        base.SetMouseListening(value);
+        if (value == _listening)
+        {
+            return;
+        }
+
+        _listening = value;
+        PopupControls.Listen(BtnClose, _onClose, value);
+        PopupControls.Listen(BtnOk, _onClose, value);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Tulvane.App;
+using Tulvane.Engine.Ui;
+using Tulvane.Resources;
+using Tulvane.Ui.Buttons;
+
+namespace Tulvane.Ui.Popups.Info;
+
+/// <summary>
+/// A picture chosen by index with an OK button (the photo and diary popups). Only OK closes it: a tap beside it does
+/// nothing. Its callback runs once, after it has disappeared and gone back to its pool.
+/// </summary>
+public abstract class PicturePopup : Popup
+{
+    private readonly Action _onBtnOkClick;
+    private bool _listening;
+
+    protected PicturePopup()
+    {
+        _onBtnOkClick = OnBtnOkClick;
+    }
+
+    public Action? OnCompleteCallback { get; private set; }
+
+    public ZorvButton? BtnOk { get; private set; }
+
+    public Image? Bg { get; private set; }
+
+    /// <summary>The picture's sprite id.</summary>
+    public string BgTexture { get; private set; } = string.Empty;
+
+    /// <summary>The text key of the OK button.</summary>
+    protected abstract string BtnOkKey { get; }
+
+    public override IEnumerable<string> GetIdsToLoad()
+    {
+        foreach (var id in base.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        yield return BgTexture;
+    }
+
+    /// <summary>Does nothing: only OK closes the popup.</summary>
+    public override void OnBlackScreenClick()
+    {
+    }
+
+    /// <summary>Takes the popup of <typeparamref name="T"/> showing the picture <paramref name="format"/> filled with <paramref name="index"/>, loads and shows it.</summary>
+    protected static T Open<T>(string name, string textsFile, string format, int index, Action? onComplete)
+        where T : PicturePopup, new()
+    {
+        var popup = Game.Popups.CreateToOpen<T>(name);
+        popup.SetTextFile(textsFile);
+        popup.BgTexture = string.Format(CultureInfo.InvariantCulture, format, index);
+        popup.OnCompleteCallback = onComplete;
+        popup.LoadAndShow();
+        return popup;
+    }
+
+    protected override void CreateGameObject()
+    {
+        base.CreateGameObject();
+        BtnOk = GameObject?.Find("BtnOk")?.GetComponent<ZorvButton>();
+        Bg = GameObject?.Find("Bg")?.GetComponent<Image>();
+    }
+
+    protected override void Appear()
+    {
+        BtnOk?.SetText(Game.Texts.Get(BtnOkKey));
+        if (Bg != null)
+        {
+            Bg.Sprite = Res.Sprites.Find(BgTexture);
+        }
+
+        base.Appear();
+    }
+
+    protected override void SetMouseListening(bool value)
+    {
+        base.SetMouseListening(value);
+        if (value == _listening)
+        {
+            return;
+        }
+
+        _listening = value;
+        PopupControls.Listen(BtnOk, _onBtnOkClick, value);
+    }
+
+    protected override void Clear()
+    {
+        OnCompleteCallback = null;
+        base.Clear();
+    }
+
+    private void OnBtnOkClick()
+    {
+        if (State != PopupState.Open)
+        {
+            return;
+        }
+
+        var callback = OnCompleteCallback;
+        OnCompleteCallback = null;
+        Hide(callback);
+    }
+}

@@ -1,0 +1,83 @@
+using Tulvane.App;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Ui;
+using Tulvane.Resources;
+
+namespace Tulvane.Ui.Popups;
+
+/// <summary>The few steps every popup repeats on its controls: a label from a text key, a click listener switched with the popup's listening, an address opened in the browser.</summary>
+public static class PopupControls
+{
+    /// <summary>Sets the label (when the template has it) to the text of <paramref name="key"/>.</summary>
+    public static void Set(Label? label, string key)
+    {
+        if (label != null)
+        {
+            label.Text = Game.Texts.Get(key);
+        }
+    }
+
+    /// <summary>Shows the loaded sprite <paramref name="spriteId"/> on the image (when the template has it) at the sprite's own size.</summary>
+    public static void SetSprite(Image? image, string spriteId)
+    {
+        if (image != null)
+        {
+            image.Sprite = Res.Sprites.Find(spriteId);
+            image.SetNativeSize();
+        }
+    }
+
+    /// <summary>The ids of a popup's files, then <paramref name="sound"/> when sounds are preloaded.</summary>
+    public static IEnumerable<string> WithSound(IEnumerable<string> ids, string sound)
+    {
+        foreach (var id in ids)
+        {
+            yield return id;
+        }
+
+        if (Game.Sounds.EnabledPreloading)
+        {
+            yield return sound;
+        }
+    }
+
+    /// <summary>Adds (<paramref name="value"/> true) or removes <paramref name="onClick"/> on the control's clicks; a missing control is skipped.</summary>
+    public static void Listen(InteractiveObject? control, Action onClick, bool value)
+    {
+        if (control == null)
+        {
+            return;
+        }
+
+        if (value)
+        {
+            control.OnClickListeners.Add(onClick);
+        }
+        else
+        {
+            control.OnClickListeners.Remove(onClick);
+        }
+    }
+
+    /// <summary>
+    /// Opens an address of the settings in the desktop's browser. The platform opens only absolute http and https
+    /// addresses, as one argument without a shell; anything else is logged and refused, so a broken settings file
+    /// cannot start a program.
+    /// </summary>
+    public static bool OpenAddress(string url)
+    {
+        if (AppPlatform.Current is not { } platform)
+        {
+            Log.Error("No platform to open \"" + url + "\" with");
+            return false;
+        }
+
+        if (!platform.App.OpenUrl(url))
+        {
+            Log.Error("The address \"" + url + "\" was not opened");
+            return false;
+        }
+
+        return true;
+    }
+}

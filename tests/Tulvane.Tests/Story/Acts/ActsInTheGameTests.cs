@@ -1,0 +1,37 @@
+using Tulvane.App;
+using Tulvane.Map.Locations;
+using Tulvane.Tests.Harness;
+using Tulvane.Tests.Tween;
+using Tulvane.Ui.Popups.Quests;
+
+namespace Tulvane.Tests.Story.Acts;
+
+/// <summary>Acts of the shipped content played in the booted game, against its real popups.</summary>
+[Collection(TweenCollection.Name)]
+public sealed class ActsInTheGameTests
+{
+    [Fact]
+    public void A_chapters_completing_act_shows_its_card_for_three_seconds_and_leaves_no_popup_lock_or_error()
+    {
+        using var game = new GameHarness(LocationId.Kv27);
+        Assert.True(game.WaitForFiles(() => game.Main.Started && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+        // The card's files are at hand before it opens; its own picture may still arrive in real time.
+        Assert.True(game.LoadFiles("ui_bundle", "ui_texts_bundle"));
+        var queue = new Tulvane.Story.Acts.Flow.ActQueue();
+        queue.Add(Tulvane.Story.Acts.ActsFactory.Create(Tulvane.Story.Acts.ActType.MouseLock));
+        queue.Add(Game.Chapters.Settings.Find(1)!.GetOnCompleteAct()!);
+        queue.Add(Tulvane.Story.Acts.ActsFactory.Create(Tulvane.Story.Acts.ActType.MouseUnlock));
+        var completions = 0;
+
+        queue.Start(() => completions++);
+        Assert.Equal(1, Game.Popups.CountOpened);
+        game.Advance(ChapterPopup.DisappearDelay);
+        Assert.Equal(0, completions);
+        Assert.Equal(1, Game.Popups.CountOpened);
+        Assert.True(game.WaitForFiles(() => completions == 1));
+
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Equal(0, Game.Popups.CountOpened);
+        Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
+    }
+}
