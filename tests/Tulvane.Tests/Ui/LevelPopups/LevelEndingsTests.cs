@@ -196,39 +196,34 @@ public sealed class LevelEndingsTests
         return root!;
     }
 
-    // Steps frames until done, tapping through the bonus phase of a won level as a player would. The waits cover popups
-    // and location switches, which wait on the loader's threads in real time, so the bound is two minutes of game time
-    // and at least a minute of real time (a busy machine loads slowly while the frames run on).
+    // Steps frames until done, tapping through the bonus phase of a won level as a player would.
     private static bool Play(UiFixture ui, Func<bool> done)
     {
         var frames = 0;
-        var wonFrames = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (frames >= 120 * 60 && clock.Elapsed >= TimeSpan.FromMinutes(1))
+        return ui.Game.RunUntil(
+            () =>
             {
+                if (done())
+                {
+                    return true;
+                }
+
+                if (Game.Locations.Match3.Match3Game?.Logic?.Field.LastBlast is { } lastBlast && Game.Locations.Match3.Match3Game.Logic.Won)
+                {
+                    if (lastBlast.Input is not ScriptedLastBlastInput)
+                    {
+                        lastBlast.Input = new ScriptedLastBlastInput();
+                    }
+
+                    if (++frames % 30 == 0)
+                    {
+                        ((ScriptedLastBlastInput)lastBlast.Input).Release();
+                    }
+                }
+
                 return false;
-            }
-
-            if (Game.Locations.Match3.Match3Game?.Logic?.Field.LastBlast is { } lastBlast && Game.Locations.Match3.Match3Game.Logic.Won)
-            {
-                if (lastBlast.Input is not ScriptedLastBlastInput)
-                {
-                    lastBlast.Input = new ScriptedLastBlastInput();
-                }
-
-                if (++wonFrames % 30 == 0)
-                {
-                    ((ScriptedLastBlastInput)lastBlast.Input).Release();
-                }
-            }
-
-            ui.Game.Host.Step();
-            frames++;
-        }
-
-        return true;
+            },
+            120);
     }
 
     // The level's own reports, the rest of each event's arguments left out.
