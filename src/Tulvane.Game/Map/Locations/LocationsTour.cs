@@ -59,8 +59,9 @@ public sealed class LocationsTour : Component
             case 3 when current?.Id == LocationId.Kv27 && Game.Locations.Effect == null:
                 Shot(MapShot);
 
-                // The map again: leaving the map shows the guide screen.
-                Game.Locations.Goto(LocationId.Kv27);
+                // The map again once its picture is taken: leaving the map shows the guide screen.
+                _timer ??= ZorvTween.Create(ZorvTweenGroup.Default);
+                _timer.DoAfter(() => Game.Locations.Goto(LocationId.Kv27), SkipDelaySeconds);
                 break;
             case 4 when Game.Locations.Effect is LocationSwitchEffectGuide { CanvasGroup.Alpha: >= 1f }:
                 Shot(GuideShot);
