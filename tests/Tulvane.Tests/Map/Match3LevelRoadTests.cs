@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.Engine.Scene;
 using Tulvane.Economy.Currencies;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
@@ -49,7 +50,17 @@ public sealed class Match3LevelRoadTests
                     return true;
                 }
 
-                if (Game.Popups.CountOpened > 0 && !Game.Mouse.Locked)
+                if (Game.Popups.CountOpened > 0 && !Game.Mouse.Locked && OpenPopup(LevelLosePopup.PopupName)?.Find("BtnPlay") is { } buyMoves)
+                {
+                    // The seed comes from the clock, and now and then the bot runs out of moves: it buys more and plays on.
+                    if (Game.Levels.Settings.BuyMoves.Price is { } price && Game.Diamonds.Count < price.Count)
+                    {
+                        Game.Diamonds.Add(price.Count - Game.Diamonds.Count);
+                    }
+
+                    Tap(game, buyMoves);
+                }
+                else if (Game.Popups.CountOpened > 0 && !Game.Mouse.Locked)
                 {
                     // The win popup waits for a tap on its dimming layer.
                     TapDimmingLayer(game);
@@ -76,6 +87,21 @@ public sealed class Match3LevelRoadTests
         Assert.NotEqual(Match3Location.CameraSize, Game.Interfaces.Camera.Size);
         Assert.Equal((0, false), (Game.Popups.CountOpened, Game.Mouse.Locked));
         Assert.Empty(game.Log.Errors);
+    }
+
+    private static SceneObject? OpenPopup(string name) =>
+        Game.Interfaces.PanelsTransform?.SceneObject.Find(name) is { ActiveInHierarchy: true } popup ? popup : null;
+
+    private static void Tap(GameHarness game, SceneObject target)
+    {
+        var screen = Game.Interfaces.Camera!.WorldToScreenPoint(target.Transform.Position);
+        var point = new Vector2(screen.X, screen.Y);
+        game.Host.Input.MoveTo(point);
+        game.Host.Step();
+        game.Host.Input.Press(point, 0);
+        game.Host.Step();
+        game.Host.Input.Release(0);
+        game.Host.Step();
     }
 
     private static void TapDimmingLayer(GameHarness game)
