@@ -21,6 +21,9 @@ public sealed class FakeFileSystem : IFileSystem
 
     public bool FailWrites { get; set; }
 
+    /// <summary>Makes every move of a data file fail (logged) while writes still work.</summary>
+    public bool FailMoves { get; set; }
+
     public void AddAsset(string path, string text) => AddAsset(path, Encoding.UTF8.GetBytes(text));
 
     public void AddAsset(string path, byte[] bytes)
@@ -78,7 +81,7 @@ public sealed class FakeFileSystem : IFileSystem
 
         lock (_gate)
         {
-            if (FailWrites || !_data.TryGetValue(source, out var bytes) || _data.ContainsKey(target))
+            if (FailWrites || FailMoves || !_data.TryGetValue(source, out var bytes) || _data.ContainsKey(target))
             {
                 Log.Error("Cant move data file " + source + " to " + target);
                 return false;

@@ -33,6 +33,9 @@ public sealed class GameStateSaver
     private int _step;
     private bool _loadStarted;
 
+    // Set when an unreadable device file could not be moved aside: this run then never writes over it.
+    private bool _damagedFileKept;
+
     /// <summary>The running game's saver; its services are taken when it is first used.</summary>
     public GameStateSaver()
         : this(GameStateSaverSetup.FromGame)
@@ -354,6 +357,13 @@ public sealed class GameStateSaver
 
     private void WriteDevice()
     {
+        if (_damagedFileKept)
+        {
+            // The unreadable file could not be moved aside: writing now would replace it, and it may be all the player has.
+            Log.Error($"The saved game is not written: {LocalStorage.FileName} cannot be read and could not be set aside, so it is left as it is");
+            return;
+        }
+
         if (LocalStorage.Save(LocalState))
         {
             SaveCount++;
@@ -366,6 +376,7 @@ public sealed class GameStateSaver
     private void SetAsideDamagedFile()
     {
         var aside = _localStorage!.SetAside(Setup.Clock.Now);
+        _damagedFileKept = aside == null;
         Log.Error(aside != null
             ? $"The saved game file {_localStorage.FileName} cannot be read; it is kept as {aside} and the game starts from the server's copy, or as a new player when there is none"
             : $"The saved game file {_localStorage.FileName} cannot be read and could not be set aside; the game starts from the server's copy, or as a new player when there is none");

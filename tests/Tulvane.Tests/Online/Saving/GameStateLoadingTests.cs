@@ -95,6 +95,23 @@ public class GameStateLoadingTests
     }
 
     [Fact]
+    public void AnUnreadableFileThatCannotBeSetAsideIsNeverWrittenOver()
+    {
+        var files = new FakeFileSystem { FailMoves = true };
+        using var rig = new SavingRig(files);
+        var damaged = PutDeviceFile(rig, "random")!;
+        var answers = new List<bool>();
+        rig.Saver.Load(answers.Add);
+        rig.RunFrames(GameStateSaver.ServerWaitSeconds + 1, () => answers.Count > 0);
+
+        rig.Saver.Save();
+
+        Assert.Equal(new[] { true }, answers);
+        Assert.Equal(damaged, rig.ReadDeviceFile());
+        Assert.Contains(rig.Log.Errors, e => e.Contains("could not be set aside, so it is left as it is", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ChoosingTheServerCopyAppliesItAndSendsNothing()
     {
         using var rig = new SavingRig();

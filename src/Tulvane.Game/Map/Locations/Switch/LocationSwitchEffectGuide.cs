@@ -31,6 +31,12 @@ public sealed class LocationSwitchEffectGuide : LocationSwitchEffect
 
     private static readonly List<string> HelpSpriteIdsList = new();
 
+    static LocationSwitchEffectGuide() => ProcessState.Register(nameof(LocationSwitchEffectGuide) + ".HelpSprites", static () =>
+    {
+        HelpSpriteIdsList.Clear();
+        LastHelpSpriteIdIndex = -1;
+    });
+
     private readonly Action _appeared;
     private readonly Action _disappeared;
     private readonly Action _fillFinished;
