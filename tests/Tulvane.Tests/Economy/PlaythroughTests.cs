@@ -161,6 +161,6 @@ public sealed partial class PlaythroughTests
         return game;
     }
 
-    [GeneratedRegex("^kv27_(up_(square|market|bridge|orchard|mill|pier|meadow)_[a-z]+_(?<stage>[0-9])|bg_(0[1-9]|10)_[1-4]|decor_(square|market|bridge|orchard|mill|pier|meadow)_[1-5]|locked_[a-z]+)$")]
+    [GeneratedRegex("^kv27_(up_(square|market|bridge|orchard|mill|pier|meadow)_[a-z]+_(?<stage>[0-9])|bg_(0[1-9]|10)_[1-4]|decor_(square|market|bridge|orchard|mill|pier|meadow)_[1-5]|locked_[a-z]+(_fog_[0-9]+)?)$")]
     private static partial Regex ViewId();
 }
