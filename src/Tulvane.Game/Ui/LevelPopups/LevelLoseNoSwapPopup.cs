@@ -17,14 +17,12 @@ public sealed class LevelLoseNoSwapPopup : Popup
     public const string PopupName = nameof(LevelLoseNoSwapPopup);
     public const string TextsFile = "level_lose_no_swap_popup_texts";
 
-    private readonly Action _onBtnLoseClick;
-    private readonly Action _openReplayPopup;
+    private readonly LoseGiveUp _giveUp;
     private bool _listening;
 
     public LevelLoseNoSwapPopup()
     {
-        _onBtnLoseClick = OnBtnLoseClick;
-        _openReplayPopup = OpenReplayPopup;
+        _giveUp = new LoseGiveUp(this);
     }
 
     public Label? Title { get; private set; }
@@ -35,14 +33,14 @@ public sealed class LevelLoseNoSwapPopup : Popup
 
     public LevelTasksConstructor LevelTasks { get; } = new();
 
-    public LosePopupData? Data { get; private set; }
+    public LosePopupData? Data => _giveUp.Data;
 
     public static LevelLoseNoSwapPopup Open(LosePopupData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         var popup = CreateToOpen<LevelLoseNoSwapPopup>(PopupName);
         popup.LevelTasks.SetTasks(data.Tasks);
-        popup.Data = data;
+        popup._giveUp.Data = data;
         popup.LoadAndShow();
         return popup;
     }
@@ -90,7 +88,7 @@ public sealed class LevelLoseNoSwapPopup : Popup
         if (value != _listening)
         {
             _listening = value;
-            PopupTexts.Listen(BtnLose, _onBtnLoseClick, value);
+            PopupTexts.Listen(BtnLose, _giveUp.OnClick, value);
         }
     }
 
@@ -98,26 +96,5 @@ public sealed class LevelLoseNoSwapPopup : Popup
     {
         base.Clear();
         LevelTasks.Clear();
-    }
-
-    private void OnBtnLoseClick()
-    {
-        if (State != PopupState.Open)
-        {
-            return;
-        }
-
-        Game.Locations.Match3.OnLevelLose();
-        Hide(_openReplayPopup);
-    }
-
-    private void OpenReplayPopup()
-    {
-        var data = Data;
-        Data = null;
-        if (data != null)
-        {
-            LevelReplayPopup.Open(data);
-        }
     }
 }

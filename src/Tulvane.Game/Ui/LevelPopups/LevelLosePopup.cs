@@ -31,8 +31,7 @@ public sealed class LevelLosePopup : Popup
     public const string RaccoonDisappearClipName = "level_lose_popup_raccoon_sad_disappear";
 
     private readonly Action _onBtnPlayClick;
-    private readonly Action _onBtnLoseClick;
-    private readonly Action _openReplayPopup;
+    private readonly LoseGiveUp _giveUp;
     private readonly Action _onChangePopups;
     private readonly Action _baseDisappear;
     private readonly Action _loopIdle;
@@ -41,8 +40,7 @@ public sealed class LevelLosePopup : Popup
     public LevelLosePopup()
     {
         _onBtnPlayClick = OnBtnPlayClick;
-        _onBtnLoseClick = OnBtnLoseClick;
-        _openReplayPopup = OpenReplayPopup;
+        _giveUp = new LoseGiveUp(this);
         _onChangePopups = OnChangePopups;
         _baseDisappear = base.Disappear;
         _loopIdle = () => RaccoonAnim.Loop(RaccoonIdleClipName);
@@ -62,7 +60,7 @@ public sealed class LevelLosePopup : Popup
 
     public ZorvButton? BtnLose { get; private set; }
 
-    public LosePopupData? Data { get; private set; }
+    public LosePopupData? Data => _giveUp.Data;
 
     public LevelTasksConstructor LevelTasks { get; } = new();
 
@@ -78,7 +76,7 @@ public sealed class LevelLosePopup : Popup
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(onContinue);
         var popup = CreateToOpen<LevelLosePopup>(PopupName);
-        popup.Data = data;
+        popup._giveUp.Data = data;
         popup.LevelTasks.SetTasks(data.Tasks);
         popup.OnContinueCallback = onContinue;
         popup.LoadAndShow();
@@ -181,7 +179,7 @@ public sealed class LevelLosePopup : Popup
 
         _listening = value;
         PopupTexts.Listen(BtnPlay, _onBtnPlayClick, value);
-        PopupTexts.Listen(BtnLose, _onBtnLoseClick, value);
+        PopupTexts.Listen(BtnLose, _giveUp.OnClick, value);
         if (value)
         {
             Game.Popups.OnChangeListeners.Add(_onChangePopups);
@@ -218,27 +216,6 @@ public sealed class LevelLosePopup : Popup
 
         // The shop sells the diamonds the price needs; until it opens here, the offer simply stays.
         Log.Message($"{PopupName}: the extra moves cost more than the player has");
-    }
-
-    private void OnBtnLoseClick()
-    {
-        if (State != PopupState.Open)
-        {
-            return;
-        }
-
-        Game.Locations.Match3.OnLevelLose();
-        Hide(_openReplayPopup);
-    }
-
-    private void OpenReplayPopup()
-    {
-        var data = Data;
-        Data = null;
-        if (data != null)
-        {
-            LevelReplayPopup.Open(data);
-        }
     }
 
     // A popup opened over this one (the shop, a buy popup) covers the raccoon.

@@ -4,13 +4,9 @@ using Tulvane.Economy.Boosters;
 namespace Tulvane.Ui.Popups.Info;
 
 /// <summary>Introduces an in-level booster; the boosters manager opens it when the map starts. Popup name "AboutBoosterPopup".</summary>
-public sealed class AboutBoosterPopup : AboutItemPopup
+public sealed class AboutBoosterPopup : AboutBoosterKindPopup<BoosterSettings>
 {
     public const string PopupName = nameof(AboutBoosterPopup);
-
-    public BoosterSettings? Settings { get; private set; }
-
-    protected override BoosterSettingsBase? ItemSettings => Settings;
 
     protected override string IconId => FormatIcon("popup_icon_booster_{0}", Settings?.Id);
 
@@ -19,17 +15,6 @@ public sealed class AboutBoosterPopup : AboutItemPopup
     public static AboutBoosterPopup Open(BoosterId id, Action? callback)
     {
         var settings = Game.Boosters.Settings.Find(id) ?? throw new ArgumentException("No settings for the booster " + id, nameof(id));
-        var popup = Game.Popups.CreateToOpen<AboutBoosterPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
-        popup.Callback = callback;
-        popup.Settings = settings;
-        popup.LoadAndShow();
-        return popup;
-    }
-
-    protected override void Clear()
-    {
-        base.Clear();
-        Settings = null;
+        return Show<AboutBoosterPopup>(PopupName, settings, callback);
     }
 }

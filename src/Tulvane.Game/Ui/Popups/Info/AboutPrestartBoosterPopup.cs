@@ -4,13 +4,9 @@ using Tulvane.Economy.Boosters;
 namespace Tulvane.Ui.Popups.Info;
 
 /// <summary>Introduces a pre-start booster; the pre-start boosters manager opens it when the map starts. Popup name "AboutPrestartBoosterPopup".</summary>
-public sealed class AboutPrestartBoosterPopup : AboutItemPopup
+public sealed class AboutPrestartBoosterPopup : AboutBoosterKindPopup<PrestartBoosterSettings>
 {
     public const string PopupName = nameof(AboutPrestartBoosterPopup);
-
-    public PrestartBoosterSettings? Settings { get; private set; }
-
-    protected override BoosterSettingsBase? ItemSettings => Settings;
 
     protected override string IconId => FormatIcon("popup_icon_prestart_booster_{0}", Settings?.Id);
 
@@ -19,17 +15,6 @@ public sealed class AboutPrestartBoosterPopup : AboutItemPopup
     public static AboutPrestartBoosterPopup Open(PrestartBoosterId id, Action? callback)
     {
         var settings = Game.PrestartBoosters.Settings.Find(id) ?? throw new ArgumentException("No settings for the pre-start booster " + id, nameof(id));
-        var popup = Game.Popups.CreateToOpen<AboutPrestartBoosterPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
-        popup.Callback = callback;
-        popup.Settings = settings;
-        popup.LoadAndShow();
-        return popup;
-    }
-
-    protected override void Clear()
-    {
-        base.Clear();
-        Settings = null;
+        return Show<AboutPrestartBoosterPopup>(PopupName, settings, callback);
     }
 }
