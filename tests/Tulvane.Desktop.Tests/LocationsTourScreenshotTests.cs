@@ -16,6 +16,7 @@ public class LocationsTourScreenshotTests
     public void ANewPlayersStartGoesFromTheLoadScreenThroughTheIntroComicAndChapterOnesCardToTheMap()
     {
         var folder = Path.Combine(RepoPaths.Root, Folder);
+        Directory.CreateDirectory(folder); // a fresh clone has no screenshots folder yet
         string[] shots = ["load_screen.png", "intro_slide_1.png", "chapter_card.png", "map_after_intro.png", "guide_screen.png"];
         foreach (var shot in shots)
         {
