@@ -5,7 +5,8 @@ namespace Tulvane.Desktop.Tests;
 
 /// <summary>
 /// Starts the game on one popup over the map (<c>TULVANE_SCENE=popup:Name</c>) and checks its screenshot: the shop with
-/// its packs, the store's payment window over the shop, the buy lives popup with its countdown, and the options.
+/// its packs and its diamonds counter, the store's payment window over the shop, the buy lives popup with its
+/// countdown, the options, and the win popup with its diamonds and coins counters.
 /// </summary>
 public class PopupScreenshotTests
 {
@@ -20,6 +21,7 @@ public class PopupScreenshotTests
             ("the first pack's diamond", 340, 225, 112, 212, 247),
             ("the first pack's green price button", 300, 340, 113, 199, 60),
             ("the shop's cream card", 180, 300, 255, 244, 222),
+            ("the diamonds counter's cream well", 145, 46, 255, 244, 222),
         },
         ["ShopPayment"] = new (string, int, int, byte, byte, byte)[]
         {
@@ -35,6 +37,14 @@ public class PopupScreenshotTests
             ("the green refill button", 515, 535, 93, 180, 51),
             ("the dimmed map beside the popup", 640, 60, 18, 34, 42),
         },
+        ["LevelWinPopup"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the diamonds counter's diamond", 40, 45, 112, 212, 247),
+            ("the diamonds counter's cream well", 145, 46, 255, 244, 222),
+            ("the coins counter's gem", 1130, 45, 60, 199, 130),
+            ("the coins counter's cream well", 1170, 46, 255, 244, 222),
+            ("the reward's diamond", 985, 395, 111, 211, 246),
+        },
         ["OptionsPopup"] = new (string, int, int, byte, byte, byte)[]
         {
             ("the blue music switch, on", 580, 240, 49, 146, 226),
@@ -49,6 +59,7 @@ public class PopupScreenshotTests
     [InlineData("ShopPayment")]
     [InlineData("BuyLivesPopup")]
     [InlineData("OptionsPopup")]
+    [InlineData("LevelWinPopup")]
     public void ThePopupShowsOverTheDimmedMap(string scene)
     {
         var path = Path.Combine(RepoPaths.Root, "artifacts/screenshots/popup_" + scene + ".png");

@@ -11,8 +11,9 @@ namespace Tulvane.Ui.Gallery;
 /// <summary>
 /// A development scene that shows one popup over the running map (the window's <c>TULVANE_SCENE=popup:Name</c>), for
 /// screenshots: once the game has reached the map it opens <see cref="PopupName"/>. "BuyLivesPopup" first takes two
-/// lives so that its countdown runs; "ShopPayment" opens the shop and, once it is up, buys the second pack, so the
-/// store's payment window shows over the shop.
+/// lives so that its countdown runs; "LevelWinPopup" shows a win of 12 diamonds and 1 coin with its counters;
+/// "ShopPayment" opens the shop and, once it is up, buys the second pack, so the store's payment window shows over
+/// the shop.
 /// </summary>
 public sealed class UiGalleryPopupShowcase : Component
 {
@@ -74,6 +75,11 @@ public sealed class UiGalleryPopupShowcase : Component
                 break;
             case LostConnectionPopup.PopupName:
                 LostConnectionPopup.Open(null, null);
+                break;
+            case LevelPopups.LevelWinPopup.PopupName:
+                Game.Diamonds.Add(12);
+                Game.Gems.Add(1);
+                LevelPopups.LevelWinPopup.Open(12, 1, static () => { });
                 break;
             case ShopPopup.PopupName:
                 _bought = true;
