@@ -183,6 +183,43 @@ public sealed class MapPanelsTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyADevelopmentBuildAddsTheCheatsPanelLastWhoseButtonsOpenTheCheatPopups(bool developmentBuild)
+    {
+        using var ui = new UiFixture(developmentBuild);
+        var panels = Shown(ui);
+        var expected = new List<Type> { typeof(LivesPanel), typeof(OptionsPanel), typeof(DiamondsPanel), typeof(GemsPanel), typeof(BtnPlayPanel), typeof(BtnQuestsPanel) };
+        if (developmentBuild)
+        {
+            expected.Add(typeof(CheatsPanel));
+        }
+
+        Assert.Equal(expected, panels.Panels.Select(p => p.GetType()));
+        Assert.Equal((Kv27Panels.ListName, true), (panels.Name, panels.PlaySounds));
+        if (!developmentBuild)
+        {
+            return;
+        }
+
+        Assert.True(ui.Game.RunUntil(() => panels.Cheats!.MouseListening));
+        foreach (var (button, popup) in new[] { (panels.Cheats!.BtnQuests!, CheatsPanel.QuestsCheatPopupName), (panels.Cheats.BtnUpgrades!, CheatsPanel.UpgradesCheatPopupName) })
+        {
+            var history = Game.Popups.History.Count;
+            ui.Tap(button.SceneObject);
+            if (PopupByName.Find(popup) == null)
+            {
+                Assert.Contains(ui.Game.Log.Errors, e => e.Contains($"The popup {popup} is not in this build", StringComparison.Ordinal));
+            }
+            else
+            {
+                Assert.Equal(new[] { popup }, Game.Popups.History.Skip(history));
+                ui.Settle();
+            }
+        }
+    }
+
     private static Kv27Panels Shown(UiFixture ui)
     {
         var panels = ((Kv27)Game.Locations.Current!).Panels;

@@ -17,9 +17,10 @@ namespace Tulvane.Tests.Ui;
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
-    public UiFixture()
+    /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
+    public UiFixture(bool developmentBuild = false)
     {
-        Game = new GameHarness(LocationId.Kv27);
+        Game = new GameHarness(LocationId.Kv27, developmentBuild: developmentBuild);
         Assert.True(WaitForFiles(() => Game.Main.Started), string.Join("\n", Game.Log.Errors));
 
         // The switch to the map holds the pointer until it has finished.
