@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Tulvane.App;
 using Tulvane.Engine.Core;
@@ -60,6 +61,32 @@ public sealed partial class ThemedLocationTests
         }
 
         Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
+    public void AfterARestartTheMapOpensAtTheLastStartedQuest()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Vector2 expected;
+            using (var game = MapInputTests.BootToMap(out var world, folder))
+            {
+                // The player looked elsewhere before quitting.
+                expected = Clamped(world, Game.Quests.GetCameraPositionToActiveQuest());
+                Assert.NotEqual(expected, world.Camera.Camera.Position);
+                game.Platform.OnQuitListeners.Raise();
+            }
+
+            using (var again = MapInputTests.BootToMap(out var world, folder, moveCamera: false))
+            {
+                Assert.Equal(expected, world.Camera.Camera.Position);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     public static TheoryData<int, int, bool, int[], bool, int> FirstVisits => new()
@@ -130,6 +157,15 @@ public sealed partial class ThemedLocationTests
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Equal(before, world.GetRenderingViewsIds().ToHashSet());
         Assert.Empty(game.Log.Errors);
+    }
+
+    private static Vector2 Clamped(MapWorld world, Vector2 point)
+    {
+        var camera = world.Camera.Camera;
+        var bounds = world.Camera.GetBounds();
+        return new Vector2(
+            Math.Clamp(point.X, bounds.MinX + camera.Width, bounds.MaxX - camera.Width),
+            Math.Clamp(point.Y, bounds.MinY + camera.Height, bounds.MaxY - camera.Height));
     }
 
     [GeneratedRegex(@"tutorial (\d+) is due")]

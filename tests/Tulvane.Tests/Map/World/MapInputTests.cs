@@ -183,15 +183,18 @@ public sealed class MapInputTests
         Assert.True(world.Camera.Camera.ViewportArea.MinX >= world.FieldRect.MinX - 1e-3f);
     }
 
-    internal static GameHarness BootToMap(out MapWorld world)
+    internal static GameHarness BootToMap(out MapWorld world, string? dataFolder = null, bool moveCamera = true)
     {
-        var game = new GameHarness(LocationId.Kv27);
+        var game = new GameHarness(LocationId.Kv27, dataFolder: dataFolder);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         world = Game.Locations.Map.World;
+        if (moveCamera)
+        {
+            // Away from the field's edges, so no move is clamped.
+            world.SetCameraPosition(60f, 0f);
+            game.Host.Step();
+        }
 
-        // Away from the field's edges, so no move is clamped.
-        world.SetCameraPosition(60f, 0f);
-        game.Host.Step();
         return game;
     }
 
