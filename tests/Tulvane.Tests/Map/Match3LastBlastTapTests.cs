@@ -17,11 +17,7 @@ public sealed class Match3LastBlastTapTests
     public void TheBonusPhaseShowsItsTapHintOverAnInvisibleLayerAndATapAnywhereEndsItAndRemovesBoth()
     {
         using var game = new GameHarness(LocationId.Kv27);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
-        var location = Game.Locations.Match3;
-        location.Data.SetLevel(1);
-        Game.Locations.Goto(location);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null && location.Match3Game is { IsIdle: true } && location.Panels.Appeared), string.Join("\n", game.Log.Lines));
+        var location = Match3LocationEntry.PlayLevel(game, 1);
         var lastBlast = location.Match3Game!.Logic!.Field.LastBlast;
         var hint = lastBlast.LastBlastTap;
 

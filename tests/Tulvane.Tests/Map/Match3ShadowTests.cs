@@ -97,22 +97,17 @@ public sealed class Match3ShadowTests
     }
 
     // A player past the levels that open the boosters, who has met them all, plays level 5 holding shovels.
-    private static Match3Location PlayWithShovels(GameHarness game)
-    {
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
-        Game.Levels.SetNumCompleted(4);
-        foreach (var met in new[] { TimestampId.BoosterShovel, TimestampId.BoosterRake, TimestampId.BoosterGlove })
+    private static Match3Location PlayWithShovels(GameHarness game) =>
+        Match3LocationEntry.PlayLevel(game, 5, static () =>
         {
-            Game.Timestamps.Set(met, 1);
-        }
+            Game.Levels.SetNumCompleted(4);
+            foreach (var met in new[] { TimestampId.BoosterShovel, TimestampId.BoosterRake, TimestampId.BoosterGlove })
+            {
+                Game.Timestamps.Set(met, 1);
+            }
 
-        Game.Boosters.Add(BoosterId.Shovel, 2);
-        var location = Game.Locations.Match3;
-        location.Data.SetLevel(5);
-        Game.Locations.Goto(location);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null && location.Match3Game is { IsIdle: true } && location.Panels.Appeared), string.Join("\n", game.Log.Lines));
-        return location;
-    }
+            Game.Boosters.Add(BoosterId.Shovel, 2);
+        });
 
     private static Vector2 ScreenOf(Vector3 world)
     {
