@@ -38,5 +38,6 @@ public static class ContentFamilies
         new GoalIconArt(),
         new LevelPopupArt(),
         new MapArt(),
+        new MapPanelArt(),
     ];
 }
