@@ -84,6 +84,26 @@ public sealed class ModifiesTests : ActsTestBase
     }
 
     [Fact]
+    public void Two_modifications_of_one_redraw_play_one_after_the_other_each_with_its_own_camera_move()
+    {
+        _modifies.Prepare(new[] { "well_old", "cart" }, new[] { "well_new", "path" });
+        var completions = 0;
+
+        _modifies.Start(_world, () => completions++);
+        Advance(1.05);
+        var first = _world.Camera.GetPositionMap();
+        Assert.True(_world.FindView("cart")!.Showing);
+        Advance(0.75);
+        Advance(1.05);
+
+        Assert.Equal(_world.FindView("well_new")!.GetCameraPosition(), first);
+        Assert.Equal(_world.FindView("cart")!.GetCameraPosition() + new System.Numerics.Vector2(1, -1), _world.Camera.GetPositionMap());
+        Assert.Equal(1, completions);
+        Assert.False(_world.FindView("cart")!.Showing || _world.FindView("well_old")!.Showing);
+        Assert.True(_world.FindView("well_new")!.Showing && _world.FindView("path")!.Showing);
+    }
+
+    [Fact]
     public void A_modification_of_a_type_that_is_not_known_fails_the_read_naming_it()
     {
         var error = Assert.Throws<FormatException>(() => _modifies.Init("""{"List":[{"Type":"Grow","View":"x"}]}"""));
