@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Tulvane.Desktop.Tests.Support;
 
 namespace Tulvane.Desktop.Tests;
@@ -43,39 +42,9 @@ public class MapPanelsScreenshotTests
     [MemberData(nameof(Shots))]
     public void ThePanelsSitInTheirCornersOfTheWindow(string name, int width, int height, (string What, int X, int Y, byte R, byte G, byte B)[] expected)
     {
-        var path = Path.Combine(RepoPaths.Root, "artifacts/screenshots/" + name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-
-        var data = Path.Combine(Path.GetTempPath(), "tulvane-map-panels-test-" + Guid.NewGuid().ToString("N"));
-        var run = GameProcess.Run(
-            new Dictionary<string, string>
-            {
-                ["TULVANE_SCREENSHOT"] = path,
-                ["TULVANE_EXIT_AFTER_FRAMES"] = "300", // the map and its panels load, slowly on a busy machine
-                ["TULVANE_SCENE"] = "map:-10",
-                ["TULVANE_WINDOW_SIZE"] = width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + height.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ["XDG_DATA_HOME"] = data,
-                ["ALSOFT_DRIVERS"] = "null",
-            },
-            TimeSpan.FromSeconds(90));
-
-        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
-        Assert.DoesNotContain("[error]", run.Output);
-        Assert.True(File.Exists(path), $"No screenshot at {path}. Output:\n{run.Output}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        Assert.Equal((width, height), (image.Width, image.Height));
+        // 300 frames: the map and its panels load, slowly on a busy machine.
+        var image = SceneScreenshot.Take("map:-10", "artifacts/screenshots/" + name + ".png", 300, TimeSpan.FromSeconds(90), width, height);
         var wrong = ScreenshotPixels.Mismatches(image, expected, Tolerance);
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }
