@@ -167,7 +167,20 @@ public sealed class MapPanelsTests
     {
         using var ui = new UiFixture();
         var panels = Shown(ui);
-        Assert.Equal(Game.Quests.HasNewQuests(), panels.BtnQuests.BtnQuests!.Mark!.ActiveSelf);
+        var mark = panels.BtnQuests.BtnQuests!.Mark!;
+
+        // No quest can start before the first win; after it the mark shows when the panels come back, and goes once
+        // the quest has started (the quests' change event).
+        Assert.False(mark.ActiveSelf);
+        Game.Levels.SetNumCompleted(1);
+        panels.CloseFast();
+        panels.OpenUnderPopups();
+        Assert.True(Game.Quests.HasNewQuests());
+        Assert.True(mark.ActiveSelf);
+        Assert.True(ui.Game.RunUntil(() => panels.BtnQuests.MouseListening));
+        Game.Quests.StartNew(new List<Tulvane.Economy.Quests.QuestSettings>());
+        Assert.Equal(Game.Quests.HasNewQuests(), mark.ActiveSelf);
+        Assert.False(mark.ActiveSelf);
         var history = Game.Popups.History.Count;
 
         ui.Tap(panels.BtnQuests.BtnQuests!.SceneObject);
