@@ -26,10 +26,12 @@ public sealed class Kv27 : ThemedLocation
     private readonly Action _onIntroPanelsAppeared;
 
     public Kv27()
-        : base(LocationId.Kv27, "Empty", Music, new PanelsList("Kv28Panels", true))
+        : base(LocationId.Kv27, "Empty", Music)
     {
         _onIntroPanelsAppeared = OnIntroPanelsAppeared;
     }
+
+    public override PanelsList Panels { get; } = new("Kv28Panels", true);
 
     public MapPlayButton PlayButton { get; } = new();
 

@@ -30,11 +30,9 @@ public abstract class ThemedLocation : Location, IActsMap
     private readonly Action _finishRedraw;
     private bool _started;
 
-    protected ThemedLocation(LocationId id, string prefabName, string? musicName, PanelsList panels)
+    protected ThemedLocation(LocationId id, string prefabName, string? musicName)
         : base(id, prefabName, musicName)
     {
-        ArgumentNullException.ThrowIfNull(panels);
-        Panels = panels;
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
@@ -49,7 +47,8 @@ public abstract class ThemedLocation : Location, IActsMap
     /// <summary>The map's named acts; nothing in the game fills it.</summary>
     public ActsDictionary Acts { get; } = new();
 
-    public PanelsList Panels { get; }
+    /// <summary>The map's heads-up panel list; each map names its own.</summary>
+    public abstract PanelsList Panels { get; }
 
     public MapWorld World { get; } = new();
 
