@@ -98,11 +98,12 @@ public sealed class MapRoadScript : Component
                 Log.Message(Invariant($"Map road: dragged the camera from x {_startX:0.00} to {world.Camera.Camera.X:0.00}; zoom it"));
                 Next(Step.Zoom, 0);
                 break;
-            case Step.Zoom when world.Camera.GetSize() < _startSize - 0.1f && world.CheckAllViewsLoaded():
+            case Step.Zoom when world.Camera.GetSize() < _startSize - 0.1f && world.CheckAllViewsLoaded()
+                && Game.Locations.Current is Kv27 { Panels.BtnPlay: { MouseListening: true, BtnPlay: { } play } }:
                 Shot("map_road_zoomed");
                 Log.Message(Invariant($"Map road: zoomed in from size {_startSize:0.00} to {world.Camera.GetSize():0.00}"));
                 _gemsBefore = Game.Gems.Count;
-                ((Kv27)Game.Locations.Current!).PlayButton.Button!.Click();
+                play.Click();
                 Next(Step.StartPopup);
                 break;
             case Step.StartPopup when Open(LevelStartPopup.PopupName) is { } popup:

@@ -35,7 +35,9 @@ public static class ContentFamilies
         new InfoPopupArt(),
         new StoryArt(),
         new Match3SceneArt(),
+        new GoalIconArt(),
         new LevelPopupArt(),
         new MapArt(),
+        new MapPanelArt(),
     ];
 }

@@ -31,22 +31,12 @@ public sealed class Kv27 : ThemedLocation
         _onIntroPanelsAppeared = OnIntroPanelsAppeared;
     }
 
-    public override PanelsList Panels { get; } = new("Kv28Panels", true);
-
-    public MapPlayButton PlayButton { get; } = new();
-
-    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Concat(MapPlayButton.GetIdsToLoad());
-
-    public override void Start()
-    {
-        base.Start();
-        PlayButton.Show();
-    }
+    /// <summary>The map's own panels, typed: the list the themed location opens and closes.</summary>
+    public override Kv27Panels Panels { get; } = new();
 
     public override void Stop()
     {
         Panels.OnAppearCompleteListeners.Remove(_onIntroPanelsAppeared);
-        PlayButton.Hide();
         base.Stop();
     }
 

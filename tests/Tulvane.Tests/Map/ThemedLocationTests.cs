@@ -193,7 +193,9 @@ public sealed partial class ThemedLocationTests
     // Plays level 1 from the map's play button and gives it up from the exit popup; back on the map, started.
     private static void PlayAndGiveUpLevelOne(UiFixture ui)
     {
-        ui.Tap(((Kv27)Game.Locations.Current!).PlayButton.Button!.SceneObject);
+        var map = (Kv27)Game.Locations.Current!;
+        Assert.True(ui.WaitForFiles(() => map.Panels.BtnPlay is { MouseListening: true, BtnPlay: not null }), "the play panel did not appear");
+        ui.Tap(map.Panels.BtnPlay.BtnPlay!.SceneObject);
         TapWhenOpen(ui, LevelStartPopup.PopupName, "BtnOk");
         var level = Game.Locations.Match3;
         Assert.True(ui.WaitForFiles(() => Game.Locations.Current == level && Game.Locations.Effect == null && level.Match3Game is { IsIdle: true } && !Game.Mouse.Locked));

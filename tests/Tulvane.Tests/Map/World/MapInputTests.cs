@@ -89,7 +89,9 @@ public sealed class MapInputTests
         switch (blocker)
         {
             case "the play button":
-                var button = ((Kv27)Game.Locations.Current!).PlayButton.Button!.SceneObject;
+                var panels = ((Kv27)Game.Locations.Current!).Panels;
+                Assert.True(game.WaitForFiles(() => panels.BtnPlay is { MouseListening: true, BtnPlay: not null }));
+                var button = panels.BtnPlay.BtnPlay!.SceneObject;
                 var screen = Game.Interfaces.Camera!.WorldToScreenPoint(button.Transform.Position);
                 at = new Vector2(screen.X, screen.Y);
                 break;
