@@ -51,7 +51,7 @@ public sealed class MapModifyShowcase : Component
             return;
         }
 
-        var map = gallery.Map;
+        var map = MapGallery.Map;
         if (!_begun)
         {
             _begun = true;
