@@ -130,6 +130,14 @@ using var host = new DesktopHost(
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
 
+        if (harness.Scene == "map-road")
+        {
+            // A new player drags and zooms the map with the window's pointer, then plays level 1 from it.
+            var script = world.CreateObject("MapRoadScript").AddComponent<Tulvane.Desktop.MapRoadScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
         if (harness.Scene == "locations-tour" && harness.ScreenshotPath != null)
         {
             // A new player's start with a picture at each stop, beside the run's own screenshot.

@@ -35,7 +35,7 @@ public class PopupScreenshotTests
             ("the heart of the lives count", 612, 275, 195, 45, 57),
             ("the popup's cream card", 400, 300, 255, 244, 222),
             ("the green refill button", 515, 535, 93, 180, 51),
-            ("the dimmed meadow of the map beside the popup", 640, 60, 77, 95, 68),
+            ("the dimmed meadow of the map above the popup", 900, 30, 74, 95, 66),
         },
         ["LevelWinPopup"] = new (string, int, int, byte, byte, byte)[]
         {

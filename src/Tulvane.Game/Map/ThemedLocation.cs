@@ -8,6 +8,7 @@ using Tulvane.Resources;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Map;
 
@@ -20,7 +21,7 @@ namespace Tulvane.Map;
 /// another, then <see cref="TryShowTutorial"/> once the panels have appeared), stops it and removes it (the camera
 /// position remembered, the world hidden, the panels closed at once). It is the map the acts act on.
 /// </summary>
-public abstract class ThemedLocation : Location, IActsMap
+public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 {
     public const string MapTutorials = "map_tutorials";
     public const string MapTutorialsTexts = "map_tutorials_texts";
@@ -30,14 +31,13 @@ public abstract class ThemedLocation : Location, IActsMap
     private readonly Action _finishRedraw;
     private bool _started;
 
-    protected ThemedLocation(LocationId id, string prefabName, string? musicName, PanelsList panels)
+    protected ThemedLocation(LocationId id, string prefabName, string? musicName)
         : base(id, prefabName, musicName)
     {
-        ArgumentNullException.ThrowIfNull(panels);
-        Panels = panels;
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
+        QuestCompleteEffect.Init(this);
     }
 
     /// <summary>How often the location has entered the scene in this process.</summary>
@@ -49,7 +49,8 @@ public abstract class ThemedLocation : Location, IActsMap
     /// <summary>The map's named acts; nothing in the game fills it.</summary>
     public ActsDictionary Acts { get; } = new();
 
-    public PanelsList Panels { get; }
+    /// <summary>The map's heads-up panel list; each map names its own.</summary>
+    public abstract PanelsList Panels { get; }
 
     public MapWorld World { get; } = new();
 
@@ -59,6 +60,9 @@ public abstract class ThemedLocation : Location, IActsMap
     public PanelsShadow Shadow { get; } = new();
 
     public WorldSettings WorldSettings { get; } = new();
+
+    /// <summary>The sequence a bought quest plays on this map.</summary>
+    public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
     public ListenerList OnRedrawCompleteListeners { get; } = new();
@@ -237,6 +241,16 @@ public abstract class ThemedLocation : Location, IActsMap
         {
             World.Zoom.SetCameraSize(size);
         }
+    }
+
+    /// <summary>Stops the map's speech bubbles for the quest complete effect; the map has none yet.</summary>
+    public virtual void StopSpeeches()
+    {
+    }
+
+    /// <summary>Starts the map's speech bubbles again after the quest complete effect; the map has none yet.</summary>
+    public virtual void StartSpeeches()
+    {
     }
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
