@@ -167,6 +167,49 @@ public class QuestsPopupTests
         }
     }
 
+    /// <summary>gems: the player's gems (the first quest costs 1); the first visit after level 1 shows its tutorial a second after the popup has appeared, holding the pointer meanwhile.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void TheFirstVisitShowsTheTutorialASecondAfterAppearingWhenTheFirstQuestIsAffordable(int gems, bool tutorial)
+    {
+        using var ui = new UiFixture();
+        UseQuests(2, chapterOfFirst: new[] { 1, 2 });
+        Game.Levels.SetNumCompleted(1);
+        Game.Gems.SetCount(gems);
+        var popup = QuestsPopup.Open();
+        Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Open || (popup.State == PopupState.Appearing && popup.Tween is { Active: false }), 5));
+        if (tutorial)
+        {
+            ui.Game.Advance(0.9);
+            Assert.Equal((PopupState.Appearing, true), (popup.State, Game.Mouse.Locked));
+            Assert.False(ui.Game.Log.Has(Tulvane.Engine.Core.LogLevel.Message, "tutorial 21038 is due"));
+            ui.Game.Advance(0.2);
+        }
+
+        Assert.Equal((PopupState.Open, false), (popup.State, Game.Mouse.Locked));
+        Assert.Equal(tutorial, ui.Game.Log.Has(Tulvane.Engine.Core.LogLevel.Message, "tutorial 21038 is due"));
+        Assert.True(popup.IsLockHide);
+    }
+
+    [Fact]
+    public void TheDesignersViewListsTheFirstQuestsOfTheSettingsAndStartsNone()
+    {
+        using var ui = new UiFixture();
+        UseQuests(5, chapterOfFirst: new[] { 1 });
+        var area = new QuestsPopupScrollArea();
+        var settings = World.Active!.CreateObject("Settings").AddComponent<QuestsPopupSettings>();
+        settings.DebugEnabled = true;
+        settings.DebugCount = 3;
+        area.Init(null, settings);
+
+        area.FillQuests();
+
+        Assert.Equal(new[] { 1, 2, 3 }, area.Quests.Select(q => q.Id));
+        Assert.Empty(area.QuestsNew);
+        Assert.False(Game.Quests.IsActive(1));
+    }
+
     /// <summary>start: the start times of quests 1..n (0: not started); the list shows the latest first and keeps the settings order for equal times.</summary>
     [Theory]
     [InlineData("5,7,5,7,1", "2,4,1,3,5")]

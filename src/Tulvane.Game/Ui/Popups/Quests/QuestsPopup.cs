@@ -183,14 +183,7 @@ public sealed class QuestsPopup : Popup
 
         _listening = value;
         PopupControls.Listen(BtnClose, _onClose, value);
-        if (value)
-        {
-            Quests.OnBtnBuyClickListeners.Add(_onBuyItemClick);
-        }
-        else
-        {
-            Quests.OnBtnBuyClickListeners.Remove(_onBuyItemClick);
-        }
+        PopupControls.Listen(Quests.OnBtnBuyClickListeners, _onBuyItemClick, value);
     }
 
     protected override void Disappear()
