@@ -85,6 +85,34 @@ public class QuestsPopupTests
     }
 
     [Fact]
+    public void BuyingTheLastRowOfAListScrolledToItsEndClosesTheListUpWithNothingToBringIn()
+    {
+        using var ui = new UiFixture();
+        UseQuests(8, chapterOfFirst: new[] { 1, 2, 3, 4 });
+        Game.Gems.SetCount(10);
+        var popup = OpenPopup(ui);
+        var scroller = popup.Quests.Scroller!;
+        ui.MoveTo(UiFixture.ScreenOf(scroller.SceneObject));
+        for (var notch = 0; notch < 20; notch++)
+        {
+            ui.Game.Host.Input.Scroll(-1f);
+            ui.Game.Host.Step();
+        }
+
+        Assert.Equal(scroller.ScrollSize, scroller.ScrollPosition, 3);
+        var last = (QuestsPopupItem)scroller.GetActiveCellView(7)!;
+        Assert.Equal(1, last.Quest!.Id);
+
+        ui.Tap(last.BtnBuy!.SceneObject);
+        Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled, 5));
+        Assert.Equal(new[] { 8, 7, 6, 5, 4, 3, 2 }, popup.Quests.Quests.Select(q => q.Id));
+        Assert.Equal(scroller.ScrollSize, scroller.ScrollPosition, 3);
+        Assert.Equal((9, 1), (Game.Gems.Count, popup.BoughtQuest!.Id));
+        UiFixture.AssertSettled(popup);
+        Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
     public void BuyingTheLastQuestOfAChapterCompletesItBeforeThePopupCloses()
     {
         using var ui = new UiFixture();

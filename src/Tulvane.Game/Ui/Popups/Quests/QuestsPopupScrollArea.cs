@@ -57,6 +57,9 @@ public sealed class QuestsPopupScrollArea : IScrollListDataSource
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
         Scroller = scroller;
+
+        // A rebuilt popup brings a new list: the views of the old one are gone with it.
+        Items.Clear();
         _effects = new QuestsPopupScrollAreaEffects(Quests, Items, settings);
         if (scroller != null)
         {
@@ -117,6 +120,7 @@ public sealed class QuestsPopupScrollArea : IScrollListDataSource
 
         OnEffectCompleteCallback = callback;
         Game.Mouse.Lock();
+        Hold(true);
         _effects.Disappear(item, _onDisappearComplete);
     }
 
@@ -130,6 +134,7 @@ public sealed class QuestsPopupScrollArea : IScrollListDataSource
 
         _effects?.Stop();
         OnEffectCompleteCallback = null;
+        Hold(false);
         Game.Mouse.Unlock();
     }
 
@@ -180,7 +185,24 @@ public sealed class QuestsPopupScrollArea : IScrollListDataSource
     {
         var callback = OnEffectCompleteCallback;
         OnEffectCompleteCallback = null;
+        Hold(false);
         Game.Mouse.Unlock();
         callback?.Invoke();
+    }
+
+    // While rows move the list stands still: a glide would hand the moving views to other cells.
+    private void Hold(bool value)
+    {
+        if (Scroller == null)
+        {
+            return;
+        }
+
+        if (value)
+        {
+            Scroller.ScrollPosition = Scroller.ScrollPosition;
+        }
+
+        Scroller.Interactable = !value;
     }
 }
