@@ -57,6 +57,7 @@ public class PopupScreenshotTests
             ("the chapter bar's groove beyond it", 600, 176, 167, 90, 36),
             ("the top row's card", 600, 253, 246, 210, 156),
             ("the top row's green buy button", 845, 268, 84, 173, 48),
+            ("the gem of the gems counter over the popup", 38, 45, 60, 199, 130),
         },
         ["QuestsPopupBuying"] = new (string, int, int, byte, byte, byte)[]
         {

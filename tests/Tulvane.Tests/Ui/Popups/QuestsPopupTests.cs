@@ -37,6 +37,7 @@ public class QuestsPopupTests
         var lowestY = ((QuestsPopupItem)scroller.GetActiveCellView(rows - 1)!).Position.Y;
         Assert.Equal(("quests", "chapter 1", "0%", false), (popup.Title!.Text, popup.Chapter.Title!.Text, popup.Chapter.Percent!.Text, popup.Chapter.Bar.Rect!.SceneObject.ActiveSelf));
         Assert.Equal("<sprite=3>8", top.BtnBuy!.Text!.TmpText!.Text);
+        Assert.Equal("10", popup.GemsPanel.TmpCount!.Text);
         Assert.Equal("plant apple trees and flower beds", Game.Texts.Get("Quest_Trees_Name"));
         Assert.Equal("plant apple trees and flower beds", Text(top, "Tmp"));
 
@@ -69,6 +70,7 @@ public class QuestsPopupTests
         Assert.All(locks, count => Assert.True(count >= 1, "the pointer stays locked until the popup has gone"));
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Equal(0.25f, popup.Chapter.Progress);
+        Assert.Equal("2", popup.GemsPanel.TmpCount!.Text);
         Assert.Equal(QuestsPopupProgressBar.MinX + ((popup.Chapter.Bar.Max.X - QuestsPopupProgressBar.MinX) * 0.25f), popup.Chapter.Bar.Rect!.Size.X, 3);
         Assert.Equal(new[] { 7, 6, 5, 4, 3, 2, 1 }, area.Quests.Select(q => q.Id));
         Assert.Equal(views, area.Items);

@@ -55,6 +55,7 @@ public sealed class QuestsPopup : Popup
         _onBuyEffectComplete = OnBuyEffectComplete;
         _startCompleteEffect = StartCompleteEffect;
         _showTutorial = ShowTutorial;
+        Panels.Add(GemsPanel);
     }
 
     public ZorvButton? BtnClose { get; private set; }
@@ -70,6 +71,9 @@ public sealed class QuestsPopup : Popup
     public QuestsPopupScrollArea Quests { get; } = new();
 
     public QuestsPopupChapter Chapter { get; } = new();
+
+    /// <summary>The gems counter over the popup, not tappable, following the gems balance (so it drops as a quest is bought).</summary>
+    public GemsPanel GemsPanel { get; } = new(GemsPanel.PrefabTopLeft, false, true);
 
     /// <summary>The popup's own panel list, "QuestsPopupPanels", without panel sounds; it shows the gems counter.</summary>
     public PanelsList Panels { get; } = new(PanelsName, false);
