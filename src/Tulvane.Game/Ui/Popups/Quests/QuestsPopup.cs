@@ -85,7 +85,7 @@ public sealed class QuestsPopup : Popup
     public int CompletedChapter { get; private set; }
 
     /// <summary>The themed map, taken when the scene object is made.</summary>
-    public Kv27? Map { get; private set; }
+    public ThemedLocation? Map { get; private set; }
 
     /// <summary>While true neither the close button nor a tap beside the popup closes it, as long as it lists a quest.</summary>
     public bool IsLockHide { get; private set; }
