@@ -69,7 +69,7 @@ public class PopupScreenshotTests
         {
             ("the chapter bar's fill, grown to a half", 600, 176, 197, 238, 155),
             ("the new top row's card", 600, 253, 246, 210, 156),
-            ("the dimmed map beside the popup", 200, 400, 18, 34, 42),
+            ("the popup's wooden rim", 308, 400, 213, 130, 58),
         },
     };
 
