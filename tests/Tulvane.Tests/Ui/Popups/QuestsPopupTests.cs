@@ -87,6 +87,30 @@ public class QuestsPopupTests
     }
 
     [Fact]
+    public void AfterTheFirstLevelTheMapsFirstQuestIsBoughtWithItsGemAndTheMapRedrawsWithItsUpgrade()
+    {
+        using var ui = new UiFixture();
+        Game.Levels.SetNumCompleted(1);
+        Game.Gems.SetCount(1);
+        var redraws = 0;
+        var map = Game.Locations.Map;
+        void OnRedraw() => redraws++;
+        map.OnRedrawCompleteListeners.Add(OnRedraw);
+        var popup = QuestsPopup.Open();
+        Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Open, 10), string.Join("\n", ui.Game.Log.Errors));
+        Assert.True(popup.IsLockHide);
+        var top = (QuestsPopupItem)popup.Quests.Scroller!.GetActiveCellView(0)!;
+        Assert.Equal((1, "clean the old fountain"), (top.Quest!.Id, Text(top, "Tmp")));
+
+        ui.Tap(top.BtnBuy!.SceneObject);
+        Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled && redraws > 0 && !Game.Mouse.Locked, 5));
+        Assert.Equal((0, 1, 1), (Game.Gems.Count, Game.Upgrades.GetStage(2), redraws));
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        map.OnRedrawCompleteListeners.Remove(OnRedraw);
+        Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
     public void BuyingTheLastRowOfAListScrolledToItsEndClosesTheListUpWithNothingToBringIn()
     {
         using var ui = new UiFixture();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tulvane.App;
 using Tulvane.Economy.Chapters;
 using Tulvane.Economy.Quests;
@@ -301,15 +302,18 @@ public sealed class QuestsPopup : Popup
         Game.Mouse.Unlock();
     }
 
-    // The map plays the bought quest's acts, and the completing act of the chapter it finished.
+    // The map shows what the bought quest changed: its upgrade stages come in with their effects. The quest's own
+    // acts and the completing act of the chapter it finished belong to the map's quest complete sequence.
     private void PlayCompleteEffect(QuestSettings quest, ChapterSettings? chapter)
     {
+        var id = quest.Id.ToString(CultureInfo.InvariantCulture);
         if (Map == null)
         {
-            Log.Error("QuestsPopup: no map to play the completion of quest " + quest.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Error("QuestsPopup: no map to play the completion of quest " + id);
             return;
         }
 
-        Log.Message("QuestsPopup: quest " + quest.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bought" + (chapter != null ? ", chapter " + chapter.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " completed" : string.Empty));
+        Log.Message("QuestsPopup: quest " + id + " bought" + (chapter != null ? ", chapter " + chapter.Id.ToString(CultureInfo.InvariantCulture) + " completed" : string.Empty));
+        Map.RedrawWithEffects();
     }
 }
