@@ -117,8 +117,9 @@ using var host = new DesktopHost(
         {
             // One popup over the running map, for its screenshot.
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
-            world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>().PopupName =
-                harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
+            var showcase = world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>();
+            showcase.PopupName = harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
+            services.Host.HarnessReady = () => showcase.Ready;
             return;
         }
 
