@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.Living;
 using Tulvane.Map.World;
 using Tulvane.Resources.Loaders;
 using Tulvane.Ui.Effects;
@@ -14,7 +15,8 @@ namespace Tulvane.Map.Gallery;
 /// chapter is done (the square and the market restored, the river open, the hill and the meadow still locked under
 /// their clouds), holds the camera at the left end for <see cref="HoldSeconds"/>, then glides it to the right end over
 /// <see cref="SweepSeconds"/>. With <see cref="HoldAt"/> set the camera stays at that x instead. Mouse presses and
-/// releases reach the map's touch source, so a tap on a locked area shows its message.
+/// releases reach the map's touch source, so a tap on a locked area shows its message. The characters stand in their
+/// places and the speeches run as on the themed map.
 /// </summary>
 public sealed class MapGallery : Component
 {
@@ -28,14 +30,26 @@ public sealed class MapGallery : Component
     /// <summary>The locked areas still closed in this scene.</summary>
     public static readonly string[] ClosedLocks = { "kv27_locked_hill", "kv27_locked_meadow" };
 
-    private static readonly string[] Ids = { MapWorld.PrefabName, Resources.ResPrefabs.SpriteRenderer, LockedAreaEffect.PrefabName };
+    private static readonly string[] Ids = { MapWorld.PrefabName, Resources.ResPrefabs.SpriteRenderer, LockedAreaEffect.PrefabName, LocViewSpeech.PrefabName };
 
     private bool _begun;
     private float _holdLeft = HoldSeconds;
     private bool _sweeping;
 
+    public MapGallery()
+    {
+        Characters = new LocCharactersManager(Map);
+        Speeches = new LocSpeechesManager(Map);
+    }
+
     /// <summary>The map this scene shows.</summary>
     public MapWorld Map { get; } = new();
+
+    /// <summary>The map's characters, placed when the scene is built.</summary>
+    public LocCharactersManager Characters { get; }
+
+    /// <summary>The map's speeches, running while the scene shows the map.</summary>
+    public LocSpeechesManager Speeches { get; }
 
     /// <summary>An x to hold the camera at instead of sweeping; null sweeps.</summary>
     public float? HoldAt { get; set; }
@@ -53,6 +67,12 @@ public sealed class MapGallery : Component
         var ids = new List<string>();
         foreach (var id in all.OrderBy(id => id, StringComparer.Ordinal))
         {
+            if (id.StartsWith("kv27_char_", StringComparison.Ordinal) || id.StartsWith("kv27_speech_", StringComparison.Ordinal))
+            {
+                // The characters place themselves and the speeches bring their bubbles.
+                continue;
+            }
+
             if (id.StartsWith("kv27_locked_", StringComparison.Ordinal))
             {
                 if (ClosedLocks.Any(closed => id.StartsWith(closed, StringComparison.Ordinal)))
@@ -123,6 +143,7 @@ public sealed class MapGallery : Component
     {
         if (Ready)
         {
+            Speeches.Stop();
             Map.Stop();
             Map.Hide();
         }
@@ -133,10 +154,13 @@ public sealed class MapGallery : Component
         var settings = new WorldSettings();
         settings.Init();
         Map.Init(settings);
-        Map.ResetRenderedViews(RenderIds(Map.AllViews()));
+        Characters.Init();
+        Speeches.Init();
+        Map.ResetRenderedViews(RenderIds(Map.AllViews()).Concat(Characters.GetRenderedViews()));
         Map.SetCameraPosition(HoldAt ?? Map.FieldRect.MinX, CameraY);
         Map.Show(SceneObject);
         Map.Start();
+        Speeches.Start();
         Ready = true;
     }
 
