@@ -37,6 +37,7 @@ public static class ContentFamilies
         new Match3SceneArt(),
         new LevelPopupArt(),
         new MapArt(),
+        new MapPanelArt(),
         new MapLifeArt(),
     ];
 }
