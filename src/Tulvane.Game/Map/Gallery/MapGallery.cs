@@ -2,7 +2,6 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
-using Tulvane.Map.Living;
 using Tulvane.Map.World;
 using Tulvane.Resources.Loaders;
 using Tulvane.Ui.Effects;
@@ -10,13 +9,13 @@ using Tulvane.Ui.Effects;
 namespace Tulvane.Map.Gallery;
 
 /// <summary>
-/// A development scene of the themed map on the running game (the window's <c>TULVANE_SCENE=map</c>): once the game
-/// has started it initialises a map world from the world settings, shows the valley as it looks when the first
-/// chapter is done (the square and the market restored, the river open, the hill and the meadow still locked under
-/// their clouds), holds the camera at the left end for <see cref="HoldSeconds"/>, then glides it to the right end over
-/// <see cref="SweepSeconds"/>. With <see cref="HoldAt"/> set the camera stays at that x instead. Mouse presses and
-/// releases reach the map's touch source, so a tap on a locked area shows its message. The characters stand in their
-/// places and the speeches run as on the themed map.
+/// A development scene of the themed map on the running game (the window's <c>TULVANE_SCENE=map</c>): once the map
+/// location has started it shows the valley as it looks when the first chapter is done (the square and the market
+/// restored, the river open, the hill and the meadow still locked under their clouds), holds the camera at the left
+/// end for <see cref="HoldSeconds"/>, then glides it to the right end over <see cref="SweepSeconds"/>. With
+/// <see cref="HoldAt"/> set the camera stays at that x instead. The map's own input stays on, so a tap on a locked
+/// area shows its message and the map can be dragged and zoomed. The map's characters stand in their places and its
+/// speeches run.
 /// </summary>
 public sealed class MapGallery : Component
 {
@@ -30,26 +29,11 @@ public sealed class MapGallery : Component
     /// <summary>The locked areas still closed in this scene.</summary>
     public static readonly string[] ClosedLocks = { "kv27_locked_hill", "kv27_locked_meadow" };
 
-    private static readonly string[] Ids = { MapWorld.PrefabName, Resources.ResPrefabs.SpriteRenderer, LockedAreaEffect.PrefabName, LocViewSpeech.PrefabName };
-
-    private bool _begun;
     private float _holdLeft = HoldSeconds;
     private bool _sweeping;
 
-    public MapGallery()
-    {
-        Characters = new LocCharactersManager(Map);
-        Speeches = new LocSpeechesManager(Map);
-    }
-
-    /// <summary>The map this scene shows.</summary>
-    public MapWorld Map { get; } = new();
-
-    /// <summary>The map's characters, placed when the scene is built.</summary>
-    public LocCharactersManager Characters { get; }
-
-    /// <summary>The map's speeches, running while the scene shows the map.</summary>
-    public LocSpeechesManager Speeches { get; }
+    /// <summary>The map this scene shows: the map location's world.</summary>
+    public static MapWorld Map => Game.Locations.Map.World;
 
     /// <summary>An x to hold the camera at instead of sweeping; null sweeps.</summary>
     public float? HoldAt { get; set; }
@@ -104,29 +88,16 @@ public sealed class MapGallery : Component
 
     protected override void Update()
     {
-        if (!_begun)
+        if (!Ready)
         {
-            if (World.FindObject("Main")?.GetComponent<Main>()?.Started ?? false)
+            if (Game.Locations.Current is Kv27 map && map.World.GameObject != null && Game.Locations.Effect == null)
             {
-                _begun = true;
-                var loader = ResLoader.Create();
-                loader.Add(Ids);
-                loader.Load(() =>
-                {
-                    loader.Kill();
-                    Build();
-                });
+                Build(map);
             }
 
             return;
         }
 
-        if (!Ready)
-        {
-            return;
-        }
-
-        ForwardPointer();
         if (HoldAt == null && !_sweeping)
         {
             _holdLeft -= Time.DeltaTime;
@@ -139,47 +110,12 @@ public sealed class MapGallery : Component
         }
     }
 
-    protected override void OnDestroy()
+    private void Build(ThemedLocation location)
     {
-        if (Ready)
-        {
-            Speeches.Stop();
-            Map.Stop();
-            Map.Hide();
-        }
-    }
-
-    private void Build()
-    {
-        var settings = new WorldSettings();
-        settings.Init();
-        Map.Init(settings);
-        Characters.Init();
-        Speeches.Init();
-        Map.ResetRenderedViews(RenderIds(Map.AllViews()).Concat(Characters.GetRenderedViews()));
-        Map.SetCameraPosition(HoldAt ?? Map.FieldRect.MinX, CameraY);
-        Map.Show(SceneObject);
-        Map.Start();
-        Speeches.Start();
+        var map = location.World;
+        map.ResetRenderedViews(RenderIds(map.AllViews()).Concat(location.Characters.GetRenderedViews()));
+        map.SetCameraPosition(HoldAt ?? map.FieldRect.MinX, CameraY);
+        map.Redraw();
         Ready = true;
-    }
-
-    private void ForwardPointer()
-    {
-        if (Input.GetMouseButtonDown(0))
-        {
-            Map.Touch.PointerDown(MapPoint(Input.MousePosition));
-        }
-
-        if (Input.GetMouseButtonUp(0))
-        {
-            Map.Touch.PointerUp(MapPoint(Input.MousePosition));
-        }
-    }
-
-    private Vector2 MapPoint(Vector2 screen)
-    {
-        var world = Map.Camera.GetScreenToWorldPoint(new Vector3(screen, 0f));
-        return new Vector2(world.X, world.Y);
     }
 }
