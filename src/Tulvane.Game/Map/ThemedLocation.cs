@@ -8,6 +8,7 @@ using Tulvane.Resources;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Map;
 
@@ -20,7 +21,7 @@ namespace Tulvane.Map;
 /// another, then <see cref="TryShowTutorial"/> once the panels have appeared), stops it and removes it (the camera
 /// position remembered, the world hidden, the panels closed at once). It is the map the acts act on.
 /// </summary>
-public abstract class ThemedLocation : Location, IActsMap
+public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 {
     public const string MapTutorials = "map_tutorials";
     public const string MapTutorialsTexts = "map_tutorials_texts";
@@ -38,6 +39,7 @@ public abstract class ThemedLocation : Location, IActsMap
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
+        QuestCompleteEffect.Init(this);
     }
 
     /// <summary>How often the location has entered the scene in this process.</summary>
@@ -59,6 +61,9 @@ public abstract class ThemedLocation : Location, IActsMap
     public PanelsShadow Shadow { get; } = new();
 
     public WorldSettings WorldSettings { get; } = new();
+
+    /// <summary>What the map plays after a quest is bought in the quests popup; one for the life of the location.</summary>
+    public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
     public ListenerList OnRedrawCompleteListeners { get; } = new();
@@ -168,6 +173,16 @@ public abstract class ThemedLocation : Location, IActsMap
         ExitCameraPosition = World.Camera.Camera.Position;
         World.Hide();
         Panels.CloseFast();
+    }
+
+    /// <summary>The map has no speech bubbles yet: nothing to stop while a quest's completion plays.</summary>
+    public virtual void StopSpeeches()
+    {
+    }
+
+    /// <summary>The map has no speech bubbles yet: nothing to start again.</summary>
+    public virtual void StartSpeeches()
+    {
     }
 
     /// <summary>Called once the panels have appeared after a start; the base shows nothing.</summary>
