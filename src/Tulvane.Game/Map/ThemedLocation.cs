@@ -70,7 +70,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 
     public WorldSettings WorldSettings { get; } = new();
 
-    /// <summary>The sequence a bought quest plays on this map.</summary>
+    /// <summary>What the map plays after a quest is bought in the quests popup; one for the life of the location.</summary>
     public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
@@ -189,6 +189,16 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         ExitCameraPosition = World.Camera.Camera.Position;
         World.Hide();
         Panels.CloseFast();
+    }
+
+    /// <summary>The map has no speech bubbles yet: nothing to stop while a quest's completion plays.</summary>
+    public virtual void StopSpeeches()
+    {
+    }
+
+    /// <summary>The map has no speech bubbles yet: nothing to start again.</summary>
+    public virtual void StartSpeeches()
+    {
     }
 
     /// <summary>Called once the panels have appeared after a start; the base shows nothing.</summary>
