@@ -8,6 +8,7 @@ using Tulvane.Resources;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Map;
 
@@ -20,7 +21,7 @@ namespace Tulvane.Map;
 /// another, then <see cref="TryShowTutorial"/> once the panels have appeared), stops it and removes it (the camera
 /// position remembered, the world hidden, the panels closed at once). It is the map the acts act on.
 /// </summary>
-public abstract class ThemedLocation : Location, IActsMap
+public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 {
     public const string MapTutorials = "map_tutorials";
     public const string MapTutorialsTexts = "map_tutorials_texts";
@@ -38,6 +39,7 @@ public abstract class ThemedLocation : Location, IActsMap
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
+        QuestCompleteEffect.Init(this);
     }
 
     /// <summary>How often the location has entered the scene in this process.</summary>
@@ -59,6 +61,9 @@ public abstract class ThemedLocation : Location, IActsMap
     public PanelsShadow Shadow { get; } = new();
 
     public WorldSettings WorldSettings { get; } = new();
+
+    /// <summary>What the map plays after a quest is bought; the location's only one, kept for the process.</summary>
+    public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
     public ListenerList OnRedrawCompleteListeners { get; } = new();
@@ -239,6 +244,16 @@ public abstract class ThemedLocation : Location, IActsMap
         }
     }
 
+    /// <summary>Stops the map's speech bubbles while a quest's completion plays; the map has none yet.</summary>
+    public virtual void StopSpeeches()
+    {
+    }
+
+    /// <summary>Starts the map's speech bubbles again after a quest's completion.</summary>
+    public virtual void StartSpeeches()
+    {
+    }
+
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
     public IEnumerable<string> GetRenderList() => Game.Upgrades.GetViews().Concat(GetCharactersViews()).Distinct(StringComparer.Ordinal);
 
@@ -251,7 +266,7 @@ public abstract class ThemedLocation : Location, IActsMap
     {
         try
         {
-            Modifies.Init();
+            Modifies.Init(World);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
