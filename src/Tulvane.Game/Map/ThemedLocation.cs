@@ -31,11 +31,9 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
     private readonly Action _finishRedraw;
     private bool _started;
 
-    protected ThemedLocation(LocationId id, string prefabName, string? musicName, PanelsList panels)
+    protected ThemedLocation(LocationId id, string prefabName, string? musicName)
         : base(id, prefabName, musicName)
     {
-        ArgumentNullException.ThrowIfNull(panels);
-        Panels = panels;
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
@@ -51,7 +49,8 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
     /// <summary>The map's named acts; nothing in the game fills it.</summary>
     public ActsDictionary Acts { get; } = new();
 
-    public PanelsList Panels { get; }
+    /// <summary>The map's heads-up panel list; each map names its own.</summary>
+    public abstract PanelsList Panels { get; }
 
     public MapWorld World { get; } = new();
 
@@ -62,7 +61,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 
     public WorldSettings WorldSettings { get; } = new();
 
-    /// <summary>What the map plays after a quest is bought; the location's only one, kept for the process.</summary>
+    /// <summary>The sequence a bought quest plays on this map.</summary>
     public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
@@ -244,12 +243,12 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Stops the map's speech bubbles while a quest's completion plays; the map has none yet.</summary>
+    /// <summary>Stops the map's speech bubbles for the quest complete effect; the map has none yet.</summary>
     public virtual void StopSpeeches()
     {
     }
 
-    /// <summary>Starts the map's speech bubbles again after a quest's completion.</summary>
+    /// <summary>Starts the map's speech bubbles again after the quest complete effect; the map has none yet.</summary>
     public virtual void StartSpeeches()
     {
     }
