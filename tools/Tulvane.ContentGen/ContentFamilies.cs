@@ -40,5 +40,6 @@ public static class ContentFamilies
         new LevelPopupArt(),
         new MapArt(),
         new MapPanelArt(),
+        new MapLifeArt(),
     ];
 }

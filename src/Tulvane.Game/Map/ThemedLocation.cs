@@ -14,8 +14,9 @@ namespace Tulvane.Map;
 
 /// <summary>
 /// The themed map location: the scrolling <see cref="World"/> with the map's heads-up <see cref="Panels"/> and the
-/// <see cref="Modifies"/> that play when upgrades change which views the map shows. The world and the modifications
-/// are set up once per process, on the first load; each visit then places the camera (where the player left the map,
+/// <see cref="Modifies"/> that play when upgrades change which views the map shows, its <see cref="Characters"/> and
+/// <see cref="Speeches"/>. The world, the modifications, the characters and the speeches are set up once per process,
+/// on the first load; each visit then places the camera (where the player left the map,
 /// or on the first visit at the last started quest), resets the render list from the upgrades, loads, adds the map
 /// to the scene (redrawn at once), starts it (input on, panels open under the popups, the about-popups one after
 /// another, then <see cref="TryShowTutorial"/> once the panels have appeared), stops it and removes it (the camera
@@ -37,6 +38,8 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
+        Characters = new LocCharactersManager(World);
+        Speeches = new LocSpeechesManager(World);
         QuestCompleteEffect.Init(this);
     }
 
@@ -56,12 +59,18 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 
     public Modifies Modifies { get; } = new();
 
+    /// <summary>The figures that stand about the map; they take part in every render list.</summary>
+    public LocCharactersManager Characters { get; }
+
+    /// <summary>The speech bubbles over the map, running while the location runs.</summary>
+    public LocSpeechesManager Speeches { get; }
+
     /// <summary>The shadow strip under the panels.</summary>
     public PanelsShadow Shadow { get; } = new();
 
     public WorldSettings WorldSettings { get; } = new();
 
-    /// <summary>The sequence a bought quest plays on this map.</summary>
+    /// <summary>What the map plays after a quest is bought in the quests popup; one for the life of the location.</summary>
     public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
@@ -99,6 +108,11 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
             yield return id;
         }
 
+        foreach (var id in LocSpeechesManager.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
         yield return ResPrefabs.SpriteRenderer;
         yield return MapWorld.PrefabName;
         yield return MapTutorials;
@@ -118,6 +132,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
             WorldSettings.Init();
             World.Init(WorldSettings);
             InitModifies();
+            InitLiving();
         }
 
         var position = NumVisitsThisSession > 0 ? ExitCameraPosition : Game.Quests.GetCameraPositionToActiveQuest();
@@ -154,6 +169,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         World.Start();
         Panels.SetAutoHideByPopups(true);
         Panels.OpenUnderPopups();
+        Speeches.Start();
         ShowAboutPopups();
     }
 
@@ -162,6 +178,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         _started = false;
         Panels.OnAppearCompleteListeners.Remove(_onPanelsAppeared);
         World.Stop();
+        Speeches.Stop();
         Panels.SetAutoHideByPopups(false);
         base.Stop();
     }
@@ -243,21 +260,17 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Stops the map's speech bubbles for the quest complete effect; the map has none yet.</summary>
-    public virtual void StopSpeeches()
-    {
-    }
+    /// <summary>Stops the map's speech bubbles for the quest complete effect.</summary>
+    public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Starts the map's speech bubbles again after the quest complete effect; the map has none yet.</summary>
-    public virtual void StartSpeeches()
-    {
-    }
+    /// <summary>Starts the map's speech bubbles again after the quest complete effect.</summary>
+    public void StartSpeeches() => Speeches.Start();
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
     public IEnumerable<string> GetRenderList() => Game.Upgrades.GetViews().Concat(GetCharactersViews()).Distinct(StringComparer.Ordinal);
 
-    /// <summary>The views the map characters need on the map; none until the map has characters.</summary>
-    protected virtual IEnumerable<string> GetCharactersViews() => Enumerable.Empty<string>();
+    /// <summary>The views the map characters need on the map; each walk places the characters anew.</summary>
+    protected virtual IEnumerable<string> GetCharactersViews() => Characters.GetRenderedViews();
 
     private void ResetRenderList() => World.ResetRenderedViews(GetRenderList());
 
@@ -271,6 +284,31 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         {
             Log.Error("ThemedLocation: " + Modifies.Filename + " does not read, the map plays no modifications: " + e.Message);
             Modifies.Init("{}");
+        }
+    }
+
+    // The characters and the speeches read their files once the world's views exist; a broken file leaves the map
+    // without them rather than without the map.
+    private void InitLiving()
+    {
+        try
+        {
+            Characters.Init();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            Log.Error("ThemedLocation: " + LocCharactersManager.Filename + " does not read, the map has no characters: " + e.Message);
+            Characters.Init(new LocCharactersDictJson());
+        }
+
+        try
+        {
+            Speeches.Init();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            Log.Error("ThemedLocation: " + LocSpeechesManager.Filename + " does not read, the map has no speeches: " + e.Message);
+            Speeches.Init(new LocSpeechDictJson());
         }
     }
 
