@@ -12,7 +12,7 @@ public sealed class QuestCompleteOnMapTests
     private const string FlowingFountain = "kv27_up_square_fountain_1";
 
     [Fact]
-    public void The_first_quest_cross_fades_the_fountain_redraws_once_unlocks_and_a_restart_shows_the_flowing_fountain()
+    public void The_first_quest_cross_fades_the_fountain_with_the_speeches_at_rest_redraws_once_unlocks_and_a_restart_shows_the_flowing_fountain()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         try
@@ -31,7 +31,9 @@ public sealed class QuestCompleteOnMapTests
                 map.QuestCompleteEffect.Start(quest, null);
                 Assert.True(game.WaitForFiles(() => world.FindView(FlowingFountain)!.Showing && world.FindView(DryFountain)!.Showing));
                 Assert.True(Game.Mouse.Locked);
+                Assert.Null(map.Speeches.Timer);
                 Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+                Assert.NotNull(map.Speeches.Timer);
                 game.Advance(0.5);
 
                 Assert.Equal(1, redraws);
