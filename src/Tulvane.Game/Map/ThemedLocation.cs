@@ -260,10 +260,10 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Stops the map's speech bubbles for the quest complete effect.</summary>
+    /// <summary>Silences the map's speech bubbles while a quest's completion plays.</summary>
     public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Starts the map's speech bubbles again after the quest complete effect.</summary>
+    /// <summary>Lets the map's speech bubbles take turns again after a quest's completion.</summary>
     public void StartSpeeches() => Speeches.Start();
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
