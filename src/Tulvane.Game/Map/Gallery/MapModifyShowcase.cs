@@ -12,6 +12,7 @@ namespace Tulvane.Map.Gallery;
 /// <see cref="HoldSeconds"/> the quest is bought as the quests popup buys it (reward, completion, the chapter it
 /// completes) and the map plays its quest complete effect: panels away, the modifications, the chapter's card, panels
 /// back. A picture is saved every <see cref="ShotEvery"/> seconds from the purchase until just after the effect ends.
+/// Quest 0 buys nothing: the map stays as the saved game left it and the scene is done after the hold.
 /// </summary>
 public sealed class MapModifyShowcase : Component
 {
@@ -62,7 +63,7 @@ public sealed class MapModifyShowcase : Component
             Buy(map!);
         }
 
-        if (_bought && _clock >= _nextShot)
+        if (_bought && QuestId > 0 && _clock >= _nextShot)
         {
             _nextShot += ShotEvery;
             SaveScreenshot?.Invoke(string.Create(CultureInfo.InvariantCulture, $"modify_q{QuestId:00}_{_shots++:00}.png"));
@@ -82,6 +83,13 @@ public sealed class MapModifyShowcase : Component
 
     private void Begin(Kv27 map)
     {
+        if (QuestId <= 0)
+        {
+            _bought = true;
+            _endedAt = HoldSeconds;
+            return;
+        }
+
         Game.Upgrades.Clear();
         var earlier = Game.Quests.Settings.GetAll().Where(q => q.Id < QuestId).OrderBy(q => q.Id).ToList();
         foreach (var quest in earlier)
