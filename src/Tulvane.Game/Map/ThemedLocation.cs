@@ -278,7 +278,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
     {
         try
         {
-            Modifies.Init();
+            Modifies.Init(World);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
