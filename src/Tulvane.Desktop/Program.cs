@@ -87,7 +87,8 @@ using var host = new DesktopHost(
             return;
         }
 
-        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true || harness.Scene?.StartsWith("map-modify:", StringComparison.Ordinal) == true)
+        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true || harness.Scene?.StartsWith("map-modify:", StringComparison.Ordinal) == true
+            || harness.Scene?.StartsWith("map-speech:", StringComparison.Ordinal) == true)
         {
             // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
@@ -102,6 +103,15 @@ using var host = new DesktopHost(
                 var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
                 showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
                 services.Host.HarnessReady = () => showcase.Done;
+                return;
+            }
+
+            if (harness.Scene.StartsWith("map-speech:", StringComparison.Ordinal))
+            {
+                // A speech said over the map with the camera held at "map-speech:<x>", shot once its bubble has grown.
+                var speech = world.CreateObject("MapSpeechShowcase").AddComponent<Tulvane.Map.Gallery.MapSpeechShowcase>();
+                gallery.HoldAt = float.Parse(harness.Scene.AsSpan("map-speech:".Length), System.Globalization.CultureInfo.InvariantCulture);
+                services.Host.HarnessReady = () => speech.Done;
                 return;
             }
 

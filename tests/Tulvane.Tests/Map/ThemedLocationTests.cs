@@ -151,11 +151,13 @@ public sealed partial class ThemedLocationTests
         var map = Game.Locations.Map;
         var raised = 0;
         map.OnRedrawCompleteListeners.Add(() => raised++);
-        var before = world.GetRenderingViewsIds().ToHashSet();
+        // The characters may take new places at every rebuild, bringing back or taking away the views they stand in for.
+        var moving = map.Characters.Characters.SelectMany(c => c.Views).SelectMany(v => v.ViewsToHide.Select(h => h.Id).Append(v.Id)).ToHashSet();
+        var before = world.GetRenderingViewsIds().Except(moving).ToHashSet();
         map.RedrawWithEffects();
         Assert.Equal(1, raised);
         Assert.Equal(0, Game.Mouse.LocksCount);
-        Assert.Equal(before, world.GetRenderingViewsIds().ToHashSet());
+        Assert.Equal(before, world.GetRenderingViewsIds().Except(moving).ToHashSet());
         Assert.Empty(game.Log.Errors);
     }
 
