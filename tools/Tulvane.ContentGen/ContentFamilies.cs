@@ -31,6 +31,7 @@ public static class ContentFamilies
         new InterfaceSounds(),
         new ShopArt(),
         new QuestArt(),
+        new QuestsPopupArt(),
         new PopupArt(),
         new InfoPopupArt(),
         new StoryArt(),

@@ -8,6 +8,7 @@ using Tulvane.Resources;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Map;
 
@@ -21,7 +22,7 @@ namespace Tulvane.Map;
 /// another, then <see cref="TryShowTutorial"/> once the panels have appeared), stops it and removes it (the camera
 /// position remembered, the world hidden, the panels closed at once). It is the map the acts act on.
 /// </summary>
-public abstract class ThemedLocation : Location, IActsMap
+public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 {
     public const string MapTutorials = "map_tutorials";
     public const string MapTutorialsTexts = "map_tutorials_texts";
@@ -31,16 +32,15 @@ public abstract class ThemedLocation : Location, IActsMap
     private readonly Action _finishRedraw;
     private bool _started;
 
-    protected ThemedLocation(LocationId id, string prefabName, string? musicName, PanelsList panels)
+    protected ThemedLocation(LocationId id, string prefabName, string? musicName)
         : base(id, prefabName, musicName)
     {
-        ArgumentNullException.ThrowIfNull(panels);
-        Panels = panels;
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
         Characters = new LocCharactersManager(World);
         Speeches = new LocSpeechesManager(World);
+        QuestCompleteEffect.Init(this);
     }
 
     /// <summary>How often the location has entered the scene in this process.</summary>
@@ -52,7 +52,8 @@ public abstract class ThemedLocation : Location, IActsMap
     /// <summary>The map's named acts; nothing in the game fills it.</summary>
     public ActsDictionary Acts { get; } = new();
 
-    public PanelsList Panels { get; }
+    /// <summary>The map's heads-up panel list; each map names its own.</summary>
+    public abstract PanelsList Panels { get; }
 
     public MapWorld World { get; } = new();
 
@@ -68,6 +69,9 @@ public abstract class ThemedLocation : Location, IActsMap
     public PanelsShadow Shadow { get; } = new();
 
     public WorldSettings WorldSettings { get; } = new();
+
+    /// <summary>What the map plays after a quest is bought in the quests popup; one for the life of the location.</summary>
+    public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
     public ListenerList OnRedrawCompleteListeners { get; } = new();
@@ -187,6 +191,16 @@ public abstract class ThemedLocation : Location, IActsMap
         Panels.CloseFast();
     }
 
+    /// <summary>The map has no speech bubbles yet: nothing to stop while a quest's completion plays.</summary>
+    public virtual void StopSpeeches()
+    {
+    }
+
+    /// <summary>The map has no speech bubbles yet: nothing to start again.</summary>
+    public virtual void StartSpeeches()
+    {
+    }
+
     /// <summary>Called once the panels have appeared after a start; the base shows nothing.</summary>
     public virtual void TryShowTutorial()
     {
@@ -254,6 +268,16 @@ public abstract class ThemedLocation : Location, IActsMap
         {
             World.Zoom.SetCameraSize(size);
         }
+    }
+
+    /// <summary>Stops the map's speech bubbles for the quest complete effect; the map has none yet.</summary>
+    public virtual void StopSpeeches()
+    {
+    }
+
+    /// <summary>Starts the map's speech bubbles again after the quest complete effect; the map has none yet.</summary>
+    public virtual void StartSpeeches()
+    {
     }
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>

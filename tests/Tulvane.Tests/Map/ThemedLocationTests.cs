@@ -145,6 +145,35 @@ public sealed partial class ThemedLocationTests
     }
 
     [Fact]
+    public void TheDueAboutPopupsOpenOneAfterAnotherPrestartBoostersFirstBeforeThePanelsAppear()
+    {
+        using var ui = new UiFixture();
+        var map = Game.Locations.Map;
+
+        // Eight levels completed: the pre-start bomb's, the shovel's and the rake's introductions are due.
+        Game.Levels.SetNumCompleted(8);
+        var before = Game.Popups.History.Count;
+        Game.Locations.Goto(map);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(ui.WaitForFiles(() => Game.Locations.Effect == null && Game.Popups.CountOpened == 1 && !Game.Mouse.Locked), string.Join("\n", ui.Game.Log.Lines.TakeLast(20)));
+            var name = Game.Popups.History[^1];
+            Assert.False(map.Panels.Appeared, $"the panels are up under {name}");
+            var popup = Game.Interfaces.PanelsTransform!.SceneObject.Find(name)!;
+            ui.Tap(popup.FindDeep("BtnOk")!);
+            Assert.True(ui.WaitForFiles(() => Game.Popups.CountOpened == 0 || Game.Popups.History.Count > before + i + 1));
+        }
+
+        Assert.True(ui.WaitForFiles(() => map.Panels.Appeared && Game.Popups.CountOpened == 0));
+        ui.Game.Advance(1);
+        Assert.Equal(
+            new[] { Tulvane.Ui.Popups.Info.AboutPrestartBoosterPopup.PopupName, Tulvane.Ui.Popups.Info.AboutBoosterPopup.PopupName, Tulvane.Ui.Popups.Info.AboutBoosterPopup.PopupName },
+            Game.Popups.History.Skip(before));
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
     public void ARedrawWithEffectsWithNothingToPlayRedrawsAtOnceUnlocksAndStillRaisesItsEvent()
     {
         using var game = MapInputTests.BootToMap(out var world);
