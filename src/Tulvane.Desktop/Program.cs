@@ -108,9 +108,15 @@ using var host = new DesktopHost(
 
             if (harness.Scene.StartsWith("map-speech:", StringComparison.Ordinal))
             {
-                // A speech said over the map with the camera held at "map-speech:<x>", shot once its bubble has grown.
+                // A speech said over the map with the camera held at "map-speech:<x>[:<place>]", shot once its bubble has grown.
                 var speech = world.CreateObject("MapSpeechShowcase").AddComponent<Tulvane.Map.Gallery.MapSpeechShowcase>();
-                gallery.HoldAt = float.Parse(harness.Scene.AsSpan("map-speech:".Length), System.Globalization.CultureInfo.InvariantCulture);
+                var parts = harness.Scene["map-speech:".Length..].Split(':');
+                gallery.HoldAt = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+                if (parts.Length > 1)
+                {
+                    speech.Place = parts[1];
+                }
+
                 services.Host.HarnessReady = () => speech.Done;
                 return;
             }
