@@ -260,11 +260,11 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Stops the map's speech bubbles, silently, for the quest complete effect.</summary>
-    public virtual void StopSpeeches() => Speeches.Stop();
+    /// <summary>Silences the map's speech bubbles while a quest's completion plays.</summary>
+    public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Starts the map's speech bubbles again after the quest complete effect, while the map runs.</summary>
-    public virtual void StartSpeeches()
+    /// <summary>Lets the map's speech bubbles take turns again after a quest's completion, while the map runs.</summary>
+    public void StartSpeeches()
     {
         if (_started)
         {
