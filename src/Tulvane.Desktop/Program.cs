@@ -100,11 +100,27 @@ using var host = new DesktopHost(
             return;
         }
 
-        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true)
+        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true
+            || harness.Scene?.StartsWith("map-speech:", StringComparison.Ordinal) == true)
         {
             // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
+            if (harness.Scene.StartsWith("map-speech:", StringComparison.Ordinal))
+            {
+                // A speech said over the map with the camera held at "map-speech:<x>[:<place>]", shot once its bubble has grown.
+                var speech = world.CreateObject("MapSpeechShowcase").AddComponent<Tulvane.Map.Gallery.MapSpeechShowcase>();
+                var parts = harness.Scene["map-speech:".Length..].Split(':');
+                gallery.HoldAt = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+                if (parts.Length > 1)
+                {
+                    speech.Place = parts[1];
+                }
+
+                services.Host.HarnessReady = () => speech.Done;
+                return;
+            }
+
             if (harness.Scene.Length > 4 && float.TryParse(harness.Scene.AsSpan(4), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x))
             {
                 gallery.HoldAt = x;
