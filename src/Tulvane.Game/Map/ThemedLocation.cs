@@ -260,15 +260,11 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Stops the map's speech bubbles for the quest complete effect; the map has none yet.</summary>
-    public virtual void StopSpeeches()
-    {
-    }
+    /// <summary>Ends the map's speech bubbles at once for the quest complete effect.</summary>
+    public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Starts the map's speech bubbles again after the quest complete effect; the map has none yet.</summary>
-    public virtual void StartSpeeches()
-    {
-    }
+    /// <summary>Starts the map's speech bubbles again after the quest complete effect.</summary>
+    public void StartSpeeches() => Speeches.Start();
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
     public IEnumerable<string> GetRenderList() => Game.Upgrades.GetViews().Concat(GetCharactersViews()).Distinct(StringComparer.Ordinal);

@@ -68,7 +68,9 @@ public class QuestsPopupTests
             return false;
         }, 5));
         Assert.All(locks, count => Assert.True(count >= 1, "the pointer stays locked until the popup has gone"));
-        Assert.Equal(0, Game.Mouse.LocksCount);
+
+        // The map then plays the upgrade the quest brought, holding the pointer until its redraw is over.
+        Assert.True(ui.Game.RunUntil(() => Game.Mouse.LocksCount == 0, 30), "the map's redraw after the purchase left the pointer locked");
         Assert.Equal(0.25f, popup.Chapter.Progress);
         Assert.Equal("2", popup.GemsPanel.TmpCount!.Text);
         Assert.Equal(QuestsPopupProgressBar.MinX + ((popup.Chapter.Bar.Max.X - QuestsPopupProgressBar.MinX) * 0.25f), popup.Chapter.Bar.Rect!.Size.X, 3);
