@@ -191,16 +191,6 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         Panels.CloseFast();
     }
 
-    /// <summary>The map has no speech bubbles yet: nothing to stop while a quest's completion plays.</summary>
-    public virtual void StopSpeeches()
-    {
-    }
-
-    /// <summary>The map has no speech bubbles yet: nothing to start again.</summary>
-    public virtual void StartSpeeches()
-    {
-    }
-
     /// <summary>Called once the panels have appeared after a start; the base shows nothing.</summary>
     public virtual void TryShowTutorial()
     {
@@ -270,14 +260,16 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Stops the map's speech bubbles for the quest complete effect; the map has none yet.</summary>
-    public virtual void StopSpeeches()
-    {
-    }
+    /// <summary>Stops the map's speech bubbles for the quest complete effect, removing any bubble at once.</summary>
+    public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Starts the map's speech bubbles again after the quest complete effect; the map has none yet.</summary>
-    public virtual void StartSpeeches()
+    /// <summary>Starts the map's speech bubbles again after the quest complete effect, while the map is running.</summary>
+    public void StartSpeeches()
     {
+        if (_started)
+        {
+            Speeches.Start();
+        }
     }
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
