@@ -180,11 +180,15 @@ public sealed partial class ThemedLocationTests
         var map = Game.Locations.Map;
         var raised = 0;
         map.OnRedrawCompleteListeners.Add(() => raised++);
-        var before = world.GetRenderingViewsIds().ToHashSet();
         map.RedrawWithEffects();
         Assert.Equal(1, raised);
         Assert.Equal(0, Game.Mouse.LocksCount);
-        Assert.Equal(before, world.GetRenderingViewsIds().ToHashSet());
+        // The upgrades' views stay, but for those a character standing in their place hides; each new render list
+        // places the characters anew, so they are the only other views.
+        var characters = map.Characters.Characters.Where(character => character.CurrentView != null).ToList();
+        var hidden = characters.SelectMany(character => character.CurrentView!.ViewsToHide).Select(view => view.Id).ToHashSet();
+        var expected = Game.Upgrades.GetViews().Where(id => !hidden.Contains(id)).Concat(characters.Select(character => character.CurrentView!.Id)).ToHashSet();
+        Assert.Equal(expected, world.GetRenderingViewsIds().ToHashSet());
         Assert.Empty(game.Log.Errors);
     }
 
