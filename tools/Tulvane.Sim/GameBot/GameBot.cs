@@ -1,0 +1,607 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tulvane.App;
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Platform;
+using Tulvane.Engine.Rendering;
+using Tulvane.Map;
+using Tulvane.Map.Locations;
+using Tulvane.Map.Locations.Cartoons;
+using Tulvane.Match3.Rules.Session;
+using Tulvane.Match3.View;
+using Tulvane.Match3.View.Assistants;
+using Tulvane.Online.Saving;
+using Tulvane.Ui;
+using Tulvane.Ui.LevelPopups;
+
+namespace Tulvane.Sim.GameBot;
+
+/// <summary>
+/// Plays the real game headless from a new player's first start, only through what a player touches (see
+/// <see cref="PlayerHands"/>): it skips the intro comic by its button, starts the next level from the map, swaps
+/// the level bot's choice by dragging across the cells, taps the win popup away, buys extra moves while the diamonds
+/// last and otherwise gives up and replays, and waits for lives by moving the real-time clock on. Every
+/// <see cref="RestartEvery"/> won levels it closes the game, boots it again from its data folder and compares the
+/// restored state with the saved one. It acts only when the screen has stood still for a moment, checks the game's
+/// invariants each time, and stops at the first fault.
+/// </summary>
+public sealed class GameBot : IDisposable
+{
+    /// <summary>Frames the screen must stand unchanged before the bot acts (the popups' clips and fades have run).</summary>
+    public const int StableFrames = 30;
+
+    /// <summary>Game seconds the game may spend without the bot being able to act before it counts as a hang.</summary>
+    public const double HangSeconds = 180;
+
+    /// <summary>Taps and swaps in a row that leave the screen unchanged before the bot calls it a fault.</summary>
+    public const int MaxActionsUnchanged = 10;
+
+    /// <summary>Game seconds a level's win may play on (the bonus moves) before the bot taps to skip them.</summary>
+    public const double LastBlastTapSeconds = 1;
+
+    private const string SessionKey = "session_num";
+
+    private static readonly string[] KnownPopups =
+    {
+        LevelStartPopup.PopupName, LevelWinPopup.PopupName, LevelLosePopup.PopupName, LevelLoseNoSwapPopup.PopupName,
+        LevelReplayPopup.PopupName,
+    };
+
+    private readonly string _assets;
+    private readonly string _data;
+    private readonly ManualClock _clock;
+    private readonly GameBotLog _log = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private HeadlessGame _game;
+    private PlayerHands _hands;
+    private LevelBot? _levelBot;
+    private Match3Game? _botHost;
+    private string _signature = string.Empty;
+    private int _stableFor;
+    private int _actionsUnchanged;
+    private int _idleFrames;
+    private int _wonFrames;
+    private int _lastDiamonds;
+    private int _lastGems;
+    private int _lastLives;
+    private int _lastRestartAt;
+    private int _frames;
+    private bool _winCounted;
+    private bool _done;
+    private int _levels;
+
+    /// <param name="assetsFolder">The shipped assets folder.</param>
+    /// <param name="dataFolder">A fresh data folder for the new player (kept between the restarts).</param>
+    /// <param name="seed">Picks the day the player starts on (and so every level's board) and the level bot's choices.</param>
+    public GameBot(string assetsFolder, string dataFolder, int seed)
+    {
+        _assets = assetsFolder;
+        _data = dataFolder;
+        Seed = seed;
+        Report.Seed = seed;
+        _clock = new ManualClock(ManualClock.DefaultStartUtc.AddDays(seed));
+        Log.AddSink(_log);
+        _game = Boot();
+        _hands = new PlayerHands(_game.Host);
+    }
+
+    public int Seed { get; }
+
+    /// <summary>Won levels between two restarts of the game; 0 for none.</summary>
+    public int RestartEvery { get; init; }
+
+    public GameBotReport Report { get; } = new();
+
+    /// <summary>Where every change of the screen is written as it happens; null for nowhere.</summary>
+    public TextWriter? Trace { get; init; }
+
+    /// <summary>Plays until <paramref name="levels"/> levels are completed and the map is back, or a fault stops it; the report says which.</summary>
+    public GameBotReport Play(int levels)
+    {
+        Report.LevelsWanted = levels;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            if (!WaitForStart())
+            {
+                return Finish(clock);
+            }
+
+            _levels = levels;
+            while (Report.Faults.Count == 0 && !_done)
+            {
+                StepOnce();
+            }
+        }
+        catch (Exception e)
+        {
+            Fault($"exception: {e}");
+        }
+
+        return Finish(clock);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        _game.Dispose();
+    }
+
+    private GameBotReport Finish(Stopwatch clock)
+    {
+        Report.LevelsCompleted = Game.Levels.NumCompleted;
+        Report.QuestsCompleted = Game.Quests.Settings.GetAll().Count(q => Game.Quests.Completed(q.Id));
+        Report.ChaptersCompleted = Game.Chapters.Settings.GetAll().Count(c => Game.Chapters.Completed(c.Id));
+        Report.Taps += _hands.Taps;
+        Report.Swaps += _hands.Drags;
+        Report.Frames = _frames;
+        Report.Seconds = clock.Elapsed.TotalSeconds;
+        if (Game.Quests.Settings.GetAll().Any() && Report.Skipped.Count == 0)
+        {
+            Report.Skipped.Add("quests: the bot has no quests popup to buy them through yet");
+        }
+
+        return Report;
+    }
+
+    private HeadlessGame Boot() => new(_assets, _data, _clock);
+
+    // Waits for the game's start-up (the catalogue, the saved game, the first loader).
+    private bool WaitForStart()
+    {
+        var limit = Stopwatch.StartNew();
+        while (!_game.Main.Started && limit.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Frame();
+            if (CheckLog())
+            {
+                return false;
+            }
+        }
+
+        if (!_game.Main.Started)
+        {
+            Fault("the game did not start within a minute");
+            return false;
+        }
+
+        _lastDiamonds = Game.Diamonds.Count;
+        _lastGems = Game.Gems.Count;
+        _lastLives = Game.Lives.Count;
+        return true;
+    }
+
+    // One frame of waiting, or one action once the screen has stood still.
+    private void StepOnce()
+    {
+        var signature = Signature(out var busy);
+        _stableFor = signature == _signature ? _stableFor + 1 : 0;
+        _actionsUnchanged = signature == _signature ? _actionsUnchanged : 0;
+        if (Trace != null && signature != _signature)
+        {
+            Trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frames,8} {_wall.Elapsed.TotalSeconds,7:0.0}s {signature}{(busy ? " (busy)" : string.Empty)}"));
+        }
+
+        _signature = signature;
+        if (busy || _stableFor < StableFrames)
+        {
+            WaitFrame();
+            return;
+        }
+
+        if (!CheckInvariants())
+        {
+            return;
+        }
+
+        if (Act())
+        {
+            // An action that leaves the screen as it was, again and again, is a button that does nothing.
+            _idleFrames = 0;
+            _stableFor = 0;
+            if (++_actionsUnchanged > MaxActionsUnchanged)
+            {
+                Fault($"on {_signature}: {MaxActionsUnchanged} taps and swaps in a row changed nothing on the screen");
+            }
+
+            CheckLog();
+        }
+        else
+        {
+            WaitFrame();
+        }
+    }
+
+    private void WaitFrame()
+    {
+        Frame();
+        CheckLog();
+        if (++_idleFrames > HangSeconds * 60)
+        {
+            Fault($"hang: nothing for the player to do for {HangSeconds} s (screen {_signature}, pointer locks {Game.Mouse.LocksCount}, popups counted open {Game.Popups.CountOpened})");
+        }
+    }
+
+    private void Frame()
+    {
+        var reads = _game.Host.Loop.Queue.ReadsInFlight;
+        var started = _wall.Elapsed;
+        _game.Host.Step();
+        if (Trace != null && (_wall.Elapsed - started).TotalSeconds > 1)
+        {
+            Trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {_frames} took {(_wall.Elapsed - started).TotalSeconds:0.0}s with {reads} reads in flight"));
+        }
+
+        _frames++;
+        CountCurrencies();
+    }
+
+    // What the player sees, as a short text that changes when the screen does; busy while something plays that the player waits for.
+    private string Signature(out bool busy)
+    {
+        var location = Game.Locations.Current;
+        var popup = TopPopup();
+        var host = Game.Locations.Match3.Match3Game;
+        var inLevel = location?.Id == LocationId.Match3;
+        busy = location is null or LoadScreen || Game.Locations.Effect != null || Game.Mouse.Locked
+            || (inLevel && popup is null && host is not { IsIdle: true } && host?.Logic is not { Won: true });
+        return string.Create(CultureInfo.InvariantCulture, $"{location?.Id}|{popup}|{Game.Popups.CountOpened}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{(inLevel && host?.Logic is { Won: true })}");
+    }
+
+    private bool Act()
+    {
+        var popup = TopPopup();
+        if (popup is not null)
+        {
+            return OnPopup(popup);
+        }
+
+        switch (Game.Locations.Current)
+        {
+            case IntroCartoon:
+                return Tap(PlayerHands.ComicSkip);
+            case Kv27:
+                return OnMap();
+            case Match3Location location when location.Match3Game is { } host:
+                return OnLevel(host);
+            default:
+                return false;
+        }
+    }
+
+    private bool OnMap()
+    {
+        if (Game.Levels.NumCompleted >= _levels)
+        {
+            // The last level is won and the map is back at rest: the run is over.
+            _done = true;
+            return true;
+        }
+
+        if (RestartEvery > 0 && Game.Levels.NumCompleted >= _lastRestartAt + RestartEvery)
+        {
+            _lastRestartAt = Game.Levels.NumCompleted;
+            Restart();
+            return true;
+        }
+
+        if (Game.Lives.Count <= 0)
+        {
+            // No life left: the player waits for one to come back, on the real clock, not in frames.
+            var seconds = Math.Max(1, Game.Lives.GetRecoverSecsLeft() + 1);
+            Report.LifeWaits++;
+            Report.SecondsWaitedForLives += seconds;
+            _clock.Advance(seconds);
+            Frame();
+            return true;
+        }
+
+        _winCounted = false;
+        return Tap(PlayerHands.MapPlay);
+    }
+
+    private bool OnLevel(Match3Game host)
+    {
+        var logic = host.Logic;
+        if (logic is null)
+        {
+            return false;
+        }
+
+        if (logic.Won)
+        {
+            // The bonus moves play out; a player taps to skip them.
+            if (++_wonFrames % (int)(LastBlastTapSeconds * 60) == 0)
+            {
+                _hands.Tap(_game.Host.World.ScreenSize / 2f);
+                return true;
+            }
+
+            return false;
+        }
+
+        _wonFrames = 0;
+        if (!host.IsIdle || logic.Lost)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(host, _botHost) || _levelBot is null)
+        {
+            _botHost = host;
+            _levelBot = new LevelBot(host, LevelBotKind.Hint, Seed);
+        }
+
+        if (_levelBot.ChooseMove() is not { } move)
+        {
+            Fault($"level {host.Data?.LevelNumber}: the calm field offers no move");
+            return false;
+        }
+
+        var listener = host.Assistants!.CellsListener;
+        var from = CellScreenPoint(listener, move.From.I, move.From.J);
+        var to = CellScreenPoint(listener, move.To.I, move.To.J);
+        var steps = logic.Field.Steps.CountLeft;
+        _hands.Drag(from, to);
+        if (host.IsIdle && logic.Field.Steps.CountLeft == steps)
+        {
+            Fault($"level {host.Data?.LevelNumber}: the drag {move.From} -> {move.To} from {from} to {to} started no turn");
+        }
+
+        return true;
+    }
+
+    private bool OnPopup(string popup)
+    {
+        var root = PlayerHands.FindShown(popup)!;
+        switch (popup)
+        {
+            case LevelStartPopup.PopupName:
+                _levelBot = null;
+                Report.LevelsStarted++;
+                return Tap(PlayerHands.PopupOk, root);
+            case LevelWinPopup.PopupName:
+                if (!_winCounted && Game.Locations.Match3.Match3Game?.Logic is { } won)
+                {
+                    _winCounted = true;
+                    Report.Stars[Game.Locations.Match3.Data.LevelNumber] = won.Field.FieldScore.CountStars;
+                }
+
+                return TapDimmingLayer();
+            case LevelLosePopup.PopupName:
+                Report.LevelsLost++;
+                if (Game.Levels.Settings.BuyMoves.Price is { } price && price.CanSpend())
+                {
+                    Report.MovesBought++;
+                    return Tap(PlayerHands.BuyMoves, root);
+                }
+
+                Report.GaveUp++;
+                return Tap(PlayerHands.GiveUp, root);
+            case LevelLoseNoSwapPopup.PopupName:
+                Report.LevelsLost++;
+                Report.GaveUp++;
+                return Tap(PlayerHands.GiveUp, root);
+            case LevelReplayPopup.PopupName:
+                _levelBot = null;
+                if (Game.Lives.Count > 0)
+                {
+                    Report.LevelsStarted++;
+                    return Tap(PlayerHands.PopupOk, root);
+                }
+
+                return Tap(PlayerHands.PopupClose, root);
+            default:
+                // A popup the road does not know yet: the player closes it.
+                Report.UnknownPopups.Add(popup);
+                return PlayerHands.FindShown(root, PlayerHands.PopupClose) is not null ? Tap(PlayerHands.PopupClose, root) : TapDimmingLayer();
+        }
+    }
+
+    private bool Tap(string button, Engine.Scene.SceneObject? inside = null)
+    {
+        Trace?.WriteLine($"{_frames,8} tap {button}");
+        if (_hands.TapButton(button, inside) is { } why)
+        {
+            Fault($"on {_signature}: {why}");
+            return false;
+        }
+
+        return true;
+    }
+
+    // A tap beside the popup, on its dimming layer (the corner of the screen).
+    private bool TapDimmingLayer()
+    {
+        var corner = new Vector2(8f, 8f);
+        var hit = Game.Mouse.EventSystem?.Raycast(corner, out _);
+        if (hit?.Name != BlackScreen.PrefabName)
+        {
+            Fault($"on {_signature}: the dimming layer is not what a tap beside the popup hits ({(hit is null ? "nothing" : PlayerHands.PathOf(hit))})");
+            return false;
+        }
+
+        Trace?.WriteLine($"{_frames,8} tap the dimming layer");
+        _hands.Tap(corner);
+        return true;
+    }
+
+    private Vector2 CellScreenPoint(CellsListener listener, int i, int j)
+    {
+        var camera = listener.Cam;
+        if (camera is null)
+        {
+            Camera.GetActiveCameras(_game.Host.World, _cameras);
+            camera = _cameras.Count > 0 ? _cameras[0] : throw new InvalidOperationException("No camera shows the field");
+        }
+
+        var world = new Vector3(listener.TopLeftCellPos.X + (FieldView.CellSize * i), listener.TopLeftCellPos.Y - (FieldView.CellSize * j), 0f);
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    // The name of the topmost popup shown under the interface's panels, or null.
+    private static string? TopPopup()
+    {
+        var panels = Game.Interfaces.PanelsTransform?.SceneObject;
+        if (panels is null)
+        {
+            return null;
+        }
+
+        for (var i = panels.ChildCount - 1; i >= 0; i--)
+        {
+            var child = panels.GetChild(i);
+            if (child.ActiveInHierarchy && IsPopup(child.Name))
+            {
+                return child.Name;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsPopup(string name) => Array.IndexOf(KnownPopups, name) >= 0 || name.EndsWith("Popup", StringComparison.Ordinal);
+
+    // The game at rest, waiting for the player: nothing holds the pointer, and every popup counted open is shown.
+    private bool CheckInvariants()
+    {
+        if (Game.Mouse.LocksCount != 0)
+        {
+            Fault($"on {_signature}: the pointer stays locked ({Game.Mouse.LocksCount}) with the game at rest");
+            return false;
+        }
+
+        var panels = Game.Interfaces.PanelsTransform?.SceneObject;
+        var shown = 0;
+        for (var i = 0; panels is not null && i < panels.ChildCount; i++)
+        {
+            if (panels.GetChild(i) is { ActiveInHierarchy: true } child && IsPopup(child.Name))
+            {
+                shown++;
+            }
+        }
+
+        if (shown != Game.Popups.CountOpened)
+        {
+            Fault($"on {_signature}: {Game.Popups.CountOpened} popups are counted open and {shown} are shown");
+            return false;
+        }
+
+        return !CheckLog();
+    }
+
+    // True (and a fault) when the game logged an error: shipped content must not cause any.
+    private bool CheckLog()
+    {
+        var errors = _log.TakeErrors();
+        foreach (var error in errors)
+        {
+            Fault("error in the log: " + error);
+        }
+
+        return errors.Count > 0;
+    }
+
+    private void CountCurrencies()
+    {
+        if (!_game.Main.Started)
+        {
+            return;
+        }
+
+        Count(Game.Diamonds.Count, ref _lastDiamonds, v => Report.DiamondsEarned += v, v => Report.DiamondsSpent += v);
+        Count(Game.Gems.Count, ref _lastGems, v => Report.GemsEarned += v, v => Report.GemsSpent += v);
+        Count(Game.Lives.Count, ref _lastLives, _ => { }, v => Report.LivesSpent += v);
+    }
+
+    private static void Count(int now, ref int last, Action<int> earned, Action<int> spent)
+    {
+        if (now > last)
+        {
+            earned(now - last);
+        }
+        else if (now < last)
+        {
+            spent(last - now);
+        }
+
+        last = now;
+    }
+
+    // Closes the game as the window's close does, boots it again from the same data folder, and compares.
+    private void Restart()
+    {
+        Report.Restarts++;
+        Report.Taps += _hands.Taps;
+        Report.Swaps += _hands.Drags;
+        _game.Close();
+        var saved = Snapshot(Game.Saver.LocalState.States);
+        _game.Dispose();
+        _levelBot = null;
+        _botHost = null;
+        _game = Boot();
+        _hands = new PlayerHands(_game.Host);
+        if (!WaitForStart())
+        {
+            return;
+        }
+
+        var parts = GameSavedParts.Create();
+        foreach (var (key, text) in saved)
+        {
+            var states = parts[key].GetStates();
+            if (key == SavedParts.Player && states is Dictionary<string, object?> player && player.TryGetValue(SessionKey, out var session))
+            {
+                // A boot is a new session: the one number the restored game moves on by itself.
+                states = new Dictionary<string, object?>(player) { [SessionKey] = Convert.ToInt64(session, CultureInfo.InvariantCulture) - 1 };
+            }
+
+            var restored = GameJsonWriter.Write(states);
+            if (restored != text)
+            {
+                Fault($"restart {Report.Restarts}: the restored \"{key}\" differs from the saved one:\n  saved    {text}\n  restored {restored}");
+            }
+        }
+    }
+
+    private static List<(string Key, string Text)> Snapshot(Dictionary<string, object?> states)
+    {
+        var snapshot = new List<(string, string)>();
+        foreach (var key in SavedParts.SaveOrder)
+        {
+            snapshot.Add((key, GameJsonWriter.Write(states.GetValueOrDefault(key))));
+        }
+
+        return snapshot;
+    }
+
+    // The shown children of the interface's panels, bottom first, for a fault's context.
+    private static string ShownPanels()
+    {
+        var panels = Game.Interfaces.PanelsTransform?.SceneObject;
+        var names = new List<string>();
+        for (var i = 0; panels is not null && i < panels.ChildCount; i++)
+        {
+            if (panels.GetChild(i) is { ActiveInHierarchy: true } child)
+            {
+                names.Add(child.Name);
+            }
+        }
+
+        return string.Join(", ", names);
+    }
+
+    private void Fault(string message)
+    {
+        if (Report.Faults.Count == 0)
+        {
+            Report.Faults.Add(message + "\n  shown panels: " + ShownPanels() + "\n  last log lines:\n    " + string.Join("\n    ", _log.LastLines()));
+            return;
+        }
+
+        Report.Faults.Add(message);
+    }
+}
