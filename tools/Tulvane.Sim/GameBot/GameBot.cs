@@ -34,6 +34,9 @@ public sealed class GameBot : IDisposable
     /// <summary>Game seconds the game may spend without the bot being able to act before it counts as a hang.</summary>
     public const double HangSeconds = 180;
 
+    /// <summary>Game seconds the bot waits for a button it wants to come within reach (shown, on the screen, uncovered).</summary>
+    public const double TapWaitSeconds = 10;
+
     /// <summary>Taps and swaps in a row that leave the screen unchanged before the bot calls it a fault.</summary>
     public const int MaxActionsUnchanged = 10;
 
@@ -61,6 +64,7 @@ public sealed class GameBot : IDisposable
     private string _signature = string.Empty;
     private int _stableFor;
     private int _actionsUnchanged;
+    private int _tapBlockedFrames;
     private int _idleFrames;
     private int _wonFrames;
     private int _lastDiamonds;
@@ -359,9 +363,7 @@ public sealed class GameBot : IDisposable
         switch (popup)
         {
             case LevelStartPopup.PopupName:
-                _levelBot = null;
-                Report.LevelsStarted++;
-                return Tap(PlayerHands.PopupOk, root);
+                return Tap(PlayerHands.PopupOk, root) && Count(() => Report.LevelsStarted++);
             case LevelWinPopup.PopupName:
                 if (!_winCounted && Game.Locations.Match3.Match3Game?.Logic is { } won)
                 {
@@ -371,28 +373,18 @@ public sealed class GameBot : IDisposable
 
                 return TapDimmingLayer();
             case LevelLosePopup.PopupName:
-                Report.LevelsLost++;
                 if (Game.Levels.Settings.BuyMoves.Price is { } price && price.CanSpend())
                 {
-                    Report.MovesBought++;
-                    return Tap(PlayerHands.BuyMoves, root);
+                    return Tap(PlayerHands.BuyMoves, root) && Count(() => { Report.LevelsLost++; Report.MovesBought++; });
                 }
 
-                Report.GaveUp++;
-                return Tap(PlayerHands.GiveUp, root);
+                return Tap(PlayerHands.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
             case LevelLoseNoSwapPopup.PopupName:
-                Report.LevelsLost++;
-                Report.GaveUp++;
-                return Tap(PlayerHands.GiveUp, root);
+                return Tap(PlayerHands.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
             case LevelReplayPopup.PopupName:
-                _levelBot = null;
-                if (Game.Lives.Count > 0)
-                {
-                    Report.LevelsStarted++;
-                    return Tap(PlayerHands.PopupOk, root);
-                }
-
-                return Tap(PlayerHands.PopupClose, root);
+                return Game.Lives.Count > 0
+                    ? Tap(PlayerHands.PopupOk, root) && Count(() => Report.LevelsStarted++)
+                    : Tap(PlayerHands.PopupClose, root);
             default:
                 // A popup the road does not know yet: the player closes it.
                 Report.UnknownPopups.Add(popup);
@@ -400,15 +392,29 @@ public sealed class GameBot : IDisposable
         }
     }
 
+    // Counts what a tap did; true, so it chains after the tap.
+    private bool Count(Action count)
+    {
+        count();
+        _levelBot = null;
+        return true;
+    }
+
     private bool Tap(string button, Engine.Scene.SceneObject? inside = null)
     {
-        Trace?.WriteLine($"{_frames,8} tap {button}");
         if (_hands.TapButton(button, inside) is { } why)
         {
-            Fault($"on {_signature}: {why}");
+            // A button may still be sliding in or under a fading layer: the player waits, but not for ever.
+            if (++_tapBlockedFrames > TapWaitSeconds * 60)
+            {
+                Fault($"on {_signature}: {why} for {TapWaitSeconds} s");
+            }
+
             return false;
         }
 
+        Trace?.WriteLine($"{_frames,8} tap {button}");
+        _tapBlockedFrames = 0;
         return true;
     }
 

@@ -17,8 +17,8 @@ public sealed class PlayerHands
     /// <summary>The intro comic's skip button.</summary>
     public const string ComicSkip = "CloseBtn";
 
-    /// <summary>The map's play button, under its template's object.</summary>
-    public const string MapPlay = "MapPlayButton/BtnPlay";
+    /// <summary>The map's play button, in its panel.</summary>
+    public const string MapPlay = "BtnPlayPanel/BtnPlay";
 
     /// <summary>A popup's confirming button (the start and replay popups' play).</summary>
     public const string PopupOk = "BtnOk";
