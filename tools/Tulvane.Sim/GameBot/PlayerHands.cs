@@ -94,18 +94,19 @@ public sealed class PlayerHands
     }
 
     /// <summary>
-    /// Taps the shown button at <paramref name="path"/> (see <see cref="FindShown(string)"/>): null when it was tapped,
-    /// else why not (not shown, or something else takes the pointer at its place).
+    /// Where a tap on the shown button at <paramref name="path"/> (see <see cref="FindShown(string)"/>) would land, or
+    /// why it cannot be tapped now: not shown, off the screen, or something else takes the pointer at its place.
     /// </summary>
-    public string? TapButton(string path, SceneObject? inside = null)
+    public string? Reach(string path, SceneObject? inside, out Vector2 point)
     {
+        point = default;
         var target = inside is null ? FindShown(path) : FindShown(inside, path);
         if (target is null)
         {
             return $"the button {path} is not shown";
         }
 
-        var point = ScreenPoint(target);
+        point = ScreenPoint(target);
         var size = _host.World.ScreenSize;
         if (point.X < 0 || point.Y < 0 || point.X >= size.X || point.Y >= size.Y)
         {
@@ -113,9 +114,17 @@ public sealed class PlayerHands
         }
 
         var hit = Game.Mouse.EventSystem?.Raycast(point, out _);
-        if (hit is null || !IsWithin(hit, target))
+        return hit is null || !IsWithin(hit, target)
+            ? $"the button {path} is covered at {point} by {(hit is null ? "nothing that takes the pointer" : PathOf(hit))}"
+            : null;
+    }
+
+    /// <summary>Taps the button at <paramref name="path"/> when it can be reached (see <see cref="Reach"/>): null when it was tapped, else why not.</summary>
+    public string? TapButton(string path, SceneObject? inside = null)
+    {
+        if (Reach(path, inside, out var point) is { } why)
         {
-            return $"the button {path} is covered at {point} by {(hit is null ? "nothing that takes the pointer" : PathOf(hit))}";
+            return why;
         }
 
         Tap(point);
