@@ -6,6 +6,7 @@ using Tulvane.Map;
 using Tulvane.Map.Locations;
 using Tulvane.Map.Locations.Cartoons;
 using Tulvane.Sim.GameBot;
+using Tulvane.Ui;
 
 namespace Tulvane.Bench;
 
@@ -76,14 +77,14 @@ public static class BootProbe
         {
             if (game.Main.Started && Game.Locations.Effect == null && !Game.Mouse.Locked)
             {
-                if (Game.Locations.Current is Kv27 && hands.Reach(PlayerHands.MapPlay, null, out _) is null)
+                if (Game.Locations.Current is Kv27 && PlayerReach.Reach(PlayerReach.MapPlay, null, out _) is null)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boot {first:0.0} {Since():0.0}"));
                     game.Close();
                     return 0;
                 }
 
-                if (Game.Locations.Current is IntroCartoon && hands.TapButton(PlayerHands.ComicSkip) is null)
+                if (Game.Locations.Current is IntroCartoon && hands.TapButton(PlayerReach.ComicSkip) is null)
                 {
                     continue;
                 }

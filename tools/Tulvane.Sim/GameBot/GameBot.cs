@@ -45,17 +45,10 @@ public sealed class GameBot : IDisposable
 
     private const string SessionKey = "session_num";
 
-    private static readonly string[] KnownPopups =
-    {
-        LevelStartPopup.PopupName, LevelWinPopup.PopupName, LevelLosePopup.PopupName, LevelLoseNoSwapPopup.PopupName,
-        LevelReplayPopup.PopupName,
-    };
-
     private readonly string _assets;
     private readonly string _data;
     private readonly ManualClock _clock;
     private readonly GameBotLog _log = new();
-    private readonly List<Camera> _cameras = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private HeadlessGame _game;
     private PlayerHands _hands;
@@ -246,7 +239,7 @@ public sealed class GameBot : IDisposable
     private string Signature(out bool busy)
     {
         var location = Game.Locations.Current;
-        var popup = TopPopup();
+        var popup = PlayerReach.TopPopup();
         var host = Game.Locations.Match3.Match3Game;
         var inLevel = location?.Id == LocationId.Match3;
         busy = location is null or LoadScreen || Game.Locations.Effect != null || Game.Mouse.Locked
@@ -256,7 +249,7 @@ public sealed class GameBot : IDisposable
 
     private bool Act()
     {
-        var popup = TopPopup();
+        var popup = PlayerReach.TopPopup();
         if (popup is not null)
         {
             return OnPopup(popup);
@@ -265,7 +258,7 @@ public sealed class GameBot : IDisposable
         switch (Game.Locations.Current)
         {
             case IntroCartoon:
-                return Tap(PlayerHands.ComicSkip);
+                return Tap(PlayerReach.ComicSkip);
             case Kv27:
                 return OnMap();
             case Match3Location location when location.Match3Game is { } host:
@@ -303,7 +296,7 @@ public sealed class GameBot : IDisposable
         }
 
         _winCounted = false;
-        return Tap(PlayerHands.MapPlay);
+        return Tap(PlayerReach.MapPlay);
     }
 
     private bool OnLevel(Match3Game host)
@@ -344,9 +337,8 @@ public sealed class GameBot : IDisposable
             return false;
         }
 
-        var listener = host.Assistants!.CellsListener;
-        var from = CellScreenPoint(listener, move.From.I, move.From.J);
-        var to = CellScreenPoint(listener, move.To.I, move.To.J);
+        var from = PlayerReach.CellPoint(host, move.From.I, move.From.J);
+        var to = PlayerReach.CellPoint(host, move.To.I, move.To.J);
         var steps = logic.Field.Steps.CountLeft;
         _hands.Drag(from, to);
         if (host.IsIdle && logic.Field.Steps.CountLeft == steps)
@@ -359,11 +351,11 @@ public sealed class GameBot : IDisposable
 
     private bool OnPopup(string popup)
     {
-        var root = PlayerHands.FindShown(popup)!;
+        var root = PlayerReach.FindShown(popup)!;
         switch (popup)
         {
             case LevelStartPopup.PopupName:
-                return Tap(PlayerHands.PopupOk, root) && Count(() => Report.LevelsStarted++);
+                return Tap(PlayerReach.PopupOk, root) && Count(() => Report.LevelsStarted++);
             case LevelWinPopup.PopupName:
                 if (!_winCounted && Game.Locations.Match3.Match3Game?.Logic is { } won)
                 {
@@ -375,20 +367,20 @@ public sealed class GameBot : IDisposable
             case LevelLosePopup.PopupName:
                 if (Game.Levels.Settings.BuyMoves.Price is { } price && price.CanSpend())
                 {
-                    return Tap(PlayerHands.BuyMoves, root) && Count(() => { Report.LevelsLost++; Report.MovesBought++; });
+                    return Tap(PlayerReach.BuyMoves, root) && Count(() => { Report.LevelsLost++; Report.MovesBought++; });
                 }
 
-                return Tap(PlayerHands.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
+                return Tap(PlayerReach.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
             case LevelLoseNoSwapPopup.PopupName:
-                return Tap(PlayerHands.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
+                return Tap(PlayerReach.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
             case LevelReplayPopup.PopupName:
                 return Game.Lives.Count > 0
-                    ? Tap(PlayerHands.PopupOk, root) && Count(() => Report.LevelsStarted++)
-                    : Tap(PlayerHands.PopupClose, root);
+                    ? Tap(PlayerReach.PopupOk, root) && Count(() => Report.LevelsStarted++)
+                    : Tap(PlayerReach.PopupClose, root);
             default:
                 // A popup the road does not know yet: the player closes it.
                 Report.UnknownPopups.Add(popup);
-                return PlayerHands.FindShown(root, PlayerHands.PopupClose) is not null ? Tap(PlayerHands.PopupClose, root) : TapDimmingLayer();
+                return PlayerReach.FindShown(root, PlayerReach.PopupClose) is not null ? Tap(PlayerReach.PopupClose, root) : TapDimmingLayer();
         }
     }
 
@@ -418,58 +410,19 @@ public sealed class GameBot : IDisposable
         return true;
     }
 
-    // A tap beside the popup, on its dimming layer (the corner of the screen).
+    // A tap beside the popup, on its dimming layer.
     private bool TapDimmingLayer()
     {
-        var corner = new Vector2(8f, 8f);
-        var hit = Game.Mouse.EventSystem?.Raycast(corner, out _);
-        if (hit?.Name != BlackScreen.PrefabName)
+        if (PlayerReach.ReachDimmingLayer() is { } why)
         {
-            Fault($"on {_signature}: the dimming layer is not what a tap beside the popup hits ({(hit is null ? "nothing" : PlayerHands.PathOf(hit))})");
+            Fault($"on {_signature}: {why}");
             return false;
         }
 
         Trace?.WriteLine($"{_frames,8} tap the dimming layer");
-        _hands.Tap(corner);
+        _hands.Tap(PlayerReach.DimmingLayerPoint);
         return true;
     }
-
-    private Vector2 CellScreenPoint(CellsListener listener, int i, int j)
-    {
-        var camera = listener.Cam;
-        if (camera is null)
-        {
-            Camera.GetActiveCameras(_game.Host.World, _cameras);
-            camera = _cameras.Count > 0 ? _cameras[0] : throw new InvalidOperationException("No camera shows the field");
-        }
-
-        var world = new Vector3(listener.TopLeftCellPos.X + (FieldView.CellSize * i), listener.TopLeftCellPos.Y - (FieldView.CellSize * j), 0f);
-        var screen = camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    // The name of the topmost popup shown under the interface's panels, or null.
-    private static string? TopPopup()
-    {
-        var panels = Game.Interfaces.PanelsTransform?.SceneObject;
-        if (panels is null)
-        {
-            return null;
-        }
-
-        for (var i = panels.ChildCount - 1; i >= 0; i--)
-        {
-            var child = panels.GetChild(i);
-            if (child.ActiveInHierarchy && IsPopup(child.Name))
-            {
-                return child.Name;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool IsPopup(string name) => Array.IndexOf(KnownPopups, name) >= 0 || name.EndsWith("Popup", StringComparison.Ordinal);
 
     // The game at rest, waiting for the player: nothing holds the pointer, and every popup counted open is shown.
     private bool CheckInvariants()
@@ -480,16 +433,7 @@ public sealed class GameBot : IDisposable
             return false;
         }
 
-        var panels = Game.Interfaces.PanelsTransform?.SceneObject;
-        var shown = 0;
-        for (var i = 0; panels is not null && i < panels.ChildCount; i++)
-        {
-            if (panels.GetChild(i) is { ActiveInHierarchy: true } child && IsPopup(child.Name))
-            {
-                shown++;
-            }
-        }
-
+        var shown = PlayerReach.CountShownPopups();
         if (shown != Game.Popups.CountOpened)
         {
             Fault($"on {_signature}: {Game.Popups.CountOpened} popups are counted open and {shown} are shown");
