@@ -120,6 +120,17 @@ using var host = new DesktopHost(
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
 
+        if (harness.Scene == "playthrough")
+        {
+            // The window's mouse gives way to the script's pointer, which taps and drags where the game draws.
+            var pointer = new ScriptedInput(() => world.ScreenSize.Y);
+            services.Loop.Input = pointer;
+            var script = world.CreateObject("PlaythroughScript").AddComponent<Tulvane.Desktop.PlaythroughScript>();
+            script.Services = services;
+            script.Pointer = pointer;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_PLAYTHROUGH_SHOTS") ?? string.Empty;
+        }
+
         if (harness.Scene == "locations-tour" && harness.ScreenshotPath != null)
         {
             // A new player's start with a picture at each stop, beside the run's own screenshot.
