@@ -22,6 +22,12 @@ public static class PlayerReach
     /// <summary>The map's play button, in its panel.</summary>
     public const string MapPlay = "BtnPlayPanel/BtnPlay";
 
+    /// <summary>The map's quests button, in its panel.</summary>
+    public const string MapQuests = "BtnQuestsPanel/BtnQuests";
+
+    /// <summary>A quest row's buy button in the quests popup.</summary>
+    public const string QuestBuy = "BtnBuy";
+
     /// <summary>A popup's confirming button (the start and replay popups' play).</summary>
     public const string PopupOk = "BtnOk";
 

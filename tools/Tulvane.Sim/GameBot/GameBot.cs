@@ -14,6 +14,8 @@ using Tulvane.Match3.View.Assistants;
 using Tulvane.Online.Saving;
 using Tulvane.Ui;
 using Tulvane.Ui.LevelPopups;
+using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups;
 
 namespace Tulvane.Sim.GameBot;
 
@@ -67,6 +69,11 @@ public sealed class GameBot : IDisposable
     private int _frames;
     private bool _winCounted;
     private bool _done;
+    private int _questsTriedAtGems = -1;
+    private int _questBoughtAtGems = -1;
+
+    // Whether the game has its quests popup (the map's quests button opens it by name).
+    private readonly bool _questsPopup = PopupByName.Find(BtnQuestsPanel.QuestsPopupName) is not null;
     private int _levels;
 
     /// <param name="assetsFolder">The shipped assets folder.</param>
@@ -135,9 +142,9 @@ public sealed class GameBot : IDisposable
         Report.Swaps += _hands.Drags;
         Report.Frames = _frames;
         Report.Seconds = clock.Elapsed.TotalSeconds;
-        if (Game.Quests.Settings.GetAll().Any() && Report.Skipped.Count == 0)
+        if (!_questsPopup)
         {
-            Report.Skipped.Add("quests: the bot has no quests popup to buy them through yet");
+            Report.Skipped.Add("quests: the game has no quests popup to buy them through yet");
         }
 
         return Report;
@@ -244,7 +251,7 @@ public sealed class GameBot : IDisposable
         var inLevel = location?.Id == LocationId.Match3;
         busy = location is null or LoadScreen || Game.Locations.Effect != null || Game.Mouse.Locked
             || (inLevel && popup is null && host is not { IsIdle: true } && host?.Logic is not { Won: true });
-        return string.Create(CultureInfo.InvariantCulture, $"{location?.Id}|{popup}|{Game.Popups.CountOpened}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{(inLevel && host?.Logic is { Won: true })}");
+        return string.Create(CultureInfo.InvariantCulture, $"{location?.Id}|{popup}|{Game.Popups.CountOpened}|{Game.Gems.Count}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{(inLevel && host?.Logic is { Won: true })}");
     }
 
     private bool Act()
@@ -282,6 +289,13 @@ public sealed class GameBot : IDisposable
             _lastRestartAt = Game.Levels.NumCompleted;
             Restart();
             return true;
+        }
+
+        if (_questsPopup && Game.Gems.Count != _questsTriedAtGems && QuestAffordable())
+        {
+            // A quest the gems pay for: the player buys it at once, through the quests popup.
+            _questsTriedAtGems = Game.Gems.Count;
+            return Tap(PlayerReach.MapQuests);
         }
 
         if (Game.Lives.Count <= 0)
@@ -377,10 +391,21 @@ public sealed class GameBot : IDisposable
                 return Game.Lives.Count > 0
                     ? Tap(PlayerReach.PopupOk, root) && Count(() => Report.LevelsStarted++)
                     : Tap(PlayerReach.PopupClose, root);
+            case BtnQuestsPanel.QuestsPopupName:
+                // The first quest the gems pay for is bought; without one the popup is closed.
+                if (QuestAffordable() && _questBoughtAtGems != Game.Gems.Count && PlayerReach.FindShown(root, PlayerReach.QuestBuy) is not null)
+                {
+                    _questBoughtAtGems = Game.Gems.Count;
+                    return Tap(PlayerReach.QuestBuy, root) && Count(() => Report.QuestsBought++);
+                }
+
+                return Tap(PlayerReach.PopupClose, root);
             default:
-                // A popup the road does not know yet: the player closes it.
-                Report.UnknownPopups.Add(popup);
-                return PlayerReach.FindShown(root, PlayerReach.PopupClose) is not null ? Tap(PlayerReach.PopupClose, root) : TapDimmingLayer();
+                // Another popup (a booster's introduction and the like): the player goes on by its own button.
+                Report.OtherPopups.Add(popup);
+                return PlayerReach.FindShown(root, PlayerReach.PopupOk) is not null ? Tap(PlayerReach.PopupOk, root)
+                    : PlayerReach.FindShown(root, PlayerReach.PopupClose) is not null ? Tap(PlayerReach.PopupClose, root)
+                    : TapDimmingLayer();
         }
     }
 
@@ -423,6 +448,10 @@ public sealed class GameBot : IDisposable
         _hands.Tap(PlayerReach.DimmingLayerPoint);
         return true;
     }
+
+    // A quest not yet completed, started or ready to start, whose price the gems pay.
+    private static bool QuestAffordable() =>
+        Game.Quests.Settings.GetAll().Any(q => !Game.Quests.Completed(q.Id) && (Game.Quests.IsActive(q.Id) || q.IsAccessEnabled()) && q.Price?.CanSpend() == true);
 
     // The game at rest, waiting for the player: nothing holds the pointer, and every popup counted open is shown.
     private bool CheckInvariants()

@@ -28,6 +28,9 @@ public sealed class GameBotReport
 
     public int Taps { get; set; }
 
+    /// <summary>Quests bought through the quests popup.</summary>
+    public int QuestsBought { get; set; }
+
     public int QuestsCompleted { get; set; }
 
     public int ChaptersCompleted { get; set; }
@@ -52,8 +55,8 @@ public sealed class GameBotReport
 
     public double Seconds { get; set; }
 
-    /// <summary>Popups the bot met but has no rule for; it closed them.</summary>
-    public SortedSet<string> UnknownPopups { get; } = new(StringComparer.Ordinal);
+    /// <summary>Popups the bot met beside the road's own (introductions and the like); it closed them by their buttons.</summary>
+    public SortedSet<string> OtherPopups { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Parts of the game the bot's road leaves out for now, with why.</summary>
     public List<string> Skipped { get; } = new();
@@ -82,6 +85,7 @@ public sealed class GameBotReport
         node.Set("movesBought", MovesBought);
         node.Set("swaps", Swaps);
         node.Set("taps", Taps);
+        node.Set("questsBought", QuestsBought);
         node.Set("questsCompleted", QuestsCompleted);
         node.Set("chaptersCompleted", ChaptersCompleted);
         node.Set("livesSpent", LivesSpent);
@@ -94,7 +98,7 @@ public sealed class GameBotReport
         node.Set("restarts", Restarts);
         node.Set("frames", Frames);
         node.Set("seconds", Math.Round(Seconds, 2));
-        node.Set("unknownPopups", Strings(UnknownPopups));
+        node.Set("otherPopups", Strings(OtherPopups));
         node.Set("skipped", Strings(Skipped));
         node.Set("faults", Strings(Faults));
         node.Set("passed", !Failed);
@@ -106,7 +110,7 @@ public sealed class GameBotReport
         var text = new StringBuilder();
         Line(text, "levels completed", $"{LevelsCompleted} of {LevelsWanted} ({LevelsStarted} started, {LevelsLost} lost, {GaveUp} given up, {MovesBought} extra moves bought)");
         Line(text, "stars", $"{Stars.Values.Sum()} ({string.Join(' ', Stars.Values)})");
-        Line(text, "quests", QuestsCompleted.ToString(CultureInfo.InvariantCulture));
+        Line(text, "quests", $"{QuestsCompleted} completed ({QuestsBought} bought)");
         Line(text, "chapters", ChaptersCompleted.ToString(CultureInfo.InvariantCulture));
         Line(text, "lives", $"{LivesSpent} spent, {LifeWaits} waits for lives ({SecondsWaitedForLives} s of the clock)");
         Line(text, "diamonds", $"{DiamondsEarned} earned, {DiamondsSpent} spent");
@@ -114,9 +118,9 @@ public sealed class GameBotReport
         Line(text, "restarts", Restarts.ToString(CultureInfo.InvariantCulture));
         Line(text, "input", $"{Taps} taps, {Swaps} swaps");
         Line(text, "time", string.Format(CultureInfo.InvariantCulture, "{0:0.0} s for {1} frames", Seconds, Frames));
-        foreach (var popup in UnknownPopups)
+        foreach (var popup in OtherPopups)
         {
-            Line(text, "unknown popup", popup);
+            Line(text, "other popup", popup);
         }
 
         foreach (var skipped in Skipped)
