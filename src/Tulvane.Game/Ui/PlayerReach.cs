@@ -91,11 +91,15 @@ public static class PlayerReach
     {
         point = default;
         var target = inside is null ? FindShown(path) : FindShown(inside, path);
-        if (target is null)
-        {
-            return $"the button {path} is not shown";
-        }
+        return target is null ? $"the button {path} is not shown" : Reach(target, out point);
+    }
 
+    /// <summary>Where a tap on the shown <paramref name="target"/> would land on the screen (pixels, y up), or why it cannot be tapped now.</summary>
+    public static string? Reach(SceneObject target, out Vector2 point)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        point = default;
+        var path = target.Name;
         var camera = Game.Interfaces.Camera;
         if (camera is null)
         {
@@ -114,6 +118,15 @@ public static class PlayerReach
         return hit is null || !IsWithin(hit, target)
             ? $"the button {path} is covered at {point} by {(hit is null ? "nothing that takes the pointer" : PathOf(hit))}"
             : null;
+    }
+
+    /// <summary>Every shown object named <paramref name="name"/> inside <paramref name="root"/>, in the order the scene lists them (top of a list first).</summary>
+    public static List<SceneObject> FindAllShown(SceneObject root, string name)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var found = new List<SceneObject>();
+        Collect(root, name, found);
+        return found;
     }
 
     /// <summary>Why a tap beside the popup would not reach its dimming layer, or null when it would.</summary>
@@ -190,6 +203,25 @@ public static class PlayerReach
 
         names.Reverse();
         return string.Join('/', names);
+    }
+
+    private static void Collect(SceneObject at, string name, List<SceneObject> found)
+    {
+        for (var i = 0; i < at.ChildCount; i++)
+        {
+            var child = at.GetChild(i);
+            if (!child.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (child.Name == name)
+            {
+                found.Add(child);
+            }
+
+            Collect(child, name, found);
+        }
     }
 
     private static bool IsWithin(SceneObject hit, SceneObject target)

@@ -39,6 +39,9 @@ public sealed class GameBot : IDisposable
     /// <summary>Game seconds the bot waits for a button it wants to come within reach (shown, on the screen, uncovered).</summary>
     public const double TapWaitSeconds = 10;
 
+    /// <summary>Frames a button must stand still at its place before the bot taps it.</summary>
+    public const int StillFrames = 10;
+
     /// <summary>Taps and swaps in a row that leave the screen unchanged before the bot calls it a fault.</summary>
     public const int MaxActionsUnchanged = 10;
 
@@ -60,6 +63,9 @@ public sealed class GameBot : IDisposable
     private int _stableFor;
     private int _actionsUnchanged;
     private int _tapBlockedFrames;
+    private string _reachButton = string.Empty;
+    private Vector2 _reachPoint;
+    private int _reachStill;
     private int _idleFrames;
     private int _wonFrames;
     private int _lastDiamonds;
@@ -70,7 +76,7 @@ public sealed class GameBot : IDisposable
     private bool _winCounted;
     private bool _done;
     private int _questsTriedAtGems = -1;
-    private int _questBoughtAtGems = -1;
+    private int _questRow;
 
     // Whether the game has its quests popup (the map's quests button opens it by name).
     private readonly bool _questsPopup = PopupByName.Find(BtnQuestsPanel.QuestsPopupName) is not null;
@@ -294,8 +300,13 @@ public sealed class GameBot : IDisposable
         if (_questsPopup && Game.Gems.Count != _questsTriedAtGems && QuestAffordable())
         {
             // A quest the gems pay for: the player buys it at once, through the quests popup.
+            if (!Tap(PlayerReach.MapQuests))
+            {
+                return false;
+            }
+
             _questsTriedAtGems = Game.Gems.Count;
-            return Tap(PlayerReach.MapQuests);
+            return true;
         }
 
         if (Game.Lives.Count <= 0)
@@ -392,14 +403,7 @@ public sealed class GameBot : IDisposable
                     ? Tap(PlayerReach.PopupOk, root) && Count(() => Report.LevelsStarted++)
                     : Tap(PlayerReach.PopupClose, root);
             case BtnQuestsPanel.QuestsPopupName:
-                // The first quest the gems pay for is bought; without one the popup is closed.
-                if (QuestAffordable() && _questBoughtAtGems != Game.Gems.Count && PlayerReach.FindShown(root, PlayerReach.QuestBuy) is not null)
-                {
-                    _questBoughtAtGems = Game.Gems.Count;
-                    return Tap(PlayerReach.QuestBuy, root) && Count(() => Report.QuestsBought++);
-                }
-
-                return Tap(PlayerReach.PopupClose, root);
+                return OnQuestsPopup(root);
             default:
                 // Another popup (a booster's introduction and the like): the player goes on by its own button.
                 Report.OtherPopups.Add(popup);
@@ -419,9 +423,14 @@ public sealed class GameBot : IDisposable
 
     private bool Tap(string button, Engine.Scene.SceneObject? inside = null)
     {
-        if (_hands.TapButton(button, inside) is { } why)
+        if (PlayerReach.Reach(button, inside, out var point) is { } why)
         {
             // A button may still be sliding in or under a fading layer: the player waits, but not for ever.
+            if (_tapBlockedFrames == 0)
+            {
+                Trace?.WriteLine($"{_frames,8} waiting: {why}");
+            }
+
             if (++_tapBlockedFrames > TapWaitSeconds * 60)
             {
                 Fault($"on {_signature}: {why} for {TapWaitSeconds} s");
@@ -430,8 +439,22 @@ public sealed class GameBot : IDisposable
             return false;
         }
 
+        // A player taps a button once it has stopped moving (a panel slides in before it listens).
+        if (button != _reachButton || point != _reachPoint)
+        {
+            (_reachButton, _reachPoint, _reachStill) = (button, point, 0);
+            return false;
+        }
+
+        if (++_reachStill < StillFrames)
+        {
+            return false;
+        }
+
         Trace?.WriteLine($"{_frames,8} tap {button}");
         _tapBlockedFrames = 0;
+        _reachButton = string.Empty;
+        _hands.Tap(point);
         return true;
     }
 
@@ -446,6 +469,31 @@ public sealed class GameBot : IDisposable
 
         Trace?.WriteLine($"{_frames,8} tap the dimming layer");
         _hands.Tap(PlayerReach.DimmingLayerPoint);
+        return true;
+    }
+
+    // Buys the first quest the gems pay for: the rows' buy buttons are tried in turn until one spends gems; without one
+    // the popup is closed, not to be opened again before the gems change.
+    private bool OnQuestsPopup(Engine.Scene.SceneObject root)
+    {
+        var rows = PlayerReach.FindAllShown(root, PlayerReach.QuestBuy);
+        if (!QuestAffordable() || _questRow >= rows.Count)
+        {
+            _questRow = 0;
+            _questsTriedAtGems = Game.Gems.Count;
+            return Tap(PlayerReach.PopupClose, root);
+        }
+
+        var row = rows[_questRow++];
+        if (PlayerReach.Reach(row, out var point) is { } why)
+        {
+            // A row scrolled out of the list's view: the next one is tried.
+            Trace?.WriteLine($"{_frames,8} quest row {_questRow - 1}: {why}");
+            return true;
+        }
+
+        Trace?.WriteLine($"{_frames,8} tap quest row {_questRow - 1}");
+        _hands.Tap(point);
         return true;
     }
 
@@ -492,7 +540,13 @@ public sealed class GameBot : IDisposable
         }
 
         Count(Game.Diamonds.Count, ref _lastDiamonds, v => Report.DiamondsEarned += v, v => Report.DiamondsSpent += v);
-        Count(Game.Gems.Count, ref _lastGems, v => Report.GemsEarned += v, v => Report.GemsSpent += v);
+        var gems = Game.Gems.Count;
+        Count(gems, ref _lastGems, v => Report.GemsEarned += v, v =>
+        {
+            Report.GemsSpent += v;
+            Report.QuestsBought++;
+            _questRow = 0;
+        });
         Count(Game.Lives.Count, ref _lastLives, _ => { }, v => Report.LivesSpent += v);
     }
 
