@@ -106,7 +106,7 @@ public sealed class PlaythroughScript : Component
             _playStill = 0;
         }
 
-        var signature = Signature(out var busy);
+        var signature = PlayerReach.Screen(out var busy);
         _stable = signature == _signature ? _stable + 1 : 0;
         _signature = signature;
         if (busy || _stable < StableFrames || --_wait > 0)
@@ -115,17 +115,6 @@ public sealed class PlaythroughScript : Component
         }
 
         Act();
-    }
-
-    private static string Signature(out bool busy)
-    {
-        var location = Game.Locations.Current;
-        var popup = PlayerReach.TopPopup();
-        var host = Game.Locations.Match3.Match3Game;
-        var inLevel = location?.Id == LocationId.Match3;
-        busy = location is null or LoadScreen || Game.Locations.Effect != null || Game.Mouse.Locked
-            || (inLevel && popup is null && host is not { IsIdle: true } && host?.Logic is not { Won: true });
-        return $"{location?.Id}|{popup}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{inLevel && host?.Logic is { Won: true }}";
     }
 
     private void Act()

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
 
@@ -154,6 +156,23 @@ public static class PlayerReach
         var world = new Vector3(listener.TopLeftCellPos.X + (FieldView.CellSize * i), listener.TopLeftCellPos.Y - (FieldView.CellSize * j), 0f);
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// What the player sees, as a short text that changes when the screen does (the location, the top popup, the
+    /// popups counted open, the gems, a level's moves left and whether it is won); <paramref name="busy"/> while
+    /// something plays that the player waits for (loading, a switch, a locked pointer, a level's turn).
+    /// </summary>
+    public static string Screen(out bool busy)
+    {
+        var location = Game.Locations.Current;
+        var popup = TopPopup();
+        var host = Game.Locations.Match3.Match3Game;
+        var inLevel = location?.Id == LocationId.Match3;
+        var won = inLevel && host?.Logic is { Won: true };
+        busy = location is null or LoadScreen || Game.Locations.Effect != null || Game.Mouse.Locked
+            || (inLevel && popup is null && host is not { IsIdle: true } && !won);
+        return string.Create(CultureInfo.InvariantCulture, $"{location?.Id}|{popup}|{Game.Popups.CountOpened}|{Game.Gems.Count}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{won}");
     }
 
     /// <summary>The name of the topmost popup shown under the interface's panels, or null.</summary>

@@ -4,13 +4,10 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
-using Tulvane.Engine.Rendering;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
 using Tulvane.Map.Locations.Cartoons;
 using Tulvane.Match3.Rules.Session;
-using Tulvane.Match3.View;
-using Tulvane.Match3.View.Assistants;
 using Tulvane.Online.Saving;
 using Tulvane.Ui;
 using Tulvane.Ui.LevelPopups;
@@ -186,7 +183,7 @@ public sealed class GameBot : IDisposable
     // One frame of waiting, or one action once the screen has stood still.
     private void StepOnce()
     {
-        var signature = Signature(out var busy);
+        var signature = PlayerReach.Screen(out var busy);
         _stableFor = signature == _signature ? _stableFor + 1 : 0;
         _actionsUnchanged = signature == _signature ? _actionsUnchanged : 0;
         if (Trace != null && signature != _signature)
@@ -246,18 +243,6 @@ public sealed class GameBot : IDisposable
 
         _frames++;
         CountCurrencies();
-    }
-
-    // What the player sees, as a short text that changes when the screen does; busy while something plays that the player waits for.
-    private string Signature(out bool busy)
-    {
-        var location = Game.Locations.Current;
-        var popup = PlayerReach.TopPopup();
-        var host = Game.Locations.Match3.Match3Game;
-        var inLevel = location?.Id == LocationId.Match3;
-        busy = location is null or LoadScreen || Game.Locations.Effect != null || Game.Mouse.Locked
-            || (inLevel && popup is null && host is not { IsIdle: true } && host?.Logic is not { Won: true });
-        return string.Create(CultureInfo.InvariantCulture, $"{location?.Id}|{popup}|{Game.Popups.CountOpened}|{Game.Gems.Count}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{(inLevel && host?.Logic is { Won: true })}");
     }
 
     private bool Act()
