@@ -120,8 +120,9 @@ using var host = new DesktopHost(
         {
             // One popup over the running map, for its screenshot.
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
-            world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>().PopupName =
-                harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
+            var showcase = world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>();
+            showcase.PopupName = harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
+            services.Host.HarnessReady = () => showcase.Ready;
             return;
         }
 
@@ -142,6 +143,14 @@ using var host = new DesktopHost(
             script.Services = services;
             script.Pointer = pointer;
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_PLAYTHROUGH_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene == "map-road")
+        {
+            // A new player drags and zooms the map with the window's pointer, then plays level 1 from it.
+            var script = world.CreateObject("MapRoadScript").AddComponent<Tulvane.Desktop.MapRoadScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
 
         if (harness.Scene == "locations-tour" && harness.ScreenshotPath != null)

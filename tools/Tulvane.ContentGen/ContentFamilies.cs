@@ -31,6 +31,7 @@ public static class ContentFamilies
         new InterfaceSounds(),
         new ShopArt(),
         new QuestArt(),
+        new QuestsPopupArt(),
         new PopupArt(),
         new InfoPopupArt(),
         new StoryArt(),
@@ -39,5 +40,6 @@ public static class ContentFamilies
         new LevelPopupArt(),
         new MapArt(),
         new MapPanelArt(),
+        new MapLifeArt(),
     ];
 }

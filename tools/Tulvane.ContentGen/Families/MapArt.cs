@@ -56,7 +56,7 @@ public sealed class MapArt : IContentFamily
         }
 
         Tiles(output, (id, x, y) => View(id, "Texture", x, y, TileWidth, TileHeight));
-        foreach (var piece in MapPieces.All.OrderByDescending(p => SortGround(p)).ThenBy(p => p.X))
+        foreach (var piece in MapPieces.All.Concat(MapCharactersArt.Pieces()).OrderByDescending(p => SortGround(p)).ThenBy(p => p.X))
         {
             WritePiece(output, piece);
             if (piece.Id.StartsWith("kv27_up_", StringComparison.Ordinal))
@@ -87,13 +87,18 @@ public sealed class MapArt : IContentFamily
             View(id, "LockedArea", x, MapUnits.Top, width, MapUnits.Height);
         }
 
+        foreach (var bubble in MapCharactersArt.BubbleViews())
+        {
+            views.Append(",\n    ").Append(bubble);
+        }
+
         views.Append("\n  ]\n}\n");
         output.WriteText(Layout.SettingsFolder + "/kv27_views.json", views.ToString());
         output.WriteText(Layout.SettingsFolder + "/kv27_anims.json", "{\n  \"Anims\": []\n}\n");
         output.WriteText(Layout.SettingsFolder + "/kv27_world_settings.json", string.Create(CultureInfo.InvariantCulture, $$"""
             {
               "Files": { "Anims": "kv27_anims", "Views": "kv27_views" },
-              "Zoom": { "MaxZoomCamera": 1.4, "MinZoomCamera": 0.8, "MouseSpeed": 1, "TouchSpeed": 0.01, "TouchSensitive": 0.02, "IsFree": false, "IsActive": true },
+              "Zoom": { "MaxZoomCamera": 1.4, "MinZoomCamera": 0.8, "MouseSpeed": 1, "TouchSpeed": 0.2, "TouchSensitive": 0.02, "IsFree": false, "IsActive": true },
               "FieldSize": { "X": {{F(MapUnits.Left)}}, "Y": {{F(MapUnits.Top)}}, "Width": {{F(MapUnits.Width)}}, "Height": {{F(MapUnits.Height)}} }
             }
 

@@ -69,6 +69,19 @@ public sealed class LocViewsDict
         RecalcAreas();
     }
 
+    /// <summary>Adds a view made elsewhere (not read from a views file) to the table only, not to the added views.</summary>
+    /// <exception cref="ArgumentException">The table already has a view of that id.</exception>
+    public void Add(LocView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (!_views.TryAdd(view.Id, view))
+        {
+            throw new ArgumentException($"LocViewsDict: the view id '{view.Id}' is used twice", nameof(view));
+        }
+
+        _ordered.Add(view);
+    }
+
     /// <summary>Every view, in the order added.</summary>
     public IReadOnlyList<LocView> List() => _ordered;
 
