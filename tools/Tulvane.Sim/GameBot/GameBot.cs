@@ -13,6 +13,7 @@ using Tulvane.Ui;
 using Tulvane.Ui.LevelPopups;
 using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Sim.GameBot;
 
@@ -389,6 +390,9 @@ public sealed class GameBot : IDisposable
                     : Tap(PlayerReach.PopupClose, root);
             case BtnQuestsPanel.QuestsPopupName:
                 return OnQuestsPopup(root);
+            case ChapterPopup.PopupName:
+                // The chapter's card: whoever opened it closes it; the player watches.
+                return false;
             default:
                 // Another popup (a booster's introduction and the like): the player goes on by its own button.
                 Report.OtherPopups.Add(popup);
