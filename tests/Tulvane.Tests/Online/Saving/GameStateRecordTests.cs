@@ -205,6 +205,7 @@ public class GameStateRecordTests
         Assert.Equal(string.Empty, new GameStateLocalStorage(files).Load(out var damaged));
         Assert.True(damaged);
         Assert.Equal("Cant decompress local saved data", log.Errors[0]);
+        Assert.StartsWith($"The device file's {bytes.Length} bytes are not one whole gzip stream: ", log.Errors[1], StringComparison.Ordinal);
     }
 
     [Fact]
