@@ -70,7 +70,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 
     public WorldSettings WorldSettings { get; } = new();
 
-    /// <summary>The sequence a bought quest plays on this map.</summary>
+    /// <summary>What the map plays after a quest is bought in the quests popup; one for the life of the location.</summary>
     public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
@@ -260,14 +260,16 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Stops the map's speech bubbles for the quest complete effect; the map has none yet.</summary>
-    public virtual void StopSpeeches()
-    {
-    }
+    /// <summary>Stops the map's speech bubbles for the quest complete effect, removing any bubble at once.</summary>
+    public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Starts the map's speech bubbles again after the quest complete effect; the map has none yet.</summary>
-    public virtual void StartSpeeches()
+    /// <summary>Lets the map's speech bubbles take turns again after a quest's completion, while the map runs.</summary>
+    public void StartSpeeches()
     {
+        if (_started)
+        {
+            Speeches.Start();
+        }
     }
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
@@ -282,7 +284,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
     {
         try
         {
-            Modifies.Init();
+            Modifies.Init(World);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
