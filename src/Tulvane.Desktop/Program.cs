@@ -10,6 +10,8 @@ using Tulvane.Engine.Platform;
 using Tulvane.Engine.Templates;
 using Tulvane.Engine.Ui;
 
+// The game's date and time follow the wall, not the fixed-step frames, which fall behind when the window stalls.
+var clock = new StopwatchClock();
 Log.AddSink(new ConsoleLogSink());
 var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), DesktopFileSystem.DefaultDataFolder());
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
@@ -60,6 +62,7 @@ using var host = new DesktopHost(
             Clipboard = new SdlClipboard(),
             Textures = services.Textures,
             Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
+            Clock = clock,
             AssetsFolder = files.AssetsFolder,
         };
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
@@ -87,21 +90,37 @@ using var host = new DesktopHost(
             return;
         }
 
-        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true || harness.Scene?.StartsWith("map-modify:", StringComparison.Ordinal) == true)
+        if (harness.Scene?.StartsWith(Tulvane.Map.Gallery.MapModifyShowcase.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            // One quest's completion played on the map, with a picture series beside the run's screenshot.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            var showcase = world.CreateObject("MapModifyShowcase").AddComponent<Tulvane.Map.Gallery.MapModifyShowcase>();
+            showcase.QuestId = int.Parse(harness.Scene.AsSpan(Tulvane.Map.Gallery.MapModifyShowcase.ScenePrefix.Length), System.Globalization.CultureInfo.InvariantCulture);
+            var desktop = services.Host;
+            var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
+            showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
+            services.Host.HarnessReady = () => showcase.Done;
+            return;
+        }
+
+        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true
+            || harness.Scene?.StartsWith("map-speech:", StringComparison.Ordinal) == true)
         {
             // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
-            if (harness.Scene.StartsWith("map-modify:", StringComparison.Ordinal))
+            if (harness.Scene.StartsWith("map-speech:", StringComparison.Ordinal))
             {
-                // One quest's modifications played on the map, with a picture series beside the run's screenshot.
-                var showcase = world.CreateObject("MapModifyShowcase").AddComponent<Tulvane.Map.Gallery.MapModifyShowcase>();
-                showcase.QuestId = int.Parse(harness.Scene.AsSpan("map-modify:".Length), System.Globalization.CultureInfo.InvariantCulture);
-                gallery.HoldAt = 0f;
-                var desktop = services.Host;
-                var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
-                showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
-                services.Host.HarnessReady = () => showcase.Done;
+                // A speech said over the map with the camera held at "map-speech:<x>[:<place>]", shot once its bubble has grown.
+                var speech = world.CreateObject("MapSpeechShowcase").AddComponent<Tulvane.Map.Gallery.MapSpeechShowcase>();
+                var parts = harness.Scene["map-speech:".Length..].Split(':');
+                gallery.HoldAt = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+                if (parts.Length > 1)
+                {
+                    speech.Place = parts[1];
+                }
+
+                services.Host.HarnessReady = () => speech.Done;
                 return;
             }
 
@@ -129,6 +148,17 @@ using var host = new DesktopHost(
             var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
             script.Services = services;
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene == "playthrough")
+        {
+            // The window's mouse gives way to the script's pointer, which taps and drags where the game draws.
+            var pointer = new ScriptedInput(() => world.ScreenSize.Y);
+            services.Loop.Input = pointer;
+            var script = world.CreateObject("PlaythroughScript").AddComponent<Tulvane.Desktop.PlaythroughScript>();
+            script.Services = services;
+            script.Pointer = pointer;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_PLAYTHROUGH_SHOTS") ?? string.Empty;
         }
 
         if (harness.Scene == "map-road")

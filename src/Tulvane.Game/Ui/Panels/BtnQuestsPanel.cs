@@ -13,6 +13,9 @@ public sealed class BtnQuestsPanel : Panel
 {
     public const string Prefab = nameof(BtnQuestsPanel);
 
+    /// <summary>The popup a tap opens.</summary>
+    public const string QuestsPopupName = QuestsPopup.PopupName;
+
     private readonly Action _updateView;
     private readonly Action _onClick = static () => QuestsPopup.Open();
 
