@@ -5,8 +5,9 @@ using Tulvane.Tests.Match3.Rules.Driver;
 namespace Tulvane.Tests.Sim;
 
 /// <summary>
-/// The game bot in its own process, as the README runs it: a new player's first levels played through taps and drags
-/// on the real game headless, with a close and a boot again from the data folder in between; any fault fails it.
+/// The game bot in its own process, as the README runs it: a new player's first levels and first quest played through
+/// taps and drags on the real game headless, with a close and a boot again from the data folder in between; any fault
+/// fails it.
 /// </summary>
 public sealed class GameBotTests
 {
@@ -25,6 +26,10 @@ public sealed class GameBotTests
             Assert.Equal(3, report["stars"].Members.Count);
             Assert.True(report["swaps"].AsInt() > 0 && report["taps"].AsInt() >= 7, output);
             Assert.True(report["gemsEarned"].AsInt() >= 3 && report["diamondsEarned"].AsInt() > 0, output);
+
+            // The first quest is bought with the first level's gem, through the map's quests button and popup.
+            Assert.True(report["questsCompleted"].AsInt() >= 1 && report["gemsSpent"].AsInt() >= 1, output);
+            Assert.Empty(report["skipped"].Items);
         }
         finally
         {
