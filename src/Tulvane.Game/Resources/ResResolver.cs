@@ -19,12 +19,18 @@ internal sealed class ResResolver : IAssetResolver
 {
     // Clip files parse into frame clips once, on their first use by a template; the clips are shared from then on.
     private readonly Dictionary<string, FrameClip?> _frameClips = new();
+    private readonly Dictionary<string, Skeleton?> _skeletons = new();
 
     public object? Resolve(Type type, string id)
     {
         if (type == typeof(FrameClip))
         {
             return FindFrameClip(id);
+        }
+
+        if (type == typeof(Skeleton))
+        {
+            return FindSkeleton(id);
         }
 
         if (type != typeof(object) && type.IsAssignableFrom(typeof(Sprite)))
@@ -61,6 +67,24 @@ internal sealed class ResResolver : IAssetResolver
         var clip = FrameClip.Parse(id, asset.Root.ToJson(), this);
         _frameClips[id] = clip;
         return clip;
+    }
+
+    /// <summary>The skeleton of a loaded skeleton file, built once; null (logged once by the reader) when the file is unusable.</summary>
+    private Skeleton? FindSkeleton(string id)
+    {
+        if (_skeletons.TryGetValue(id, out var known))
+        {
+            return known;
+        }
+
+        if (!Res.Skeletons.Items.TryGetValue(id, out var asset))
+        {
+            return null;
+        }
+
+        var skeleton = Skeleton.Parse(id, asset.Root.ToJson(), this);
+        _skeletons[id] = skeleton;
+        return skeleton;
     }
 
     public Template? FindTemplate(string id) => Res.Prefabs.Items.TryGetValue(id, out var template) ? template : null;

@@ -31,6 +31,8 @@ public sealed class MapWorld
 
     public LocWorldCamera Camera { get; } = new();
 
+    public LocClouds Clouds { get; } = new();
+
     public LocDrag Drag { get; } = new();
 
     public LocZoom Zoom { get; } = new();
@@ -49,13 +51,14 @@ public sealed class MapWorld
         var aspect = height <= 0f ? 16f / 9f : width / height;
         Camera.InitCamera(Game.DefaultCameraSize, Game.DefaultCameraSize * aspect);
         Views.AddViews(settings.FilesSettings.Views, Touch, 0);
-        InitAnims(settings.FilesSettings.Anims);
+        Views.InitAnims(settings.FilesSettings.Anims);
         FieldRect = settings.FieldSizeSettings.ToRect();
         Render.RegisterCamera(Camera);
         Render.Blocks.CreateRenderBlocks(FieldRect);
         Render.Blocks.ClearViews();
         Render.Blocks.AddViews(Views.List());
         Camera.InitBounds(FieldRect, true);
+        Clouds.Init(FieldRect, Render, Camera);
         var ratioX = width <= 0f ? 0.25f : Game.Width / width * 0.25f;
         var ratioY = height <= 0f ? 0.25f : Game.Height / height * 0.25f;
         Drag.Init(Camera, ratioX, ratioY);
@@ -86,6 +89,7 @@ public sealed class MapWorld
         }
 
         Render.AddToParent(GameObject);
+        Clouds.AddToParent(GameObject);
         Render.StartAutoUpdating();
     }
 
@@ -102,6 +106,7 @@ public sealed class MapWorld
     {
         Camera.Disable();
         Render.RemoveFromParent(Views.List());
+        Clouds.RemoveFromParent();
         LocViewsPool.Clear();
         if (LockedAreaEffect.MapCamera == Camera.SceneCamera)
         {
@@ -240,13 +245,4 @@ public sealed class MapWorld
     public void ReinitRenderList() => Render.MarkChanged();
 
     public bool CheckAllViewsLoaded() => Render.CheckAllViewsLoaded();
-
-    // The animated views come with their own classes; until then the animations file is only checked to be there.
-    private static void InitAnims(string fileName)
-    {
-        if (fileName.Length > 0)
-        {
-            Res.TextFiles.Find(fileName);
-        }
-    }
 }
