@@ -37,5 +37,6 @@ public static class ContentFamilies
         new Match3SceneArt(),
         new LevelPopupArt(),
         new MapArt(),
+        new MapAnimArt(),
     ];
 }
