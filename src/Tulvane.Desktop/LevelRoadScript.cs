@@ -87,7 +87,7 @@ public sealed class LevelRoadScript : Component
 
         switch (_step)
         {
-            case Step.Map when OnMap() && Game.Locations.Current is Kv27 { PlayButton.Button: { } play }:
+            case Step.Map when OnMap() && Game.Locations.Current is Kv27 { Panels.BtnPlay: { MouseListening: true, BtnPlay: { } play } }:
                 _gemsBefore = Game.Gems.Count;
                 Shot("road_map");
                 play.Click();
@@ -123,14 +123,14 @@ public sealed class LevelRoadScript : Component
                 }
 
                 break;
-            case Step.BackOnMap when OnMap():
+            case Step.BackOnMap when OnMap() && Game.Locations.Current is Kv27 { Panels.BtnPlay: { MouseListening: true, BtnPlay: { } again } }:
                 Log.Message(string.Format(CultureInfo.InvariantCulture, "Level road: back on the map with {0} levels completed, gems {1} -> {2}", Game.Levels.NumCompleted, _gemsBefore, Game.Gems.Count));
                 if (Game.Levels.NumCompleted != 1 || Game.Gems.Count <= _gemsBefore)
                 {
                     Log.Error("Level road: level 1 is not completed with its reward");
                 }
 
-                ((Kv27)Game.Locations.Current!).PlayButton.Button!.Click();
+                again.Click();
                 Next(Step.SecondStartPopup);
                 break;
             case Step.SecondStartPopup when Open(LevelStartPopup.PopupName) is { } popup:

@@ -33,7 +33,7 @@ public class PopupScreenshotTests
             ("the heart of the lives count", 612, 275, 195, 45, 57),
             ("the popup's cream card", 400, 300, 255, 244, 222),
             ("the green refill button", 515, 535, 93, 180, 51),
-            ("the dimmed map beside the popup", 640, 60, 18, 34, 42),
+            ("the dimmed meadow of the map beside the popup", 640, 60, 77, 95, 68),
         },
         ["OptionsPopup"] = new (string, int, int, byte, byte, byte)[]
         {

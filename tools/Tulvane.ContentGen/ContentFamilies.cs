@@ -38,5 +38,6 @@ public static class ContentFamilies
         new LevelPopupArt(),
         new MapArt(),
         new MapAnimArt(),
+        new MapPanelArt(),
     ];
 }

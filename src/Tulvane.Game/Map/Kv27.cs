@@ -1,28 +1,92 @@
+using Tulvane.App;
 using Tulvane.Map.Locations;
+using Tulvane.Ui.Panels;
 
 namespace Tulvane.Map;
 
-/// <summary>The themed world map. Until the map is built it shows its empty root, "Empty", and the play button of the next level.</summary>
-public sealed class Kv27 : Location
+/// <summary>
+/// The game's themed map, on its empty root "Empty" with the music "kv27_music_map". On top of the themed location
+/// it greets a new player: the first time the panels appear with no level completed it runs the intro dialogue and,
+/// when the panels are back after it, the first map tutorial; later visits with still no level completed ask for the
+/// reminder tutorial, and the visit after the first win for the tutorial of the second level. Whether the intro was
+/// shown is kept in the device's preferences ("countShowIntroTutorial"), not in the saved game.
+/// </summary>
+public sealed class Kv27 : ThemedLocation
 {
+    public const string Music = "kv27_music_map";
+
+    /// <summary>The device preference that counts the intro's showings; absent reads 0.</summary>
+    public const string IntroCountKey = "countShowIntroTutorial";
+
+    public const int IntroDialogue = 92651;
+    public const int IntroTutorial = 21035;
+    public const int ReminderTutorial = 21036;
+    public const int SecondLevelTutorial = 21037;
+
+    private readonly Action _onIntroPanelsAppeared;
+
     public Kv27()
-        : base(LocationId.Kv27, "Empty", "kv27_music_map")
+        : this(new Kv27Panels())
     {
     }
 
-    public MapPlayButton PlayButton { get; } = new();
-
-    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Concat(MapPlayButton.GetIdsToLoad());
-
-    public override void Start()
+    private Kv27(Kv27Panels panels)
+        : base(LocationId.Kv27, "Empty", Music, panels)
     {
-        base.Start();
-        PlayButton.Show();
+        Panels = panels;
+        _onIntroPanelsAppeared = OnIntroPanelsAppeared;
     }
+
+    /// <summary>The map's own panels, typed: the same list the themed location opens and closes.</summary>
+    public new Kv27Panels Panels { get; }
 
     public override void Stop()
     {
-        PlayButton.Hide();
+        Panels.OnAppearCompleteListeners.Remove(_onIntroPanelsAppeared);
         base.Stop();
+    }
+
+    public override void TryShowTutorial()
+    {
+        if (Game.Levels.NumCompleted == 0 && IntroCount() == 0)
+        {
+            // The panels hide while the dialogue runs; the tutorial follows when they are back.
+            Game.Dialogues.Show(IntroDialogue);
+            Panels.OnAppearCompleteListeners.Add(_onIntroPanelsAppeared);
+            return;
+        }
+
+        ShowFirstVisitTutorial();
+    }
+
+    private static int IntroCount() => AppPlatform.Current?.Preferences.GetInt(IntroCountKey) ?? 0;
+
+    private static void ShowFirstVisitTutorial()
+    {
+        var completed = Game.Levels.NumCompleted;
+        if (completed == 0)
+        {
+            if (IntroCount() == 0)
+            {
+                var preferences = AppPlatform.Current?.Preferences;
+                preferences?.SetInt(IntroCountKey, 1);
+                preferences?.Save();
+                Game.Tutorial.Show(IntroTutorial);
+            }
+            else
+            {
+                Game.Tutorial.Show(ReminderTutorial);
+            }
+        }
+        else if (completed == 1 && !Game.Tutorial.IsShowed(SecondLevelTutorial))
+        {
+            Game.Tutorial.Show(SecondLevelTutorial);
+        }
+    }
+
+    private void OnIntroPanelsAppeared()
+    {
+        Panels.OnAppearCompleteListeners.Remove(_onIntroPanelsAppeared);
+        ShowFirstVisitTutorial();
     }
 }

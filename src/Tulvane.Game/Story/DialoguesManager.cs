@@ -22,4 +22,17 @@ public sealed class DialoguesManager
     public void Load(string content) => SettingsText = content ?? string.Empty;
 
     public void Init() => Initialized = true;
+
+    /// <summary>
+    /// Shows dialogue <paramref name="id"/>. No dialogue is drawn yet: the request is logged and the dialogue starts
+    /// and completes at once, so whoever waits on the start and complete events (the panels hide and come back) goes on.
+    /// </summary>
+    public void Show(int id)
+    {
+        IsActive = true;
+        OnStartListeners.Raise();
+        Log.Message("DialoguesManager: dialogue " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is due; dialogues are not drawn yet");
+        IsActive = false;
+        OnCompleteListeners.Raise();
+    }
 }

@@ -20,8 +20,8 @@ public sealed class RandomTapsTests : IDisposable
     [InlineData(2027)]
     public void RandomTapsOnTheOpenPopupNeverLeaveThePointerLockedOrAPopupOutOfItsPool(int seed)
     {
-        // Only the gallery's popup is tapped at: the map's play button would open popups of its own.
-        ((Tulvane.Map.Kv27)Game.Locations.Current!).PlayButton.Hide();
+        // Only the gallery's popup is tapped at: the map's panels would open popups of their own.
+        ((Tulvane.Map.Kv27)Game.Locations.Current!).Panels.CloseFast();
         var gallery = _ui.Game.Host.World.CreateObject("UiGallery").AddComponent<UiGallery>();
         Assert.True(_ui.WaitForFiles(() => gallery.Ready), string.Join("\n", _ui.Game.Log.Errors));
         var popup = gallery.Popup!;

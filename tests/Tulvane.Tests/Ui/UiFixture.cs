@@ -20,6 +20,9 @@ public sealed class UiFixture : IDisposable
     public UiFixture()
     {
         Game = new GameHarness(LocationId.Kv27);
+
+        // A player who has seen the map's intro: no intro dialogue hides the panels under a test's feet.
+        Game.Platform.Preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
         Assert.True(WaitForFiles(() => Game.Main.Started), string.Join("\n", Game.Log.Errors));
 
         // The switch to the map holds the pointer until it has finished.

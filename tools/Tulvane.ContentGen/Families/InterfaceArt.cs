@@ -20,7 +20,7 @@ public sealed class InterfaceArt : IContentFamily
     public const int MarkSize = 60;
 
     private static readonly Tone Grey = new(Palette.Hex(0xE6E9EC), Palette.Hex(0xB4BAC2), Palette.Hex(0x8A929C), Palette.Hex(0x4A515A));
-    private static readonly Tone Orange = new(Palette.Hex(0xFFD08A), Palette.Hex(0xFF9A3C), Palette.Hex(0xE06A1E), Palette.Hex(0x7A3410));
+    internal static readonly Tone Orange = new(Palette.Hex(0xFFD08A), Palette.Hex(0xFF9A3C), Palette.Hex(0xE06A1E), Palette.Hex(0x7A3410));
     private static readonly Tone Red = new(Palette.Hex(0xFF9A8A), Palette.Hex(0xEC4F43), Palette.Hex(0xB8282E), Palette.Hex(0x6C1222));
 
     public string Name => "interface";
@@ -205,7 +205,7 @@ public sealed class InterfaceArt : IContentFamily
         return sprite.TakeUncropped(name);
     }
 
-    private static SKBitmap Round(Tone tone, string name, Action<SKCanvas> glyph)
+    internal static SKBitmap Round(Tone tone, string name, Action<SKCanvas> glyph)
     {
         using var sprite = new SpriteCanvas(RoundSize, RoundSize);
         var canvas = sprite.Canvas;
@@ -286,13 +286,13 @@ public sealed class InterfaceArt : IContentFamily
     }
 
     // White glyphs with a dark under-stroke, so they read on every button colour.
-    private static void Glyph(SKCanvas canvas, SKPath path, float width)
+    internal static void Glyph(SKCanvas canvas, SKPath path, float width)
     {
         Cartoon.Line(canvas, path, Palette.WithAlpha(Palette.Shadow, 0.55f), width + 4f, 0f, 1.5f);
         Cartoon.Line(canvas, path, Palette.White, width);
     }
 
-    private static void GlyphFill(SKCanvas canvas, SKPath path)
+    internal static void GlyphFill(SKCanvas canvas, SKPath path)
     {
         Cartoon.Outline(canvas, path, 2f, Palette.WithAlpha(Palette.Shadow, 0.55f));
         Cartoon.Fill(canvas, path, Palette.White);

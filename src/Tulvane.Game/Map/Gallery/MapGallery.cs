@@ -9,12 +9,12 @@ using Tulvane.Ui.Effects;
 namespace Tulvane.Map.Gallery;
 
 /// <summary>
-/// A development scene of the themed map on the running game (the window's <c>TULVANE_SCENE=map</c>): once the game
-/// has started it initialises a map world from the world settings, shows the valley as it looks when the first
-/// chapter is done (the square and the market restored, the river open, the hill and the meadow still locked under
-/// their clouds), holds the camera at the left end for <see cref="HoldSeconds"/>, then glides it to the right end over
-/// <see cref="SweepSeconds"/>. With <see cref="HoldAt"/> set the camera stays at that x instead. Mouse presses and
-/// releases reach the map's touch source, so a tap on a locked area shows its message.
+/// A development scene of the themed map on the running game (the window's <c>TULVANE_SCENE=map</c>): once the map
+/// location has started it shows the valley as it looks when the first chapter is done (the square and the market
+/// restored, the river open, the hill and the meadow still locked under their clouds), holds the camera at the left
+/// end for <see cref="HoldSeconds"/>, then glides it to the right end over <see cref="SweepSeconds"/>. With
+/// <see cref="HoldAt"/> set the camera stays at that x instead. The map's own input stays on, so a tap on a locked
+/// area shows its message and the map can be dragged and zoomed.
 /// </summary>
 public sealed class MapGallery : Component
 {
@@ -28,14 +28,11 @@ public sealed class MapGallery : Component
     /// <summary>The locked areas still closed in this scene.</summary>
     public static readonly string[] ClosedLocks = { "kv27_locked_hill", "kv27_locked_meadow" };
 
-    private static readonly string[] Ids = { MapWorld.PrefabName, Resources.ResPrefabs.SpriteRenderer, LockedAreaEffect.PrefabName };
-
-    private bool _begun;
     private float _holdLeft = HoldSeconds;
     private bool _sweeping;
 
-    /// <summary>The map this scene shows.</summary>
-    public MapWorld Map { get; } = new();
+    /// <summary>The map this scene shows: the map location's world.</summary>
+    public static MapWorld Map => Game.Locations.Map.World;
 
     /// <summary>An x to hold the camera at instead of sweeping; null sweeps.</summary>
     public float? HoldAt { get; set; }
@@ -93,29 +90,16 @@ public sealed class MapGallery : Component
 
     protected override void Update()
     {
-        if (!_begun)
+        if (!Ready)
         {
-            if (World.FindObject("Main")?.GetComponent<Main>()?.Started ?? false)
+            if (Game.Locations.Current is Kv27 map && map.World.GameObject != null && Game.Locations.Effect == null)
             {
-                _begun = true;
-                var loader = ResLoader.Create();
-                loader.Add(Ids);
-                loader.Load(() =>
-                {
-                    loader.Kill();
-                    Build();
-                });
+                Build(map.World);
             }
 
             return;
         }
 
-        if (!Ready)
-        {
-            return;
-        }
-
-        ForwardPointer();
         if (JumpTo is { } jump && !Jumped && Map.CheckAllViewsLoaded() && Map.GetRenderingViews().Any(view => view.Showing))
         {
             Jumped = true;
@@ -134,43 +118,11 @@ public sealed class MapGallery : Component
         }
     }
 
-    protected override void OnDestroy()
+    private void Build(MapWorld map)
     {
-        if (Ready)
-        {
-            Map.Stop();
-            Map.Hide();
-        }
-    }
-
-    private void Build()
-    {
-        var settings = new WorldSettings();
-        settings.Init();
-        Map.Init(settings);
-        Map.ResetRenderedViews(RenderIds(Map.AllViews()));
-        Map.SetCameraPosition(HoldAt ?? Map.FieldRect.MinX, HoldAtY ?? CameraY);
-        Map.Show(SceneObject);
-        Map.Start();
+        map.ResetRenderedViews(RenderIds(map.AllViews()));
+        map.SetCameraPosition(HoldAt ?? map.FieldRect.MinX, HoldAtY ?? CameraY);
+        map.Redraw();
         Ready = true;
-    }
-
-    private void ForwardPointer()
-    {
-        if (Input.GetMouseButtonDown(0))
-        {
-            Map.Touch.PointerDown(MapPoint(Input.MousePosition));
-        }
-
-        if (Input.GetMouseButtonUp(0))
-        {
-            Map.Touch.PointerUp(MapPoint(Input.MousePosition));
-        }
-    }
-
-    private Vector2 MapPoint(Vector2 screen)
-    {
-        var world = Map.Camera.GetScreenToWorldPoint(new Vector3(screen, 0f));
-        return new Vector2(world.X, world.Y);
     }
 }

@@ -1,41 +1,100 @@
 using System.Numerics;
+using Tulvane.App;
+using Tulvane.App.Pointer;
 using Tulvane.Engine.Core;
 
 namespace Tulvane.Map.World;
 
 /// <summary>
-/// The map's touch source: pointer presses and releases in map positions, raised only between <see cref="Start"/>
-/// and <see cref="Stop"/> (the map's input is on). Views that take taps (the locked areas) subscribe while shown.
-/// Whoever reads the pointer (the map's input handler) feeds it through <see cref="PointerDown"/> and
-/// <see cref="PointerUp"/>.
+/// The map's touch source: between <see cref="Start"/> and <see cref="Stop"/> it turns the pointer's presses and
+/// releases into map points for the views that take taps (the locked areas, the level markers, the views with a
+/// click animation subscribe while shown). A press while a popup is open or over the interface (a panel's button
+/// above the map) is not passed on, so one tap never works a button and a view at once; a release always is.
+/// The pointer raises nothing while it is locked, so neither does this.
 /// </summary>
 public sealed class LocTouch
 {
+    private readonly Mouse? _mouse;
+    private readonly Action<Vector2> _onMouseDown;
+    private readonly Action<Vector2> _onMouseUp;
+
+    /// <param name="mouse">The pointer input to listen to; null for the game's.</param>
+    public LocTouch(Mouse? mouse = null)
+    {
+        _mouse = mouse;
+        _onMouseDown = OnMouseDown;
+        _onMouseUp = OnMouseUp;
+    }
+
+    public LocWorldCamera? Camera { get; private set; }
+
+    public bool Started { get; private set; }
+
     public ListenerList<Vector2> OnPointerDownListeners { get; } = new();
 
     public ListenerList<Vector2> OnPointerUpListeners { get; } = new();
 
-    public bool Active { get; private set; }
+    private Mouse Pointer => _mouse ?? Game.Mouse;
 
-    public void Start() => Active = true;
+    public void Init(LocWorldCamera camera) => Camera = camera;
 
-    public void Stop() => Active = false;
+    public void Start()
+    {
+        if (Started)
+        {
+            return;
+        }
 
-    /// <summary>A press at map position <paramref name="position"/>.</summary>
+        Started = true;
+        Pointer.OnMouseUpListeners.Add(_onMouseUp);
+        Pointer.OnMouseDownListeners.Add(_onMouseDown);
+    }
+
+    public void Stop()
+    {
+        if (!Started)
+        {
+            return;
+        }
+
+        Started = false;
+        Pointer.OnMouseUpListeners.Remove(_onMouseUp);
+        Pointer.OnMouseDownListeners.Remove(_onMouseDown);
+    }
+
+    /// <summary>A press at map point <paramref name="position"/>; passed on only while started.</summary>
     public void PointerDown(Vector2 position)
     {
-        if (Active)
+        if (Started)
         {
             OnPointerDownListeners.Raise(position);
         }
     }
 
-    /// <summary>A release at map position <paramref name="position"/>.</summary>
+    /// <summary>A release at map point <paramref name="position"/>; passed on only while started.</summary>
     public void PointerUp(Vector2 position)
     {
-        if (Active)
+        if (Started)
         {
             OnPointerUpListeners.Raise(position);
         }
+    }
+
+    private void OnMouseDown(Vector2 screen)
+    {
+        if (Game.Popups.CountOpened > 0 || Pointer.IsOverInteractiveObject)
+        {
+            return;
+        }
+
+        PointerDown(ToMap(screen));
+    }
+
+    private void OnMouseUp(Vector2 screen) => PointerUp(ToMap(screen));
+
+    private Vector2 ToMap(Vector2 screen)
+    {
+        var point = Camera?.GetScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
+        return new Vector2(point.X, point.Y);
     }
 }

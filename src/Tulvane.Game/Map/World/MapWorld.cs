@@ -4,6 +4,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Resources;
+using Tulvane.Tween;
 using Tulvane.Ui.Effects;
 
 namespace Tulvane.Map.World;
@@ -14,11 +15,22 @@ namespace Tulvane.Map.World;
 /// location calls it: <see cref="Init"/> once (from the world settings), then per visit <see cref="Show"/>,
 /// <see cref="Start"/> (input on), <see cref="Stop"/> (input and the render's timer off) and <see cref="Hide"/>.
 /// The views, the blocks and the render list survive a hide; while hidden, changes of the camera and the render list
-/// apply to the logical state and nothing is drawn.
+/// apply to the logical state and nothing is drawn. A desktop window changes size: while shown, the map checks the
+/// screen's size every frame and on a change sizes the camera anew for the new aspect and retakes the drag's ratios
+/// (<see cref="OnScreenResized"/>).
 /// </summary>
 public sealed class MapWorld
 {
     public const string PrefabName = "LocViewMap";
+
+    private readonly Action _checkScreenSize;
+    private ZorvTween? _screenWatch;
+    private Vector2 _screenSize;
+
+    public MapWorld()
+    {
+        _checkScreenSize = CheckScreenSize;
+    }
 
     /// <summary>Where the camera starts before the location places it.</summary>
     public static readonly Vector2 StartPosition = new(-6f, Game.DefaultCameraSize);
@@ -45,10 +57,10 @@ public sealed class MapWorld
 
     public void Init(WorldSettings settings)
     {
+        ArgumentNullException.ThrowIfNull(settings);
         Inited = true;
-        var width = Screen.Width;
-        var height = Screen.Height;
-        var aspect = height <= 0f ? 16f / 9f : width / height;
+        _screenSize = new Vector2(Screen.Width, Screen.Height);
+        var aspect = _screenSize.Y <= 0f ? 16f / 9f : _screenSize.X / _screenSize.Y;
         Camera.InitCamera(Game.DefaultCameraSize, Game.DefaultCameraSize * aspect);
         Views.AddViews(settings.FilesSettings.Views, Touch, 0);
         Views.InitAnims(settings.FilesSettings.Anims);
@@ -59,10 +71,24 @@ public sealed class MapWorld
         Render.Blocks.AddViews(Views.List());
         Camera.InitBounds(FieldRect, true);
         Clouds.Init(FieldRect, Render, Camera);
-        var ratioX = width <= 0f ? 0.25f : Game.Width / width * 0.25f;
-        var ratioY = height <= 0f ? 0.25f : Game.Height / height * 0.25f;
-        Drag.Init(Camera, ratioX, ratioY);
+        Drag.Init(Camera);
         Zoom.Init(Camera, settings.ZoomSettings);
+        Touch.Init(Camera);
+    }
+
+    /// <summary>The screen changed size: the camera takes the new aspect at its size, the drag its new ratios, and the camera is clamped again.</summary>
+    public void OnScreenResized()
+    {
+        _screenSize = new Vector2(Screen.Width, Screen.Height);
+        if (_screenSize.X <= 0f || _screenSize.Y <= 0f)
+        {
+            return;
+        }
+
+        Zoom.UpdateCameraSize();
+        Drag.UpdateRatios();
+        var position = Camera.GetPosition();
+        Camera.SetPosition(position.X, position.Y, 0f);
     }
 
     /// <summary>Puts the map under <paramref name="parent"/>, gives the camera its engine camera and redraws at once, then redraws on a per-frame timer whenever something changed.</summary>
@@ -91,6 +117,10 @@ public sealed class MapWorld
         Render.AddToParent(GameObject);
         Clouds.AddToParent(GameObject);
         Render.StartAutoUpdating();
+        _screenWatch ??= ZorvTween.Create();
+        _screenWatch.Reset();
+        _screenWatch.DoFunc(_checkScreenSize, -1f);
+        CheckScreenSize();
     }
 
     public void Start() => EnableInput();
@@ -104,6 +134,8 @@ public sealed class MapWorld
     /// <summary>Takes the map out of the scene: hides every shown view, empties the pools and destroys the map's object.</summary>
     public void Hide()
     {
+        _screenWatch?.Kill();
+        _screenWatch = null;
         Camera.Disable();
         Render.RemoveFromParent(Views.List());
         Clouds.RemoveFromParent();
@@ -245,4 +277,12 @@ public sealed class MapWorld
     public void ReinitRenderList() => Render.MarkChanged();
 
     public bool CheckAllViewsLoaded() => Render.CheckAllViewsLoaded();
+
+    private void CheckScreenSize()
+    {
+        if (Screen.Width != _screenSize.X || Screen.Height != _screenSize.Y)
+        {
+            OnScreenResized();
+        }
+    }
 }

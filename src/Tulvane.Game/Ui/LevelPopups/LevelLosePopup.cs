@@ -7,6 +7,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Ui;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Tasks;
 using Tulvane.Util;
@@ -18,7 +19,8 @@ namespace Tulvane.Ui.LevelPopups;
 /// settings' extra moves for their price. Buying spends the price, plays the buy sound, reports the purchase and,
 /// once the popup is pooled, lets the level go on; a price that cannot be paid changes nothing. Giving up spends
 /// the life through the match-3 location and opens the replay popup with the same lose data. A tap on the dimming
-/// layer does nothing.
+/// layer does nothing. The diamonds counter (the list "LevelLosePopupPanels") shows at the top of the screen while the
+/// popup is up, except while the shop is open; a tap on it opens the shop.
 /// </summary>
 public sealed class LevelLosePopup : Popup
 {
@@ -29,6 +31,7 @@ public sealed class LevelLosePopup : Popup
     public const string RaccoonAppearClipName = "level_lose_popup_raccoon_sad_appear";
     public const string RaccoonIdleClipName = "level_lose_popup_raccoon_sad_idle";
     public const string RaccoonDisappearClipName = "level_lose_popup_raccoon_sad_disappear";
+    public const string PanelsName = "LevelLosePopupPanels";
 
     private readonly Action _onBtnPlayClick;
     private readonly LoseGiveUp _giveUp;
@@ -64,6 +67,8 @@ public sealed class LevelLosePopup : Popup
 
     public LevelTasksConstructor LevelTasks { get; } = new();
 
+    public DiamondsPanelsList Panels { get; } = new(PanelsName);
+
     public Action? OnContinueCallback { get; private set; }
 
     /// <summary>The price of the extra moves, from the levels settings.</summary>
@@ -89,7 +94,7 @@ public sealed class LevelLosePopup : Popup
         SetTextFile(TextsFile);
     }
 
-    /// <summary>The base files, the goal icons and every clip the raccoon plays.</summary>
+    /// <summary>The base files, the goal icons, the diamonds counter and every clip the raccoon plays.</summary>
     public override IEnumerable<string> GetIdsToLoad()
     {
         foreach (var id in base.GetIdsToLoad())
@@ -98,6 +103,11 @@ public sealed class LevelLosePopup : Popup
         }
 
         foreach (var id in LevelTasks.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        foreach (var id in Panels.GetIdsToLoad())
         {
             yield return id;
         }
@@ -165,6 +175,7 @@ public sealed class LevelLosePopup : Popup
         BtnPlay?.SetText(Game.Texts.Get("LevelLosePopup_BtnPlay").Replace("[price]", price, StringComparison.Ordinal));
         OnChangePopups();
         RaccoonAnim.Play(RaccoonAppearClipName, _loopIdle);
+        Panels.OpenWithAutoHideByShop();
         Game.Sounds.Play(Sound);
         base.Appear();
     }
@@ -190,14 +201,21 @@ public sealed class LevelLosePopup : Popup
         }
     }
 
-    /// <summary>The raccoon plays its farewell; the base disappearing starts when it ends (at once without the clip).</summary>
-    protected override void Disappear() => RaccoonAnim.Play(RaccoonDisappearClipName, _baseDisappear);
+    /// <summary>The counter slides away and the raccoon plays its farewell; the base disappearing starts when it ends (at once without the clip).</summary>
+    protected override void Disappear()
+    {
+        Panels.Close();
+        RaccoonAnim.Play(RaccoonDisappearClipName, _baseDisappear);
+    }
 
     protected override void Clear()
     {
         base.Clear();
         RaccoonAnim.Stop();
         LevelTasks.Clear();
+
+        // A popup killed before its exit must not leave its counter on the screen.
+        Panels.CloseFast();
         OnContinueCallback = null;
     }
 
@@ -214,8 +232,8 @@ public sealed class LevelLosePopup : Popup
             return;
         }
 
-        // The shop sells the diamonds the price needs; until it opens here, the offer simply stays.
-        Log.Message($"{PopupName}: the extra moves cost more than the player has");
+        // The shop sells the diamonds the price needs; the offer stays under it.
+        ShopPopup.Open();
     }
 
     // A popup opened over this one (the shop, a buy popup) covers the raccoon.

@@ -4,6 +4,7 @@ using Tulvane.App;
 using Tulvane.App.Adaptation;
 using Tulvane.Engine.Ui;
 using Tulvane.Tween;
+using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups;
 
 namespace Tulvane.Ui.LevelPopups;
@@ -13,7 +14,9 @@ namespace Tulvane.Ui.LevelPopups;
 /// their appear clips and then loop their idle ones, a pulsing label invites a tap, and a win that earned diamonds
 /// shows them on a glowing reward. A tap on the dimming layer plays the exit clips for 0.6 s, fades the dimming
 /// layer for 0.1 s and then, with the popup back in its pool, runs the continuation once. Every clip played is
-/// loaded with the popup; one that is missing completes at once.
+/// loaded with the popup; one that is missing completes at once. With diamonds won, the diamonds and coins counters
+/// (the list "LevelWinPopupPanels", driven by the popup alone) open at the top of the screen showing the totals
+/// before the win and count up to the new totals as the popup leaves.
 /// </summary>
 public sealed class LevelWinPopup : Popup
 {
@@ -30,6 +33,7 @@ public sealed class LevelWinPopup : Popup
     public const float AppearLockDuration = 0.2f;
     public const float BlackScreenHideDuration = 0.1f;
     public const float RewardDisappearDuration = 0.36f;
+    public const string PanelsName = "LevelWinPopupPanels";
 
     private readonly Action _baseAppearComplete;
     private readonly Action _baseDisappearComplete;
@@ -45,6 +49,9 @@ public sealed class LevelWinPopup : Popup
         _onAnimDisappearComplete = OnAnimDisappearComplete;
         _loopRaccoon = () => RaccoonAnim.Loop(RaccoonIdleClipName);
         _loopText = () => TextAnim.Loop(TextIdleClipName);
+        Panels = new PanelsList(PanelsName, false);
+        Panels.Add(DiamondsPanel);
+        Panels.Add(GemsPanel);
     }
 
     public static Vector3 OffsetSquareScreen { get; } = new(0f, -200f, 0f);
@@ -57,7 +64,13 @@ public sealed class LevelWinPopup : Popup
 
     public int GemsCount { get; private set; }
 
+    public DiamondsPanel DiamondsPanel { get; } = new(DiamondsPanel.PrefabTopLeft, false, false);
+
+    public GemsPanel GemsPanel { get; } = new(GemsPanel.PrefabTopRight, false, false);
+
     public LevelWinPopupRewardIcon RewardIcon { get; } = new();
+
+    public PanelsList Panels { get; }
 
     public LevelWinPopupTapToContinue TapToContinue { get; } = new();
 
@@ -83,9 +96,9 @@ public sealed class LevelWinPopup : Popup
         SetTextFile(TextsFile);
     }
 
-    /// <summary>The base files, the popup's sound and every clip it plays.</summary>
+    /// <summary>The base files, the counters, the popup's sound and every clip it plays.</summary>
     public override IEnumerable<string> GetIdsToLoad() =>
-        base.GetIdsToLoad().Append(Sound).Concat(new[]
+        base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()).Append(Sound).Concat(new[]
         {
             RaccoonAppearClipName, RaccoonIdleClipName, RaccoonDisappearClipName, TextAppearClipName, TextIdleClipName, TextDisappearClipName,
         }.Select(PopupClip.AssetId));
@@ -130,6 +143,9 @@ public sealed class LevelWinPopup : Popup
         else
         {
             RewardIcon.Appear(FontIcon.DiamondsLevelWinPopup + DiamondsCount.ToString(CultureInfo.InvariantCulture));
+            DiamondsPanel.SetCount(Game.Diamonds.Count - DiamondsCount);
+            GemsPanel.SetCount(Game.Gems.Count - GemsCount);
+            Panels.Open();
         }
 
         Game.Sounds.Play(Sound);
@@ -151,6 +167,8 @@ public sealed class LevelWinPopup : Popup
         TapToContinue.Disappear();
         if (DiamondsCount > 0)
         {
+            DiamondsPanel.ChangeCount(Game.Diamonds.Count);
+            GemsPanel.ChangeCount(Game.Gems.Count);
             RewardIcon.Disappear(RewardDisappearDuration);
         }
 
@@ -173,11 +191,19 @@ public sealed class LevelWinPopup : Popup
         TextAnim.Stop();
         TapToContinue.Kill();
         RewardIcon.DisappearFast();
+        // A popup killed before its exit must not leave its counters on the screen.
+        Panels.CloseFast();
+
         Callback = null;
     }
 
     private void OnAnimDisappearComplete()
     {
+        if (DiamondsCount > 0)
+        {
+            Panels.Close();
+        }
+
         RaccoonAnim.Stop();
         TextAnim.Stop();
         TapToContinue.Kill();

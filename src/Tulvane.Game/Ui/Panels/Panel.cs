@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Resources;
 using Tulvane.Tween;
@@ -210,6 +211,14 @@ public class Panel
         Transform = GameObject.RectTransform;
         ShowedPosition = Transform.LocalPosition + ShowedPositionOffset;
         HiddenPosition = CalcHiddenPosition();
+    }
+
+    /// <summary>Subscribes <paramref name="handler"/> to <paramref name="events"/> once, however often the panel appears without disappearing between.</summary>
+    protected static void Follow(ListenerList events, Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        events.Remove(handler);
+        events.Add(handler);
     }
 
     private void SetPosition(Vector2 position) => GameObject?.Transform.SetLocalPositionXY(position.X, position.Y);

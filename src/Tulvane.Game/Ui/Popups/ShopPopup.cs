@@ -4,7 +4,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Resources;
-using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups.Info;
 using Tulvane.Ui.Popups.Shop;
 
@@ -16,7 +16,9 @@ namespace Tulvane.Ui.Popups;
 /// otherwise it first tries to initialise the store (when the network is reachable) and, failing that, gives way to
 /// the lost-connection popup, which keeps its dimming layer and loading icon. A purchase closes the shop and, once it
 /// has gone, shows the purchase-successful or purchase-cancelled popup. <see cref="Opened"/> is true from a successful
-/// load until the shop has gone, so that panel lists that hide during the shop stay hidden.
+/// load until the shop has gone, so that panel lists that hide during the shop stay hidden. While it is up, its own
+/// list "ShopPopupPanels" shows the diamonds counter (following the diamonds, not tappable) in the top-left corner and
+/// the back button, which closes the shop, in the top-right one.
 /// Popup name and template "ShopPopup", texts "shop_popup_texts".
 /// </summary>
 public sealed class ShopPopup : Popup
@@ -25,6 +27,7 @@ public sealed class ShopPopup : Popup
     public const string IdSettings = "ShopItems";
     public const string TextsFile = "shop_popup_texts";
     public const string TitleKey = "ShopPopup_Title";
+    public const string PanelsName = "ShopPopupPanels";
 
     /// <summary>The pictures of the packs.</summary>
     public const string ShopAtlas = "shop_atlas";
@@ -44,6 +47,9 @@ public sealed class ShopPopup : Popup
         _onClose = OnBlackScreenClick;
         _showSuccessPopup = ShowSuccessPopup;
         _showFailPopup = ShowFailPopup;
+        Panels = new PanelsList(PanelsName, false);
+        Panels.Add(DiamondsPanel);
+        Panels.Add(ClosePanel);
     }
 
     static ShopPopup() => ProcessState.Register("ShopPopup.Opened", Reset);
@@ -57,7 +63,11 @@ public sealed class ShopPopup : Popup
 
     public SceneObject? ItemsContainer { get; private set; }
 
-    public ZorvButton? BtnClose { get; private set; }
+    public DiamondsPanel DiamondsPanel { get; } = new(DiamondsPanel.PrefabTopLeft, false, true);
+
+    public ClosePanel ClosePanel { get; } = new(ClosePanel.Prefab);
+
+    public PanelsList Panels { get; }
 
     public ShopSettings Settings { get; } = new();
 
@@ -89,6 +99,11 @@ public sealed class ShopPopup : Popup
     public override IEnumerable<string> GetIdsToLoad()
     {
         foreach (var id in base.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
+        foreach (var id in Panels.GetIdsToLoad())
         {
             yield return id;
         }
@@ -136,7 +151,6 @@ public sealed class ShopPopup : Popup
         Settings.ReadSettings(Res.TextFiles.Find(IdSettings));
         Title = GameObject.Find("Title")?.GetComponent<Label>() ?? GameObject.FindDeep("Title")?.GetComponent<Label>();
         ItemsContainer = GameObject.Find("Items");
-        BtnClose = GameObject.Find("BtnClose")?.GetComponent<ZorvButton>();
         foreach (var settings in Settings.Diamonds)
         {
             var item = Res.Prefabs.Instantiate(ShopItemDiamond.TemplateName, ItemsContainer)?.GetComponent<ShopItemDiamond>();
@@ -159,6 +173,7 @@ public sealed class ShopPopup : Popup
             item.UpdatePrice();
         }
 
+        Panels.Open();
         base.Appear();
     }
 
@@ -171,7 +186,14 @@ public sealed class ShopPopup : Popup
         }
 
         _listening = value;
-        PopupControls.Listen(BtnClose, _onClose, value);
+        if (value)
+        {
+            ClosePanel.OnClickListener.Add(_onClose);
+        }
+        else
+        {
+            ClosePanel.OnClickListener.Remove(_onClose);
+        }
         foreach (var item in Items)
         {
             item.SetMouseListening(value);
@@ -186,6 +208,12 @@ public sealed class ShopPopup : Popup
         }
     }
 
+    protected override void Disappear()
+    {
+        Panels.Close();
+        base.Disappear();
+    }
+
     protected override void OnDisappearComplete()
     {
         base.OnDisappearComplete();
@@ -195,6 +223,7 @@ public sealed class ShopPopup : Popup
     protected override void Clear()
     {
         StopWaitingForStore();
+        Panels.CloseFast();
         base.Clear();
     }
 

@@ -47,7 +47,7 @@ public class LocViewLockedAreaTests
     public void ShowingSubscribesToTheMapTouchAndHidingUnsubscribes()
     {
         _ = new Tulvane.Engine.Hosting.HeadlessHost(1920, 1080);
-        var touch = new LocTouch();
+        var touch = new LocTouch(new Tulvane.App.Pointer.Mouse(new Tulvane.Map.MobileZoom(), static () => new Tulvane.Engine.Input.InputState()));
         var area = NewArea(new Mask(200, 100, (_, _) => true), touch);
         touch.Start();
         area.AddToParent(new Tulvane.Engine.Scene.SceneObject("Map"));

@@ -55,14 +55,17 @@ public class MapContentTests
         using var game = new GameHarness(LocationId.Kv27);
         var gallery = game.Host.World.CreateObject("MapGallery").AddComponent<MapGallery>();
         Assert.True(game.WaitForFiles(() => gallery.Ready));
-        var map = gallery.Map;
+        var map = MapGallery.Map;
         var camera = map.Camera;
         var rendered = map.GetRenderingViews().Distinct().ToList();
 
-        // At the left end only the views near the camera have been asked for.
+        // At the left end only the views near the camera have been asked for, beside those the map loaded around
+        // its own start at the quests' camera position.
+        var start = Tulvane.App.Game.Quests.GetCameraPositionToActiveQuest();
+        var startRect = camera.GetPreloadSizeRect(start.X, start.Y);
         var touched = rendered.Where(v => v.Loading || v.Loaded && v.Type != LocViewType.Empty).ToList();
         Assert.NotEmpty(touched);
-        Assert.All(touched, v => Assert.True(camera.IntersectsPreload(v.Area), $"{v.Id} loads though it is far from the camera"));
+        Assert.All(touched, v => Assert.True(camera.IntersectsPreload(v.Area) || startRect.Intersects(v.Area), $"{v.Id} loads though it is far from the camera"));
 
         var frames = 0;
         while (!gallery.Arrived && frames++ < 60 * 40)

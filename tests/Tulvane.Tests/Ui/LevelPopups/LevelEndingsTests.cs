@@ -7,6 +7,7 @@ using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.LastBlast;
 using Tulvane.Tests.Tween;
 using Tulvane.Ui.LevelPopups;
+using Tulvane.Ui.Popups;
 
 namespace Tulvane.Tests.Ui.LevelPopups;
 
@@ -123,6 +124,34 @@ public sealed class LevelEndingsTests
         Assert.False(logic.Lost);
         Assert.True(Game.Lives.IsOccupied);
         Assert.Contains("TrackBuyMoves", Game.Statistics.Events);
+        Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
+    public void WithoutTheDiamondsForTheMovesTheLosePopupOpensTheShopOverItselfAndItsCounterGivesWayToTheShops()
+    {
+        using var ui = new UiFixture();
+        Assert.True(ui.Game.RunUntil(() => Game.Purchases.ReadyToExecute()));
+        var diamonds = Game.Levels.Settings.BuyMoves.Price!.Count - 1;
+        Game.Diamonds.SetCount(diamonds);
+        var location = StartLevelFromThePopup(ui, 1);
+        location.CheatLoseLevel(LosingType.NoSteps);
+        var parent = Game.Interfaces.PanelsTransform!.SceneObject;
+        var popup = WaitOpen(ui, LevelLosePopup.PopupName);
+        Assert.True(Play(ui, () => parent.Find(LevelLosePopup.PanelsName) is { ActiveSelf: true }));
+        var counter = parent.Find(LevelLosePopup.PanelsName)!.FindDeep("TmpCount")!.GetComponent<Tulvane.Engine.Ui.Label>()!;
+        Assert.Equal(diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
+
+        ui.Tap(popup.Find("BtnPlay")!);
+        Assert.True(Play(ui, () => ShopPopup.Opened && parent.Find(ShopPopup.PanelsName) is { ActiveSelf: true } && !Game.Mouse.Locked));
+        Assert.True(Play(ui, () => parent.Find(LevelLosePopup.PanelsName) is { ActiveSelf: false }));
+        ui.Game.Advance(0.3);
+        ui.Tap(parent.Find(ShopPopup.PanelsName)!.FindDeep("BtnBack")!);
+
+        Assert.True(Play(ui, () => !ShopPopup.Opened && parent.Find(LevelLosePopup.PanelsName) is { ActiveSelf: true } && !Game.Mouse.Locked));
+        Assert.True(popup.ActiveInHierarchy);
+        Assert.Equal(diamonds, Game.Diamonds.Count);
+        Assert.DoesNotContain("TrackBuyMoves", Game.Statistics.Events);
         Assert.Empty(ui.Game.Log.Errors);
     }
 

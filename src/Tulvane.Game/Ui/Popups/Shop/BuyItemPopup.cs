@@ -3,6 +3,7 @@ using Tulvane.App;
 using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Ui;
 using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Panels;
 
 namespace Tulvane.Ui.Popups.Shop;
 
@@ -10,13 +11,16 @@ namespace Tulvane.Ui.Popups.Shop;
 /// Sells one pack of a booster for its price in diamonds: the booster's title, description, icon and pack count, a
 /// close button and the buy button labelled with the price. When the price cannot be paid, the buy button opens the
 /// shop over this popup, which stays; otherwise it pays, hands out the pack, plays the purchase sound, reports it and
-/// closes. Every kind shares the template "BuyItemPopup" under its own popup name, so each is pooled apart.
+/// closes. The diamonds counter (the list "BuyItemPopupPanels") shows at the top of the screen while the popup is up,
+/// except while the shop is open. Every kind shares the template "BuyItemPopup" under its own popup name, so each is
+/// pooled apart.
 /// </summary>
 public abstract class BuyItemPopup : Popup
 {
     public const string TemplateName = nameof(BuyItemPopup);
     public const string TextsFile = "buy_booster_popup_texts";
     public const string BuySound = "buy_item_sound";
+    public const string PanelsName = "BuyItemPopupPanels";
 
     private readonly Action _onBtnCloseClick;
     private readonly Action _onBtnBuyClick;
@@ -39,6 +43,8 @@ public abstract class BuyItemPopup : Popup
     public Label? CountText { get; private set; }
 
     public Image? Icon { get; private set; }
+
+    public DiamondsPanelsList Panels { get; } = new(PanelsName);
 
     /// <summary>The number of boosters the purchase gives; 0 while pooled.</summary>
     public int Count { get; protected set; }
@@ -65,7 +71,7 @@ public abstract class BuyItemPopup : Popup
         PrefabName = TemplateName;
     }
 
-    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad(), BuySound);
+    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()), BuySound);
 
     public override void OnBlackScreenClick() => Hide(null);
 
@@ -99,6 +105,7 @@ public abstract class BuyItemPopup : Popup
             CountText.Text = FormatCount(Count);
         }
 
+        Panels.OpenWithAutoHideByShop();
         base.Appear();
     }
 
@@ -117,8 +124,15 @@ public abstract class BuyItemPopup : Popup
 
     protected override void Disappear()
     {
+        Panels.Close();
         base.Disappear();
         Count = 0;
+    }
+
+    protected override void Clear()
+    {
+        base.Clear();
+        Panels.CloseFast();
     }
 
     /// <summary>The last step of a purchase: the statistics (and, for a pre-start booster, its callback).</summary>

@@ -4,6 +4,7 @@ using Tulvane.Economy.Lives;
 using Tulvane.Economy.Prices;
 using Tulvane.Engine.Ui;
 using Tulvane.Ui.Buttons;
+using Tulvane.Ui.Panels;
 
 namespace Tulvane.Ui.Popups.Shop;
 
@@ -12,7 +13,8 @@ namespace Tulvane.Ui.Popups.Shop;
 /// the server clock while lives recover), the buy button and a close button. Without enough diamonds the buy button
 /// opens the shop over it. It closes by itself as soon as the lives are full, by recovery or by the purchase. It
 /// hears the lives from the moment it listens to the player (so a life that recovers while it appears is caught up
-/// then, and the closing never starts before the opening has released the pointer) until it is cleared.
+/// then, and the closing never starts before the opening has released the pointer) until it is cleared. The diamonds
+/// counter (the list "BuyLivesPopupPanels") shows at the top of the screen while it is up, except while the shop is.
 /// Popup name and template "BuyLivesPopup", texts "buy_lives_popup_texts".
 /// </summary>
 public sealed class BuyLivesPopup : Popup
@@ -23,6 +25,7 @@ public sealed class BuyLivesPopup : Popup
     public const string TimerTitleKey = "BuyLivesPopup_TimerTitle";
     public const string BtnBuyKey = "BuyLivesPopup_BtnBuy";
     public const string BuySound = "buy_item_sound";
+    public const string PanelsName = "BuyLivesPopupPanels";
 
     private readonly Action _onChangeLives;
     private readonly Action _updateTimerView;
@@ -52,6 +55,8 @@ public sealed class BuyLivesPopup : Popup
 
     public ZorvButton? BtnBuy { get; private set; }
 
+    public DiamondsPanelsList Panels { get; } = new(PanelsName);
+
     /// <summary>Whether the popup follows the server clock.</summary>
     public bool UpdatingTimer { get; private set; }
 
@@ -66,7 +71,7 @@ public sealed class BuyLivesPopup : Popup
         return popup;
     }
 
-    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad(), BuySound);
+    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()), BuySound);
 
     public override void OnBlackScreenClick() => Hide(null);
 
@@ -94,6 +99,7 @@ public sealed class BuyLivesPopup : Popup
         BtnBuy?.SetText(Game.Texts.Get(BtnBuyKey).Replace("[price]", Buying.Price?.GetBtnText() ?? string.Empty, StringComparison.Ordinal));
         UpdateCountView();
         UpdateTimerView();
+        Panels.OpenWithAutoHideByShop();
         base.Appear();
     }
 
@@ -133,7 +139,14 @@ public sealed class BuyLivesPopup : Popup
         }
 
         Buying = null;
+        Panels.CloseFast();
         base.Clear();
+    }
+
+    protected override void Disappear()
+    {
+        Panels.Close();
+        base.Disappear();
     }
 
     private void UpdateCountView()

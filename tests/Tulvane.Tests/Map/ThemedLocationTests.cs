@@ -1,0 +1,217 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Tulvane.App;
+using Tulvane.Engine.Core;
+using Tulvane.Map;
+using Tulvane.Map.Locations;
+using Tulvane.Map.World;
+using Tulvane.Story.Acts.Targets;
+using Tulvane.Tests.Harness;
+using Tulvane.Tests.Map.World;
+using Tulvane.Tests.Tween;
+using Tulvane.Tests.Ui;
+using Tulvane.Ui.LevelPopups;
+
+namespace Tulvane.Tests.Map;
+
+/// <summary>The themed map location on the booted game: its visits, its first-visit tutorials and its redraws.</summary>
+[Collection(TweenCollection.Name)]
+public sealed partial class ThemedLocationTests
+{
+    [Fact]
+    public void TheGameBootsToTheMapWhichShowsItsWorldAndIsTheMapTheActsReach()
+    {
+        using var game = MapInputTests.BootToMap(out var world);
+        var map = Game.Locations.Map;
+        Assert.True(game.WaitForFiles(world.CheckAllViewsLoaded));
+        game.Host.Step(2);
+        Assert.Same(map, Game.Locations.Current);
+        Assert.Same(map, ActsTargets.Map);
+        Assert.Same(map.World.GameObject!.Parent, map.GameObject);
+        Assert.True(world.Camera.Enabled);
+        Assert.Contains(world.AllViews(), view => view.Showing);
+        Assert.True(map.Panels.Appeared);
+        Assert.Equal((1, false), (map.NumVisitsThisSession, Game.Interfaces.Camera!.ClearsBackground));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void GoingToALevelAndBackTwiceKeepsTheCameraAndLeavesNoLockNoSecondMapAndNoDoubleSubscription()
+    {
+        using var ui = new UiFixture();
+        var map = Game.Locations.Map;
+        var world = map.World;
+        var mouse = Game.Mouse;
+        var listeners = (mouse.OnMouseDownListeners.Count, mouse.OnMouseUpListeners.Count, mouse.OnMouseMoveListeners.Count, mouse.OnMouseScrollListeners.Count);
+        var popupListeners = Game.Popups.OnChangeListeners.Count;
+        for (var visit = 2; visit <= 3; visit++)
+        {
+            world.SetCameraPosition(40f + visit * 10f, -2f);
+            var left = world.Camera.Camera.Position;
+            PlayAndGiveUpLevelOne(ui);
+
+            Assert.Equal(visit, map.NumVisitsThisSession);
+            Assert.Equal(left, map.ExitCameraPosition);
+            Assert.Equal(left, world.Camera.Camera.Position);
+            Assert.Equal(0, mouse.LocksCount);
+            Assert.Equal(listeners, (mouse.OnMouseDownListeners.Count, mouse.OnMouseUpListeners.Count, mouse.OnMouseMoveListeners.Count, mouse.OnMouseScrollListeners.Count));
+            Assert.Equal(popupListeners, Game.Popups.OnChangeListeners.Count);
+            Assert.Single(AllObjects(ui.Game.Host.World), o => o.Name.StartsWith(MapWorld.PrefabName, StringComparison.Ordinal));
+            Assert.All(world.AllViews().Where(v => v.Showing), v => Assert.True(world.Camera.IntersectsPreload(v.Area), $"{v.Id} is shown far from the camera"));
+        }
+
+        Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
+    public void AfterARestartTheMapOpensAtTheLastStartedQuest()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Vector2 expected;
+            using (var game = MapInputTests.BootToMap(out var world, folder))
+            {
+                // The player looked elsewhere before quitting.
+                expected = Clamped(world, Game.Quests.GetCameraPositionToActiveQuest());
+                Assert.NotEqual(expected, world.Camera.Camera.Position);
+                game.Platform.OnQuitListeners.Raise();
+            }
+
+            using (var again = MapInputTests.BootToMap(out var world, folder, moveCamera: false))
+            {
+                Assert.Equal(expected, world.Camera.Camera.Position);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static TheoryData<int, int, bool, int[], bool, int> FirstVisits => new()
+    {
+        // levels completed, intro count, 21037 shown before → tutorials asked for, dialogue shown, intro count after
+        { 0, 0, false, new[] { Kv27.IntroTutorial }, true, 1 },
+        { 0, 1, false, new[] { Kv27.ReminderTutorial }, false, 1 },
+        { 0, 3, false, new[] { Kv27.ReminderTutorial }, false, 3 },
+        { 1, 0, false, new[] { Kv27.SecondLevelTutorial }, false, 0 },
+        { 1, 1, true, Array.Empty<int>(), false, 1 },
+        { 2, 0, false, Array.Empty<int>(), false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstVisits))]
+    public void EachVisitAsksForTheTutorialItsProgressCallsFor(int completed, int introCount, bool secondShowed, int[] tutorials, bool dialogue, int countAfter)
+    {
+        using var game = MapInputTests.BootToMap(out _);
+        var preferences = AppPlatform.Current!.Preferences;
+        preferences.SetInt(Kv27.IntroCountKey, introCount);
+        if (completed > 0)
+        {
+            Game.Levels.SetNumCompleted(completed);
+        }
+
+        if (secondShowed)
+        {
+            Game.Tutorial.SetShowed(Kv27.SecondLevelTutorial);
+        }
+
+        var from = game.Log.Lines.Count;
+        Game.Locations.Goto(Game.Locations.Map);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Effect == null && Game.Locations.Map.Panels.Appeared));
+        game.Advance(1);
+
+        var lines = game.Log.Lines.Skip(from).Select(l => l.Text).ToList();
+        Assert.Equal(tutorials, lines.Select(l => TutorialLine().Match(l)).Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(dialogue, lines.Any(l => l.Contains("dialogue " + Kv27.IntroDialogue, StringComparison.Ordinal)));
+        Assert.Equal(countAfter, preferences.GetInt(Kv27.IntroCountKey));
+        Assert.True(Game.Locations.Map.Panels.Appeared);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void ANewPlayersFirstVisitRunsTheIntroDialogueThenTheFirstTutorialWhenThePanelsAreBack()
+    {
+        using var game = new GameHarness(LocationId.Kv27);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null));
+        game.Advance(1);
+        var lines = game.Log.Lines.Select(l => l.Text).ToList();
+        var dialogue = lines.FindIndex(l => l.Contains("dialogue " + Kv27.IntroDialogue, StringComparison.Ordinal));
+        var tutorial = lines.FindIndex(l => l.Contains("tutorial " + Kv27.IntroTutorial, StringComparison.Ordinal));
+        Assert.True(dialogue >= 0 && tutorial > dialogue, string.Join("\n", lines));
+        Assert.Equal(1, AppPlatform.Current!.Preferences.GetInt(Kv27.IntroCountKey));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void ARedrawWithEffectsWithNothingToPlayRedrawsAtOnceUnlocksAndStillRaisesItsEvent()
+    {
+        using var game = MapInputTests.BootToMap(out var world);
+        var map = Game.Locations.Map;
+        var raised = 0;
+        map.OnRedrawCompleteListeners.Add(() => raised++);
+        var before = world.GetRenderingViewsIds().ToHashSet();
+        map.RedrawWithEffects();
+        Assert.Equal(1, raised);
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Equal(before, world.GetRenderingViewsIds().ToHashSet());
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static Vector2 Clamped(MapWorld world, Vector2 point)
+    {
+        var camera = world.Camera.Camera;
+        var bounds = world.Camera.GetBounds();
+        return new Vector2(
+            Math.Clamp(point.X, bounds.MinX + camera.Width, bounds.MaxX - camera.Width),
+            Math.Clamp(point.Y, bounds.MinY + camera.Height, bounds.MaxY - camera.Height));
+    }
+
+    [GeneratedRegex(@"tutorial (\d+) is due")]
+    private static partial Regex TutorialLine();
+
+    private static IEnumerable<Tulvane.Engine.Scene.SceneObject> AllObjects(Tulvane.Engine.Scene.World world)
+    {
+        var stack = new Stack<Tulvane.Engine.Scene.SceneObject>(world.Roots);
+        while (stack.Count > 0)
+        {
+            var item = stack.Pop();
+            if (item.IsDestroyed)
+            {
+                continue;
+            }
+
+            yield return item;
+            for (var i = 0; i < item.ChildCount; i++)
+            {
+                stack.Push(item.GetChild(i));
+            }
+        }
+    }
+
+    // Plays level 1 from the map's play button and gives it up from the exit popup; back on the map, started.
+    private static void PlayAndGiveUpLevelOne(UiFixture ui)
+    {
+        var map = (Kv27)Game.Locations.Current!;
+        Assert.True(ui.WaitForFiles(() => map.Panels.BtnPlay is { MouseListening: true, BtnPlay: not null }), "the play panel did not appear");
+        ui.Tap(map.Panels.BtnPlay.BtnPlay!.SceneObject);
+        TapWhenOpen(ui, LevelStartPopup.PopupName, "BtnOk");
+        var level = Game.Locations.Match3;
+        Assert.True(ui.WaitForFiles(() => Game.Locations.Current == level && Game.Locations.Effect == null && level.Match3Game is { IsIdle: true } && !Game.Mouse.Locked));
+        level.Match3Game!.TryExitGame();
+        TapWhenOpen(ui, LevelExitPopup.PopupName, "BtnLose");
+        TapWhenOpen(ui, LevelReplayPopup.PopupName, "BtnClose");
+        Assert.True(ui.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && Game.Popups.CountOpened == 0), string.Join("\n", ui.Game.Log.Lines.TakeLast(30)));
+        ui.Game.Advance(1);
+    }
+
+    private static void TapWhenOpen(UiFixture ui, string popup, string button)
+    {
+        Tulvane.Engine.Scene.SceneObject? root = null;
+        Assert.True(
+            ui.WaitForFiles(() => (root = Game.Interfaces.PanelsTransform!.SceneObject.Find(popup)) is { ActiveInHierarchy: true } && !Game.Mouse.Locked),
+            $"{popup} did not open:\n" + string.Join("\n", ui.Game.Log.Lines.TakeLast(30)));
+        ui.Tap(root!.Find(button) ?? throw new InvalidOperationException($"{popup} has no {button}"));
+    }
+}
