@@ -103,7 +103,7 @@ public sealed class MapAnimArt : IContentFamily
         views.Add(("kv27_anim_glints_pier", "AnimInfin", 91f, -8.2f, 8f, 2.6f, string.Empty));
         views.Add(("kv27_anim_glints_bridge", "AnimInfin", 36f, -4.6f, 5f, 2f, string.Empty));
         views.Add(("kv27_anim_villager_square", "AnimInfinSpine", -4.4f, -2.1f, 1.2f, 1.4f, "\"PrefabId\": \"kv27_villager\", \"OffsetX\": -0.6, \"OffsetY\": 1.4"));
-        views.Add(("kv27_anim_villager_market", "AnimInfinSpine", 24.9f, -1.7f, 1.2f, 1.4f, "\"PrefabId\": \"kv27_villager\", \"OffsetX\": -0.6, \"OffsetY\": 1.4, \"Flip\": true"));
+        views.Add(("kv27_anim_villager_market", "AnimInfinSpine", 23.5f, -1.9f, 1.2f, 1.4f, "\"PrefabId\": \"kv27_villager\", \"OffsetX\": -0.6, \"OffsetY\": 1.4, \"Flip\": true"));
         (string District, float X, float Y)[] sparkles = [("square", -3f, 3f), ("market", 17f, 3f), ("bridge", 35.5f, 0f), ("orchard", 57f, 2.5f), ("mill", 79f, 7f), ("pier", 97.5f, 1f), ("meadow", 117f, 1.5f)];
         foreach (var (district, x, y) in sparkles)
         {
