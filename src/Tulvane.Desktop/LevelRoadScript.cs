@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tulvane.App;
+using Tulvane.Economy.Boosters;
+using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.MonoGame.Hosting;
 using Tulvane.Engine.Scene;
@@ -10,6 +12,7 @@ using Tulvane.Match3.Rules.Session;
 using Tulvane.Ui;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.LevelPopups;
+using Tulvane.Util;
 
 namespace Tulvane.Desktop;
 
@@ -17,12 +20,16 @@ namespace Tulvane.Desktop;
 /// The level road played in the window by a script (the scene "level-road"): from the intro comic to the map, whose play button opens level 1's
 /// start popup, its play button starts the level, the level bot wins it, the win popup is tapped away and the map
 /// comes back with the level completed; then level 2 is started, runs out of moves, buys the extra moves with
-/// diamonds and plays on. Screenshots of each stage go to the folder of <c>TULVANE_ROAD_SHOTS</c>; every step that
+/// diamonds and plays on; last, a level of obstacle goals, where a shovel taken from the boosters panel dims the panels
+/// and is used on a cell. Screenshots of each stage go to the folder of <c>TULVANE_ROAD_SHOTS</c>; every step that
 /// does not come within its time logs an error and ends the run.
 /// </summary>
 public sealed class LevelRoadScript : Component
 {
     private const int StepFrames = 60 * 60;
+
+    // A level whose goals are three kinds of obstacles.
+    private const int ObstacleLevel = 29;
 
     private Step _step;
     private int _frames;
@@ -32,6 +39,7 @@ public sealed class LevelRoadScript : Component
     private int _stepsBefore;
     private bool _seen;
     private int _finishFrames;
+    private int _boostersBefore;
 
     private enum Step
     {
@@ -44,6 +52,9 @@ public sealed class LevelRoadScript : Component
         SecondLevel,
         LosePopup,
         PlaysOn,
+        ObstacleLevel,
+        BoosterChosen,
+        BoosterUsed,
         Done,
     }
 
@@ -134,6 +145,7 @@ public sealed class LevelRoadScript : Component
                 Next(Step.SecondStartPopup);
                 break;
             case Step.SecondStartPopup when Open(LevelStartPopup.PopupName) is { } popup:
+                Shot("road_second_start_popup");
                 popup.Find("BtnOk")!.GetComponent<ZorvButton>()!.Click();
                 Next(Step.SecondLevel);
                 break;
@@ -158,9 +170,45 @@ public sealed class LevelRoadScript : Component
                 }
 
                 Shot("road_plays_on");
+                GoToObstacleLevel(match3);
+                Next(Step.ObstacleLevel);
+                break;
+            case Step.ObstacleLevel when InLevel(match3) && match3.Data.LevelNumber == ObstacleLevel:
+                // The goals panel shows the obstacles' icons; the player takes a shovel from the boosters panel.
+                Shot("road_obstacle_goals");
+                _boostersBefore = Game.Boosters.GetCount(BoosterId.Shovel);
+                match3.Panels.Boosters.BtnsBooster.Single(b => b.BoosterId == BoosterId.Shovel).Click();
+                Next(Step.BoosterChosen);
+                break;
+            case Step.BoosterChosen when match3.Shadow.Shown && !Game.Mouse.Locked:
+                Shot("road_booster_shadow");
+                match3.Match3Game!.OnCellStartSwipe(new IndexPoint(4, 4));
+                Next(Step.BoosterUsed);
+                break;
+            case Step.BoosterUsed when InLevel(match3) && match3.Shadow.BlackScreen == null:
+                var left = Game.Boosters.GetCount(BoosterId.Shovel);
+                Log.Message(string.Format(CultureInfo.InvariantCulture, "Level road: the shovel was used on the field, {0} -> {1}", _boostersBefore, left));
+                if (left != _boostersBefore - 1)
+                {
+                    Log.Error("Level road: the chosen shovel was not used on the tapped cell");
+                }
+
                 Finish();
                 break;
         }
+    }
+
+    // A player further on, who has met the boosters and holds shovels, plays a level of obstacle goals.
+    private static void GoToObstacleLevel(Match3Location match3)
+    {
+        Game.Levels.SetNumCompleted(ObstacleLevel - 1);
+        foreach (var met in new[] { TimestampId.BoosterShovel, TimestampId.BoosterRake, TimestampId.BoosterGlove })
+        {
+            Game.Timestamps.Set(met, 1);
+        }
+
+        Game.Boosters.Add(BoosterId.Shovel, 2);
+        match3.CheatChangeLevel(ObstacleLevel);
     }
 
     // The player has the diamonds the extra moves cost (a new player starts with fewer).

@@ -87,11 +87,24 @@ using var host = new DesktopHost(
             return;
         }
 
-        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true)
+        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true || harness.Scene?.StartsWith("map-modify:", StringComparison.Ordinal) == true)
         {
             // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
+            if (harness.Scene.StartsWith("map-modify:", StringComparison.Ordinal))
+            {
+                // One quest's modifications played on the map, with a picture series beside the run's screenshot.
+                var showcase = world.CreateObject("MapModifyShowcase").AddComponent<Tulvane.Map.Gallery.MapModifyShowcase>();
+                showcase.QuestId = int.Parse(harness.Scene.AsSpan("map-modify:".Length), System.Globalization.CultureInfo.InvariantCulture);
+                gallery.HoldAt = 0f;
+                var desktop = services.Host;
+                var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
+                showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
+                services.Host.HarnessReady = () => showcase.Done;
+                return;
+            }
+
             var hold = harness.Scene.Length > 4 ? harness.Scene[4..].Split(',') : [];
             if (hold.Length > 0 && float.TryParse(hold[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x))
             {

@@ -6,13 +6,14 @@ namespace Tulvane.Desktop.Tests;
 /// <summary>
 /// The game itself plays the level road in a window by its script (the scene "level-road"): level 1 from the map's
 /// play button and start popup, won by the level bot, the win popup tapped away and the level completed with its
-/// reward; then a level out of moves that buys extra moves with diamonds and plays on. Run at 4:3 and at 21:9, with
-/// screenshots of the start popup, the level with its panels and the win and lose popups under
+/// reward; then a level out of moves that buys extra moves with diamonds and plays on; last, a level of obstacle goals
+/// where a shovel taken from the boosters panel dims the panels and is used on a cell. Run at 4:3 and at 21:9, with
+/// screenshots of the start popups, the level with its panels, the obstacle goals, the booster's shadow and the win and lose popups under
 /// <c>artifacts/screenshots/</c>.
 /// </summary>
 public class LevelRoadWindowTests
 {
-    private static readonly string[] Shots = ["road_map", "road_start_popup", "road_level", "road_win_popup", "road_lose_popup", "road_plays_on"];
+    private static readonly string[] Shots = ["road_map", "road_start_popup", "road_level", "road_win_popup", "road_lose_popup", "road_plays_on", "road_second_start_popup", "road_obstacle_goals", "road_booster_shadow"];
 
     [Theory]
     [InlineData("4x3", 1024, 768)]
@@ -42,6 +43,7 @@ public class LevelRoadWindowTests
         Assert.DoesNotContain("[error]", run.Output);
         Assert.Contains("Level road: back on the map with 1 levels completed", run.Output);
         Assert.Contains("Level road: extra moves bought", run.Output);
+        Assert.Contains("Level road: the shovel was used on the field", run.Output);
         Assert.Contains("Level road: done", run.Output);
         foreach (var shot in Shots)
         {

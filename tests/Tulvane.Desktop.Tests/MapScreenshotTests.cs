@@ -25,7 +25,7 @@ public class MapScreenshotTests
         },
         {
             "map_right_end", 130f,
-            new[] { ("the mist over the meadow", 640, 360, (byte)226, (byte)233, (byte)222), ("the road into the meadow", 1100, 600, (byte)248, (byte)203, (byte)138) }
+            new[] { ("the mist over the meadow", 640, 360, (byte)226, (byte)233, (byte)222), ("the road into the meadow", 1150, 540, (byte)248, (byte)203, (byte)138) }
         },
     };
 

@@ -35,6 +35,7 @@ public static class ContentFamilies
         new InfoPopupArt(),
         new StoryArt(),
         new Match3SceneArt(),
+        new GoalIconArt(),
         new LevelPopupArt(),
         new MapArt(),
         new MapAnimArt(),

@@ -20,7 +20,7 @@ public sealed class HarnessOptions
     /// <summary>Frames to run (once the scene is ready) before closing; 0 runs until the window is closed.</summary>
     public int ExitAfterFrames { get; init; }
 
-    /// <summary>A scene other than the game's to open ("gallery": the engine's showcase; "ui-gallery": the interface widgets on the game; "map": the themed map with a camera sweep, "map:&lt;x&gt;" held at x), for window tests.</summary>
+    /// <summary>A scene other than the game's to open ("gallery": the engine's showcase; "ui-gallery": the interface widgets on the game; "map": the themed map with a camera sweep, "map:&lt;x&gt;" held at x, "map-modify:&lt;quest&gt;" one quest's map modifications with a picture series), for window tests.</summary>
     public string? Scene { get; init; } = Environment.GetEnvironmentVariable(SceneVariable);
 
     public static HarnessOptions FromEnvironment() =>

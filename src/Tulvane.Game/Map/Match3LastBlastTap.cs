@@ -8,17 +8,16 @@ using Tulvane.Ui;
 namespace Tulvane.Map;
 
 /// <summary>
-/// The tap-to-skip hint of the end-of-level bonus phase: a dimming layer and the object of the template
-/// "Match3LastBlastTap" with the text of "LastBlast_TapToSkip". The bonus phase creates one with its controller,
-/// sets <see cref="Parent"/> and calls <see cref="Show"/> when the phase starts and <see cref="Hide"/> when it ends.
-/// Without the template (a headless run loads none) the hint logs one error and stays hidden; the phase goes on.
+/// The tap-to-skip hint of the end-of-level bonus phase: the object of the template "Match3LastBlastTap" with the
+/// text of "LastBlast_TapToSkip" over an invisible dimming layer, which keeps taps from the panels while the phase
+/// runs (a release anywhere ends the phase). It shows and hides at once, without a fade. The bonus phase creates one
+/// with its controller, sets <see cref="Parent"/> and calls <see cref="Show"/> when the phase starts and
+/// <see cref="Hide"/> when it ends. Without the template the hint logs one error and stays hidden; the phase goes on.
 /// </summary>
 public sealed class Match3LastBlastTap
 {
     public const string TemplateName = "Match3LastBlastTap";
     public const string TextKey = "LastBlast_TapToSkip";
-    public const float FadeDuration = 0.3f;
-    public const float DarkAlpha = 0.5f;
 
     private SceneObject? _gameObject;
     private BlackScreen? _blackScreen;
@@ -28,6 +27,12 @@ public sealed class Match3LastBlastTap
     public Transform? Parent { get; set; }
 
     public bool Shown { get; private set; }
+
+    /// <summary>The invisible layer while the hint shows.</summary>
+    public BlackScreen? BlackScreen => _blackScreen;
+
+    /// <summary>The hint's object, made at the first show and kept.</summary>
+    public SceneObject? GameObject => _gameObject;
 
     public void Show()
     {
@@ -44,10 +49,14 @@ public sealed class Match3LastBlastTap
 
         Shown = true;
         _blackScreen = BlackScreen.Create();
-        _blackScreen.Show(FadeDuration, DarkAlpha, null);
+        _blackScreen.Show(0f, 0f, null);
         if (_gameObject == null || _gameObject.IsDestroyed)
         {
             _gameObject = Res.Prefabs.Instantiate(TemplateName, Parent?.SceneObject);
+            if (_gameObject != null)
+            {
+                _gameObject.Name = TemplateName;
+            }
         }
         else
         {
@@ -73,7 +82,7 @@ public sealed class Match3LastBlastTap
         Shown = false;
         var layer = _blackScreen;
         _blackScreen = null;
-        layer?.Hide(FadeDuration, layer.Kill);
+        layer?.Hide(0f, layer.Kill);
         _gameObject?.SetActive(false);
     }
 }

@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Scene;
 using Tulvane.Map.Match3;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
@@ -47,12 +48,16 @@ public sealed class Match3Location : Location
     private readonly Action _onPanelsAppeared;
     private readonly Action _onExitClick;
     private readonly Action _onSoundsChange;
+    private readonly Action<Transform?> _onBoosterSelectionChange;
     private List<string>? _levelResources;
 
     public Match3Location()
         : base(LocationId.Match3, "Match3Game", "kv27_music_match3")
     {
         Panels = new Match3Panels(() => Data.LevelNumber);
+        Shadow = new Match3Shadow(Panels);
+        _onBoosterSelectionChange = OnBoosterSelectionChange;
+        Panels.Boosters.OnSelectionChangeListeners.Add(_onBoosterSelectionChange);
         Preloader = new Match3Preloader(new Match3ViewResources());
         _onFirstPhaseLoaded = OnFirstPhaseLoaded;
         _onPanelsAppeared = OnPanelsAppeared;
@@ -83,6 +88,9 @@ public sealed class Match3Location : Location
     public Match3Bg Bg { get; } = new();
 
     public Match3Panels Panels { get; }
+
+    /// <summary>The shadow that dims the panels while a booster is chosen, following the boosters panel's selection.</summary>
+    public Match3Shadow Shadow { get; }
 
     public Match3LocationData Data { get; } = new();
 
@@ -295,6 +303,11 @@ public sealed class Match3Location : Location
                 yield return id;
             }
         }
+
+        foreach (var id in Shadow.GetIdsToLoad())
+        {
+            yield return id;
+        }
     }
 
     public override void StopLoading()
@@ -315,6 +328,7 @@ public sealed class Match3Location : Location
             return;
         }
 
+        Shadow.Parent = root.Transform;
         Match3Game = root.GetComponentInChildren<MatchGame>(true) ?? Match3Game;
         Match3Controller = root.GetComponentInChildren<Match3Controller>(true) ?? Match3Controller;
         if (Match3Game is { } host)
@@ -399,6 +413,8 @@ public sealed class Match3Location : Location
             camera.ClearsBackground = false;
         }
 
+        // A level left with a booster still chosen gives the panels and the button back before they close.
+        Shadow.Clear();
         Panels.CloseFast();
     }
 
@@ -456,6 +472,19 @@ public sealed class Match3Location : Location
     }
 
     private void OnExitClick() => Match3Game?.TryExitGame();
+
+    // The chosen booster's button is lifted above the shadow; none chosen lets the shadow go.
+    private void OnBoosterSelectionChange(Transform? button)
+    {
+        if (button != null)
+        {
+            Shadow.Show(button);
+        }
+        else
+        {
+            Shadow.Hide();
+        }
+    }
 
     // Sounds switched on during a level preload that level's sounds once.
     private void OnSoundsChange()

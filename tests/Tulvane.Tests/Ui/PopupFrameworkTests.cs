@@ -106,6 +106,27 @@ public sealed class PopupFrameworkTests : IDisposable
         Assert.True(Game.Mouse.EventSystem!.Enabled);
     }
 
+    [Theory]
+    [InlineData(0.0)] // appearing: the opening's lock is still held
+    [InlineData(0.3)] // open: the lock went with the appear
+    public void KillingAPopupReleasesTheLockItStillHoldsOnceAndTheCountEndsAtZero(double shownFor)
+    {
+        var other = UiGalleryPopup.Open(1, 1, NoBoosters, null);
+        var popup = UiGalleryPopup.Open(2, 1, NoBoosters, null);
+        _ui.Game.Advance(shownFor);
+        Assert.Equal(shownFor > 0 ? 0 : 2, Game.Mouse.LocksCount);
+
+        popup.Kill();
+        Assert.Equal(shownFor > 0 ? 0 : 1, Game.Mouse.LocksCount); // the other popup's opening keeps its own
+        Assert.Throws<InvalidOperationException>(popup.Kill);
+        _ui.Game.Advance(0.3);
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        other.Hide(null);
+        _ui.Settle();
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        UiFixture.AssertSettled(popup, other);
+    }
+
     [Fact]
     public void TwoOpenPopupsAreTwoInstancesEachAboveItsOwnDimmingLayer()
     {

@@ -190,7 +190,7 @@ public sealed class ObstacleArt : IContentFamily
     }
 
     // A wooden crate filling most of a cell: planks, a frame, nails; power 2 adds two steel straps with rivets.
-    private static SKBitmap Box(bool strong)
+    internal static SKBitmap Box(bool strong)
     {
         const int Size = 80;
         using var sprite = new SpriteCanvas(Size, Size);
@@ -245,7 +245,7 @@ public sealed class ObstacleArt : IContentFamily
     }
 
     // A pane of clear ice over the cell; the thick kind is frostier, bluer and carries a rim of rime.
-    private static SKBitmap IceBlock(bool thick)
+    internal static SKBitmap IceBlock(bool thick)
     {
         const int Size = 80;
         using var sprite = new SpriteCanvas(Size, Size);
@@ -304,7 +304,7 @@ public sealed class ObstacleArt : IContentFamily
     }
 
     // A round grey boulder with a crack and two chips on its face.
-    private static SKBitmap Stone()
+    internal static SKBitmap Stone()
     {
         const int Size = 80;
         using var sprite = new SpriteCanvas(Size, Size);
@@ -327,7 +327,7 @@ public sealed class ObstacleArt : IContentFamily
     }
 
     // A silvery cobweb spanning the cell: eight spokes and three sagging rings.
-    private static SKBitmap Web()
+    internal static SKBitmap Web()
     {
         const int Size = 84;
         using var sprite = new SpriteCanvas(Size, Size);
@@ -372,7 +372,7 @@ public sealed class ObstacleArt : IContentFamily
     }
 
     // A round pink sweet twisted into striped wrapper ends.
-    private static SKBitmap Candy()
+    internal static SKBitmap Candy()
     {
         const int Size = 88;
         using var sprite = new SpriteCanvas(Size, Size);
@@ -402,7 +402,7 @@ public sealed class ObstacleArt : IContentFamily
     }
 
     // A plump silk cocoon wound with threads.
-    private static SKBitmap Cocoon()
+    internal static SKBitmap Cocoon()
     {
         const int Size = 80;
         using var sprite = new SpriteCanvas(Size, Size);

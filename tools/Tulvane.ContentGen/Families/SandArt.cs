@@ -78,6 +78,9 @@ public sealed class SandArt : IContentFamily
             [Round(top, left), Round(top, right), Round(bottom, right), Round(bottom, left)]);
     }
 
+    /// <summary>One free-standing patch of sand of the power (1 pale, 2 damp), as a lone cell shows it.</summary>
+    internal static SKBitmap Patch(int power) => Tile(0, power == 1 ? Pale : Damp, power);
+
     private static SKBitmap Tile(int mask, Tone tone, int power)
     {
         using var sprite = new SpriteCanvas(Cell, Cell);

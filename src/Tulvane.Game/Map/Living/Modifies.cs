@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Map.World;
 using Tulvane.Resources;
@@ -35,6 +36,39 @@ public sealed class Modifies
     /// <summary>Reads the loaded file <see cref="Filename"/>.</summary>
     /// <exception cref="FormatException">A record's type or condition does not read.</exception>
     public void Init() => Init(Res.TextFiles.Find(Filename) ?? string.Empty);
+
+    /// <summary>
+    /// Reads the loaded file <see cref="Filename"/> for the map <paramref name="world"/> and leaves out the
+    /// modifications whose trigger view it does not know (see <see cref="LeaveOutUnknownTriggers"/>).
+    /// </summary>
+    /// <exception cref="FormatException">A record's type or condition does not read.</exception>
+    public void Init(MapWorld world)
+    {
+        Init();
+        LeaveOutUnknownTriggers(world);
+    }
+
+    /// <summary>
+    /// Drops, with a logged error, every modification whose trigger view <paramref name="world"/> does not know.
+    /// Such a trigger never shows on the map, yet an upgrade stage that names it would still choose it on every
+    /// redraw and send the camera after a view that is not there while the pointer is locked.
+    /// </summary>
+    /// <returns>How many were left out.</returns>
+    public int LeaveOutUnknownTriggers(MapWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var removed = _children.RemoveAll(modify =>
+        {
+            if (world.FindView(modify.View) != null)
+            {
+                return false;
+            }
+
+            Log.Error(modify.Source + " is left out: the map has no trigger view \"" + modify.View + "\"");
+            return true;
+        });
+        return removed;
+    }
 
     /// <summary>Replaces every modification by those of <paramref name="text"/>, in order; a file without <c>List</c> has none.</summary>
     /// <exception cref="FormatException">A record's type or condition does not read.</exception>

@@ -148,7 +148,7 @@ public abstract class Popup
 
     /// <summary>
     /// Ends the popup at once from any state: clears it, returns it to its pool and lowers the count. A popup killed
-    /// before it appeared has not released its pointer lock; whoever kills it then unlocks the pointer.
+    /// before it appeared still holds the pointer lock of its opening, which is released here, once.
     /// </summary>
     /// <exception cref="InvalidOperationException">The popup is in its pool already.</exception>
     public void Kill()
@@ -161,7 +161,7 @@ public abstract class Popup
         Clear();
         State = PopupState.Pooled;
         _hidePending = false;
-        _holdsPointerLock = false;
+        ReleasePointerLock();
         Game.Popups.OnPopupHideComplete(Name, this);
     }
 
@@ -325,13 +325,7 @@ public abstract class Popup
         {
             // Without its template the popup cannot appear, so it would never release the pointer: end it here.
             Log.Error($"Popup {Name}: the template {PrefabName} is not loaded, the popup is closed");
-            var locked = _holdsPointerLock;
             Kill();
-            if (locked)
-            {
-                Game.Mouse.Unlock();
-            }
-
             return;
         }
 

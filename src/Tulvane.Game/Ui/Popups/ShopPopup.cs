@@ -255,7 +255,7 @@ public sealed class ShopPopup : Popup
     }
 
     // The lost-connection popup takes this popup's place on its dimming layer and loading icon; this popup goes back
-    // to its pool at once, without appearing, and hands back the pointer lock its opening took.
+    // to its pool at once, without appearing; the kill hands back the pointer lock its opening took.
     private void OnLoadError()
     {
         var blackScreen = BlackScreen;
@@ -264,7 +264,6 @@ public sealed class ShopPopup : Popup
         LoadingIcon = null;
         LostConnectionPopup.Open(blackScreen, loadingIcon);
         Kill();
-        Game.Mouse.Unlock();
     }
 
     private void OnBuyDiamondsComplete(bool success, DiamondSettings settings)

@@ -1,5 +1,6 @@
 using Tulvane.Map.Living;
 using Tulvane.Map.World;
+using Tulvane.Story.Acts;
 using Tulvane.Tests.Story.Acts;
 using Tulvane.Tests.Tween;
 using static Tulvane.Tests.Story.Acts.MapActsFixture;
@@ -83,11 +84,100 @@ public sealed class ModifiesTests : ActsTestBase
     }
 
     [Fact]
+    public void Two_modifications_of_one_redraw_play_one_after_the_other_each_with_its_own_camera_move()
+    {
+        _modifies.Prepare(new[] { "well_old", "cart" }, new[] { "well_new", "path" });
+        var completions = 0;
+
+        _modifies.Start(_world, () => completions++);
+        Advance(1.05);
+        var first = _world.Camera.GetPositionMap();
+        Assert.True(_world.FindView("cart")!.Showing);
+        Advance(0.75);
+        Advance(1.05);
+
+        Assert.Equal(_world.FindView("well_new")!.GetCameraPosition(), first);
+        Assert.Equal(_world.FindView("cart")!.GetCameraPosition() + new System.Numerics.Vector2(1, -1), _world.Camera.GetPositionMap());
+        Assert.Equal(1, completions);
+        Assert.False(_world.FindView("cart")!.Showing || _world.FindView("well_old")!.Showing);
+        Assert.True(_world.FindView("well_new")!.Showing && _world.FindView("path")!.Showing);
+    }
+
+    [Fact]
     public void A_modification_of_a_type_that_is_not_known_fails_the_read_naming_it()
     {
         var error = Assert.Throws<FormatException>(() => _modifies.Init("""{"List":[{"Type":"Grow","View":"x"}]}"""));
 
         Assert.Contains("kv27_views_modify_settings: modification 0", error.Message, StringComparison.Ordinal);
         Assert.Empty(new Modifies().Children);
+    }
+
+    [Theory]
+    [InlineData(
+        """{"Type":"Appear","View":"well_new","From":["well_old","path"],"To":["well_new","path"],"CameraOffset":{"x":1,"y":-0.5},"Zoom":1.2}""",
+        "Queue[Together[Load(views=well_old,path,well_new),MoveTo(view=well_new id=Auto offset=1;-0.5 zoom=1.2)],"
+        + "AddToRender(views=well_old,path),AddToRender(views=well_new,path),Redraw,"
+        + "Together[ViewAlphaEffect(id=Appear views=well_new),ViewAlphaEffect(id=Disappear views=well_old)],"
+        + "Queue[AddToRender(views=well_new,path),RemoveFromRender(views=well_old),Redraw]]")]
+    [InlineData(
+        """{"Type":"Disappear","View":"cart","From":["cart"],"By":["cart_smoke","ghost","cart_dust"]}""",
+        "Queue[Together[Load(views=cart,cart_smoke,ghost,cart_dust),MoveTo(view=cart id=Auto offset=0;0)],"
+        + "Queue[AddToRender(views=cart_smoke,ghost,cart_dust),RemoveFromRender(views=cart),Redraw],"
+        + "Together[PlayAnim(view=cart_smoke),AddToRender(view=cart_dust)],"
+        + "Queue[RemoveFromRender(views=cart,cart_smoke,ghost,cart_dust),Redraw]]")]
+    public void A_modification_converts_to_its_act_tree(string record, string expected)
+    {
+        _modifies.Init("{\"List\":[" + record + "]}");
+        var types = new Dictionary<string, LocViewType> { ["cart_smoke"] = LocViewType.AnimModify, ["cart_dust"] = LocViewType.Texture };
+
+        var tree = ActModifyDataConverter.Convert(_modifies.Children[0], id => types.TryGetValue(id, out var type) ? type : id.StartsWith("ghost", StringComparison.Ordinal) ? null : LocViewType.Texture);
+
+        Assert.Equal(expected, Describe(tree));
+        Assert.Equal(record.Contains("ghost", StringComparison.Ordinal) ? new[] { "Cant find View = ghost" } : Array.Empty<string>(), Log.Errors.Where(e => e.StartsWith("Cant find", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_modification_whose_trigger_the_map_does_not_know_is_left_out_when_the_map_starts_and_never_chosen()
+    {
+        _modifies.Init("""{"List":[{"Type":"Appear","View":"statue_typo","To":["path"]},{"Type":"Appear","View":"well_new","From":["well_old"],"To":["well_new"]}]}""");
+
+        Assert.Equal(1, _modifies.LeaveOutUnknownTriggers(_world));
+        _modifies.Prepare(new[] { "well_old" }, new[] { "well_new", "statue_typo" });
+
+        Assert.Equal(new[] { "well_new" }, _modifies.Queue.Select(m => m.View));
+        Assert.Contains("kv27_views_modify_settings: modification 0 is left out: the map has no trigger view \"statue_typo\"", Log.Errors);
+    }
+
+    // A compact text of a record tree: type, then the keys the converter sets, then the children.
+    private static string Describe(ActJson act)
+    {
+        var keys = new List<string>();
+        if (act.View.Length > 0)
+        {
+            keys.Add("view=" + act.View);
+        }
+
+        if (act.Id.Length > 0)
+        {
+            keys.Add("id=" + act.Id);
+        }
+
+        if (act.Views.Count > 0)
+        {
+            keys.Add("views=" + string.Join(",", act.Views));
+        }
+
+        if (act.CameraOffset != null)
+        {
+            keys.Add(FormattableString.Invariant($"offset={act.CameraOffset.x};{act.CameraOffset.y}"));
+        }
+
+        if (act.Zoom != 0f)
+        {
+            keys.Add(FormattableString.Invariant($"zoom={act.Zoom}"));
+        }
+
+        var text = act.Type + (keys.Count > 0 ? "(" + string.Join(" ", keys) + ")" : string.Empty);
+        return act.Children.Count > 0 ? text + "[" + string.Join(",", act.Children.Select(Describe)) + "]" : text;
     }
 }

@@ -188,7 +188,8 @@ public sealed class MapActsTests : ActsTestBase
 
         Assert.Equal(1, completions);
         Assert.Contains("ActViewEffect cant find view ViewId = lighthouse", Log.Errors);
-        Assert.Contains("ActViewEffect cant find view.GameObject ViewId = statue", Log.Errors);
+        Assert.True(Log.Has(LogLevel.Message, "ActViewEffect cant find view.GameObject ViewId = statue"));
+        Assert.DoesNotContain("ActViewEffect cant find view.GameObject ViewId = statue", Log.Errors);
     }
 
     [Fact]

@@ -7,8 +7,8 @@ namespace Tulvane.Story.Acts.MapActs;
 
 /// <summary>
 /// Fades the scene objects of its views in (<see cref="ActViewAlphaEffectStyle.Appear"/>) or out over
-/// <see cref="Duration"/> seconds and completes when the fade ends. Unknown views and views without a scene object
-/// are logged and left out.
+/// <see cref="Duration"/> seconds and completes when the fade ends. Unknown views are logged as errors and left out;
+/// views without a scene object now (off screen, or drawing nothing) are left out with an information line.
 /// </summary>
 public sealed class ActViewAlphaEffect : ActView
 {
@@ -76,7 +76,8 @@ public sealed class ActViewAlphaEffect : ActView
         var gameObject = view.GetGameObject();
         if (gameObject == null)
         {
-            Log.Error("ActViewEffect cant find view.GameObject ViewId = " + id);
+            // A known view without an object is off screen (or draws nothing): nothing to fade, and nothing wrong.
+            Log.Message("ActViewEffect cant find view.GameObject ViewId = " + id);
             return;
         }
 

@@ -1,0 +1,59 @@
+using StbImageSharp;
+using Tulvane.Desktop.Tests.Support;
+
+namespace Tulvane.Desktop.Tests;
+
+/// <summary>
+/// Plays one quest's map modifications on the map's development scene (<c>TULVANE_SCENE=map-modify:&lt;quest&gt;</c>) and
+/// reads its picture series: the dry fountain cross-fades into the flowing one, and the mist over the river lifts after
+/// the card of a later time has covered the camera's jump there. The series lands beside the run's screenshot.
+/// </summary>
+[Collection(GalleryScenes.Name)]
+public class MapModificationScreenshotTests
+{
+    private const int Tolerance = 10;
+    private const string Folder = "artifacts/screenshots";
+
+    [Fact]
+    public void The_first_quest_turns_the_dry_fountain_into_a_flowing_one_through_a_cross_fade()
+    {
+        var shots = Series(1);
+        var water = (143, 216, 233);
+
+        Assert.False(Near(ScreenshotPixels.At(shots[0], 560, 410), water, Tolerance), "the fountain flows before the change");
+        Assert.Contains(shots, shot => Between(ScreenshotPixels.At(shot, 560, 410).B, 180, 215));
+        Assert.True(Near(ScreenshotPixels.At(shots[^1], 560, 410), water, Tolerance), "the fountain is not flowing after the change");
+    }
+
+    [Fact]
+    public void The_fourth_quest_lifts_the_mist_over_the_river_after_a_covered_jump()
+    {
+        var shots = Series(4);
+
+        Assert.Contains(shots, shot => Near(ScreenshotPixels.At(shot, 100, 100), (71, 71, 71), 2));
+        Assert.Contains(shots, shot => Near(ScreenshotPixels.At(shot, 800, 200), (239, 238, 246), Tolerance));
+        Assert.True(Near(ScreenshotPixels.At(shots[^1], 800, 200), (151, 218, 234), Tolerance), "the river is not clear after the change");
+    }
+
+    private static List<ImageResult> Series(int quest)
+    {
+        var prefix = $"modify_q{quest:00}_";
+        foreach (var old in Directory.Exists(Path.Combine(RepoPaths.Root, Folder)) ? Directory.GetFiles(Path.Combine(RepoPaths.Root, Folder), prefix + "*.png") : Array.Empty<string>())
+        {
+            File.Delete(old);
+        }
+
+        Directory.CreateDirectory(Path.Combine(RepoPaths.Root, Folder));
+        var last = SceneScreenshot.Take("map-modify:" + quest, $"{Folder}/{prefix}end.png", 10, TimeSpan.FromSeconds(150));
+        var shots = Directory.GetFiles(Path.Combine(RepoPaths.Root, Folder), prefix + "??.png").Order(StringComparer.Ordinal)
+            .Select(path => ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue)).ToList();
+        Assert.True(shots.Count >= 4, $"only {shots.Count} pictures of the modifications");
+        shots.Add(last);
+        return shots;
+    }
+
+    private static bool Near((int R, int G, int B) actual, (int R, int G, int B) expected, int tolerance) =>
+        Math.Abs(actual.R - expected.R) <= tolerance && Math.Abs(actual.G - expected.G) <= tolerance && Math.Abs(actual.B - expected.B) <= tolerance;
+
+    private static bool Between(int value, int low, int high) => value >= low && value <= high;
+}
