@@ -328,6 +328,7 @@ public sealed class MapAnimArt : IContentFamily
     // ---- the villager --------------------------------------------------------------------------------------------
 
     private static readonly SKColor Skin = Palette.Hex(0xF6C9A2);
+    private static readonly Tone SkinTone = new(Palette.Mix(Skin, Palette.White, 0.3f), Skin, Palette.Mix(Skin, Palette.Roof.Deep, 0.25f), Palette.Mix(Skin, Palette.Shadow, 0.6f));
     private static readonly Tone Tunic = Palette.ChipBlue;
     private static readonly Tone Trousers = Palette.Wood;
     private static readonly Tone Straw = Palette.Gold;
@@ -376,7 +377,7 @@ public sealed class MapAnimArt : IContentFamily
         {
             b.AddOval(new SKRect(18f, 14f, 82f, 86f));
         });
-        Cartoon.Solid(c, face, new Tone(Palette.Mix(Skin, Palette.White, 0.3f), Skin, Palette.Mix(Skin, Palette.Roof.Deep, 0.25f), Palette.Mix(Skin, Palette.Shadow, 0.6f)), 4f);
+        Cartoon.Solid(c, face, SkinTone, 4f);
         using var hair = Build(b =>
         {
             b.AddArc(new SKRect(16f, 10f, 84f, 70f), 180f, 180f);
@@ -444,7 +445,7 @@ public sealed class MapAnimArt : IContentFamily
         {
             b.AddOval(new SKRect(10f, 10f, 34f, 34f));
         });
-        Cartoon.Solid(sprite.Canvas, hand, new Tone(Palette.Mix(Skin, Palette.White, 0.3f), Skin, Palette.Mix(Skin, Palette.Roof.Deep, 0.25f), Palette.Mix(Skin, Palette.Shadow, 0.6f)), 3f);
+        Cartoon.Solid(sprite.Canvas, hand, SkinTone, 3f);
         return sprite.TakeUncropped("kv27_villager_hand");
     }
 

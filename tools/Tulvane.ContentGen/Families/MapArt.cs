@@ -97,7 +97,7 @@ public sealed class MapArt : IContentFamily
         output.WriteText(Layout.SettingsFolder + "/kv27_world_settings.json", string.Create(CultureInfo.InvariantCulture, $$"""
             {
               "Files": { "Anims": "kv27_anims", "Views": "kv27_views" },
-              "Zoom": { "MaxZoomCamera": 1.4, "MinZoomCamera": 0.8, "MouseSpeed": 1, "TouchSpeed": 0.01, "TouchSensitive": 0.02, "IsFree": false, "IsActive": true },
+              "Zoom": { "MaxZoomCamera": 1.4, "MinZoomCamera": 0.8, "MouseSpeed": 1, "TouchSpeed": 0.2, "TouchSensitive": 0.02, "IsFree": false, "IsActive": true },
               "FieldSize": { "X": {{F(MapUnits.Left)}}, "Y": {{F(MapUnits.Top)}}, "Width": {{F(MapUnits.Width)}}, "Height": {{F(MapUnits.Height)}} }
             }
 
