@@ -206,9 +206,9 @@ public sealed class MapAnimArt : IContentFamily
             {
                 var t = ((f / (float)Count) + (p / (float)Puffs)) % 1f;
                 var x = SmokeX + (0.6f * t * t) + (0.08f * MathF.Sin((t * MathF.Tau * 1.5f) + p));
-                var y = SmokeY - SmokeHeight + (2f * t);
-                var scale = Half * (0.5f + (1.1f * t));
-                var alpha = Math.Min(1f, t * 6f) * (1f - t) * 0.9f;
+                var y = SmokeY - SmokeHeight - 0.1f + (2.1f * t * (0.4f + (0.6f * t)));
+                var scale = Half * (0.45f + (1.15f * t));
+                var alpha = Math.Min(1f, t * 12f) * (1f - t) * 0.95f;
                 parts.Add(new ClipPart("kv27_smoke_puff", x, y, t * 40f, scale, scale, alpha));
             }
 
