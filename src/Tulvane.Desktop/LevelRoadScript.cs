@@ -40,6 +40,7 @@ public sealed class LevelRoadScript : Component
     private bool _seen;
     private int _finishFrames;
     private int _boostersBefore;
+    private Action? _afterShot;
 
     private enum Step
     {
@@ -82,9 +83,16 @@ public sealed class LevelRoadScript : Component
             return;
         }
 
-        if (_wait > 0)
+        if (_wait > 0 || Services?.Host.ScreenshotsPending == true)
         {
-            _wait--;
+            _wait = Math.Max(0, _wait - 1);
+            return;
+        }
+
+        if (_afterShot is { } act)
+        {
+            _afterShot = null;
+            act();
             return;
         }
 
@@ -100,13 +108,11 @@ public sealed class LevelRoadScript : Component
         {
             case Step.Map when OnMap() && Game.Locations.Current is Kv27 { Panels.BtnPlay: { MouseListening: true, BtnPlay: { } play } }:
                 _gemsBefore = Game.Gems.Count;
-                Shot("road_map");
-                play.Click();
+                ShotThen("road_map", play.Click);
                 Next(Step.StartPopup);
                 break;
             case Step.StartPopup when Open(LevelStartPopup.PopupName) is { } popup:
-                Shot("road_start_popup");
-                popup.Find("BtnOk")!.GetComponent<ZorvButton>()!.Click();
+                ShotThen("road_start_popup", popup.Find("BtnOk")!.GetComponent<ZorvButton>()!.Click);
                 Next(Step.Level);
                 break;
             case Step.Level when InLevel(match3):
@@ -117,8 +123,7 @@ public sealed class LevelRoadScript : Component
             case Step.Play:
                 if (Open(LevelWinPopup.PopupName) != null)
                 {
-                    Shot("road_win_popup");
-                    TapDimmingLayer();
+                    ShotThen("road_win_popup", TapDimmingLayer);
                     Next(Step.BackOnMap);
                 }
                 else if (Open(LevelLosePopup.PopupName) is { } lost)
@@ -145,8 +150,7 @@ public sealed class LevelRoadScript : Component
                 Next(Step.SecondStartPopup);
                 break;
             case Step.SecondStartPopup when Open(LevelStartPopup.PopupName) is { } popup:
-                Shot("road_second_start_popup");
-                popup.Find("BtnOk")!.GetComponent<ZorvButton>()!.Click();
+                ShotThen("road_second_start_popup", popup.Find("BtnOk")!.GetComponent<ZorvButton>()!.Click);
                 Next(Step.SecondLevel);
                 break;
             case Step.SecondLevel when InLevel(match3):
@@ -157,8 +161,7 @@ public sealed class LevelRoadScript : Component
                 Next(Step.LosePopup);
                 break;
             case Step.LosePopup when Open(LevelLosePopup.PopupName) is { } popup:
-                Shot("road_lose_popup");
-                popup.Find("BtnPlay")!.GetComponent<ZorvButton>()!.Click();
+                ShotThen("road_lose_popup", popup.Find("BtnPlay")!.GetComponent<ZorvButton>()!.Click);
                 Next(Step.PlaysOn);
                 break;
             case Step.PlaysOn when Game.Popups.CountOpened == 0 && InLevel(match3):
@@ -169,20 +172,17 @@ public sealed class LevelRoadScript : Component
                     Log.Error("Level road: the extra moves did not arrive");
                 }
 
-                Shot("road_plays_on");
-                GoToObstacleLevel(match3);
+                ShotThen("road_plays_on", () => GoToObstacleLevel(match3));
                 Next(Step.ObstacleLevel);
                 break;
             case Step.ObstacleLevel when InLevel(match3) && match3.Data.LevelNumber == ObstacleLevel:
                 // The goals panel shows the obstacles' icons; the player takes a shovel from the boosters panel.
-                Shot("road_obstacle_goals");
                 _boostersBefore = Game.Boosters.GetCount(BoosterId.Shovel);
-                match3.Panels.Boosters.BtnsBooster.Single(b => b.BoosterId == BoosterId.Shovel).Click();
+                ShotThen("road_obstacle_goals", match3.Panels.Boosters.BtnsBooster.Single(b => b.BoosterId == BoosterId.Shovel).Click);
                 Next(Step.BoosterChosen);
                 break;
             case Step.BoosterChosen when match3.Shadow.Shown && !Game.Mouse.Locked:
-                Shot("road_booster_shadow");
-                match3.Match3Game!.OnCellStartSwipe(new IndexPoint(4, 4));
+                ShotThen("road_booster_shadow", () => match3.Match3Game!.OnCellStartSwipe(new IndexPoint(4, 4)));
                 Next(Step.BoosterUsed);
                 break;
             case Step.BoosterUsed when InLevel(match3) && match3.Shadow.BlackScreen == null:
@@ -265,6 +265,16 @@ public sealed class LevelRoadScript : Component
         _frames = 0;
         _wait = 60;
         _seen = false;
+    }
+
+    // A screenshot is written when the window next draws, which may come after more than one update when drawing lags:
+    // what the stage does next (a tap that starts the switch screen's fade-in or a popup's fade-out) waits until the
+    // picture is written, so no first frame of it is caught in the picture.
+    private void ShotThen(string name, Action next)
+    {
+        Shot(name);
+        _afterShot = next;
+        _wait = 1;
     }
 
     private void Shot(string name)

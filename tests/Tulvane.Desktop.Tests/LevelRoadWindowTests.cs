@@ -53,6 +53,17 @@ public class LevelRoadWindowTests
             Assert.Equal((width, height), (image.Width, image.Height));
         }
 
+        // Both start popups show their plain cream card around the goals: nothing of the switch screen that their
+        // play button starts is caught in the picture.
+        var scale = Math.Min(width / 1920f, height / 1080f);
+        foreach (var shot in new[] { "road_start_popup", "road_second_start_popup" })
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, shot + ".png")), ColorComponents.RedGreenBlue);
+            var card = new[] { (-420, -250), (420, -250), (-420, 160), (420, 160) }
+                .Select(p => (shot, (int)((width / 2f) + (p.Item1 * scale)), (int)((height / 2f) + (p.Item2 * scale)), (byte)255, (byte)244, (byte)222));
+            Assert.Empty(ScreenshotPixels.Mismatches(image, card, 2));
+        }
+
         try
         {
             Directory.Delete(data, recursive: true);

@@ -5,11 +5,20 @@ namespace Tulvane.Desktop.Tests;
 
 /// <summary>
 /// Starts the game on one popup over the map (<c>TULVANE_SCENE=popup:Name</c>) and checks its screenshot: the shop with
-/// its packs, the store's payment window over the shop, the buy lives popup with its countdown, and the options.
+/// its packs and its diamonds counter, the store's payment window over the shop, the buy lives popup with its
+/// countdown, the options, the win popup with its diamonds and coins counters, and the quests popup before, in the
+/// middle of and after buying its top quest.
 /// </summary>
 public class PopupScreenshotTests
 {
     private const int Tolerance = 8;
+
+    /// <summary>Frames to run once the scene is ready; 10 s when not listed (the game starts, reaches the map and loads the popup, slowly on a busy machine).</summary>
+    private static readonly Dictionary<string, int> Frames = new()
+    {
+        ["QuestsPopupBuying"] = 14, // counted from the buy click: the bought row has slid out, the bar is growing
+        ["QuestsPopupBought"] = 30, // counted from the reopened popup being up
+    };
 
     /// <summary>Back-buffer pixels at 1280x720 from the top-left, per scene. Change these rows together with the popups.</summary>
     private static readonly Dictionary<string, (string What, int X, int Y, byte R, byte G, byte B)[]> Expected = new()
@@ -20,6 +29,7 @@ public class PopupScreenshotTests
             ("the first pack's diamond", 340, 225, 112, 212, 247),
             ("the first pack's green price button", 300, 340, 113, 199, 60),
             ("the shop's cream card", 180, 300, 255, 244, 222),
+            ("the diamonds counter's cream well", 145, 46, 255, 244, 222),
         },
         ["ShopPayment"] = new (string, int, int, byte, byte, byte)[]
         {
@@ -33,7 +43,15 @@ public class PopupScreenshotTests
             ("the heart of the lives count", 612, 275, 195, 45, 57),
             ("the popup's cream card", 400, 300, 255, 244, 222),
             ("the green refill button", 515, 535, 93, 180, 51),
-            ("the dimmed meadow of the map beside the popup", 640, 60, 77, 95, 68),
+            ("the dimmed meadow of the map above the popup", 900, 30, 74, 95, 66),
+        },
+        ["LevelWinPopup"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the diamonds counter's diamond", 40, 45, 112, 212, 247),
+            ("the diamonds counter's cream well", 145, 46, 255, 244, 222),
+            ("the coins counter's gem", 1130, 45, 60, 199, 130),
+            ("the coins counter's cream well", 1170, 46, 255, 244, 222),
+            ("the reward's diamond", 985, 395, 111, 211, 246),
         },
         ["OptionsPopup"] = new (string, int, int, byte, byte, byte)[]
         {
@@ -42,6 +60,27 @@ public class PopupScreenshotTests
             ("the orange about button", 560, 430, 254, 152, 59),
             ("the popup's cream card", 400, 300, 255, 244, 222),
         },
+        ["QuestsPopup"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the red title ribbon", 640, 30, 238, 85, 73),
+            ("the chapter bar's fill at a quarter", 460, 176, 197, 238, 155),
+            ("the chapter bar's groove beyond it", 600, 176, 167, 90, 36),
+            ("the top row's card", 600, 253, 246, 210, 156),
+            ("the top row's green buy button", 845, 268, 84, 173, 48),
+            ("the gem of the gems counter over the popup", 38, 45, 60, 199, 130),
+        },
+        ["QuestsPopupBuying"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the popup's cream card where the bought row was", 600, 253, 255, 244, 222),
+            ("the cream card where its buy button was", 845, 268, 255, 244, 222),
+            ("the second row's card, not yet moved up", 420, 460, 203, 158, 98),
+        },
+        ["QuestsPopupBought"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the chapter bar's fill, grown to a half", 600, 176, 197, 238, 155),
+            ("the new top row's card", 600, 253, 246, 210, 156),
+            ("the popup's wooden rim", 308, 400, 213, 130, 58),
+        },
     };
 
     [Theory]
@@ -49,6 +88,10 @@ public class PopupScreenshotTests
     [InlineData("ShopPayment")]
     [InlineData("BuyLivesPopup")]
     [InlineData("OptionsPopup")]
+    [InlineData("LevelWinPopup")]
+    [InlineData("QuestsPopup")]
+    [InlineData("QuestsPopupBuying")]
+    [InlineData("QuestsPopupBought")]
     public void ThePopupShowsOverTheDimmedMap(string scene)
     {
         var path = Path.Combine(RepoPaths.Root, "artifacts/screenshots/popup_" + scene + ".png");
@@ -62,7 +105,7 @@ public class PopupScreenshotTests
             new Dictionary<string, string>
             {
                 ["TULVANE_SCREENSHOT"] = path,
-                ["TULVANE_EXIT_AFTER_FRAMES"] = "600", // 10 s: the game starts, reaches the map and loads the popup, slowly on a busy machine
+                ["TULVANE_EXIT_AFTER_FRAMES"] = Frames.GetValueOrDefault(scene, 600).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 ["TULVANE_SCENE"] = "popup:" + scene,
                 ["XDG_DATA_HOME"] = data,
                 ["ALSOFT_DRIVERS"] = "null",

@@ -16,7 +16,7 @@ public class UiGalleryScreenshotTests
     /// <summary>Back-buffer pixels at 1280x720 from the top-left. Change these rows together with the gallery.</summary>
     private static readonly (string What, int X, int Y, byte R, byte G, byte B)[] Expected =
     {
-        ("the map's meadow under the dimming layer at 0.55", 30, 150, 70, 92, 63),
+        ("the map's meadow under the dimming layer at 0.55", 900, 30, 74, 95, 66),
         ("the gold \"free\" badge of the boosters panel, dimmed", 1160, 290, 115, 92, 26),
         ("the popup's cream card, above the dimming layer", 290, 420, 255, 244, 222),
         ("a green button in its normal look", 330, 340, 89, 176, 49),

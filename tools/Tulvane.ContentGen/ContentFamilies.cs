@@ -31,6 +31,7 @@ public static class ContentFamilies
         new InterfaceSounds(),
         new ShopArt(),
         new QuestArt(),
+        new QuestsPopupArt(),
         new PopupArt(),
         new InfoPopupArt(),
         new StoryArt(),
@@ -40,5 +41,6 @@ public static class ContentFamilies
         new MapArt(),
         new MapAnimArt(),
         new MapPanelArt(),
+        new MapLifeArt(),
     ];
 }

@@ -45,6 +45,8 @@ public static class Layout
 
     public const string QuestsAtlas = QuestsFolder + "/quests_atlas";
 
+    public const string QuestsPopupAtlas = UiFolder + "/quests_popup_atlas";
+
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";

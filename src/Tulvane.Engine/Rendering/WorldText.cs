@@ -6,7 +6,9 @@ namespace Tulvane.Engine.Rendering;
 /// <summary>
 /// Text drawn in the world like a sprite: the text's box sits around the object's position by
 /// <see cref="Alignment"/> and <see cref="VerticalAlignment"/>, and one text pixel is
-/// <see cref="CharacterSize"/> world units (0.01 by default, the world's 100 pixels a unit).
+/// <see cref="CharacterSize"/> world units (0.01 by default, the world's 100 pixels a unit). With a
+/// <see cref="WrapWidth"/> the text wraps at that many text pixels and each line sits in the box by
+/// <see cref="Alignment"/>; <see cref="PreferredSize"/> is the box as drawn, in local units.
 /// </summary>
 public sealed class WorldText : Renderer
 {
@@ -19,6 +21,7 @@ public sealed class WorldText : Renderer
     private object? _measuredWith;
     private float _width;
     private float _height;
+    private float _wrapWidth;
 
     public WorldText() => Apply();
 
@@ -50,6 +53,27 @@ public sealed class WorldText : Renderer
         }
     }
 
+    /// <summary>The width in text pixels at which lines wrap; 0 or less keeps every line whole.</summary>
+    public float WrapWidth
+    {
+        get => _wrapWidth;
+        set
+        {
+            _wrapWidth = value;
+            Apply();
+        }
+    }
+
+    /// <summary>The text's box as it is drawn, in local units: its widest line (at most the wrap width) by its lines' height.</summary>
+    public System.Numerics.Vector2 PreferredSize
+    {
+        get
+        {
+            Measure();
+            return new System.Numerics.Vector2(_width * CharacterSize, _height * CharacterSize);
+        }
+    }
+
     public VerticalTextAlignment VerticalAlignment
     {
         get => _verticalAlignment;
@@ -62,15 +86,7 @@ public sealed class WorldText : Renderer
 
     protected internal override void Emit(DrawList list, in DrawContext context)
     {
-        if (!ReferenceEquals(_measuredText, _block.Text) || _measuredSize != _fontSize || !ReferenceEquals(_measuredWith, TextStyle.Measurer))
-        {
-            _measuredText = _block.Text;
-            _measuredSize = _fontSize;
-            _measuredWith = TextStyle.Measurer;
-            _width = _block.PreferredWidth();
-            _height = _block.PreferredHeight(_width + 1f);
-        }
-
+        Measure();
         var width = _width;
         var height = _height;
         _block.Ensure(width + 1f, height);
@@ -90,11 +106,34 @@ public sealed class WorldText : Renderer
         _block.Emit(list, context, left, top, k, Color, Blend);
     }
 
-    private void Apply() => _block.Settings = new TextSettings
+    private void Measure()
     {
-        Size = _fontSize,
-        HorizontalAlignment = HorizontalTextAlignment.Left,
-        VerticalAlignment = VerticalTextAlignment.Top,
-        Wrap = false,
-    };
+        if (ReferenceEquals(_measuredText, _block.Text) && _measuredSize == _fontSize && ReferenceEquals(_measuredWith, TextStyle.Measurer))
+        {
+            return;
+        }
+
+        _measuredText = _block.Text;
+        _measuredSize = _fontSize;
+        _measuredWith = TextStyle.Measurer;
+        _width = _block.PreferredWidth();
+        if (_wrapWidth > 0f && _width > _wrapWidth)
+        {
+            _width = _wrapWidth;
+        }
+
+        _height = _block.PreferredHeight(_width + 1f);
+    }
+
+    private void Apply()
+    {
+        _block.Settings = new TextSettings
+        {
+            Size = _fontSize,
+            HorizontalAlignment = _wrapWidth > 0f ? _alignment : HorizontalTextAlignment.Left,
+            VerticalAlignment = VerticalTextAlignment.Top,
+            Wrap = _wrapWidth > 0f,
+        };
+        _measuredText = null;
+    }
 }

@@ -26,19 +26,13 @@ public sealed class Kv27 : ThemedLocation
     private readonly Action _onIntroPanelsAppeared;
 
     public Kv27()
-        : this(new Kv27Panels())
+        : base(LocationId.Kv27, "Empty", Music)
     {
-    }
-
-    private Kv27(Kv27Panels panels)
-        : base(LocationId.Kv27, "Empty", Music, panels)
-    {
-        Panels = panels;
         _onIntroPanelsAppeared = OnIntroPanelsAppeared;
     }
 
-    /// <summary>The map's own panels, typed: the same list the themed location opens and closes.</summary>
-    public new Kv27Panels Panels { get; }
+    /// <summary>The map's own panels, typed: the list the themed location opens and closes.</summary>
+    public override Kv27Panels Panels { get; } = new();
 
     public override void Stop()
     {

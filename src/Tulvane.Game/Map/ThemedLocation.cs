@@ -8,19 +8,21 @@ using Tulvane.Resources;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Map;
 
 /// <summary>
 /// The themed map location: the scrolling <see cref="World"/> with the map's heads-up <see cref="Panels"/> and the
-/// <see cref="Modifies"/> that play when upgrades change which views the map shows. The world and the modifications
-/// are set up once per process, on the first load; each visit then places the camera (where the player left the map,
+/// <see cref="Modifies"/> that play when upgrades change which views the map shows, its <see cref="Characters"/> and
+/// <see cref="Speeches"/>. The world, the modifications, the characters and the speeches are set up once per process,
+/// on the first load; each visit then places the camera (where the player left the map,
 /// or on the first visit at the last started quest), resets the render list from the upgrades, loads, adds the map
 /// to the scene (redrawn at once), starts it (input on, panels open under the popups, the about-popups one after
 /// another, then <see cref="TryShowTutorial"/> once the panels have appeared), stops it and removes it (the camera
 /// position remembered, the world hidden, the panels closed at once). It is the map the acts act on.
 /// </summary>
-public abstract class ThemedLocation : Location, IActsMap
+public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 {
     public const string MapTutorials = "map_tutorials";
     public const string MapTutorialsTexts = "map_tutorials_texts";
@@ -30,14 +32,15 @@ public abstract class ThemedLocation : Location, IActsMap
     private readonly Action _finishRedraw;
     private bool _started;
 
-    protected ThemedLocation(LocationId id, string prefabName, string? musicName, PanelsList panels)
+    protected ThemedLocation(LocationId id, string prefabName, string? musicName)
         : base(id, prefabName, musicName)
     {
-        ArgumentNullException.ThrowIfNull(panels);
-        Panels = panels;
         _showAboutPopups = ShowAboutPopups;
         _onPanelsAppeared = OnPanelsAppeared;
         _finishRedraw = FinishRedraw;
+        Characters = new LocCharactersManager(World);
+        Speeches = new LocSpeechesManager(World);
+        QuestCompleteEffect.Init(this);
     }
 
     /// <summary>How often the location has entered the scene in this process.</summary>
@@ -49,16 +52,26 @@ public abstract class ThemedLocation : Location, IActsMap
     /// <summary>The map's named acts; nothing in the game fills it.</summary>
     public ActsDictionary Acts { get; } = new();
 
-    public PanelsList Panels { get; }
+    /// <summary>The map's heads-up panel list; each map names its own.</summary>
+    public abstract PanelsList Panels { get; }
 
     public MapWorld World { get; } = new();
 
     public Modifies Modifies { get; } = new();
 
+    /// <summary>The figures that stand about the map; they take part in every render list.</summary>
+    public LocCharactersManager Characters { get; }
+
+    /// <summary>The speech bubbles over the map, running while the location runs.</summary>
+    public LocSpeechesManager Speeches { get; }
+
     /// <summary>The shadow strip under the panels.</summary>
     public PanelsShadow Shadow { get; } = new();
 
     public WorldSettings WorldSettings { get; } = new();
+
+    /// <summary>What the map plays after a quest is bought in the quests popup; one for the life of the location.</summary>
+    public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
     public ListenerList OnRedrawCompleteListeners { get; } = new();
@@ -95,6 +108,11 @@ public abstract class ThemedLocation : Location, IActsMap
             yield return id;
         }
 
+        foreach (var id in LocSpeechesManager.GetIdsToLoad())
+        {
+            yield return id;
+        }
+
         yield return ResPrefabs.SpriteRenderer;
         yield return MapWorld.PrefabName;
         yield return MapTutorials;
@@ -114,6 +132,7 @@ public abstract class ThemedLocation : Location, IActsMap
             WorldSettings.Init();
             World.Init(WorldSettings);
             InitModifies();
+            InitLiving();
         }
 
         var position = NumVisitsThisSession > 0 ? ExitCameraPosition : Game.Quests.GetCameraPositionToActiveQuest();
@@ -150,6 +169,7 @@ public abstract class ThemedLocation : Location, IActsMap
         World.Start();
         Panels.SetAutoHideByPopups(true);
         Panels.OpenUnderPopups();
+        Speeches.Start();
         ShowAboutPopups();
     }
 
@@ -158,6 +178,7 @@ public abstract class ThemedLocation : Location, IActsMap
         _started = false;
         Panels.OnAppearCompleteListeners.Remove(_onPanelsAppeared);
         World.Stop();
+        Speeches.Stop();
         Panels.SetAutoHideByPopups(false);
         base.Stop();
     }
@@ -239,11 +260,23 @@ public abstract class ThemedLocation : Location, IActsMap
         }
     }
 
+    /// <summary>Silences the map's speech bubbles while a quest's completion plays.</summary>
+    public void StopSpeeches() => Speeches.Stop();
+
+    /// <summary>Lets the map's speech bubbles take turns again after a quest's completion, while the map runs.</summary>
+    public void StartSpeeches()
+    {
+        if (_started)
+        {
+            Speeches.Start();
+        }
+    }
+
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
     public IEnumerable<string> GetRenderList() => Game.Upgrades.GetViews().Concat(GetCharactersViews()).Distinct(StringComparer.Ordinal);
 
-    /// <summary>The views the map characters need on the map; none until the map has characters.</summary>
-    protected virtual IEnumerable<string> GetCharactersViews() => Enumerable.Empty<string>();
+    /// <summary>The views the map characters need on the map; each walk places the characters anew.</summary>
+    protected virtual IEnumerable<string> GetCharactersViews() => Characters.GetRenderedViews();
 
     private void ResetRenderList() => World.ResetRenderedViews(GetRenderList());
 
@@ -251,12 +284,37 @@ public abstract class ThemedLocation : Location, IActsMap
     {
         try
         {
-            Modifies.Init();
+            Modifies.Init(World);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
             Log.Error("ThemedLocation: " + Modifies.Filename + " does not read, the map plays no modifications: " + e.Message);
             Modifies.Init("{}");
+        }
+    }
+
+    // The characters and the speeches read their files once the world's views exist; a broken file leaves the map
+    // without them rather than without the map.
+    private void InitLiving()
+    {
+        try
+        {
+            Characters.Init();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            Log.Error("ThemedLocation: " + LocCharactersManager.Filename + " does not read, the map has no characters: " + e.Message);
+            Characters.Init(new LocCharactersDictJson());
+        }
+
+        try
+        {
+            Speeches.Init();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            Log.Error("ThemedLocation: " + LocSpeechesManager.Filename + " does not read, the map has no speeches: " + e.Message);
+            Speeches.Init(new LocSpeechDictJson());
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tulvane.Economy.Quests;
 using Tulvane.Economy.Rewards;
 using Tulvane.Match3.Rules.Data;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
@@ -93,6 +94,20 @@ public sealed class StatisticsManager
 
     /// <summary>Diamonds were bought from <paramref name="source"/> (the shop).</summary>
     public void TrackBuyDiamonds(string source, int count) => _events.Add(Format("{0}({1}, {2})", nameof(TrackBuyDiamonds), source, count));
+
+    /// <summary>The quests the quests popup has just started (none is reported too).</summary>
+    public void TrackQuestsCreate(IReadOnlyList<QuestSettings> quests)
+    {
+        ArgumentNullException.ThrowIfNull(quests);
+        _events.Add(Format("{0}({1})", nameof(TrackQuestsCreate), string.Join(",", quests.Select(static q => q.Id.ToString(CultureInfo.InvariantCulture)))));
+    }
+
+    /// <summary>A quest about to be bought, before its reward and price change any balance.</summary>
+    public void TrackQuestBeforeBuy(QuestSettings quest)
+    {
+        ArgumentNullException.ThrowIfNull(quest);
+        _events.Add(Format("{0}({1})", nameof(TrackQuestBeforeBuy), quest.Id));
+    }
 
     private static string LevelEnd(string name, Match3GameData data, IReadOnlyList<Task> tasks)
     {

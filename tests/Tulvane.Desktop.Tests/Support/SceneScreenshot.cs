@@ -8,11 +8,13 @@ public static class SceneScreenshot
     /// <summary>
     /// Runs the scene <paramref name="scene"/> (<c>TULVANE_SCENE</c>) in a fresh data folder for <paramref name="frames"/>
     /// frames (counted from the moment the scene is ready, where it says so), saving the screenshot at <paramref name="screenshotPath"/> (relative to the repository); the run must
-    /// end cleanly, log no error and leave a 1280x720 picture.
+    /// end cleanly, log no error and leave a picture of the window's size (<paramref name="width"/> by
+    /// <paramref name="height"/>, 1280x720 unless given).
     /// </summary>
-    public static ImageResult Take(string scene, string screenshotPath, int frames, TimeSpan limit)
+    public static ImageResult Take(string scene, string screenshotPath, int frames, TimeSpan limit, int width = 1280, int height = 720)
     {
         var path = Path.Combine(RepoPaths.Root, screenshotPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (File.Exists(path))
         {
             File.Delete(path);
@@ -25,6 +27,7 @@ public static class SceneScreenshot
                 ["TULVANE_SCREENSHOT"] = path,
                 ["TULVANE_EXIT_AFTER_FRAMES"] = frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 ["TULVANE_SCENE"] = scene,
+                ["TULVANE_WINDOW_SIZE"] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{width}x{height}"),
                 ["XDG_DATA_HOME"] = data,
                 ["ALSOFT_DRIVERS"] = "null",
             },
@@ -34,7 +37,7 @@ public static class SceneScreenshot
         Assert.DoesNotContain("[error]", run.Output);
         Assert.True(File.Exists(path), $"No screenshot at {path}. Output:\n{run.Output}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.Equal((width, height), (image.Width, image.Height));
         try
         {
             Directory.Delete(data, recursive: true);

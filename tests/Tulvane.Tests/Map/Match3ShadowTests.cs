@@ -8,7 +8,9 @@ using Tulvane.Map.Match3;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
+using Tulvane.Engine.Scene;
 using Tulvane.Ui.Buttons;
+using Tulvane.Ui.LevelPopups;
 
 namespace Tulvane.Tests.Map;
 
@@ -96,6 +98,32 @@ public sealed class Match3ShadowTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void LeavingTheLevelWithABoosterStillChosenGivesThePanelsAndTheButtonBackBeforeTheMap()
+    {
+        using var game = new GameHarness(LocationId.Kv27);
+        var location = PlayWithShovels(game);
+        var panels = location.Panels.GameObject!;
+        var button = location.Panels.Boosters.BtnsBooster.Single(b => b.BoosterId == BoosterId.Shovel);
+        var buttonParent = button.SceneObject.Parent;
+        Tap(game, ScreenOf(button.Transform.Position));
+        game.Advance(0.3);
+        Assert.True(location.Shadow.Shown);
+
+        // The exit key asks to leave; the player gives up and closes the replay offer.
+        location.Match3Game!.TryExitGame();
+        TapWhenOpen(game, LevelExitPopup.PopupName, "BtnLose");
+        TapWhenOpen(game, LevelReplayPopup.PopupName, "BtnClose");
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && !Game.Mouse.Locked), string.Join("\n", game.Log.Lines.TakeLast(20)));
+
+        Assert.False(location.Shadow.Shown);
+        Assert.Null(location.Shadow.BlackScreen);
+        Assert.Same(Game.Interfaces.PanelsTransform!.SceneObject, panels.Parent);
+        Assert.Same(buttonParent, button.SceneObject.Parent);
+        Assert.Equal((0, 0), (Game.Mouse.LocksCount, Game.Popups.CountOpened));
+        Assert.Empty(game.Log.Errors);
+    }
+
     // A player past the levels that open the boosters, who has met them all, plays level 5 holding shovels.
     private static Match3Location PlayWithShovels(GameHarness game) =>
         Match3LocationEntry.PlayLevel(game, 5, static () =>
@@ -108,6 +136,15 @@ public sealed class Match3ShadowTests
 
             Game.Boosters.Add(BoosterId.Shovel, 2);
         });
+
+    private static void TapWhenOpen(GameHarness game, string popup, string button)
+    {
+        SceneObject? root = null;
+        Assert.True(
+            game.RunUntil(() => (root = Game.Interfaces.PanelsTransform!.SceneObject.Find(popup)) is { ActiveInHierarchy: true } && !Game.Mouse.Locked, 10),
+            $"{popup} did not open:\n" + string.Join("\n", game.Log.Lines.TakeLast(20)));
+        Tap(game, ScreenOf(root!.Find(button)!.Transform.Position));
+    }
 
     private static Vector2 ScreenOf(Vector3 world)
     {

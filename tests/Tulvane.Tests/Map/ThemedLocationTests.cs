@@ -145,17 +145,50 @@ public sealed partial class ThemedLocationTests
     }
 
     [Fact]
+    public void TheDueAboutPopupsOpenOneAfterAnotherPrestartBoostersFirstBeforeThePanelsAppear()
+    {
+        using var ui = new UiFixture();
+        var map = Game.Locations.Map;
+
+        // Eight levels completed: the pre-start bomb's, the shovel's and the rake's introductions are due.
+        Game.Levels.SetNumCompleted(8);
+        var before = Game.Popups.History.Count;
+        Game.Locations.Goto(map);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(ui.WaitForFiles(() => Game.Locations.Effect == null && Game.Popups.CountOpened == 1 && !Game.Mouse.Locked), string.Join("\n", ui.Game.Log.Lines.TakeLast(20)));
+            var name = Game.Popups.History[^1];
+            Assert.False(map.Panels.Appeared, $"the panels are up under {name}");
+            var popup = Game.Interfaces.PanelsTransform!.SceneObject.Find(name)!;
+            ui.Tap(popup.FindDeep("BtnOk")!);
+            Assert.True(ui.WaitForFiles(() => Game.Popups.CountOpened == 0 || Game.Popups.History.Count > before + i + 1));
+        }
+
+        Assert.True(ui.WaitForFiles(() => map.Panels.Appeared && Game.Popups.CountOpened == 0));
+        ui.Game.Advance(1);
+        Assert.Equal(
+            new[] { Tulvane.Ui.Popups.Info.AboutPrestartBoosterPopup.PopupName, Tulvane.Ui.Popups.Info.AboutBoosterPopup.PopupName, Tulvane.Ui.Popups.Info.AboutBoosterPopup.PopupName },
+            Game.Popups.History.Skip(before));
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
     public void ARedrawWithEffectsWithNothingToPlayRedrawsAtOnceUnlocksAndStillRaisesItsEvent()
     {
         using var game = MapInputTests.BootToMap(out var world);
         var map = Game.Locations.Map;
         var raised = 0;
         map.OnRedrawCompleteListeners.Add(() => raised++);
-        var before = world.GetRenderingViewsIds().ToHashSet();
         map.RedrawWithEffects();
         Assert.Equal(1, raised);
         Assert.Equal(0, Game.Mouse.LocksCount);
-        Assert.Equal(before, world.GetRenderingViewsIds().ToHashSet());
+        // The upgrades' views stay, but for those a character standing in their place hides; each new render list
+        // places the characters anew, so they are the only other views.
+        var characters = map.Characters.Characters.Where(character => character.CurrentView != null).ToList();
+        var hidden = characters.SelectMany(character => character.CurrentView!.ViewsToHide).Select(view => view.Id).ToHashSet();
+        var expected = Game.Upgrades.GetViews().Where(id => !hidden.Contains(id)).Concat(characters.Select(character => character.CurrentView!.Id)).ToHashSet();
+        Assert.Equal(expected, world.GetRenderingViewsIds().ToHashSet());
         Assert.Empty(game.Log.Errors);
     }
 

@@ -167,7 +167,20 @@ public sealed class MapPanelsTests
     {
         using var ui = new UiFixture();
         var panels = Shown(ui);
-        Assert.Equal(Game.Quests.HasNewQuests(), panels.BtnQuests.BtnQuests!.Mark!.ActiveSelf);
+        var mark = panels.BtnQuests.BtnQuests!.Mark!;
+
+        // No quest can start before the first win; after it the mark shows when the panels come back, and goes once
+        // the quest has started (the quests' change event).
+        Assert.False(mark.ActiveSelf);
+        Game.Levels.SetNumCompleted(1);
+        panels.CloseFast();
+        panels.OpenUnderPopups();
+        Assert.True(Game.Quests.HasNewQuests());
+        Assert.True(mark.ActiveSelf);
+        Assert.True(ui.Game.RunUntil(() => panels.BtnQuests.MouseListening));
+        Game.Quests.StartNew(new List<Tulvane.Economy.Quests.QuestSettings>());
+        Assert.Equal(Game.Quests.HasNewQuests(), mark.ActiveSelf);
+        Assert.False(mark.ActiveSelf);
         var history = Game.Popups.History.Count;
 
         ui.Tap(panels.BtnQuests.BtnQuests!.SceneObject);
@@ -180,6 +193,43 @@ public sealed class MapPanelsTests
         else
         {
             Assert.Equal(new[] { BtnQuestsPanel.QuestsPopupName }, Game.Popups.History.Skip(history));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyADevelopmentBuildAddsTheCheatsPanelLastWhoseButtonsOpenTheCheatPopups(bool developmentBuild)
+    {
+        using var ui = new UiFixture(developmentBuild);
+        var panels = Shown(ui);
+        var expected = new List<Type> { typeof(LivesPanel), typeof(OptionsPanel), typeof(DiamondsPanel), typeof(GemsPanel), typeof(BtnPlayPanel), typeof(BtnQuestsPanel) };
+        if (developmentBuild)
+        {
+            expected.Add(typeof(CheatsPanel));
+        }
+
+        Assert.Equal(expected, panels.Panels.Select(p => p.GetType()));
+        Assert.Equal((Kv27Panels.ListName, true), (panels.Name, panels.PlaySounds));
+        if (!developmentBuild)
+        {
+            return;
+        }
+
+        Assert.True(ui.Game.RunUntil(() => panels.Cheats!.MouseListening));
+        foreach (var (button, popup) in new[] { (panels.Cheats!.BtnQuests!, CheatsPanel.QuestsCheatPopupName), (panels.Cheats.BtnUpgrades!, CheatsPanel.UpgradesCheatPopupName) })
+        {
+            var history = Game.Popups.History.Count;
+            ui.Tap(button.SceneObject);
+            if (PopupByName.Find(popup) == null)
+            {
+                Assert.Contains(ui.Game.Log.Errors, e => e.Contains($"The popup {popup} is not in this build", StringComparison.Ordinal));
+            }
+            else
+            {
+                Assert.Equal(new[] { popup }, Game.Popups.History.Skip(history));
+                ui.Settle();
+            }
         }
     }
 

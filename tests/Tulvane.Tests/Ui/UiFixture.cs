@@ -17,9 +17,10 @@ namespace Tulvane.Tests.Ui;
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
-    public UiFixture()
+    /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
+    public UiFixture(bool developmentBuild = false)
     {
-        Game = new GameHarness(LocationId.Kv27);
+        Game = new GameHarness(LocationId.Kv27, developmentBuild: developmentBuild);
 
         // A player who has seen the map's intro: no intro dialogue hides the panels under a test's feet.
         Game.Platform.Preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);

@@ -54,7 +54,8 @@ public sealed class LevelPopupArt : IContentFamily
         Disappear,
     }
 
-    private static SKBitmap Raccoon(bool happy)
+    /// <summary>The raccoon standing, 400 by 460 pixels, his feet at the bottom (about 446 pixels down): happy with his arms up, or sad.</summary>
+    internal static SKBitmap Raccoon(bool happy)
     {
         using var sprite = new SpriteCanvas(400, 460);
         var c = sprite.Canvas;

@@ -56,7 +56,7 @@ public sealed class MapArt : IContentFamily
         }
 
         Tiles(output, (id, x, y) => View(id, "Texture", x, y, TileWidth, TileHeight));
-        foreach (var piece in MapPieces.All.OrderByDescending(p => SortGround(p)).ThenBy(p => p.X))
+        foreach (var piece in MapPieces.All.Concat(MapCharactersArt.Pieces()).OrderByDescending(p => SortGround(p)).ThenBy(p => p.X))
         {
             WritePiece(output, piece);
             if (piece.Id.StartsWith("kv27_up_", StringComparison.Ordinal))
@@ -90,6 +90,11 @@ public sealed class MapArt : IContentFamily
         foreach (var record in MapAnimArt.Records())
         {
             views.Append(",\n").Append(record);
+        }
+
+        foreach (var bubble in MapCharactersArt.BubbleViews())
+        {
+            views.Append(",\n    ").Append(bubble);
         }
 
         views.Append("\n  ]\n}\n");

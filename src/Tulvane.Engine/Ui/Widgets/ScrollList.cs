@@ -44,6 +44,9 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
 
     public IScrollListDataSource? DataSource { get; set; }
 
+    /// <summary>Resolves the sprite, material and template references of cell templates made into new views; none leaves them unresolved.</summary>
+    public IAssetResolver? TemplateResolver { get; set; }
+
     public ScrollDirection Direction { get; set; }
 
     public float Spacing { get; set; }
@@ -186,7 +189,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
             return recycled;
         }
 
-        var root = template.Instantiate(Content);
+        var root = template.Instantiate(Content, TemplateResolver);
         var view = root.GetComponent<T>();
         if (view == null)
         {

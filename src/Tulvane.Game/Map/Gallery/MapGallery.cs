@@ -14,7 +14,8 @@ namespace Tulvane.Map.Gallery;
 /// restored, the river open, the hill and the meadow still locked under their clouds), holds the camera at the left
 /// end for <see cref="HoldSeconds"/>, then glides it to the right end over <see cref="SweepSeconds"/>. With
 /// <see cref="HoldAt"/> set the camera stays at that x instead. The map's own input stays on, so a tap on a locked
-/// area shows its message and the map can be dragged and zoomed.
+/// area shows its message and the map can be dragged and zoomed. The map's characters stand in their places and its
+/// speeches run.
 /// </summary>
 public sealed class MapGallery : Component
 {
@@ -32,7 +33,7 @@ public sealed class MapGallery : Component
     private bool _sweeping;
 
     /// <summary>The map this scene shows: the map location's world.</summary>
-    public static MapWorld Map => Game.Locations.Map.World;
+    public MapWorld Map => Game.Locations.Map.World;
 
     /// <summary>An x to hold the camera at instead of sweeping; null sweeps.</summary>
     public float? HoldAt { get; set; }
@@ -59,6 +60,12 @@ public sealed class MapGallery : Component
         var ids = new List<string>();
         foreach (var id in all.OrderBy(id => id, StringComparer.Ordinal))
         {
+            if (id.StartsWith("kv27_char_", StringComparison.Ordinal) || id.StartsWith("kv27_speech_", StringComparison.Ordinal))
+            {
+                // The characters place themselves and the speeches bring their bubbles.
+                continue;
+            }
+
             if (id.StartsWith("kv27_locked_", StringComparison.Ordinal))
             {
                 if (ClosedLocks.Any(closed => id.StartsWith(closed, StringComparison.Ordinal)))
@@ -94,7 +101,7 @@ public sealed class MapGallery : Component
         {
             if (Game.Locations.Current is Kv27 map && map.World.GameObject != null && Game.Locations.Effect == null)
             {
-                Build(map.World);
+                Build(map);
             }
 
             return;
@@ -118,9 +125,10 @@ public sealed class MapGallery : Component
         }
     }
 
-    private void Build(MapWorld map)
+    private void Build(ThemedLocation location)
     {
-        map.ResetRenderedViews(RenderIds(map.AllViews()));
+        var map = location.World;
+        map.ResetRenderedViews(RenderIds(map.AllViews()).Concat(location.Characters.GetRenderedViews()));
         map.SetCameraPosition(HoldAt ?? map.FieldRect.MinX, HoldAtY ?? CameraY);
         map.Redraw();
         Ready = true;

@@ -58,7 +58,7 @@ public abstract class LocView
 
     public ResLoader? Loader { get; private set; }
 
-    public ResFile? ResFile { get; private set; }
+    public ResFile? ResFile { get; protected set; }
 
     public LocTouch? LocTouch { get; private set; }
 

@@ -70,6 +70,19 @@ public sealed class LocViewsDict
         RecalcAreas();
     }
 
+    /// <summary>Adds a view made elsewhere (not read from a views file) to the table only, not to the added views.</summary>
+    /// <exception cref="ArgumentException">The table already has a view of that id.</exception>
+    public void Add(LocView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (!_views.TryAdd(view.Id, view))
+        {
+            throw new ArgumentException($"LocViewsDict: the view id '{view.Id}' is used twice", nameof(view));
+        }
+
+        _ordered.Add(view);
+    }
+
     /// <summary>
     /// Reads the animations file <paramref name="fileName"/> and hands each entry to every animated view it lists (a
     /// view listed twice keeps the last entry); ids without a view and views that are not animated are skipped. A file

@@ -43,6 +43,8 @@ public static class LocViewsFactory
                 return new LocViewAnimModifySpine();
             case LocViewType.LockedArea:
                 return new LocViewLockedArea();
+            case LocViewType.Speech:
+                return new LocViewSpeech();
             default:
                 Log.Error("LocViewFactory: Unknown LocViewType = " + type);
                 return new LocViewEmpty();

@@ -187,6 +187,18 @@ public sealed class MapWorld
 
     public IEnumerable<LocView> AllAddedViews() => Views.AddedList();
 
+    /// <summary>The level-marker views of the table (none come from a views file, whose marker records are empty views).</summary>
+    public IEnumerable<MapLevelMarkerView> AllMarkerViews()
+    {
+        foreach (var view in Views.List())
+        {
+            if (view.Type == LocViewType.LevelMarker && view is MapLevelMarkerView marker)
+            {
+                yield return marker;
+            }
+        }
+    }
+
     public List<string> GetViewsToShow() => Views.List().Select(view => view.Id).ToList();
 
     public void SetCameraPosition(float x, float y) => Camera.SetPosition(x, y, 0f);

@@ -4,6 +4,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Map.Locations;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Info;
+using Tulvane.Ui.Popups.Quests;
 using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Ui.Gallery;
@@ -11,13 +12,18 @@ namespace Tulvane.Ui.Gallery;
 /// <summary>
 /// A development scene that shows one popup over the running map (the window's <c>TULVANE_SCENE=popup:Name</c>), for
 /// screenshots: once the game has reached the map it opens <see cref="PopupName"/>. "BuyLivesPopup" first takes two
-/// lives so that its countdown runs; "ShopPayment" opens the shop and, once it is up, buys the second pack, so the
-/// store's payment window shows over the shop.
+/// lives so that its countdown runs; "LevelWinPopup" shows a win of 12 diamonds and 1 coin with its counters;
+/// "ShopPayment" opens the shop and, once it is up, buys the second pack, so the store's payment window shows over
+/// the shop. The quests scenes give the player gems and a list longer than the popup's rows: "QuestsPopup" opens it,
+/// "QuestsPopupBuying" buys the top quest once it is up (ready from the click, for a screenshot in the middle of the
+/// purchase), "QuestsPopupBought" reopens it after the purchase (ready once it is up again).
 /// </summary>
 public sealed class UiGalleryPopupShowcase : Component
 {
     public const string ScenePrefix = "popup:";
     public const string ShopPayment = "ShopPayment";
+    public const string QuestsPopupBuying = "QuestsPopupBuying";
+    public const string QuestsPopupBought = "QuestsPopupBought";
 
     /// <summary>Logged once when the store's payment window is on screen, for window tests that click it.</summary>
     public const string PaymentWindowShownLine = "UiGalleryPopupShowcase: the payment window is up";
@@ -26,8 +32,24 @@ public sealed class UiGalleryPopupShowcase : Component
     private bool _bought;
     private bool _announced;
     private ShopPopup? _shop;
+    private QuestsPopup? _quests;
+    private bool _questBought;
+    private bool _reopened;
+    private bool _ready = true;
+    private string _popupName = string.Empty;
 
-    public string PopupName { get; set; } = string.Empty;
+    public string PopupName
+    {
+        get => _popupName;
+        set
+        {
+            _popupName = value ?? string.Empty;
+            _ready = _popupName is not (QuestsPopupBuying or QuestsPopupBought);
+        }
+    }
+
+    /// <summary>Whether the scene shows what its screenshot is for; the window counts its frames from here.</summary>
+    public bool Ready => _ready;
 
     protected override void Update()
     {
@@ -40,6 +62,12 @@ public sealed class UiGalleryPopupShowcase : Component
 
             _opened = true;
             Open();
+            return;
+        }
+
+        if (_quests != null)
+        {
+            UpdateQuests(_quests);
             return;
         }
 
@@ -75,6 +103,11 @@ public sealed class UiGalleryPopupShowcase : Component
             case LostConnectionPopup.PopupName:
                 LostConnectionPopup.Open(null, null);
                 break;
+            case LevelPopups.LevelWinPopup.PopupName:
+                Game.Diamonds.Add(12);
+                Game.Gems.Add(1);
+                LevelPopups.LevelWinPopup.Open(12, 1, static () => { });
+                break;
             case ShopPopup.PopupName:
                 _bought = true;
                 _shop = ShopPopup.Open();
@@ -82,9 +115,57 @@ public sealed class UiGalleryPopupShowcase : Component
             case ShopPayment:
                 _shop = ShopPopup.Open();
                 break;
+            case QuestsPopup.PopupName:
+            case QuestsPopupBuying:
+            case QuestsPopupBought:
+                GiveQuests();
+                _quests = QuestsPopup.Open();
+                break;
             default:
                 Tulvane.Engine.Core.Log.Error("UiGalleryPopupShowcase: no popup " + PopupName);
                 break;
+        }
+    }
+
+    // Quest 1 done and six open, with the gems for all of them: the chapter bar stands at a quarter.
+    private static void GiveQuests()
+    {
+        Game.Levels.SetNumCompleted(Math.Max(Game.Levels.NumCompleted, 6));
+        Game.Tutorial.SetShowed((int)QuestsPopup.Tutorial);
+        Game.Quests.CheatSetCompleted(new[] { 1 });
+        var time = Game.ServerTime.Now;
+        foreach (var id in new[] { 5, 6, 7, 2, 3, 4 })
+        {
+            Game.Quests.States.Start(id, time++);
+        }
+
+        Game.Gems.SetCount(20);
+    }
+
+    private void UpdateQuests(QuestsPopup popup)
+    {
+        if (PopupName == QuestsPopup.PopupName || Game.Mouse.Locked)
+        {
+            return;
+        }
+
+        if (!_questBought)
+        {
+            if (popup.State == PopupState.Open && popup.Quests.Scroller?.GetActiveCellView(0) is QuestsPopupItem { BtnBuy: { } buy })
+            {
+                _questBought = true;
+                buy.Click();
+                _ready = PopupName == QuestsPopupBuying;
+            }
+        }
+        else if (PopupName == QuestsPopupBought && !_reopened && popup.State == PopupState.Pooled && Game.Popups.CountOpened == 0)
+        {
+            _reopened = true;
+            _quests = QuestsPopup.Open();
+        }
+        else if (_reopened && popup.State == PopupState.Open)
+        {
+            _ready = true;
         }
     }
 }

@@ -187,13 +187,24 @@ public abstract class Popup
     /// <summary>Step 2: fades the dimming layer in to 0.55 over 0.2 s.</summary>
     protected virtual void AppearBackScreen() => BlackScreen?.Show(PopupsSettings.AppearDuration, PopupsSettings.BlackScreenAlpha, null);
 
-    /// <summary>Step 3: loads <see cref="GetIdsToLoad"/>; the popup shows when the load completes, with or without errors.</summary>
+    /// <summary>
+    /// Step 3: loads <see cref="GetIdsToLoad"/>, reading loose texts files into the texts service; the popup shows when
+    /// the load completes, with or without errors.
+    /// </summary>
     protected virtual void Load()
     {
         Loader = ResLoader.Create();
         foreach (var id in GetIdsToLoad())
         {
-            Loader.Add(id);
+            if (id.EndsWith("_texts", StringComparison.Ordinal) && Res.Assets.Find(id)?.File is ResFileText)
+            {
+                // A loose texts file is only text until someone reads it; the texts of bundles are read as they unpack.
+                Loader.AddTextFileWithReader(id, text => Game.Texts.Read(text, id));
+            }
+            else
+            {
+                Loader.Add(id);
+            }
         }
 
         Loader.Load(_onLoadComplete);

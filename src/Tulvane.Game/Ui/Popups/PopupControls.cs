@@ -59,6 +59,20 @@ public static class PopupControls
         }
     }
 
+    /// <summary>Adds (<paramref name="value"/> true) or removes <paramref name="handler"/> on a list of listeners.</summary>
+    public static void Listen<T>(ListenerList<T> listeners, Action<T> handler, bool value)
+    {
+        ArgumentNullException.ThrowIfNull(listeners);
+        if (value)
+        {
+            listeners.Add(handler);
+        }
+        else
+        {
+            listeners.Remove(handler);
+        }
+    }
+
     /// <summary>
     /// Opens an address of the settings in the desktop's browser. The platform opens only absolute http and https
     /// addresses, as one argument without a shell; anything else is logged and refused, so a broken settings file
