@@ -100,8 +100,8 @@ public sealed class MapAnimArt : IContentFamily
         views.Add(("kv27_anim_birds_square", "AnimSometimes", -6f, 11f, 12f, 2f, "\"DelayMin\": 4, \"DelayMax\": 9"));
         views.Add(("kv27_anim_birds_orchard", "AnimSometimes", 54f, 11.5f, 12f, 2f, "\"DelayMin\": 5, \"DelayMax\": 11"));
         views.Add(("kv27_anim_birds_meadow", "AnimSometimes", 114f, 11f, 12f, 2f, "\"DelayMin\": 6, \"DelayMax\": 12"));
-        views.Add(("kv27_anim_glints_pier", "AnimInfin", 91f, -8.2f, 8f, 2.6f, string.Empty));
-        views.Add(("kv27_anim_glints_bridge", "AnimInfin", 36f, -4.6f, 5f, 2f, string.Empty));
+        views.Add(("kv27_anim_glints_pier", "AnimInfin", 90f, -7.6f, 12f, 4f, string.Empty));
+        views.Add(("kv27_anim_glints_bridge", "AnimInfin", 36.8f, -4.8f, 3f, 2.2f, string.Empty));
         views.Add(("kv27_anim_villager_square", "AnimInfinSpine", -4.4f, -2.1f, 1.2f, 1.4f, "\"PrefabId\": \"kv27_villager\", \"OffsetX\": -0.6, \"OffsetY\": 1.4"));
         views.Add(("kv27_anim_villager_market", "AnimInfinSpine", 23.5f, -1.9f, 1.2f, 1.4f, "\"PrefabId\": \"kv27_villager\", \"OffsetX\": -0.6, \"OffsetY\": 1.4, \"Flip\": true"));
         (string District, float X, float Y)[] sparkles = [("square", -3f, 3f), ("market", 17f, 3f), ("bridge", 35.5f, 0f), ("orchard", 57f, 2.5f), ("mill", 79f, 7f), ("pier", 97.5f, 1f), ("meadow", 117f, 1.5f)];
@@ -145,8 +145,8 @@ public sealed class MapAnimArt : IContentFamily
         Clip(output, "kv27_anim_smoke_clip", 20, Smoke());
         Clip(output, "kv27_anim_flag_clip", 20, Flag());
         Clip(output, "kv27_anim_birds_clip", 20, Birds());
-        Clip(output, "kv27_anim_glints_clip", 20, Glints(8f, 2.6f, 9, 11));
-        Clip(output, "kv27_anim_glints_small_clip", 20, Glints(5f, 2f, 6, 5));
+        Clip(output, "kv27_anim_glints_clip", 20, Glints(12f, 4f, 14, 11));
+        Clip(output, "kv27_anim_glints_small_clip", 20, Glints(3f, 2.2f, 5, 5));
         Clip(output, "kv27_anim_sparkle_clip", 24, Sparkle());
         output.WriteText(Folder + "/kv27_villager_skeleton.json", VillagerSkeleton());
         output.WriteText(Folder + "/kv27_villager.json", Template(Villager, ItemJson.Component("SkeletonPlayer", ("Skeleton", "kv27_villager_skeleton"), ("AnimationName", "idle"), ("Loop", true), ("SortingLayerName", "Map"))));
@@ -285,7 +285,7 @@ public sealed class MapAnimArt : IContentFamily
             {
                 var t = ((f / (float)Count) + phase) % 1f;
                 var wink = MathF.Max(0f, MathF.Sin(t * MathF.Tau));
-                var scale = Half * size * (0.4f + (0.6f * wink));
+                var scale = size * (0.45f + (0.65f * wink));
                 parts.Add(new ClipPart("kv27_glint", x, y, t * 90f, scale, scale * 0.7f, wink * 0.9f));
             }
 
