@@ -3,20 +3,22 @@ using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.MonoGame.Hosting;
 using Tulvane.Engine.Scene;
+using Tulvane.Engine.Ui.Widgets;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Ui;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.LevelPopups;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Desktop;
 
 /// <summary>
 /// The map played in the window by a new player (the scene "map-road"): from the intro comic to the map, which waits
 /// for the window's own pointer to drag it (the camera must move a unit to the right) and its wheel to zoom it in
-/// (the camera must shrink), then level 1 is played from the map's play button and won by the level bot, and the map
-/// comes back with the level completed and its gems paid. Each stage logs a line beginning "Map road:" (the test
+/// (the camera must shrink), then level 1 is played from the map's play button and won by the level bot, the map
+/// comes back with the level completed and its gems paid, and the first quest of the quests popup is bought with them. Each stage logs a line beginning "Map road:" (the test
 /// drives the pointer on those lines) and, with <c>TULVANE_ROAD_SHOTS</c> set, saves a screenshot there; a stage that
 /// does not come within its time logs an error and ends the run.
 /// </summary>
@@ -33,6 +35,7 @@ public sealed class MapRoadScript : Component
     private float _startX;
     private float _startSize;
     private int _gemsBefore;
+    private int _quest;
 
     private enum Step
     {
@@ -43,6 +46,8 @@ public sealed class MapRoadScript : Component
         Level,
         Play,
         BackOnMap,
+        QuestsPopup,
+        Bought,
         Done,
     }
 
@@ -117,12 +122,30 @@ public sealed class MapRoadScript : Component
             case Step.Play:
                 PlayLevel(match3);
                 break;
-            case Step.BackOnMap when OnMap():
+            case Step.BackOnMap when OnMap() && Game.Locations.Current is Kv27 { Panels.BtnQuests: { MouseListening: true, BtnQuests: { } quests } }:
                 Shot("map_road_back");
                 Log.Message(Invariant($"Map road: back on the map with {Game.Levels.NumCompleted} levels completed, gems {_gemsBefore} -> {Game.Gems.Count}, camera at ({world.Camera.Camera.X:0.00}, {world.Camera.Camera.Y:0.00})"));
                 if (Game.Levels.NumCompleted != 1 || Game.Gems.Count <= _gemsBefore)
                 {
                     Log.Error("Map road: level 1 is not completed with its reward");
+                }
+
+                _gemsBefore = Game.Gems.Count;
+                quests.Click();
+                Next(Step.QuestsPopup);
+                break;
+            case Step.QuestsPopup when Open(QuestsPopup.PopupName) is { } popup && TopQuest(popup) is { Quest: { } quest, BtnBuy: { } buy }:
+                Shot("map_road_quests");
+                _quest = quest.Id;
+                buy.Click();
+                Next(Step.Bought, 0);
+                break;
+            case Step.Bought when OnMap() && Game.Quests.Completed(_quest):
+                Shot("map_road_quest_bought");
+                Log.Message(Invariant($"Map road: bought quest {_quest}, gems {_gemsBefore} -> {Game.Gems.Count}"));
+                if (Game.Gems.Count >= _gemsBefore)
+                {
+                    Log.Error("Map road: the quest cost no gems");
                 }
 
                 Finish();
@@ -137,6 +160,9 @@ public sealed class MapRoadScript : Component
 
     private static bool InLevel(Match3Location match3) =>
         Game.Locations.Current == match3 && Game.Locations.Effect == null && !Game.Mouse.Locked && match3.Match3Game is { IsIdle: true } && match3.Panels.Appeared;
+
+    // The first row of the quests popup's list.
+    private static QuestsPopupItem? TopQuest(SceneObject popup) => popup.GetComponentInChildren<ScrollList>()?.GetActiveCellView(0) as QuestsPopupItem;
 
     private static void TapDimmingLayer()
     {

@@ -5,8 +5,9 @@ namespace Tulvane.Desktop.Tests;
 /// <summary>
 /// A new player's map in the window (the scene "map-road"), driven by the X server's real pointer: a press dragged
 /// to the left moves the map's camera to the right, three wheel notches up zoom it in, and then the game's script
-/// plays level 1 from the map's play button and comes back to the map with the level completed. Screenshots of the
-/// map, the zoomed map and the map after the level go under <c>artifacts/screenshots/map_road/</c>.
+/// plays level 1 from the map's play button, comes back to the map with the level completed and buys the first quest
+/// of the quests popup with the gems it won. Screenshots of the map, the zoomed map, the map after the level, the
+/// quests popup and the map after the purchase go under <c>artifacts/screenshots/map_road/</c>.
 /// </summary>
 public class MapRoadWindowTests
 {
@@ -14,10 +15,10 @@ public class MapRoadWindowTests
     // pointer enters it, and a press before that is not seen.
     private const string EnterWindow = "mousemove 40 400 sleep 0.3";
 
-    private static readonly string[] Shots = ["map_road_map", "map_road_zoomed", "map_road_back"];
+    private static readonly string[] Shots = ["map_road_map", "map_road_zoomed", "map_road_back", "map_road_quests", "map_road_quest_bought"];
 
     [Fact]
-    public void TheRealPointerDragsAndZoomsTheMapAndLevelOnePlayedFromItComesBackToIt()
+    public void TheRealPointerDragsAndZoomsTheMapAndLevelOnePlayedFromItPaysForTheFirstQuest()
     {
         var folder = Path.Combine(RepoPaths.Root, "artifacts", "screenshots", "map_road");
         if (Directory.Exists(folder))
@@ -52,6 +53,7 @@ public class MapRoadWindowTests
         Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
         Assert.DoesNotContain("[error]", run.Output);
         Assert.Contains("Map road: back on the map with 1 levels completed", run.Output);
+        Assert.Contains("Map road: bought quest ", run.Output);
         Assert.Contains("Map road: done", run.Output);
         foreach (var shot in Shots)
         {
