@@ -202,7 +202,7 @@ public sealed class LocViewAnimTests : IDisposable
         gallery.HoldAt = 10f;
         Assert.True(_game.WaitForFiles(() => gallery.Ready));
         Game.Sounds.SetEnabled(true);
-        var map = gallery.Map;
+        var map = Game.Locations.Map.World;
         var glints = (LocViewAnimInfin)map.FindView("kv27_anim_glints_pier")!;
         map.AddToRender(glints.Id);
         Assert.False(Game.Sounds.IsPlaying("map_lake_loop"));
