@@ -70,7 +70,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
 
     public WorldSettings WorldSettings { get; } = new();
 
-    /// <summary>The sequence a bought quest plays on this map.</summary>
+    /// <summary>What the map plays after a quest is bought in the quests popup; one for the life of the location.</summary>
     public QuestCompleteEffect QuestCompleteEffect { get; } = new();
 
     /// <summary>Raised when a redraw with effects has finished.</summary>
@@ -260,10 +260,10 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Ends the map's speech bubbles at once for the quest complete effect.</summary>
+    /// <summary>Silences the map's speech bubbles while a quest's completion plays.</summary>
     public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Starts the map's speech bubbles again after the quest complete effect.</summary>
+    /// <summary>Lets the map's speech bubbles take turns again after a quest's completion.</summary>
     public void StartSpeeches() => Speeches.Start();
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>

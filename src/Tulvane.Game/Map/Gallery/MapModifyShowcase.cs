@@ -51,7 +51,7 @@ public sealed class MapModifyShowcase : Component
             return;
         }
 
-        var map = MapGallery.Map;
+        var map = gallery.Map;
         if (!_begun)
         {
             _begun = true;

@@ -68,9 +68,8 @@ public class QuestsPopupTests
             return false;
         }, 5));
         Assert.All(locks, count => Assert.True(count >= 1, "the pointer stays locked until the popup has gone"));
-
-        // The map then plays the upgrade the quest brought, holding the pointer until its redraw is over.
-        Assert.True(ui.Game.RunUntil(() => Game.Mouse.LocksCount == 0, 30), "the map's redraw after the purchase left the pointer locked");
+        Assert.Same(popup.BoughtQuest, Game.Locations.Map.QuestCompleteEffect.Quest);
+        WaitForTheMap(ui);
         Assert.Equal(0.25f, popup.Chapter.Progress);
         Assert.Equal("2", popup.GemsPanel.TmpCount!.Text);
         Assert.Equal(QuestsPopupProgressBar.MinX + ((popup.Chapter.Bar.Max.X - QuestsPopupProgressBar.MinX) * 0.25f), popup.Chapter.Bar.Rect!.Size.X, 3);
@@ -105,7 +104,8 @@ public class QuestsPopupTests
         Assert.Equal((1, "clean the old fountain"), (top.Quest!.Id, Text(top, "Tmp")));
 
         ui.Tap(top.BtnBuy!.SceneObject);
-        Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled && redraws > 0 && !Game.Mouse.Locked, 5));
+        Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled, 5));
+        WaitForTheMap(ui);
         Assert.Equal((0, 1, 1), (Game.Gems.Count, Game.Upgrades.GetStage(2), redraws));
         Assert.Equal(0, Game.Mouse.LocksCount);
         map.OnRedrawCompleteListeners.Remove(OnRedraw);
@@ -133,6 +133,7 @@ public class QuestsPopupTests
 
         ui.Tap(last.BtnBuy!.SceneObject);
         Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled, 5));
+        WaitForTheMap(ui);
         Assert.Equal(new[] { 8, 7, 6, 5, 4, 3, 2 }, popup.Quests.Quests.Select(q => q.Id));
         Assert.Equal(scroller.ScrollSize, scroller.ScrollPosition, 3);
         Assert.Equal((9, 1), (Game.Gems.Count, popup.BoughtQuest!.Id));
@@ -155,6 +156,7 @@ public class QuestsPopupTests
         Assert.True(Game.Chapters.Completed(1));
         Assert.Equal(1, popup.CompletedChapter);
         ui.Settle();
+        WaitForTheMap(ui);
         UiFixture.AssertSettled(popup);
     }
 
@@ -342,6 +344,10 @@ public class QuestsPopupTests
         Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Open, 10), string.Join("\n", ui.Game.Log.Errors));
         return popup;
     }
+
+    /// <summary>Waits for the map to finish playing the bought quest's completion, which holds the pointer while it runs.</summary>
+    private static void WaitForTheMap(UiFixture ui) =>
+        Assert.True(ui.Game.RunUntil(() => !Game.Locations.Map.QuestCompleteEffect.Running && !Game.Mouse.Locked, 10), "the map's quest completion did not end");
 
     private static string Text(QuestsPopupItem row, string child) => row.SceneObject.FindDeep(child)!.GetComponent<Label>()!.Text;
 

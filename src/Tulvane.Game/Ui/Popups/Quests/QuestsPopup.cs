@@ -302,18 +302,15 @@ public sealed class QuestsPopup : Popup
         Game.Mouse.Unlock();
     }
 
-    // The map shows what the bought quest changed: its upgrade stages come in with their effects. The quest's own
-    // acts and the completing act of the chapter it finished belong to the map's quest complete sequence.
+    // The map plays the quest's acts, redraws with its new upgrade stages and plays the completing act of the chapter.
     private void PlayCompleteEffect(QuestSettings quest, ChapterSettings? chapter)
     {
-        var id = quest.Id.ToString(CultureInfo.InvariantCulture);
         if (Map == null)
         {
-            Log.Error("QuestsPopup: no map to play the completion of quest " + id);
+            Log.Error("QuestsPopup: no map to play the completion of quest " + quest.Id.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
-        Log.Message("QuestsPopup: quest " + id + " bought" + (chapter != null ? ", chapter " + chapter.Id.ToString(CultureInfo.InvariantCulture) + " completed" : string.Empty));
-        Map.RedrawWithEffects();
+        Map.QuestCompleteEffect.Start(quest, chapter);
     }
 }
