@@ -87,21 +87,37 @@ using var host = new DesktopHost(
             return;
         }
 
-        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true || harness.Scene?.StartsWith("map-modify:", StringComparison.Ordinal) == true)
+        if (harness.Scene?.StartsWith(Tulvane.Map.Gallery.MapModifyShowcase.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            // One quest's completion played on the map, with a picture series beside the run's screenshot.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            var showcase = world.CreateObject("MapModifyShowcase").AddComponent<Tulvane.Map.Gallery.MapModifyShowcase>();
+            showcase.QuestId = int.Parse(harness.Scene.AsSpan(Tulvane.Map.Gallery.MapModifyShowcase.ScenePrefix.Length), System.Globalization.CultureInfo.InvariantCulture);
+            var desktop = services.Host;
+            var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
+            showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
+            services.Host.HarnessReady = () => showcase.Done;
+            return;
+        }
+
+        if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true
+            || harness.Scene?.StartsWith("map-speech:", StringComparison.Ordinal) == true)
         {
             // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
-            if (harness.Scene.StartsWith("map-modify:", StringComparison.Ordinal))
+            if (harness.Scene.StartsWith("map-speech:", StringComparison.Ordinal))
             {
-                // One quest's modifications played on the map, with a picture series beside the run's screenshot.
-                var showcase = world.CreateObject("MapModifyShowcase").AddComponent<Tulvane.Map.Gallery.MapModifyShowcase>();
-                showcase.QuestId = int.Parse(harness.Scene.AsSpan("map-modify:".Length), System.Globalization.CultureInfo.InvariantCulture);
-                gallery.HoldAt = 0f;
-                var desktop = services.Host;
-                var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
-                showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
-                services.Host.HarnessReady = () => showcase.Done;
+                // A speech said over the map with the camera held at "map-speech:<x>[:<place>]", shot once its bubble has grown.
+                var speech = world.CreateObject("MapSpeechShowcase").AddComponent<Tulvane.Map.Gallery.MapSpeechShowcase>();
+                var parts = harness.Scene["map-speech:".Length..].Split(':');
+                gallery.HoldAt = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+                if (parts.Length > 1)
+                {
+                    speech.Place = parts[1];
+                }
+
+                services.Host.HarnessReady = () => speech.Done;
                 return;
             }
 

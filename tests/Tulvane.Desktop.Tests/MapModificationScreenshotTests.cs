@@ -35,6 +35,46 @@ public class MapModificationScreenshotTests
         Assert.True(Near(ScreenshotPixels.At(shots[^1], 800, 200), (151, 218, 234), Tolerance), "the river is not clear after the change");
     }
 
+    [Fact]
+    public void After_a_restart_the_map_shows_the_flowing_fountain_the_first_quest_left()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tulvane-modify-restart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Run("map-modify:1", data, $"{Folder}/modify_restart_before.png");
+            var after = Run("map-modify:0", data, $"{Folder}/modify_restart_after.png");
+
+            // The camera opens at the quest's position, a little above the fountain's centre.
+            Assert.True(Near(ScreenshotPixels.At(after, 560, 537), (143, 216, 233), Tolerance), $"no flowing fountain after the restart: {ScreenshotPixels.At(after, 560, 537)}");
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    private static ImageResult Run(string scene, string data, string screenshot)
+    {
+        var path = Path.Combine(RepoPaths.Root, screenshot);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var run = GameProcess.Run(
+            new Dictionary<string, string>
+            {
+                ["TULVANE_SCREENSHOT"] = path,
+                ["TULVANE_EXIT_AFTER_FRAMES"] = "10",
+                ["TULVANE_SCENE"] = scene,
+                ["XDG_DATA_HOME"] = data,
+                ["ALSOFT_DRIVERS"] = "null",
+            },
+            TimeSpan.FromSeconds(150));
+        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");
+        Assert.DoesNotContain("[error]", run.Output);
+        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+    }
+
     private static List<ImageResult> Series(int quest)
     {
         var prefix = $"modify_q{quest:00}_";

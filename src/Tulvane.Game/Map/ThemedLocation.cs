@@ -263,8 +263,14 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
     /// <summary>Silences the map's speech bubbles while a quest's completion plays.</summary>
     public void StopSpeeches() => Speeches.Stop();
 
-    /// <summary>Lets the map's speech bubbles take turns again after a quest's completion.</summary>
-    public void StartSpeeches() => Speeches.Start();
+    /// <summary>Lets the map's speech bubbles take turns again after a quest's completion, while the map runs.</summary>
+    public void StartSpeeches()
+    {
+        if (_started)
+        {
+            Speeches.Start();
+        }
+    }
 
     /// <summary>The views the upgrades' current stages show, united with those the map characters need.</summary>
     public IEnumerable<string> GetRenderList() => Game.Upgrades.GetViews().Concat(GetCharactersViews()).Distinct(StringComparer.Ordinal);
@@ -278,7 +284,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
     {
         try
         {
-            Modifies.Init();
+            Modifies.Init(World);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {

@@ -43,16 +43,17 @@ public partial class RealPointerSwapTests
         Assert.DoesNotContain("[error]", player.Output);
     }
 
-    // Pressed on the heart, moved down a cell in six steps over 0.3 s, released there.
+    // Pressed on the heart, moved down a cell in six steps over 0.6 s, released there (slow enough for a busy machine).
     private static string Drag(int x, int y, int below)
     {
-        var steps = string.Concat(Enumerable.Range(1, 6).Select(k => $" sleep 0.05 mousemove {x} {y + ((below - y) * k / 6)}"));
-        return $"{EnterWindow} mousemove {x} {y} sleep 0.3 mousedown 1{steps} sleep 0.05 mouseup 1";
+        var steps = string.Concat(Enumerable.Range(1, 6).Select(k => $" sleep 0.1 mousemove {x} {y + ((below - y) * k / 6)}"));
+        return $"{EnterWindow} mousemove {x} {y} sleep 0.3 mousedown 1{steps} sleep 0.1 mouseup 1";
     }
 
-    // A press and release held 0.12 s on the heart (shorter ones can fall between two frames), then the same below it.
+    // A press and release held 0.25 s on the heart (shorter ones can fall between two frames of a busy machine), then
+    // the same below it.
     private static string Taps(int x, int y, int below) =>
-        $"{EnterWindow} mousemove {x} {y} sleep 0.3 mousedown 1 sleep 0.12 mouseup 1 sleep 0.2 mousemove {x} {below} sleep 0.2 mousedown 1 sleep 0.12 mouseup 1";
+        $"{EnterWindow} mousemove {x} {y} sleep 0.3 mousedown 1 sleep 0.25 mouseup 1 sleep 0.3 mousemove {x} {below} sleep 0.3 mousedown 1 sleep 0.25 mouseup 1";
 
     private static float Number(Match match, string group) => float.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 

@@ -2,87 +2,94 @@ using System.Globalization;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
-using Tulvane.Map.Living;
-using Tulvane.Map.Locations;
-using Tulvane.Map.World;
-using Tulvane.Story.Acts;
-using Tulvane.Story.Acts.Targets;
-using Tulvane.Ui.Panels;
 
 namespace Tulvane.Map.Gallery;
 
 /// <summary>
-/// A development scene over <see cref="MapGallery"/> (the window's <c>TULVANE_SCENE=map-modify:&lt;quest&gt;</c>): the
-/// quests before <see cref="QuestId"/> are taken as done, the map shows the upgrades' views of that moment around the
-/// quest's camera position, and after <see cref="HoldSeconds"/> the quest's reward is taken and the map plays the
-/// modifications the change of its views chooses, as the themed map's redraw with effects does. A picture is saved
-/// every <see cref="ShotEvery"/> seconds from the change on until just after the modifications end.
+/// A development scene on the running game (the window's <c>TULVANE_SCENE=map-modify:&lt;quest&gt;</c>): once the map
+/// location has started and its panels are in, the quests before <see cref="QuestId"/> are taken as done (their
+/// rewards given) and the map redrawn as it looks then, around the quest's camera position; after
+/// <see cref="HoldSeconds"/> the quest is bought as the quests popup buys it (reward, completion, the chapter it
+/// completes) and the map plays its quest complete effect: panels away, the modifications, the chapter's card, panels
+/// back. A picture is saved every <see cref="ShotEvery"/> seconds from the purchase until just after the effect ends.
+/// Quest 0 buys nothing: the map stays as the saved game left it and the scene is done after the hold.
 /// </summary>
 public sealed class MapModifyShowcase : Component
 {
-    public const float HoldSeconds = 1.5f;
+    public const string ScenePrefix = "map-modify:";
+    public const float HoldSeconds = 1f;
     public const float ShotEvery = 0.35f;
     public const float AfterSeconds = 0.5f;
 
-    private readonly Modifies _modifies = new();
     private float _clock;
     private float _nextShot;
     private int _shots;
     private float _endedAt = -1f;
     private bool _begun;
-    private bool _changed;
+    private bool _bought;
 
     public int QuestId { get; set; } = 1;
 
     /// <summary>Saves the next drawn frame under the given file name; none takes no pictures.</summary>
     public Action<string>? SaveScreenshot { get; set; }
 
-    /// <summary>The modifications have played (or none was chosen).</summary>
+    /// <summary>The effect has played and the last picture is taken.</summary>
     public bool Done { get; private set; }
-
-    /// <summary>How many modifications the change chose.</summary>
-    public int Chosen { get; private set; }
 
     protected override void Update()
     {
-        var gallery = World.FindObject("MapGallery")?.GetComponent<MapGallery>();
-        if (gallery is not { Ready: true } || Done)
+        if (Done)
         {
             return;
         }
 
-        var map = gallery.Map;
+        var map = Game.Locations.Current as Kv27;
         if (!_begun)
         {
-            _begun = true;
-            Begin(map);
+            if (map is { World.GameObject: not null, Panels.Appeared: true } && Game.Locations.Effect == null && !Game.Mouse.Locked)
+            {
+                _begun = true;
+                Begin(map);
+            }
+
             return;
         }
 
         _clock += Time.DeltaTime;
-        if (!_changed && _clock >= HoldSeconds)
+        if (!_bought && _clock >= HoldSeconds)
         {
-            _changed = true;
+            _bought = true;
             _nextShot = _clock;
-            Change(map);
+            Buy(map!);
         }
 
-        if (_changed && _clock >= _nextShot)
+        if (_bought && QuestId > 0 && _clock >= _nextShot)
         {
             _nextShot += ShotEvery;
             SaveScreenshot?.Invoke(string.Create(CultureInfo.InvariantCulture, $"modify_q{QuestId:00}_{_shots++:00}.png"));
         }
 
+        if (_bought && _endedAt < 0f && !map!.QuestCompleteEffect.Running)
+        {
+            _endedAt = _clock;
+        }
+
         if (_endedAt >= 0f && _clock >= _endedAt + AfterSeconds)
         {
             Done = true;
-            Log.Message(string.Create(CultureInfo.InvariantCulture, $"MapModifyShowcase: quest {QuestId} played {Chosen} modification(s), {_shots} picture(s)"));
+            Log.Message(string.Create(CultureInfo.InvariantCulture, $"MapModifyShowcase: quest {QuestId} played {map!.Modifies.Queue.Count} modification(s), {_shots} picture(s)"));
         }
     }
 
-    private void Begin(MapWorld map)
+    private void Begin(Kv27 map)
     {
-        ActsTargets.Map = new ShowcaseMap(map);
+        if (QuestId <= 0)
+        {
+            _bought = true;
+            _endedAt = HoldSeconds;
+            return;
+        }
+
         Game.Upgrades.Clear();
         var earlier = Game.Quests.Settings.GetAll().Where(q => q.Id < QuestId).OrderBy(q => q.Id).ToList();
         foreach (var quest in earlier)
@@ -91,18 +98,21 @@ public sealed class MapModifyShowcase : Component
         }
 
         Game.Quests.CheatSetCompleted(earlier.Select(q => q.Id));
-        map.ResetRenderedViews(Game.Upgrades.GetViews());
-        var target = Game.Quests.Settings.Find(QuestId);
-        if (target != null)
+        var chapters = Game.Chapters;
+        for (var chapter = chapters.FindWantsComplete(); chapter > 0; chapter = chapters.FindWantsComplete())
         {
-            map.SetCameraPosition(target.CameraPosition.X, target.CameraPosition.Y);
+            chapters.Complete(chapter, Game.ServerTime.Now);
         }
 
-        map.Redraw();
-        _modifies.Init(map);
+        if (Game.Quests.Settings.Find(QuestId) is { } target)
+        {
+            map.World.SetCameraPosition(target.CameraPosition.X, target.CameraPosition.Y);
+        }
+
+        map.RedrawFast();
     }
 
-    private void Change(MapWorld map)
+    private void Buy(Kv27 map)
     {
         var quest = Game.Quests.Settings.Find(QuestId);
         if (quest == null)
@@ -114,45 +124,12 @@ public sealed class MapModifyShowcase : Component
 
         quest.Reward?.Take();
         Game.Quests.CheatSetCompleted(Game.Quests.Settings.GetAll().Where(q => q.Id <= QuestId).OrderBy(q => q.Id).Select(q => q.Id));
-        var previous = map.GetRenderingViewsIds().ToHashSet(StringComparer.Ordinal);
-        var next = Game.Upgrades.GetViews().ToList();
-        map.ResetRenderedViews(next);
-        _modifies.Prepare(previous, next);
-        Chosen = _modifies.Queue.Count;
-        if (_modifies.CanBeStarted())
+        var completed = Game.Chapters.FindWantsComplete();
+        if (completed > 0)
         {
-            _modifies.Start(map, () => _endedAt = _clock);
-        }
-        else
-        {
-            map.Redraw();
-            _endedAt = _clock;
-        }
-    }
-
-    // The acts of the modifications work on this scene's world; the scene has no panels and its zoom stays.
-    private sealed class ShowcaseMap : IActsMap
-    {
-        public ShowcaseMap(MapWorld world) => World = world;
-
-        public LocationId Id => LocationId.Kv27;
-
-        public MapWorld? World { get; }
-
-        public ActsDictionary Acts { get; } = new();
-
-        public PanelsList? Panels => null;
-
-        public ListenerList OnRedrawCompleteListeners { get; } = new();
-
-        public void SetZoom(float zoom, float duration)
-        {
+            Game.Chapters.Complete(completed, Game.ServerTime.Now);
         }
 
-        public void RedrawFast()
-        {
-        }
-
-        public void RedrawWithEffects() => OnRedrawCompleteListeners.Raise();
+        map.QuestCompleteEffect.Start(quest, completed > 0 ? Game.Chapters.Settings.Find(completed) : null);
     }
 }

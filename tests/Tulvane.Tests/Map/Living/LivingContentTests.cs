@@ -86,6 +86,32 @@ public class LivingContentTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void OnTheMapTheCharactersStandInTheRenderListAndASpeakerOnScreenSpeaksUntilTheMapStopsItsSpeeches()
+    {
+        using var game = Tulvane.Tests.Map.World.MapInputTests.BootToMap(out var world, moveCamera: false);
+        var map = Game.Locations.Map;
+        Assert.NotNull(map.Speeches.Timer);
+        foreach (var character in map.Characters.Characters.Where(c => c.IsEnabled()))
+        {
+            Assert.Contains(character.GetCurrentView()!, world.GetRenderingViewsIds());
+        }
+
+        // The mayor under the clock tower, in front of the camera: one of his speeches starts within the attempts' delays.
+        var mayor = map.Characters.Characters.First(c => c.Views.Any(v => v.Id == "kv27_char_mayor_clock"));
+        var place = mayor.Views.First(v => v.Id == "kv27_char_mayor_clock");
+        mayor.ChangeCurrentView(place);
+        world.SetCameraPosition(place.View.Area.X + (place.View.Area.Width / 2f), place.View.Area.Y);
+        Assert.True(game.RunUntil(() => world.AllViews().OfType<LocViewSpeech>().Any(b => b.IsActive), 10));
+
+        map.StopSpeeches();
+        Assert.DoesNotContain(world.AllViews().OfType<LocViewSpeech>(), b => b.IsActive);
+        Assert.Null(map.Speeches.Timer);
+        map.StartSpeeches();
+        Assert.NotNull(map.Speeches.Timer);
+        Assert.Empty(game.Log.Errors);
+    }
+
     private static JNode Raw(string settingsFile) =>
         JNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", settingsFile + ".json")));
 
