@@ -32,6 +32,7 @@ public sealed partial class ThemedLocationTests
         Assert.Contains(world.AllViews(), view => view.Showing);
         Assert.True(map.Panels.Appeared);
         Assert.Equal((1, false), (map.NumVisitsThisSession, Game.Interfaces.Camera!.ClearsBackground));
+        Assert.Equal((Kv27.Music, true), (Game.Music.Name, Game.Music.Playing));
         Assert.Empty(game.Log.Errors);
     }
 
