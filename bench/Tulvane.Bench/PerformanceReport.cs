@@ -9,7 +9,7 @@ namespace Tulvane.Bench;
 /// `--report PATH [--sim FILE]`: after the benchmarks have run, writes docs/performance.md from its template
 /// (performance.template.md beside this file): the machine, every benchmark's mean, bytes and share of the 60 Hz
 /// frame, the targets with their status, the busy frame's breakdown by stretch and by allocated type, and the
-/// simulator's per-turn table from FILE. scripts/performance.sh runs it all with one command.
+/// simulator's per-turn table from FILE, and the boot times (<see cref="BootProbe"/>). scripts/performance.sh runs it all with one command.
 /// </summary>
 public static class PerformanceReport
 {
@@ -73,7 +73,8 @@ public static class PerformanceReport
             .Replace("{{BUSY_STRETCHES}}", string.Join('\n', BusyFieldProbe.Stretches(field)), StringComparison.Ordinal)
             .Replace("{{BUSY_TYPES}}", string.Join('\n', BusyFieldProbe.UnionAllocations(field, BusyFieldProbe.SampledTurns)), StringComparison.Ordinal)
             .Replace("{{SIM}}", Sim(simTable), StringComparison.Ordinal)
-            .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal);
+            .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal)
+            .Replace("{{BOOT}}", string.Join('\n', BootProbe.Lines(BootProbe.DefaultBoots)), StringComparison.Ordinal);
         File.WriteAllText(path, page);
         Console.WriteLine("Bench: wrote " + path);
     }

@@ -10,8 +10,20 @@ using Tulvane.Bench;
 //   --probe  construct every shipped level once and print which ones the rules build today
 //   --busy   build the busy field and print the time and bytes per frame of its calm, swap and union frames
 //            (--alloc: where the bytes of the union frames go, by type)
+//   --boot [N] boot the game N times (default 5) as a new and as a returning player, each in its own process, and
+//            print the time from the process start to the first frame and to the map's first interactive frame
 //   --report PATH [--sim FILE]  after the run, write the performance page (scripts/performance.sh does it all)
 Tulvane.Engine.Core.Log.AddSink(new ConsoleErrors());
+if (BootProbe.IsChild(args, out var bootData))
+{
+    return BootProbe.RunChild(bootData);
+}
+
+if (args.Contains("--boot"))
+{
+    return BootProbe.Run(Option("--boot") is { } n && int.TryParse(n, out var boots) ? boots : BootProbe.DefaultBoots);
+}
+
 if (args.Contains("--probe"))
 {
     return LevelProbe.Run();

@@ -10,6 +10,8 @@ using Tulvane.Engine.Platform;
 using Tulvane.Engine.Templates;
 using Tulvane.Engine.Ui;
 
+// The game's date and time follow the wall, not the fixed-step frames, which fall behind when the window stalls.
+var clock = new StopwatchClock();
 Log.AddSink(new ConsoleLogSink());
 var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), DesktopFileSystem.DefaultDataFolder());
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
@@ -60,6 +62,7 @@ using var host = new DesktopHost(
             Clipboard = new SdlClipboard(),
             Textures = services.Textures,
             Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
+            Clock = clock,
             AssetsFolder = files.AssetsFolder,
         };
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
@@ -145,6 +148,17 @@ using var host = new DesktopHost(
             var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
             script.Services = services;
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene == "playthrough")
+        {
+            // The window's mouse gives way to the script's pointer, which taps and drags where the game draws.
+            var pointer = new ScriptedInput(() => world.ScreenSize.Y);
+            services.Loop.Input = pointer;
+            var script = world.CreateObject("PlaythroughScript").AddComponent<Tulvane.Desktop.PlaythroughScript>();
+            script.Services = services;
+            script.Pointer = pointer;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_PLAYTHROUGH_SHOTS") ?? string.Empty;
         }
 
         if (harness.Scene == "map-road")

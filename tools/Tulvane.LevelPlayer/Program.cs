@@ -42,6 +42,7 @@ using var host = new DesktopHost(
             Clipboard = new MemoryClipboard(),
             Textures = services.Textures,
             Audio = new Tulvane.Engine.Audio.SilentAudioBackend(),
+            Clock = new StopwatchClock(),
             AssetsFolder = files.AssetsFolder,
         };
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Platform;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Engine.Hosting;
@@ -8,7 +9,8 @@ namespace Tulvane.Engine.Hosting;
 /// fixed frames of 1/60 s. The draw list is built every frame but never drawn. Tests and the simulator
 /// own one each. Before each frame it waits (in real time, up to <see cref="ReadWaitLimit"/>) for the local file
 /// reads in flight on the loop's queue, so a file asked for arrives on the next frame on any machine and a test's
-/// outcome does not depend on how busy the machine is; network requests are never waited for.
+/// outcome does not depend on how busy the machine is; network requests are never waited for. Its real-time
+/// <see cref="Clock"/> moves one fixed frame per frame, and further only when its owner advances it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -17,8 +19,12 @@ public sealed class HeadlessHost
 
     private double _pending;
 
-    public HeadlessHost(int width = 1280, int height = 720)
+    /// <param name="width">The screen's width in pixels.</param>
+    /// <param name="height">The screen's height in pixels.</param>
+    /// <param name="clock">The real-time clock; null for one that starts at <see cref="ManualClock.DefaultStartUtc"/>.</param>
+    public HeadlessHost(int width = 1280, int height = 720, ManualClock? clock = null)
     {
+        Clock = clock ?? new ManualClock(ManualClock.DefaultStartUtc);
         World = new World().MakeActive();
         World.ScreenSize = new Vector2(width, height);
         Input = new ScriptedInput(() => World.ScreenSize.Y);
@@ -33,6 +39,9 @@ public sealed class HeadlessHost
     public FrameLoop Loop { get; }
 
     public HeadlessTextureFactory Textures { get; }
+
+    /// <summary>The platform's real time for this host: one fixed frame per frame, plus what the owner advances.</summary>
+    public ManualClock Clock { get; }
 
     /// <summary>Runs exactly <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
@@ -65,6 +74,7 @@ public sealed class HeadlessHost
             }
         }
 
+        Clock.Advance(FrameLoop.FixedDelta);
         Loop.Tick(FrameLoop.FixedDelta);
     }
 

@@ -23,6 +23,19 @@ public static class PlainJson
 {
     private const int MaxWriteDepth = 256;
 
+    /// <summary>
+    /// Appends <paramref name="value"/> as a JSON string in double quotes, as this writer writes every string and key:
+    /// quote, backslash, \b, \f, \n, \r and \t get a backslash, and every other character outside 32..126 is written
+    /// as \u and the four lower-case hex digits of its UTF-16 unit (a character above U+FFFF as its two surrogates),
+    /// so the text is printable ASCII. Writers of their own JSON forms (the saved game's) use it to stay readable here.
+    /// </summary>
+    public static void WriteString(StringBuilder into, string value)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        ArgumentNullException.ThrowIfNull(value);
+        JsonText.WriteString(into, value);
+    }
+
     /// <summary>Reads one JSON value; throws <see cref="FormatException"/> naming the line and position of the fault.</summary>
     public static object? Read(string text)
     {

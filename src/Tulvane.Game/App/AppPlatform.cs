@@ -38,6 +38,9 @@ public sealed class AppPlatform
 
     public required IAudioBackend Audio { get; init; }
 
+    /// <summary>The real time the game's date and time follow (a stopwatch in the window, a manual clock headless).</summary>
+    public required IRealtimeClock Clock { get; init; }
+
     /// <summary>The shipped assets folder, as the resource store is initialised with it.</summary>
     public required string AssetsFolder { get; init; }
 

@@ -260,7 +260,7 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
         }
     }
 
-    /// <summary>Silences the map's speech bubbles while a quest's completion plays.</summary>
+    /// <summary>Stops the map's speech bubbles for the quest complete effect, removing any bubble at once.</summary>
     public void StopSpeeches() => Speeches.Stop();
 
     /// <summary>Lets the map's speech bubbles take turns again after a quest's completion, while the map runs.</summary>

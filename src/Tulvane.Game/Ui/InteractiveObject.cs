@@ -73,6 +73,13 @@ public class InteractiveObject : Component, IPointerEnterHandler, IPointerExitHa
     {
         if (Counts(data))
         {
+            // The press came to this element, so the pointer is over it, even when it arrived there while the input
+            // was locked (a dimming layer that appeared under a resting mouse) and its entry was not counted.
+            if (!MouseOver)
+            {
+                SetMouseOver(true);
+            }
+
             SetMouseDown(true);
         }
     }

@@ -52,6 +52,7 @@ public sealed class GameHarness : IDisposable
             Clipboard = new FakeClipboard(),
             Textures = Host.Textures,
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
+            Clock = Host.Clock,
             AssetsFolder = Files.AssetsFolder,
         };
         AppPlatform.Current = Platform;

@@ -8,6 +8,7 @@ using Tulvane.Ui.LevelPopups;
 using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Info;
+using Tulvane.Ui.Popups.Quests;
 using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Tests.Ui;
@@ -174,6 +175,7 @@ public sealed class MapPanelsTests
         Assert.False(mark.ActiveSelf);
         Game.Levels.SetNumCompleted(1);
         panels.CloseFast();
+        panels.SetAutoHideByPopups(true);
         panels.OpenUnderPopups();
         Assert.True(Game.Quests.HasNewQuests());
         Assert.True(mark.ActiveSelf);
@@ -185,15 +187,9 @@ public sealed class MapPanelsTests
 
         ui.Tap(panels.BtnQuests.BtnQuests!.SceneObject);
 
-        if (PopupByName.Find(BtnQuestsPanel.QuestsPopupName) == null)
-        {
-            Assert.Contains(ui.Game.Log.Errors, e => e.Contains("The popup QuestsPopup is not in this build", StringComparison.Ordinal));
-            Assert.Equal(0, Game.Popups.CountOpened);
-        }
-        else
-        {
-            Assert.Equal(new[] { BtnQuestsPanel.QuestsPopupName }, Game.Popups.History.Skip(history));
-        }
+        Assert.True(ui.Game.RunUntil(() => Game.Popups.CountOpened == 1 && !panels.Visible), string.Join("\n", ui.Game.Log.Errors));
+        Assert.Equal(new[] { QuestsPopup.PopupName }, Game.Popups.History.Skip(history));
+        Assert.Empty(ui.Game.Log.Errors);
     }
 
     [Theory]

@@ -7,8 +7,8 @@ namespace Tulvane.App.ServerClock;
 /// <summary>
 /// The game's one clock of the current date and time, in whole Unix seconds (<see cref="Now"/>). Start-up calls
 /// <see cref="Start"/> once, which asks a time server (or, without one, the device clock); from then on the frame
-/// loop's <see cref="Update"/> advances it by the engine's real-time clock, so changing the device clock during a
-/// run changes nothing. <see cref="OnChangeListeners"/> is raised in every update. Main thread only.
+/// loop's <see cref="Update"/> advances it by the platform's real-time clock (not the frame clock, which falls
+/// behind after a stall of the window), so changing the device clock during a run changes nothing. <see cref="OnChangeListeners"/> is raised in every update. Main thread only.
 /// </summary>
 public sealed class ServerTime
 {
@@ -16,13 +16,13 @@ public sealed class ServerTime
     private readonly Func<DateTime> _deviceUtcNow;
     private bool _started;
 
-    /// <param name="realtimeSeconds">Seconds since the application started, unscaled; null for the engine's.</param>
-    /// <param name="deviceUtcNow">The device's UTC time; null for the system clock.</param>
+    /// <param name="realtimeSeconds">Seconds of real time, never decreasing; null for the platform's clock (the engine's unscaled frame time without a platform).</param>
+    /// <param name="deviceUtcNow">The device's UTC time; null for the platform's clock (the system clock without a platform).</param>
     public ServerTime(Func<double>? realtimeSeconds = null, Func<DateTime>? deviceUtcNow = null)
     {
-        _realtimeSeconds = realtimeSeconds ?? (static () => Time.UnscaledTimeSinceStart);
+        _realtimeSeconds = realtimeSeconds ?? (static () => AppPlatform.Current?.Clock.Seconds ?? Time.UnscaledTimeSinceStart);
 #pragma warning disable RS0030 // The device clock this clock starts from when no time server answers.
-        _deviceUtcNow = deviceUtcNow ?? (static () => DateTime.UtcNow);
+        _deviceUtcNow = deviceUtcNow ?? (static () => AppPlatform.Current?.Clock.UtcNow ?? DateTime.UtcNow);
 #pragma warning restore RS0030
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Json;
 
 namespace Tulvane.Online.Saving;
 
@@ -11,7 +12,8 @@ namespace Tulvane.Online.Saving;
 /// culture); true and false; null for an absent value; strings in double quotes with quote, backslash, \b, \f,
 /// \n, \r and \t escaped and every other character outside 32..126 written as \u and four lower-case hex digits;
 /// maps in their enumeration order, any key written as its invariant text (the timestamps' integer ids become
-/// "2"); sequences as arrays; any other value (an enumeration value) as the string of its name.
+/// "2"); sequences as arrays; any other value (an enumeration value) as the string of its name. Strings and keys
+/// go through <see cref="PlainJson.WriteString"/>, so the escaping is the engine's.
 /// Read back with the engine's plain JSON reader, which gives integers as long and numbers with a point as double.
 /// </summary>
 public static class GameJsonWriter
@@ -42,7 +44,7 @@ public static class GameJsonWriter
                 into.Append("null");
                 return;
             case string text:
-                WriteString(into, text);
+                PlainJson.WriteString(into, text);
                 return;
             case bool flag:
                 into.Append(flag ? "true" : "false");
@@ -57,7 +59,7 @@ public static class GameJsonWriter
                 into.Append(exact.ToString("0.00", CultureInfo.InvariantCulture));
                 return;
             case Enum choice:
-                WriteString(into, choice.ToString());
+                PlainJson.WriteString(into, choice.ToString());
                 return;
             case long or int or short or sbyte or ulong or uint or ushort or byte:
                 into.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
@@ -82,7 +84,7 @@ public static class GameJsonWriter
                     }
 
                     first = false;
-                    WriteString(into, KeyText(entry.Key));
+                    PlainJson.WriteString(into, KeyText(entry.Key));
                     into.Append(':');
                     WriteValue(entry.Value, into, depth + 1);
                 }
@@ -106,7 +108,7 @@ public static class GameJsonWriter
                 into.Append(']');
                 return;
             default:
-                WriteString(into, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty);
+                PlainJson.WriteString(into, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty);
                 return;
         }
     }
@@ -122,37 +124,6 @@ public static class GameJsonWriter
         // JSON has no form for these; a number the game computed wrongly must not make the whole save unreadable.
         Log.Error($"GameJsonWriter: the number {real.ToString(CultureInfo.InvariantCulture)} has no JSON form; 0.00 is written");
         into.Append("0.00");
-    }
-
-    private static void WriteString(StringBuilder into, string value)
-    {
-        into.Append('"');
-        foreach (var c in value)
-        {
-            switch (c)
-            {
-                case '"': into.Append("\\\""); break;
-                case '\\': into.Append("\\\\"); break;
-                case '\b': into.Append("\\b"); break;
-                case '\f': into.Append("\\f"); break;
-                case '\n': into.Append("\\n"); break;
-                case '\r': into.Append("\\r"); break;
-                case '\t': into.Append("\\t"); break;
-                default:
-                    if (c >= ' ' && c <= '~')
-                    {
-                        into.Append(c);
-                    }
-                    else
-                    {
-                        into.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    }
-
-                    break;
-            }
-        }
-
-        into.Append('"');
     }
 
     private static string KeyText(object key) => key switch

@@ -1,9 +1,7 @@
-using System.Buffers.Binary;
 using System.Globalization;
-using System.IO.Compression;
-using System.Text;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
+using Tulvane.Util;
 
 namespace Tulvane.Online.Saving;
 
@@ -87,64 +85,31 @@ public sealed class GameStateLocalStorage
         return _files.MoveData(SavingFileName, name) ? name : null;
     }
 
-    /// <summary>0 bytes for an empty or absent text; otherwise the UTF-8 bytes of the text in one gzip stream.</summary>
-    public static byte[] CompressString(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return Array.Empty<byte>();
-        }
+    /// <summary>The device file's packing: <see cref="StringsCompressor.CompressString"/> (UTF-8 in one gzip stream; no bytes for no text).</summary>
+    public static byte[] CompressString(string? text) => StringsCompressor.CompressString(text);
 
-        using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
-        {
-            var bytes = Encoding.UTF8.GetBytes(text);
-            gzip.Write(bytes, 0, bytes.Length);
-        }
-
-        return buffer.ToArray();
-    }
-
-    /// <summary>The text of a gzip stream (UTF-8, a leading byte-order mark honoured); empty for no bytes or a damaged stream (logged).</summary>
+    /// <summary>
+    /// The text of a device file's bytes; empty for no bytes or a damaged stream (logged). A file unpacking to more
+    /// than <see cref="StringsCompressor.MaxDecompressedBytes"/> counts as damaged: a finished player's game is a few
+    /// kilobytes of text.
+    /// </summary>
     public static string DecompressString(byte[]? bytes)
     {
         TryDecompressString(bytes, out var text);
         return text;
     }
 
+    // The shared unpacker checks the whole gzip member (header, checksum and length in the trailer, nothing after it),
+    // so a torn or damaged file is caught here instead of reading as a shorter or altered game.
     private static bool TryDecompressString(byte[]? bytes, out string text)
     {
-        text = string.Empty;
-        if (bytes == null || bytes.Length == 0)
+        if (StringsCompressor.TryDecompressString(bytes, out text, out var error))
         {
             return true;
         }
 
-        try
-        {
-            using var plain = new MemoryStream();
-            using (var gzip = new GZipStream(new MemoryStream(bytes, writable: false), CompressionMode.Decompress))
-            {
-                gzip.CopyTo(plain);
-            }
-
-            // The decompressor stops quietly at the end of a torn file; the stream's last four bytes hold the length
-            // of what it held, so a file cut anywhere is caught here instead of reading as a shorter game.
-            if (bytes.Length < 18 || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) != (uint)plain.Length)
-            {
-                throw new InvalidDataException($"The gzip stream of {bytes.Length} bytes is incomplete ({plain.Length} bytes read).");
-            }
-
-            plain.Position = 0;
-            using var reader = new StreamReader(plain, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            text = reader.ReadToEnd();
-            return true;
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or DecoderFallbackException)
-        {
-            Log.Error("Cant decompress local saved data");
-            Log.Error(e.ToString());
-            return false;
-        }
+        Log.Error("Cant decompress local saved data");
+        Log.Error($"The device file's {bytes!.Length} bytes are not one whole gzip stream: {error}");
+        return false;
     }
 }

@@ -1,6 +1,7 @@
 using Tulvane.App;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Ui.Panels;
 
@@ -11,10 +12,12 @@ namespace Tulvane.Ui.Panels;
 public sealed class BtnQuestsPanel : Panel
 {
     public const string Prefab = nameof(BtnQuestsPanel);
-    public const string QuestsPopupName = "QuestsPopup";
+
+    /// <summary>The popup a tap opens.</summary>
+    public const string QuestsPopupName = QuestsPopup.PopupName;
 
     private readonly Action _updateView;
-    private readonly Action _onClick = static () => PopupByName.TryOpen(QuestsPopupName);
+    private readonly Action _onClick = static () => QuestsPopup.Open();
 
     public BtnQuestsPanel()
         : base(Prefab)

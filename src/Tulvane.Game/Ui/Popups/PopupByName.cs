@@ -5,7 +5,7 @@ using Tulvane.Engine.Core;
 namespace Tulvane.Ui.Popups;
 
 /// <summary>
-/// Opens a popup known only by its class name, for the buttons whose popup may not be part of this build: the class
+/// Opens a popup known only by its class name, for the developers' buttons whose popup is not part of every build: the class
 /// of that name deriving from <see cref="Popup"/> opens through its own static <c>Open()</c> (or, without one, under its
 /// class name through the popups manager). A build without the class logs an error and opens nothing.
 /// </summary>

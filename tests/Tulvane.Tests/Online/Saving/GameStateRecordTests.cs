@@ -119,6 +119,96 @@ public class GameStateRecordTests
     }
 
     [Fact]
+    public void AwkwardStringsInTheSavedGameKeepTheirWrittenFormAndReadBackWhole()
+    {
+        using var rig = new SavingRig();
+        var awkward = new Dictionary<string, object?>
+        {
+            ["q\"k\\"] = "say \"hi\" \\ back",
+            ["controls"] = "\u0000\u0001\b\t\n\f\r\u001f\u007f ~",
+            ["ёжик"] = "Жук é",
+            ["emoji"] = "🍓x😀",
+        };
+        var parts = new SavedParts(SavedParts.SaveOrder.Select(key => new SavedPart(
+            key, () => key == SavedParts.Player ? awkward : new Dictionary<string, object?> { ["count"] = 1L }, static _ => { }, null)));
+        var state = new GameState("id \"ё\"\\", parts, rig.Clock, null);
+        state.PrepareNewSaving();
+        var files = new FakeFileSystem();
+        var storage = new GameStateLocalStorage(files);
+        Assert.True(storage.Save(state));
+
+        // The file as the game has always written it: every character outside 32..126 as its UTF-16 unit in hex.
+        const string Player = """{"q\"k\\":"say \"hi\" \\ back","controls":"\u0000\u0001\b\t\n\f\r\u001f\u007f ~","\u0451\u0436\u0438\u043a":"\u0416\u0443\u043a \u00e9","emoji":"\ud83c\udf53x\ud83d\ude00"}""";
+        var expected = """{"save_id":"id \"\u0451\"\\","version":1,"time":1000000,"player":""" + Player
+            + string.Concat(SavedParts.SaveOrder.Skip(1).Select(key => ",\"" + key + "\":{\"count\":1}")) + "}";
+        Assert.Equal(SavedParts.Player, SavedParts.SaveOrder[0]);
+        using (var gzip = new GZipStream(new MemoryStream(files.ReadDataBytes(GameStateLocalStorage.SavingFileName)!), CompressionMode.Decompress))
+        using (var reader = new StreamReader(gzip, new UTF8Encoding(false)))
+        {
+            Assert.Equal(expected, reader.ReadToEnd());
+        }
+
+        var back = GameStateCrypto.Decode(storage.Load(out var damaged))!;
+        Assert.False(damaged);
+        Assert.Equal("id \"ё\"\\", back["save_id"]);
+        Assert.Equal(awkward, (Dictionary<string, object?>)back[SavedParts.Player]!);
+    }
+
+    [Theory]
+    [InlineData(CompressionLevel.Optimal, false)]
+    [InlineData(CompressionLevel.Fastest, true)]
+    public void AFileOfTheFormerGzipPathLoadsUnchanged(CompressionLevel level, bool byteOrderMark)
+    {
+        using var log = RecordingLogSink.Attach();
+        var text = GameStateCrypto.Encode(SavingRig.SavedMap(9, 90, 4, "ид-7"));
+
+        // How the device file was packed before the game shared one gzip helper: a plain GZipStream over the UTF-8 text.
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, level, leaveOpen: true))
+        {
+            if (byteOrderMark)
+            {
+                gzip.Write(Encoding.UTF8.GetPreamble());
+            }
+
+            gzip.Write(Encoding.UTF8.GetBytes(text));
+        }
+
+        var files = new FakeFileSystem();
+        files.WriteDataBytes(GameStateLocalStorage.SavingFileName, packed.ToArray());
+
+        Assert.Equal(text, new GameStateLocalStorage(files).Load(out var damaged));
+        Assert.False(damaged);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("checksum")]
+    [InlineData("length")]
+    [InlineData("appended")]
+    [InlineData("data")]
+    public void ADamagedGzipFileIsLoggedAndReadAsDamaged(string damage)
+    {
+        using var log = RecordingLogSink.Attach();
+        var bytes = GameStateLocalStorage.CompressString(GameStateCrypto.Encode(SavingRig.SavedMap(7, 70, 3)));
+        switch (damage)
+        {
+            case "checksum": bytes[^8] ^= 0x40; break;
+            case "length": bytes[^4] ^= 0x01; break;
+            case "appended": bytes = [.. bytes, 0x1f, 0x8b, 0]; break;
+            default: bytes[bytes.Length / 2] ^= 0x10; break;
+        }
+
+        var files = new FakeFileSystem();
+        files.WriteDataBytes(GameStateLocalStorage.SavingFileName, bytes);
+
+        Assert.Equal(string.Empty, new GameStateLocalStorage(files).Load(out var damaged));
+        Assert.True(damaged);
+        Assert.Equal("Cant decompress local saved data", log.Errors[0]);
+        Assert.StartsWith($"The device file's {bytes.Length} bytes are not one whole gzip stream: ", log.Errors[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnEmptyRecordHasVersionOneAndNowAndSavingsStampTheClockAndTheTableOrder()
     {
         using var rig = new SavingRig();

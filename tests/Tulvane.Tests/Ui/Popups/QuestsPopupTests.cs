@@ -103,9 +103,13 @@ public class QuestsPopupTests
         var top = (QuestsPopupItem)popup.Quests.Scroller!.GetActiveCellView(0)!;
         Assert.Equal((1, "clean the old fountain"), (top.Quest!.Id, Text(top, "Tmp")));
 
+        Assert.NotNull(map.Speeches.Timer);
+
         ui.Tap(top.BtnBuy!.SceneObject);
         Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled, 5));
+        Assert.Null(map.Speeches.Timer); // the speech bubbles keep quiet while the map plays the quest
         WaitForTheMap(ui);
+        Assert.NotNull(map.Speeches.Timer);
         Assert.Equal((0, 1, 1), (Game.Gems.Count, Game.Upgrades.GetStage(2), redraws));
         Assert.Equal(0, Game.Mouse.LocksCount);
         map.OnRedrawCompleteListeners.Remove(OnRedraw);

@@ -76,7 +76,7 @@ public sealed class LevelBot
     /// </summary>
     public bool PlayMove()
     {
-        if (!Host.IsIdle || PickMove() is not { } move)
+        if (!Host.IsIdle || ChooseMove() is not { } move)
         {
             return false;
         }
@@ -172,7 +172,7 @@ public sealed class LevelBot
             return true;
         }
 
-        var move = PickMove();
+        var move = ChooseMove();
         if (move is null)
         {
             result.InvariantFailures.Add("the calm field offers no move");
@@ -192,7 +192,11 @@ public sealed class LevelBot
         return true;
     }
 
-    private (IndexPoint From, IndexPoint To)? PickMove()
+    /// <summary>
+    /// The bot's next move on the calm field (the hint finder's, or a seeded pick among the legal ones) without making
+    /// it, for a player that makes it through the pointer; null when the field offers none.
+    /// </summary>
+    public (IndexPoint From, IndexPoint To)? ChooseMove()
     {
         var field = Host.Logic!.Field;
         field.Cells.Refresh();

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Tulvane.Sim.GameBot;
+
+/// <summary>
+/// game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1]: the game bot plays a new player's
+/// game from the first start to the last level of the range (see <see cref="GameBot"/>), in a fresh data folder
+/// (deleted afterwards unless --data names one), prints its report and writes it as JSON; --trace writes every change of the screen to the standard error. Exits 1 on any fault or
+/// when the levels were not all completed.
+/// </summary>
+public static class GameCommand
+{
+    public static int Run(Dictionary<string, string> options, string assetsDir)
+    {
+        var range = options.GetValueOrDefault("--levels", "1-40").Split('-');
+        if (range.Length is < 1 or > 2
+            || !int.TryParse(range[^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var levels)
+            || levels < 1
+            || (range.Length == 2 && range[0] != "1"))
+        {
+            Console.Error.WriteLine("Sim: game --levels takes N or 1-N: a new player starts at level 1");
+            return 2;
+        }
+
+        if (!TryInt(options, "--seed", 1, out var seed) || !TryInt(options, "--restart-every", 0, out var restartEvery) || restartEvery < 0)
+        {
+            Console.Error.WriteLine("Sim: game --seed and --restart-every take whole numbers");
+            return 2;
+        }
+
+        var ownsData = !options.TryGetValue("--data", out var data);
+        data ??= Path.Combine(Path.GetTempPath(), "tulvane-game-bot-" + Guid.NewGuid().ToString("N"));
+        if (Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any())
+        {
+            Console.Error.WriteLine($"Sim: game needs a fresh data folder; {data} is not empty");
+            return 2;
+        }
+
+        GameBotReport report;
+        try
+        {
+            using var bot = new GameBot(assetsDir, data, seed) { RestartEvery = restartEvery, Trace = options.ContainsKey("--trace") ? Console.Error : null };
+            report = bot.Play(levels);
+        }
+        finally
+        {
+            if (ownsData && Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        Console.Write(report.ToText());
+        if (options.TryGetValue("--json", out var json))
+        {
+            File.WriteAllText(json, report.ToJson().ToJson(indented: true));
+        }
+
+        return report.Failed ? 1 : 0;
+    }
+
+    private static bool TryInt(Dictionary<string, string> options, string name, int fallback, out int value)
+    {
+        value = fallback;
+        return !options.TryGetValue(name, out var text) || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+}
