@@ -33,7 +33,7 @@ public sealed class MapGallery : Component
     private bool _sweeping;
 
     /// <summary>The map this scene shows: the map location's world.</summary>
-    public MapWorld Map => Game.Locations.Map.World;
+    public static MapWorld Map => Game.Locations.Map.World;
 
     /// <summary>An x to hold the camera at instead of sweeping; null sweeps.</summary>
     public float? HoldAt { get; set; }

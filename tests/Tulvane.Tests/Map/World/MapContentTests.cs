@@ -55,7 +55,7 @@ public class MapContentTests
         using var game = new GameHarness(LocationId.Kv27);
         var gallery = game.Host.World.CreateObject("MapGallery").AddComponent<MapGallery>();
         Assert.True(game.WaitForFiles(() => gallery.Ready));
-        var map = gallery.Map;
+        var map = MapGallery.Map;
         var camera = map.Camera;
         var rendered = map.GetRenderingViews().Distinct().ToList();
 
