@@ -14,7 +14,7 @@ using Tulvane.Util;
 //   the level bot plays the shipped levels to their ends through the level host (see BotCommand).
 // tulvane-sim save-loop --data FOLDER [--saves N]
 //   saves the game again and again into FOLDER until killed (see SaveLoopCommand).
-// tulvane-sim game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER]
+// tulvane-sim game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1]
 //   the game bot plays the real game headless as a new player, through taps and drags only (see GameCommand).
 Log.AddSink(new ConsoleErrors());
 if (args.Length > 0 && args[0] == "save-loop")
@@ -35,7 +35,7 @@ if (args.Length > 0 && args[0] == "game")
 
 if (args.Length == 0 || args[0] is not ("construct" or "play"))
 {
-    Console.Error.WriteLine("usage: construct|play --level FILE_OR_NUMBER --seed S [--swaps FROM-TO,...] [--settings FILE] | game --levels 1-N --seed S [--restart-every N] [--json FILE]");
+    Console.Error.WriteLine("usage: construct|play --level FILE_OR_NUMBER --seed S [--swaps FROM-TO,...] [--settings FILE] | game --levels 1-N --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1]");
     return 2;
 }
 
