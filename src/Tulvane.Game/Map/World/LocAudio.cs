@@ -11,18 +11,19 @@ namespace Tulvane.Map.World;
 /// view is on screen (<see cref="Active"/> on entering the viewport, <see cref="Deactivate"/> on leaving). While the
 /// view is off screen a remembered sound is loaded ahead by the player's own loader, so it is ready when the view
 /// comes into sight. A looping sound is never started twice; quick restarts of a one-shot sound are spaced by a
-/// growing delay (0.01 s more for each start since the last deactivation). Main thread only.
+/// growing delay (0.01 s more for each start since the last deactivation); a delayed start that comes due after the
+/// view has left the screen plays nothing. Main thread only.
 /// </summary>
 public sealed class LocAudio
 {
     private readonly SoundsManager? _sounds;
-    private readonly Action _startTrack;
+    private readonly Action _startTrackIfEnabled;
 
     /// <param name="sounds">The sounds service; none takes the game's.</param>
     public LocAudio(SoundsManager? sounds = null)
     {
         _sounds = sounds;
-        _startTrack = StartTrack;
+        _startTrackIfEnabled = StartTrackIfEnabled;
     }
 
     public bool IsRepeating { get; private set; }
@@ -74,7 +75,7 @@ public sealed class LocAudio
 
             var tween = ZorvTween.Create();
             tween.Reset(tween.Kill);
-            tween.DoAfter(_startTrack, ReplayActivateCount / 100f);
+            tween.DoAfter(_startTrackIfEnabled, ReplayActivateCount / 100f);
             return;
         }
 
@@ -122,4 +123,13 @@ public sealed class LocAudio
     }
 
     public bool IsEnable() => Enable;
+
+    // The view may have left the screen while the start waited.
+    private void StartTrackIfEnabled()
+    {
+        if (Enable)
+        {
+            StartTrack();
+        }
+    }
 }

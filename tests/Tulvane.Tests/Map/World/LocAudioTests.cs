@@ -98,6 +98,20 @@ public sealed class LocAudioTests : IDisposable
         Assert.Equal(4, Plays("chirp"));
     }
 
+    [Fact]
+    public void ADelayedRestartThatComesDueAfterTheViewLeftTheScreenPlaysNothing()
+    {
+        var audio = new LocAudio(_rig.Sounds);
+        audio.Active();
+        audio.Play("chirp", false);
+        audio.Play("chirp", false); // the restart waits 0.01 s
+
+        audio.Deactivate();
+        _rig.Advance(60, 1);
+
+        Assert.Equal(1, Plays("chirp"));
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
