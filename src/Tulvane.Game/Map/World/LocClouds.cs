@@ -190,7 +190,8 @@ public sealed class LocClouds
             if (blocks.RenderBlocks[b].Intersects(CloudCameraRect))
             {
                 blocks.CloudBlocksShow[b] = true;
-                foreach (var view in Render.RenderingViews(b))
+                // The dictionary's own values, not the render's IEnumerable: this runs on every redraw of a drag.
+                foreach (var view in blocks.ViewsByBlocks[b].Values)
                 {
                     if (view.Area.Intersects(CloudCameraRect))
                     {
