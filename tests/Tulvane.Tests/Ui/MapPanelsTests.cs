@@ -51,6 +51,33 @@ public sealed class MapPanelsTests
     }
 
     [Fact]
+    public void TheLivesTimerTicksWithTheClockAndComesBackAfterTheLivesWereFull()
+    {
+        using var ui = new UiFixture();
+        var lives = Shown(ui).Lives;
+        var max = Game.Lives.Settings.MaxCount;
+        void Recovering(long left)
+        {
+            Game.Lives.ReadStates(new Dictionary<string, object?>
+            {
+                ["count"] = max - 1,
+                ["recover"] = Game.ServerTime.Now - (long)Game.Lives.Settings.RecoverDuration + left,
+            });
+            Game.Lives.SetCount(max - 1);
+        }
+
+        Recovering(75);
+        Assert.Equal("01:15", lives.TmpTimer!.Text);
+        ui.Game.Advance(2.05);
+        Assert.Equal("01:13", lives.TmpTimer.Text);
+
+        Game.Lives.SetCount(max);
+        Assert.Equal("full", lives.TmpTimer.Text);
+        Recovering(75);
+        Assert.Equal("01:15", lives.TmpTimer.Text);
+    }
+
+    [Fact]
     public void TheCountersFollowTheManagersOnlyWhileShownAndCatchUpWhenTheyComeBack()
     {
         using var ui = new UiFixture();

@@ -30,6 +30,10 @@ public sealed class LivesPanel : Panel
     private readonly Action _updateTimerView;
     private readonly Action _onClick;
 
+    // The countdown's seconds on the label; -1 while it shows anything else. The clock ticks every frame, the
+    // countdown once a second, so the text is written only when the second changes.
+    private long _secondsShown = -1;
+
     public LivesPanel()
         : base(Prefab)
     {
@@ -63,6 +67,7 @@ public sealed class LivesPanel : Panel
         Interactive = root.GetComponent<InteractiveObject>();
         TmpCount = root.FindDeep("TmpCount")?.GetComponent<Label>();
         TmpTimer = root.FindDeep("TmpTimer")?.GetComponent<Label>();
+        _secondsShown = -1;
         Plus = root.FindDeep("Plus");
         Plus?.SetActive(UpdatingTimer);
         TmpTimerLocalPosition = TmpTimer?.SceneObject.Transform.LocalPosition ?? Vector3.Zero;
@@ -116,6 +121,7 @@ public sealed class LivesPanel : Panel
     {
         if (!Game.Lives.IsRecovering())
         {
+            _secondsShown = -1;
             ShowTimer(Game.Texts.Get(TextFull), HorizontalTextAlignment.Center, TmpTimerLocalPosition);
             if (UpdatingTimer)
             {
@@ -125,7 +131,13 @@ public sealed class LivesPanel : Panel
             return;
         }
 
-        ShowTimer(LivesCountdown.Format(Game.Lives.GetRecoverSecsLeft()), HorizontalTextAlignment.Left, TmpTimerLocalPosition + TimerOffset);
+        var secondsLeft = Math.Max(0L, Game.Lives.GetRecoverSecsLeft());
+        if (secondsLeft != _secondsShown)
+        {
+            _secondsShown = secondsLeft;
+            ShowTimer(LivesCountdown.Format(secondsLeft), HorizontalTextAlignment.Left, TmpTimerLocalPosition + TimerOffset);
+        }
+
         if (!UpdatingTimer)
         {
             UpdatingTimer = true;
