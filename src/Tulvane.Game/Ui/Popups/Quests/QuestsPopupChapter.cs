@@ -18,6 +18,10 @@ public sealed class QuestsPopupChapter
 
     private readonly Action<float> _setProgress;
 
+    // The percent on the label, -1 before the first; the bar's tween sets the progress every frame, the text
+    // changes only with the whole percent.
+    private int _percentShown = -1;
+
     public QuestsPopupChapter() => _setProgress = SetProgress;
 
     public Label? Title { get; private set; }
@@ -44,6 +48,7 @@ public sealed class QuestsPopupChapter
         Settings = settings;
         Title = popup.FindDeep("ChapterTitle")?.GetComponent<Label>();
         Percent = popup.FindDeep("ChapterPercent")?.GetComponent<Label>();
+        _percentShown = -1;
         Bar.Init(popup.FindDeep("ProgressBar")?.RectTransform);
     }
 
@@ -75,9 +80,11 @@ public sealed class QuestsPopupChapter
     {
         Progress = value;
         Bar.SetProgress(value);
-        if (Percent != null)
+        var percent = (int)(value * 100f);
+        if (Percent != null && percent != _percentShown)
         {
-            Percent.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(value * 100f));
+            _percentShown = percent;
+            Percent.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
         }
     }
 
