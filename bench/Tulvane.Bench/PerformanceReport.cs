@@ -31,6 +31,7 @@ public static class PerformanceReport
         ["FieldQueryBenchmarks.FirstMoveFinderFind"] = "the simulator's deterministic player",
         ["FieldQueryBenchmarks.FieldStateHashCompute"] = "64-bit fingerprint of the field",
         ["MapFrameBenchmarks.MapFrame"] = "one frame of the themed map while the camera glides end to end and back (0.4 units a frame): clamped camera step, the render's redraw with views shown and hidden through the pool, a headless engine frame",
+        ["MapAnimFrameBenchmarks.MapAnimFrame"] = "one frame of 12 looping animated map views (the shipped smoke, flag and glints clips over their atlas, each clip restarting at a new frame rate): the tween step and a headless engine frame with their parts in the draw list",
         ["GalleryFrameBenchmarks.GalleryFrame"] = "one headless engine frame of the gallery scene (update, late update, draw-list build), after 300 warm-up frames",
         ["BusyFieldBenchmarks.CalmFrame"] = "one headless engine frame with the busy field settled on screen (real field view, every item kind)",
         ["BusyFieldBenchmarks.SunSunUnionFrame"] = "one headless engine frame of the busy field while the sun-sun union goes off (the 60 frames after the swap's 20)",
@@ -123,6 +124,7 @@ public static class PerformanceReport
         Target(text, figures, "Busy frame < 1 ms, 0 B steady", "BusyFieldBenchmarks.SunSunUnionFrame", 1e6, zeroBytes: true);
         Target(text, figures, "Busy frame < 1 ms, 0 B steady", "BusyFieldBenchmarks.CalmFrame", 1e6, zeroBytes: true);
         Target(text, figures, "Map frame < 1 ms, 0 B", "MapFrameBenchmarks.MapFrame", 1e6, zeroBytes: true);
+        Target(text, figures, "Animated map frame < 1 ms, 0 B", "MapAnimFrameBenchmarks.MapAnimFrame", 1e6, zeroBytes: true);
         Target(text, figures, "Headless turn < 1 ms", "TurnBenchmarks.HeadlessTurn", 1e6, zeroBytes: false);
         Target(text, figures, "Construction < 2 ms", "LevelBenchmarks.ConstructObstacleLevel", 2e6, zeroBytes: false);
         Target(text, figures, "Lift move < 50 µs, 0 B", "LiftBenchmarks.NormalLiftMove", 50e3, zeroBytes: true);

@@ -124,9 +124,23 @@ using var host = new DesktopHost(
                 return;
             }
 
-            if (harness.Scene.Length > 4 && float.TryParse(harness.Scene.AsSpan(4), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x))
+            var hold = harness.Scene.Length > 4 ? harness.Scene[4..].Split(',') : [];
+            if (hold.Length > 0 && float.TryParse(hold[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x))
             {
                 gallery.HoldAt = x;
+            }
+
+            // "map:<x>,<y>" also holds the camera's height.
+            if (hold.Length > 1 && float.TryParse(hold[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var y))
+            {
+                gallery.HoldAtY = y;
+            }
+
+            // "map:<x>,<y>,<jump x>" jumps the camera there once everything near it has loaded: the views there load under clouds.
+            if (hold.Length > 2 && float.TryParse(hold[2], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var jump))
+            {
+                gallery.JumpTo = jump;
+                services.Host.HarnessReady = () => gallery.Jumped;
             }
 
             return;

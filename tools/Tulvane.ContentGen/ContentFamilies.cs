@@ -39,6 +39,7 @@ public static class ContentFamilies
         new GoalIconArt(),
         new LevelPopupArt(),
         new MapArt(),
+        new MapAnimArt(),
         new MapPanelArt(),
         new MapLifeArt(),
     ];

@@ -39,6 +39,8 @@ public static class Res
 
     public static ResAudioClips AudioClips { get; private set; }
 
+    public static ResSkeletons Skeletons { get; private set; }
+
     /// <summary>The catalogue.</summary>
     public static ResAssetsDict Assets { get; private set; }
 
@@ -130,7 +132,7 @@ public static class Res
         CreateMembers();
     }
 
-    [MemberNotNull(nameof(Settings), nameof(Prefabs), nameof(Sprites), nameof(TextFiles), nameof(SwfClips), nameof(Materials), nameof(AudioClips), nameof(Assets))]
+    [MemberNotNull(nameof(Settings), nameof(Prefabs), nameof(Sprites), nameof(TextFiles), nameof(SwfClips), nameof(Materials), nameof(AudioClips), nameof(Skeletons), nameof(Assets))]
     private static void CreateMembers()
     {
         Settings = new ResSettings();
@@ -140,6 +142,7 @@ public static class Res
         SwfClips = new ResSwfClips();
         Materials = new ResMaterials();
         AudioClips = new ResAudioClips();
+        Skeletons = new ResSkeletons();
         Assets = new ResAssetsDict(new IResDict[] { Prefabs, Sprites, TextFiles, SwfClips });
     }
 }

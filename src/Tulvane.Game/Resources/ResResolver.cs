@@ -2,6 +2,7 @@ using Tulvane.Engine.Animation;
 using Tulvane.Engine.Audio;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Rendering.Materials;
+using Tulvane.Engine.Json;
 using Tulvane.Engine.Templates;
 using Tulvane.Resources.Content;
 
@@ -19,12 +20,18 @@ internal sealed class ResResolver : IAssetResolver
 {
     // Clip files parse into frame clips once, on their first use by a template; the clips are shared from then on.
     private readonly Dictionary<string, FrameClip?> _frameClips = new();
+    private readonly Dictionary<string, Skeleton?> _skeletons = new();
 
     public object? Resolve(Type type, string id)
     {
         if (type == typeof(FrameClip))
         {
             return FindFrameClip(id);
+        }
+
+        if (type == typeof(Skeleton))
+        {
+            return FindSkeleton(id);
         }
 
         if (type != typeof(object) && type.IsAssignableFrom(typeof(Sprite)))
@@ -46,21 +53,30 @@ internal sealed class ResResolver : IAssetResolver
     }
 
     /// <summary>The frame clip of a loaded clip file; null (logged once by the parser) when the file is unusable.</summary>
-    private FrameClip? FindFrameClip(string id)
+    private FrameClip? FindFrameClip(string id) =>
+        FindParsed(_frameClips, Res.SwfClips.Items.TryGetValue(id, out var asset) ? asset.Root : null, id, json => FrameClip.Parse(id, json, this));
+
+    /// <summary>The skeleton of a loaded skeleton file; null (logged once by the reader) when the file is unusable.</summary>
+    private Skeleton? FindSkeleton(string id) =>
+        FindParsed(_skeletons, Res.Skeletons.Items.TryGetValue(id, out var asset) ? asset.Root : null, id, json => Skeleton.Parse(id, json, this));
+
+    // A file is parsed once, on its first use by a template; its result (also a failure) is shared from then on.
+    private static T? FindParsed<T>(Dictionary<string, T?> cache, JNode? root, string id, Func<string, T?> parse)
+        where T : class
     {
-        if (_frameClips.TryGetValue(id, out var known))
+        if (cache.TryGetValue(id, out var known))
         {
             return known;
         }
 
-        if (!Res.SwfClips.Items.TryGetValue(id, out var asset))
+        if (root == null)
         {
             return null;
         }
 
-        var clip = FrameClip.Parse(id, asset.Root.ToJson(), this);
-        _frameClips[id] = clip;
-        return clip;
+        var parsed = parse(root.ToJson());
+        cache[id] = parsed;
+        return parsed;
     }
 
     public Template? FindTemplate(string id) => Res.Prefabs.Items.TryGetValue(id, out var template) ? template : null;

@@ -38,6 +38,7 @@ public sealed class GeneratedSoundsTests
     [Theory]
     [InlineData("sounds", 44100, 0.1, 1.5, false)]
     [InlineData("music", 22050, 24.0, 32.0, true)]
+    [InlineData("map_anims", 44100, 4.0, 8.0, true)]
     public void EveryWaveIsPlayableLevelAndClickFree(string bundle, int rate, double shortest, double longest, bool loops)
     {
         var files = Directory.GetFiles(Path.Combine(Bundles, bundle), "*.wav");

@@ -88,7 +88,8 @@ public sealed partial class PlaythroughTests
 
         // The map draws these ids: each follows the scheme of the story page, and an upgrade's view names its own stage.
         var base0 = upgrades.Find(1)!.Stages[0].Views;
-        Assert.Equal(75, base0.Count);
+        Assert.Equal(75, base0.Count(view => !view.StartsWith("kv27_anim_", StringComparison.Ordinal)));
+        Assert.Equal(21, base0.Count(view => view.StartsWith("kv27_anim_", StringComparison.Ordinal)));
         foreach (var upgrade in upgrades.GetAll())
         {
             for (var stage = 0; stage < upgrade.Stages.Count; stage++)
@@ -161,6 +162,6 @@ public sealed partial class PlaythroughTests
         return game;
     }
 
-    [GeneratedRegex("^kv27_(up_(square|market|bridge|orchard|mill|pier|meadow)_[a-z]+_(?<stage>[0-9])|bg_(0[1-9]|10)_[1-4]|decor_(square|market|bridge|orchard|mill|pier|meadow)_[1-5]|locked_[a-z]+(_fog_[0-9]+)?)$")]
+    [GeneratedRegex("^kv27_(up_(square|market|bridge|orchard|mill|pier|meadow)_[a-z]+_(?<stage>[0-9])|bg_(0[1-9]|10)_[1-4]|decor_(square|market|bridge|orchard|mill|pier|meadow)_[1-5]|locked_[a-z]+(_fog_[0-9]+)?|anim_[a-z]+_(square|market|bridge|orchard|mill|pier|meadow))$")]
     private static partial Regex ViewId();
 }

@@ -10,7 +10,7 @@ namespace Tulvane.ContentGen.Families;
 /// The themed map "Kv27": 40 background tiles (JPEG, 14 by 7 units each, cut from one picture of the valley), the
 /// decor and every upgrade stage as loose PNGs, the locked areas' masks and the cloud banks over them, and the map's
 /// files: the views file "kv27_views" (anchors, tiles, pieces far to near, clouds, locked areas), the world settings
-/// "kv27_world_settings" and the (still empty) animations file "kv27_anims". Every picture's pivot is its top-left
+/// "kv27_world_settings"; the animated views' records come from <see cref="MapAnimArt"/>, which writes "kv27_anims". Every picture's pivot is its top-left
 /// corner, where its view is anchored.
 /// </summary>
 public sealed class MapArt : IContentFamily
@@ -87,6 +87,11 @@ public sealed class MapArt : IContentFamily
             View(id, "LockedArea", x, MapUnits.Top, width, MapUnits.Height);
         }
 
+        foreach (var record in MapAnimArt.Records())
+        {
+            views.Append(",\n").Append(record);
+        }
+
         foreach (var bubble in MapCharactersArt.BubbleViews())
         {
             views.Append(",\n    ").Append(bubble);
@@ -94,7 +99,6 @@ public sealed class MapArt : IContentFamily
 
         views.Append("\n  ]\n}\n");
         output.WriteText(Layout.SettingsFolder + "/kv27_views.json", views.ToString());
-        output.WriteText(Layout.SettingsFolder + "/kv27_anims.json", "{\n  \"Anims\": []\n}\n");
         output.WriteText(Layout.SettingsFolder + "/kv27_world_settings.json", string.Create(CultureInfo.InvariantCulture, $$"""
             {
               "Files": { "Anims": "kv27_anims", "Views": "kv27_views" },
@@ -257,7 +261,8 @@ public sealed class MapArt : IContentFamily
 
     private static byte Step(byte value) => (byte)Math.Min(255, (value + 4) / 8 * 8);
 
-    private static int Seed(string id)
+    /// <summary>The seed a picture of <paramref name="id"/> is painted with.</summary>
+    internal static int Seed(string id)
     {
         var hash = 17;
         foreach (var c in id)

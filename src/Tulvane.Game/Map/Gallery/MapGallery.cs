@@ -38,6 +38,15 @@ public sealed class MapGallery : Component
     /// <summary>An x to hold the camera at instead of sweeping; null sweeps.</summary>
     public float? HoldAt { get; set; }
 
+    /// <summary>A height to hold the camera at instead of <see cref="CameraY"/>.</summary>
+    public float? HoldAtY { get; set; }
+
+    /// <summary>An x the held camera jumps to once the views around it have loaded, so the views there load under clouds.</summary>
+    public float? JumpTo { get; set; }
+
+    /// <summary>The camera has jumped to <see cref="JumpTo"/>.</summary>
+    public bool Jumped { get; private set; }
+
     /// <summary>The map is shown.</summary>
     public bool Ready { get; private set; }
 
@@ -98,6 +107,12 @@ public sealed class MapGallery : Component
             return;
         }
 
+        if (JumpTo is { } jump && !Jumped && Map.CheckAllViewsLoaded() && Map.GetRenderingViews().Any(view => view.Showing))
+        {
+            Jumped = true;
+            Map.SetCameraPosition(jump, HoldAtY ?? CameraY);
+        }
+
         if (HoldAt == null && !_sweeping)
         {
             _holdLeft -= Time.DeltaTime;
@@ -114,7 +129,7 @@ public sealed class MapGallery : Component
     {
         var map = location.World;
         map.ResetRenderedViews(RenderIds(map.AllViews()).Concat(location.Characters.GetRenderedViews()));
-        map.SetCameraPosition(HoldAt ?? map.FieldRect.MinX, CameraY);
+        map.SetCameraPosition(HoldAt ?? map.FieldRect.MinX, HoldAtY ?? CameraY);
         map.Redraw();
         Ready = true;
     }

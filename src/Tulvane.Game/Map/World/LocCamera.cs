@@ -77,6 +77,9 @@ public sealed class LocCamera
 
     public LocRect CreatePlusSizeRect(float plus) => GetRect(Height + plus);
 
+    /// <summary>As <see cref="CreatePlusSizeRect"/> into an existing rectangle, for work that runs every frame.</summary>
+    public void FillPlusSizeRect(LocRect rect, float plus) => FillRect(rect, X, Y, Height + plus);
+
     public bool IntersectsViewport(LocRect rect) => ViewportArea.Intersects(rect);
 
     public bool IntersectsVisible(LocRect rect) => VisibleArea.Intersects(rect);

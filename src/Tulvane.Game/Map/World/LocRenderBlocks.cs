@@ -23,7 +23,8 @@ public sealed class LocRenderBlocks
 
     public List<bool> CloudBlocksShow { get; } = new();
 
-    public List<List<object>> CloudsByBlocks { get; } = new();
+    /// <summary>Per block: the clouds whose full area meets it.</summary>
+    public List<List<LocViewCloud>> CloudsByBlocks { get; } = new();
 
     public void Init(LocRect fieldRect) => CreateRenderBlocks(fieldRect);
 
@@ -45,7 +46,7 @@ public sealed class LocRenderBlocks
         ViewsByBlocks.Add(new Dictionary<string, LocView>(StringComparer.Ordinal));
         BlocksShow.Add(false);
         CloudBlocksShow.Add(false);
-        CloudsByBlocks.Add(new List<object>());
+        CloudsByBlocks.Add(new List<LocViewCloud>());
     }
 
     /// <summary>Files <paramref name="view"/> under every block its area meets that does not hold it yet.</summary>
@@ -96,6 +97,21 @@ public sealed class LocRenderBlocks
     {
         ClearViews();
         AddViews(views);
+    }
+
+    /// <summary>Files each cloud, in order, under every block its full area meets.</summary>
+    public void AddCloudsToBlocks(IEnumerable<LocViewCloud> clouds)
+    {
+        foreach (var cloud in clouds)
+        {
+            for (var i = 0; i < RenderBlocks.Count; i++)
+            {
+                if (RenderBlocks[i].Intersects(cloud.FullArea))
+                {
+                    CloudsByBlocks[i].Add(cloud);
+                }
+            }
+        }
     }
 
     /// <summary>The views of all blocks, block by block; a view filed under several blocks comes once per block.</summary>

@@ -50,6 +50,9 @@ public abstract class LocView
     /// <summary>The indexes of the render blocks that file the view.</summary>
     public List<int> Blocks { get; } = new();
 
+    /// <summary>The clouds that cover the view while it loads, each once (kept by the map's clouds).</summary>
+    public List<LocViewCloud> Clouds { get; } = new();
+
     /// <summary>The anchor at which the view's object is placed: the area's left and top edges, moved with the parent's area.</summary>
     public Vector2 Position { get; private set; }
 
@@ -58,6 +61,9 @@ public abstract class LocView
     public ResFile? ResFile { get; protected set; }
 
     public LocTouch? LocTouch { get; private set; }
+
+    /// <summary>The view's own sound player, made by <see cref="Init"/>.</summary>
+    public LocAudio LocAudio { get; private set; } = null!;
 
     public ListenerList<LocView> OnLoadCompleteListeners { get; } = new();
 
@@ -84,6 +90,7 @@ public abstract class LocView
         Position = new Vector2(Area.X, Area.Y);
         SortingOrder = sortingOrder;
         LocTouch = locTouch;
+        LocAudio = new LocAudio();
     }
 
     /// <summary>The resource ids the view needs; the base needs none.</summary>
@@ -96,7 +103,10 @@ public abstract class LocView
     }
 
     /// <summary>Finds the catalogue file of the asset named by <see cref="Id"/>; a view the catalogue does not know keeps none.</summary>
-    public virtual void SetFile() => ResFile = Res.Assets?.Find(Id)?.File;
+    public virtual void SetFile() => SetFileOf(Id);
+
+    /// <summary>Takes the catalogue file of the asset <paramref name="id"/> as the file that tells whether the view is loaded.</summary>
+    protected void SetFileOf(string id) => ResFile = Res.Assets?.Find(id)?.File;
 
     public abstract void AddToParent(SceneObject parent);
 

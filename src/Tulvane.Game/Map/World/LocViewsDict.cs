@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
+using Tulvane.Map.World.Anims;
 using Tulvane.Resources;
 
 namespace Tulvane.Map.World;
@@ -80,6 +81,39 @@ public sealed class LocViewsDict
         }
 
         _ordered.Add(view);
+    }
+
+    /// <summary>
+    /// Reads the animations file <paramref name="fileName"/> and hands each entry to every animated view it lists (a
+    /// view listed twice keeps the last entry); ids without a view and views that are not animated are skipped. A file
+    /// that is not loaded, not JSON or holds a faulty logic is logged naming it, and the views keep no logic.
+    /// </summary>
+    public void InitAnims(string fileName)
+    {
+        if (fileName.Length == 0 || Res.TextFiles.Find(fileName) is not { } text || !JsonMapper.TryRead<LocViewAnimJsonList>(text, fileName, out var list))
+        {
+            return;
+        }
+
+        foreach (var entry in list.Anims)
+        {
+            foreach (var id in entry.Ids)
+            {
+                if (Find(id) is not LocViewAnim view)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    view.InitAnimation(entry);
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+                {
+                    Log.Error($"{fileName}: {e.Message} (view = {id})");
+                }
+            }
+        }
     }
 
     /// <summary>Every view, in the order added.</summary>

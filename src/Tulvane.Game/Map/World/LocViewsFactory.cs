@@ -1,4 +1,5 @@
 using Tulvane.Engine.Core;
+using Tulvane.Map.World.Anims;
 
 namespace Tulvane.Map.World;
 
@@ -26,6 +27,20 @@ public static class LocViewsFactory
                 return new LocViewEmpty();
             case LocViewType.Texture:
                 return new LocViewTexture();
+            case LocViewType.AnimInfin:
+                return new LocViewAnimInfinSwf();
+            case LocViewType.AnimModify:
+                return new LocViewAnimModifySwf();
+            case LocViewType.AnimStatic:
+                return new LocViewAnimStatic();
+            case LocViewType.AnimSometimes:
+                return new LocViewAnimSometimesSwf();
+            case LocViewType.AnimInfinSpine:
+                return new LocViewAnimInfinSpine();
+            case LocViewType.AnimSometimesSpine:
+                return new LocViewAnimSometimesSpine();
+            case LocViewType.AnimModifySpine:
+                return new LocViewAnimModifySpine();
             case LocViewType.LockedArea:
                 return new LocViewLockedArea();
             case LocViewType.Speech:

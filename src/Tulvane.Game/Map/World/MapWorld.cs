@@ -43,6 +43,8 @@ public sealed class MapWorld
 
     public LocWorldCamera Camera { get; } = new();
 
+    public LocClouds Clouds { get; } = new();
+
     public LocDrag Drag { get; } = new();
 
     public LocZoom Zoom { get; } = new();
@@ -61,13 +63,14 @@ public sealed class MapWorld
         var aspect = _screenSize.Y <= 0f ? 16f / 9f : _screenSize.X / _screenSize.Y;
         Camera.InitCamera(Game.DefaultCameraSize, Game.DefaultCameraSize * aspect);
         Views.AddViews(settings.FilesSettings.Views, Touch, 0);
-        InitAnims(settings.FilesSettings.Anims);
+        Views.InitAnims(settings.FilesSettings.Anims);
         FieldRect = settings.FieldSizeSettings.ToRect();
         Render.RegisterCamera(Camera);
         Render.Blocks.CreateRenderBlocks(FieldRect);
         Render.Blocks.ClearViews();
         Render.Blocks.AddViews(Views.List());
         Camera.InitBounds(FieldRect, true);
+        Clouds.Init(FieldRect, Render, Camera);
         Drag.Init(Camera);
         Zoom.Init(Camera, settings.ZoomSettings);
         Touch.Init(Camera);
@@ -112,6 +115,7 @@ public sealed class MapWorld
         }
 
         Render.AddToParent(GameObject);
+        Clouds.AddToParent(GameObject);
         Render.StartAutoUpdating();
         _screenWatch ??= ZorvTween.Create();
         _screenWatch.Reset();
@@ -134,6 +138,7 @@ public sealed class MapWorld
         _screenWatch = null;
         Camera.Disable();
         Render.RemoveFromParent(Views.List());
+        Clouds.RemoveFromParent();
         LocViewsPool.Clear();
         if (LockedAreaEffect.MapCamera == Camera.SceneCamera)
         {
@@ -290,15 +295,6 @@ public sealed class MapWorld
         if (Screen.Width != _screenSize.X || Screen.Height != _screenSize.Y)
         {
             OnScreenResized();
-        }
-    }
-
-    // The animated views come with their own classes; until then the animations file is only checked to be there.
-    private static void InitAnims(string fileName)
-    {
-        if (fileName.Length > 0)
-        {
-            Res.TextFiles.Find(fileName);
         }
     }
 }

@@ -10,9 +10,9 @@ namespace Tulvane.Resources.Loaders;
 /// <summary>
 /// Sorts the files of a read bundle into the store, in the bundle's order, each under its file name without the
 /// extension. The kind of a file follows its name (README.md beside the store): pictures are sprites,
-/// "_atlas.json" sheets with their pictures are atlases, "_clip.json" clips, "_material.json" materials,
+/// "_atlas.json" sheets with their pictures are atlases, "_clip.json" clips, "_skeleton.json" skeletons, "_material.json" materials,
 /// "_texts.json", csv, xml and txt files text assets, wav and ogg sound clips, any other json a template;
-/// fonts, shaders and skeleton files are ignored; anything else is logged and skipped.
+/// fonts and shaders are ignored; anything else is logged and skipped.
 /// </summary>
 internal static class ResBundleUnpacker
 {
@@ -53,6 +53,13 @@ internal static class ResBundleUnpacker
                 Res.SwfClips.Add(assetName, new SwfClipAsset(assetName, clip));
             }
         }
+        else if (EndsWith(name, "_skeleton.json"))
+        {
+            if (ParseJson(bundle, name, file.Bytes) is { } skeleton)
+            {
+                Res.Skeletons.Add(assetName, new SkeletonAsset(assetName, skeleton));
+            }
+        }
         else if (extension is "wav" or "ogg")
         {
             Res.AudioClips.Add(assetName, new AudioClipAsset(assetName, file.Bytes, extension == "wav" ? AudioClipKind.Wav : AudioClipKind.Ogg));
@@ -61,9 +68,9 @@ internal static class ResBundleUnpacker
         {
             UnpackText(bundle, assetName, file.Bytes);
         }
-        else if (extension is "ttf" or "otf" or "fnt" or "fx" or "shader" || EndsWith(name, "_skeleton.json"))
+        else if (extension is "ttf" or "otf" or "fnt" or "fx" or "shader")
         {
-            // Fonts come from the font service and shaders from the backend; skeletons are read by their players.
+            // Fonts come from the font service and shaders from the backend.
         }
         else if (EndsWith(name, "_material.json"))
         {

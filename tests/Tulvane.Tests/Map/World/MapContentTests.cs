@@ -63,7 +63,8 @@ public class MapContentTests
         // its own start at the quests' camera position.
         var start = Tulvane.App.Game.Quests.GetCameraPositionToActiveQuest();
         var startRect = camera.GetPreloadSizeRect(start.X, start.Y);
-        var touched = rendered.Where(v => v.Loading || v.Loaded && v.Type != LocViewType.Empty).ToList();
+        // Animated views share one bundle, loaded with the first of them, so only loose pictures tell by being loaded.
+        var touched = rendered.Where(v => v.Loading || v.Loaded && v.Type is LocViewType.Texture or LocViewType.LockedArea).ToList();
         Assert.NotEmpty(touched);
         Assert.All(touched, v => Assert.True(camera.IntersectsPreload(v.Area) || startRect.Intersects(v.Area), $"{v.Id} loads though it is far from the camera"));
 
