@@ -3,13 +3,9 @@ using Tulvane.App;
 using Tulvane.Economy.Boosters;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
-using Tulvane.Engine.MonoGame.Hosting;
-using Tulvane.Engine.Scene;
 using Tulvane.Map;
-using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Session;
-using Tulvane.Ui;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.LevelPopups;
 using Tulvane.Util;
@@ -24,23 +20,16 @@ namespace Tulvane.Desktop;
 /// and is used on a cell. Screenshots of each stage go to the folder of <c>TULVANE_ROAD_SHOTS</c>; every step that
 /// does not come within its time logs an error and ends the run.
 /// </summary>
-public sealed class LevelRoadScript : Component
+public sealed class LevelRoadScript : RoadScript
 {
-    private const int StepFrames = 60 * 60;
-
     // A level whose goals are three kinds of obstacles.
     private const int ObstacleLevel = 29;
 
     private Step _step;
-    private int _frames;
-    private int _wait;
     private LevelBot? _bot;
     private int _gemsBefore;
     private int _stepsBefore;
-    private bool _seen;
-    private int _finishFrames;
     private int _boostersBefore;
-    private Action? _afterShot;
 
     private enum Step
     {
@@ -56,51 +45,17 @@ public sealed class LevelRoadScript : Component
         ObstacleLevel,
         BoosterChosen,
         BoosterUsed,
-        Done,
     }
 
-    public DesktopServices? Services { get; set; }
+    protected override string RunName => "Level road";
 
-    public string ShotsFolder { get; set; } = string.Empty;
+    protected override string CurrentStep => _step.ToString();
 
-    protected override void Update()
+    protected override void UpdateStep()
     {
-        if (_step == Step.Done)
-        {
-            // The last screenshot is written at the end of a frame: the window closes a few frames later.
-            if (++_finishFrames == 10)
-            {
-                Services?.Host.Exit();
-            }
-
-            return;
-        }
-
-        if (++_frames > StepFrames)
-        {
-            Log.Error($"Level road: step {_step} did not come about (location {Game.Locations.Current?.Id}, effect {Game.Locations.Effect != null}, pointer locked {Game.Mouse.Locked}, popups {Game.Popups.CountOpened})");
-            Finish();
-            return;
-        }
-
-        if (_wait > 0 || Services?.Host.ScreenshotsPending == true)
-        {
-            _wait = Math.Max(0, _wait - 1);
-            return;
-        }
-
-        if (_afterShot is { } act)
-        {
-            _afterShot = null;
-            act();
-            return;
-        }
-
         var match3 = Game.Locations.Match3;
-        if (_step == Step.Map && Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null && !Game.Mouse.Locked)
+        if (_step == Step.Map && LeaveComic())
         {
-            // The comic has no end of its own yet: the road goes on to the map as its last page will.
-            Game.Locations.Goto(LocationId.Kv27);
             return;
         }
 
@@ -121,21 +76,10 @@ public sealed class LevelRoadScript : Component
                 Next(Step.Play);
                 break;
             case Step.Play:
-                if (Open(LevelWinPopup.PopupName) != null)
+                if (PlayToWin(match3, _bot))
                 {
                     ShotThen("road_win_popup", TapDimmingLayer);
                     Next(Step.BackOnMap);
-                }
-                else if (Open(LevelLosePopup.PopupName) is { } lost)
-                {
-                    // The bot ran out of moves before the goals: it buys more and plays on.
-                    EnsureDiamondsForMoves();
-                    lost.Find("BtnPlay")!.GetComponent<ZorvButton>()!.Click();
-                    _seen = false;
-                }
-                else if (match3.Match3Game is { IsIdle: true, Logic: { Won: false, Lost: false } })
-                {
-                    _bot?.PlayMove();
                 }
 
                 break;
@@ -211,83 +155,10 @@ public sealed class LevelRoadScript : Component
         match3.CheatChangeLevel(ObstacleLevel);
     }
 
-    // The player has the diamonds the extra moves cost (a new player starts with fewer).
-    private static void EnsureDiamondsForMoves()
-    {
-        var price = Game.Levels.Settings.BuyMoves.Price;
-        if (price != null && Game.Diamonds.Count < price.Count)
-        {
-            Game.Diamonds.Add(price.Count - Game.Diamonds.Count);
-        }
-    }
-
-    private static bool OnMap() =>
-        Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && !Game.Mouse.Locked && Game.Popups.CountOpened == 0;
-
-    private static bool InLevel(Match3Location match3) =>
-        Game.Locations.Current == match3 && Game.Locations.Effect == null && !Game.Mouse.Locked && match3.Match3Game is { IsIdle: true } && match3.Panels.Appeared;
-
-    // The popup of that name once it has shown, with the pointer free, for a second (its clips and fades have run).
-    private SceneObject? Open(string name)
-    {
-        if (Game.Mouse.Locked || Game.Interfaces.PanelsTransform?.SceneObject.Find(name) is not { ActiveInHierarchy: true } popup)
-        {
-            return null;
-        }
-
-        if (!_seen)
-        {
-            _seen = true;
-            _wait = 60;
-            return null;
-        }
-
-        return popup;
-    }
-
-    private static void TapDimmingLayer()
-    {
-        var panels = Game.Interfaces.PanelsTransform!.SceneObject;
-        for (var i = panels.ChildCount - 1; i >= 0; i--)
-        {
-            if (panels.GetChild(i) is { Name: BlackScreen.PrefabName, ActiveInHierarchy: true } layer)
-            {
-                layer.GetComponent<InteractiveObject>()?.Click();
-                return;
-            }
-        }
-    }
-
     // Waits a second before the next step so that clips and counters have run.
     private void Next(Step step)
     {
         _step = step;
-        _frames = 0;
-        _wait = 60;
-        _seen = false;
-    }
-
-    // A screenshot is written when the window next draws, which may come after more than one update when drawing lags:
-    // what the stage does next (a tap that starts the switch screen's fade-in or a popup's fade-out) waits until the
-    // picture is written, so no first frame of it is caught in the picture.
-    private void ShotThen(string name, Action next)
-    {
-        Shot(name);
-        _afterShot = next;
-        _wait = 1;
-    }
-
-    private void Shot(string name)
-    {
-        if (ShotsFolder.Length > 0)
-        {
-            Services?.Host.SaveScreenshot(Path.Combine(ShotsFolder, name + ".png"));
-        }
-    }
-
-    private void Finish()
-    {
-        _step = Step.Done;
-        Log.Message("Level road: done");
+        StepDone();
     }
 }

@@ -5,8 +5,9 @@ namespace Tulvane.Desktop.Tests;
 
 /// <summary>
 /// Plays one quest's map modifications on the map's development scene (<c>TULVANE_SCENE=map-modify:&lt;quest&gt;</c>) and
-/// reads its picture series: the dry fountain cross-fades into the flowing one, and the mist over the river lifts after
-/// the card of a later time has covered the camera's jump there. The series lands beside the run's screenshot.
+/// reads its picture series: the dry fountain cross-fades into the flowing one, the market stalls open under a burst of
+/// stars, and the mist over the river lifts after the card of a later time has covered the camera's jump there; a
+/// restart on the same saved game shows the map as the purchase left it. The series lands beside the run's screenshot.
 /// </summary>
 [Collection(GalleryScenes.Name)]
 public class MapModificationScreenshotTests
@@ -33,6 +34,16 @@ public class MapModificationScreenshotTests
         Assert.Contains(shots, shot => Near(ScreenshotPixels.At(shot, 100, 100), (71, 71, 71), 2));
         Assert.Contains(shots, shot => Near(ScreenshotPixels.At(shot, 800, 200), (239, 238, 246), Tolerance));
         Assert.True(Near(ScreenshotPixels.At(shots[^1], 800, 200), (151, 218, 234), Tolerance), "the river is not clear after the change");
+    }
+
+    [Fact]
+    public void The_third_quest_opens_the_market_stalls_under_a_burst_of_golden_stars()
+    {
+        var shots = Series(3);
+        var gold = shots.Select(GoldAroundTheStalls).ToList();
+
+        Assert.True(gold[^1] > gold[0], $"the stalls' yellow awning is not there after the change: {string.Join(", ", gold)}");
+        Assert.True(gold.Max() > gold[^1] * 3 / 2, $"no burst of stars over the stalls: {string.Join(", ", gold)}");
     }
 
     [Fact]
@@ -90,6 +101,25 @@ public class MapModificationScreenshotTests
         Assert.True(shots.Count >= 4, $"only {shots.Count} pictures of the modifications");
         shots.Add(last);
         return shots;
+    }
+
+    // Golden pixels (the stars, the open stall's yellow awning) in the middle of the screen, every second pixel.
+    private static int GoldAroundTheStalls(ImageResult shot)
+    {
+        var count = 0;
+        for (var y = 200; y < 460; y += 2)
+        {
+            for (var x = 500; x < 780; x += 2)
+            {
+                var (r, g, b) = ScreenshotPixels.At(shot, x, y);
+                if (r > 230 && g > 150 && g < 215 && b < 90)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     private static bool Near((int R, int G, int B) actual, (int R, int G, int B) expected, int tolerance) =>

@@ -59,4 +59,31 @@ public sealed class QuestCompleteOnMapTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_market_stalls_open_under_the_sparkle_that_plays_once_and_then_leaves_the_map()
+    {
+        using var game = MapInputTests.BootToMap(out var world, moveCamera: false);
+        var map = Game.Locations.Map;
+        Assert.True(game.WaitForFiles(() => map.Panels.Appeared && !Game.Mouse.Locked));
+        foreach (var earlier in new[] { 1, 2 })
+        {
+            Game.Quests.Settings.Find(earlier)!.Reward!.Take();
+        }
+
+        map.RedrawFast();
+        var quest = Game.Quests.Settings.Find(3)!;
+        quest.Reward!.Take();
+        Game.Quests.CheatSetCompleted(new[] { 1, 2, 3 });
+
+        map.QuestCompleteEffect.Start(quest, null);
+        Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+
+        Assert.True(game.Log.Has(Tulvane.Engine.Core.LogLevel.Message, "ActPlayAnim PlayAnim kv27_anim_sparkle_market"));
+        Assert.True(world.FindView("kv27_up_market_stalls_1")!.Showing);
+        Assert.DoesNotContain("kv27_up_market_stalls_0", world.GetRenderingViewsIds());
+        Assert.DoesNotContain("kv27_anim_sparkle_market", world.GetRenderingViewsIds());
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Empty(game.Log.Errors);
+    }
 }
