@@ -72,11 +72,7 @@ public sealed partial class ThemedLocationTests
     {
         using var ui = new UiFixture();
         var map = (Kv27)Game.Locations.Current!;
-        Assert.True(ui.WaitForFiles(() => map.Panels.BtnPlay is { MouseListening: true, BtnPlay: not null }), "the play panel did not appear");
-        ui.Tap(map.Panels.BtnPlay.BtnPlay!.SceneObject);
-        TapWhenOpen(ui, LevelStartPopup.PopupName, "BtnOk");
-        var level = Game.Locations.Match3;
-        Assert.True(ui.WaitForFiles(() => Game.Locations.Current == level && Game.Locations.Effect == null && level.Match3Game is { IsIdle: true } && !Game.Mouse.Locked));
+        var level = StartLevelOne(ui, map);
         if (win)
         {
             level.CheatWinLevel();
@@ -270,15 +266,21 @@ public sealed partial class ThemedLocationTests
         }
     }
 
-    // Plays level 1 from the map's play button and gives it up from the exit popup; back on the map, started.
-    private static void PlayAndGiveUpLevelOne(UiFixture ui)
+    // Starts level 1 from the map's play button and the start popup; returns once the level is idle with the pointer free.
+    private static Match3Location StartLevelOne(UiFixture ui, Kv27 map)
     {
-        var map = (Kv27)Game.Locations.Current!;
         Assert.True(ui.WaitForFiles(() => map.Panels.BtnPlay is { MouseListening: true, BtnPlay: not null }), "the play panel did not appear");
         ui.Tap(map.Panels.BtnPlay.BtnPlay!.SceneObject);
         TapWhenOpen(ui, LevelStartPopup.PopupName, "BtnOk");
         var level = Game.Locations.Match3;
         Assert.True(ui.WaitForFiles(() => Game.Locations.Current == level && Game.Locations.Effect == null && level.Match3Game is { IsIdle: true } && !Game.Mouse.Locked));
+        return level;
+    }
+
+    // Plays level 1 from the map's play button and gives it up from the exit popup; back on the map, started.
+    private static void PlayAndGiveUpLevelOne(UiFixture ui)
+    {
+        var level = StartLevelOne(ui, (Kv27)Game.Locations.Current!);
         level.Match3Game!.TryExitGame();
         TapWhenOpen(ui, LevelExitPopup.PopupName, "BtnLose");
         TapWhenOpen(ui, LevelReplayPopup.PopupName, "BtnClose");
