@@ -63,6 +63,40 @@ public sealed partial class ThemedLocationTests
         Assert.Empty(ui.Game.Log.Errors);
     }
 
+    // Back on the map the panels wait only for the switch (fade in, the bar's fill, fade out: about 1.3 s) and their
+    // own slide; a win adds the win popup's closing. Nothing else may hold them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterALevelThePanelsAreBackOnTheMapSoonAfterTheLastTap(bool win)
+    {
+        using var ui = new UiFixture();
+        var map = (Kv27)Game.Locations.Current!;
+        var level = StartLevelOne(ui, map);
+        if (win)
+        {
+            level.CheatWinLevel();
+            TapWhenOpen(ui, LevelWinPopup.PopupName, null);
+        }
+        else
+        {
+            level.Match3Game!.TryExitGame();
+            TapWhenOpen(ui, LevelExitPopup.PopupName, "BtnLose");
+            TapWhenOpen(ui, LevelReplayPopup.PopupName, "BtnClose");
+        }
+
+        var clock = ui.Game.Host.Clock;
+        var tapped = clock.Seconds;
+        while (!(Game.Locations.Current == map && map.Panels.Appeared && map.Panels.BtnPlay.MouseListening) && clock.Seconds - tapped < 10)
+        {
+            ui.Game.Host.Step();
+        }
+
+        var waited = clock.Seconds - tapped;
+        Assert.True(waited < 2.5, $"the panels came back {waited:0.00} s after the last tap");
+        Assert.Equal((0, false), (Game.Popups.CountOpened, Game.Mouse.Locked));
+    }
+
     [Fact]
     public void AfterARestartTheMapOpensAtTheLastStartedQuest()
     {
@@ -232,15 +266,21 @@ public sealed partial class ThemedLocationTests
         }
     }
 
-    // Plays level 1 from the map's play button and gives it up from the exit popup; back on the map, started.
-    private static void PlayAndGiveUpLevelOne(UiFixture ui)
+    // Starts level 1 from the map's play button and the start popup; returns once the level is idle with the pointer free.
+    private static Match3Location StartLevelOne(UiFixture ui, Kv27 map)
     {
-        var map = (Kv27)Game.Locations.Current!;
         Assert.True(ui.WaitForFiles(() => map.Panels.BtnPlay is { MouseListening: true, BtnPlay: not null }), "the play panel did not appear");
         ui.Tap(map.Panels.BtnPlay.BtnPlay!.SceneObject);
         TapWhenOpen(ui, LevelStartPopup.PopupName, "BtnOk");
         var level = Game.Locations.Match3;
         Assert.True(ui.WaitForFiles(() => Game.Locations.Current == level && Game.Locations.Effect == null && level.Match3Game is { IsIdle: true } && !Game.Mouse.Locked));
+        return level;
+    }
+
+    // Plays level 1 from the map's play button and gives it up from the exit popup; back on the map, started.
+    private static void PlayAndGiveUpLevelOne(UiFixture ui)
+    {
+        var level = StartLevelOne(ui, (Kv27)Game.Locations.Current!);
         level.Match3Game!.TryExitGame();
         TapWhenOpen(ui, LevelExitPopup.PopupName, "BtnLose");
         TapWhenOpen(ui, LevelReplayPopup.PopupName, "BtnClose");
@@ -248,12 +288,19 @@ public sealed partial class ThemedLocationTests
         ui.Game.Advance(1);
     }
 
-    private static void TapWhenOpen(UiFixture ui, string popup, string button)
+    // Waits until the popup shows with the pointer free, then taps its button (or, for none, its dimming layer).
+    private static void TapWhenOpen(UiFixture ui, string popup, string? button)
     {
         Tulvane.Engine.Scene.SceneObject? root = null;
         Assert.True(
             ui.WaitForFiles(() => (root = Game.Interfaces.PanelsTransform!.SceneObject.Find(popup)) is { ActiveInHierarchy: true } && !Game.Mouse.Locked),
             $"{popup} did not open:\n" + string.Join("\n", ui.Game.Log.Lines.TakeLast(30)));
+        if (button == null)
+        {
+            ui.Tap(new Vector2(8f, 8f));
+            return;
+        }
+
         ui.Tap(root!.Find(button) ?? throw new InvalidOperationException($"{popup} has no {button}"));
     }
 }

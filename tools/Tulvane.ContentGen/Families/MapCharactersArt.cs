@@ -15,16 +15,20 @@ namespace Tulvane.ContentGen.Families;
 /// </summary>
 public static class MapCharactersArt
 {
-    /// <summary>A place a character stands in: its view id, ground point and the picture's design size (units, before <see cref="MapPiece.Scale"/>).</summary>
+    /// <summary>
+    /// A place a character stands in: its view id, ground point and the picture's design size (units, before
+    /// <see cref="MapPiece.Scale"/>). The ground points lie between about -2.1 and -1.3, so that with the camera at its
+    /// usual heights (0 to -1) the speaker stands above the bottom panels and its bubble stays below the top ones.
+    /// </summary>
     private static readonly (string Id, float X, float Ground, float W, float H, Func<SKBitmap> Picture)[] Places =
     [
-        ("kv27_char_raccoon_fountain", 2.9f, -4.9f, 2.4f, 2.7f, () => LevelPopupArt.Raccoon(happy: true)),
-        ("kv27_char_raccoon_crates", 27.6f, -4.6f, 2.6f, 3.9f, RaccoonOnCrates),
-        ("kv27_char_raccoon_bridge", 41.2f, -5.9f, 2.4f, 2.7f, () => LevelPopupArt.Raccoon(happy: true)),
+        ("kv27_char_raccoon_fountain", 2f, -2f, 2.4f, 2.7f, () => LevelPopupArt.Raccoon(happy: true)),
+        ("kv27_char_raccoon_crates", 27.4f, -1.9f, 2.6f, 3.9f, RaccoonOnCrates),
+        ("kv27_char_raccoon_bridge", 41.9f, -1.6f, 2.4f, 2.7f, () => LevelPopupArt.Raccoon(happy: true)),
         ("kv27_char_mayor_clock", 5.6f, -1.4f, 2.2f, 3.5f, Mayor),
-        ("kv27_char_mayor_market", 16.4f, -3.9f, 2.2f, 3.5f, Mayor),
-        ("kv27_char_baker_market", 24.4f, -3.7f, 2.2f, 3.9f, Baker),
-        ("kv27_char_baker_square", -5.4f, -5.1f, 2.2f, 3.9f, Baker),
+        ("kv27_char_mayor_market", 15.6f, -1.7f, 2.2f, 3.5f, Mayor),
+        ("kv27_char_baker_market", 25.2f, -1.5f, 2.2f, 3.9f, Baker),
+        ("kv27_char_baker_square", -3f, -1.8f, 2.2f, 3.9f, Baker),
     ];
 
     private static readonly Tone Skin = new(Palette.Hex(0xFFE6D2), Palette.Hex(0xF7C9A8), Palette.Hex(0xDB9E7C), Palette.Hex(0x7A4A34));

@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Economy.Boosters;
+using Tulvane.Engine.Core;
 using Tulvane.Online.Saving;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
@@ -20,6 +21,8 @@ public class GameSavingTests
             {
                 Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
                 Assert.False(File.Exists(SavePath(folder)));
+                // A new player has no saved game: every manager is reset, each with its warning.
+                Assert.Equal(SavedParts.ApplyOrder.Count, UnknownPartWarnings(game).Count);
 
                 Game.Boosters.Add(BoosterId.Shovel, 2);
                 game.Host.Step();
@@ -44,6 +47,9 @@ public class GameSavingTests
                 Assert.False(Game.Music.Enabled);
                 Assert.Contains("TrackOnLoadGameStates(False)", Game.Statistics.Events);
                 Assert.Equal(3L, Game.Saver.LocalState.Version);
+                // Every part the game wrote reads back as a part it knows.
+                var unknown = UnknownPartWarnings(again);
+                Assert.True(unknown.Count == 0, string.Join("\n", unknown));
                 // The headless frames run ahead of the wall clock the next run starts from, so the saving may lie a
                 // second or two in its future; that is reported, and nothing else may be.
                 var errors = again.Log.Errors.Where(e => !e.StartsWith("OutOfSyncTime: now ", StringComparison.Ordinal)).ToList();
@@ -85,4 +91,10 @@ public class GameSavingTests
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "tulvane-saving-" + Guid.NewGuid().ToString("N"));
 
     private static string SavePath(string folder) => Path.Combine(folder, GameStateLocalStorage.SavingFileName);
+
+    private static List<string> UnknownPartWarnings(GameHarness game) =>
+        game.Log.Lines
+            .Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Not implemented field in GameState : ", StringComparison.Ordinal))
+            .Select(l => l.Text)
+            .ToList();
 }

@@ -49,7 +49,7 @@ public static class MapPieces
         Add("kv27_decor_market_1", 13.6f, 1.4f, 4.8f, 5.6f, (c, r, g, s) => House(c, g, 380f, 310f, Palette.WallSky, Palette.RoofPlum, 2, gable: false, timbered: false, awning: Palette.ChipRed, seed: 21));
         Add("kv27_decor_market_2", 18.6f, 1.7f, 4.4f, 5.4f, (c, r, g, s) => House(c, g, 340f, 320f, Palette.WallPeach, Palette.Roof, 2, gable: true, timbered: true, awning: null, seed: 22));
         Add("kv27_decor_market_3", 23.6f, 1.4f, 4.8f, 5.6f, (c, r, g, s) => House(c, g, 380f, 310f, Palette.WallMint, Palette.RoofTeal, 2, gable: false, timbered: false, awning: Palette.Gold, seed: 23));
-        Add("kv27_decor_market_4", 27.6f, -4.6f, 2.4f, 2f, (c, r, g, s) => MapProps.Crates(c, g, 150f));
+        Add("kv27_decor_market_4", 27.4f, -1.9f, 2.4f, 2f, (c, r, g, s) => MapProps.Crates(c, g, 150f));
         Add("kv27_decor_market_5", 28.6f, 1.2f, 3.2f, 3.8f, (c, r, g, s) => Props.Tree(c, r, g.X, g.Y, 290f));
         Stages("market_stalls", 20f, -0.6f, 9.4f, 3.4f,
             (c, r, g, s) => Stalls(c, g, false),
