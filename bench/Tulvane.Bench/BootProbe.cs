@@ -113,8 +113,16 @@ public static class BootProbe
         info.ArgumentList.Add(data);
         using var process = Process.Start(info)!;
         var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var reading = process.StandardOutput.ReadToEndAsync();
+
+        // The child gives up on its own after a minute; a child stuck past that is killed, not waited on for ever.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("Bench: a boot did not end within two minutes");
+        }
+
+        var output = reading.GetAwaiter().GetResult();
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("boot ", StringComparison.Ordinal))
             ?? throw new InvalidOperationException("Bench: a boot printed no figures: " + output + errors.GetAwaiter().GetResult());
         var parts = line.Split(' ');
@@ -128,6 +136,6 @@ public static class BootProbe
     {
         var sorted = values.Order().ToList();
         var median = sorted[sorted.Count / 2];
-        return string.Create(CultureInfo.InvariantCulture, $"{median:0} ms ({sorted[0]:0}–{sorted[^1]:0}, {median / (1000.0 / 60.0):0} frames of 16.7 ms)");
+        return string.Create(CultureInfo.InvariantCulture, $"{median:0} ms ({sorted[0]:0}–{sorted[^1]:0}, {median / (1000.0 / 60.0):0} times the 16.7 ms frame)");
     }
 }
