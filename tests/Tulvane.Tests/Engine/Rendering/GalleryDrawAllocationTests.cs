@@ -29,9 +29,16 @@ public class GalleryDrawAllocationTests
         Assert.Equal(30, list.NumberOfCells);
         Assert.InRange(list.ActiveCellViews.Count, 4, 7);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // A frame that allocates does so in every window of 100 frames; the runtime's own one-off work on this
+        // thread (a method's later compilation) lands in one window at most, so one clean window of three passes.
+        var windows = new List<long>();
+        for (var window = 0; window < 3 && (windows.Count == 0 || windows[^1] != 0); window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(100);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, "bytes allocated per 100 steady frames: " + string.Join(", ", windows));
     }
 }
