@@ -32,6 +32,7 @@ public sealed class BuyLivesPopup : Popup
     private readonly Action _onBtnCloseClick;
     private readonly Action _onBtnBuyClick;
     private bool _listening;
+    private long _secondsShown = -1;
     private bool _listeningLives;
     private int _countShown;
 
@@ -86,6 +87,7 @@ public sealed class BuyLivesPopup : Popup
         Title = GameObject.FindDeep("Title")?.GetComponent<Label>();
         TimerTitle = GameObject.FindDeep("TimerTitle")?.GetComponent<Label>();
         TimerValue = GameObject.FindDeep("TimerValue")?.GetComponent<Label>();
+        _secondsShown = -1;
         LivesCount = GameObject.FindDeep("LivesCount")?.GetComponent<Label>();
         BtnClose = GameObject.Find("BtnClose")?.GetComponent<ZorvButton>();
         BtnBuy = GameObject.Find("BtnBuy")?.GetComponent<ZorvButton>();
@@ -162,12 +164,16 @@ public sealed class BuyLivesPopup : Popup
     {
         if (!Game.Lives.IsRecovering())
         {
+            _secondsShown = -1;
             return;
         }
 
-        if (TimerValue != null)
+        // The clock raises its change every frame; the text changes once a second.
+        var secondsLeft = Math.Max(0L, Game.Lives.GetRecoverSecsLeft());
+        if (TimerValue != null && secondsLeft != _secondsShown)
         {
-            TimerValue.Text = LivesCountdown.Format(Game.Lives.GetRecoverSecsLeft());
+            _secondsShown = secondsLeft;
+            TimerValue.Text = LivesCountdown.Format(secondsLeft);
         }
 
         if (!UpdatingTimer)
