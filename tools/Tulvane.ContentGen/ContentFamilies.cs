@@ -42,5 +42,6 @@ public static class ContentFamilies
         new MapAnimArt(),
         new MapPanelArt(),
         new MapLifeArt(),
+        new TutorialArt(),
     ];
 }

@@ -15,6 +15,9 @@ public static class Layout
 
     public const string CoreAtlas = CoreFolder + "/core_atlas";
 
+    /// <summary>The tutorial overlay's pictures and the guide's faces, in the core bundle so they are there from the start.</summary>
+    public const string TutorialAtlas = CoreFolder + "/tutorial_atlas";
+
     public const string LoadScreenBackground = CoreFolder + "/load_screen_background.png";
 
     public const string IntroPage = CoreFolder + "/intro_page.png";

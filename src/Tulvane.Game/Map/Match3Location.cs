@@ -38,10 +38,13 @@ public sealed class Match3Location : Location
     /// <summary>The goal icon of the coins a level not won before pays in its bonus phase.</summary>
     public const string CoinIcon = "level_task_icon_diamonds";
 
+    /// <summary>The match-3 location's tutorials file.</summary>
+    public const string TutorialsFile = "match3_tutorials";
+
     /// <summary>The match-3 files of the first load phase, before the level's own file.</summary>
     public static readonly IReadOnlyList<string> FirstPhaseIds = new[]
     {
-        "match3_tutorials", "match3_tutorials_texts", Match3BaseResources.FileName, "match3_settings", FieldViewSettings.FileName, LevelFileReader.DefaultLevelId,
+        TutorialsFile, "match3_tutorials_texts", Match3BaseResources.FileName, "match3_settings", FieldViewSettings.FileName, LevelFileReader.DefaultLevelId,
     };
 
     private readonly Action _onFirstPhaseLoaded;
@@ -352,6 +355,7 @@ public sealed class Match3Location : Location
         }
 
         base.AddToScene();
+        Game.Tutorial.Settings.Read(TutorialsFile);
         if (Match3Game is { } host && Match3Controller is { } controller)
         {
             host.Replay = ReplayData;

@@ -153,6 +153,8 @@ public abstract class ThemedLocation : Location, IActsMap, IQuestEffectMap
             camera.ClearsBackground = false;
         }
 
+        Game.Tutorial.Settings.Read(TutorialsFile);
+        Game.Tutorial.Settings.Read(MapTutorials);
         if (GameObject != null)
         {
             Shadow.Show(GameObject.Transform);

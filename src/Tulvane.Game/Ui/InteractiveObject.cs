@@ -52,7 +52,7 @@ public class InteractiveObject : Component, IPointerEnterHandler, IPointerExitHa
             return;
         }
 
-        var click = MouseDown && (MouseOver || Game.Tutorial.Fading);
+        var click = MouseDown && (MouseOver || Game.Tutorial.IsFading());
         SetMouseDown(false);
         if (!click)
         {

@@ -29,7 +29,11 @@ public sealed class GameHarness : IDisposable
     /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
     /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null)
+    /// <param name="playTutorials">
+    /// Whether the tutorials wait for the test to play them. Tests of other things leave it false: each tutorial is then
+    /// skipped as soon as it has appeared, as a tester would with the developers' skip, and marked as nothing.
+    /// </param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, bool playTutorials = false)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
@@ -57,6 +61,11 @@ public sealed class GameHarness : IDisposable
         };
         AppPlatform.Current = Platform;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        if (!playTutorials)
+        {
+            Host.World.CreateObject(nameof(TutorialSkipper)).AddComponent<TutorialSkipper>();
+        }
+
         Main = buildScene?.Invoke(Host.World) ?? GameScene.Build(Host.World, firstLocation, language);
     }
 

@@ -3,6 +3,7 @@ using Tulvane.Economy.Purchases;
 using Tulvane.Online;
 using Tulvane.Resources.Loaders;
 using Tulvane.Story;
+using Tulvane.Story.Tutorials.Characters;
 
 namespace Tulvane.App.Loaders;
 

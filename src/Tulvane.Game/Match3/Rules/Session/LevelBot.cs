@@ -4,6 +4,7 @@ using Tulvane.Match3.Rules.Bridges.Spy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.Hints;
+using Tulvane.Match3.View.Assistants;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.Rules.Session;
@@ -200,6 +201,12 @@ public sealed class LevelBot
     {
         var field = Host.Logic!.Field;
         field.Cells.Refresh();
+        if (Host.Assistants?.Tutorials is { } tutorials && tutorials.IsActive())
+        {
+            // A tutorial on show takes only the swap it asks for: two neighbours of its open area that make a match.
+            return ChooseTutorialMove(field, tutorials);
+        }
+
         if (Kind == LevelBotKind.Hint)
         {
             return field.HintFinder.FindRandomHint(HintOffsets) is { } hint ? (hint.From, hint.To) : null;
@@ -224,6 +231,33 @@ public sealed class LevelBot
         }
 
         return _moves.Count == 0 ? null : _moves[_random.Next(_moves.Count)];
+    }
+
+    private static (IndexPoint From, IndexPoint To)? ChooseTutorialMove(Field field, TutorialsAssistant tutorials)
+    {
+        var swapper = field.Swapper;
+        for (var j = field.Cells.Rows - 1; j >= 0; j--)
+        {
+            for (var i = 0; i < field.Cells.Cols; i++)
+            {
+                if (!tutorials.IsCellInActiveArea(i, j))
+                {
+                    continue;
+                }
+
+                var from = new IndexPoint(i, j);
+                foreach (var (di, dj) in HintOffsets)
+                {
+                    var to = new IndexPoint(i + di, j + dj);
+                    if (field.Cells.IsValidCell(to.I, to.J) && tutorials.IsCellInActiveArea(to.I, to.J) && swapper.CanSwapAndCreateMatchOrUnion(from, to))
+                    {
+                        return (from, to);
+                    }
+                }
+            }
+        }
+
+        return null;
     }
 
     // Clicks a booster button and taps cells for it; false (and the booster put away) when no cell takes it.

@@ -19,7 +19,7 @@ public sealed class ManagersActsStory : IActsStory
     {
     }
 
-    public bool HasTutorial(int id) => false;
+    public bool HasTutorial(int id) => Game.Tutorial.Settings.Has(id);
 
     public void ShowTutorial(int id) => Game.Tutorial.Show(id);
 }

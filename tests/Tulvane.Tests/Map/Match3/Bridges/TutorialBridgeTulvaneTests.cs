@@ -30,8 +30,8 @@ public sealed class TutorialBridgeTulvaneTests
 
         bridge.Init(new System.Numerics.Vector2(-2.5f, 1.25f), 0.64f);
 
-        Assert.Equal((new System.Numerics.Vector2(-2.5f, 1.25f), 0.64f), (Game.Tutorial.ZeroCellPosition, Game.Tutorial.CellSide));
+        Assert.Equal((new System.Numerics.Vector2(-2.5f, 1.25f), 0.64f), (Game.Tutorial.GetCellPosition(), Game.Tutorial.GetCellSide()));
         Assert.False(bridge.IsActive());
-        Assert.True(bridge.IsCellInActiveArea(8, 8));
+        Assert.False(bridge.IsCellInActiveArea(8, 8));
     }
 }
