@@ -9,6 +9,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
+using Tulvane.Online.Statistics;
 using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Harness;
@@ -35,6 +36,8 @@ public sealed class GameHarness : IDisposable
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
+        Analytics = RecordingAnalyticsSink.Attach();
+        ZorvStatistics.UserIdKey = TestKeys.UserIdKey;
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
@@ -73,6 +76,9 @@ public sealed class GameHarness : IDisposable
     public Main Main { get; }
 
     public RecordingLogSink Log { get; }
+
+    /// <summary>Every analytics call and own statistics event of this run, in order.</summary>
+    public RecordingAnalyticsSink Analytics { get; }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; false when it still does not after <paramref name="maxSeconds"/> of game time.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds = 30)

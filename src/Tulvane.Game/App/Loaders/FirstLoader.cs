@@ -1,3 +1,4 @@
+using Tulvane.Online.Statistics;
 using Tulvane.App.Settings;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
@@ -92,7 +93,7 @@ public sealed class FirstLoader
             GameServerConnection.Init(new ServerConnectionConfig { ServerUrl = config.GameServerPath });
         }
 
-        ZorvStatistics.InitServerConnection(config.StatisticsServerPath);
+        ZorvStatistics.InitServerConnection();
         PlayerLoader.Start(LoadNextLocation);
     }
 
