@@ -1,12 +1,13 @@
 using Tulvane.App;
 using Tulvane.Engine.Core;
+using Tulvane.Online.Server;
 
 namespace Tulvane.Online.Statistics;
 
 /// <summary>
 /// The access point to the statistics server: it turns a batch of own statistics events into one request body,
 /// keeps the body in a send buffer until the server accepts it, and sends the player's parameters on their own.
-/// Set up once by the first loader after the settings (<see cref="ZorvStatistics.InitServerConnection"/>); the
+/// Set up once by the first loader after the settings (<see cref="ZorvStatistics.InitServerConnection()"/>); the
 /// developers' cheat switches sending off and on with <see cref="SetAvailable"/>. Main thread only.
 /// </summary>
 public static class StatisticsServerConnection
@@ -106,7 +107,7 @@ public static class StatisticsServerConnection
         SendBuffers.Send(Connection);
     }
 
-    private static IStatisticsServerClient DefaultClient(ServerConnectionConfig config) => new StatisticsHttpClient(config.ServerUrl);
+    private static IStatisticsServerClient DefaultClient(ServerConnectionConfig config) => new StatisticsHttpClient(config, static () => Game.ServerTime.Now);
 
     private static void Reset()
     {

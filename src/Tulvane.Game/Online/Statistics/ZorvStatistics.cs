@@ -7,6 +7,7 @@ using Tulvane.Engine.Platform;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Online.Server;
 using Tulvane.Tween;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
@@ -25,14 +26,9 @@ public sealed class ZorvStatistics
     public const int SendingEverySecs = 30;
     public const int SendingEventsMaxCount = 30;
 
-    /// <summary>The deployment's user-id key, 16 ASCII characters; empty (the shipped value) keeps the pipeline off.</summary>
-    private static string _userIdKey = string.Empty;
-
     private readonly Func<long> _now;
     private readonly Func<IAnalyticsSink> _sink;
     private readonly Match3Statistics _level;
-
-    static ZorvStatistics() => ProcessState.Register("ZorvStatistics.UserIdKey", static () => _userIdKey = string.Empty);
 
     /// <param name="level">The level record (booster uses, bought moves, moves made).</param>
     /// <param name="sink">Where each queued event is also reported, as service "own".</param>
@@ -44,16 +40,6 @@ public sealed class ZorvStatistics
         _sink = sink;
         _now = now ?? (static () => Game.ServerTime.Now);
         Events = new ZorvEventsQueues(files);
-    }
-
-    /// <summary>
-    /// The key of the user id's hash: 16 ASCII characters from the deployment (a test key in tests and the bot).
-    /// Set before the statistics start; anything else leaves the user id empty and the pipeline off.
-    /// </summary>
-    public static string UserIdKey
-    {
-        get => _userIdKey;
-        set => _userIdKey = value ?? string.Empty;
     }
 
     public ZorvEventsQueues Events { get; }
@@ -70,17 +56,22 @@ public sealed class ZorvStatistics
 
     public ZorvTween? Timer { get; private set; }
 
-    /// <summary>Sets up the statistics-server connection from the application configuration; an empty address leaves it off.</summary>
-    public static void InitServerConnection()
+    /// <summary>Sets up the statistics-server connection from the application configuration and the deployment; no address leaves it off.</summary>
+    public static void InitServerConnection() =>
+        InitServerConnection(ServerDeployment.Resolve(
+            Game.AppConfig.StatisticsServerPath, (AppPlatform.Current?.Servers ?? ServerDeployment.None).StatisticsServer, "statistics server"));
+
+    /// <summary>Sets up the statistics-server connection with a resolved configuration (<see cref="ServerDeployment.Resolve"/>); an empty address only switches it off.</summary>
+    public static void InitServerConnection(ServerConnectionConfig config)
     {
-        var path = Game.AppConfig.StatisticsServerPath;
-        if (string.IsNullOrEmpty(path))
+        ArgumentNullException.ThrowIfNull(config);
+        if (string.IsNullOrEmpty(config.ServerUrl))
         {
             StatisticsServerConnection.Disable();
             return;
         }
 
-        StatisticsServerConnection.Init(new ServerConnectionConfig { ServerUrl = path });
+        StatisticsServerConnection.Init(config);
     }
 
     /// <summary>The user id: the decimal unsigned SipHash-2-4 of the device id's ASCII bytes under the key; empty without a usable key.</summary>
@@ -97,8 +88,10 @@ public sealed class ZorvStatistics
 
     public void Init()
     {
-        var deviceId = AppPlatform.Current?.Device.UniqueId ?? string.Empty;
-        Uid = deviceId.Length == 0 ? string.Empty : CalcUid(deviceId, UserIdKey);
+        // The key comes from the deployment (a test key in the tests and the bot); without one there is no user id.
+        var platform = AppPlatform.Current;
+        var deviceId = platform?.Device.UniqueId ?? string.Empty;
+        Uid = deviceId.Length == 0 ? string.Empty : CalcUid(deviceId, platform?.Servers.StatisticsUserIdKey ?? string.Empty);
         Inited = Uid.Length > 0 && Uid != "0";
         if (!Inited)
         {

@@ -191,8 +191,12 @@ public sealed class LevelWinPopup : Popup
         TextAnim.Stop();
         TapToContinue.Kill();
         RewardIcon.DisappearFast();
-        // A popup killed before its exit must not leave its counters on the screen.
-        Panels.CloseFast();
+        // A popup killed before its exit must not leave its counters on the screen; counters that its exit has
+        // closed finish sliding out.
+        if (Panels.Appeared)
+        {
+            Panels.CloseFast();
+        }
 
         Callback = null;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Anims;
 using Tulvane.App;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Resources;
 using Tulvane.Tween;
@@ -37,6 +38,9 @@ public sealed class ChapterPopup : Popup
     public Image? Label { get; private set; }
 
     public AnimSwf? Gears { get; private set; }
+
+    /// <summary>The ribbon the title sits on (template child "Ribbon"); an untitled card shows no empty ribbon.</summary>
+    public SceneObject? Ribbon { get; private set; }
 
     /// <summary>The chapter shown; 0 for the card of a later time.</summary>
     public int ChapterId { get; private set; }
@@ -140,6 +144,7 @@ public sealed class ChapterPopup : Popup
 
         Title = GameObject.FindDeep("Title")?.GetComponent<Tulvane.Engine.Ui.Label>();
         Label = GameObject.FindDeep("Label")?.GetComponent<Image>();
+        Ribbon = GameObject.FindDeep("Ribbon");
         // Gears drawn as a frame clip are played here; gears that turn by their template's own animation need nothing.
         var gears = GameObject.FindDeep("Gears")?.GetComponent<Tulvane.Engine.Animation.ClipPlayer>();
         if (gears != null)
@@ -157,9 +162,10 @@ public sealed class ChapterPopup : Popup
             Label.SetNativeSize();
         }
 
+        var titled = ChapterId > 0;
+        Ribbon?.SetActive(titled);
         if (Title != null)
         {
-            var titled = ChapterId > 0;
             Title.SceneObject.SetActive(titled);
             if (titled)
             {
