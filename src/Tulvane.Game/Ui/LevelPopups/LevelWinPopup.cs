@@ -182,6 +182,9 @@ public sealed class LevelWinPopup : Popup
         // The exit's own timer calls the base step; nothing else does.
     }
 
+    /// <summary>An unshown win popup still hands the level's end on.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Callback;
+
     protected override void Clear()
     {
         base.Clear();

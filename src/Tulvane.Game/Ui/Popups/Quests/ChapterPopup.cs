@@ -78,6 +78,13 @@ public sealed class ChapterPopup : Popup
     public static ChapterPopup OpenSomeTimeLater(Action? onShowComplete)
     {
         var popup = Open(0, SomeTimeLaterTexture);
+        if (popup.FailedToShow && popup.State == PopupState.Pooled)
+        {
+            // A card that could not be shown counts as shown at once.
+            onShowComplete?.Invoke();
+            return popup;
+        }
+
         popup.OnOpenCallback = onShowComplete;
         return popup;
     }
@@ -88,6 +95,13 @@ public sealed class ChapterPopup : Popup
     /// </summary>
     public void Close(Action? onComplete)
     {
+        if (FailedToShow && State == PopupState.Pooled)
+        {
+            // The card could not be shown and was closed at once: it has closed already.
+            onComplete?.Invoke();
+            return;
+        }
+
         OnCloseCallback = onComplete;
         if (AppearingComplete)
         {
@@ -205,6 +219,23 @@ public sealed class ChapterPopup : Popup
         AppearingComplete = false;
         Gears?.Stop();
         base.Disappear();
+    }
+
+    /// <summary>An unshown card counts as shown, and as closed when its opener asked for that already.</summary>
+    protected override Action? AnswerUnshown()
+    {
+        var onOpen = OnOpenCallback;
+        var onClose = CloseAfterAppearingComplete ? OnCloseCallback : null;
+        if (onOpen == null && onClose == null)
+        {
+            return null;
+        }
+
+        return () =>
+        {
+            onOpen?.Invoke();
+            onClose?.Invoke();
+        };
     }
 
     protected override void Clear()
