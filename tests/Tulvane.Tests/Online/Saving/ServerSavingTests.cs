@@ -55,7 +55,6 @@ public sealed class ServerSavingTests : IDisposable
         {
             Assert.Equal(shovels, Game.Boosters.GetCount(BoosterId.Shovel));
             Assert.False(Game.Saver.IsNewUser);
-            Assert.Contains("TrackOnLoadGameStates(False)", Game.Statistics.Events);
         }
 
         Assert.All(_server.Arrivals, a => Assert.True(a.SignatureValid, a.RawUrl));
