@@ -98,6 +98,9 @@ public sealed class LevelExitPopup : Popup
         base.Appear();
     }
 
+    /// <summary>An unshown exit popup lets the level go on.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? OnContinue;
+
     protected override void Clear()
     {
         base.Clear();

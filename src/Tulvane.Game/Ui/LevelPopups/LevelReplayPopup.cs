@@ -123,6 +123,9 @@ public sealed class LevelReplayPopup : Popup
         base.Disappear();
     }
 
+    /// <summary>An unshown replay popup leaves the level, as its close does.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Data?.OnAgreeLose;
+
     protected override void Clear()
     {
         base.Clear();

@@ -66,6 +66,9 @@ public abstract class PicturePopup : Popup
         base.Appear();
     }
 
+    /// <summary>An unshown picture is answered as if closed.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? OnCompleteCallback;
+
     protected override void Clear()
     {
         OnCompleteCallback = null;

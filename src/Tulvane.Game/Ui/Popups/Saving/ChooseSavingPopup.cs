@@ -115,6 +115,9 @@ public sealed class ChooseSavingPopup : Popup
         base.Appear();
     }
 
+    /// <summary>An unshown choice keeps the device copy, the first of the two.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Data?[0].OnChoose;
+
     protected override void Clear()
     {
         Data = null;
