@@ -9,6 +9,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
+using Tulvane.Online.Server;
 using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Harness;
@@ -29,12 +30,14 @@ public sealed class GameHarness : IDisposable
     /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
     /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null)
+    /// <param name="servers">The deployment's servers and keys; none but the tests' user-id key of the statistics when null.</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
+        Analytics = RecordingAnalyticsSink.Attach();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
@@ -54,6 +57,7 @@ public sealed class GameHarness : IDisposable
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
             Clock = Host.Clock,
             AssetsFolder = Files.AssetsFolder,
+            Servers = servers ?? new ServerDeployment { StatisticsUserIdKey = TestKeys.UserIdKey },
         };
         AppPlatform.Current = Platform;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
@@ -73,6 +77,9 @@ public sealed class GameHarness : IDisposable
     public Main Main { get; }
 
     public RecordingLogSink Log { get; }
+
+    /// <summary>Every analytics call and own statistics event of this run, in order.</summary>
+    public RecordingAnalyticsSink Analytics { get; }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; false when it still does not after <paramref name="maxSeconds"/> of game time.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds = 30)

@@ -1,3 +1,4 @@
+using Tulvane.Online.Statistics;
 using Tulvane.App.Settings;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
