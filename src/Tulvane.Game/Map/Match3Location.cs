@@ -128,7 +128,7 @@ public sealed class Match3Location : Location
         }
 
         Game.Levels.TryIncOrResetAttempts(number);
-        Game.Statistics.TrackStartLevel(number);
+        Game.Statistics.TrackStartLevel(Data);
     }
 
     /// <summary>
@@ -139,7 +139,8 @@ public sealed class Match3Location : Location
     {
         var number = Data.LevelNumber;
         SettleLife(spend: false);
-        if (!Game.Levels.IsLevelWon(number))
+        var levelUp = !Game.Levels.IsLevelWon(number);
+        if (levelUp)
         {
             Game.Levels.SetNumCompleted(number);
             var reward = CreateWinReward(number, extraDiamonds);
@@ -147,7 +148,7 @@ public sealed class Match3Location : Location
             reward.Take();
         }
 
-        Game.Statistics.TrackWinLevel(number, stars, score);
+        Game.Statistics.TrackWinLevel(Data, levelUp);
     }
 
     /// <summary>The reward of a first win: <see cref="GemsManager.GemsForEachLevel"/> gems, the extra diamonds when above 0, then the level's own reward merged in.</summary>
@@ -173,7 +174,7 @@ public sealed class Match3Location : Location
     {
         SettleLife(spend: true);
         var data = Match3Game?.Data ?? CreateReportData();
-        Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
+        Game.Statistics.TrackLoseLevel(Data, CurrentTasks(data));
     }
 
     /// <summary>
