@@ -114,7 +114,7 @@ public static class StatisticsServerConnection
         SendBuffers.Send(Connection);
     }
 
-    private static IStatisticsServerClient DefaultClient(ServerConnectionConfig config) => new StatisticsHttpClient(config, static () => Game.ServerTime.Now);
+    private static IStatisticsServerClient DefaultClient(ServerConnectionConfig config) => new StatisticsServerClient(new ServerConnection(config), static () => Game.ServerTime.Now);
 
     private static bool DefaultReachable() => AppPlatform.Current?.Network.IsNetworkAvailable ?? false;
 
