@@ -24,13 +24,14 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string _dataFolder;
     private readonly bool _ownsDataFolder;
+    private readonly DesktopHttpClient? _realHttp;
 
     /// <param name="firstLocation">The location the first loader goes to; None for the game's own choice.</param>
     /// <param name="language">The build's language.</param>
     /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
     /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
-    /// <param name="servers">The deployment's servers and keys; none but the tests' user-id key of the statistics when null.</param>
+    /// <param name="servers">The deployment's servers and keys (a loopback server's address and secret: the harness then sends over real HTTP); none but the tests' user-id key of the statistics when null.</param>
     public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null)
     {
         _ownsDataFolder = dataFolder == null;
@@ -46,7 +47,7 @@ public sealed class GameHarness : IDisposable
         {
             Files = Files,
             Queue = Host.Loop.Queue,
-            Http = new FakeHttpClient(Host.Loop.Queue),
+            Http = servers == null ? new FakeHttpClient(Host.Loop.Queue) : _realHttp = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }),
             Udp = Udp,
             Preferences = new FakePreferences(),
             Device = new FakeDeviceInfo(),
@@ -125,6 +126,22 @@ public sealed class GameHarness : IDisposable
         return done;
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, for waits on a loopback server: replies come in real time, so
+    /// each frame leaves the network a moment and the bound is a minute of real time.
+    /// </summary>
+    public bool WaitForServer(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+
+        return done();
+    }
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     public void Click(Vector2 screen) => Host.Click(screen);
@@ -132,6 +149,7 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
+        _realHttp?.Dispose();
         ProcessState.ResetAll();
         if (!_ownsDataFolder)
         {
