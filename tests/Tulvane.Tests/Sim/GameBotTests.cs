@@ -79,9 +79,11 @@ public sealed class GameBotTests
         Assert.True(exit == 2, output);
     }
 
-    private static (int Exit, string Output) RunSim(params string[] args) => RunSimWith(new Dictionary<string, string>(), args);
+    /// <summary>Runs the simulator with <paramref name="args"/> and gives its exit code and its whole output.</summary>
+    internal static (int Exit, string Output) RunSim(params string[] args) => RunSimWith(new Dictionary<string, string>(), args);
 
-    private static (int Exit, string Output) RunSimWith(Dictionary<string, string> environment, params string[] args)
+    /// <summary>As <see cref="RunSim"/>, with these variables in the simulator's environment.</summary>
+    internal static (int Exit, string Output) RunSimWith(Dictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // The bot's server secret comes only from the environment a test gives it.
@@ -103,7 +105,7 @@ public sealed class GameBotTests
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the game bot did not finish within five minutes:\n" + output);
+            Assert.Fail("the simulator did not finish within five minutes:\n" + output);
         }
 
         return (process.ExitCode, output + errors.GetAwaiter().GetResult());
