@@ -112,6 +112,37 @@ public sealed class ServerSavingTests : IDisposable
         Assert.Contains($"\"count\":{diamonds}", _server.GetSave(DeviceId)!.Value.State, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(LoopbackFault.HttpError)]
+    [InlineData(LoopbackFault.Stall)]
+    [InlineData(LoopbackFault.WrongKey)]
+    [InlineData(LoopbackFault.ErrorJson)]
+    [InlineData(LoopbackFault.MalformedJson)]
+    [InlineData(LoopbackFault.DropConnection)]
+    public void WhateverTheServerDoesWrongTheGameStartsFromTheDeviceCopyAndLosesNothing(LoopbackFault fault)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(SavePath, GameStateLocalStorage.CompressString(Copy(5, 1700000000, 111)));
+        _server.PutSave(DeviceId, Copy(6, 1699999000, 222), 6);
+        _server.LinkDevice(DeviceId, DeviceId);
+        _server.Inject(fault, 50);
+
+        using (var game = new GameHarness(dataFolder: _folder, servers: Deployment(), framesWaitForServer: fault != LoopbackFault.Stall))
+        {
+            Assert.True(game.WaitForServer(() => game.Main.Started), Log(game));
+            Assert.Equal(111, Game.Diamonds.Count);
+            Assert.False(Game.Saver.ServerWritesAllowed);
+            Game.Diamonds.Add(5);
+            game.Platform.OnQuitListeners.Raise();
+        }
+
+        _server.ReleaseStalled();
+        var file = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(SavePath)))!;
+        Assert.Equal(116L, ((Dictionary<string, object?>)file["diamonds"]!)["count"]);
+        Assert.Equal((6L, 1), (_server.GetSave(DeviceId)!.Value.Ver, _server.DeviceSaves(DeviceId).Count));
+        Assert.Empty(_server.SavedVersions);
+    }
+
     private static string SavePathIn(string folder) => Path.Combine(folder, GameStateLocalStorage.SavingFileName);
 
     private static string Copy(long version, long time, long diamonds) =>
