@@ -143,6 +143,27 @@ public sealed class ServerSavingTests : IDisposable
         Assert.Empty(_server.SavedVersions);
     }
 
+    [Fact]
+    public void TheDevelopersServerComponentSendsEachCommandAndLogsItsReply()
+    {
+        using var game = Start();
+        var tests = new ServerConnectionTests { LocalTestAddress = _server.Address };
+
+        tests.DeviceSave();
+        tests.UserSavesCreate();
+        tests.DeviceGet();
+        tests.UserSavesGet();
+        Assert.True(game.WaitForServer(() => game.Log.Lines.Count(l => l.Text.StartsWith("GameServer", StringComparison.Ordinal)) == 4), Log(game));
+
+        var replies = game.Log.Lines.Select(l => l.Text).SkipWhile(t => t != "GameServerDevice::Create").ToList();
+        Assert.Equal(
+            ["GameServerDevice::Create", "{\"deviceId\":\"123456\",\"saveId\":\"11\",\"ver\":0}",
+             "GameServerUserSaves::Create", "{\"saveId\":\"11\",\"ver\":12}",
+             "GameServerDevice::GetInfo", "{\"saveIDs\":[\"11\"]}",
+             "GameServerDevice::GetInfo", "{\"saveId\":\"11\",\"state\":\"1\",\"ver\":12}"],
+            replies.Where(t => t.StartsWith("GameServer", StringComparison.Ordinal) || t.StartsWith('{')).ToList());
+    }
+
     private static string SavePathIn(string folder) => Path.Combine(folder, GameStateLocalStorage.SavingFileName);
 
     private static string Copy(long version, long time, long diamonds) =>
