@@ -23,6 +23,7 @@ using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Cheats;
 using Tulvane.Ui.Tooltips;
 
 namespace Tulvane.App;

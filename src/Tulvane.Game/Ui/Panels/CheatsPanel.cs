@@ -1,5 +1,6 @@
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Cheats;
 
 namespace Tulvane.Ui.Panels;
 
@@ -10,11 +11,8 @@ namespace Tulvane.Ui.Panels;
 public sealed class CheatsPanel : Panel
 {
     public const string Prefab = nameof(CheatsPanel);
-    public const string QuestsCheatPopupName = "QuestsCheatPopup";
-    public const string UpgradesCheatPopupName = "UpgradesCheatPopup";
-
-    private readonly Action _onQuests = static () => PopupByName.TryOpen(QuestsCheatPopupName);
-    private readonly Action _onUpgrades = static () => PopupByName.TryOpen(UpgradesCheatPopupName);
+    private readonly Action _onQuests = static () => QuestsCheatPopup.Open();
+    private readonly Action _onUpgrades = static () => UpgradesCheatPopup.Open();
 
     public CheatsPanel()
         : base(Prefab)
