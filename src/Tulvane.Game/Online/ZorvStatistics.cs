@@ -1,4 +1,5 @@
 using Tulvane.Engine.Core;
+using Tulvane.Online.Server;
 
 namespace Tulvane.Online;
 
@@ -16,9 +17,14 @@ public static class ZorvStatistics
     });
 
     /// <summary>Sets up the statistics-server client; an empty address disables it.</summary>
-    public static void InitServerConnection(string statisticsServerPath)
+    public static void InitServerConnection(string statisticsServerPath) =>
+        InitServerConnection(new ServerConnectionConfig { ServerUrl = statisticsServerPath ?? string.Empty });
+
+    /// <summary>Sets up the statistics-server client from the resolved config (<see cref="ServerDeployment.Resolve"/>); an empty address disables it.</summary>
+    public static void InitServerConnection(ServerConnectionConfig config)
     {
-        ServerEnabled = !string.IsNullOrEmpty(statisticsServerPath);
-        Config = ServerEnabled ? new ServerConnectionConfig { ServerUrl = statisticsServerPath } : null;
+        ArgumentNullException.ThrowIfNull(config);
+        ServerEnabled = !string.IsNullOrEmpty(config.ServerUrl);
+        Config = ServerEnabled ? config : null;
     }
 }

@@ -122,6 +122,9 @@ public sealed class LevelExitPopup : Popup
         PopupTexts.Listen(BtnLose, _onBtnLoseClick, value);
     }
 
+    /// <summary>An unshown exit popup lets the level go on.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? OnContinue;
+
     protected override void Clear()
     {
         base.Clear();

@@ -92,6 +92,9 @@ public sealed class LevelLoseNoSwapPopup : Popup
         }
     }
 
+    /// <summary>An unshown lose popup gives up, as its close does.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? _giveUp.TakeAnswerUnshown();
+
     protected override void Clear()
     {
         base.Clear();

@@ -208,6 +208,9 @@ public sealed class LevelLosePopup : Popup
         RaccoonAnim.Play(RaccoonDisappearClipName, _baseDisappear);
     }
 
+    /// <summary>An unshown lose popup gives up, as its close does.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? _giveUp.TakeAnswerUnshown();
+
     protected override void Clear()
     {
         base.Clear();

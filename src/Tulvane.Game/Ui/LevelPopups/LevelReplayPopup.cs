@@ -147,6 +147,9 @@ public sealed class LevelReplayPopup : Popup
         PopupTexts.Listen(BtnOk, _onBtnOkClick, value);
     }
 
+    /// <summary>An unshown replay popup leaves the level, as its close does.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Data?.OnAgreeLose;
+
     protected override void Clear()
     {
         base.Clear();

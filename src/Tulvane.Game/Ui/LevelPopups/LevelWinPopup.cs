@@ -182,6 +182,9 @@ public sealed class LevelWinPopup : Popup
         // The exit's own timer calls the base step; nothing else does.
     }
 
+    /// <summary>An unshown win popup still hands the level's end on.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Callback;
+
     protected override void Clear()
     {
         base.Clear();
@@ -191,8 +194,12 @@ public sealed class LevelWinPopup : Popup
         TextAnim.Stop();
         TapToContinue.Kill();
         RewardIcon.DisappearFast();
-        // A popup killed before its exit must not leave its counters on the screen.
-        Panels.CloseFast();
+        // A popup killed before its exit must not leave its counters on the screen; counters that its exit has
+        // closed finish sliding out.
+        if (Panels.Appeared)
+        {
+            Panels.CloseFast();
+        }
 
         Callback = null;
     }

@@ -74,6 +74,12 @@ public abstract class Popup
 
     public PopupState State { get; private set; }
 
+    /// <summary>
+    /// The last opening could not be shown (its template was missing or building it threw): it was closed at once and
+    /// its opener was answered as if the player had closed it. Cleared by the next opening.
+    /// </summary>
+    public bool FailedToShow { get; private set; }
+
     /// <summary>Counts a new popup and gives the pooled one of <paramref name="name"/> or a new <typeparamref name="T"/>, reborn.</summary>
     public static T CreateToOpen<T>(string name)
         where T : Popup, new() => Game.Popups.CreateToOpen<T>(name);
@@ -97,6 +103,7 @@ public abstract class Popup
         }
 
         State = PopupState.Requested;
+        FailedToShow = false;
         Game.Mouse.Lock();
         _holdsPointerLock = true;
         if (BlackScreen == null)
@@ -180,6 +187,14 @@ public abstract class Popup
             yield return PopupsSettings.DisappearSound;
         }
     }
+
+    /// <summary>
+    /// What the opener hears when the popup cannot be shown, run once the popup is back in its pool: the callback of
+    /// a hide already asked for, otherwise what closing the popup at once with its safe answer would run (nothing
+    /// bought, nothing chosen but the default). Classes whose openers wait on a callback override it; they read
+    /// their fields here, before <see cref="Clear"/> drops them.
+    /// </summary>
+    protected virtual Action? AnswerUnshown() => _hidePending ? OnHideCompleteCallback : null;
 
     /// <summary>Step 9: what a tap on the dimming layer does.</summary>
     public abstract void OnBlackScreenClick();
@@ -322,28 +337,44 @@ public abstract class Popup
 
     private void Show()
     {
-        if (GameObject == null || GameObject.IsDestroyed)
+        try
         {
-            GameObject = null;
-            CreateGameObject();
-        }
-        else
-        {
-            GameObject.SetActive(true);
-        }
+            if (GameObject == null || GameObject.IsDestroyed)
+            {
+                GameObject = null;
+                CreateGameObject();
+            }
+            else
+            {
+                GameObject.SetActive(true);
+            }
 
-        if (GameObject == null)
-        {
-            // Without its template the popup cannot appear, so it would never release the pointer: end it here.
-            Log.Error($"Popup {Name}: the template {PrefabName} is not loaded, the popup is closed");
-            Kill();
-            return;
-        }
+            if (GameObject == null)
+            {
+                // Without its template the popup cannot appear, so it would never release the pointer.
+                FailShow($"the template {PrefabName} is not loaded");
+                return;
+            }
 
-        State = PopupState.Appearing;
-        var below = BlackScreen?.GetSiblingIndex() ?? -1;
-        GameObject.SetSiblingIndex(below + 1);
-        Appear();
+            State = PopupState.Appearing;
+            var below = BlackScreen?.GetSiblingIndex() ?? -1;
+            GameObject.SetSiblingIndex(below + 1);
+            Appear();
+        }
+        catch (Exception e) when (State != PopupState.Pooled)
+        {
+            FailShow("building it failed: " + e);
+        }
+    }
+
+    /// <summary>Ends an opening that cannot be shown: logs once, closes it and answers its opener.</summary>
+    private void FailShow(string reason)
+    {
+        Log.Error($"Popup {Name}: {reason}; the popup is closed as if shown and closed at once");
+        FailedToShow = true;
+        var answer = AnswerUnshown();
+        Kill();
+        answer?.Invoke();
     }
 
     private void ReleasePointerLock()

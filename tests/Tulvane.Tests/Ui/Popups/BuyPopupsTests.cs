@@ -35,7 +35,7 @@ public class BuyPopupsTests
         Game.Diamonds.SetCount(100);
         var popup = Open(ui, BuyLivesPopup.Open());
         Assert.Equal(("3", LivesCountdown.Format(Game.Lives.GetRecoverSecsLeft())), (popup.LivesCount!.Text, popup.TimerValue!.Text));
-        Assert.Equal("refill: buy <sprite=2>60", popup.BtnBuy!.Text!.TmpText!.Text);
+        Assert.Equal("buy <sprite=2>60", popup.BtnBuy!.Text!.TmpText!.Text);
         Assert.True(popup.UpdatingTimer);
 
         var before = popup.TimerValue.Text;

@@ -229,6 +229,27 @@ public class QuestsPopupTests
         }
     }
 
+    [Fact]
+    public void BeforeTheFirstQuestOpensTheEmptyListSaysOneIsComingWithoutTheDoneMark()
+    {
+        using var ui = new UiFixture();
+        Game.Quests.Clear();
+        Game.Levels.SetNumCompleted(0);
+        var popup = OpenPopup(ui);
+        Assert.Empty(popup.Quests.Quests);
+        Assert.Equal(("no quest is open yet: win the next level and one will come.", true, false), (popup.CompletedAllText!.Text, popup.CompletedAllText.SceneObject.ActiveSelf, popup.CompletedAllIcon!.SceneObject.ActiveSelf));
+        Assert.Equal(("chapter 1", "0%"), (popup.Chapter.Title!.Text, popup.Chapter.Percent!.Text));
+        ui.Tap(popup.BtnClose!.SceneObject);
+        ui.Settle();
+
+        // Level 1 won: the first quest is listed and the empty-list text is gone.
+        Game.Levels.SetNumCompleted(1);
+        Game.Tutorial.SetShowed((int)QuestsPopup.Tutorial);
+        popup = OpenPopup(ui);
+        Assert.Equal(new[] { 1 }, popup.Quests.Quests.Select(q => q.Id));
+        Assert.False(popup.CompletedAllText!.SceneObject.ActiveSelf);
+    }
+
     /// <summary>gems: the player's gems (the first quest costs 1); the first visit after level 1 shows its tutorial a second after the popup has appeared, holding the pointer meanwhile.</summary>
     [Theory]
     [InlineData(1, true)]

@@ -94,6 +94,9 @@ public abstract class AboutItemPopup : Popup
         base.Disappear();
     }
 
+    /// <summary>An unshown about popup is answered as if closed.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Callback;
+
     protected override void Clear()
     {
         base.Clear();

@@ -77,6 +77,9 @@ public sealed class InfographicPopup : Popup
         base.Appear();
     }
 
+    /// <summary>An unshown infographic is answered as if closed.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? OnCloseCallback;
+
     protected override void Clear()
     {
         OnCloseCallback = null;

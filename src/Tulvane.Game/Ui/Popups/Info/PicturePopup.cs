@@ -89,6 +89,9 @@ public abstract class PicturePopup : Popup
         PopupControls.Listen(BtnOk, _onBtnOkClick, value);
     }
 
+    /// <summary>An unshown picture is answered as if closed.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? OnCompleteCallback;
+
     protected override void Clear()
     {
         OnCompleteCallback = null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Anims;
 using Tulvane.App;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Resources;
 using Tulvane.Tween;
@@ -37,6 +38,9 @@ public sealed class ChapterPopup : Popup
     public Image? Label { get; private set; }
 
     public AnimSwf? Gears { get; private set; }
+
+    /// <summary>The ribbon the title sits on (template child "Ribbon"); an untitled card shows no empty ribbon.</summary>
+    public SceneObject? Ribbon { get; private set; }
 
     /// <summary>The chapter shown; 0 for the card of a later time.</summary>
     public int ChapterId { get; private set; }
@@ -74,6 +78,13 @@ public sealed class ChapterPopup : Popup
     public static ChapterPopup OpenSomeTimeLater(Action? onShowComplete)
     {
         var popup = Open(0, SomeTimeLaterTexture);
+        if (popup.FailedToShow && popup.State == PopupState.Pooled)
+        {
+            // A card that could not be shown counts as shown at once.
+            onShowComplete?.Invoke();
+            return popup;
+        }
+
         popup.OnOpenCallback = onShowComplete;
         return popup;
     }
@@ -84,6 +95,13 @@ public sealed class ChapterPopup : Popup
     /// </summary>
     public void Close(Action? onComplete)
     {
+        if (FailedToShow && State == PopupState.Pooled)
+        {
+            // The card could not be shown and was closed at once: it has closed already.
+            onComplete?.Invoke();
+            return;
+        }
+
         OnCloseCallback = onComplete;
         if (AppearingComplete)
         {
@@ -140,6 +158,7 @@ public sealed class ChapterPopup : Popup
 
         Title = GameObject.FindDeep("Title")?.GetComponent<Tulvane.Engine.Ui.Label>();
         Label = GameObject.FindDeep("Label")?.GetComponent<Image>();
+        Ribbon = GameObject.FindDeep("Ribbon");
         // Gears drawn as a frame clip are played here; gears that turn by their template's own animation need nothing.
         var gears = GameObject.FindDeep("Gears")?.GetComponent<Tulvane.Engine.Animation.ClipPlayer>();
         if (gears != null)
@@ -157,9 +176,10 @@ public sealed class ChapterPopup : Popup
             Label.SetNativeSize();
         }
 
+        var titled = ChapterId > 0;
+        Ribbon?.SetActive(titled);
         if (Title != null)
         {
-            var titled = ChapterId > 0;
             Title.SceneObject.SetActive(titled);
             if (titled)
             {
@@ -199,6 +219,23 @@ public sealed class ChapterPopup : Popup
         AppearingComplete = false;
         Gears?.Stop();
         base.Disappear();
+    }
+
+    /// <summary>An unshown card counts as shown, and as closed when its opener asked for that already.</summary>
+    protected override Action? AnswerUnshown()
+    {
+        var onOpen = OnOpenCallback;
+        var onClose = CloseAfterAppearingComplete ? OnCloseCallback : null;
+        if (onOpen == null && onClose == null)
+        {
+            return null;
+        }
+
+        return () =>
+        {
+            onOpen?.Invoke();
+            onClose?.Invoke();
+        };
     }
 
     protected override void Clear()

@@ -31,6 +31,9 @@ public sealed class QuestsPopup : Popup
     public const string QuestsTextsFile = "quests_texts";
     public const string TitleKey = "QuestsPopup_Title";
     public const string CompletedAllKey = "QuestsPopup_CompletedAll";
+
+    /// <summary>The empty list's text while some quest is still to come (a new player's first quest opens after level 1).</summary>
+    public const string NoneOpenYetKey = "QuestsPopup_NoneOpenYet";
     public const string PanelsName = "QuestsPopupPanels";
 
     /// <summary>The quest pictures of the rows.</summary>
@@ -157,10 +160,13 @@ public sealed class QuestsPopup : Popup
         PopupControls.Set(Title, TitleKey);
         Quests.Start();
         Chapter.Start();
+        // An empty list says that every quest is done only when it is so; before the first quest opens it says one
+        // is coming, without the done mark.
         var empty = !Quests.HasQuests;
-        CompletedAllIcon?.SceneObject.SetActive(empty);
+        var allDone = Game.Quests.Settings.GetAll().All(quest => Game.Quests.Completed(quest.Id));
+        CompletedAllIcon?.SceneObject.SetActive(empty && allDone);
         CompletedAllText?.SceneObject.SetActive(empty);
-        PopupControls.Set(CompletedAllText, CompletedAllKey);
+        PopupControls.Set(CompletedAllText, allDone ? CompletedAllKey : NoneOpenYetKey);
         Panels.Open();
         base.Appear();
     }

@@ -150,6 +150,9 @@ public sealed class ChooseSavingPopup : Popup
         }
     }
 
+    /// <summary>An unshown choice keeps the device copy, the first of the two.</summary>
+    protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Data?[0].OnChoose;
+
     protected override void Clear()
     {
         Data = null;

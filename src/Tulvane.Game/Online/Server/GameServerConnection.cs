@@ -1,6 +1,6 @@
 using Tulvane.Engine.Core;
 
-namespace Tulvane.Online;
+namespace Tulvane.Online.Server;
 
 /// <summary>The game-server client. An empty address turns it off.</summary>
 public static class GameServerConnection
