@@ -17,7 +17,7 @@ namespace Tulvane.Engine.DevTools;
 public sealed class DebugConsole : Component
 {
     public const Key ToggleKey = Key.Tilde;
-    public const int VisibleLines = 17;
+    public const int VisibleLines = 14;
 
     private readonly StringBuilder _text = new();
     private SceneObject? _canvas;
@@ -86,7 +86,7 @@ public sealed class DebugConsole : Component
         var lines = new SceneObject("Lines", panel, rect: true);
         DevToolsUi.Place(lines, Vector2.Zero, Vector2.One, new Vector2(16f, 70f), new Vector2(-16f, -12f));
         _lines = lines.AddComponent<Label>();
-        _lines.FontSize = 22f;
+        _lines.FontSize = 26f;
         _lines.Alignment = HorizontalTextAlignment.Left;
         _lines.VerticalAlignment = VerticalTextAlignment.Bottom;
         _lines.Color = DevToolsUi.TextColor;

@@ -85,7 +85,7 @@ public static class DevToolsUi
         var box = Box(name, parent, FieldColor);
         var field = box.SceneObject.AddComponent<InputField>();
         field.ContentType = contentType;
-        field.TextComponent = Label("Text", box.SceneObject, 24f, HorizontalTextAlignment.Left, 10f);
+        field.TextComponent = Label("Text", box.SceneObject, 26f, HorizontalTextAlignment.Left, 10f);
         return field;
     }
 }

@@ -188,7 +188,7 @@ public static class Game
         sounds.Music = Music;
         Localization = new Localization();
         Purchases = new PurchasesManagerMobile();
-        Player = new PlayerManager(() => AppPlatform.Current?.App.IsDevelopmentBuild ?? false);
+        Player = new PlayerManager(static () => (AppPlatform.Current?.App.IsDevelopmentBuild ?? false) || AppConfig?.DevelopmentBuild == true);
         AppConfig = new AppConfig();
         Saver = new GameStateSaver();
         Statistics = new StatisticsManager();
