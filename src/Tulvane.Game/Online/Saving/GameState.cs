@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tulvane.Online.Statistics;
 using Tulvane.App.ServerClock;
 using Tulvane.Economy;
 using Tulvane.Engine.Core;

@@ -182,13 +182,13 @@ public sealed class GameStateSaver
 
     /// <summary>
     /// Opens the choose-saving popup with the device copy (choosing it keeps it and sends it to the server) and
-    /// the server copy (choosing it applies it). With <paramref name="debug"/> each item is labelled "actual",
+    /// the server copy (choosing it applies it and writes it to the device file at once). With <paramref name="debug"/> each item is labelled "actual",
     /// "old" or "out of sync".
     /// </summary>
     public void OpenChoosingPopup(bool debug)
     {
         var local = new ChooseSavingData(ChooseSavingType.Local, LocalState, ApplyLocalState);
-        var server = new ChooseSavingData(ChooseSavingType.Server, ServerState, ApplyServerState);
+        var server = new ChooseSavingData(ChooseSavingType.Server, ServerState, ChooseServerState);
         if (debug)
         {
             (local.DebugMessage, server.DebugMessage) = DebugLabels();
@@ -340,6 +340,17 @@ public sealed class GameStateSaver
     }
 
     private void ApplyLocalState() => SaveToServer();
+
+    /// <summary>
+    /// The player chose the server copy: the device file takes it at once, as it is, so a close before the next
+    /// save cannot bring the other copy back and both copies are the chosen one.
+    /// </summary>
+    private void ChooseServerState()
+    {
+        LocalState.SetStates(ServerState.States);
+        WriteDevice();
+        Complete();
+    }
 
     private void TrackOutOfSyncSavings()
     {
