@@ -16,16 +16,6 @@ public sealed class QuestsCheatPopup : Popup
     public const string QuestsAtlas = "quests_atlas";
     public const string CheatsAtlas = "cheats_popups_atlas";
 
-    private readonly Action _onClose;
-    private readonly Action _onApply;
-    private bool _listening;
-
-    public QuestsCheatPopup()
-    {
-        _onClose = OnBlackScreenClick;
-        _onApply = OnApplyClick;
-    }
-
     public ZorvButton? BtnClose { get; private set; }
 
     public ZorvButton? BtnApply { get; private set; }
@@ -41,18 +31,9 @@ public sealed class QuestsCheatPopup : Popup
         return popup;
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return QuestsTextsFile;
-        yield return QuestsCheatPopupItem.PrefabName;
-        yield return QuestsAtlas;
-        yield return CheatsAtlas;
-    }
+    // The row template comes with the popup, so the list finds it when it fills.
+    public override IEnumerable<string> GetIdsToLoad() =>
+        base.GetIdsToLoad().Append(QuestsTextsFile).Append(QuestsCheatPopupItem.PrefabName).Append(QuestsAtlas).Append(CheatsAtlas);
 
     public override void OnBlackScreenClick()
     {
@@ -73,27 +54,14 @@ public sealed class QuestsCheatPopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnClose = GameObject?.FindDeep("BtnClose")?.GetComponent<ZorvButton>();
-        BtnApply = GameObject?.FindDeep("BtnApply")?.GetComponent<ZorvButton>();
-        ScrollArea.Init(GameObject?.FindDeep("ScrollArea")?.GetComponent<ScrollList>(), Data);
+        BtnClose = Button("BtnClose", OnBlackScreenClick);
+        BtnApply = Button("BtnApply", OnApplyClick);
+        ScrollArea.Init(Child<ScrollList>("ScrollArea"), Data);
     }
 
     protected override void Appear()
     {
         ScrollArea.Start();
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onClose, value);
-        PopupControls.Listen(BtnApply, _onApply, value);
     }
 }

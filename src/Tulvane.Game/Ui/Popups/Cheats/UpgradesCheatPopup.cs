@@ -13,17 +13,6 @@ public sealed class UpgradesCheatPopup : Popup
 {
     public const string PopupName = nameof(UpgradesCheatPopup);
     public const string QuestsTextsFile = "quests_texts";
-    public const string CheatsAtlas = "cheats_popups_atlas";
-
-    private readonly Action _onClose;
-    private readonly Action _onApply;
-    private bool _listening;
-
-    public UpgradesCheatPopup()
-    {
-        _onClose = OnBlackScreenClick;
-        _onApply = OnApplyClick;
-    }
 
     public ZorvButton? BtnClose { get; private set; }
 
@@ -40,18 +29,10 @@ public sealed class UpgradesCheatPopup : Popup
         return popup;
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return QuestsTextsFile;
-        yield return UpgradesCheatPopupItem.PrefabName;
-        yield return UpgradesCheatPopupStage.PrefabName;
-        yield return CheatsAtlas;
-    }
+    // The row and stage templates come with the popup, so the list finds them when it fills.
+    public override IEnumerable<string> GetIdsToLoad() =>
+        base.GetIdsToLoad().Append(QuestsTextsFile).Append(UpgradesCheatPopupItem.PrefabName).Append(UpgradesCheatPopupStage.PrefabName)
+            .Append(QuestsCheatPopup.CheatsAtlas);
 
     public override void OnBlackScreenClick()
     {
@@ -72,27 +53,14 @@ public sealed class UpgradesCheatPopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnClose = GameObject?.FindDeep("BtnClose")?.GetComponent<ZorvButton>();
-        BtnApply = GameObject?.FindDeep("BtnApply")?.GetComponent<ZorvButton>();
-        ScrollArea.Init(GameObject?.FindDeep("ScrollArea")?.GetComponent<ScrollList>(), Data);
+        BtnClose = Button("BtnClose", OnBlackScreenClick);
+        BtnApply = Button("BtnApply", OnApplyClick);
+        ScrollArea.Init(Child<ScrollList>("ScrollArea"), Data);
     }
 
     protected override void Appear()
     {
         ScrollArea.Start();
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onClose, value);
-        PopupControls.Listen(BtnApply, _onApply, value);
     }
 }
