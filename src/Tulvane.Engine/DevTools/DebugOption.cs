@@ -52,14 +52,12 @@ public sealed class DebugOption
         var options = new List<DebugOption>();
         var members = container.GetType()
             .GetMembers(BindingFlags.Instance | BindingFlags.Public)
-            .OrderBy(m => m.MetadataToken);
-        foreach (var member in members)
+            .Select(m => (Member: m, Mark: m.GetCustomAttribute<DebugOptionAttribute>()))
+            .Where(m => m.Mark != null)
+            .OrderBy(m => m.Mark!.Line);
+        foreach (var (member, found) in members)
         {
-            var mark = member.GetCustomAttribute<DebugOptionAttribute>();
-            if (mark == null)
-            {
-                continue;
-            }
+            var mark = found!;
 
             var option = member switch
             {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tulvane.Engine.DevTools;
 
 /// <summary>
@@ -8,9 +10,18 @@ namespace Tulvane.Engine.DevTools;
 [AttributeUsage(AttributeTargets.Property | AttributeTargets.Method, AllowMultiple = false)]
 public sealed class DebugOptionAttribute : Attribute
 {
-    public DebugOptionAttribute(string category) => Category = category;
+    /// <param name="category">The heading the option is listed under.</param>
+    /// <param name="line">Filled in by the compiler: the options keep the order they are declared in.</param>
+    public DebugOptionAttribute(string category, [CallerLineNumber] int line = 0)
+    {
+        Category = category;
+        Line = line;
+    }
 
     public string Category { get; }
+
+    /// <summary>The source line of the mark, which orders a container's options as they are declared.</summary>
+    public int Line { get; }
 
     /// <summary>The step of a number field's minus and plus buttons.</summary>
     public int Step { get; set; } = 1;

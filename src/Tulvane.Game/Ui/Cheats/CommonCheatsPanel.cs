@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.DevTools;
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Online.Statistics;
 using Tulvane.Ui.Popups.Cheats;
 
 namespace Tulvane.Ui.Cheats;
@@ -54,6 +55,13 @@ public sealed class CommonCheatsPanel
 
     [DebugOption("Speed")]
     public void NormalMode() => Time.TimeScale = 1f;
+
+    [DebugOption("Statistics")]
+    public bool StatisticsSendToServer
+    {
+        get => StatisticsServerConnection.Available;
+        set => StatisticsServerConnection.SetAvailable(value);
+    }
 
     [DebugOption("Quests")]
     public void Quests() => QuestsCheatPopup.Open();

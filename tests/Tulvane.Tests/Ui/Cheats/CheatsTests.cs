@@ -95,8 +95,11 @@ public sealed class CheatsTests
         using var ui = new UiFixture(developmentBuild: true);
         var options = Game.Cheats!.Panel.Options;
         Assert.Equal(
-            new[] { "Common", "Speed", "Quests", "Tutorials", "Dialogues", "Match3", "Match3 Replays", "Popups", "AboutItemPopups", "BuyItemPopups" },
+            new[] { "Common", "Speed", "Statistics", "Quests", "Tutorials", "Dialogues", "Match3", "Match3 Replays", "Popups", "AboutItemPopups", "BuyItemPopups" },
             options.GetCategories());
+        Assert.Equal(
+            new[] { "SkipTutorial", "FinishTutorial", "TutorialShowNumber", "ShowTutorial" },
+            options.Options.Where(o => o.Category == "Tutorials").Select(o => o.Name));
         var diamonds = options.Find(nameof(CommonCheatsPanel.Diamonds))!;
         Assert.Equal(DebugOptionKind.Number, diamonds.Kind);
 
