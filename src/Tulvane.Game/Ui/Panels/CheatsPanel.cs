@@ -1,5 +1,4 @@
 using Tulvane.Ui.Buttons;
-using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Cheats;
 
 namespace Tulvane.Ui.Panels;
@@ -11,8 +10,6 @@ namespace Tulvane.Ui.Panels;
 public sealed class CheatsPanel : Panel
 {
     public const string Prefab = nameof(CheatsPanel);
-    private readonly Action _onQuests = static () => QuestsCheatPopup.Open();
-    private readonly Action _onUpgrades = static () => UpgradesCheatPopup.Open();
 
     public CheatsPanel()
         : base(Prefab)
@@ -26,14 +23,7 @@ public sealed class CheatsPanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnQuests = GameObject?.FindDeep("BtnQuests")?.GetComponent<ZorvButton>();
-        BtnUpgrades = GameObject?.FindDeep("BtnUpgrades")?.GetComponent<ZorvButton>();
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(BtnQuests, _onQuests, value);
-        PopupControls.Listen(BtnUpgrades, _onUpgrades, value);
+        BtnQuests = Button("BtnQuests", static () => QuestsCheatPopup.Open());
+        BtnUpgrades = Button("BtnUpgrades", static () => UpgradesCheatPopup.Open());
     }
 }
