@@ -64,6 +64,8 @@ using var host = new DesktopHost(
             Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
             Clock = clock,
             AssetsFolder = files.AssetsFolder,
+            // The maker's servers exist only where the deployment names them; the shipped game has none.
+            Servers = Tulvane.Online.Server.ServerDeployment.FromEnvironment(Environment.GetEnvironmentVariable),
         };
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         services.Loop.OnInputPolled.Add(() =>
