@@ -126,7 +126,7 @@ public sealed class Match3Location : Location
         }
 
         Game.Levels.TryIncOrResetAttempts(number);
-        Game.Statistics.TrackStartLevel(number);
+        Game.Statistics.TrackStartLevel(Data);
     }
 
     /// <summary>
@@ -137,7 +137,8 @@ public sealed class Match3Location : Location
     {
         var number = Data.LevelNumber;
         SettleLife(spend: false);
-        if (!Game.Levels.IsLevelWon(number))
+        var levelUp = !Game.Levels.IsLevelWon(number);
+        if (levelUp)
         {
             Game.Levels.SetNumCompleted(number);
             var reward = CreateWinReward(number, extraDiamonds);
@@ -145,7 +146,7 @@ public sealed class Match3Location : Location
             reward.Take();
         }
 
-        Game.Statistics.TrackWinLevel(number, stars, score);
+        Game.Statistics.TrackWinLevel(Data, levelUp);
     }
 
     /// <summary>The reward of a first win: <see cref="GemsManager.GemsForEachLevel"/> gems, the extra diamonds when above 0, then the level's own reward merged in.</summary>
@@ -171,7 +172,7 @@ public sealed class Match3Location : Location
     {
         SettleLife(spend: true);
         var data = Match3Game?.Data ?? CreateReportData();
-        Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
+        Game.Statistics.TrackLoseLevel(Data, CurrentTasks(data));
     }
 
     /// <summary>
