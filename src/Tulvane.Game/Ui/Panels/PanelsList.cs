@@ -133,6 +133,8 @@ public class PanelsList
             GameObject?.SetSiblingIndex(0);
         }
 
+        // Panels find their controls among their active children when created: the list stands active meanwhile.
+        GameObject?.SetActive(true);
         for (var i = 0; i < _panels.Count; i++)
         {
             if (_panels[i].GameObject == null || _panels[i].GameObject!.IsDestroyed)
@@ -141,6 +143,8 @@ public class PanelsList
                 _panels[i].GameObject?.SetActive(false);
             }
         }
+
+        GameObject?.SetActive(Visible);
     }
 
     /// <summary>Turns auto-hiding off and slides the panels out when they are shown.</summary>
