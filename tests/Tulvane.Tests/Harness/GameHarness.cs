@@ -47,7 +47,7 @@ public sealed class GameHarness : IDisposable
         {
             Files = Files,
             Queue = Host.Loop.Queue,
-            Http = servers == null ? new FakeHttpClient(Host.Loop.Queue) : _realHttp = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }),
+            Http = servers == null ? new FakeHttpClient(Host.Loop.Queue) : _realHttp = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }, countAsReads: true),
             Udp = Udp,
             Preferences = new FakePreferences(),
             Device = new FakeDeviceInfo(),
