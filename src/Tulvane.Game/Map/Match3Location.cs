@@ -2,10 +2,12 @@ using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Platform;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.Match3;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
+using Tulvane.Match3.Levels.Tools;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.Rules.Session;
@@ -344,6 +346,9 @@ public sealed class Match3Location : Location
         }
     }
 
+    /// <summary>The fall-animation tuning panel of a development build while a level is in the scene, hidden until F9; otherwise null.</summary>
+    public AnimationSettingsPanel? TuningPanel { get; private set; }
+
     public override void AddToScene()
     {
         if (LevelUnreadable)
@@ -376,6 +381,12 @@ public sealed class Match3Location : Location
         if (GameObject != null)
         {
             Bg.Show(GameObject.Transform);
+        }
+
+        // The designers tune the chips' fall on a running level in a development build (F9 shows the panel).
+        if (AppPlatform.Current?.App.IsDevelopmentBuild == true && Game.Interfaces.PanelsTransform is { } panels)
+        {
+            TuningPanel = AnimationSettingsPanel.Create(panels.SceneObject, false);
         }
     }
 
@@ -415,6 +426,9 @@ public sealed class Match3Location : Location
             camera.Size = CameraOldSize;
             camera.ClearsBackground = false;
         }
+
+        TuningPanel?.SceneObject.Destroy();
+        TuningPanel = null;
 
         // A level left with a booster still chosen gives the panels and the button back before they close.
         Shadow.Clear();
