@@ -119,6 +119,24 @@ public sealed class PlaythroughScript : Component
 
     private void Act()
     {
+        if (TutorialReach.Active)
+        {
+            // A tutorial on screen: its picture, then what it asks for, through the hole in its shadow.
+            if (TutorialReach.TryGetAction(out var action) && Shot("tutorial_" + Game.Tutorial.Current.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            {
+                if (action.IsSwap)
+                {
+                    Drag(action.From, action.To);
+                }
+                else
+                {
+                    Tap(action.From);
+                }
+            }
+
+            return;
+        }
+
         if (PlayerReach.TopPopup() is { } popup)
         {
             var root = PlayerReach.FindShown(popup);
@@ -203,8 +221,11 @@ public sealed class PlaythroughScript : Component
             return;
         }
 
-        var from = PlayerReach.CellPoint(host, move.From.I, move.From.J);
-        var to = PlayerReach.CellPoint(host, move.To.I, move.To.J);
+        Drag(PlayerReach.CellPoint(host, move.From.I, move.From.J), PlayerReach.CellPoint(host, move.To.I, move.To.J));
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
         _gesture.Enqueue((from, false, false));
         _gesture.Enqueue((from, true, false));
         for (var k = 1; k <= 4; k++)

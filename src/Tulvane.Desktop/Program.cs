@@ -25,10 +25,14 @@ var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : L
 using var fonts = new FontService();
 TextStyle.Measurer = fonts;
 var harness = HarnessOptions.FromEnvironment();
+// A development build (the developers' console, options and cheat popups): the Debug configuration, the
+// environment's TULVANE_DEVELOPMENT_BUILD=1, or "DevelopmentBuild": "true" in the application settings.
 var app = new DesktopAppServices
 {
 #if DEBUG
     IsDevelopmentBuild = true,
+#else
+    IsDevelopmentBuild = Environment.GetEnvironmentVariable("TULVANE_DEVELOPMENT_BUILD") == "1",
 #endif
 };
 
@@ -64,6 +68,8 @@ using var host = new DesktopHost(
             Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
             Clock = clock,
             AssetsFolder = files.AssetsFolder,
+            // The maker's servers exist only where the deployment names them; the shipped game has none.
+            Servers = Tulvane.Online.Server.ServerDeployment.FromEnvironment(Environment.GetEnvironmentVariable),
         };
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         services.Loop.OnInputPolled.Add(() =>
@@ -156,11 +162,29 @@ using var host = new DesktopHost(
             return;
         }
 
+        if (harness.Scene == "console")
+        {
+            // The developers' console over the map, typed into with the window's keyboard.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            var script = world.CreateObject("ConsoleScript").AddComponent<Tulvane.Desktop.ConsoleScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+            return;
+        }
+
         GameScene.Build(world, language: language);
         if (harness.Scene == "level-road")
         {
             var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
             script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene?.StartsWith(Tulvane.Desktop.LevelLayoutScript.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            var script = world.CreateObject("LevelLayoutScript").AddComponent<Tulvane.Desktop.LevelLayoutScript>();
+            script.Services = services;
+            script.LevelNumber = int.Parse(harness.Scene[Tulvane.Desktop.LevelLayoutScript.ScenePrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
 

@@ -54,6 +54,10 @@ public class LocationsTourScreenshotTests
         // The card's layer is an opaque grey: its corners show nothing of the comic or the map.
         var card = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, "chapter_card.png")), ColorComponents.RedGreenBlue);
         Assert.Empty(ScreenshotPixels.Mismatches(card, [("the card's grey layer", 12, 708, 71, 71, 71), ("the card's grey layer", 1268, 12, 71, 71, 71)], 3));
+
+        // The red ribbon under the picture carries the chapter's title in white letters.
+        var letters = ScreenshotPixels.CountNear(card, (470, 495, 810, 545), (255, 255, 255), 40);
+        Assert.True(letters > 150, $"The chapter card's ribbon shows no title ({letters} white pixels).");
         try
         {
             Directory.Delete(data, recursive: true);

@@ -7,7 +7,8 @@ namespace Tulvane.Desktop.Tests;
 /// Starts the game on one popup over the map (<c>TULVANE_SCENE=popup:Name</c>) and checks its screenshot: the shop with
 /// its packs and its diamonds counter, the store's payment window over the shop, the buy lives popup with its
 /// countdown, the options, the win popup with its diamonds and coins counters, and the quests popup before, in the
-/// middle of and after buying its top quest.
+/// middle of and after buying its top quest, and the chapter card with its title and the untitled card of a later time, each
+/// over a grey layer that covers the whole map.
 /// </summary>
 public class PopupScreenshotTests
 {
@@ -75,6 +76,19 @@ public class PopupScreenshotTests
             ("the cream card where its buy button was", 845, 268, 255, 244, 222),
             ("the second row's card, not yet moved up", 420, 460, 203, 158, 98),
         },
+        ["ChapterPopup"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the red ribbon under the picture", 480, 520, 236, 79, 67),
+            ("the grey layer over the whole map, top left", 8, 8, 71, 71, 71),
+            ("the grey layer over the whole map, bottom right", 1272, 712, 71, 71, 71),
+            ("the grey layer over the whole map, bottom left", 8, 712, 71, 71, 71),
+        },
+        ["ChapterPopupSomeTimeLater"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the grey layer where a titled card has its ribbon", 480, 520, 71, 71, 71),
+            ("the grey layer where the ribbon's title would be", 640, 520, 71, 71, 71),
+            ("the grey layer over the whole map, top right", 1272, 8, 71, 71, 71),
+        },
         ["QuestsPopupBought"] = new (string, int, int, byte, byte, byte)[]
         {
             ("the chapter bar's fill, grown to a half", 600, 176, 197, 238, 155),
@@ -92,6 +106,8 @@ public class PopupScreenshotTests
     [InlineData("QuestsPopup")]
     [InlineData("QuestsPopupBuying")]
     [InlineData("QuestsPopupBought")]
+    [InlineData("ChapterPopup")]
+    [InlineData("ChapterPopupSomeTimeLater")]
     public void ThePopupShowsOverTheDimmedMap(string scene)
     {
         var path = Path.Combine(RepoPaths.Root, "artifacts/screenshots/popup_" + scene + ".png");

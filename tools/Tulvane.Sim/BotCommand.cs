@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Xml;
 using Tulvane.Match3.Rules.Bridges.Spy;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Driver;
@@ -12,7 +13,8 @@ namespace Tulvane.Sim;
 /// <summary>
 /// play --levels 1-40 --seeds 1-20 --bot hint|random [--boosters CHANCE] [--json FILE]: the level bot plays every
 /// shipped level of the range once per seed behind the spy bridge and prints a table per level (wins, losses,
-/// hangs, exceptions, invariant failures, mean moves, score and stars, turn times). The JSON adds the state hash
+/// hangs, exceptions, invariant failures, mean moves, score and stars, turn times). With --level FILE in place of
+/// --levels it plays that one level file (JSON, or a legacy XML level) the same way, as level 1. The JSON adds the state hash
 /// of every turn; --markdown FILE writes the levels table of docs/levels.md. Exits 1 on any exception, hang or
 /// invariant failure.
 /// </summary>
@@ -36,8 +38,31 @@ public static class BotCommand
             ? double.Parse(chanceArg, CultureInfo.InvariantCulture)
             : 0.05;
 
+        var levelFile = options.GetValueOrDefault("--level");
+        var levelFileId = levelFile is null ? null : Path.GetFileNameWithoutExtension(levelFile);
+        string? levelFileText = null;
+        if (levelFile is not null)
+        {
+            try
+            {
+                levelFileText = File.ReadAllText(levelFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Sim: cannot read level file '{levelFile}': {e.Message}");
+                return 2;
+            }
+
+            levels = new List<int> { 1 };
+        }
+
         string? FindText(string id)
         {
+            if (id == levelFileId)
+            {
+                return levelFileText;
+            }
+
             var path = id == "match3_settings"
                 ? Path.Combine(assetsDir, "settings", "match3_settings.json")
                 : Path.Combine(assetsDir, "levels", id + ".json");
@@ -50,11 +75,11 @@ public static class BotCommand
         Console.WriteLine("level  runs  wins  losses  hangs  exceptions  invariants  moves  score  stars  turn-ms(mean/p99)");
         foreach (var number in levels)
         {
-            var id = "level_" + number;
+            var id = levelFileId ?? "level_" + number;
             Match3LevelData level;
             try
             {
-                level = LevelFileReader.Read(number, id, FindText);
+                level = LevelTextReader.Read(number, id, FindText);
             }
             catch (LevelReadException e)
             {

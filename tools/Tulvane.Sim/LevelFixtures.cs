@@ -1,16 +1,18 @@
 using System.Globalization;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Xml;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
+using Tulvane.Match3.Model.Settings;
 using Tulvane.Match3.Rules.Data;
 
 namespace Tulvane.Sim;
 
 /// <summary>
-/// The level records the simulator plays until the level-file reader lands: numbered levels built in code, or a
-/// minimal JSON fixture with "steps", "stars", "background" (rows of numbers) and "items" ("type", "color", "i", "j", "power").
+/// The level records of the construct and swaps verbs: numbered levels built in code, or a level file (JSON or a
+/// legacy XML level) read as the game reads its levels.
 /// </summary>
 public static class LevelFixtures
 {
@@ -55,8 +57,8 @@ public static class LevelFixtures
         return level;
     }
 
-    /// <summary>The level of a JSON fixture, or null after a logged error naming the file.</summary>
-    public static Match3LevelData? Read(string path)
+    /// <summary>The level of a level file (JSON, or a legacy XML level read with <paramref name="settings"/>), or null after a logged error naming the file.</summary>
+    public static Match3LevelData? Read(string path, string settings)
     {
         string text;
         try
@@ -74,7 +76,13 @@ public static class LevelFixtures
         var defaults = FindShippedDefaultLevel();
         try
         {
-            return LevelFileReader.Read(1, name, id => id == name ? text : id == LevelFileReader.DefaultLevelId ? defaults : null);
+            return LevelTextReader.Read(1, name, id => id switch
+            {
+                _ when id == name => text,
+                LevelFileReader.DefaultLevelId => defaults,
+                FieldSettings.FileName => settings,
+                _ => null,
+            });
         }
         catch (LevelReadException e)
         {

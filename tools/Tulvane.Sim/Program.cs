@@ -11,11 +11,14 @@ using Tulvane.Util;
 //   construct prints the constructed board as text and as JSON; play prints one state hash per swipe, then plays
 //   TURNS turns of the first match-making swap in linear order.
 // tulvane-sim play --levels 1-40 --seeds 1-20 --bot hint|random [--boosters CHANCE] [--json FILE]
-//   the level bot plays the shipped levels to their ends through the level host (see BotCommand).
+// tulvane-sim play --level FILE --bot hint|random [--seeds 1-20] [--json FILE]
+//   the level bot plays the shipped levels, or one level file, to their ends through the level host (see BotCommand).
+// A level FILE is a JSON level file or a legacy XML level (a text that starts with '<').
 // tulvane-sim save-loop --data FOLDER [--saves N]
 //   saves the game again and again into FOLDER until killed (see SaveLoopCommand).
-// tulvane-sim game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1]
-//   the game bot plays the real game headless as a new player, through taps and drags only (see GameCommand).
+// tulvane-sim game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--assets FOLDER] [--trace 1]
+//   the game bot plays the real game headless as a new player, through taps and drags only (see GameCommand);
+//   --assets plays another assets folder than the shipped one.
 Log.AddSink(new ConsoleErrors());
 if (args.Length > 0 && args[0] == "save-loop")
 {
@@ -24,13 +27,14 @@ if (args.Length > 0 && args[0] == "save-loop")
 
 if (args.Length > 0 && args[0] == "game")
 {
-    if (FindShippedAssets() is not { } shipped)
+    var gameOptions = ReadOptions(args);
+    if ((gameOptions.TryGetValue("--assets", out var given) ? given : FindShippedAssets()) is not { } shipped)
     {
         Console.Error.WriteLine("Sim: the shipped assets folder was not found");
         return 2;
     }
 
-    return Tulvane.Sim.GameBot.GameCommand.Run(ReadOptions(args), shipped);
+    return Tulvane.Sim.GameBot.GameCommand.Run(gameOptions, shipped);
 }
 
 if (args.Length == 0 || args[0] is not ("construct" or "play"))
@@ -41,7 +45,7 @@ if (args.Length == 0 || args[0] is not ("construct" or "play"))
 
 var options = ReadOptions(args);
 
-if (args[0] == "play" && options.ContainsKey("--levels"))
+if (args[0] == "play" && (options.ContainsKey("--levels") || options.ContainsKey("--bot")))
 {
     var assets = FindShippedAssets();
     if (assets is null)
@@ -69,7 +73,7 @@ if (settingsPath is null || !File.Exists(settingsPath))
 
 var settings = File.ReadAllText(settingsPath);
 var builtIn = int.TryParse(levelArg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number);
-Match3LevelData? level = builtIn ? LevelFixtures.Create(number) : LevelFixtures.Read(levelArg);
+Match3LevelData? level = builtIn ? LevelFixtures.Create(number) : LevelFixtures.Read(levelArg, settings);
 if (level is null)
 {
     return 1;

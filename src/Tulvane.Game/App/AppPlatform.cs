@@ -41,6 +41,9 @@ public sealed class AppPlatform
     /// <summary>The real time the game's date and time follow (a stopwatch in the window, a manual clock headless).</summary>
     public required IRealtimeClock Clock { get; init; }
 
+    /// <summary>The deployment's server addresses and secrets; both servers off unless the host names them.</summary>
+    public Online.Server.ServerDeployment Servers { get; init; } = Online.Server.ServerDeployment.None;
+
     /// <summary>The shipped assets folder, as the resource store is initialised with it.</summary>
     public required string AssetsFolder { get; init; }
 

@@ -2,15 +2,19 @@ using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Platform;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.Match3;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
+using Tulvane.Match3.Levels.Tools;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Settings;
+using Tulvane.Match3.Model.Settings;
+using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
 using Tulvane.Ui.Match3;
 using MatchGame = Tulvane.Match3.Rules.Session.Match3Game;
@@ -129,7 +133,7 @@ public sealed class Match3Location : Location
         }
 
         Game.Levels.TryIncOrResetAttempts(number);
-        Game.Statistics.TrackStartLevel(number);
+        Game.Statistics.TrackStartLevel(Data);
     }
 
     /// <summary>
@@ -140,7 +144,8 @@ public sealed class Match3Location : Location
     {
         var number = Data.LevelNumber;
         SettleLife(spend: false);
-        if (!Game.Levels.IsLevelWon(number))
+        var levelUp = !Game.Levels.IsLevelWon(number);
+        if (levelUp)
         {
             Game.Levels.SetNumCompleted(number);
             var reward = CreateWinReward(number, extraDiamonds);
@@ -148,7 +153,7 @@ public sealed class Match3Location : Location
             reward.Take();
         }
 
-        Game.Statistics.TrackWinLevel(number, stars, score);
+        Game.Statistics.TrackWinLevel(Data, levelUp);
     }
 
     /// <summary>The reward of a first win: <see cref="GemsManager.GemsForEachLevel"/> gems, the extra diamonds when above 0, then the level's own reward merged in.</summary>
@@ -174,7 +179,7 @@ public sealed class Match3Location : Location
     {
         SettleLife(spend: true);
         var data = Match3Game?.Data ?? CreateReportData();
-        Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
+        Game.Statistics.TrackLoseLevel(Data, CurrentTasks(data));
     }
 
     /// <summary>
@@ -344,6 +349,9 @@ public sealed class Match3Location : Location
         }
     }
 
+    /// <summary>The fall-animation tuning panel of a development build while a level is in the scene, hidden until F9; otherwise null.</summary>
+    public AnimationSettingsPanel? TuningPanel { get; private set; }
+
     public override void AddToScene()
     {
         if (LevelUnreadable)
@@ -377,6 +385,18 @@ public sealed class Match3Location : Location
         if (GameObject != null)
         {
             Bg.Show(GameObject.Transform);
+
+            // The panels exist, hidden, from here on, so the board is fitted beside them before they slide in.
+            Panels.Prepare();
+            var fit = GameObject.GetComponent<Match3ScreenFit>() ?? GameObject.AddComponent<Match3ScreenFit>();
+            fit.Location = this;
+            fit.Invalidate();
+        }
+
+        // The designers tune the chips' fall on a running level in a development build (F9 shows the panel).
+        if (AppPlatform.Current?.App.IsDevelopmentBuild == true && Game.Interfaces.PanelsTransform is { } panels)
+        {
+            TuningPanel = AnimationSettingsPanel.Create(panels.SceneObject, false);
         }
     }
 
@@ -417,6 +437,9 @@ public sealed class Match3Location : Location
             camera.ClearsBackground = false;
         }
 
+        TuningPanel?.SceneObject.Destroy();
+        TuningPanel = null;
+
         // A level left with a booster still chosen gives the panels and the button back before they close.
         Shadow.Clear();
         Panels.CloseFast();
@@ -431,7 +454,10 @@ public sealed class Match3Location : Location
         List<string>? resources = null;
         try
         {
+            // The match-3 files every level needs are checked here, before the level holds a life.
             FieldViewSettings.Instance.Init();
+            FieldViewSettings.Instance.CheckRequiredViews();
+            new FieldSettings(static id => Res.TextFiles.Find(id)).Init();
             level = Game.Levels.GetLevelData(number);
             if (level != null)
             {
@@ -439,7 +465,7 @@ public sealed class Match3Location : Location
                 resources = Preloader.GetResourcesToLoad().ToList();
             }
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or LevelReadException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException or LevelReadException)
         {
             Log.Error($"Match3Location: {e.Message}");
             level = null;

@@ -80,6 +80,13 @@ public sealed class BlackScreen
         }
         else
         {
+            // A pooled layer keeps whatever parent its last user gave it (a shadow over a field, a panel): under that
+            // parent it stretches over that parent's rectangle only. It always covers the screen from the panels.
+            if (DefaultParent != null && !ReferenceEquals(_gameObject.Parent, DefaultParent.SceneObject))
+            {
+                _gameObject.SetParent(DefaultParent.SceneObject);
+            }
+
             _gameObject.SetActive(true);
         }
 

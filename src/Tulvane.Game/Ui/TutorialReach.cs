@@ -12,7 +12,20 @@ namespace Tulvane.Ui;
 public static class TutorialReach
 {
     /// <summary>A tutorial is current (shown, appearing, finishing or waiting to start).</summary>
-    public static bool Active => Game.Tutorial.Active || Game.Tutorial.IsFading();
+    public static bool Active => Game.Tutorial.Active || Game.Tutorial.IsFading() || Game.Tutorial.System?.TutorialPresenter?.IsRunning == true;
+
+    /// <summary>A tutorial is appearing, going, or opening a bubble: the player waits for it to settle.</summary>
+    public static bool IsChanging =>
+        Game.Tutorial.System is { } system && system.TutorialPresenter is { } presenter
+        && (system.IsFading || presenter.IsFading || presenter.IsBubbleScaling || presenter.IsRunning || (system.CurrentTutorialId != 0 && !system.HasLoadedTutorials));
+
+    /// <summary>The tutorial on show and its step ("-" for none), for a screen's signature.</summary>
+    public static string Signature()
+    {
+        var system = Game.Tutorial.System;
+        var id = system?.CurrentTutorialId ?? 0;
+        return id == 0 ? "-" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{id}:{system!.TutorialPresenter?.Characters.CurrentStep}");
+    }
 
     /// <summary>
     /// True when the tutorial on show waits for the player: it has fully appeared, nothing fades or opens, and the

@@ -38,4 +38,23 @@ public static class ScreenshotPixels
 
         return colours.Count;
     }
+
+    /// <summary>How many pixels of the rectangle [x0, x1) by [y0, y1) are within <paramref name="tolerance"/> of the colour in every channel.</summary>
+    public static int CountNear(ImageResult image, (int X0, int Y0, int X1, int Y1) area, (byte R, byte G, byte B) colour, int tolerance)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, area.Y0); y < Math.Min(image.Height, area.Y1); y++)
+        {
+            for (var x = Math.Max(0, area.X0); x < Math.Min(image.Width, area.X1); x++)
+            {
+                var (r, g, b) = At(image, x, y);
+                if (Math.Abs(r - colour.R) <= tolerance && Math.Abs(g - colour.G) <= tolerance && Math.Abs(b - colour.B) <= tolerance)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
 }

@@ -9,6 +9,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
+using Tulvane.Online.Server;
 using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Harness;
@@ -23,31 +24,36 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string _dataFolder;
     private readonly bool _ownsDataFolder;
+    private readonly DesktopHttpClient? _realHttp;
 
     /// <param name="firstLocation">The location the first loader goes to; None for the game's own choice.</param>
     /// <param name="language">The build's language.</param>
     /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
     /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
+    /// <param name="servers">The deployment's servers and keys (a loopback server's address and secret: the harness then sends over real HTTP); none but the tests' user-id key of the statistics when null.</param>
+    /// <param name="framesWaitForServer">With <paramref name="servers"/>: each frame first waits for the server's replies in flight, as for files; false lets frames run ahead of a server that stalls.</param>
+    /// <param name="assetsFolder">An assets folder in place of the shipped one (a test's broken copy); null for the shipped one.</param>
     /// <param name="playTutorials">
     /// Whether the tutorials wait for the test to play them. Tests of other things leave it false: each tutorial is then
     /// skipped as soon as it has appeared, as a tester would with the developers' skip, and marked as nothing.
     /// </param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, bool playTutorials = false)
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null, bool framesWaitForServer = true, string? assetsFolder = null, bool playTutorials = false)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
+        Analytics = RecordingAnalyticsSink.Attach();
         Host = new HeadlessHost(1920, 1080);
-        Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
+        Files = new DesktopFileSystem(assetsFolder ?? ShippedAssets, _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
         Udp = new FakeUdpClient();
         Platform = new AppPlatform
         {
             Files = Files,
             Queue = Host.Loop.Queue,
-            Http = new FakeHttpClient(Host.Loop.Queue),
+            Http = servers == null ? new FakeHttpClient(Host.Loop.Queue) : _realHttp = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }, countAsReads: framesWaitForServer),
             Udp = Udp,
             Preferences = new FakePreferences(),
             Device = new FakeDeviceInfo(),
@@ -58,6 +64,7 @@ public sealed class GameHarness : IDisposable
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
             Clock = Host.Clock,
             AssetsFolder = Files.AssetsFolder,
+            Servers = servers ?? new ServerDeployment { StatisticsUserIdKey = TestKeys.UserIdKey },
         };
         AppPlatform.Current = Platform;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
@@ -68,6 +75,9 @@ public sealed class GameHarness : IDisposable
 
         Main = buildScene?.Invoke(Host.World) ?? GameScene.Build(Host.World, firstLocation, language);
     }
+
+    /// <summary>The shipped assets folder the tests run on.</summary>
+    public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public HeadlessHost Host { get; }
 
@@ -82,6 +92,9 @@ public sealed class GameHarness : IDisposable
     public Main Main { get; }
 
     public RecordingLogSink Log { get; }
+
+    /// <summary>Every analytics call and own statistics event of this run, in order.</summary>
+    public RecordingAnalyticsSink Analytics { get; }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; false when it still does not after <paramref name="maxSeconds"/> of game time.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds = 30)
@@ -127,6 +140,22 @@ public sealed class GameHarness : IDisposable
         return done;
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, for waits on a loopback server: replies come in real time, so
+    /// each frame leaves the network a moment and the bound is a minute of real time.
+    /// </summary>
+    public bool WaitForServer(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+
+        return done();
+    }
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     public void Click(Vector2 screen) => Host.Click(screen);
@@ -134,6 +163,7 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
+        _realHttp?.Dispose();
         ProcessState.ResetAll();
         if (!_ownsDataFolder)
         {

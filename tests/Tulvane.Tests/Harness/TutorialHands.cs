@@ -34,6 +34,17 @@ public static class TutorialHands
         return !TutorialReach.Active;
     }
 
+    /// <summary>
+    /// For tests of other things on the map: lets the map's first tutorial come (it follows the panels by a few frames)
+    /// and go (the harness skips it), so nothing of it stands in the test's way. A map that asks for none is left after
+    /// a few seconds.
+    /// </summary>
+    public static void SettleMapTutorial(this GameHarness game)
+    {
+        game.RunUntil(() => TutorialReach.Active || game.Log.Lines.Any(l => l.Text.StartsWith("TutorialsManager: tutorial", StringComparison.Ordinal)), 3);
+        game.RunUntil(() => !TutorialReach.Active && !Game.Mouse.Locked, 10);
+    }
+
     /// <summary>Waits until a tutorial waits for the player; false when none came within the bound.</summary>
     public static bool WaitForTutorial(this GameHarness game, double maxSeconds = 10) =>
         game.RunUntil(() => TutorialReach.TryGetAction(out _), maxSeconds);

@@ -49,6 +49,7 @@ public sealed partial class ThemedLocationTests
             world.SetCameraPosition(40f + visit * 10f, -2f);
             var left = world.Camera.Camera.Position;
             PlayAndGiveUpLevelOne(ui);
+            ui.Game.SettleMapTutorial();
 
             Assert.Equal(visit, map.NumVisitsThisSession);
             Assert.Equal(left, map.ExitCameraPosition);
@@ -94,6 +95,9 @@ public sealed partial class ThemedLocationTests
 
         var waited = clock.Seconds - tapped;
         Assert.True(waited < 2.5, $"the panels came back {waited:0.00} s after the last tap");
+
+        // The map's tutorial follows the panels and holds the pointer while it appears (the harness then skips it).
+        ui.Game.SettleMapTutorial();
         Assert.Equal((0, false), (Game.Popups.CountOpened, Game.Mouse.Locked));
     }
 

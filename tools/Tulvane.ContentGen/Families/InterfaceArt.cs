@@ -19,9 +19,9 @@ public sealed class InterfaceArt : IContentFamily
     public const int BoosterSize = 150;
     public const int MarkSize = 60;
 
-    private static readonly Tone Grey = new(Palette.Hex(0xE6E9EC), Palette.Hex(0xB4BAC2), Palette.Hex(0x8A929C), Palette.Hex(0x4A515A));
+    internal static readonly Tone Grey = new(Palette.Hex(0xE6E9EC), Palette.Hex(0xB4BAC2), Palette.Hex(0x8A929C), Palette.Hex(0x4A515A));
     internal static readonly Tone Orange = new(Palette.Hex(0xFFD08A), Palette.Hex(0xFF9A3C), Palette.Hex(0xE06A1E), Palette.Hex(0x7A3410));
-    private static readonly Tone Red = new(Palette.Hex(0xFF9A8A), Palette.Hex(0xEC4F43), Palette.Hex(0xB8282E), Palette.Hex(0x6C1222));
+    internal static readonly Tone Red = new(Palette.Hex(0xFF9A8A), Palette.Hex(0xEC4F43), Palette.Hex(0xB8282E), Palette.Hex(0x6C1222));
 
     public string Name => "interface";
 
@@ -58,6 +58,7 @@ public sealed class InterfaceArt : IContentFamily
         ui.Add("btn_booster_mark_plus", Mark(Palette.ButtonGreen, "btn_booster_mark_plus", Plus));
         ui.Add("btn_booster_mark_count", Mark(Orange, "btn_booster_mark_count", null));
         ui.Add("btn_booster_mark_selected", Mark(Palette.ButtonGreen, "btn_booster_mark_selected", Tick));
+        ui.Add("btn_booster_mark_locked", Mark(Grey, "btn_booster_mark_locked", Padlock));
         ui.Add("btn_booster_free", FreeBadge(), SpritePivot.Center, new SpriteBorder(30, 0, 30, 0));
     }
 
@@ -243,7 +244,7 @@ public sealed class InterfaceArt : IContentFamily
         return sprite.TakeUncropped(name);
     }
 
-    private static SKBitmap Mark(Tone tone, string name, Action<SKCanvas, float>? glyph)
+    internal static SKBitmap Mark(Tone tone, string name, Action<SKCanvas, float>? glyph)
     {
         using var sprite = new SpriteCanvas(MarkSize, MarkSize);
         var canvas = sprite.Canvas;
@@ -383,6 +384,22 @@ public sealed class InterfaceArt : IContentFamily
         GlyphFill(canvas, dot);
     }
 
+    // A padlock: a white body with a dark keyhole under a shackle.
+    private static void Padlock(SKCanvas canvas, float c)
+    {
+        using var shackle = new SKPathBuilder();
+        shackle.MoveTo(c - 7f, c - 1f);
+        shackle.LineTo(c - 7f, c - 7f);
+        shackle.ArcTo(new SKRect(c - 7f, c - 14f, c + 7f, c), 180f, 180f, false);
+        shackle.LineTo(c + 7f, c - 1f);
+        using var arc = shackle.Detach();
+        Glyph(canvas, arc, 4.5f);
+        using var body = Shapes.RoundRect(new SKRect(c - 11f, c - 3f, c + 11f, c + 13f), 3.5f);
+        GlyphFill(canvas, body);
+        using var hole = Shapes.Circle(c, c + 4f, 2.6f);
+        Cartoon.Fill(canvas, hole, Grey.Ink);
+    }
+
     private static void Plus(SKCanvas canvas, float c)
     {
         using var builder = new SKPathBuilder();
@@ -394,7 +411,7 @@ public sealed class InterfaceArt : IContentFamily
         Glyph(canvas, path, 6f);
     }
 
-    private static void Tick(SKCanvas canvas, float c)
+    internal static void Tick(SKCanvas canvas, float c)
     {
         using var builder = new SKPathBuilder();
         builder.MoveTo(c - 11f, c);

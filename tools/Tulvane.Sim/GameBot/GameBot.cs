@@ -4,16 +4,11 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
-using Tulvane.Map;
-using Tulvane.Map.Locations;
-using Tulvane.Map.Locations.Cartoons;
 using Tulvane.Match3.Rules.Session;
-using Tulvane.Online.Saving;
+using Tulvane.Online.Server;
 using Tulvane.Ui;
-using Tulvane.Ui.LevelPopups;
 using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups;
-using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Sim.GameBot;
 
@@ -26,7 +21,7 @@ namespace Tulvane.Sim.GameBot;
 /// restored state with the saved one. It acts only when the screen has stood still for a moment, checks the game's
 /// invariants each time, and stops at the first fault.
 /// </summary>
-public sealed class GameBot : IDisposable
+public sealed partial class GameBot : IDisposable
 {
     /// <summary>Frames the screen must stand unchanged before the bot acts (the popups' clips and fades have run).</summary>
     public const int StableFrames = 30;
@@ -46,16 +41,16 @@ public sealed class GameBot : IDisposable
     /// <summary>Game seconds a level's win may play on (the bonus moves) before the bot taps to skip them.</summary>
     public const double LastBlastTapSeconds = 1;
 
-    private const string SessionKey = "session_num";
-
     private readonly string _assets;
     private readonly string _data;
     private readonly ManualClock _clock;
+    private readonly ServerDeployment? _servers;
     private readonly GameBotLog _log = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private HeadlessGame _game;
     private PlayerHands _hands;
     private LevelBot? _levelBot;
+    private Util.IndexPoint? _lastBoosterCell;
     private Match3Game? _botHost;
     private string _signature = string.Empty;
     private int _stableFor;
@@ -83,10 +78,12 @@ public sealed class GameBot : IDisposable
     /// <param name="assetsFolder">The shipped assets folder.</param>
     /// <param name="dataFolder">A fresh data folder for the new player (kept between the restarts).</param>
     /// <param name="seed">Picks the day the player starts on (and so every level's board) and the level bot's choices.</param>
-    public GameBot(string assetsFolder, string dataFolder, int seed)
+    /// <param name="servers">A loopback game server to save to (every restart then removes the device file, so the game restores from the server) and a loopback statistics server to report to. Null: offline.</param>
+    public GameBot(string assetsFolder, string dataFolder, int seed, ServerDeployment? servers = null)
     {
         _assets = assetsFolder;
         _data = dataFolder;
+        _servers = servers;
         Seed = seed;
         Report.Seed = seed;
         _clock = new ManualClock(ManualClock.DefaultStartUtc.AddDays(seed));
@@ -94,6 +91,9 @@ public sealed class GameBot : IDisposable
         _game = Boot();
         _hands = new PlayerHands(_game.Host);
     }
+
+    /// <summary>The user-id key of the statistics in the bot's runs: a test key, never a deployment's.</summary>
+    public const string StatisticsUserIdKey = "tulvane-bot-keys";
 
     public int Seed { get; }
 
@@ -122,6 +122,11 @@ public sealed class GameBot : IDisposable
             {
                 StepOnce();
             }
+
+            if (Report.Faults.Count == 0)
+            {
+                SettleStatistics();
+            }
         }
         catch (Exception e)
         {
@@ -137,24 +142,7 @@ public sealed class GameBot : IDisposable
         _game.Dispose();
     }
 
-    private GameBotReport Finish(Stopwatch clock)
-    {
-        Report.LevelsCompleted = Game.Levels.NumCompleted;
-        Report.QuestsCompleted = Game.Quests.Settings.GetAll().Count(q => Game.Quests.Completed(q.Id));
-        Report.ChaptersCompleted = Game.Chapters.Settings.GetAll().Count(c => Game.Chapters.Completed(c.Id));
-        Report.Taps += _hands.Taps;
-        Report.Swaps += _hands.Drags;
-        Report.Frames = _frames;
-        Report.Seconds = clock.Elapsed.TotalSeconds;
-        if (!_questsPopup)
-        {
-            Report.Skipped.Add("quests: the game has no quests popup to buy them through yet");
-        }
-
-        return Report;
-    }
-
-    private HeadlessGame Boot() => new(_assets, _data, _clock);
+    private HeadlessGame Boot() => new(_assets, _data, _clock, _servers);
 
     // Waits for the game's start-up (the catalogue, the saved game, the first loader).
     private bool WaitForStart()
@@ -163,7 +151,7 @@ public sealed class GameBot : IDisposable
         while (!_game.Main.Started && limit.Elapsed < TimeSpan.FromMinutes(1))
         {
             Frame();
-            if (CheckLog())
+            if (CheckLog() || Report.Faults.Count > 0)
             {
                 return false;
             }
@@ -244,386 +232,12 @@ public sealed class GameBot : IDisposable
 
         _frames++;
         CountCurrencies();
-    }
 
-    private bool Act()
-    {
-        var popup = PlayerReach.TopPopup();
-        if (popup is not null)
+        // The game asks to quit only when it cannot go on (its fatal-error path): the run ends there, failed.
+        if (_game.App.IsQuitRequested)
         {
-            return OnPopup(popup);
+            CheckLog();
+            Fault("the game asked to quit");
         }
-
-        switch (Game.Locations.Current)
-        {
-            case IntroCartoon:
-                return Tap(PlayerReach.ComicSkip);
-            case Kv27:
-                return OnMap();
-            case Match3Location location when location.Match3Game is { } host:
-                return OnLevel(host);
-            default:
-                return false;
-        }
-    }
-
-    private bool OnMap()
-    {
-        if (Game.Levels.NumCompleted >= _levels)
-        {
-            // The last level is won and the map is back at rest: the run is over.
-            _done = true;
-            return true;
-        }
-
-        if (RestartEvery > 0 && Game.Levels.NumCompleted >= _lastRestartAt + RestartEvery)
-        {
-            _lastRestartAt = Game.Levels.NumCompleted;
-            Restart();
-            return true;
-        }
-
-        if (_questsPopup && Game.Gems.Count != _questsTriedAtGems && QuestAffordable())
-        {
-            // A quest the gems pay for: the player buys it at once, through the quests popup.
-            if (!Tap(PlayerReach.MapQuests))
-            {
-                return false;
-            }
-
-            _questsTriedAtGems = Game.Gems.Count;
-            return true;
-        }
-
-        if (Game.Lives.Count <= 0)
-        {
-            // No life left: the player waits for one to come back, on the real clock, not in frames.
-            var seconds = Math.Max(1, Game.Lives.GetRecoverSecsLeft() + 1);
-            Report.LifeWaits++;
-            Report.SecondsWaitedForLives += seconds;
-            _clock.Advance(seconds);
-            Frame();
-            return true;
-        }
-
-        _winCounted = false;
-        return Tap(PlayerReach.MapPlay);
-    }
-
-    private bool OnLevel(Match3Game host)
-    {
-        var logic = host.Logic;
-        if (logic is null)
-        {
-            return false;
-        }
-
-        if (logic.Won)
-        {
-            // The bonus moves play out; a player taps to skip them.
-            if (++_wonFrames % (int)(LastBlastTapSeconds * 60) == 0)
-            {
-                _hands.Tap(_game.Host.World.ScreenSize / 2f);
-                return true;
-            }
-
-            return false;
-        }
-
-        _wonFrames = 0;
-        if (!host.IsIdle || logic.Lost)
-        {
-            return false;
-        }
-
-        if (!ReferenceEquals(host, _botHost) || _levelBot is null)
-        {
-            _botHost = host;
-            _levelBot = new LevelBot(host, LevelBotKind.Hint, Seed);
-        }
-
-        if (_levelBot.ChooseMove() is not { } move)
-        {
-            Fault($"level {host.Data?.LevelNumber}: the calm field offers no move");
-            return false;
-        }
-
-        var from = PlayerReach.CellPoint(host, move.From.I, move.From.J);
-        var to = PlayerReach.CellPoint(host, move.To.I, move.To.J);
-        var steps = logic.Field.Steps.CountLeft;
-        _hands.Drag(from, to);
-        if (host.IsIdle && logic.Field.Steps.CountLeft == steps)
-        {
-            Fault($"level {host.Data?.LevelNumber}: the drag {move.From} -> {move.To} from {from} to {to} started no turn");
-        }
-
-        return true;
-    }
-
-    private bool OnPopup(string popup)
-    {
-        var root = PlayerReach.FindShown(popup)!;
-        switch (popup)
-        {
-            case LevelStartPopup.PopupName:
-                return Tap(PlayerReach.PopupOk, root) && Count(() => Report.LevelsStarted++);
-            case LevelWinPopup.PopupName:
-                if (!_winCounted && Game.Locations.Match3.Match3Game?.Logic is { } won)
-                {
-                    _winCounted = true;
-                    Report.Stars[Game.Locations.Match3.Data.LevelNumber] = won.Field.FieldScore.CountStars;
-                }
-
-                return TapDimmingLayer();
-            case LevelLosePopup.PopupName:
-                if (Game.Levels.Settings.BuyMoves.Price is { } price && price.CanSpend())
-                {
-                    return Tap(PlayerReach.BuyMoves, root) && Count(() => { Report.LevelsLost++; Report.MovesBought++; });
-                }
-
-                return Tap(PlayerReach.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
-            case LevelLoseNoSwapPopup.PopupName:
-                return Tap(PlayerReach.GiveUp, root) && Count(() => { Report.LevelsLost++; Report.GaveUp++; });
-            case LevelReplayPopup.PopupName:
-                return Game.Lives.Count > 0
-                    ? Tap(PlayerReach.PopupOk, root) && Count(() => Report.LevelsStarted++)
-                    : Tap(PlayerReach.PopupClose, root);
-            case BtnQuestsPanel.QuestsPopupName:
-                return OnQuestsPopup(root);
-            case ChapterPopup.PopupName:
-                // The chapter's card: whoever opened it closes it; the player watches.
-                return false;
-            default:
-                // Another popup (a booster's introduction and the like): the player goes on by its own button.
-                Report.OtherPopups.Add(popup);
-                return PlayerReach.FindShown(root, PlayerReach.PopupOk) is not null ? Tap(PlayerReach.PopupOk, root)
-                    : PlayerReach.FindShown(root, PlayerReach.PopupClose) is not null ? Tap(PlayerReach.PopupClose, root)
-                    : TapDimmingLayer();
-        }
-    }
-
-    // Counts what a tap did; true, so it chains after the tap.
-    private bool Count(Action count)
-    {
-        count();
-        _levelBot = null;
-        return true;
-    }
-
-    private bool Tap(string button, Engine.Scene.SceneObject? inside = null)
-    {
-        if (PlayerReach.Reach(button, inside, out var point) is { } why)
-        {
-            // A button may still be sliding in or under a fading layer: the player waits, but not for ever.
-            if (_tapBlockedFrames == 0)
-            {
-                Trace?.WriteLine($"{_frames,8} waiting: {why}");
-            }
-
-            if (++_tapBlockedFrames > TapWaitSeconds * 60)
-            {
-                Fault($"on {_signature}: {why} for {TapWaitSeconds} s");
-            }
-
-            return false;
-        }
-
-        // A player taps a button once it has stopped moving (a panel slides in before it listens).
-        if (button != _reachButton || point != _reachPoint)
-        {
-            (_reachButton, _reachPoint, _reachStill) = (button, point, 0);
-            return false;
-        }
-
-        if (++_reachStill < StillFrames)
-        {
-            return false;
-        }
-
-        Trace?.WriteLine($"{_frames,8} tap {button}");
-        _tapBlockedFrames = 0;
-        _reachButton = string.Empty;
-        _hands.Tap(point);
-        return true;
-    }
-
-    // A tap beside the popup, on its dimming layer.
-    private bool TapDimmingLayer()
-    {
-        if (PlayerReach.ReachDimmingLayer() is { } why)
-        {
-            Fault($"on {_signature}: {why}");
-            return false;
-        }
-
-        Trace?.WriteLine($"{_frames,8} tap the dimming layer");
-        _hands.Tap(PlayerReach.DimmingLayerPoint);
-        return true;
-    }
-
-    // Buys the first quest the gems pay for: the rows' buy buttons are tried in turn until one spends gems; without one
-    // the popup is closed, not to be opened again before the gems change.
-    private bool OnQuestsPopup(Engine.Scene.SceneObject root)
-    {
-        var rows = PlayerReach.FindAllShown(root, PlayerReach.QuestBuy);
-        if (!QuestAffordable() || _questRow >= rows.Count)
-        {
-            _questRow = 0;
-            _questsTriedAtGems = Game.Gems.Count;
-            return Tap(PlayerReach.PopupClose, root);
-        }
-
-        var row = rows[_questRow++];
-        if (PlayerReach.Reach(row, out var point) is { } why)
-        {
-            // A row scrolled out of the list's view: the next one is tried.
-            Trace?.WriteLine($"{_frames,8} quest row {_questRow - 1}: {why}");
-            return true;
-        }
-
-        Trace?.WriteLine($"{_frames,8} tap quest row {_questRow - 1}");
-        _hands.Tap(point);
-        return true;
-    }
-
-    // A quest not yet completed, started or ready to start, whose price the gems pay.
-    private static bool QuestAffordable() =>
-        Game.Quests.Settings.GetAll().Any(q => !Game.Quests.Completed(q.Id) && (Game.Quests.IsActive(q.Id) || q.IsAccessEnabled()) && q.Price?.CanSpend() == true);
-
-    // The game at rest, waiting for the player: nothing holds the pointer, and every popup counted open is shown.
-    private bool CheckInvariants()
-    {
-        if (Game.Mouse.LocksCount != 0)
-        {
-            Fault($"on {_signature}: the pointer stays locked ({Game.Mouse.LocksCount}) with the game at rest");
-            return false;
-        }
-
-        var shown = PlayerReach.CountShownPopups();
-        if (shown != Game.Popups.CountOpened)
-        {
-            Fault($"on {_signature}: {Game.Popups.CountOpened} popups are counted open and {shown} are shown");
-            return false;
-        }
-
-        return !CheckLog();
-    }
-
-    // True (and a fault) when the game logged an error: shipped content must not cause any.
-    private bool CheckLog()
-    {
-        var errors = _log.TakeErrors();
-        foreach (var error in errors)
-        {
-            Fault("error in the log: " + error);
-        }
-
-        return errors.Count > 0;
-    }
-
-    private void CountCurrencies()
-    {
-        if (!_game.Main.Started)
-        {
-            return;
-        }
-
-        Count(Game.Diamonds.Count, ref _lastDiamonds, v => Report.DiamondsEarned += v, v => Report.DiamondsSpent += v);
-        var gems = Game.Gems.Count;
-        Count(gems, ref _lastGems, v => Report.GemsEarned += v, v =>
-        {
-            Report.GemsSpent += v;
-            Report.QuestsBought++;
-            _questRow = 0;
-        });
-        Count(Game.Lives.Count, ref _lastLives, _ => { }, v => Report.LivesSpent += v);
-    }
-
-    private static void Count(int now, ref int last, Action<int> earned, Action<int> spent)
-    {
-        if (now > last)
-        {
-            earned(now - last);
-        }
-        else if (now < last)
-        {
-            spent(last - now);
-        }
-
-        last = now;
-    }
-
-    // Closes the game as the window's close does, boots it again from the same data folder, and compares.
-    private void Restart()
-    {
-        Report.Restarts++;
-        Report.Taps += _hands.Taps;
-        Report.Swaps += _hands.Drags;
-        _game.Close();
-        var saved = Snapshot(Game.Saver.LocalState.States);
-        _game.Dispose();
-        _levelBot = null;
-        _botHost = null;
-        _game = Boot();
-        _hands = new PlayerHands(_game.Host);
-        if (!WaitForStart())
-        {
-            return;
-        }
-
-        var parts = GameSavedParts.Create();
-        foreach (var (key, text) in saved)
-        {
-            var states = parts[key].GetStates();
-            if (key == SavedParts.Player && states is Dictionary<string, object?> player && player.TryGetValue(SessionKey, out var session))
-            {
-                // A boot is a new session: the one number the restored game moves on by itself.
-                states = new Dictionary<string, object?>(player) { [SessionKey] = Convert.ToInt64(session, CultureInfo.InvariantCulture) - 1 };
-            }
-
-            var restored = GameJsonWriter.Write(states);
-            if (restored != text)
-            {
-                Fault($"restart {Report.Restarts}: the restored \"{key}\" differs from the saved one:\n  saved    {text}\n  restored {restored}");
-            }
-        }
-    }
-
-    private static List<(string Key, string Text)> Snapshot(Dictionary<string, object?> states)
-    {
-        var snapshot = new List<(string, string)>();
-        foreach (var key in SavedParts.SaveOrder)
-        {
-            snapshot.Add((key, GameJsonWriter.Write(states.GetValueOrDefault(key))));
-        }
-
-        return snapshot;
-    }
-
-    // The shown children of the interface's panels, bottom first, for a fault's context.
-    private static string ShownPanels()
-    {
-        var panels = Game.Interfaces.PanelsTransform?.SceneObject;
-        var names = new List<string>();
-        for (var i = 0; panels is not null && i < panels.ChildCount; i++)
-        {
-            if (panels.GetChild(i) is { ActiveInHierarchy: true } child)
-            {
-                names.Add(child.Name);
-            }
-        }
-
-        return string.Join(", ", names);
-    }
-
-    private void Fault(string message)
-    {
-        if (Report.Faults.Count == 0)
-        {
-            Report.Faults.Add(message + "\n  shown panels: " + ShownPanels() + "\n  last log lines:\n    " + string.Join("\n    ", _log.LastLines()));
-            return;
-        }
-
-        Report.Faults.Add(message);
     }
 }

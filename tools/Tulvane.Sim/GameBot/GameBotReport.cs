@@ -51,6 +51,12 @@ public sealed class GameBotReport
 
     public int Restarts { get; set; }
 
+    /// <summary>Taps and swaps made because a tutorial asked for them.</summary>
+    public int TutorialActions { get; set; }
+
+    /// <summary>The tutorials marked shown by the end of the run.</summary>
+    public int TutorialsShown { get; set; }
+
     public int Frames { get; set; }
 
     public double Seconds { get; set; }
@@ -84,6 +90,8 @@ public sealed class GameBotReport
         node.Set("gaveUp", GaveUp);
         node.Set("movesBought", MovesBought);
         node.Set("swaps", Swaps);
+        node.Set("tutorialActions", TutorialActions);
+        node.Set("tutorialsShown", TutorialsShown);
         node.Set("taps", Taps);
         node.Set("questsBought", QuestsBought);
         node.Set("questsCompleted", QuestsCompleted);
@@ -117,6 +125,7 @@ public sealed class GameBotReport
         Line(text, "gems", $"{GemsEarned} earned, {GemsSpent} spent");
         Line(text, "restarts", Restarts.ToString(CultureInfo.InvariantCulture));
         Line(text, "input", $"{Taps} taps, {Swaps} swaps");
+        Line(text, "tutorials", $"{TutorialsShown} shown, {TutorialActions} taps and swaps asked for");
         Line(text, "time", string.Format(CultureInfo.InvariantCulture, "{0:0.0} s for {1} frames", Seconds, Frames));
         foreach (var popup in OtherPopups)
         {

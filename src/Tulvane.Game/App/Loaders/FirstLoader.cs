@@ -1,9 +1,11 @@
+using Tulvane.Online.Statistics;
 using Tulvane.App.Settings;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
 using Tulvane.Online;
+using Tulvane.Online.Server;
 using Tulvane.Tween;
 
 namespace Tulvane.App.Loaders;
@@ -82,17 +84,11 @@ public sealed class FirstLoader
     private void OnSettingsLoaded()
     {
         var config = Game.AppConfig;
-        if (string.IsNullOrEmpty(config.GameServerPath))
-        {
-            GameServerConnection.Init(new ServerConnectionConfig());
-            GameServerConnection.Disable();
-        }
-        else
-        {
-            GameServerConnection.Init(new ServerConnectionConfig { ServerUrl = config.GameServerPath });
-        }
+        var servers = AppPlatform.Current?.Servers ?? ServerDeployment.None;
+        var gameServer = ServerDeployment.Resolve(config.GameServerPath, servers.GameServer, "game server");
+        GameServerConnection.Init(gameServer, namedByDeployment: servers.GameServer.IsSet);
 
-        ZorvStatistics.InitServerConnection(config.StatisticsServerPath);
+        ZorvStatistics.InitServerConnection(ServerDeployment.Resolve(config.StatisticsServerPath, servers.StatisticsServer, "statistics server"));
         PlayerLoader.Start(LoadNextLocation);
     }
 

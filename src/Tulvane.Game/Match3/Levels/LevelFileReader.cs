@@ -31,7 +31,16 @@ public static class LevelFileReader
     {
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(findText);
-        var level = Parse(fileName, findText(fileName));
+        return Check(Parse(fileName, findText(fileName)), number, fileName, findText);
+    }
+
+    /// <summary>
+    /// Numbers and names a parsed record and runs the level validator over it, with the default level's emitter
+    /// rules when the level has none; the record is returned when it is accepted.
+    /// </summary>
+    /// <exception cref="LevelReadException">The level is refused, or the default level it needs is not loaded or broken.</exception>
+    public static Match3LevelData Check(Match3LevelData level, int number, string fileName, Func<string, string?> findText)
+    {
         level.Number = number;
         level.Name = fileName;
         var rules = level.Emitters;
@@ -96,7 +105,8 @@ public static class LevelFileReader
         return items;
     }
 
-    private static LevelReadException Fail(string fileName, string reason, Exception? inner)
+    /// <summary>A new failure of the level, logged as an error.</summary>
+    public static LevelReadException Fail(string fileName, string reason, Exception? inner)
     {
         var failure = new LevelReadException(fileName, reason, inner);
         Log.Error(failure.Message);

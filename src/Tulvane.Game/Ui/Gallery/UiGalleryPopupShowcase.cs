@@ -14,7 +14,8 @@ namespace Tulvane.Ui.Gallery;
 /// screenshots: once the game has reached the map it opens <see cref="PopupName"/>. "BuyLivesPopup" first takes two
 /// lives so that its countdown runs; "LevelWinPopup" shows a win of 12 diamonds and 1 coin with its counters;
 /// "ShopPayment" opens the shop and, once it is up, buys the second pack, so the store's payment window shows over
-/// the shop. The quests scenes give the player gems and a list longer than the popup's rows: "QuestsPopup" opens it,
+/// the shop. "ChapterPopup" shows chapter 1's card and "ChapterPopupSomeTimeLater" the untitled card of a later time,
+/// both kept open. The quests scenes give the player gems and a list longer than the popup's rows: "QuestsPopup" opens it,
 /// "QuestsPopupBuying" buys the top quest once it is up (ready from the click, for a screenshot in the middle of the
 /// purchase), "QuestsPopupBought" reopens it after the purchase (ready once it is up again).
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class UiGalleryPopupShowcase : Component
     public const string ShopPayment = "ShopPayment";
     public const string QuestsPopupBuying = "QuestsPopupBuying";
     public const string QuestsPopupBought = "QuestsPopupBought";
+    public const string ChapterPopupSomeTimeLater = "ChapterPopupSomeTimeLater";
 
     /// <summary>Logged once when the store's payment window is on screen, for window tests that click it.</summary>
     public const string PaymentWindowShownLine = "UiGalleryPopupShowcase: the payment window is up";
@@ -114,6 +116,12 @@ public sealed class UiGalleryPopupShowcase : Component
                 break;
             case ShopPayment:
                 _shop = ShopPopup.Open();
+                break;
+            case ChapterPopup.PopupName:
+                ChapterPopup.Open(1);
+                break;
+            case ChapterPopupSomeTimeLater:
+                ChapterPopup.OpenSomeTimeLater(null);
                 break;
             case QuestsPopup.PopupName:
             case QuestsPopupBuying:

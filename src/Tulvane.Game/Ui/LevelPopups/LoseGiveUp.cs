@@ -27,6 +27,24 @@ public sealed class LoseGiveUp
     /// <summary>The handler of the give-up button, made once.</summary>
     public Action OnClick { get; }
 
+    /// <summary>
+    /// The give-up of a lose popup that could not be shown, taken before the popup is cleared: the life is spent and
+    /// the replay popup offered, as a tap on the give-up button does.
+    /// </summary>
+    public Action TakeAnswerUnshown()
+    {
+        var data = Data;
+        Data = null;
+        return () =>
+        {
+            Game.Locations.Match3.OnLevelLose();
+            if (data != null)
+            {
+                LevelReplayPopup.Open(data);
+            }
+        };
+    }
+
     private void Click()
     {
         if (_popup.State != PopupState.Open)

@@ -1,5 +1,5 @@
 using Tulvane.Ui.Buttons;
-using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Cheats;
 
 namespace Tulvane.Ui.Panels;
 
@@ -10,11 +10,6 @@ namespace Tulvane.Ui.Panels;
 public sealed class CheatsPanel : Panel
 {
     public const string Prefab = nameof(CheatsPanel);
-    public const string QuestsCheatPopupName = "QuestsCheatPopup";
-    public const string UpgradesCheatPopupName = "UpgradesCheatPopup";
-
-    private readonly Action _onQuests = static () => PopupByName.TryOpen(QuestsCheatPopupName);
-    private readonly Action _onUpgrades = static () => PopupByName.TryOpen(UpgradesCheatPopupName);
 
     public CheatsPanel()
         : base(Prefab)
@@ -28,14 +23,7 @@ public sealed class CheatsPanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnQuests = GameObject?.FindDeep("BtnQuests")?.GetComponent<ZorvButton>();
-        BtnUpgrades = GameObject?.FindDeep("BtnUpgrades")?.GetComponent<ZorvButton>();
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(BtnQuests, _onQuests, value);
-        PopupControls.Listen(BtnUpgrades, _onUpgrades, value);
+        BtnQuests = Button("BtnQuests", static () => QuestsCheatPopup.Open());
+        BtnUpgrades = Button("BtnUpgrades", static () => UpgradesCheatPopup.Open());
     }
 }

@@ -5,6 +5,7 @@ using Tulvane.Map.Locations;
 using Tulvane.Map.World;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
+using Tulvane.Ui;
 using Tulvane.Ui.LevelPopups;
 
 namespace Tulvane.Tests.Map.World;
@@ -189,6 +190,9 @@ public sealed class MapInputTests
     {
         var game = new GameHarness(LocationId.Kv27, dataFolder: dataFolder);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+
+        // A new player's first tutorial comes with the panels; the harness skips it once it has appeared.
+        game.SettleMapTutorial();
         world = Game.Locations.Map.World;
         if (moveCamera)
         {

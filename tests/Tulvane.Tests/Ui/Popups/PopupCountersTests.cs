@@ -41,9 +41,15 @@ public sealed class PopupCountersTests
         if (diamondsWon > 0)
         {
             Assert.Equal(("117", "10"), (popup.DiamondsPanel.TmpCount!.Text, popup.GemsPanel.TmpCount!.Text));
+
+            // The popup is back in its pool while its counters are still sliding out: they finish their slide.
+            Assert.True(ui.Game.RunUntil(() => continued == 1, 5));
+            Assert.Equal(PopupState.Pooled, popup.State);
+            Assert.True(popup.Panels.Visible && popup.DiamondsPanel.GameObject!.ActiveSelf && popup.GemsPanel.GameObject!.ActiveSelf, "the counters vanished in the middle of their slide");
         }
 
         ui.Settle();
+        ui.Game.Advance(Tulvane.Ui.Panels.PanelsSettings.DisappearDuration + 0.05);
         Assert.Equal(1, continued);
         Assert.False(popup.Panels.Appeared);
         Assert.False(popup.Panels.Visible);

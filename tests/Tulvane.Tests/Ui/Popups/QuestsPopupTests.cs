@@ -5,6 +5,7 @@ using Tulvane.Economy.Quests;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Tests.Tween;
+using Tulvane.Ui;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Info;
 using Tulvane.Ui.Popups.Quests;
@@ -44,7 +45,7 @@ public class QuestsPopupTests
         ui.Tap(top.BtnBuy.SceneObject);
         Assert.True(Game.Mouse.Locked);
         Assert.Equal((2, true), (Game.Gems.Count, Game.Quests.Completed(8)));
-        Assert.Contains("TrackQuestBeforeBuy(8)", Game.Statistics.Events);
+        Assert.Contains(ui.Game.Analytics.Entries, e => e.Operation == "SpendGems" && (string?)e["type"] == "QuestReward");
 
         ui.Game.Advance(0.15);
         Assert.True(top.Position.X < 0f, "the bought row slides left");
@@ -103,6 +104,8 @@ public class QuestsPopupTests
         var top = (QuestsPopupItem)popup.Quests.Scroller!.GetActiveCellView(0)!;
         Assert.Equal((1, "clean the old fountain"), (top.Quest!.Id, Text(top, "Tmp")));
 
+        // The first quest's tutorial comes with the popup; the harness skips it once it has appeared.
+        Assert.True(ui.Game.RunUntil(() => !TutorialReach.Active && !Game.Mouse.Locked, 5));
         Assert.NotNull(map.Speeches.Timer);
 
         ui.Tap(top.BtnBuy!.SceneObject);
@@ -178,7 +181,7 @@ public class QuestsPopupTests
         Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled && Game.Popups.CountOpened == 1, 5));
         Assert.True(ui.Game.RunUntil(() => Game.Interfaces.PanelsTransform!.SceneObject.Find(InfographicPopup.PopupName) is { ActiveSelf: true } && !Game.Mouse.Locked, 5));
         Assert.Equal((2, false), (Game.Gems.Count, Game.Quests.Completed(3)));
-        Assert.DoesNotContain("TrackQuestBeforeBuy(3)", Game.Statistics.Events);
+        Assert.DoesNotContain("SpendGems", ui.Game.Analytics.Own);
         ui.Game.Advance(0.3); // the dimming layer takes taps once it has faded in
         ui.Tap(Beside);
         ui.Settle();
@@ -229,6 +232,27 @@ public class QuestsPopupTests
         }
     }
 
+    [Fact]
+    public void BeforeTheFirstQuestOpensTheEmptyListSaysOneIsComingWithoutTheDoneMark()
+    {
+        using var ui = new UiFixture();
+        Game.Quests.Clear();
+        Game.Levels.SetNumCompleted(0);
+        var popup = OpenPopup(ui);
+        Assert.Empty(popup.Quests.Quests);
+        Assert.Equal(("no quest is open yet: win the next level and one will come.", true, false), (popup.CompletedAllText!.Text, popup.CompletedAllText.SceneObject.ActiveSelf, popup.CompletedAllIcon!.SceneObject.ActiveSelf));
+        Assert.Equal(("chapter 1", "0%"), (popup.Chapter.Title!.Text, popup.Chapter.Percent!.Text));
+        ui.Tap(popup.BtnClose!.SceneObject);
+        ui.Settle();
+
+        // Level 1 won: the first quest is listed and the empty-list text is gone.
+        Game.Levels.SetNumCompleted(1);
+        Game.Tutorial.SetShowed((int)QuestsPopup.Tutorial);
+        popup = OpenPopup(ui);
+        Assert.Equal(new[] { 1 }, popup.Quests.Quests.Select(q => q.Id));
+        Assert.False(popup.CompletedAllText!.SceneObject.ActiveSelf);
+    }
+
     /// <summary>gems: the player's gems (the first quest costs 1); the first visit after level 1 shows its tutorial a second after the popup has appeared, holding the pointer meanwhile.</summary>
     [Theory]
     [InlineData(1, true)]
@@ -247,6 +271,9 @@ public class QuestsPopupTests
             Assert.Equal((PopupState.Appearing, true), (popup.State, Game.Mouse.Locked));
             Assert.False(ui.Game.Log.Has(Tulvane.Engine.Core.LogLevel.Message, "tutorial 21038 is due"));
             ui.Game.Advance(0.2);
+
+            // The tutorial's overlay holds the pointer while it appears over the popup.
+            Assert.True(ui.Game.RunUntil(() => !Game.Mouse.Locked, 2));
         }
 
         Assert.Equal((PopupState.Open, false), (popup.State, Game.Mouse.Locked));
@@ -346,6 +373,9 @@ public class QuestsPopupTests
     {
         var popup = QuestsPopup.Open();
         Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Open, 10), string.Join("\n", ui.Game.Log.Errors));
+
+        // The first quest's tutorial may come with the popup; the harness skips it once it has appeared.
+        Assert.True(ui.Game.RunUntil(() => !TutorialReach.Active && !Game.Mouse.Locked, 5));
         return popup;
     }
 

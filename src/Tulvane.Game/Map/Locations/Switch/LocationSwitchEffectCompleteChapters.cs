@@ -1,3 +1,4 @@
+using Tulvane.Engine.Core;
 using Tulvane.Tween;
 using Tulvane.Ui.Popups.Quests;
 
@@ -13,15 +14,21 @@ public sealed class LocationSwitchEffectCompleteChapters : LocationSwitchEffect
     public const float TimeShow = 2f;
     public const int FirstChapterId = 1;
 
+    /// <summary>The longest wait for the card to close once asked to, in seconds.</summary>
+    public const float MaxCloseWait = 10f;
+
     private readonly Action _onTimeShown;
     private readonly Action _onPopupClosed;
     private readonly Action _appeared;
+    private readonly Action _onCloseWaitOver;
+    private bool _completedClose;
 
     public LocationSwitchEffectCompleteChapters()
     {
         _onTimeShown = OnTimeShown;
-        _onPopupClosed = Complete;
+        _onPopupClosed = OnPopupClosed;
         _appeared = Complete;
+        _onCloseWaitOver = OnCloseWaitOver;
     }
 
     public ChapterPopup? ChapterPopup { get; private set; }
@@ -59,6 +66,8 @@ public sealed class LocationSwitchEffectCompleteChapters : LocationSwitchEffect
             return;
         }
 
+        // The card may never close (it can fail to load): the switch does not wait for it for ever.
+        Tween?.DoAfter(_onCloseWaitOver, MaxCloseWait);
         ChapterPopup.Close(_onPopupClosed);
     }
 
@@ -68,8 +77,27 @@ public sealed class LocationSwitchEffectCompleteChapters : LocationSwitchEffect
         ChapterPopup = null;
         IsGetDisappear = false;
         IsAfterDisappear = false;
+        _completedClose = false;
         Tween?.Kill();
         Tween = null;
+    }
+
+    private void OnPopupClosed()
+    {
+        if (_completedClose || ChapterPopup == null)
+        {
+            return;
+        }
+
+        _completedClose = true;
+        Tween?.Reset();
+        Complete();
+    }
+
+    private void OnCloseWaitOver()
+    {
+        Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The chapter card of the switch has not closed after {MaxCloseWait} s; the switch ends"));
+        OnPopupClosed();
     }
 
     private void OnTimeShown()

@@ -25,7 +25,7 @@ public sealed class ActMoveTo : Act
     public const float DistanceMax = 12f;
     public const float DistanceMin = 0.05f;
 
-    /// <summary>The longest wait for the views in sight under the placeholder, in seconds.</summary>
+    /// <summary>The longest wait for the views in sight under the placeholder, and for the placeholder to appear, in seconds.</summary>
     public const float MaxLoadWait = 10f;
 
     private readonly Action _complete;
@@ -33,6 +33,7 @@ public sealed class ActMoveTo : Act
     private readonly Action _onPlaceholderShown;
     private readonly Action _checkLoaded;
     private readonly Action _onLoadWaitOver;
+    private readonly Action _onPlaceholderWaitOver;
     private readonly Action _closePlaceholder;
     private readonly Action _nothing;
 
@@ -43,6 +44,7 @@ public sealed class ActMoveTo : Act
         _onPlaceholderShown = OnPlaceholderShown;
         _checkLoaded = CheckLoaded;
         _onLoadWaitOver = OnLoadWaitOver;
+        _onPlaceholderWaitOver = OnPlaceholderWaitOver;
         _closePlaceholder = ClosePlaceholder;
         _nothing = static () => { };
     }
@@ -205,7 +207,27 @@ public sealed class ActMoveTo : Act
         Timer.DoAfter(_openPlaceholder, WaitPanelsDuration);
     }
 
-    private void OpenPlaceholder() => ChapterPopup = ActsTargets.Popups.OpenPlaceholder(_onPlaceholderShown);
+    private void OpenPlaceholder()
+    {
+        // The card may never appear (it can fail to load): the move does not wait for it for ever.
+        Tween!.Reset();
+        Tween.DoAfter(_onPlaceholderWaitOver, MaxLoadWait);
+        var placeholder = ActsTargets.Popups.OpenPlaceholder(_onPlaceholderShown);
+        if (Playing)
+        {
+            ChapterPopup = placeholder;
+        }
+        else
+        {
+            placeholder.Close();
+        }
+    }
+
+    private void OnPlaceholderWaitOver()
+    {
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"ActMoveTo: the placeholder card has not appeared after {MaxLoadWait} s; the camera moves without it"));
+        OnPlaceholderShown();
+    }
 
     private void OnPlaceholderShown()
     {

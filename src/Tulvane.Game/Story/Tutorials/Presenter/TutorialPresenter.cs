@@ -61,6 +61,9 @@ public sealed class TutorialPresenter
 
     public bool IsBubbleScaling { get; private set; }
 
+    /// <summary>A <see cref="Show"/> or <see cref="Hide"/> is under way (a skip's hide included).</summary>
+    public bool IsRunning { get; private set; }
+
     /// <summary>Whether any area's picture is still loading.</summary>
     public bool AreAreasLoading
     {
@@ -134,6 +137,7 @@ public sealed class TutorialPresenter
     /// <summary>Fades the overlay in once everything has loaded, cuts the holes and opens the first bubble.</summary>
     public IEnumerator Show()
     {
+        IsRunning = true;
         LockForShow();
         View.SetActive(true);
         var waited = 0f;
@@ -164,11 +168,13 @@ public sealed class TutorialPresenter
         IsBubbleScaling = true;
         Characters.ShowBubble(_onBubbleScaleComplete);
         UnlockForShow();
+        IsRunning = false;
     }
 
     /// <summary>Closes the bubbles, fades the overlay out and deactivates it.</summary>
     public IEnumerator Hide()
     {
+        IsRunning = true;
         _lockTween!.Reset();
         _lockTween.DoAfter(_lockForHide, HideLockDelay);
         IsBubbleScaling = true;
@@ -191,6 +197,7 @@ public sealed class TutorialPresenter
 
         View.SetActive(false);
         UnlockForHide();
+        IsRunning = false;
     }
 
     /// <summary>A click condition held this frame: the next step's bubble follows the closing of the current one.</summary>
@@ -266,6 +273,7 @@ public sealed class TutorialPresenter
         UnlockForHide();
         IsFading = false;
         IsBubbleScaling = false;
+        IsRunning = false;
     }
 
     public void OnSkipButtonClick()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tulvane.Anims;
 using Tulvane.App;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Resources;
 using Tulvane.Tween;
@@ -30,13 +31,17 @@ public sealed class ChapterPopup : Popup
     private readonly Action _close;
     private ZorvTween? _delayTween;
 
-    public ChapterPopup() => _close = Close;
+    public ChapterPopup()
+        : base(TextsFile) => _close = Close;
 
     public Tulvane.Engine.Ui.Label? Title { get; private set; }
 
     public Image? Label { get; private set; }
 
     public AnimSwf? Gears { get; private set; }
+
+    /// <summary>The ribbon the title sits on (template child "Ribbon"); an untitled card shows no empty ribbon.</summary>
+    public SceneObject? Ribbon { get; private set; }
 
     /// <summary>The chapter shown; 0 for the card of a later time.</summary>
     public int ChapterId { get; private set; }
@@ -65,7 +70,6 @@ public sealed class ChapterPopup : Popup
         var popup = Game.Popups.CreateToOpen<ChapterPopup>(PopupName);
         popup.ChapterId = chapterId;
         popup.Texture = texture;
-        popup.SetTextFile(TextsFile);
         popup.LoadAndShow();
         return popup;
     }
@@ -74,6 +78,13 @@ public sealed class ChapterPopup : Popup
     public static ChapterPopup OpenSomeTimeLater(Action? onShowComplete)
     {
         var popup = Open(0, SomeTimeLaterTexture);
+        if (popup.FailedToShow && popup.State == PopupState.Pooled)
+        {
+            // A card that could not be shown counts as shown at once.
+            onShowComplete?.Invoke();
+            return popup;
+        }
+
         popup.OnOpenCallback = onShowComplete;
         return popup;
     }
@@ -84,6 +95,13 @@ public sealed class ChapterPopup : Popup
     /// </summary>
     public void Close(Action? onComplete)
     {
+        if (FailedToShow && State == PopupState.Pooled)
+        {
+            // The card could not be shown and was closed at once: it has closed already.
+            onComplete?.Invoke();
+            return;
+        }
+
         OnCloseCallback = onComplete;
         if (AppearingComplete)
         {
@@ -109,15 +127,7 @@ public sealed class ChapterPopup : Popup
     {
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return Texture;
-    }
+    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Append(Texture);
 
     protected override void AppearBackScreen()
     {
@@ -138,10 +148,11 @@ public sealed class ChapterPopup : Popup
             return;
         }
 
-        Title = GameObject.FindDeep("Title")?.GetComponent<Tulvane.Engine.Ui.Label>();
-        Label = GameObject.FindDeep("Label")?.GetComponent<Image>();
+        Title = Descendant<Tulvane.Engine.Ui.Label>("Title");
+        Label = Descendant<Image>("Label");
+        Ribbon = GameObject.FindDeep("Ribbon");
         // Gears drawn as a frame clip are played here; gears that turn by their template's own animation need nothing.
-        var gears = GameObject.FindDeep("Gears")?.GetComponent<Tulvane.Engine.Animation.ClipPlayer>();
+        var gears = Descendant<Tulvane.Engine.Animation.ClipPlayer>("Gears");
         if (gears != null)
         {
             Gears = new AnimSwf(gears);
@@ -157,9 +168,10 @@ public sealed class ChapterPopup : Popup
             Label.SetNativeSize();
         }
 
+        var titled = ChapterId > 0;
+        Ribbon?.SetActive(titled);
         if (Title != null)
         {
-            var titled = ChapterId > 0;
             Title.SceneObject.SetActive(titled);
             if (titled)
             {
@@ -199,6 +211,23 @@ public sealed class ChapterPopup : Popup
         AppearingComplete = false;
         Gears?.Stop();
         base.Disappear();
+    }
+
+    /// <summary>An unshown card counts as shown, and as closed when its opener asked for that already.</summary>
+    protected override Action? AnswerUnshown()
+    {
+        var onOpen = OnOpenCallback;
+        var onClose = CloseAfterAppearingComplete ? OnCloseCallback : null;
+        if (onOpen == null && onClose == null)
+        {
+            return null;
+        }
+
+        return () =>
+        {
+            onOpen?.Invoke();
+            onClose?.Invoke();
+        };
     }
 
     protected override void Clear()

@@ -31,6 +31,9 @@ public sealed class QuestsPopup : Popup
     public const string QuestsTextsFile = "quests_texts";
     public const string TitleKey = "QuestsPopup_Title";
     public const string CompletedAllKey = "QuestsPopup_CompletedAll";
+
+    /// <summary>The empty list's text while some quest is still to come (a new player's first quest opens after level 1).</summary>
+    public const string NoneOpenYetKey = "QuestsPopup_NoneOpenYet";
     public const string PanelsName = "QuestsPopupPanels";
 
     /// <summary>The quest pictures of the rows.</summary>
@@ -39,20 +42,16 @@ public sealed class QuestsPopup : Popup
     /// <summary>How long the first-visit tutorial waits after the popup has appeared.</summary>
     public const float TutorialDelay = 1f;
 
-    private readonly Action _onClose;
-    private readonly Action<QuestsPopupItem> _onBuyItemClick;
     private readonly Action _onBuyEffectComplete;
     private readonly Action _startCompleteEffect;
     private readonly Action _showTutorial;
     private ZorvTween? _tutorialTween;
-    private bool _listening;
     private bool _holdsBuyLock;
     private bool _completeEffectPending;
 
     public QuestsPopup()
+        : base(TextsFile)
     {
-        _onClose = OnBlackScreenClick;
-        _onBuyItemClick = OnBuyItemClick;
         _onBuyEffectComplete = OnBuyEffectComplete;
         _startCompleteEffect = StartCompleteEffect;
         _showTutorial = ShowTutorial;
@@ -98,27 +97,12 @@ public sealed class QuestsPopup : Popup
     public static QuestsPopup Open()
     {
         var popup = Game.Popups.CreateToOpen<QuestsPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.IsLockHide = !Game.Tutorial.IsShowed(Tutorial) && Game.Levels.NumCompleted == 1;
         popup.LoadAndShow();
         return popup;
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        foreach (var id in Panels.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return QuestsTextsFile;
-        yield return QuestsAtlas;
-    }
+    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()).Append(QuestsTextsFile).Append(QuestsAtlas);
 
     /// <summary>
     /// Closes the popup, also from the close button, unless <see cref="IsLockHide"/> holds it: a popup with no quest to
@@ -143,12 +127,13 @@ public sealed class QuestsPopup : Popup
         }
 
         Map = Game.Locations.Map;
-        BtnClose = GameObject.FindDeep("BtnClose")?.GetComponent<ZorvButton>();
+        BtnClose = Clicks(Descendant<ZorvButton>("BtnClose"), OnBlackScreenClick);
+        ListenWhileOpen(Quests.OnBtnBuyClickListeners, OnBuyItemClick);
         Title = (GameObject.FindPath("Head/Title") ?? GameObject.FindDeep("Title"))?.GetComponent<Label>();
-        CompletedAllText = GameObject.FindDeep("CompletedAllText")?.GetComponent<Label>();
-        CompletedAllIcon = GameObject.FindDeep("CompletedAllIcon")?.GetComponent<Image>();
+        CompletedAllText = Descendant<Label>("CompletedAllText");
+        CompletedAllIcon = Descendant<Image>("CompletedAllIcon");
         var settings = GameObject.GetComponent<QuestsPopupSettings>() ?? GameObject.AddComponent<QuestsPopupSettings>();
-        Quests.Init(GameObject.FindDeep("ScrollArea")?.GetComponent<ScrollList>(), settings);
+        Quests.Init(Descendant<ScrollList>("ScrollArea"), settings);
         Chapter.Init(GameObject, settings);
     }
 
@@ -157,10 +142,13 @@ public sealed class QuestsPopup : Popup
         PopupControls.Set(Title, TitleKey);
         Quests.Start();
         Chapter.Start();
+        // An empty list says that every quest is done only when it is so; before the first quest opens it says one
+        // is coming, without the done mark.
         var empty = !Quests.HasQuests;
-        CompletedAllIcon?.SceneObject.SetActive(empty);
+        var allDone = Game.Quests.Settings.GetAll().All(quest => Game.Quests.Completed(quest.Id));
+        CompletedAllIcon?.SceneObject.SetActive(empty && allDone);
         CompletedAllText?.SceneObject.SetActive(empty);
-        PopupControls.Set(CompletedAllText, CompletedAllKey);
+        PopupControls.Set(CompletedAllText, allDone ? CompletedAllKey : NoneOpenYetKey);
         Panels.Open();
         base.Appear();
     }
@@ -176,19 +164,6 @@ public sealed class QuestsPopup : Popup
         }
 
         base.OnAppearComplete();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onClose, value);
-        PopupControls.Listen(Quests.OnBtnBuyClickListeners, _onBuyItemClick, value);
     }
 
     protected override void Disappear()

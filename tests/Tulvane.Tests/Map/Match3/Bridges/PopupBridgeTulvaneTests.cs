@@ -23,6 +23,19 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
         ProcessState.ResetAll();
         // Opening the options panel builds its dimming layer in the active world: give every test one of its own.
         new Tulvane.Engine.Scene.World().MakeActive();
+
+        // The shipped templates and field settings, so that the popups open and wait for the player: a popup that cannot be
+        // shown answers its opener at once.
+        Tulvane.Engine.Templates.ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        foreach (var name in new[] { LevelWinPopup.PopupName, LevelExitPopup.PopupName, LevelLosePopup.PopupName, LevelLoseNoSwapPopup.PopupName })
+        {
+            Tulvane.Resources.Res.Prefabs.Add(name, Tulvane.Engine.Templates.Template.Parse(name, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "bundles", "ui", name + ".json")))!);
+        }
+
+        foreach (var settings in new[] { "match3_settings", "match3_views_settings" })
+        {
+            Tulvane.Resources.Res.TextFiles.Add(settings, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "settings", settings + ".json")));
+        }
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-using Tulvane.Match3.Levels;
+using Tulvane.Match3.Levels.Xml;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Match3.Rules.Data;
 
@@ -6,7 +6,7 @@ namespace Tulvane.Match3.Rules.Bridges.Dummy;
 
 /// <summary>
 /// The stand-alone bridge with a chosen level and seed, for the tools that play one level (the level player, the
-/// benchmarks): the level is read from the given text source under its id, and the seed is handed over as the
+/// benchmarks): the level is read from the given text source under its id (a JSON level file or a legacy XML level), and the seed is handed over as the
 /// bridge's timestamp (from which the host takes its seed). Everything else is the stand-alone bridge's.
 /// </summary>
 public sealed class Match3BridgeLevel : IMatch3Bridge
@@ -43,7 +43,7 @@ public sealed class Match3BridgeLevel : IMatch3Bridge
         FromEditor = true,
         LevelNumber = _number,
         PrematchBoosters = PrematchBoosters,
-        Match3Level = LevelFileReader.Read(_number, _levelId, _findText),
+        Match3Level = LevelTextReader.Read(_number, _levelId, _findText),
     };
 
     public void DropLevelReward(Match3GameData gameData) => _dummy.DropLevelReward(gameData);
