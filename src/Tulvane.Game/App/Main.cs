@@ -36,6 +36,7 @@ public sealed class Main : Component
     {
         var platform = AppPlatform.Require();
         Res.OnFatalErrorListeners.Add(OnFatalError);
+        SceneObject.AddComponent<BootStages>();
         Time.TargetFrameRate = 60;
         platform.OnPauseListeners.Add(OnApplicationPause);
         platform.OnQuitListeners.Add(OnApplicationQuit);
