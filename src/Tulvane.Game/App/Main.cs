@@ -36,6 +36,17 @@ public sealed class Main : Component
     {
         var platform = AppPlatform.Require();
         Res.OnFatalErrorListeners.Add(OnFatalError);
+
+        // A listener, component or callback that throws is logged and the frame goes on, without the pointer locks it took.
+        FaultBarrier.Mark = static () => Game.Mouse.LocksCount;
+        FaultBarrier.Restore = static mark =>
+        {
+            if (Game.Mouse.LocksCount > mark)
+            {
+                Log.Error($"The failed call left {Game.Mouse.LocksCount - mark} pointer locks; they are released");
+                Game.Mouse.UnlockTo(mark);
+            }
+        };
         Time.TargetFrameRate = 60;
         platform.OnPauseListeners.Add(OnApplicationPause);
         platform.OnQuitListeners.Add(OnApplicationQuit);
