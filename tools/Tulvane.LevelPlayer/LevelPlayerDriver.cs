@@ -12,6 +12,8 @@ using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
+using Tulvane.Match3.Levels.Tools;
+using Tulvane.Match3.Levels.Xml;
 using Tulvane.Match3.Rules.Bridges.Dummy;
 using Tulvane.Match3.Rules.Driver;
 using Tulvane.Match3.Rules.LastBlast;
@@ -58,6 +60,7 @@ public sealed class LevelPlayerDriver : Component
     private bool _shot;
     private bool _started;
     private int _turns;
+    private AnimationSettingsPanel? _tuning;
 
     public LevelPlayerDriver(LevelPlayerOptions options, DesktopHost host, FrameLoop loop)
     {
@@ -182,7 +185,7 @@ public sealed class LevelPlayerDriver : Component
         try
         {
             var preloader = new Match3Preloader(views);
-            preloader.Init(LevelFileReader.Read(_options.File == null ? _options.Level : 0, LevelId, FindText), null);
+            preloader.Init(LevelTextReader.Read(_options.File == null ? _options.Level : 0, LevelId, FindText), null);
             var ids = preloader.GetResourcesToLoad().ToList();
             Log.Message($"LevelPlayer: the level preloads {ids.Count} resources: {string.Join(", ", ids)}");
             return ids;
@@ -223,6 +226,11 @@ public sealed class LevelPlayerDriver : Component
             PrematchBoosters = _options.Boosters.Prestart,
         };
         controller.Game = game;
+        if (Game.Interfaces.PanelsTransform is { } panels)
+        {
+            _tuning = AnimationSettingsPanel.Create(panels.SceneObject, _options.Tuning);
+        }
+
         _game = game;
         _view = view;
         _options.Boosters.Prepare(game, LevelId);
@@ -261,7 +269,17 @@ public sealed class LevelPlayerDriver : Component
         Log.Message(string.Create(
             CultureInfo.InvariantCulture,
             $"LevelPlayer: cell (0, 0) at window pixel ({first.X:0}, {first.Y:0}), cells {next.X - first.X:0.#} px apart"));
+        if (_tuning is { Manager.fallSpeedField: { } speed, ApplyButton: { } apply })
+        {
+            var field = WindowPixel(camera, Flat(speed.SceneObject.Transform.Position));
+            var button = WindowPixel(camera, Flat(apply.SceneObject.Transform.Position));
+            Log.Message(string.Create(
+                CultureInfo.InvariantCulture,
+                $"LevelPlayer: the tuning panel's fall speed field at window pixel ({field.X:0}, {field.Y:0}), its apply button at ({button.X:0}, {button.Y:0})"));
+        }
     }
+
+    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 world) => new(world.X, world.Y);
 
     private System.Numerics.Vector2 WindowPixel(Camera camera, System.Numerics.Vector2 world)
     {

@@ -6,7 +6,7 @@ namespace Tulvane.LevelPlayer;
 public sealed class LevelPlayerOptions
 {
     public const string Usage =
-        "usage: Tulvane.LevelPlayer (--level N | --file PATH) [--seed S] [--autoplay] [--screenshot PATH --at SECONDS] [--quit-after SECONDS]"
+        "usage: Tulvane.LevelPlayer (--level N | --file PATH) [--seed S] [--autoplay] [--tuning] [--screenshot PATH --at SECONDS] [--quit-after SECONDS]"
         + " [--mouse-swaps N [--fall-shot PATH] [--settled-shot PATH]] " + LevelPlayerBoosters.Usage;
 
     public int Level { get; private set; } = 1;
@@ -19,6 +19,9 @@ public sealed class LevelPlayerOptions
     public int Seed { get; private set; } = 1;
 
     public bool Autoplay { get; private set; }
+
+    /// <summary>Whether the fall-animation tuning panel is shown from the start (F9 shows and hides it anyway).</summary>
+    public bool Tuning { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
@@ -47,6 +50,12 @@ public sealed class LevelPlayerOptions
             if (name == "--autoplay")
             {
                 options.Autoplay = true;
+                continue;
+            }
+
+            if (name == "--tuning")
+            {
+                options.Tuning = true;
                 continue;
             }
 

@@ -1,3 +1,4 @@
+using Tulvane.Online.Statistics;
 using Tulvane.App.Adaptation;
 using Tulvane.App.Audio;
 using Tulvane.App.Loaders;

@@ -2,10 +2,12 @@ using Tulvane.App;
 using Tulvane.Economy.Currencies;
 using Tulvane.Economy.Rewards;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Platform;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.Match3;
 using Tulvane.Match3.Levels;
 using Tulvane.Match3.Levels.Preloading;
+using Tulvane.Match3.Levels.Tools;
 using Tulvane.Match3.Rules.Data;
 using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.Rules.Session;
@@ -126,7 +128,7 @@ public sealed class Match3Location : Location
         }
 
         Game.Levels.TryIncOrResetAttempts(number);
-        Game.Statistics.TrackStartLevel(number);
+        Game.Statistics.TrackStartLevel(Data);
     }
 
     /// <summary>
@@ -137,7 +139,8 @@ public sealed class Match3Location : Location
     {
         var number = Data.LevelNumber;
         SettleLife(spend: false);
-        if (!Game.Levels.IsLevelWon(number))
+        var levelUp = !Game.Levels.IsLevelWon(number);
+        if (levelUp)
         {
             Game.Levels.SetNumCompleted(number);
             var reward = CreateWinReward(number, extraDiamonds);
@@ -145,7 +148,7 @@ public sealed class Match3Location : Location
             reward.Take();
         }
 
-        Game.Statistics.TrackWinLevel(number, stars, score);
+        Game.Statistics.TrackWinLevel(Data, levelUp);
     }
 
     /// <summary>The reward of a first win: <see cref="GemsManager.GemsForEachLevel"/> gems, the extra diamonds when above 0, then the level's own reward merged in.</summary>
@@ -171,7 +174,7 @@ public sealed class Match3Location : Location
     {
         SettleLife(spend: true);
         var data = Match3Game?.Data ?? CreateReportData();
-        Game.Statistics.TrackLoseLevel(data, CurrentTasks(data));
+        Game.Statistics.TrackLoseLevel(Data, CurrentTasks(data));
     }
 
     /// <summary>
@@ -341,6 +344,9 @@ public sealed class Match3Location : Location
         }
     }
 
+    /// <summary>The fall-animation tuning panel of a development build while a level is in the scene, hidden until F9; otherwise null.</summary>
+    public AnimationSettingsPanel? TuningPanel { get; private set; }
+
     public override void AddToScene()
     {
         if (LevelUnreadable)
@@ -373,6 +379,12 @@ public sealed class Match3Location : Location
         if (GameObject != null)
         {
             Bg.Show(GameObject.Transform);
+        }
+
+        // The designers tune the chips' fall on a running level in a development build (F9 shows the panel).
+        if (AppPlatform.Current?.App.IsDevelopmentBuild == true && Game.Interfaces.PanelsTransform is { } panels)
+        {
+            TuningPanel = AnimationSettingsPanel.Create(panels.SceneObject, false);
         }
     }
 
@@ -412,6 +424,9 @@ public sealed class Match3Location : Location
             camera.Size = CameraOldSize;
             camera.ClearsBackground = false;
         }
+
+        TuningPanel?.SceneObject.Destroy();
+        TuningPanel = null;
 
         // A level left with a booster still chosen gives the panels and the button back before they close.
         Shadow.Clear();

@@ -20,7 +20,9 @@ public class StartUpTests
         Assert.True(game.WaitForFiles(() => game.Main.Started), "the first loader did not complete:\n" + string.Join("\n", game.Log.Lines));
         Assert.Equal(1f, Game.FirstLoader.Progress);
         Assert.Equal(1, Game.Player.SessionNum);
-        Assert.Equal(new[] { "Init", "TrackOnLoadGameStates(True)", "TrackStartSession" }, Game.Statistics.Events);
+        Assert.Equal(
+            new[] { "social.Init", "social.ActivateApp", "event.Init", "progression.Init", "own.InstallGame", "own.", "progression.StartSession", "own.StartSession", "own.SaveSessionParams" },
+            game.Analytics.Names);
         Assert.True(Game.Saver.Watching);
         Assert.Null(Game.Cheats);
 
@@ -47,7 +49,7 @@ public class StartUpTests
         Assert.False(Game.Saver.Watching);
         game.Platform.OnPauseListeners.Raise(false);
         Assert.True(Game.Saver.Watching);
-        Assert.Equal("TrackFocusReturn", Game.Statistics.Events[^1]);
+        Assert.Equal(new[] { "social.ActivateApp", "own.FocusReturn" }, game.Analytics.Names.TakeLast(2));
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27));
     }
 

@@ -22,7 +22,7 @@ public sealed class BoostersManagerTests : EconomyFixture
         Game.Boosters.UseOne(Match3BoosterType.SHOVEL);
 
         Assert.Equal((2, 1, 1, 7), (Game.Boosters.GetCount(BoosterId.Shovel), Game.Boosters.GetNumUsed(BoosterId.Shovel), changes, Game.Diamonds.Count));
-        Assert.Contains("TrackRewardBeforeTake(FreeUsingBooster, 1)", Game.Statistics.Events);
+        Assert.Contains(Analytics.Entries, e => e.Operation == "GetDiamonds" && e.Service == "own" && (string?)e["type"] == "FreeUsingBooster" && (int?)e["diamonds_count"] == 7);
 
         Game.Levels.SetNumCompleted(5);
         Game.Boosters.UseOne(Match3BoosterType.SHOVEL);

@@ -36,7 +36,7 @@ public sealed class DesktopPaymentWindowTests
         Assert.True(ui.Game.RunUntil(() => results.Count > 0, 5));
         Assert.Equal(new[] { paid }, results);
         Assert.Equal(0, Game.Mouse.LocksCount);
-        Assert.Equal(paid, Game.Statistics.Events.Contains("TrackRealPayment(diamonds_pack_2, diamonds, pack_2, 2, 2.99)"));
+        Assert.Equal(paid, ui.Game.Analytics.Calls.Contains("social.Purchase(2.99, USD, diamonds_pack_2)"));
         Assert.Empty(store.Pending);
         Assert.Empty(ui.Game.Log.Errors);
     }

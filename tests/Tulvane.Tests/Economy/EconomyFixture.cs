@@ -40,6 +40,7 @@ public abstract class EconomyFixture : IDisposable
     {
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
+        Analytics = RecordingAnalyticsSink.Attach();
         // The shipped catalogue is not loaded here: every level has its file.
         Game.Levels.HasFile = static _ => true;
         Clock = new ManualServerClock(Start);
@@ -48,6 +49,9 @@ public abstract class EconomyFixture : IDisposable
     }
 
     public RecordingLogSink Log { get; }
+
+    /// <summary>Every analytics call and own statistics event of the test, in order.</summary>
+    public RecordingAnalyticsSink Analytics { get; }
 
     public ManualServerClock Clock { get; }
 

@@ -7,11 +7,9 @@ public sealed class LevelsSettingsTests
 {
     [Theory]
     [InlineData("""{"NumTotal": 40, "BuyMoves": {"Count": 5, "Price": {}}}""", 40, 5, false)]
-    [InlineData("{}", 0, 0, false)]
-    [InlineData("""{"BuyMoves": {"Count": -3}}""", 0, 0, true)]
-    [InlineData("""{"NumTotal": -1, "BuyMoves": {"Count": 2}}""", 0, 2, true)]
-    [InlineData("""{"BuyMoves": {"Count": "five"}}""", 0, 0, true)]
-    [InlineData("{ broken", 0, 0, true)]
+    [InlineData("""{"NumTotal": 3}""", 3, 0, false)]
+    [InlineData("""{"NumTotal": 3, "BuyMoves": {"Count": -3}}""", 3, 0, true)]
+    [InlineData("""{"NumTotal": 3, "BuyMoves": {"Count": "five"}}""", 3, 0, true)]
     public void TheFileGivesTheLevelCountAndTheMovesOnOfferAndAFaultReadsAsZeroWithAnError(string text, int numTotal, int buyMoves, bool error)
     {
         using var log = RecordingLogSink.Attach();
@@ -22,6 +20,24 @@ public sealed class LevelsSettingsTests
         Assert.Equal((numTotal, buyMoves), (settings.NumTotal, settings.BuyMoves.Count));
         Assert.Equal(error, log.Errors.Count > 0);
         Assert.All(log.Errors, e => Assert.Contains("levels_settings", e, StringComparison.Ordinal));
+    }
+
+    /// <summary>A file without a level to play, or whose extra moves would pay the player, is refused naming the file and the key.</summary>
+    [Theory]
+    [InlineData("{}", "levels_settings: NumTotal 0 must be above 0")]
+    [InlineData("""{"NumTotal": -1, "BuyMoves": {"Count": 2}}""", "levels_settings: NumTotal -1 must be above 0")]
+    [InlineData("{ broken", "NumTotal 0 must be above 0")]
+    [InlineData("""{"NumTotal": 4, "BuyMoves": {"Count": 5, "Price": {"Type": "Diamonds", "Count": -5}}}""", "Price Count -5 of a Diamonds price is negative")]
+    public void AFileThatLeavesNothingToPlayOrPaysThePlayerIsRefused(string text, string message)
+    {
+        using var log = RecordingLogSink.Attach();
+        var settings = new LevelsSettings();
+        settings.Init("""{"NumTotal": 7}""");
+
+        var error = Assert.Throws<FormatException>(() => settings.Init(text));
+
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        Assert.Equal(7, settings.NumTotal);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class PurchasesTests : EconomyFixture
         Assert.Equal(new[] { success }, _results);
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Null(Game.Purchases.ExecutingPurchase);
-        Assert.Equal(reported, Game.Statistics.Events.Contains("TrackRealPayment(pack_small, diamonds, small, 1, 0.99)"));
+        Assert.Equal(reported, Analytics.Calls.Contains("social.Purchase(0.99, USD, pack_small)"));
         Assert.Empty(_store.Pending);
         Assert.True(Game.Purchases.ReadyToExecute());
     }
@@ -97,12 +97,12 @@ public sealed class PurchasesTests : EconomyFixture
 
         cash.Spend(success =>
         {
-            seen.Add($"{success} locks={Game.Mouse.LocksCount} last={Game.Statistics.Events[^1]}");
+            seen.Add($"{success} locks={Game.Mouse.LocksCount} last={Analytics.Calls[^1]}");
             Game.Diamonds.FindSettings(2)!.Buying.Reward!.Take();
         });
         _store.Pay();
 
-        Assert.Equal(new[] { "True locks=0 last=TrackRealPayment(pack_big, diamonds, big, 2, 1234.5)" }, seen);
+        Assert.Equal(new[] { "True locks=0 last=social.Purchase(1234.5, USD, pack_big)" }, seen);
         Assert.Equal(330, Game.Diamonds.Count);
     }
 
@@ -235,7 +235,7 @@ public sealed class PurchasesTests : EconomyFixture
 
         Assert.Equal(330, Game.Diamonds.Count);
         Assert.Equal(new[] { "pack_big" }, _store.Confirmed);
-        Assert.Single(Game.Statistics.Events, e => e == "TrackRealPayment(pack_big, diamonds, big, 2, 1234.5)");
+        Assert.Single(Analytics.Calls, e => e == "social.Purchase(1234.5, USD, pack_big)");
         // A product no pack delivers stays with the store, which hands it over again, and gives nothing.
         Assert.Equal(new[] { "pack_unknown" }, _store.Pending.Select(p => p.Definition.Id));
         Assert.Equal(2, Log.Errors.Count(e => e.Contains("pack_unknown", StringComparison.Ordinal)));

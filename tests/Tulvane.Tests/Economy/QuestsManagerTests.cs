@@ -148,7 +148,7 @@ public sealed class QuestsManagerTests : EconomyFixture
               {"Id": 5, "Name": "Quest_A", "Price": {"Type": "Gems", "Count": 2},
                "Reward": {"Items": [{"Type": "UpgradeStage", "Id": "3", "Value": "1"}]},
                "ActBeforeReward": {"Type": "Wait", "Value": "1"}, "ActAfterReward": {"Value": "1"}},
-              {"Id": 2, "Reward": {"Items": []}}
+              {"Id": 2, "Price": {"Type": "Gems", "Count": 1}, "Reward": {"Items": []}}
             ]}
             """);
 
@@ -161,14 +161,18 @@ public sealed class QuestsManagerTests : EconomyFixture
         Assert.Null(first.ActAfterReward);
         Assert.Null(first.Access);
         Assert.Null(settings.Find(2)!.Reward);
-        Assert.Null(settings.Find(2)!.Price);
         Assert.Null(settings.Find(3));
     }
 
     [Theory]
-    [InlineData("""[{"Id": 1}, {"Id": 1}]""", "quest 1 is listed twice")]
-    [InlineData("""[{"Id": 1, "Access": {"Type": "QuestCompleted", "Id": "1"}}]""", "(1 -> 1)")]
-    [InlineData("""[{"Id": 1, "Access": {"Type": "QuestCompleted", "Id": "3"}}, {"Id": 2, "Access": {"Type": "QuestCompleted", "Id": "1"}}, {"Id": 3, "Access": {"Type": "Or", "Children": [{"Type": "True"}, {"Type": "QuestNotCompleted", "Id": "2"}]}}]""", "(1 -> 3 -> 2 -> 1)")]
+    [InlineData("""[{"Id": 1, "Price": {"Type": "Gems", "Count": 1}}, {"Id": 1, "Price": {"Type": "Gems", "Count": 1}}]""", "quest 1 is listed twice")]
+    [InlineData("""[{"Id": 1, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "1"}}]""", "(1 -> 1)")]
+    [InlineData("""[{"Id": 1, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "3"}}, {"Id": 2, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "1"}}, {"Id": 3, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "Or", "Children": [{"Type": "True"}, {"Type": "QuestNotCompleted", "Id": "2"}]}}]""", "(1 -> 3 -> 2 -> 1)")]
+    [InlineData("""[{"Id": 1, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "7"}}]""", "quest 1 depends on quest 7, which the file does not list")]
+    [InlineData("""[{"Id": 1, "Price": {"Type": "Gems", "Count": 1}}, {"Id": 2}]""", "quest 2 has no Price")]
+    [InlineData("""[{"Id": 2, "Price": null}]""", "quest 2 has no Price")]
+    [InlineData("""[{"Id": 3, "Price": {"Type": "Cash", "Name": "pack_1"}}]""", "quest 3 Price: a Cash price")]
+    [InlineData("""[{"Id": 3, "Price": {"Type": "Gems", "Count": -5}}]""", "Price Count -5 of a Gems price is negative")]
     public void AQuestListedTwiceOrAPrerequisiteLoopFailsTheReadAndKeepsTheOldSettings(string list, string message)
     {
         ReadQuests(numEnabled: 1, "True");
@@ -182,7 +186,7 @@ public sealed class QuestsManagerTests : EconomyFixture
     [Fact]
     public void AnActThatDoesNotBuildFailsTheReadNamingTheQuest()
     {
-        var error = Assert.Throws<ActBuildException>(() => Game.Quests.Settings.Read("""{"List": [{"Id": 4, "ActAfterReward": {"Type": "Dance"}}]}"""));
+        var error = Assert.Throws<ActBuildException>(() => Game.Quests.Settings.Read("""{"List": [{"Id": 4, "Price": {"Type": "Gems", "Count": 1}, "ActAfterReward": {"Type": "Dance"}}]}"""));
 
         Assert.Contains("kv27_quests_settings: quest 4 ActAfterReward", error.Message, StringComparison.Ordinal);
         Assert.Empty(Game.Quests.Settings.GetAll());
@@ -192,11 +196,11 @@ public sealed class QuestsManagerTests : EconomyFixture
     public void AChainThatMeetsAgainWithoutALoopIsAccepted()
     {
         Game.Quests.Settings.Read("""
-            {"List": [{"Id": 1}, {"Id": 2, "Access": {"Type": "QuestCompleted", "Id": "1"}}, {"Id": 3, "Access": {"Type": "QuestCompleted", "Id": "1"}},
-              {"Id": 4, "Access": {"Type": "And", "Children": [{"Type": "QuestCompleted", "Id": "2"}, {"Type": "QuestCompleted", "Id": "3"}, {"Type": "QuestCompleted", "Id": "99"}]}}]}
+            {"List": [{"Id": 1, "Price": {"Type": "Gems", "Count": 1}}, {"Id": 2, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "1"}}, {"Id": 3, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "1"}},
+              {"Id": 4, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "And", "Children": [{"Type": "QuestCompleted", "Id": "2"}, {"Type": "QuestCompleted", "Id": "3"}]}}]}
             """);
 
-        Assert.Equal(new[] { 2, 3, 99 }, Game.Quests.Settings.Find(4)!.GetPrerequisites());
+        Assert.Equal(new[] { 2, 3 }, Game.Quests.Settings.Find(4)!.GetPrerequisites());
     }
 
     /// <summary>Quests 1, 2, ... with the given conditions (a bare kind name or a condition object), a gem price each and camera positions 10 apart.</summary>

@@ -7,17 +7,16 @@ namespace Tulvane.Tests.Economy;
 [Collection(TweenCollection.Name)]
 public sealed class QuestsTreeTests : EconomyFixture
 {
-    // 5 has no condition and is listed first; 2 needs 5; 3 needs 5; 1 needs 3 or not-yet 4 and 2 (twice) and the unknown 99; 4 needs 2.
+    // 5 has no condition and is listed first; 2 needs 5; 3 needs 5; 1 needs 3 or not-yet 4 and 2 (twice); 4 needs 2.
     private const string Quests = """
         {"List": [
-          {"Id": 5},
-          {"Id": 2, "Access": {"Type": "QuestCompleted", "Id": "5"}},
-          {"Id": 3, "Access": {"Type": "QuestCompleted", "Id": "5"}},
-          {"Id": 1, "Access": {"Type": "And", "Children": [
+          {"Id": 5, "Price": {"Type": "Gems", "Count": 1}},
+          {"Id": 2, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "5"}},
+          {"Id": 3, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "5"}},
+          {"Id": 1, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "And", "Children": [
             {"Type": "Or", "Children": [{"Type": "QuestCompleted", "Id": "3"}, {"Type": "QuestNotCompleted", "Id": "4"}]},
-            {"Type": "QuestCompleted", "Id": "2"}, {"Type": "LevelsCompleted", "Min": "3"}, {"Type": "QuestCompleted", "Id": "2"},
-            {"Type": "QuestCompleted", "Id": "99"}]}},
-          {"Id": 4, "Access": {"Type": "QuestCompleted", "Id": "2"}}
+            {"Type": "QuestCompleted", "Id": "2"}, {"Type": "LevelsCompleted", "Min": "3"}, {"Type": "QuestCompleted", "Id": "2"}]}},
+          {"Id": 4, "Price": {"Type": "Gems", "Count": 1}, "Access": {"Type": "QuestCompleted", "Id": "2"}}
         ]}
         """;
 
@@ -31,7 +30,7 @@ public sealed class QuestsTreeTests : EconomyFixture
         Assert.Equal(new[] { 3, 4, 2, 2 }, Ids(tree.Find(1)!.Parents));
         Assert.Equal(new[] { 1, 1, 4 }, Ids(tree.Find(2)!.Children));
         Assert.Equal(new[] { 1 }, Ids(tree.Find(4)!.Children));
-        Assert.Equal(new[] { "Cant find quest = 99" }, Log.Errors);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]

@@ -217,6 +217,33 @@ public sealed class SavedManagersTests : EconomyFixture
         }
     }
 
+    /// <summary>An add that would pass what a manager holds stops at its top with a line, instead of throwing or wrapping.</summary>
+    [Theory]
+    [InlineData("diamonds", int.MaxValue, 5, int.MaxValue)]
+    [InlineData("gems", int.MaxValue - 1, int.MaxValue, int.MaxValue)]
+    [InlineData("boosters", BoosterStatesMap<BoosterId>.CountCeiling - 1, 3, BoosterStatesMap<BoosterId>.CountCeiling)]
+    [InlineData("boosters", 5, int.MaxValue, BoosterStatesMap<BoosterId>.CountCeiling)]
+    [InlineData("pre-start boosters", BoosterStatesMap<PrestartBoosterId>.CountCeiling, 1, BoosterStatesMap<PrestartBoosterId>.CountCeiling)]
+    [InlineData("lives", Tulvane.Economy.Lives.LivesManager.CountCeiling, 5, Tulvane.Economy.Lives.LivesManager.CountCeiling)]
+    [InlineData("lives", 3, int.MaxValue, Tulvane.Economy.Lives.LivesManager.CountCeiling)]
+    public void AnAddPastTheTopStopsThereWithALine(string manager, int count, int add, int expected)
+    {
+        (Action Set, Action Add, Func<int> Read) ops = manager switch
+        {
+            "diamonds" => (() => Game.Diamonds.SetCount(count), () => Game.Diamonds.Add(add), () => Game.Diamonds.Count),
+            "gems" => (() => Game.Gems.SetCount(count), () => Game.Gems.Add(add), () => Game.Gems.Count),
+            "boosters" => (() => Game.Boosters.SetCount(BoosterId.Rake, count), () => Game.Boosters.Add(BoosterId.Rake, add), () => Game.Boosters.GetCount(BoosterId.Rake)),
+            "pre-start boosters" => (() => Game.PrestartBoosters.SetCount(PrestartBoosterId.Sun, count), () => Game.PrestartBoosters.Add(PrestartBoosterId.Sun, add), () => Game.PrestartBoosters.GetCount(PrestartBoosterId.Sun)),
+            _ => (() => Game.Lives.SetCount(count), () => Game.Lives.Add(add), () => Game.Lives.Count),
+        };
+        ops.Set();
+
+        ops.Add();
+
+        Assert.Equal(expected, ops.Read());
+        Assert.Contains(Log.Errors, e => e.Contains("is more than the most it holds", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AMissingMapResetsEveryManagerToItsDefaults()
     {

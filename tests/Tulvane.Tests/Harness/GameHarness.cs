@@ -9,6 +9,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Engine.Templates;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
+using Tulvane.Online.Server;
 using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Harness;
@@ -23,18 +24,21 @@ public sealed class GameHarness : IDisposable
 {
     private readonly string _dataFolder;
     private readonly bool _ownsDataFolder;
+    private readonly DesktopHttpClient? _realHttp;
 
     /// <param name="firstLocation">The location the first loader goes to; None for the game's own choice.</param>
     /// <param name="language">The build's language.</param>
     /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
     /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null)
+    /// <param name="servers">The deployment's servers and keys (a loopback server's address and secret: the harness then sends over real HTTP); none but the tests' user-id key of the statistics when null.</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
+        Analytics = RecordingAnalyticsSink.Attach();
         Host = new HeadlessHost(1920, 1080);
         Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
@@ -43,7 +47,7 @@ public sealed class GameHarness : IDisposable
         {
             Files = Files,
             Queue = Host.Loop.Queue,
-            Http = new FakeHttpClient(Host.Loop.Queue),
+            Http = servers == null ? new FakeHttpClient(Host.Loop.Queue) : _realHttp = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }),
             Udp = Udp,
             Preferences = new FakePreferences(),
             Device = new FakeDeviceInfo(),
@@ -54,6 +58,7 @@ public sealed class GameHarness : IDisposable
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
             Clock = Host.Clock,
             AssetsFolder = Files.AssetsFolder,
+            Servers = servers ?? new ServerDeployment { StatisticsUserIdKey = TestKeys.UserIdKey },
         };
         AppPlatform.Current = Platform;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
@@ -73,6 +78,9 @@ public sealed class GameHarness : IDisposable
     public Main Main { get; }
 
     public RecordingLogSink Log { get; }
+
+    /// <summary>Every analytics call and own statistics event of this run, in order.</summary>
+    public RecordingAnalyticsSink Analytics { get; }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; false when it still does not after <paramref name="maxSeconds"/> of game time.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds = 30)
@@ -118,6 +126,22 @@ public sealed class GameHarness : IDisposable
         return done;
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, for waits on a loopback server: replies come in real time, so
+    /// each frame leaves the network a moment and the bound is a minute of real time.
+    /// </summary>
+    public bool WaitForServer(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+
+        return done();
+    }
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     public void Click(Vector2 screen) => Host.Click(screen);
@@ -125,6 +149,7 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
+        _realHttp?.Dispose();
         ProcessState.ResetAll();
         if (!_ownsDataFolder)
         {

@@ -44,11 +44,11 @@ public sealed class Match3LocationHarnessTests
     }
 
     [Theory]
-    [InlineData(LevelFinishResult.LOSE, true, LocationId.Kv27, "TrackLoseLevel(1, task_need=0, task_progress=0)", 1, false)]
-    [InlineData(LevelFinishResult.QUIT, true, LocationId.Kv27, "TrackLoseLevel(1, task_need=0, task_progress=0)", 1, false)]
-    [InlineData(LevelFinishResult.REPLAY, true, LocationId.Match3, "TrackStartLevel(1)", 1, true)]
-    [InlineData(LevelFinishResult.REPLAY_CHEAT, false, LocationId.Match3, "TrackStartLevel(1)", 0, true)]
-    [InlineData(LevelFinishResult.REPLAY_CHEAT, true, LocationId.Match3, "TrackStartLevel(1)", 1, true)]
+    [InlineData(LevelFinishResult.LOSE, true, LocationId.Kv27, "LoseLevel", 1, false)]
+    [InlineData(LevelFinishResult.QUIT, true, LocationId.Kv27, "LoseLevel", 1, false)]
+    [InlineData(LevelFinishResult.REPLAY, true, LocationId.Match3, "StartLevel", 1, true)]
+    [InlineData(LevelFinishResult.REPLAY_CHEAT, false, LocationId.Match3, "StartLevel", 0, true)]
+    [InlineData(LevelFinishResult.REPLAY_CHEAT, true, LocationId.Match3, "StartLevel", 1, true)]
     public void AFinishedLevelLeadsOnByItsResultWithItsLifeSettledOnce(LevelFinishResult finish, bool gaveUp, LocationId next, string lastEvent, int livesSpent, bool occupiedAgain)
     {
         using var game = new GameHarness(LocationId.Kv27);
@@ -65,7 +65,8 @@ public sealed class Match3LocationHarnessTests
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == next && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
 
         // A level played again holds a new life; nothing is spent twice and nothing throws.
-        Assert.Equal(lastEvent, Game.Statistics.Events[^1]);
+        var last = game.Analytics.Entries.Last(e => e.Service == "own");
+        Assert.Equal((lastEvent, "level_1"), (last.Operation, (string?)last["level_name"]));
         Assert.Equal((Game.Lives.Settings.MaxCount - livesSpent, occupiedAgain), (Game.Lives.Count, Game.Lives.IsOccupied));
         Assert.Empty(game.Log.Errors);
     }

@@ -68,7 +68,7 @@ public sealed class Match3LocationLoadingTests
         Assert.False(Game.Lives.IsOccupied);
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Equal(0, Game.Popups.CountOpened);
-        Assert.DoesNotContain(Game.Statistics.Events, e => e.StartsWith("TrackStartLevel", StringComparison.Ordinal));
+        Assert.DoesNotContain("StartLevel", ui.Game.Analytics.Own);
         Assert.Contains(ui.Game.Log.Errors, e => e.Contains("\"level_1\" (level 1) cannot be read; back to the map", StringComparison.Ordinal));
     }
 }

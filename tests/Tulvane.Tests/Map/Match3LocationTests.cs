@@ -100,6 +100,7 @@ public sealed class Match3LocationTests : ModelTestBase
         var clock = new ServerTime(() => 0, () => new DateTime(2026, 12, 27, 0, 0, 0, DateTimeKind.Utc));
         clock.Start(new FakeUdpClient(), string.Empty);
         Game.Lives.StartUpdating(clock);
+        var analytics = RecordingAnalyticsSink.Attach();
         var location = Game.Locations.Match3;
         location.Data.SetLevel(1);
 
@@ -110,6 +111,10 @@ public sealed class Match3LocationTests : ModelTestBase
         Assert.False(Game.Lives.IsOccupied);
         Assert.Equal((1, 1), (Game.Levels.GetAttempts(1), Game.Levels.NumCompleted));
         Assert.Equal((1, 2), (Game.Gems.Count, Game.Diamonds.Count));
-        Assert.Equal(new[] { "TrackStartLevel(1)", "TrackRewardBeforeTake(WinLevel, 2)", "TrackWinLevel(1, 3, 1500)" }, Game.Statistics.Events);
+        Assert.Equal(new[] { "StartLevel", "GetGems", "GetDiamonds", "WinLevel" }, analytics.Own);
+        // A first win of level 1 is one the social service hears of; the statistics were never started, so the
+        // progression and event services hear nothing.
+        Assert.Contains("social.AchievedLevel(1)", analytics.Calls);
+        Assert.DoesNotContain(analytics.Names, n => n.StartsWith("progression.", StringComparison.Ordinal) || n.StartsWith("event.", StringComparison.Ordinal));
     }
 }

@@ -52,7 +52,7 @@ public sealed class Match3ShadowTests
         Assert.True(game.RunUntil(() => host.IsIdle && shadow.BlackScreen == null, 10), string.Join("\n", game.Log.Lines.TakeLast(20)));
 
         Assert.Equal(shovels - 1, Game.Boosters.GetCount(BoosterId.Shovel));
-        Assert.Contains("TrackUsingBooster(SHOVEL)", Game.Statistics.Events);
+        Assert.Contains(game.Analytics.Entries, e => e.Service == "own" && e.Operation == "UsingBooster" && (int?)e["booster_id"] == 1);
         Assert.False(shadow.Shown);
         Assert.Same(panelsParent, panels.Parent);
         Assert.Equal((panelsIndex, panelsPosition), (panels.SiblingIndex, panels.Transform.LocalPosition));

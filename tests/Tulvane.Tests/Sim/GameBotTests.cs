@@ -48,7 +48,8 @@ public sealed class GameBotTests
         Assert.True(exit == 2, output);
     }
 
-    private static (int Exit, string Output) RunSim(params string[] args)
+    /// <summary>Runs the simulator with <paramref name="args"/> and gives its exit code and its whole output.</summary>
+    internal static (int Exit, string Output) RunSim(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(DeterminismTests.FindSim());
@@ -63,7 +64,7 @@ public sealed class GameBotTests
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the game bot did not finish within five minutes:\n" + output);
+            Assert.Fail("the simulator did not finish within five minutes:\n" + output);
         }
 
         return (process.ExitCode, output + errors.GetAwaiter().GetResult());

@@ -107,6 +107,21 @@ public class ChooseSavingPopupTests
     }
 
     [Theory]
+    [InlineData(253_402_300_800)]
+    [InlineData(long.MaxValue)]
+    public void AnItemWhoseTimeNoCalendarCanWriteShowsTheTimeAsUnknown(long time)
+    {
+        using var rig = new SavingRig();
+        var item = new ChooseSavingPopupItem();
+        var damaged = new GameState("d", rig.Parts, rig.Clock, null);
+        damaged.SetStates(Map(version: 7, time: time, completed: 12, diamonds: 5, lives: 3));
+
+        item.Init(new ChooseSavingData(ChooseSavingType.Local, damaged, () => { }), key => key == ChooseSavingPopupItem.ItemTimeUnknownKey ? "time unknown" : key, 40, rig.Clock);
+
+        Assert.Equal(("time unknown", true), (item.Time, item.TimeVisible));
+    }
+
+    [Theory]
     [InlineData("missing", 6, 110, "old", "actual")]
     [InlineData("v5 t100", 6, 90, "out of sync", "out of sync")]
     [InlineData("v5 t100", 5, 100, "actual", "actual")]

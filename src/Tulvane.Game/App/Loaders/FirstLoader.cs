@@ -1,3 +1,4 @@
+using Tulvane.Online.Statistics;
 using Tulvane.App.Settings;
 using Tulvane.Economy.Timestamps;
 using Tulvane.Engine.Core;
@@ -85,11 +86,7 @@ public sealed class FirstLoader
         var config = Game.AppConfig;
         var servers = AppPlatform.Current?.Servers ?? ServerDeployment.None;
         var gameServer = ServerDeployment.Resolve(config.GameServerPath, servers.GameServer, "game server");
-        GameServerConnection.Init(gameServer);
-        if (gameServer.ServerUrl.Length == 0)
-        {
-            GameServerConnection.Disable();
-        }
+        GameServerConnection.Init(gameServer, namedByDeployment: servers.GameServer.IsSet);
 
         ZorvStatistics.InitServerConnection(ServerDeployment.Resolve(config.StatisticsServerPath, servers.StatisticsServer, "statistics server"));
         PlayerLoader.Start(LoadNextLocation);

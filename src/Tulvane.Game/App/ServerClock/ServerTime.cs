@@ -92,11 +92,35 @@ public sealed class ServerTime
         OnChangeListeners.Raise();
     }
 
-    /// <summary><see cref="EpochStart"/> plus <paramref name="unixTime"/> seconds, in the device's time zone.</summary>
-    public DateTime UnixToLocalDateTime(long unixTime) => EpochStart.AddSeconds(unixTime).ToLocalTime();
+    /// <summary>The first Unix second the calendar can write (1 January of the year 1).</summary>
+    public const long MinCalendarUnixTime = -62135596800;
 
-    /// <summary>That local time as text in the device culture's general date and time form.</summary>
-    public string UnixToLocalStr(long unixTime) => UnixToLocalDateTime(unixTime).ToString(CultureInfo.CurrentCulture);
+    /// <summary>The last Unix second the calendar can write (the end of the year 9999).</summary>
+    public const long MaxCalendarUnixTime = 253402300799;
+
+    /// <summary>Whether <paramref name="unixTime"/> lies within the calendar, so it can be written as a date.</summary>
+    public static bool IsCalendarTime(long unixTime) => unixTime >= MinCalendarUnixTime && unixTime <= MaxCalendarUnixTime;
+
+    /// <summary><see cref="EpochStart"/> plus <paramref name="unixTime"/> seconds, in the device's time zone.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The time lies outside the calendar (<see cref="IsCalendarTime"/>).</exception>
+    public DateTime UnixToLocalDateTime(long unixTime)
+    {
+        if (!IsCalendarTime(unixTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(unixTime), unixTime, "The Unix time lies outside the calendar");
+        }
+
+        return EpochStart.AddSeconds(unixTime).ToLocalTime();
+    }
+
+    /// <summary>
+    /// That local time as text in the device culture's general date and time form; a time outside the calendar
+    /// (a damaged saved time) is written as its seconds with a note, so a log line about it never fails.
+    /// </summary>
+    public string UnixToLocalStr(long unixTime) =>
+        IsCalendarTime(unixTime)
+            ? UnixToLocalDateTime(unixTime).ToString(CultureInfo.CurrentCulture)
+            : string.Format(CultureInfo.InvariantCulture, "{0} (outside the calendar)", unixTime);
 
     private long WholeRealtimeSeconds() => (long)_realtimeSeconds();
 }

@@ -10,6 +10,9 @@ namespace Tulvane.Economy.Boosters;
 public abstract class BoosterStatesMap<TId>
     where TId : struct, Enum
 {
+    /// <summary>The most of one booster the player can hold; far above what any offer or reward gives.</summary>
+    public const int CountCeiling = 999;
+
     private readonly Dictionary<TId, BoosterStates> _states = new();
 
     public int GetCount(TId id) => _states.TryGetValue(id, out var states) ? states.Count : 0;
@@ -46,7 +49,8 @@ public abstract class BoosterStatesMap<TId>
 
     /// <summary>
     /// Empties the records and reads a saved map: a value that is no map gives a record of zeros, a key that is no
-    /// id of the family is logged and skipped, as is a damaged number.
+    /// id of the family is logged and skipped, as is a damaged number; a count outside 0..<see cref="CountCeiling"/>
+    /// is logged and read as the nearest bound.
     /// </summary>
     /// <param name="data">The saved map, or null for none.</param>
     /// <param name="owner">The manager's name, for the log lines.</param>
@@ -69,8 +73,8 @@ public abstract class BoosterStatesMap<TId>
             var states = GetOrCreate((TId)Enum.ToObject(typeof(TId), number));
             if (value is IReadOnlyDictionary<string, object?> map)
             {
-                states.Count = SavedValue.ReadInt(map, "count", owner);
-                states.NumUsed = SavedValue.ReadInt(map, "num_used", owner);
+                states.Count = SavedValue.ReadInt(map, "count", owner, 0, CountCeiling);
+                states.NumUsed = SavedValue.ReadInt(map, "num_used", owner, 0, int.MaxValue);
             }
         }
     }

@@ -28,7 +28,8 @@ public abstract class BoosterStockManager<TId, TStates>
         OnChangeListeners.Raise();
     }
 
-    public void Add(TId id, int count) => SetCount(id, GetCount(id) + count);
+    /// <summary>Adds to the count; a sum past <see cref="BoosterStatesMap{TId}.CountCeiling"/> stops there, logged.</summary>
+    public void Add(TId id, int count) => SetCount(id, SavedValue.AddUpTo(GetType().Name, GetCount(id), count, BoosterStatesMap<TId>.CountCeiling));
 
     /// <summary>The saved map: the id's value in decimal → {"count", "num_used"}, one entry per record.</summary>
     public Dictionary<string, object?> GetStates() => States.GetStates();

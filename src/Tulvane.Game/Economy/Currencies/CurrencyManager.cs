@@ -35,7 +35,8 @@ public abstract class CurrencyManager
         OnChangeListeners.Raise();
     }
 
-    public void Add(int count) => SetCount(Count + count);
+    /// <summary>Adds to the balance; a sum past the 32-bit range stops at its top, logged.</summary>
+    public void Add(int count) => SetCount(SavedValue.AddUpTo(GetType().Name, Count, count, int.MaxValue));
 
     /// <summary>Takes <paramref name="count"/> from the balance; callers ask the price's <c>CanSpend</c> first.</summary>
     /// <exception cref="InvalidOperationException">The balance is too small; it is unchanged.</exception>

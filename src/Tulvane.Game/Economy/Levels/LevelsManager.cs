@@ -125,8 +125,9 @@ public sealed class LevelsManager
     }
 
     /// <summary>
-    /// Resets (nothing completed, no items) and reads a saved map; an item whose key is no decimal level number
-    /// is logged and skipped, one whose value is no map has 0 attempts. Raises no event.
+    /// Resets (nothing completed, no items) and reads a saved map; "num_completed" is kept within 0 and the last
+    /// level (logged when outside), an item whose key is no decimal level number is logged and skipped, one whose
+    /// value is no map has 0 attempts. Raises no event.
     /// </summary>
     public void ReadStates(IReadOnlyDictionary<string, object?>? data)
     {
@@ -137,7 +138,9 @@ public sealed class LevelsManager
             return;
         }
 
-        States.NumCompleted = SavedValue.ReadInt(data, "num_completed", nameof(LevelsManager));
+        // Before the settings are read there is no last level to hold the count to.
+        var last = Settings.NumTotal > 0 ? Settings.NumTotal : int.MaxValue;
+        States.NumCompleted = SavedValue.ReadInt(data, "num_completed", nameof(LevelsManager), 0, last);
         if (!data.TryGetValue("items", out var items) || items is null)
         {
             return;

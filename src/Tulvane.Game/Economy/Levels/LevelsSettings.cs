@@ -27,16 +27,18 @@ public sealed class LevelsSettings
 
     /// <summary>Reads the file; on a fault that fails the read nothing changes.</summary>
     /// <exception cref="FormatException">
-    /// Two entries share a <c>Number</c>, a price or reward does not read, or the extra moves cost cash.
+    /// <c>NumTotal</c> is not above 0, two entries share a <c>Number</c>, a price or reward does not read, or the
+    /// extra moves cost cash.
     /// </exception>
     public void Init(string text)
     {
         var file = JsonMapper.Read<LevelsSettingsJson>(text ?? string.Empty, FileId);
         var numTotal = file.NumTotal;
-        if (numTotal < 0)
+
+        // Without a level there is nothing to play: the map would offer "level 0" and its play button do nothing.
+        if (numTotal <= 0)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: NumTotal {1} is negative; 0 is used", FileId, numTotal));
-            numTotal = 0;
+            throw new FormatException(string.Format(CultureInfo.InvariantCulture, "{0}: NumTotal {1} must be above 0", FileId, numTotal));
         }
 
         var count = file.BuyMoves?.Count ?? 0;

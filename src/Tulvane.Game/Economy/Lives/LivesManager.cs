@@ -19,6 +19,9 @@ namespace Tulvane.Economy.Lives;
 /// </summary>
 public sealed class LivesManager
 {
+    /// <summary>The most lives the player can hold: well above a full stock plus any reward, so only a damaged save or an add past it reaches it.</summary>
+    public const int CountCeiling = 99;
+
     private readonly Action _onServerTimeChange;
 
     public LivesManager()
@@ -61,12 +64,25 @@ public sealed class LivesManager
         ["occupy"] = OccupyTime,
     };
 
-    /// <summary>Resets from a saved map; a missing map or key reads as 0, a damaged value is logged and reads as 0. Raises no event.</summary>
+    /// <summary>
+    /// Resets from a saved map; a missing map or key reads as 0, a damaged value is logged and reads as 0. The count
+    /// is kept within 0..<see cref="CountCeiling"/>, and a time before the epoch reads as now (0 stays 0: nothing
+    /// occupied or recovering); each repair is logged. A time ahead of the clock is moved to now by the start-up
+    /// verification. Raises no event.
+    /// </summary>
     public void ReadStates(IReadOnlyDictionary<string, object?>? data)
     {
-        Count = data is null ? 0 : SavedValue.ReadInt(data, "count", nameof(LivesManager));
-        RecoverStartTime = data is null ? 0 : SavedValue.ReadLong(data, "recover", nameof(LivesManager));
-        OccupyTime = data is null ? 0 : SavedValue.ReadLong(data, "occupy", nameof(LivesManager));
+        if (data is null)
+        {
+            Count = 0;
+            RecoverStartTime = 0;
+            OccupyTime = 0;
+            return;
+        }
+
+        Count = SavedValue.ReadInt(data, "count", nameof(LivesManager), 0, CountCeiling);
+        RecoverStartTime = ReadTime(data, "recover");
+        OccupyTime = ReadTime(data, "occupy");
     }
 
     /// <summary>
@@ -115,7 +131,8 @@ public sealed class LivesManager
 
     public void SpendOne() => SetCount(Count - 1);
 
-    public void Add(int count) => SetCount(Count + count);
+    /// <summary>Adds lives; a sum past <see cref="CountCeiling"/> stops there, logged.</summary>
+    public void Add(int count) => SetCount(SavedValue.AddUpTo(nameof(LivesManager), Count, count, CountCeiling));
 
     /// <summary>Sets the count to the full stock, also down to it from above.</summary>
     public void Refill() => SetCount(Settings.MaxCount);
@@ -239,6 +256,20 @@ public sealed class LivesManager
         {
             Count = 0;
         }
+    }
+
+    private long ReadTime(IReadOnlyDictionary<string, object?> data, string key)
+    {
+        var time = SavedValue.ReadLong(data, key, nameof(LivesManager));
+        if (time >= 0)
+        {
+            return time;
+        }
+
+        // Before the epoch, the time elapsed since it would overflow and recovery would never come.
+        var now = Now;
+        SavedValue.LogRepaired(string.Format(CultureInfo.InvariantCulture, "Lives: the saved time \"{0}\" ({1}) lies before the epoch; it reads as now ({2})", key, time, now));
+        return now;
     }
 
     private void OnServerTimeChange()

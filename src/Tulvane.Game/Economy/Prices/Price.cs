@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Tulvane.Economy.Prices;
 
 /// <summary>
@@ -17,7 +18,7 @@ public abstract class Price
     /// No price (null) when the record is missing or its <c>Type</c> is empty; otherwise the kind of the
     /// <c>Type</c> (a <see cref="PriceType"/> name written exactly), initialised from the record.
     /// </summary>
-    /// <exception cref="FormatException">The <c>Type</c> names no <see cref="PriceType"/>.</exception>
+    /// <exception cref="FormatException">The <c>Type</c> names no <see cref="PriceType"/>, or a diamond or gem price is negative.</exception>
     public static Price? TryCreate(PriceJson? json)
     {
         if (string.IsNullOrEmpty(json?.Type))
@@ -28,6 +29,13 @@ public abstract class Price
         var type = SettingsEnum.ParseName<PriceType>(json.Type, "Price Type");
         var price = PriceFactory.Create(type);
         price.Init(type, json);
+
+        // Paying a negative amount would add to the balance: every buy button would hand out diamonds or gems.
+        if (price.Count < 0)
+        {
+            throw new FormatException(string.Format(CultureInfo.InvariantCulture, "Price Count {0} of a {1} price is negative", price.Count, type));
+        }
+
         return price;
     }
 

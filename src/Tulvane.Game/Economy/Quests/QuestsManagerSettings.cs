@@ -32,7 +32,10 @@ public sealed class QuestsManagerSettings
     public IReadOnlyDictionary<int, QuestSettings> Items => _items;
 
     /// <summary>Reads the file (the settings loader's reader for it).</summary>
-    /// <exception cref="FormatException">A quest is listed twice, its prerequisites lead back to it, or its price, reward or condition does not read.</exception>
+    /// <exception cref="FormatException">
+    /// A quest is listed twice, has no price or a cash price, depends on a quest the file does not list, its
+    /// prerequisites lead back to it, or its price, reward or condition does not read.
+    /// </exception>
     /// <exception cref="ActBuildException">One of its acts cannot be built.</exception>
     /// <exception cref="InvalidOperationException">A condition or reward names a kind that is never built.</exception>
     public void Read(string text)
@@ -54,6 +57,7 @@ public sealed class QuestsManagerSettings
             items[record.Id] = Build(record);
         }
 
+        RejectUnknownPrerequisites(items);
         RejectCycles(items);
         _items = items;
         FirstQuestId = items.Count > 0 ? items.Keys.First() : 0;
@@ -67,14 +71,29 @@ public sealed class QuestsManagerSettings
     /// <summary>Every quest in file order.</summary>
     public IEnumerable<QuestSettings> GetAll() => _items.Values;
 
-    private static QuestSettings Build(QuestSettingsJson record) => new()
+    private static QuestSettings Build(QuestSettingsJson record)
+    {
+        var price = Price.TryCreate(record.Price);
+
+        // A quest is bought with its price: without one it could never be bought, and a cash price's Spend() never
+        // learns whether the purchase went through.
+        if (price is null)
+        {
+            throw new FormatException(string.Format(CultureInfo.InvariantCulture, "{0}: quest {1} has no Price", FileId, record.Id));
+        }
+
+        PriceRules.RequireNotCash(price, string.Format(CultureInfo.InvariantCulture, "{0}: quest {1} Price", FileId, record.Id));
+        return Build(record, price);
+    }
+
+    private static QuestSettings Build(QuestSettingsJson record, Price price) => new()
     {
         Id = record.Id,
         Name = record.Name ?? string.Empty,
         Icon = record.Icon ?? string.Empty,
         IconAdd = record.IconAdd ?? string.Empty,
         CameraPosition = record.CameraPosition?.ToVector2() ?? Vector2.Zero,
-        Price = Price.TryCreate(record.Price),
+        Price = price,
         Reward = Reward.TryCreate(record.Reward),
         Access = Access.TryCreate(record.Access),
         ActBeforeReward = BuildAct(record.ActBeforeReward, record.Id, nameof(QuestSettingsJson.ActBeforeReward)),
@@ -86,6 +105,21 @@ public sealed class QuestsManagerSettings
         node is not null && node["Type"].AsString().Length > 0
             ? ActsFactory.Create(node, string.Format(CultureInfo.InvariantCulture, "{0}: quest {1} {2}", FileId, quest, key))
             : null;
+
+    // A prerequisite that names no quest of the file can never be completed: the quest behind it would never open.
+    private static void RejectUnknownPrerequisites(Dictionary<int, QuestSettings> items)
+    {
+        foreach (var quest in items.Values)
+        {
+            foreach (var parent in quest.GetPrerequisites())
+            {
+                if (!items.ContainsKey(parent))
+                {
+                    throw new FormatException(string.Format(CultureInfo.InvariantCulture, "{0}: quest {1} depends on quest {2}, which the file does not list", FileId, quest.Id, parent));
+                }
+            }
+        }
+    }
 
     // The quests tree and the parent searches of the conditions walk prerequisites recursively: a chain that
     // leads back to where it started would never end there, so it is refused here, naming the loop.

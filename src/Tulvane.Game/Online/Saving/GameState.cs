@@ -1,5 +1,7 @@
 using System.Globalization;
+using Tulvane.Online.Statistics;
 using Tulvane.App.ServerClock;
+using Tulvane.Economy;
 using Tulvane.Engine.Core;
 using Tulvane.Util;
 
@@ -36,7 +38,15 @@ public sealed class GameState
         _statistics = statistics;
     }
 
+    private readonly List<string> _damagedParts = new();
+
     public Dictionary<string, object?> States { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The keys of the map that could not be used whole: "time" or "version" since the map was taken, and the
+    /// manager parts dropped or repaired by the last <see cref="ApplyToGameManagers"/>. Empty for a new player.
+    /// </summary>
+    public IReadOnlyList<string> DamagedParts => _damagedParts;
 
     public string Id { get; }
 
@@ -66,14 +76,34 @@ public sealed class GameState
         }
 
         States = map;
+        _damagedParts.Clear();
         Time = DictUtils.ReadLong(map, TimeKey);
         Version = DictUtils.ReadLong(map, VersionKey);
+
+        // The time is kept as it is (the conflict rules compare it), but a time no calendar can write is damage.
+        if (!ServerTime.IsCalendarTime(Time))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "GameState: the saved \"time\" {0} lies outside the calendar", Time));
+            _damagedParts.Add(TimeKey);
+        }
+
+        if (Version < 0)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "GameState: the saved \"version\" {0} is negative; it reads as 0", Version));
+            Version = 0;
+            _damagedParts.Add(VersionKey);
+        }
     }
 
     /// <summary>Raises the version, stamps the time and gathers every manager's state into a new map.</summary>
     public void PrepareNewSaving()
     {
-        Version++;
+        // At the top the version stays there: a wrap to a negative number would lose every conflict after it.
+        if (Version < long.MaxValue)
+        {
+            Version++;
+        }
+
         Time = _clock.Now;
         var map = new Dictionary<string, object?>(SavedParts.SaveOrder.Count + 3, StringComparer.Ordinal)
         {
@@ -91,21 +121,42 @@ public sealed class GameState
 
     /// <summary>
     /// Hands every part to its manager in <see cref="SavedParts.ApplyOrder"/>; a missing or malformed part resets
-    /// that manager to its defaults. Then checks the saved time against the clock.
+    /// that manager to its defaults. Then checks the saved time against the clock. A part of a saved game (a map
+    /// that is not empty) that is missing, is no map, fails its reader or has values its reader logged as damaged
+    /// is logged by name and listed in <see cref="DamagedParts"/>; nothing a reader throws stops the others.
     /// </summary>
     public void ApplyToGameManagers()
     {
+        var saved = States.Count > 0;
+        _damagedParts.RemoveAll(static key => key != TimeKey && key != VersionKey);
         foreach (var key in SavedParts.ApplyOrder)
         {
             var part = GetData(key, States);
+            if (saved && part == null)
+            {
+                States.TryGetValue(key, out var value);
+                Log.Error($"GameState: the saved part \"{key}\" is {(value == null ? "missing" : "no map")}; it is dropped and starts from its defaults");
+                _damagedParts.Add(key);
+            }
+
+            var damagedBefore = SavedValue.DamagedReads;
             try
             {
                 _parts[key].ReadStates(part);
             }
-            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException or KeyNotFoundException)
+            catch (Exception e)
             {
-                // One damaged part must not stop the others from loading; the manager keeps what it read so far.
-                Log.Error($"GameState: the saved part \"{key}\" could not be read: {e.Message}");
+                // One damaged part must not stop the others from loading, nor the game from starting.
+                Log.Error($"GameState: the saved part \"{key}\" could not be read: {e.Message}; it is dropped and starts from its defaults");
+                _damagedParts.Add(key);
+                ResetPart(key);
+                continue;
+            }
+
+            if (SavedValue.DamagedReads != damagedBefore && !_damagedParts.Contains(key))
+            {
+                Log.Error($"GameState: the saved part \"{key}\" lost the values logged above");
+                _damagedParts.Add(key);
             }
         }
 
@@ -151,6 +202,18 @@ public sealed class GameState
 
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "GameState {0} v{1} t{2}", Id, Version, Time);
+
+    private void ResetPart(string key)
+    {
+        try
+        {
+            _parts[key].ReadStates(null);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"GameState: the part \"{key}\" could not be reset either: {e.Message}");
+        }
+    }
 
     private int ReadPartInt(string part, string key)
     {

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Tulvane.Engine.Json;
 
 namespace Tulvane.Online.Saving;
@@ -24,5 +26,41 @@ public static class GameStateCrypto
         }
 
         return value as Dictionary<string, object?>;
+    }
+
+    /// <summary>
+    /// The keys that the text's top-level object holds more than once, each once, in file order (the reader keeps
+    /// only the last value of such a key, so the others are lost). Empty for a text that is no readable object.
+    /// </summary>
+    public static IReadOnlyList<string> FindDuplicateKeys(string? text)
+    {
+        var duplicates = new List<string>();
+        if (string.IsNullOrEmpty(text))
+        {
+            return duplicates;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
+                {
+                    var key = reader.GetString() ?? string.Empty;
+                    if (!seen.Add(key) && !duplicates.Contains(key))
+                    {
+                        duplicates.Add(key);
+                    }
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // A text the plain reader refuses is reported as damaged by it; the keys read so far stand.
+        }
+
+        return duplicates;
     }
 }

@@ -76,13 +76,46 @@ public sealed class GameStateLocalStorage
     /// </summary>
     public string? SetAside(long now)
     {
+        var name = FreeAsideName(now);
+        return _files.MoveData(SavingFileName, name) ? name : null;
+    }
+
+    // The aside name for the time, with a counter when that name is taken already.
+    private string FreeAsideName(long now)
+    {
         var name = string.Format(CultureInfo.InvariantCulture, DamagedFileFormat, now);
         for (var attempt = 2; _files.DataExists(name) && attempt < 100; attempt++)
         {
             name = string.Format(CultureInfo.InvariantCulture, DamagedFileFormat, now) + "-" + attempt.ToString(CultureInfo.InvariantCulture);
         }
 
-        return _files.MoveData(SavingFileName, name) ? name : null;
+        return name;
+    }
+
+    /// <summary>Whether the device file exists.</summary>
+    public bool Exists() => _files.DataExists(SavingFileName);
+
+    /// <summary>
+    /// Copies the device file byte for byte under a free <see cref="DamagedFileFormat"/> name with
+    /// <paramref name="now"/>, leaving the file in place. The new name, or null (logged) when it could not be copied.
+    /// </summary>
+    public string? KeepCopy(long now)
+    {
+        var bytes = _files.ReadDataBytes(SavingFileName);
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        var name = FreeAsideName(now);
+        return _files.WriteDataBytes(name, bytes) ? name : null;
+    }
+
+    /// <summary>Writes <paramref name="text"/> packed as the device file is, under a free <see cref="DamagedFileFormat"/> name; the name, or null on failure.</summary>
+    public string? KeepText(string text, long now)
+    {
+        var name = FreeAsideName(now);
+        return SaveInFile(name, text) ? name : null;
     }
 
     /// <summary>The device file's packing: <see cref="StringsCompressor.CompressString"/> (UTF-8 in one gzip stream; no bytes for no text).</summary>

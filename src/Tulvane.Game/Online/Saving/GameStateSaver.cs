@@ -36,6 +36,13 @@ public sealed class GameStateSaver
     // Set when an unreadable device file could not be moved aside: this run then never writes over it.
     private bool _damagedFileKept;
 
+    // The parts the device text holds twice (only the last copy of each is read), and the server's text while it is
+    // the copy that loads: both decide what a partly damaged game keeps aside.
+    private IReadOnlyList<string> _deviceDuplicates = Array.Empty<string>();
+    private string? _appliedServerText;
+    private IReadOnlyList<string> _serverDuplicates = Array.Empty<string>();
+    private string? _serverText;
+
     /// <summary>The running game's saver; its services are taken when it is first used.</summary>
     public GameStateSaver()
         : this(GameStateSaverSetup.FromGame)
@@ -108,6 +115,10 @@ public sealed class GameStateSaver
         {
             SetAsideDamagedFile();
         }
+        else if (map != null)
+        {
+            _deviceDuplicates = DuplicatesOf(text, "device");
+        }
 
         _localState!.SetStates(map);
         IsNewUser = map == null;
@@ -171,13 +182,13 @@ public sealed class GameStateSaver
 
     /// <summary>
     /// Opens the choose-saving popup with the device copy (choosing it keeps it and sends it to the server) and
-    /// the server copy (choosing it applies it). With <paramref name="debug"/> each item is labelled "actual",
+    /// the server copy (choosing it applies it and writes it to the device file at once). With <paramref name="debug"/> each item is labelled "actual",
     /// "old" or "out of sync".
     /// </summary>
     public void OpenChoosingPopup(bool debug)
     {
         var local = new ChooseSavingData(ChooseSavingType.Local, LocalState, ApplyLocalState);
-        var server = new ChooseSavingData(ChooseSavingType.Server, ServerState, ApplyServerState);
+        var server = new ChooseSavingData(ChooseSavingType.Server, ServerState, ChooseServerState);
         if (debug)
         {
             (local.DebugMessage, server.DebugMessage) = DebugLabels();
@@ -277,6 +288,7 @@ public sealed class GameStateSaver
         }
 
         ServerState.SetStates(map);
+        _serverText = stateText;
         ServerWritesAllowed = true;
         if (LocalStateIsEmptyOrDamaged)
         {
@@ -322,10 +334,23 @@ public sealed class GameStateSaver
     private void ApplyServerState()
     {
         LocalState.SetStates(ServerState.States);
+        _appliedServerText = _serverText;
+        _serverDuplicates = DuplicatesOf(_serverText, "server");
         Complete();
     }
 
     private void ApplyLocalState() => SaveToServer();
+
+    /// <summary>
+    /// The player chose the server copy: the device file takes it at once, as it is, so a close before the next
+    /// save cannot bring the other copy back and both copies are the chosen one.
+    /// </summary>
+    private void ChooseServerState()
+    {
+        LocalState.SetStates(ServerState.States);
+        WriteDevice();
+        Complete();
+    }
 
     private void TrackOutOfSyncSavings()
     {
@@ -351,8 +376,73 @@ public sealed class GameStateSaver
         _onLoadComplete = null;
         _step++;
         StopServerWait();
-        LocalState.ApplyToGameManagers();
+        ApplyLoadedState();
         callback(IsNewUser);
+    }
+
+    // Hands the loaded copy to the managers. Whatever goes wrong, the game starts: a copy that fails as a whole is
+    // kept aside and the player starts as new; a copy that lost some of its parts is kept aside before the next save
+    // replaces it, and the game goes on with what could be read.
+    private void ApplyLoadedState()
+    {
+        try
+        {
+            LocalState.ApplyToGameManagers();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The saved game could not be applied: {e.Message}; it is kept aside and the game starts as a new player");
+            KeepCopyOfLoadedGame();
+            LocalState.SetStates(null);
+            IsNewUser = true;
+            LocalState.ApplyToGameManagers();
+            return;
+        }
+
+        var duplicates = _appliedServerText != null ? _serverDuplicates : _deviceDuplicates;
+        var lost = LocalState.DamagedParts.Concat(duplicates).Distinct(StringComparer.Ordinal).ToList();
+        if (lost.Count == 0)
+        {
+            return;
+        }
+
+        Log.Error("The saved game was read without some of its parts (" + string.Join(", ", lost) + ")");
+        KeepCopyOfLoadedGame();
+    }
+
+    private void KeepCopyOfLoadedGame()
+    {
+        var now = Setup.Clock.Now;
+        if (_appliedServerText != null)
+        {
+            var name = LocalStorage.KeepText(_appliedServerText, now);
+            Log.Error(name != null
+                ? $"The game server's copy of the saved game is kept as {name} in {LocalStorage.DataPath}"
+                : "The game server's copy of the saved game could not be kept aside; the server keeps it until the next save");
+            return;
+        }
+
+        if (_damagedFileKept || !LocalStorage.Exists())
+        {
+            return;
+        }
+
+        var copy = LocalStorage.KeepCopy(now);
+        _damagedFileKept = copy == null;
+        Log.Error(copy != null
+            ? $"The saved game file {LocalStorage.FileName} is kept as {copy} before the next save replaces it"
+            : $"The saved game file {LocalStorage.FileName} could not be copied aside; this run does not write over it");
+    }
+
+    private static IReadOnlyList<string> DuplicatesOf(string? text, string copy)
+    {
+        var duplicates = GameStateCrypto.FindDuplicateKeys(text);
+        foreach (var key in duplicates)
+        {
+            Log.Error($"The {copy} copy of the saved game holds \"{key}\" more than once; only its last value is read");
+        }
+
+        return duplicates;
     }
 
     private void WriteDevice()

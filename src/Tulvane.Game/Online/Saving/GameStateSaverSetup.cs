@@ -1,3 +1,4 @@
+using Tulvane.Online.Statistics;
 using Tulvane.App;
 using Tulvane.App.ServerClock;
 using Tulvane.Engine.Platform;

@@ -17,6 +17,7 @@ public sealed class ServerDeployment
     public const string GameServerSecretVariable = "TULVANE_GAME_SERVER_SECRET";
     public const string StatisticsServerVariable = "TULVANE_STATISTICS_SERVER";
     public const string StatisticsServerSecretVariable = "TULVANE_STATISTICS_SERVER_SECRET";
+    public const string StatisticsUserIdKeyVariable = "TULVANE_STATISTICS_USER_ID_KEY";
 
     /// <summary>Both servers off.</summary>
     public static readonly ServerDeployment None = new();
@@ -24,6 +25,9 @@ public sealed class ServerDeployment
     public ServerEndpoint GameServer { get; init; } = ServerEndpoint.Off;
 
     public ServerEndpoint StatisticsServer { get; init; } = ServerEndpoint.Off;
+
+    /// <summary>The key of the statistics' user id (16 ASCII characters); empty keeps the game's own statistics off. Never logged.</summary>
+    public string StatisticsUserIdKey { get; init; } = string.Empty;
 
     /// <summary>The four variables above, read through <paramref name="read"/> (the process environment for the desktop).</summary>
     public static ServerDeployment FromEnvironment(Func<string, string?> read)
@@ -33,6 +37,7 @@ public sealed class ServerDeployment
         {
             GameServer = new ServerEndpoint(read(GameServerVariable) ?? string.Empty, read(GameServerSecretVariable) ?? string.Empty),
             StatisticsServer = new ServerEndpoint(read(StatisticsServerVariable) ?? string.Empty, read(StatisticsServerSecretVariable) ?? string.Empty),
+            StatisticsUserIdKey = read(StatisticsUserIdKeyVariable) ?? string.Empty,
         };
     }
 

@@ -1,5 +1,4 @@
 using Tulvane.App;
-using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Effects;
@@ -17,17 +16,13 @@ public sealed class UiGalleryPopup : Popup
 {
     public const string TextsFile = "ui_gallery_popup_texts";
 
-    private readonly Action _onClose;
-    private readonly Action _onOk;
     private readonly TmpCounterEffect _counter = new() { IsEnableSound = false };
     private Action<bool>? _callback;
     private IBoosterButtonSource?[] _sources = Array.Empty<IBoosterButtonSource?>();
-    private bool _listening;
 
     public UiGalleryPopup()
+        : base(TextsFile)
     {
-        _onClose = () => Close(false);
-        _onOk = () => Close(true);
     }
 
     /// <summary>The number the counter counts up to in this opening.</summary>
@@ -72,12 +67,6 @@ public sealed class UiGalleryPopup : Popup
         return popup;
     }
 
-    public override void Reborn(string name)
-    {
-        base.Reborn(name);
-        SetTextFile(TextsFile);
-    }
-
     public override void OnBlackScreenClick() => Close(false);
 
     protected override void CreateGameObject()
@@ -89,8 +78,8 @@ public sealed class UiGalleryPopup : Popup
         }
 
         var root = GameObject;
-        BtnClose = root.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnOk = root.Find("BtnOk")?.GetComponent<ZorvButton>();
+        BtnClose = Button("BtnClose", () => Close(false));
+        BtnOk = Button("BtnOk", () => Close(true));
         StateButtons = new[] { "BtnNormal", "BtnActive", "BtnPressed", "BtnDisabled" }
             .Select(n => root.Find(n)?.GetComponent<ZorvButton>())
             .OfType<ZorvButton>()
@@ -99,12 +88,12 @@ public sealed class UiGalleryPopup : Popup
             .Select(n => root.Find(n)?.GetComponent<BtnPrestartBooster>())
             .OfType<BtnPrestartBooster>()
             .ToArray();
-        BtnMusic = root.Find("BtnMusic")?.GetComponent<BtnMusic>();
-        BtnSound = root.Find("BtnSound")?.GetComponent<BtnSound>();
-        BtnLanguage = root.Find("BtnLanguage")?.GetComponent<BtnLocalization>();
-        BtnQuests = root.Find("BtnQuests")?.GetComponent<BtnQuests>();
-        Desc = root.Find("Desc")?.GetComponent<Label>();
-        var counter = root.Find("Counter")?.GetComponent<Label>();
+        BtnMusic = Child<BtnMusic>("BtnMusic");
+        BtnSound = Child<BtnSound>("BtnSound");
+        BtnLanguage = Child<BtnLocalization>("BtnLanguage");
+        BtnQuests = Child<BtnQuests>("BtnQuests");
+        Desc = Child<Label>("Desc");
+        var counter = Child<Label>("Counter");
         if (counter != null)
         {
             _counter.Init(counter);
@@ -147,12 +136,6 @@ public sealed class UiGalleryPopup : Popup
     protected override void SetMouseListening(bool value)
     {
         base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
         if (BtnMusic != null)
         {
             BtnMusic.MouseListening = value;
@@ -161,17 +144,6 @@ public sealed class UiGalleryPopup : Popup
         if (BtnSound != null)
         {
             BtnSound.MouseListening = value;
-        }
-
-        if (value)
-        {
-            BtnClose?.OnClickListeners.Add(_onClose);
-            BtnOk?.OnClickListeners.Add(_onOk);
-        }
-        else
-        {
-            BtnClose?.OnClickListeners.Remove(_onClose);
-            BtnOk?.OnClickListeners.Remove(_onOk);
         }
     }
 

@@ -4,7 +4,6 @@ using Tulvane.Engine.Ui;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Tasks;
-using Tulvane.Util;
 using Task = Tulvane.Match3.Rules.Tasks.Task;
 
 namespace Tulvane.Ui.LevelPopups;
@@ -20,16 +19,12 @@ public sealed class LevelExitPopup : Popup
     public const string PopupName = nameof(LevelExitPopup);
     public const string TextsFile = "level_exit_popup_texts";
 
-    private readonly Action _onBtnPlayClick;
-    private readonly Action _onBtnLoseClick;
     private readonly Action _openReplayPopup;
     private readonly Action _baseLoad;
-    private bool _listening;
 
     public LevelExitPopup()
+        : base(TextsFile)
     {
-        _onBtnPlayClick = OnBtnPlayClick;
-        _onBtnLoseClick = OnBtnLoseClick;
         _openReplayPopup = OpenReplayPopup;
         _baseLoad = base.Load;
     }
@@ -72,12 +67,6 @@ public sealed class LevelExitPopup : Popup
         return popup;
     }
 
-    public override void Reborn(string name)
-    {
-        base.Reborn(name);
-        SetTextFile(TextsFile);
-    }
-
     public override IEnumerable<string> GetIdsToLoad() => LevelTasks.GetIdsToLoad().Concat(base.GetIdsToLoad());
 
     public override void OnBlackScreenClick() => OnBtnPlayClick();
@@ -92,34 +81,21 @@ public sealed class LevelExitPopup : Popup
             return;
         }
 
-        LevelTasks.View = root.Find("LevelTasks")?.GetComponent<LevelTasksViews>();
-        Title = GameObjectUtils.Find<Label>(root.Transform, "Title");
-        ExitDesc = GameObjectUtils.Find<Label>(root.Transform, "Desc");
-        BtnPlay = root.Find("BtnPlay")?.GetComponent<ZorvButton>();
-        BtnLose = root.Find("BtnLose")?.GetComponent<ZorvButton>();
+        LevelTasks.View = Child<LevelTasksViews>("LevelTasks");
+        Title = Descendant<Label>("Title");
+        ExitDesc = Descendant<Label>("Desc");
+        BtnPlay = Button("BtnPlay", OnBtnPlayClick);
+        BtnLose = Button("BtnLose", OnBtnLoseClick);
     }
 
     protected override void Appear()
     {
         LevelTasks.Redraw();
-        PopupTexts.Set(Title, Game.Texts.Get("LevelExitPopup_Title"));
-        PopupTexts.Set(ExitDesc, Game.Texts.Get("LevelExitPopup_ExitDesc"));
+        PopupControls.SetText(Title, Game.Texts.Get("LevelExitPopup_Title"));
+        PopupControls.SetText(ExitDesc, Game.Texts.Get("LevelExitPopup_ExitDesc"));
         BtnPlay?.SetText(Game.Texts.Get("LevelExitPopup_BtnPlay"));
         BtnLose?.SetText(Game.Texts.Get("LevelExitPopup_BtnLose").Replace("[icon]", FontIcon.Lives, StringComparison.Ordinal));
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupTexts.Listen(BtnPlay, _onBtnPlayClick, value);
-        PopupTexts.Listen(BtnLose, _onBtnLoseClick, value);
     }
 
     /// <summary>An unshown exit popup lets the level go on.</summary>

@@ -4,7 +4,6 @@ using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Tasks;
-using Tulvane.Util;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -18,9 +17,9 @@ public sealed class LevelLoseNoSwapPopup : Popup
     public const string TextsFile = "level_lose_no_swap_popup_texts";
 
     private readonly LoseGiveUp _giveUp;
-    private bool _listening;
 
     public LevelLoseNoSwapPopup()
+        : base(TextsFile)
     {
         _giveUp = new LoseGiveUp(this);
     }
@@ -45,12 +44,6 @@ public sealed class LevelLoseNoSwapPopup : Popup
         return popup;
     }
 
-    public override void Reborn(string name)
-    {
-        base.Reborn(name);
-        SetTextFile(TextsFile);
-    }
-
     public override IEnumerable<string> GetIdsToLoad() =>
         LevelTasks.GetIdsToLoad().Concat(base.GetIdsToLoad()).Append(LevelLosePopup.Sound);
 
@@ -61,35 +54,20 @@ public sealed class LevelLoseNoSwapPopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        if (GameObject is not { } root)
-        {
-            return;
-        }
-
-        Title = GameObjectUtils.Find<Label>(root.Transform, "Title");
-        Desc = root.Find("Desc")?.GetComponent<Label>();
-        BtnLose = root.Find("BtnLose")?.GetComponent<ZorvButton>();
-        LevelTasks.View = root.Find("LevelTasks")?.GetComponent<LevelTasksViews>();
+        Title = Descendant<Label>("Title");
+        Desc = Child<Label>("Desc");
+        BtnLose = Button("BtnLose", _giveUp.OnClick);
+        LevelTasks.View = Child<LevelTasksViews>("LevelTasks");
     }
 
     protected override void Appear()
     {
         LevelTasks.Redraw();
-        PopupTexts.Set(Title, Game.Texts.Get("LevelLoseNoSwapPopup_Title"));
-        PopupTexts.Set(Desc, Game.Texts.Get("LevelLoseNoSwapPopup_Desc"));
+        PopupControls.SetText(Title, Game.Texts.Get("LevelLoseNoSwapPopup_Title"));
+        PopupControls.SetText(Desc, Game.Texts.Get("LevelLoseNoSwapPopup_Desc"));
         BtnLose?.SetText(Game.Texts.Get("LevelLoseNoSwapPopup_BtnLose").Replace("[icon]", FontIcon.Lives, StringComparison.Ordinal));
         Game.Sounds.Play(LevelLosePopup.Sound);
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value != _listening)
-        {
-            _listening = value;
-            PopupTexts.Listen(BtnLose, _giveUp.OnClick, value);
-        }
     }
 
     /// <summary>An unshown lose popup gives up, as its close does.</summary>

@@ -1,16 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Tulvane.App;
-using Tulvane.App.Adaptation;
 using Tulvane.Economy.Prices;
-using Tulvane.Engine.Core;
 using Tulvane.Engine.Ui;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Tasks;
-using Tulvane.Util;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -33,18 +30,14 @@ public sealed class LevelLosePopup : Popup
     public const string RaccoonDisappearClipName = "level_lose_popup_raccoon_sad_disappear";
     public const string PanelsName = "LevelLosePopupPanels";
 
-    private readonly Action _onBtnPlayClick;
     private readonly LoseGiveUp _giveUp;
-    private readonly Action _onChangePopups;
     private readonly Action _baseDisappear;
     private readonly Action _loopIdle;
-    private bool _listening;
 
     public LevelLosePopup()
+        : base(TextsFile)
     {
-        _onBtnPlayClick = OnBtnPlayClick;
         _giveUp = new LoseGiveUp(this);
-        _onChangePopups = OnChangePopups;
         _baseDisappear = base.Disappear;
         _loopIdle = () => RaccoonAnim.Loop(RaccoonIdleClipName);
     }
@@ -88,34 +81,10 @@ public sealed class LevelLosePopup : Popup
         return popup;
     }
 
-    public override void Reborn(string name)
-    {
-        base.Reborn(name);
-        SetTextFile(TextsFile);
-    }
-
     /// <summary>The base files, the goal icons, the diamonds counter and every clip the raccoon plays.</summary>
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        foreach (var id in LevelTasks.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        foreach (var id in Panels.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return PopupClip.AssetId(RaccoonAppearClipName);
-        yield return PopupClip.AssetId(RaccoonIdleClipName);
-        yield return PopupClip.AssetId(RaccoonDisappearClipName);
-    }
+    public override IEnumerable<string> GetIdsToLoad() =>
+        base.GetIdsToLoad().Concat(LevelTasks.GetIdsToLoad()).Concat(Panels.GetIdsToLoad())
+            .Concat(PopupClip.AssetIds(RaccoonAppearClipName, RaccoonIdleClipName, RaccoonDisappearClipName));
 
     public override void OnBlackScreenClick()
     {
@@ -149,28 +118,25 @@ public sealed class LevelLosePopup : Popup
             return;
         }
 
-        RaccoonAnim.Init(root.Find("RaccoonAnim"));
-        if (RaccoonAnim.Object is { } raccoon && MobileAdaptationScreen.IsSquareScreen())
-        {
-            raccoon.Transform.LocalPosition += OffsetSquareScreen;
-        }
+        RaccoonAnim.Init(root.Find("RaccoonAnim"), OffsetSquareScreen);
 
-        Title = GameObjectUtils.Find<Label>(root.Transform, "Title");
-        BuyMovesCount = GameObjectUtils.Find<Label>(root.Transform, "BuyMovesCount");
-        BuyMovesDesc = GameObjectUtils.Find<Label>(root.Transform, "BuyMovesDesc");
-        BtnPlay = root.Find("BtnPlay")?.GetComponent<ZorvButton>();
-        BtnLose = root.Find("BtnLose")?.GetComponent<ZorvButton>();
-        LevelTasks.View = root.Find("LevelTasks")?.GetComponent<LevelTasksViews>();
+        Title = Descendant<Label>("Title");
+        BuyMovesCount = Descendant<Label>("BuyMovesCount");
+        BuyMovesDesc = Descendant<Label>("BuyMovesDesc");
+        BtnPlay = Button("BtnPlay", OnBtnPlayClick);
+        BtnLose = Button("BtnLose", _giveUp.OnClick);
+        LevelTasks.View = Child<LevelTasksViews>("LevelTasks");
+        ListenWhileOpen(Game.Popups.OnChangeListeners, OnChangePopups);
     }
 
     protected override void Appear()
     {
         LevelTasks.Redraw();
-        PopupTexts.Set(Title, Game.Texts.Get("LevelLosePopup_Title"));
+        PopupControls.SetText(Title, Game.Texts.Get("LevelLosePopup_Title"));
         BtnLose?.SetText(Game.Texts.Get("LevelLosePopup_BtnLose").Replace("[icon]", FontIcon.Lives, StringComparison.Ordinal));
-        PopupTexts.Set(BuyMovesDesc, Game.Texts.Get("LevelLosePopup_BuyMovesDesc"));
+        PopupControls.SetText(BuyMovesDesc, Game.Texts.Get("LevelLosePopup_BuyMovesDesc"));
         var count = Game.Levels.Settings.BuyMoves.Count.ToString(CultureInfo.InvariantCulture);
-        PopupTexts.Set(BuyMovesCount, Game.Texts.Get("LevelLosePopup_BuyMovesCount").Replace("[count]", count, StringComparison.Ordinal));
+        PopupControls.SetText(BuyMovesCount, Game.Texts.Get("LevelLosePopup_BuyMovesCount").Replace("[count]", count, StringComparison.Ordinal));
         var price = MovesPrice?.GetBtnText() ?? string.Empty;
         BtnPlay?.SetText(Game.Texts.Get("LevelLosePopup_BtnPlay").Replace("[price]", price, StringComparison.Ordinal));
         OnChangePopups();
@@ -178,27 +144,6 @@ public sealed class LevelLosePopup : Popup
         Panels.OpenWithAutoHideByShop();
         Game.Sounds.Play(Sound);
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupTexts.Listen(BtnPlay, _onBtnPlayClick, value);
-        PopupTexts.Listen(BtnLose, _giveUp.OnClick, value);
-        if (value)
-        {
-            Game.Popups.OnChangeListeners.Add(_onChangePopups);
-        }
-        else
-        {
-            Game.Popups.OnChangeListeners.Remove(_onChangePopups);
-        }
     }
 
     /// <summary>The counter slides away and the raccoon plays its farewell; the base disappearing starts when it ends (at once without the clip).</summary>

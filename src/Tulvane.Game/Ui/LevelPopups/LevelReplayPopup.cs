@@ -8,7 +8,6 @@ using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Shop;
 using Tulvane.Ui.Tasks;
-using Tulvane.Util;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -23,15 +22,11 @@ public sealed class LevelReplayPopup : Popup
     public const string PopupName = nameof(LevelReplayPopup);
     public const string TextsFile = "level_replay_popup_texts";
 
-    private readonly Action _onBtnOkClick;
-    private readonly Action _onBtnCloseClick;
     private readonly Action _baseLoad;
-    private bool _listening;
 
     public LevelReplayPopup()
+        : base(TextsFile)
     {
-        _onBtnOkClick = OnBtnOkClick;
-        _onBtnCloseClick = OnBtnCloseClick;
         _baseLoad = base.Load;
     }
 
@@ -58,12 +53,6 @@ public sealed class LevelReplayPopup : Popup
         popup.Data = data;
         popup.LoadAndShow();
         return popup;
-    }
-
-    public override void Reborn(string name)
-    {
-        base.Reborn(name);
-        SetTextFile(TextsFile);
     }
 
     public List<PrestartBoosterId> GetSelectedPrestartBoosters() => BtnsPrestartBooster.GetSelected();
@@ -110,19 +99,19 @@ public sealed class LevelReplayPopup : Popup
             return;
         }
 
-        TmpTitle = GameObjectUtils.Find<Label>(root.Transform, "Title");
-        PrestartBoostersTitle = root.Find("PrestartBoostersTitle")?.GetComponent<Label>();
-        BtnClose = root.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnOk = root.Find("BtnOk")?.GetComponent<ZorvButton>();
+        TmpTitle = Descendant<Label>("Title");
+        PrestartBoostersTitle = Child<Label>("PrestartBoostersTitle");
+        BtnClose = Button("BtnClose", OnBtnCloseClick);
+        BtnOk = Button("BtnOk", OnBtnOkClick);
         BtnsPrestartBooster.Init(root);
-        LevelTasks.View = root.Find("LevelTasks")?.GetComponent<LevelTasksViews>();
+        LevelTasks.View = Child<LevelTasksViews>("LevelTasks");
     }
 
     protected override void Appear()
     {
         LevelTasks.Redraw();
-        PopupTexts.Set(TmpTitle, Game.Texts.Get("LevelReplayPopup_Title").Replace("[number]", LevelNumber.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        PopupTexts.Set(PrestartBoostersTitle, Game.Texts.Get("LevelReplayPopup_PrestartBoosters"));
+        PopupControls.SetText(TmpTitle, Game.Texts.Get("LevelReplayPopup_Title").Replace("[number]", LevelNumber.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        PopupControls.SetText(PrestartBoostersTitle, Game.Texts.Get("LevelReplayPopup_PrestartBoosters"));
         BtnOk?.SetText(Game.Texts.Get("LevelReplayPopup_BtnOk"));
         BtnsPrestartBooster.StartListening(LevelNumber);
         base.Appear();
@@ -132,19 +121,6 @@ public sealed class LevelReplayPopup : Popup
     {
         BtnsPrestartBooster.StopListening();
         base.Disappear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupTexts.Listen(BtnClose, _onBtnCloseClick, value);
-        PopupTexts.Listen(BtnOk, _onBtnOkClick, value);
     }
 
     /// <summary>An unshown replay popup leaves the level, as its close does.</summary>

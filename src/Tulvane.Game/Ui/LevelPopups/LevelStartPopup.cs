@@ -6,7 +6,6 @@ using Tulvane.Map.Locations;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Tasks;
-using Tulvane.Util;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -21,15 +20,11 @@ public sealed class LevelStartPopup : Popup
     public const string PopupName = nameof(LevelStartPopup);
     public const string TextsFile = "level_start_popup_texts";
 
-    private readonly Action _onBtnOkClick;
-    private readonly Action _onBtnCloseClick;
     private readonly Action _baseLoad;
-    private bool _listening;
 
     public LevelStartPopup()
+        : base(TextsFile)
     {
-        _onBtnOkClick = OnBtnOkClick;
-        _onBtnCloseClick = OnBtnCloseClick;
         _baseLoad = base.Load;
     }
 
@@ -53,12 +48,6 @@ public sealed class LevelStartPopup : Popup
         popup.LevelNumber = levelNumber;
         popup.LoadAndShow();
         return popup;
-    }
-
-    public override void Reborn(string name)
-    {
-        base.Reborn(name);
-        SetTextFile(TextsFile);
     }
 
     public List<PrestartBoosterId> GetSelectedPrestartBoosters() => BtnsPrestartBooster.GetSelected();
@@ -86,19 +75,19 @@ public sealed class LevelStartPopup : Popup
             return;
         }
 
-        BtnClose = root.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnOk = root.Find("BtnOk")?.GetComponent<ZorvButton>();
-        TmpTitle = GameObjectUtils.Find<Label>(root.Transform, "Title");
-        LevelTasks.View = root.Find("LevelTasks")?.GetComponent<LevelTasksViews>();
-        PrestartBoostersTitle = root.Find("PrestartBoostersTitle")?.GetComponent<Label>();
+        BtnClose = Button("BtnClose", OnBtnCloseClick);
+        BtnOk = Button("BtnOk", OnBtnOkClick);
+        TmpTitle = Descendant<Label>("Title");
+        LevelTasks.View = Child<LevelTasksViews>("LevelTasks");
+        PrestartBoostersTitle = Child<Label>("PrestartBoostersTitle");
         BtnsPrestartBooster.Init(root);
     }
 
     protected override void Appear()
     {
         LevelTasks.Redraw();
-        PopupTexts.Set(TmpTitle, Game.Texts.Get("LevelStartPopup_Title").Replace("[number]", LevelNumber.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        PopupTexts.Set(PrestartBoostersTitle, Game.Texts.Get("LevelStartPopup_PrestartBoosters"));
+        PopupControls.SetText(TmpTitle, Game.Texts.Get("LevelStartPopup_Title").Replace("[number]", LevelNumber.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        PopupControls.SetText(PrestartBoostersTitle, Game.Texts.Get("LevelStartPopup_PrestartBoosters"));
         BtnOk?.SetText(Game.Texts.Get("LevelStartPopup_BtnOk"));
         BtnsPrestartBooster.StartListening(LevelNumber);
         base.Appear();
@@ -108,19 +97,6 @@ public sealed class LevelStartPopup : Popup
     {
         base.OnAppearComplete();
         Game.PrestartBoosters.TryShowTutorial(LevelNumber);
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupTexts.Listen(BtnClose, _onBtnCloseClick, value);
-        PopupTexts.Listen(BtnOk, _onBtnOkClick, value);
     }
 
     protected override void Disappear()

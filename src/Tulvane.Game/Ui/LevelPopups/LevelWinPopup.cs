@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tulvane.App;
-using Tulvane.App.Adaptation;
 using Tulvane.Engine.Ui;
 using Tulvane.Tween;
 using Tulvane.Ui.Panels;
@@ -43,6 +42,7 @@ public sealed class LevelWinPopup : Popup
     private ZorvTween? _tween;
 
     public LevelWinPopup()
+        : base(TextsFile)
     {
         _baseAppearComplete = base.OnAppearComplete;
         _baseDisappearComplete = base.OnDisappearComplete;
@@ -90,18 +90,10 @@ public sealed class LevelWinPopup : Popup
         return popup;
     }
 
-    public override void Reborn(string name)
-    {
-        base.Reborn(name);
-        SetTextFile(TextsFile);
-    }
-
     /// <summary>The base files, the counters, the popup's sound and every clip it plays.</summary>
     public override IEnumerable<string> GetIdsToLoad() =>
-        base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()).Append(Sound).Concat(new[]
-        {
-            RaccoonAppearClipName, RaccoonIdleClipName, RaccoonDisappearClipName, TextAppearClipName, TextIdleClipName, TextDisappearClipName,
-        }.Select(PopupClip.AssetId));
+        base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()).Append(Sound).Concat(PopupClip.AssetIds(
+            RaccoonAppearClipName, RaccoonIdleClipName, RaccoonDisappearClipName, TextAppearClipName, TextIdleClipName, TextDisappearClipName));
 
     public override void OnBlackScreenClick()
     {
@@ -119,14 +111,10 @@ public sealed class LevelWinPopup : Popup
             return;
         }
 
-        RaccoonAnim.Init(root.Find("RaccoonAnim"));
-        if (RaccoonAnim.Object is { } raccoon && MobileAdaptationScreen.IsSquareScreen())
-        {
-            raccoon.Transform.LocalPosition += OffsetSquareScreen;
-        }
+        RaccoonAnim.Init(root.Find("RaccoonAnim"), OffsetSquareScreen);
 
         TextAnim.Init(root.Find("LevelCompleteAnim"));
-        TapToContinue.Init(root.Find("TapToContinue")?.GetComponent<Label>(), Game.Texts.Get("LevelWinPopup_TapToContinue"));
+        TapToContinue.Init(Child<Label>("TapToContinue"), Game.Texts.Get("LevelWinPopup_TapToContinue"));
         RewardIcon.Init(root);
     }
 

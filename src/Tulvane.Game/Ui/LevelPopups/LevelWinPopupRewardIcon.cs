@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Tween;
+using Tulvane.Ui.Popups;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -71,7 +72,7 @@ public sealed class LevelWinPopupRewardIcon
         }
 
         GameObject.SetActive(true);
-        PopupTexts.Set(Tmp, text);
+        PopupControls.SetText(Tmp, text);
         StartRotation();
         if (CanvasGroup != null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tulvane.Engine.Ui;
 using Tulvane.Tween;
+using Tulvane.Ui.Popups;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -28,7 +29,7 @@ public sealed class LevelWinPopupTapToContinue
     public void Init(Label? tmp, string text)
     {
         Tmp = tmp;
-        PopupTexts.Set(tmp, text);
+        PopupControls.SetText(tmp, text);
     }
 
     public void Appear()

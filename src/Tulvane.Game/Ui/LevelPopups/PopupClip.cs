@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tulvane.Anims;
+using Tulvane.App.Adaptation;
 using AnimSwf = Tulvane.Anims.AnimSwf;
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Core;
@@ -18,6 +20,9 @@ public sealed class PopupClip
     /// <summary>The resource id of the clip <paramref name="clip"/>: its bundle file is "…_clip.json".</summary>
     public static string AssetId(string clip) => clip + "_clip";
 
+    /// <summary>The resource ids of <paramref name="clips"/>, in their order.</summary>
+    public static IEnumerable<string> AssetIds(params string[] clips) => clips.Select(AssetId);
+
     public SceneObject? Object { get; private set; }
 
     public AnimSwf? Anim { get; private set; }
@@ -30,6 +35,16 @@ public sealed class PopupClip
         if (obj != null && Anim == null)
         {
             Log.Error($"PopupClip: '{obj.Name}' has no clip player");
+        }
+    }
+
+    /// <summary>Takes the clip player of <paramref name="obj"/> and, on a square screen, moves the clip by <paramref name="squareScreenOffset"/>.</summary>
+    public void Init(SceneObject? obj, Vector3 squareScreenOffset)
+    {
+        Init(obj);
+        if (Object is { } shown && MobileAdaptationScreen.IsSquareScreen())
+        {
+            shown.Transform.LocalPosition += squareScreenOffset;
         }
     }
 

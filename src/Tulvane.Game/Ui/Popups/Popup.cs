@@ -5,6 +5,7 @@ using Tulvane.Engine.Scene;
 using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
 using Tulvane.Tween;
+using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Loading;
 using Tulvane.Util;
 
@@ -22,6 +23,10 @@ namespace Tulvane.Ui.Popups;
 /// A class overriding a step calls the base (creation and clearing first, appearing last). A pooled instance and its
 /// scene object are reused by the next opening of the same name; <see cref="Clear"/> must drop everything the
 /// opening that ended handed over (arguments, callbacks, listeners).
+/// A class finds its controls in <see cref="CreateGameObject"/> with <see cref="Child{T}"/>, <see cref="Descendant{T}"/>
+/// and <see cref="Button"/>, and hands the lists it listens to while open to <see cref="ListenWhileOpen(ListenerList, Action)"/>:
+/// the base subscribes them after the dimming layer when <see cref="SetMouseListening"/> starts listening and
+/// unsubscribes them when it stops, once each way.
 /// </summary>
 public abstract class Popup
 {
@@ -31,12 +36,22 @@ public abstract class Popup
     private readonly Action _onBlackScreenClick;
     private readonly Action<float> _setScale;
     private readonly Action<float> _setHeadScale;
+    private readonly List<(ListenerList List, Action Handler)> _listens = new();
+    private readonly List<Action<bool>> _switches = new();
     private bool _holdsPointerLock;
     private bool _listeningBlackScreen;
+    private bool _listeningControls;
     private bool _hidePending;
 
     protected Popup()
+        : this(string.Empty)
     {
+    }
+
+    /// <param name="textsFile">The id of the popup's texts file, loaded with it; empty for none.</param>
+    protected Popup(string textsFile)
+    {
+        TextsFileName = textsFile;
         _onLoadComplete = OnLoadComplete;
         _onAppearComplete = OnAppearComplete;
         _onDisappearComplete = OnDisappearComplete;
@@ -225,9 +240,14 @@ public abstract class Popup
         Loader.Load(_onLoadComplete);
     }
 
-    /// <summary>Step 5: instantiates the template under the panels parent, names it, finds "Head" and binds placeholder sprites.</summary>
+    /// <summary>
+    /// Step 5: instantiates the template under the panels parent, names it, finds "Head" and binds placeholder sprites.
+    /// What the class listened to on an earlier scene object is dropped.
+    /// </summary>
     protected virtual void CreateGameObject()
     {
+        _listens.Clear();
+        _switches.Clear();
         GameObject = Res.Prefabs.Instantiate(PrefabName, Game.Interfaces.PanelsTransform?.SceneObject);
         if (GameObject == null)
         {
@@ -269,22 +289,131 @@ public abstract class Popup
         }
     }
 
-    /// <summary>Step 8: subscribes (or unsubscribes) the dimming layer's taps; classes do the same for their controls.</summary>
+    /// <summary>
+    /// Step 8: subscribes (or unsubscribes) the dimming layer's taps, then what the class handed to
+    /// <see cref="ListenWhileOpen(ListenerList, Action)"/>; classes do the same for anything else they listen to.
+    /// </summary>
     protected virtual void SetMouseListening(bool value)
     {
-        if (BlackScreen == null || value == _listeningBlackScreen)
+        if (BlackScreen != null && value != _listeningBlackScreen)
+        {
+            _listeningBlackScreen = value;
+            Switch(BlackScreen.OnClickListeners, _onBlackScreenClick, value);
+        }
+
+        if (value == _listeningControls)
         {
             return;
         }
 
-        _listeningBlackScreen = value;
-        if (value)
+        _listeningControls = value;
+        foreach (var (list, handler) in _listens)
         {
-            BlackScreen.OnClickListeners.Add(_onBlackScreenClick);
+            Switch(list, handler, value);
         }
-        else
+
+        foreach (var onOff in _switches)
         {
-            BlackScreen.OnClickListeners.Remove(_onBlackScreenClick);
+            onOff(value);
+        }
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the scene object's direct child named <paramref name="name"/>, or null.</summary>
+    protected T? Child<T>(string name)
+        where T : class => GameObject?.Find(name)?.GetComponent<T>();
+
+    /// <summary>The <typeparamref name="T"/> of the scene object's first descendant named <paramref name="name"/> (depth-first), or null.</summary>
+    protected T? Descendant<T>(string name)
+        where T : class => GameObject?.FindDeep(name)?.GetComponent<T>();
+
+    /// <summary>The direct child button named <paramref name="name"/>, whose clicks run <paramref name="onClick"/> while the popup listens; null when the template lacks it.</summary>
+    protected ZorvButton? Button(string name, Action onClick) => Clicks(Child<ZorvButton>(name), onClick);
+
+    /// <summary>Runs <paramref name="onClick"/> on the control's clicks while the popup listens; a missing control is skipped. Returns the control.</summary>
+    protected T? Clicks<T>(T? control, Action onClick)
+        where T : InteractiveObject
+    {
+        if (control != null)
+        {
+            ListenWhileOpen(control.OnClickListeners, onClick);
+        }
+
+        return control;
+    }
+
+    /// <summary>Subscribes <paramref name="handler"/> to <paramref name="listeners"/> while the popup listens (from <see cref="CreateGameObject"/>).</summary>
+    protected void ListenWhileOpen(ListenerList listeners, Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(listeners);
+        ArgumentNullException.ThrowIfNull(handler);
+        _listens.Add((listeners, handler));
+        if (_listeningControls)
+        {
+            listeners.Add(handler);
+        }
+    }
+
+    /// <summary>Subscribes <paramref name="handler"/> to <paramref name="listeners"/> while the popup listens (from <see cref="CreateGameObject"/>).</summary>
+    protected void ListenWhileOpen<T>(ListenerList<T> listeners, Action<T> handler)
+    {
+        ArgumentNullException.ThrowIfNull(listeners);
+        ArgumentNullException.ThrowIfNull(handler);
+        ListenWhileOpen(value =>
+        {
+            if (value)
+            {
+                listeners.Add(handler);
+            }
+            else
+            {
+                listeners.Remove(handler);
+            }
+        });
+    }
+
+    /// <summary>Subscribes <paramref name="handler"/> to <paramref name="listeners"/> while the popup listens (from <see cref="CreateGameObject"/>).</summary>
+    protected void ListenWhileOpen<T1, T2>(ListenerList<T1, T2> listeners, Action<T1, T2> handler)
+    {
+        ArgumentNullException.ThrowIfNull(listeners);
+        ArgumentNullException.ThrowIfNull(handler);
+        ListenWhileOpen(value =>
+        {
+            if (value)
+            {
+                listeners.Add(handler);
+            }
+            else
+            {
+                listeners.Remove(handler);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Calls <paramref name="setListening"/> with true when the popup starts listening and with false when it stops,
+    /// once each way (from <see cref="CreateGameObject"/>): for a part of the popup that switches its own controls.
+    /// </summary>
+    protected void ListenWhileOpen(Action<bool> setListening)
+    {
+        ArgumentNullException.ThrowIfNull(setListening);
+        _switches.Add(setListening);
+        if (_listeningControls)
+        {
+            setListening(true);
+        }
+    }
+
+    /// <summary>The popup's files first, then <paramref name="sound"/> when sounds are preloaded.</summary>
+    protected static IEnumerable<string> WithSound(IEnumerable<string> ids, string sound)
+    {
+        foreach (var id in ids)
+        {
+            yield return id;
+        }
+
+        if (Game.Sounds.EnabledPreloading)
+        {
+            yield return sound;
         }
     }
 
@@ -375,6 +504,18 @@ public abstract class Popup
         var answer = AnswerUnshown();
         Kill();
         answer?.Invoke();
+    }
+
+    private static void Switch(ListenerList list, Action handler, bool value)
+    {
+        if (value)
+        {
+            list.Add(handler);
+        }
+        else
+        {
+            list.Remove(handler);
+        }
     }
 
     private void ReleasePointerLock()

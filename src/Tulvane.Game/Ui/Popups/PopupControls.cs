@@ -5,7 +5,7 @@ using Tulvane.Resources;
 
 namespace Tulvane.Ui.Popups;
 
-/// <summary>The few steps every popup repeats on its controls: a label from a text key, a click listener switched with the popup's listening, an address opened in the browser.</summary>
+/// <summary>The few steps every popup repeats on its controls: a label from a text key or a text, a click listener switched with the popup's listening, an address opened in the browser.</summary>
 public static class PopupControls
 {
     /// <summary>Sets the label (when the template has it) to the text of <paramref name="key"/>.</summary>
@@ -17,6 +17,15 @@ public static class PopupControls
         }
     }
 
+    /// <summary>Sets the label (when the template has it) to <paramref name="text"/>.</summary>
+    public static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
     /// <summary>Shows the loaded sprite <paramref name="spriteId"/> on the image (when the template has it) at the sprite's own size.</summary>
     public static void SetSprite(Image? image, string spriteId)
     {
@@ -24,20 +33,6 @@ public static class PopupControls
         {
             image.Sprite = Res.Sprites.Find(spriteId);
             image.SetNativeSize();
-        }
-    }
-
-    /// <summary>The ids of a popup's files, then <paramref name="sound"/> when sounds are preloaded.</summary>
-    public static IEnumerable<string> WithSound(IEnumerable<string> ids, string sound)
-    {
-        foreach (var id in ids)
-        {
-            yield return id;
-        }
-
-        if (Game.Sounds.EnabledPreloading)
-        {
-            yield return sound;
         }
     }
 

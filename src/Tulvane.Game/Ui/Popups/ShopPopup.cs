@@ -33,18 +33,14 @@ public sealed class ShopPopup : Popup
     public const string ShopAtlas = "shop_atlas";
 
     private readonly Action<bool> _onInitialized;
-    private readonly Action<bool, DiamondSettings> _onBuyDiamondsComplete;
-    private readonly Action _onClose;
     private readonly Action _showSuccessPopup;
     private readonly Action _showFailPopup;
-    private bool _listening;
     private bool _waitingForStore;
 
     public ShopPopup()
+        : base(TextsFile)
     {
         _onInitialized = OnInitialized;
-        _onBuyDiamondsComplete = OnBuyDiamondsComplete;
-        _onClose = OnBlackScreenClick;
         _showSuccessPopup = ShowSuccessPopup;
         _showFailPopup = ShowFailPopup;
         Panels = new PanelsList(PanelsName, false);
@@ -79,7 +75,6 @@ public sealed class ShopPopup : Popup
     public static ShopPopup Open()
     {
         var popup = Game.Popups.CreateToOpen<ShopPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.LoadAndShow();
         return popup;
     }
@@ -96,22 +91,8 @@ public sealed class ShopPopup : Popup
         OnOpenOrCloseListeners.Raise();
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        foreach (var id in Panels.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return IdSettings;
-        yield return ShopItemDiamond.TemplateName;
-        yield return ShopAtlas;
-    }
+    public override IEnumerable<string> GetIdsToLoad() =>
+        base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()).Append(IdSettings).Append(ShopItemDiamond.TemplateName).Append(ShopAtlas);
 
     public override void OnBlackScreenClick()
     {
@@ -149,8 +130,9 @@ public sealed class ShopPopup : Popup
         }
 
         Settings.ReadSettings(Res.TextFiles.Find(IdSettings));
-        Title = GameObject.Find("Title")?.GetComponent<Label>() ?? GameObject.FindDeep("Title")?.GetComponent<Label>();
+        Title = Child<Label>("Title") ?? Descendant<Label>("Title");
         ItemsContainer = GameObject.Find("Items");
+        ListenWhileOpen(ClosePanel.OnClickListener, OnBlackScreenClick);
         foreach (var settings in Settings.Diamonds)
         {
             var item = Res.Prefabs.Instantiate(ShopItemDiamond.TemplateName, ItemsContainer)?.GetComponent<ShopItemDiamond>();
@@ -162,6 +144,8 @@ public sealed class ShopPopup : Popup
 
             item.Init(settings);
             Items.Add(item);
+            ListenWhileOpen(item.SetMouseListening);
+            ListenWhileOpen(item.OnBuyCompleteListeners, OnBuyDiamondsComplete);
         }
     }
 
@@ -175,37 +159,6 @@ public sealed class ShopPopup : Popup
 
         Panels.Open();
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        if (value)
-        {
-            ClosePanel.OnClickListener.Add(_onClose);
-        }
-        else
-        {
-            ClosePanel.OnClickListener.Remove(_onClose);
-        }
-        foreach (var item in Items)
-        {
-            item.SetMouseListening(value);
-            if (value)
-            {
-                item.OnBuyCompleteListeners.Add(_onBuyDiamondsComplete);
-            }
-            else
-            {
-                item.OnBuyCompleteListeners.Remove(_onBuyDiamondsComplete);
-            }
-        }
     }
 
     protected override void Disappear()

@@ -56,13 +56,13 @@ public sealed class IntroCartoonTests
             Assert.True(viewer.EndBtn!.SceneObject.ActiveSelf);
         }
 
-        var frames = Game.Statistics.Events.Where(e => e.StartsWith("TrackIntroNextFrame", StringComparison.Ordinal)).ToList();
-        var expected = Enumerable.Range(1, skip ? 2 : slides).Select(f => $"TrackIntroNextFrame({f})");
-        Assert.Equal(expected, frames);
-        Assert.Equal(skip ? "TrackIntroSkip" : "TrackIntroComplete", Game.Statistics.Events[^1]);
+        var frames = game.Analytics.Entries.Where(e => e.Operation == "TutorialStep" && (int)e["step"]! > 0).Select(e => (int)e["step"]!).ToList();
+        Assert.Equal(Enumerable.Range(1, skip ? 2 : slides), frames);
+        var last = game.Analytics.Entries[^1];
+        Assert.Equal(("own", skip ? "SkipIntro" : "CloseIntro"), (last.Service, (string?)last["event_name"]));
         Assert.True(Game.Timestamps.Has(TimestampId.IntroCartoon));
         viewer.Skip(); // a second completion cannot happen
-        Assert.Single(Game.Statistics.Events, e => e is "TrackIntroSkip" or "TrackIntroComplete");
+        Assert.Single(game.Analytics.Names, e => e is "event.IntroPopupSkip" or "event.IntroPopupClose");
 
         var effect = Assert.IsType<LocationSwitchEffectCompleteChapters>(Game.Locations.Effect);
         Assert.True(game.RunUntil(() => effect.ChapterPopup?.State == PopupState.Open, 1));

@@ -45,7 +45,8 @@ public class GameSavingTests
                 Assert.True(again.WaitForFiles(() => again.Main.Started), string.Join("\n", again.Log.Lines));
                 Assert.Equal(2, Game.Player.SessionNum);
                 Assert.False(Game.Music.Enabled);
-                Assert.Contains("TrackOnLoadGameStates(False)", Game.Statistics.Events);
+                Assert.DoesNotContain("InstallGame", again.Analytics.Own);
+                Assert.Contains(string.Empty, again.Analytics.Own);
                 Assert.Equal(3L, Game.Saver.LocalState.Version);
                 // Every part the game wrote reads back as a part it knows.
                 var unknown = UnknownPartWarnings(again);
@@ -75,7 +76,7 @@ public class GameSavingTests
             using var game = new GameHarness(dataFolder: folder);
             Assert.True(game.WaitForFiles(() => game.Main.Started), string.Join("\n", game.Log.Lines));
 
-            Assert.Contains("TrackOnLoadGameStates(True)", Game.Statistics.Events);
+            Assert.Contains("InstallGame", game.Analytics.Own);
             Assert.Contains(game.Log.Errors, e => e.Contains("cannot be read; it is kept as game_save.json.damaged-", StringComparison.Ordinal));
             var aside = Assert.Single(Directory.GetFiles(folder, "game_save.json.damaged-*"));
             Assert.Equal(damaged, File.ReadAllBytes(aside));

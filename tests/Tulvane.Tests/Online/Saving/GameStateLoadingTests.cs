@@ -68,7 +68,7 @@ public class GameStateLoadingTests
             Assert.Same(rig.Saver.LocalState, offered[0].State);
             Assert.Equal(ChooseSavingType.Server, offered[1].Type);
             Assert.Contains(rig.Log.Errors, e => e.StartsWith("OutOfSyncSavings! Local (ver:5; time:", StringComparison.Ordinal));
-            Assert.Contains("TrackOutOfSyncSavings", rig.Statistics.Events);
+            Assert.Contains(rig.Analytics.Entries, e => e.Operation == "SimpleEvent" && (string?)e["event_name"] == "OutOfSyncSavings");
             rig.RunFrames(GameStateSaver.ServerWaitSeconds + 1);
             Assert.Empty(answers); // the player's choice is awaited for as long as it takes
             offered[0].OnChoose();

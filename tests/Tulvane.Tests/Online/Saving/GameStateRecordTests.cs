@@ -261,7 +261,7 @@ public class GameStateRecordTests
 
         state.ApplyToGameManagers();
 
-        Assert.Equal(reported ? 1 : 0, rig.Statistics.Events.Count(e => e == "TrackOutOfSyncTime"));
+        Assert.Equal(reported ? 1 : 0, rig.Analytics.Entries.Count(e => e.Operation == "SimpleEvent" && (string?)e["event_name"] == "OutOfSyncTime"));
         Assert.Equal(reported ? 1 : 0, rig.Log.Errors.Count(e => e.StartsWith("OutOfSyncTime: now ", StringComparison.Ordinal)));
         Assert.Equal((1, 1, 4), (state.GetNumLevelsCompleted(), state.GetDiamonds(), state.GetLives()));
     }

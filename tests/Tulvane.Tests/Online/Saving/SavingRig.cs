@@ -1,3 +1,4 @@
+using Tulvane.Online.Statistics;
 using Tulvane.App.ServerClock;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
@@ -26,6 +27,7 @@ public sealed class SavingRig : IDisposable
     {
         ProcessState.ResetAll();
         Log = RecordingLogSink.Attach();
+        Statistics.Sink = Analytics;
         Files = files ?? new FakeFileSystem();
         Clock = new ServerTime(() => _realtime, () => DateTime.UnixEpoch.AddSeconds(StartTime));
         Clock.Start(new FakeUdpClient(), string.Empty);
@@ -51,6 +53,9 @@ public sealed class SavingRig : IDisposable
     public FakeGameStateServerStorage Server { get; } = new();
 
     public StatisticsManager Statistics { get; } = new();
+
+    /// <summary>What <see cref="Statistics"/> reported.</summary>
+    public RecordingAnalyticsSink Analytics { get; } = new();
 
     public Dictionary<string, FakeSavedManager> Managers { get; } = new(StringComparer.Ordinal);
 

@@ -336,11 +336,11 @@ public sealed class LoopbackGameServer : IDisposable
             case LoopbackFault.Stall:
                 Record(arrival, 0);
                 await Stall(release).ConfigureAwait(false);
-                context.Response.Abort();
+                await DropAsync(context.Response).ConfigureAwait(false);
                 return;
             case LoopbackFault.DropConnection:
                 Record(arrival, 0);
-                context.Response.Abort();
+                await DropAsync(context.Response).ConfigureAwait(false);
                 return;
             case LoopbackFault.HttpError:
                 (status, reply) = (500, "{\"result\":true}");
@@ -359,6 +359,8 @@ public sealed class LoopbackGameServer : IDisposable
         Record(arrival, status);
         var key = fault == LoopbackFault.WrongKey ? Encoding.ASCII.GetBytes("another-" + Secret) : _key;
         var bytes = Encoding.UTF8.GetBytes(reply);
+        // No connection is reused: the client's own silent retry on a reused connection would hide a dropped one.
+        context.Response.KeepAlive = false;
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";
         context.Response.Headers["x-timestamp"] = timestamp;
@@ -366,6 +368,20 @@ public sealed class LoopbackGameServer : IDisposable
         context.Response.ContentLength64 = bytes.Length;
         await context.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
         context.Response.Close();
+    }
+
+    /// <summary>
+    /// Breaks the reply off: the headers promise a body that never comes and the connection closes. (Aborting before
+    /// any byte lets the listener answer on its own, which would be no drop at all.)
+    /// </summary>
+    private static async Task DropAsync(HttpListenerResponse response)
+    {
+        response.KeepAlive = false;
+        response.StatusCode = 200;
+        response.ContentLength64 = 4096;
+        await response.OutputStream.WriteAsync("{\"saveIDs\""u8.ToArray()).ConfigureAwait(false);
+        await response.OutputStream.FlushAsync().ConfigureAwait(false);
+        response.Abort();
     }
 
     private async Task Stall(CancellationToken release)

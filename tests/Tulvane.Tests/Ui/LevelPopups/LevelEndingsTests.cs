@@ -32,13 +32,13 @@ public sealed class LevelEndingsTests
     }
 
     [Theory]
-    [InlineData(Ending.FirstWin, 0, 0, 1, 1, "TrackStartLevel(1)|TrackRewardBeforeTake(WinLevel)|TrackWinLevel(1)")]
-    [InlineData(Ending.LaterWin, 1, 0, 1, 0, "TrackStartLevel(1)|TrackWinLevel(1)")]
-    [InlineData(Ending.GiveUpOutOfMoves, 0, -1, 0, 0, "TrackStartLevel(1)|TrackLoseLevel(1)")]
-    [InlineData(Ending.GiveUpNoSwaps, 0, -1, 0, 0, "TrackStartLevel(1)|TrackLoseLevel(1)")]
-    [InlineData(Ending.GiveUpFromExit, 0, -1, 0, 0, "TrackStartLevel(1)|TrackLoseLevel(1)")]
-    [InlineData(Ending.Replay, 0, -1, 0, 0, "TrackStartLevel(1)|TrackLoseLevel(1)|TrackStartLevel(1)")]
-    [InlineData(Ending.ReplayCheat, 0, 0, 0, 0, "TrackStartLevel(1)|TrackStartLevel(3)")]
+    [InlineData(Ending.FirstWin, 0, 0, 1, 1, "StartLevel(level_1)|GetGems(WinLevel)|WinLevel(level_1)")]
+    [InlineData(Ending.LaterWin, 1, 0, 1, 0, "StartLevel(level_1)|WinLevel(level_1)")]
+    [InlineData(Ending.GiveUpOutOfMoves, 0, -1, 0, 0, "StartLevel(level_1)|LoseLevel(level_1)")]
+    [InlineData(Ending.GiveUpNoSwaps, 0, -1, 0, 0, "StartLevel(level_1)|LoseLevel(level_1)")]
+    [InlineData(Ending.GiveUpFromExit, 0, -1, 0, 0, "StartLevel(level_1)|LoseLevel(level_1)")]
+    [InlineData(Ending.Replay, 0, -1, 0, 0, "StartLevel(level_1)|LoseLevel(level_1)|StartLevel(level_1)")]
+    [InlineData(Ending.ReplayCheat, 0, 0, 0, 0, "StartLevel(level_1)|StartLevel(level_3)")]
     public void EachEndingSettlesLivesLevelsAndCurrencies(Ending ending, int completedBefore, int livesChange, int completedAfter, int gemsChange, string reports)
     {
         using var ui = new UiFixture();
@@ -99,7 +99,7 @@ public sealed class LevelEndingsTests
         Assert.Equal(gems + paid, Game.Gems.Count);
         // A first win also pays the diamonds the level's bonus phase collected; nothing else moves diamonds.
         Assert.True(ending == Ending.FirstWin ? Game.Diamonds.Count >= diamonds : Game.Diamonds.Count == diamonds, $"diamonds {diamonds} -> {Game.Diamonds.Count}");
-        Assert.Equal(reports.Split('|'), LevelReports());
+        Assert.Equal(reports.Split('|'), LevelReports(ui));
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Empty(ui.Game.Log.Errors);
     }
@@ -144,7 +144,7 @@ public sealed class LevelEndingsTests
         Assert.Equal(steps + Game.Levels.Settings.BuyMoves.Count, logic.Field.Steps.CountLeft);
         Assert.False(logic.Lost);
         Assert.True(Game.Lives.IsOccupied);
-        Assert.Contains("TrackBuyMoves", Game.Statistics.Events);
+        Assert.Contains(ui.Game.Analytics.Entries, e => e.Operation == "SpendDiamonds" && (string?)e["type"] == "BuyMoves");
         Assert.Empty(ui.Game.Log.Errors);
     }
 
@@ -172,7 +172,7 @@ public sealed class LevelEndingsTests
         Assert.True(Play(ui, () => !ShopPopup.Opened && parent.Find(LevelLosePopup.PanelsName) is { ActiveSelf: true } && !Game.Mouse.Locked));
         Assert.True(popup.ActiveInHierarchy);
         Assert.Equal(diamonds, Game.Diamonds.Count);
-        Assert.DoesNotContain("TrackBuyMoves", Game.Statistics.Events);
+        Assert.DoesNotContain(ui.Game.Analytics.Entries, e => e.Operation == "SpendDiamonds" && (string?)e["type"] == "BuyMoves");
         Assert.Empty(ui.Game.Log.Errors);
     }
 
@@ -276,11 +276,10 @@ public sealed class LevelEndingsTests
             120);
     }
 
-    // The level's own reports, the rest of each event's arguments left out.
-    private static List<string> LevelReports() =>
-        Game.Statistics.Events
-            .Where(e => e.StartsWith("TrackStartLevel", StringComparison.Ordinal) || e.StartsWith("TrackWinLevel", StringComparison.Ordinal)
-                || e.StartsWith("TrackLoseLevel", StringComparison.Ordinal) || e.StartsWith("TrackRewardBeforeTake", StringComparison.Ordinal))
-            .Select(e => e.Contains(',', StringComparison.Ordinal) ? e[..e.IndexOf(',', StringComparison.Ordinal)] + ")" : e)
+    // The level's own statistics events with their level, and the win reward's gems with their source.
+    private static List<string> LevelReports(UiFixture ui) =>
+        ui.Game.Analytics.Entries
+            .Where(e => e.Service == "own" && e.Operation is "StartLevel" or "WinLevel" or "LoseLevel" or "GetGems")
+            .Select(e => $"{e.Operation}({(e.Operation == "GetGems" ? e["type"] : e["level_name"])})")
             .ToList();
 }

@@ -45,7 +45,7 @@ public class BuyPopupsTests
         ui.Tap(popup.BtnBuy.SceneObject);
         ui.Settle();
         Assert.Equal((5, 40), (Game.Lives.Count, Game.Diamonds.Count));
-        Assert.Contains("TrackBuyLives(2)", Game.Statistics.Events);
+        Assert.Contains(ui.Game.Analytics.Entries, e => e.Operation == "GetLives" && (string?)e["type"] == "BuyLivesPopup" && (int?)e["lives_count"] == 2);
         Assert.Equal(1, Game.Popups.History.Count(n => n == BuyLivesPopup.PopupName));
         UiFixture.AssertSettled(popup);
         Assert.False(popup.UpdatingTimer);
@@ -147,7 +147,7 @@ public class BuyPopupsTests
         ui.Settle();
         Assert.Equal(new[] { true }, selected);
         Assert.Equal((before + 3, 50), (Game.PrestartBoosters.GetCount(PrestartBoosterId.Bomb), Game.Diamonds.Count));
-        Assert.Contains("TrackBuyPrestartBooster(Bomb)", Game.Statistics.Events);
+        Assert.Contains(ui.Game.Analytics.Entries, e => e.Operation == "GetPBoosters" && (int?)e["booster_type"] == 2 && (string?)e["type"] == "BuyPrestartBoosterPopup");
         UiFixture.AssertSettled(popup);
     }
 

@@ -44,7 +44,7 @@ public class QuestsPopupTests
         ui.Tap(top.BtnBuy.SceneObject);
         Assert.True(Game.Mouse.Locked);
         Assert.Equal((2, true), (Game.Gems.Count, Game.Quests.Completed(8)));
-        Assert.Contains("TrackQuestBeforeBuy(8)", Game.Statistics.Events);
+        Assert.Contains(ui.Game.Analytics.Entries, e => e.Operation == "SpendGems" && (string?)e["type"] == "QuestReward");
 
         ui.Game.Advance(0.15);
         Assert.True(top.Position.X < 0f, "the bought row slides left");
@@ -178,7 +178,7 @@ public class QuestsPopupTests
         Assert.True(ui.Game.RunUntil(() => popup.State == PopupState.Pooled && Game.Popups.CountOpened == 1, 5));
         Assert.True(ui.Game.RunUntil(() => Game.Interfaces.PanelsTransform!.SceneObject.Find(InfographicPopup.PopupName) is { ActiveSelf: true } && !Game.Mouse.Locked, 5));
         Assert.Equal((2, false), (Game.Gems.Count, Game.Quests.Completed(3)));
-        Assert.DoesNotContain("TrackQuestBeforeBuy(3)", Game.Statistics.Events);
+        Assert.DoesNotContain("SpendGems", ui.Game.Analytics.Own);
         ui.Game.Advance(0.3); // the dimming layer takes taps once it has faded in
         ui.Tap(Beside);
         ui.Settle();

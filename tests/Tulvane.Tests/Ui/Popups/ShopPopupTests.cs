@@ -42,7 +42,7 @@ public class ShopPopupTests
         Assert.Equal(pay ? PurchaseSuccessfulPopup.PopupName : PurchaseCancelledPopup.PopupName, Game.Popups.History[^1]);
         Assert.Equal((PopupState.Pooled, false), (shop.State, ShopPopup.Opened));
         Assert.Equal(pay ? 335 : 5, Game.Diamonds.Count);
-        Assert.Equal(pay, Game.Statistics.Events.Contains("TrackBuyDiamonds(Shop, 330)"));
+        Assert.Equal(pay, ui.Game.Analytics.Entries.Any(e => e.Service == "own" && e.Operation == "GetDiamonds" && (string?)e["type"] == "Shop" && (int?)e["diamonds_count"] == 330));
 
         // The count goes to zero with the shop before the result popup raises it again.
         Assert.Contains((true, 0), openedAtResult);

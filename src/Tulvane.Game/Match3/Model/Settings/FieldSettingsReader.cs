@@ -30,7 +30,14 @@ public static class FieldSettingsReader
         }
 
         var data = new FieldSettingsData();
-        var queue = root["ItemsHitQueue"].Items;
+        // Without the hit queue no match hits anything: a level would start with no possible move.
+        var queueNode = root["ItemsHitQueue"];
+        if (queueNode.Kind != JKind.Array || queueNode.Items.Count == 0)
+        {
+            throw Fault($"\"ItemsHitQueue\" must list the item types in the order they are hit; it is {Describe(queueNode)}");
+        }
+
+        var queue = queueNode.Items;
         for (var i = 0; i < queue.Count; i++)
         {
             var name = queue[i].AsString();
@@ -147,6 +154,8 @@ public static class FieldSettingsReader
 
     private static int ReadPriority(JNode json, string key) =>
         json.TryGet(key, out var node) ? ReadInteger(node) : ItemSettingsData.DefaultPriority;
+
+    private static string Describe(JNode node) => node.IsMissing ? "missing" : node.Kind == JKind.Array ? "an empty list" : "a " + node.Kind.ToString().ToLowerInvariant();
 
     private static InvalidDataException Fault(string what) => new($"{FieldSettings.FileName}: {what}");
 }

@@ -30,7 +30,6 @@ public abstract class AboutBoosterKindPopup<TSettings> : AboutItemPopup
         where TPopup : AboutBoosterKindPopup<TSettings>, new()
     {
         var popup = Game.Popups.CreateToOpen<TPopup>(popupName);
-        popup.SetTextFile(TextsFile);
         popup.Callback = callback;
         popup.Settings = settings;
         popup.LoadAndShow();

@@ -17,17 +17,9 @@ public sealed class AboutGamePopup : Popup
     public const string BtnPolicyText = "AboutGamePopup_BtnPolicy";
     public const string BtnTermsText = "AboutGamePopup_BtnTerms";
 
-    private readonly Action _onBtnCloseClick;
-    private readonly Action _onBtnPolicyClick;
-    private readonly Action _onBtnTermsClick;
-    private bool _listening;
-
     public AboutGamePopup()
+        : base(TextsFile)
     {
-        SetTextFile(TextsFile);
-        _onBtnCloseClick = OnBlackScreenClick;
-        _onBtnPolicyClick = OnBtnPolicyClick;
-        _onBtnTermsClick = OnBtnTermsClick;
     }
 
     public Label? Desc { get; private set; }
@@ -50,10 +42,10 @@ public sealed class AboutGamePopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        Desc = GameObject?.Find("Desc")?.GetComponent<Label>();
-        BtnClose = GameObject?.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnPolicy = GameObject?.Find("BtnPolicy")?.GetComponent<ZorvButton>();
-        BtnTerms = GameObject?.Find("BtnTerms")?.GetComponent<ZorvButton>();
+        Desc = Child<Label>("Desc");
+        BtnClose = Button("BtnClose", OnBlackScreenClick);
+        BtnPolicy = Button("BtnPolicy", OnBtnPolicyClick);
+        BtnTerms = Button("BtnTerms", OnBtnTermsClick);
     }
 
     protected override void Appear()
@@ -62,20 +54,6 @@ public sealed class AboutGamePopup : Popup
         BtnPolicy?.SetText(Game.Texts.Get(BtnPolicyText));
         BtnTerms?.SetText(Game.Texts.Get(BtnTermsText));
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onBtnCloseClick, value);
-        PopupControls.Listen(BtnPolicy, _onBtnPolicyClick, value);
-        PopupControls.Listen(BtnTerms, _onBtnTermsClick, value);
     }
 
     private void OnBtnPolicyClick() => PopupControls.OpenAddress(Game.Settings.PolicyUrl);

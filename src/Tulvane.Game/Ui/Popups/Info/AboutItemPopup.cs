@@ -19,12 +19,9 @@ public abstract class AboutItemPopup : Popup
     public const string TitleText = "AboutItemPopup_Title";
     public const string BtnOkText = "AboutItemPopup_BtnOk";
 
-    private readonly Action _onBtnContinueClick;
-    private bool _listening;
-
     protected AboutItemPopup()
+        : base(TextsFile)
     {
-        _onBtnContinueClick = OnBtnContinueClick;
     }
 
     public Label? Title { get; private set; }
@@ -54,15 +51,10 @@ public abstract class AboutItemPopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        if (GameObject == null)
-        {
-            return;
-        }
-
-        Title = GameObject.FindDeep("Title")?.GetComponent<Label>();
-        Desc = GameObject.Find("Desc")?.GetComponent<Label>();
-        BtnOk = GameObject.Find("BtnOk")?.GetComponent<ZorvButton>();
-        Icon = GameObject.Find("Icon")?.GetComponent<Image>();
+        Title = Descendant<Label>("Title");
+        Desc = Child<Label>("Desc");
+        BtnOk = Button("BtnOk", OnBtnContinueClick);
+        Icon = Child<Image>("Icon");
     }
 
     protected override void Appear()
@@ -74,18 +66,6 @@ public abstract class AboutItemPopup : Popup
         PopupControls.Set(Title, TitleText);
         BtnOk?.SetText(Game.Texts.Get(BtnOkText));
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnOk, _onBtnContinueClick, value);
     }
 
     protected override void Disappear()

@@ -12,9 +12,14 @@ public sealed class DiaryPopup : PicturePopup
 
     public DiaryPopupCompass? Compass { get; private set; }
 
+    public DiaryPopup()
+        : base(TextsFile)
+    {
+    }
+
     protected override string BtnOkKey => BtnOkText;
 
-    public static DiaryPopup Open(int index, Action? onComplete) => Open<DiaryPopup>(PopupName, TextsFile, "diary_bg_{0}", index, onComplete);
+    public static DiaryPopup Open(int index, Action? onComplete) => Open<DiaryPopup>(PopupName, "diary_bg_{0}", index, onComplete);
 
     protected override void CreateGameObject()
     {

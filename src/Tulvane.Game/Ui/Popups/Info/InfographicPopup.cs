@@ -22,12 +22,16 @@ public sealed class InfographicPopup : Popup
 
     public Label?[] Texts { get; } = new Label?[Count];
 
+    public InfographicPopup()
+        : base(TextsFile)
+    {
+    }
+
     public static InfographicPopup Open() => Open(null);
 
     public static InfographicPopup Open(Action? onClose)
     {
         var popup = Game.Popups.CreateToOpen<InfographicPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.OnCloseCallback = onClose;
         popup.LoadAndShow();
         return popup;
@@ -36,15 +40,7 @@ public sealed class InfographicPopup : Popup
     /// <summary>The text key of the label "text_<paramref name="number"/>" (counted from 1).</summary>
     public static string TextKey(int number) => string.Format(CultureInfo.InvariantCulture, "InfographicPopup_Text_{0}", number);
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return Atlas;
-    }
+    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Append(Atlas);
 
     public override void OnBlackScreenClick()
     {
@@ -63,7 +59,7 @@ public sealed class InfographicPopup : Popup
         base.CreateGameObject();
         for (var i = 0; i < Count; i++)
         {
-            Texts[i] = GameObject?.FindDeep(string.Format(CultureInfo.InvariantCulture, "text_{0}", i + 1))?.GetComponent<Label>();
+            Texts[i] = Descendant<Label>(string.Format(CultureInfo.InvariantCulture, "text_{0}", i + 1));
         }
     }
 

@@ -18,12 +18,9 @@ public sealed class LostConnectionPopup : Popup
     public const string DescKey = "LostConnectionPopup_Desc";
     public const string BtnOkKey = "LostConnectionPopup_BtnOk";
 
-    private readonly Action _onClose;
-    private bool _listening;
-
     public LostConnectionPopup()
+        : base(TextsFile)
     {
-        _onClose = OnBlackScreenClick;
     }
 
     public Label? Title { get; private set; }
@@ -38,7 +35,6 @@ public sealed class LostConnectionPopup : Popup
     public static LostConnectionPopup Open(BlackScreen? blackScreen, LoadingIcon? loadingIcon)
     {
         var popup = Game.Popups.CreateToOpen<LostConnectionPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.BlackScreen = blackScreen;
         popup.LoadingIcon = loadingIcon;
         popup.LoadAndShow();
@@ -50,10 +46,10 @@ public sealed class LostConnectionPopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        Title = GameObject?.FindDeep("Title")?.GetComponent<Label>();
-        Desc = GameObject?.Find("Text")?.GetComponent<Label>();
-        BtnClose = GameObject?.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnOk = GameObject?.Find("BtnOk")?.GetComponent<ZorvButton>();
+        Title = Descendant<Label>("Title");
+        Desc = Child<Label>("Text");
+        BtnClose = Button("BtnClose", OnBlackScreenClick);
+        BtnOk = Button("BtnOk", OnBlackScreenClick);
     }
 
     protected override void Appear()
@@ -62,18 +58,5 @@ public sealed class LostConnectionPopup : Popup
         PopupControls.Set(Desc, DescKey);
         BtnOk?.SetText(Game.Texts.Get(BtnOkKey));
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onClose, value);
-        PopupControls.Listen(BtnOk, _onClose, value);
     }
 }

@@ -21,18 +21,9 @@ public sealed class OptionsPopup : Popup
     public const string TapToCopyKey = "OptionsPopup_TapToCopy";
     public const string CopiedKey = "OptionsPopup_Copied";
 
-    private readonly Action _onBtnCloseClick;
-    private readonly Action _onBtnHelpClick;
-    private readonly Action _onBtnAboutClick;
-    private readonly Action _onClickTapToCopy;
-    private bool _listening;
-
     public OptionsPopup()
+        : base(TextsFile)
     {
-        _onBtnCloseClick = OnBtnCloseClick;
-        _onBtnHelpClick = OnBtnHelpClick;
-        _onBtnAboutClick = OnBtnAboutClick;
-        _onClickTapToCopy = OnClickTapToCopy;
     }
 
     public Label? Title { get; private set; }
@@ -58,7 +49,6 @@ public sealed class OptionsPopup : Popup
     public static OptionsPopup Open()
     {
         var popup = Game.Popups.CreateToOpen<OptionsPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.LoadAndShow();
         return popup;
     }
@@ -72,22 +62,17 @@ public sealed class OptionsPopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        if (GameObject == null)
-        {
-            return;
-        }
-
-        Title = GameObject.FindDeep("Title")?.GetComponent<Label>();
-        Id = GameObject.Find("Id")?.GetComponent<Label>();
-        TapToCopy = GameObject.Find("TapToCopy")?.GetComponent<Label>();
-        TapToCopyArea = GameObject.Find("TapToCopyArea")?.GetComponent<InteractiveObject>();
-        var appearing = GameObject.Find("AppearingText")?.GetComponent<Label>();
+        Title = Descendant<Label>("Title");
+        Id = Child<Label>("Id");
+        TapToCopy = Child<Label>("TapToCopy");
+        var appearing = Child<Label>("AppearingText");
         AppearingText = appearing != null ? new OptionsPopupAppearingText(appearing) : null;
-        BtnClose = GameObject.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnHelp = GameObject.Find("BtnHelp")?.GetComponent<ZorvButton>();
-        BtnAbout = GameObject.Find("BtnAbout")?.GetComponent<ZorvButton>();
-        BtnMusic = GameObject.Find("BtnMusic")?.GetComponent<BtnMusic>();
-        BtnSound = GameObject.Find("BtnSound")?.GetComponent<BtnSound>();
+        BtnClose = Button("BtnClose", OnBtnCloseClick);
+        BtnHelp = Button("BtnHelp", OnBtnHelpClick);
+        BtnAbout = Button("BtnAbout", OnBtnAboutClick);
+        TapToCopyArea = Clicks(Child<InteractiveObject>("TapToCopyArea"), OnClickTapToCopy);
+        BtnMusic = Child<BtnMusic>("BtnMusic");
+        BtnSound = Child<BtnSound>("BtnSound");
     }
 
     protected override void Appear()
@@ -119,17 +104,6 @@ public sealed class OptionsPopup : Popup
         {
             BtnSound.MouseListening = value;
         }
-
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onBtnCloseClick, value);
-        PopupControls.Listen(BtnHelp, _onBtnHelpClick, value);
-        PopupControls.Listen(BtnAbout, _onBtnAboutClick, value);
-        PopupControls.Listen(TapToCopyArea, _onClickTapToCopy, value);
     }
 
     protected override void Disappear()

@@ -7,7 +7,12 @@ public sealed class PhotoPopup : PicturePopup
     public const string TextsFile = "photo_popup_texts";
     public const string BtnOkText = "PhotoPopup_BtnOk";
 
+    public PhotoPopup()
+        : base(TextsFile)
+    {
+    }
+
     protected override string BtnOkKey => BtnOkText;
 
-    public static PhotoPopup Open(int index, Action? onComplete) => Open<PhotoPopup>(PopupName, TextsFile, "photo_bg_{0}", index, onComplete);
+    public static PhotoPopup Open(int index, Action? onComplete) => Open<PhotoPopup>(PopupName, "photo_bg_{0}", index, onComplete);
 }

@@ -12,12 +12,10 @@ namespace Tulvane.Ui.Popups.Info;
 /// </summary>
 public abstract class PicturePopup : Popup
 {
-    private readonly Action _onBtnOkClick;
-    private bool _listening;
-
-    protected PicturePopup()
+    /// <param name="textsFile">The id of the kind's texts file.</param>
+    protected PicturePopup(string textsFile)
+        : base(textsFile)
     {
-        _onBtnOkClick = OnBtnOkClick;
     }
 
     public Action? OnCompleteCallback { get; private set; }
@@ -32,15 +30,7 @@ public abstract class PicturePopup : Popup
     /// <summary>The text key of the OK button.</summary>
     protected abstract string BtnOkKey { get; }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return BgTexture;
-    }
+    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Append(BgTexture);
 
     /// <summary>Does nothing: only OK closes the popup.</summary>
     public override void OnBlackScreenClick()
@@ -48,11 +38,10 @@ public abstract class PicturePopup : Popup
     }
 
     /// <summary>Takes the popup of <typeparamref name="T"/> showing the picture <paramref name="format"/> filled with <paramref name="index"/>, loads and shows it.</summary>
-    protected static T Open<T>(string name, string textsFile, string format, int index, Action? onComplete)
+    protected static T Open<T>(string name, string format, int index, Action? onComplete)
         where T : PicturePopup, new()
     {
         var popup = Game.Popups.CreateToOpen<T>(name);
-        popup.SetTextFile(textsFile);
         popup.BgTexture = string.Format(CultureInfo.InvariantCulture, format, index);
         popup.OnCompleteCallback = onComplete;
         popup.LoadAndShow();
@@ -62,8 +51,8 @@ public abstract class PicturePopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnOk = GameObject?.Find("BtnOk")?.GetComponent<ZorvButton>();
-        Bg = GameObject?.Find("Bg")?.GetComponent<Image>();
+        BtnOk = Button("BtnOk", OnBtnOkClick);
+        Bg = Child<Image>("Bg");
     }
 
     protected override void Appear()
@@ -75,18 +64,6 @@ public abstract class PicturePopup : Popup
         }
 
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnOk, _onBtnOkClick, value);
     }
 
     /// <summary>An unshown picture is answered as if closed.</summary>

@@ -31,7 +31,8 @@ public sealed class ChapterPopup : Popup
     private readonly Action _close;
     private ZorvTween? _delayTween;
 
-    public ChapterPopup() => _close = Close;
+    public ChapterPopup()
+        : base(TextsFile) => _close = Close;
 
     public Tulvane.Engine.Ui.Label? Title { get; private set; }
 
@@ -69,7 +70,6 @@ public sealed class ChapterPopup : Popup
         var popup = Game.Popups.CreateToOpen<ChapterPopup>(PopupName);
         popup.ChapterId = chapterId;
         popup.Texture = texture;
-        popup.SetTextFile(TextsFile);
         popup.LoadAndShow();
         return popup;
     }
@@ -127,15 +127,7 @@ public sealed class ChapterPopup : Popup
     {
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return Texture;
-    }
+    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Append(Texture);
 
     protected override void AppearBackScreen()
     {
@@ -156,11 +148,11 @@ public sealed class ChapterPopup : Popup
             return;
         }
 
-        Title = GameObject.FindDeep("Title")?.GetComponent<Tulvane.Engine.Ui.Label>();
-        Label = GameObject.FindDeep("Label")?.GetComponent<Image>();
+        Title = Descendant<Tulvane.Engine.Ui.Label>("Title");
+        Label = Descendant<Image>("Label");
         Ribbon = GameObject.FindDeep("Ribbon");
         // Gears drawn as a frame clip are played here; gears that turn by their template's own animation need nothing.
-        var gears = GameObject.FindDeep("Gears")?.GetComponent<Tulvane.Engine.Animation.ClipPlayer>();
+        var gears = Descendant<Tulvane.Engine.Animation.ClipPlayer>("Gears");
         if (gears != null)
         {
             Gears = new AnimSwf(gears);

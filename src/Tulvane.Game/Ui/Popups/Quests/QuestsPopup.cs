@@ -42,20 +42,16 @@ public sealed class QuestsPopup : Popup
     /// <summary>How long the first-visit tutorial waits after the popup has appeared.</summary>
     public const float TutorialDelay = 1f;
 
-    private readonly Action _onClose;
-    private readonly Action<QuestsPopupItem> _onBuyItemClick;
     private readonly Action _onBuyEffectComplete;
     private readonly Action _startCompleteEffect;
     private readonly Action _showTutorial;
     private ZorvTween? _tutorialTween;
-    private bool _listening;
     private bool _holdsBuyLock;
     private bool _completeEffectPending;
 
     public QuestsPopup()
+        : base(TextsFile)
     {
-        _onClose = OnBlackScreenClick;
-        _onBuyItemClick = OnBuyItemClick;
         _onBuyEffectComplete = OnBuyEffectComplete;
         _startCompleteEffect = StartCompleteEffect;
         _showTutorial = ShowTutorial;
@@ -101,27 +97,12 @@ public sealed class QuestsPopup : Popup
     public static QuestsPopup Open()
     {
         var popup = Game.Popups.CreateToOpen<QuestsPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.IsLockHide = !Game.Tutorial.IsShowed(Tutorial) && Game.Levels.NumCompleted == 1;
         popup.LoadAndShow();
         return popup;
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        foreach (var id in Panels.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        yield return QuestsTextsFile;
-        yield return QuestsAtlas;
-    }
+    public override IEnumerable<string> GetIdsToLoad() => base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()).Append(QuestsTextsFile).Append(QuestsAtlas);
 
     /// <summary>
     /// Closes the popup, also from the close button, unless <see cref="IsLockHide"/> holds it: a popup with no quest to
@@ -146,12 +127,13 @@ public sealed class QuestsPopup : Popup
         }
 
         Map = Game.Locations.Map;
-        BtnClose = GameObject.FindDeep("BtnClose")?.GetComponent<ZorvButton>();
+        BtnClose = Clicks(Descendant<ZorvButton>("BtnClose"), OnBlackScreenClick);
+        ListenWhileOpen(Quests.OnBtnBuyClickListeners, OnBuyItemClick);
         Title = (GameObject.FindPath("Head/Title") ?? GameObject.FindDeep("Title"))?.GetComponent<Label>();
-        CompletedAllText = GameObject.FindDeep("CompletedAllText")?.GetComponent<Label>();
-        CompletedAllIcon = GameObject.FindDeep("CompletedAllIcon")?.GetComponent<Image>();
+        CompletedAllText = Descendant<Label>("CompletedAllText");
+        CompletedAllIcon = Descendant<Image>("CompletedAllIcon");
         var settings = GameObject.GetComponent<QuestsPopupSettings>() ?? GameObject.AddComponent<QuestsPopupSettings>();
-        Quests.Init(GameObject.FindDeep("ScrollArea")?.GetComponent<ScrollList>(), settings);
+        Quests.Init(Descendant<ScrollList>("ScrollArea"), settings);
         Chapter.Init(GameObject, settings);
     }
 
@@ -182,19 +164,6 @@ public sealed class QuestsPopup : Popup
         }
 
         base.OnAppearComplete();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onClose, value);
-        PopupControls.Listen(Quests.OnBtnBuyClickListeners, _onBuyItemClick, value);
     }
 
     protected override void Disappear()

@@ -22,14 +22,9 @@ public sealed class ChooseSavingPopup : Popup
     public const string DescKey = "ChooseSavingPopup_Desc";
     public const string BtnOkKey = "ChooseSavingPopup_BtnOk";
 
-    private readonly Action<ChooseSavingPopupItem> _onChangeSelected;
-    private readonly Action _onBtnOkClick;
-    private bool _listening;
-
     public ChooseSavingPopup()
+        : base(TextsFile)
     {
-        _onChangeSelected = OnChangeSelected;
-        _onBtnOkClick = OnBtnOkClick;
         for (var i = 0; i < Count; i++)
         {
             Items[i] = new ChooseSavingPopupItem();
@@ -57,7 +52,6 @@ public sealed class ChooseSavingPopup : Popup
         ArgumentNullException.ThrowIfNull(data1);
         ArgumentNullException.ThrowIfNull(data2);
         var popup = Game.Popups.CreateToOpen<ChooseSavingPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.Data = new[] { data1, data2 };
         popup.LoadAndShow();
         return popup;
@@ -92,8 +86,8 @@ public sealed class ChooseSavingPopup : Popup
 
         // The items hold titles of their own: the popup's is the head's.
         Title = (GameObject.FindPath("Head/Title") ?? GameObject.FindDeep("Title"))?.GetComponent<Label>();
-        Desc = GameObject.Find("Desc")?.GetComponent<Label>();
-        BtnOk = GameObject.Find("BtnOk")?.GetComponent<ZorvButton>();
+        Desc = Child<Label>("Desc");
+        BtnOk = Button("BtnOk", OnBtnOkClick);
         for (var i = 0; i < Count; i++)
         {
             var item = GameObject.Find("Item" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -101,13 +95,16 @@ public sealed class ChooseSavingPopup : Popup
             {
                 Items[i].Bind(item);
             }
+
+            ListenWhileOpen(Items[i].SetMouseListening);
+            ListenWhileOpen(Items[i].OnChangeSelectedByClickListeners, OnChangeSelected);
         }
     }
 
     protected override void Appear()
     {
-        SetLabel(Title, TitleKey);
-        SetLabel(Desc, DescKey);
+        PopupControls.Set(Title, TitleKey);
+        PopupControls.Set(Desc, DescKey);
         BtnOk?.SetText(Game.Texts.Get(BtnOkKey));
         for (var i = 0; i < Count; i++)
         {
@@ -116,38 +113,6 @@ public sealed class ChooseSavingPopup : Popup
 
         SetBtnOkDisabled(true);
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        foreach (var item in Items)
-        {
-            item.SetMouseListening(value);
-            if (value)
-            {
-                item.OnChangeSelectedByClickListeners.Add(_onChangeSelected);
-            }
-            else
-            {
-                item.OnChangeSelectedByClickListeners.Remove(_onChangeSelected);
-            }
-        }
-
-        if (value)
-        {
-            BtnOk?.OnClickListeners.Add(_onBtnOkClick);
-        }
-        else
-        {
-            BtnOk?.OnClickListeners.Remove(_onBtnOkClick);
-        }
     }
 
     /// <summary>An unshown choice keeps the device copy, the first of the two.</summary>
@@ -191,13 +156,5 @@ public sealed class ChooseSavingPopup : Popup
     {
         BtnOkDisabled = disabled;
         BtnOk?.SetDisabled(disabled);
-    }
-
-    private static void SetLabel(Label? label, string key)
-    {
-        if (label != null)
-        {
-            label.Text = Game.Texts.Get(key);
-        }
     }
 }

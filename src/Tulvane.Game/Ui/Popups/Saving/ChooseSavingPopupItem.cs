@@ -21,6 +21,9 @@ public sealed class ChooseSavingPopupItem
     public const string ItemTitleKeyFormat = "ChooseSavingPopup_ItemTitle{0:G}";
     public const string ItemLevelKey = "ChooseSavingPopup_ItemLevel";
 
+    /// <summary>Stands in for a saved time that no calendar can write (a damaged copy).</summary>
+    public const string ItemTimeUnknownKey = "ChooseSavingPopup_ItemTimeUnknown";
+
     public string Title { get; private set; } = string.Empty;
 
     public string DescLevel { get; private set; } = string.Empty;
@@ -100,7 +103,7 @@ public sealed class ChooseSavingPopupItem
         SetSelected(false);
         var state = data.State;
         Title = text(string.Format(CultureInfo.InvariantCulture, ItemTitleKeyFormat, data.Type));
-        Time = clock.UnixToLocalStr(state.Time);
+        Time = ServerTime.IsCalendarTime(state.Time) ? clock.UnixToLocalStr(state.Time) : text(ItemTimeUnknownKey);
         var next = state.GetNumLevelsCompleted() + 1;
         if (numTotalLevels > 0 && next > numTotalLevels)
         {

@@ -21,7 +21,6 @@ public sealed class BuyBoosterPopup : BuyItemPopup
     {
         var settings = Game.Boosters.Settings.Find(boosterId) ?? throw new ArgumentException("No settings for the booster " + boosterId, nameof(boosterId));
         var popup = Game.Popups.CreateToOpen<BuyBoosterPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.Settings = settings;
         popup.Count = settings.Buying.Reward?.FindFirst<RewardBooster>()?.Count ?? 0;
         popup.LoadAndShow();

@@ -22,14 +22,9 @@ public abstract class BuyItemPopup : Popup
     public const string BuySound = "buy_item_sound";
     public const string PanelsName = "BuyItemPopupPanels";
 
-    private readonly Action _onBtnCloseClick;
-    private readonly Action _onBtnBuyClick;
-    private bool _listening;
-
     protected BuyItemPopup()
+        : base(TextsFile)
     {
-        _onBtnCloseClick = OnBlackScreenClick;
-        _onBtnBuyClick = OnBtnBuyClick;
     }
 
     public Label? Title { get; private set; }
@@ -71,24 +66,19 @@ public abstract class BuyItemPopup : Popup
         PrefabName = TemplateName;
     }
 
-    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()), BuySound);
+    public override IEnumerable<string> GetIdsToLoad() => WithSound(base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()), BuySound);
 
     public override void OnBlackScreenClick() => Hide(null);
 
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        if (GameObject == null)
-        {
-            return;
-        }
-
-        Title = GameObject.FindDeep("Title")?.GetComponent<Label>();
-        BtnClose = GameObject.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnBuy = GameObject.Find("BtnBuy")?.GetComponent<ZorvButton>();
-        Desc = GameObject.Find("Desc")?.GetComponent<Label>();
-        CountText = GameObject.Find("Count")?.GetComponent<Label>();
-        Icon = GameObject.Find("Icon")?.GetComponent<Image>();
+        Title = Descendant<Label>("Title");
+        BtnClose = Button("BtnClose", OnBlackScreenClick);
+        BtnBuy = Button("BtnBuy", OnBtnBuyClick);
+        Desc = Child<Label>("Desc");
+        CountText = Child<Label>("Count");
+        Icon = Child<Image>("Icon");
     }
 
     protected override void Appear()
@@ -107,19 +97,6 @@ public abstract class BuyItemPopup : Popup
 
         Panels.OpenWithAutoHideByShop();
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onBtnCloseClick, value);
-        PopupControls.Listen(BtnBuy, _onBtnBuyClick, value);
     }
 
     protected override void Disappear()

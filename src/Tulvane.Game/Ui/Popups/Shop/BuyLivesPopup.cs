@@ -29,19 +29,15 @@ public sealed class BuyLivesPopup : Popup
 
     private readonly Action _onChangeLives;
     private readonly Action _updateTimerView;
-    private readonly Action _onBtnCloseClick;
-    private readonly Action _onBtnBuyClick;
-    private bool _listening;
     private long _secondsShown = -1;
     private bool _listeningLives;
     private int _countShown;
 
     public BuyLivesPopup()
+        : base(TextsFile)
     {
         _onChangeLives = OnChangeLives;
         _updateTimerView = UpdateTimerView;
-        _onBtnCloseClick = OnBlackScreenClick;
-        _onBtnBuyClick = OnBtnBuyClick;
     }
 
     public Label? Title { get; private set; }
@@ -67,12 +63,11 @@ public sealed class BuyLivesPopup : Popup
     public static BuyLivesPopup Open()
     {
         var popup = Game.Popups.CreateToOpen<BuyLivesPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.LoadAndShow();
         return popup;
     }
 
-    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()), BuySound);
+    public override IEnumerable<string> GetIdsToLoad() => WithSound(base.GetIdsToLoad().Concat(Panels.GetIdsToLoad()), BuySound);
 
     public override void OnBlackScreenClick() => Hide(null);
 
@@ -84,13 +79,13 @@ public sealed class BuyLivesPopup : Popup
             return;
         }
 
-        Title = GameObject.FindDeep("Title")?.GetComponent<Label>();
-        TimerTitle = GameObject.FindDeep("TimerTitle")?.GetComponent<Label>();
-        TimerValue = GameObject.FindDeep("TimerValue")?.GetComponent<Label>();
+        Title = Descendant<Label>("Title");
+        TimerTitle = Descendant<Label>("TimerTitle");
+        TimerValue = Descendant<Label>("TimerValue");
         _secondsShown = -1;
-        LivesCount = GameObject.FindDeep("LivesCount")?.GetComponent<Label>();
-        BtnClose = GameObject.Find("BtnClose")?.GetComponent<ZorvButton>();
-        BtnBuy = GameObject.Find("BtnBuy")?.GetComponent<ZorvButton>();
+        LivesCount = Descendant<Label>("LivesCount");
+        BtnClose = Button("BtnClose", OnBlackScreenClick);
+        BtnBuy = Button("BtnBuy", OnBtnBuyClick);
     }
 
     protected override void Appear()
@@ -108,14 +103,6 @@ public sealed class BuyLivesPopup : Popup
     protected override void SetMouseListening(bool value)
     {
         base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnClose, _onBtnCloseClick, value);
-        PopupControls.Listen(BtnBuy, _onBtnBuyClick, value);
         if (value && !_listeningLives)
         {
             _listeningLives = true;

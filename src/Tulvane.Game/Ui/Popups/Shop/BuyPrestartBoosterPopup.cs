@@ -27,7 +27,6 @@ public sealed class BuyPrestartBoosterPopup : BuyItemPopup
     {
         var settings = Game.PrestartBoosters.Settings.Find(id) ?? throw new ArgumentException("No settings for the pre-start booster " + id, nameof(id));
         var popup = Game.Popups.CreateToOpen<BuyPrestartBoosterPopup>(PopupName);
-        popup.SetTextFile(TextsFile);
         popup.Settings = settings;
         popup.Callback = callback;
         popup.Count = settings.Buying.Reward?.FindFirst<RewardPrestartBooster>()?.Count ?? 0;

@@ -12,12 +12,10 @@ namespace Tulvane.Ui.Popups.Shop;
 /// </summary>
 public abstract class PurchaseBasePopup : Popup
 {
-    private readonly Action _onBtnOkClick;
-    private bool _listening;
-
-    protected PurchaseBasePopup()
+    /// <param name="textsFile">The id of the outcome's texts file.</param>
+    protected PurchaseBasePopup(string textsFile)
+        : base(textsFile)
     {
-        _onBtnOkClick = OnBtnOkClickOnce;
     }
 
     public Label? Title { get; private set; }
@@ -42,18 +40,7 @@ public abstract class PurchaseBasePopup : Popup
         ItemCountText = iconText ?? string.Empty;
     }
 
-    public override IEnumerable<string> GetIdsToLoad()
-    {
-        foreach (var id in base.GetIdsToLoad())
-        {
-            yield return id;
-        }
-
-        if (ItemIconTexture.Length > 0)
-        {
-            yield return ItemIconTexture;
-        }
-    }
+    public override IEnumerable<string> GetIdsToLoad() => ItemIconTexture.Length > 0 ? base.GetIdsToLoad().Append(ItemIconTexture) : base.GetIdsToLoad();
 
     public override void OnBlackScreenClick() => OnBtnOkClickOnce();
 
@@ -65,13 +52,12 @@ public abstract class PurchaseBasePopup : Popup
     /// with its count), loads and shows it. The reward is checked before the popup is counted.
     /// </summary>
     /// <exception cref="InvalidOperationException">The reward has no diamonds item (a settings error): <paramref name="message"/>.</exception>
-    protected static T Open<T>(string name, string textsFile, Reward reward, string message)
+    protected static T Open<T>(string name, Reward reward, string message)
         where T : PurchaseBasePopup, new()
     {
         ArgumentNullException.ThrowIfNull(reward);
         var diamonds = reward.FindFirst<RewardDiamonds>() ?? throw new InvalidOperationException(message);
         var popup = Game.Popups.CreateToOpen<T>(name);
-        popup.SetTextFile(textsFile);
         popup.Init(diamonds.GetIconForPopup() ?? RewardDiamonds.PopupIcon, string.Format(CultureInfo.InvariantCulture, "+{0}", diamonds.Count));
         popup.LoadAndShow();
         return popup;
@@ -80,17 +66,12 @@ public abstract class PurchaseBasePopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
-        if (GameObject == null)
-        {
-            return;
-        }
-
-        Title = GameObject.FindDeep("Title")?.GetComponent<Label>();
-        Desc = GameObject.Find("Desc")?.GetComponent<Label>();
-        BtnOk = GameObject.Find("BtnOk")?.GetComponent<ZorvButton>();
-        ItemIcon = GameObject.Find("Icon")?.GetComponent<Image>();
-        ItemGlow = GameObject.Find("Glow")?.GetComponent<Image>();
-        ItemCount = GameObject.Find("Count")?.GetComponent<Label>();
+        Title = Descendant<Label>("Title");
+        Desc = Child<Label>("Desc");
+        BtnOk = Button("BtnOk", OnBtnOkClickOnce);
+        ItemIcon = Child<Image>("Icon");
+        ItemGlow = Child<Image>("Glow");
+        ItemCount = Child<Label>("Count");
     }
 
     /// <summary>Fills the three texts of the outcome, then the icon and count, then appears.</summary>
@@ -107,18 +88,6 @@ public abstract class PurchaseBasePopup : Popup
         }
 
         base.Appear();
-    }
-
-    protected override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (value == _listening)
-        {
-            return;
-        }
-
-        _listening = value;
-        PopupControls.Listen(BtnOk, _onBtnOkClick, value);
     }
 
     private void OnBtnOkClickOnce()

@@ -1,4 +1,3 @@
-using Tulvane.App;
 using Tulvane.Economy.Rewards;
 
 namespace Tulvane.Ui.Popups.Shop;
@@ -12,9 +11,14 @@ public sealed class PurchaseCancelledPopup : PurchaseBasePopup
     public const string DescKey = "PurchaseCancelledPopup_Desc";
     public const string BtnOkKey = "PurchaseCancelledPopup_BtnOk";
 
+    public PurchaseCancelledPopup()
+        : base(TextsFile)
+    {
+    }
+
     /// <exception cref="InvalidOperationException">The reward has no diamonds item.</exception>
     public static PurchaseCancelledPopup Open(Reward reward) =>
-        Open<PurchaseCancelledPopup>(PopupName, TextsFile, reward, "Cant find RewardDiamonds item at PurchaseCancelledPopup reward");
+        Open<PurchaseCancelledPopup>(PopupName, reward, "Cant find RewardDiamonds item at PurchaseCancelledPopup reward");
 
     protected override void Appear() => Appear(TitleKey, DescKey, BtnOkKey);
 

@@ -13,11 +13,16 @@ public sealed class PurchaseSuccessfulPopup : PurchaseBasePopup
     public const string BtnOkKey = "PurchaseSuccessfulPopup_BtnOk";
     public const string BuySound = "buy_item_sound";
 
+    public PurchaseSuccessfulPopup()
+        : base(TextsFile)
+    {
+    }
+
     /// <exception cref="InvalidOperationException">The reward has no diamonds item.</exception>
     public static PurchaseSuccessfulPopup Open(Reward reward) =>
-        Open<PurchaseSuccessfulPopup>(PopupName, TextsFile, reward, "Cant find RewardDiamonds item at PurchaseSuccessfulPopup reward");
+        Open<PurchaseSuccessfulPopup>(PopupName, reward, "Cant find RewardDiamonds item at PurchaseSuccessfulPopup reward");
 
-    public override IEnumerable<string> GetIdsToLoad() => PopupControls.WithSound(base.GetIdsToLoad(), BuySound);
+    public override IEnumerable<string> GetIdsToLoad() => WithSound(base.GetIdsToLoad(), BuySound);
 
     protected override void Appear() => Appear(TitleKey, DescKey, BtnOkKey);
 

@@ -54,7 +54,7 @@ public sealed class FieldSettingsTests : ModelTestBase
     public void KindListsFollowTheFileOrderAndScalesApplyByCascade()
     {
         var settings = Init("""
-            { "ItemsHitQueue": [],
+            { "ItemsHitQueue": ["SIMPLE_CHIP"],
               "ItemsSettings": [
                 { "type": "WEB", "moveWithChip": true, "moveWithLift": true },
                 { "type": "SAND", "isSubstrate": true, "moveWithLift": true },
@@ -74,7 +74,7 @@ public sealed class FieldSettingsTests : ModelTestBase
     [Fact]
     public void AMissingStorageNameReadsAsZeroWithAPlainLogLine()
     {
-        var settings = Init(SettingsJson.Build(""));
+        var settings = Init(SettingsJson.Build("\"SIMPLE_CHIP\""));
         using var log = RecordingLogSink.Attach();
 
         Assert.Equal(0, settings.FieldScore.Storage.Get("BoosterSun"));
@@ -96,12 +96,15 @@ public sealed class FieldSettingsTests : ModelTestBase
 
     [Theory]
     [InlineData("""{ "ItemsHitQueue": ["BOX", "CRATE"], "ItemsSettings": [], "Score": { "Scales": [1] } }""", "ItemsHitQueue[1] \"CRATE\" names no ItemType")]
-    [InlineData("""{ "ItemsSettings": [{ "type": "box" }], "Score": { "Scales": [1] } }""", "\"type\" \"box\" names no ItemType")]
-    [InlineData("""{ "ItemsSettings": [{ "cans": {} }], "Score": { "Scales": [1] } }""", "ItemsSettings[0] has no \"type\"")]
-    [InlineData("""{ "ItemsSettings": [{ "type": "BOX", "score": { "types": { "smash": 1 } } }], "Score": { "Scales": [1] } }""", "\"smash\" names no ItemScoreType")]
-    [InlineData("""{ "ItemsSettings": [{ "type": "BOX" }, { "type": "BOX" }], "Score": { "Scales": [1] } }""", "two entries of type BOX")]
-    [InlineData("""{ "ItemsSettings": [], "Score": { "Scales": [] } }""", "needs at least one multiplier")]
+    [InlineData("""{ "ItemsHitQueue": ["BOX"], "ItemsSettings": [{ "type": "box" }], "Score": { "Scales": [1] } }""", "\"type\" \"box\" names no ItemType")]
+    [InlineData("""{ "ItemsHitQueue": ["BOX"], "ItemsSettings": [{ "cans": {} }], "Score": { "Scales": [1] } }""", "ItemsSettings[0] has no \"type\"")]
+    [InlineData("""{ "ItemsHitQueue": ["BOX"], "ItemsSettings": [{ "type": "BOX", "score": { "types": { "smash": 1 } } }], "Score": { "Scales": [1] } }""", "\"smash\" names no ItemScoreType")]
+    [InlineData("""{ "ItemsHitQueue": ["BOX"], "ItemsSettings": [{ "type": "BOX" }, { "type": "BOX" }], "Score": { "Scales": [1] } }""", "two entries of type BOX")]
+    [InlineData("""{ "ItemsHitQueue": ["BOX"], "ItemsSettings": [], "Score": { "Scales": [] } }""", "needs at least one multiplier")]
     [InlineData("""{ "ItemsSettings": [""", "Malformed JSON")]
+    [InlineData("""{ "ItemsHitQueue": null, "ItemsSettings": [], "Score": { "Scales": [1] } }""", "\"ItemsHitQueue\" must list the item types in the order they are hit; it is a null")]
+    [InlineData("""{ "ItemsSettings": [], "Score": { "Scales": [1] } }""", "\"ItemsHitQueue\" must list the item types in the order they are hit; it is missing")]
+    [InlineData("""{ "ItemsHitQueue": [], "ItemsSettings": [], "Score": { "Scales": [1] } }""", "it is an empty list")]
     [InlineData("""[1, 2]""", "the root is not an object")]
     public void AFaultOfTheFileIsLoggedAndFailsTheInit(string json, string expected)
     {
@@ -123,7 +126,7 @@ public sealed class FieldSettingsTests : ModelTestBase
         Assert.Throws<InvalidDataException>(missing.Init);
         Assert.Contains("match3_settings: the text resource is not loaded", log.Errors);
 
-        var settings = Init(SettingsJson.Build(""));
+        var settings = Init(SettingsJson.Build("\"SIMPLE_CHIP\""));
         var error = Assert.Throws<KeyNotFoundException>(() => settings.GetForItem(ItemType.BOX));
         Assert.Contains("BOX", error.Message, StringComparison.Ordinal);
     }
