@@ -25,23 +25,17 @@ public sealed class LocDrag
     /// <summary>Seconds between two samples of a drag.</summary>
     public const float InertialCheckingInterval = 0.01f;
 
-    private readonly Mouse? _mouse;
-    private readonly Action<Vector2> _onMouseDown;
-    private readonly Action<Vector2> _onMouseUp;
-    private readonly Action<Vector2> _onMouseMove;
+    private readonly PointerListening _listening;
 
     /// <param name="mouse">The pointer input to listen to; null for the game's.</param>
     public LocDrag(Mouse? mouse = null)
     {
-        _mouse = mouse;
-        _onMouseDown = OnMouseDown;
-        _onMouseUp = OnMouseUp;
-        _onMouseMove = OnMouseMove;
+        _listening = new PointerListening(mouse, OnMouseDown, OnMouseUp, OnMouseMove);
     }
 
     public LocWorldCamera? Camera { get; private set; }
 
-    public bool Started { get; private set; }
+    public bool Started => _listening.Started;
 
     public bool Dragging { get; private set; }
 
@@ -56,7 +50,7 @@ public sealed class LocDrag
 
     public LocDragState LastState { get; private set; }
 
-    private Mouse Pointer => _mouse ?? Game.Mouse;
+    private Mouse Pointer => _listening.Pointer;
 
     /// <summary>Keeps the camera and takes the ratios from the screen's size now.</summary>
     public void Init(LocWorldCamera camera)
@@ -74,33 +68,16 @@ public sealed class LocDrag
         InertialYRatio = height > 0f ? Game.Height / height * InertialSpeed : InertialSpeed;
     }
 
-    public void Start()
-    {
-        if (Started)
-        {
-            return;
-        }
-
-        Started = true;
-        Pointer.OnMouseUpListeners.Add(_onMouseUp);
-        Pointer.OnMouseDownListeners.Add(_onMouseDown);
-        Pointer.OnMouseMoveListeners.Add(_onMouseMove);
-    }
+    public void Start() => _listening.Start();
 
     /// <summary>Unsubscribes; a drag that runs ends without a glide, and a running glide stops where it is.</summary>
     public void Stop()
     {
-        if (!Started)
+        if (_listening.Stop())
         {
-            return;
+            StopDrag();
+            StopMovingInertial();
         }
-
-        Started = false;
-        StopDrag();
-        StopMovingInertial();
-        Pointer.OnMouseUpListeners.Remove(_onMouseUp);
-        Pointer.OnMouseDownListeners.Remove(_onMouseDown);
-        Pointer.OnMouseMoveListeners.Remove(_onMouseMove);
     }
 
     public void StopDrag() => Dragging = false;

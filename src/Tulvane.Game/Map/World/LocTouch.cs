@@ -14,53 +14,29 @@ namespace Tulvane.Map.World;
 /// </summary>
 public sealed class LocTouch
 {
-    private readonly Mouse? _mouse;
-    private readonly Action<Vector2> _onMouseDown;
-    private readonly Action<Vector2> _onMouseUp;
+    private readonly PointerListening _listening;
 
     /// <param name="mouse">The pointer input to listen to; null for the game's.</param>
     public LocTouch(Mouse? mouse = null)
     {
-        _mouse = mouse;
-        _onMouseDown = OnMouseDown;
-        _onMouseUp = OnMouseUp;
+        _listening = new PointerListening(mouse, OnMouseDown, OnMouseUp);
     }
 
     public LocWorldCamera? Camera { get; private set; }
 
-    public bool Started { get; private set; }
+    public bool Started => _listening.Started;
 
     public ListenerList<Vector2> OnPointerDownListeners { get; } = new();
 
     public ListenerList<Vector2> OnPointerUpListeners { get; } = new();
 
-    private Mouse Pointer => _mouse ?? Game.Mouse;
+    private Mouse Pointer => _listening.Pointer;
 
     public void Init(LocWorldCamera camera) => Camera = camera;
 
-    public void Start()
-    {
-        if (Started)
-        {
-            return;
-        }
+    public void Start() => _listening.Start();
 
-        Started = true;
-        Pointer.OnMouseUpListeners.Add(_onMouseUp);
-        Pointer.OnMouseDownListeners.Add(_onMouseDown);
-    }
-
-    public void Stop()
-    {
-        if (!Started)
-        {
-            return;
-        }
-
-        Started = false;
-        Pointer.OnMouseUpListeners.Remove(_onMouseUp);
-        Pointer.OnMouseDownListeners.Remove(_onMouseDown);
-    }
+    public void Stop() => _listening.Stop();
 
     /// <summary>A press at map point <paramref name="position"/>; passed on only while started.</summary>
     public void PointerDown(Vector2 position)

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.LevelPopups;
-using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Ui.Panels;
@@ -19,15 +19,10 @@ public sealed class BtnPlayPanel : Panel
     public const string TextsFile = "btn_play_panel_texts";
     public const string TextKey = "BtnPlayPanel_Text";
 
-    private readonly Action _updateView;
-    private readonly Action _onClick;
-
     public BtnPlayPanel()
         : base(Prefab)
     {
         SetTextsFile(TextsFile);
-        _updateView = UpdateView;
-        _onClick = OnClick;
     }
 
     public ZorvButton? BtnPlay { get; private set; }
@@ -38,29 +33,12 @@ public sealed class BtnPlayPanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnPlay = GameObject?.FindDeep("BtnPlay")?.GetComponent<ZorvButton>();
+        BtnPlay = Button("BtnPlay", OnClick);
     }
 
-    public override void Appear(float duration)
-    {
-        Follow(Game.Levels.OnChangeListeners, _updateView);
-        UpdateView();
-        base.Appear(duration);
-    }
+    protected override ListenerList FollowedWhileShown => Game.Levels.OnChangeListeners;
 
-    public override void Disappear(float duration)
-    {
-        Game.Levels.OnChangeListeners.Remove(_updateView);
-        base.Disappear(duration);
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(BtnPlay, _onClick, value);
-    }
-
-    private void UpdateView()
+    protected override void UpdateView()
     {
         LevelNumber = Game.Levels.GetCurrLevelNumber();
         if (BtnPlay == null)

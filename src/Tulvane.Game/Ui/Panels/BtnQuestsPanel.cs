@@ -1,6 +1,6 @@
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.Ui.Buttons;
-using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Ui.Panels;
@@ -16,13 +16,9 @@ public sealed class BtnQuestsPanel : Panel
     /// <summary>The popup a tap opens.</summary>
     public const string QuestsPopupName = QuestsPopup.PopupName;
 
-    private readonly Action _updateView;
-    private readonly Action _onClick = static () => QuestsPopup.Open();
-
     public BtnQuestsPanel()
         : base(Prefab)
     {
-        _updateView = UpdateView;
     }
 
     public BtnQuests? BtnQuests { get; private set; }
@@ -30,27 +26,10 @@ public sealed class BtnQuestsPanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnQuests = GameObject?.FindDeep("BtnQuests")?.GetComponent<BtnQuests>();
+        BtnQuests = Clicks(Descendant<BtnQuests>("BtnQuests"), static () => QuestsPopup.Open());
     }
 
-    public override void Appear(float duration)
-    {
-        Follow(Game.Quests.OnChangeListeners, _updateView);
-        UpdateView();
-        base.Appear(duration);
-    }
+    protected override ListenerList FollowedWhileShown => Game.Quests.OnChangeListeners;
 
-    public override void Disappear(float duration)
-    {
-        Game.Quests.OnChangeListeners.Remove(_updateView);
-        base.Disappear(duration);
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(BtnQuests, _onClick, value);
-    }
-
-    private void UpdateView() => BtnQuests?.SetMarkVisible(Game.Quests.HasNewQuests());
+    protected override void UpdateView() => BtnQuests?.SetMarkVisible(Game.Quests.HasNewQuests());
 }

@@ -13,9 +13,6 @@ public sealed class CheatsPanel : Panel
     public const string QuestsCheatPopupName = "QuestsCheatPopup";
     public const string UpgradesCheatPopupName = "UpgradesCheatPopup";
 
-    private readonly Action _onQuests = static () => PopupByName.TryOpen(QuestsCheatPopupName);
-    private readonly Action _onUpgrades = static () => PopupByName.TryOpen(UpgradesCheatPopupName);
-
     public CheatsPanel()
         : base(Prefab)
     {
@@ -28,14 +25,7 @@ public sealed class CheatsPanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnQuests = GameObject?.FindDeep("BtnQuests")?.GetComponent<ZorvButton>();
-        BtnUpgrades = GameObject?.FindDeep("BtnUpgrades")?.GetComponent<ZorvButton>();
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(BtnQuests, _onQuests, value);
-        PopupControls.Listen(BtnUpgrades, _onUpgrades, value);
+        BtnQuests = Button("BtnQuests", static () => PopupByName.TryOpen(QuestsCheatPopupName));
+        BtnUpgrades = Button("BtnUpgrades", static () => PopupByName.TryOpen(UpgradesCheatPopupName));
     }
 }

@@ -1,6 +1,5 @@
 using Tulvane.Engine.Core;
 using Tulvane.Ui.Buttons;
-using Tulvane.Ui.Popups;
 
 namespace Tulvane.Ui.Panels;
 
@@ -9,12 +8,9 @@ public sealed class ClosePanel : Panel
 {
     public const string Prefab = nameof(ClosePanel);
 
-    private readonly Action _onClick;
-
     public ClosePanel(string prefabName)
         : base(prefabName)
     {
-        _onClick = OnClickListener.Raise;
     }
 
     public ZorvButton? BtnClose { get; private set; }
@@ -24,12 +20,6 @@ public sealed class ClosePanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnClose = GameObject?.FindDeep("BtnBack")?.GetComponent<ZorvButton>();
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(BtnClose, _onClick, value);
+        BtnClose = Button("BtnBack", OnClickListener.Raise);
     }
 }

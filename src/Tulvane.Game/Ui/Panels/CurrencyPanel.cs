@@ -1,7 +1,6 @@
 using Tulvane.Economy.Currencies;
 using Tulvane.Engine.Ui;
 using Tulvane.Ui.Effects;
-using Tulvane.Ui.Popups;
 
 namespace Tulvane.Ui.Panels;
 
@@ -13,7 +12,6 @@ namespace Tulvane.Ui.Panels;
 public abstract class CurrencyPanel : Panel
 {
     private readonly Action _onChangeCount;
-    private readonly Action _onClick;
 
     /// <param name="prefabName">The counter's template (its corner on the screen).</param>
     /// <param name="interactiveEnabled">Whether a tap does anything.</param>
@@ -24,7 +22,6 @@ public abstract class CurrencyPanel : Panel
         InteractiveEnabled = interactiveEnabled;
         AutoUpdating = autoUpdating;
         _onChangeCount = OnChangeCount;
-        _onClick = OnClick;
     }
 
     public Label? TmpCount { get; private set; }
@@ -54,13 +51,17 @@ public abstract class CurrencyPanel : Panel
             return;
         }
 
-        TmpCount = root.FindDeep("TmpCount")?.GetComponent<Label>();
+        TmpCount = Descendant<Label>("TmpCount");
         if (TmpCount != null)
         {
             CounterEffect.Init(TmpCount);
         }
 
         Interactive = root.GetComponent<InteractiveObject>();
+        if (InteractiveEnabled)
+        {
+            Clicks(Interactive, OnClick);
+        }
     }
 
     public override void Appear(float duration)
@@ -82,15 +83,6 @@ public abstract class CurrencyPanel : Panel
         }
 
         base.Disappear(duration);
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        if (InteractiveEnabled)
-        {
-            PopupControls.Listen(Interactive, _onClick, value);
-        }
     }
 
     /// <summary>What a tap on an interactive counter opens.</summary>

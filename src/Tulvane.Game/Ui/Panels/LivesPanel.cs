@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tulvane.App;
 using Tulvane.Economy.Lives;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Text;
 using Tulvane.Engine.Ui;
-using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Ui.Panels;
@@ -26,9 +26,7 @@ public sealed class LivesPanel : Panel
     /// <summary>How far right of its template position the running countdown sits.</summary>
     public static readonly Vector3 TimerOffset = new(8f, 0f, 0f);
 
-    private readonly Action _onChangeLives;
     private readonly Action _updateTimerView;
-    private readonly Action _onClick;
 
     // The countdown's seconds on the label; -1 while it shows anything else. The clock ticks every frame, the
     // countdown once a second, so the text is written only when the second changes.
@@ -38,9 +36,7 @@ public sealed class LivesPanel : Panel
         : base(Prefab)
     {
         SetTextsFile(TextsFile);
-        _onChangeLives = OnChangeLives;
         _updateTimerView = UpdateTimerView;
-        _onClick = OnClick;
     }
 
     public InteractiveObject? Interactive { get; private set; }
@@ -64,27 +60,13 @@ public sealed class LivesPanel : Panel
             return;
         }
 
-        Interactive = root.GetComponent<InteractiveObject>();
-        TmpCount = root.FindDeep("TmpCount")?.GetComponent<Label>();
-        TmpTimer = root.FindDeep("TmpTimer")?.GetComponent<Label>();
+        Interactive = Clicks(root.GetComponent<InteractiveObject>(), OnClick);
+        TmpCount = Descendant<Label>("TmpCount");
+        TmpTimer = Descendant<Label>("TmpTimer");
         _secondsShown = -1;
         Plus = root.FindDeep("Plus");
         Plus?.SetActive(UpdatingTimer);
         TmpTimerLocalPosition = TmpTimer?.SceneObject.Transform.LocalPosition ?? Vector3.Zero;
-    }
-
-    public override void Appear(float duration)
-    {
-        Follow(Game.Lives.OnChangeListeners, _onChangeLives);
-        UpdateCountView();
-        UpdateTimerView();
-        base.Appear(duration);
-    }
-
-    public override void Disappear(float duration)
-    {
-        Game.Lives.OnChangeListeners.Remove(_onChangeLives);
-        base.Disappear(duration);
     }
 
     public override void OnDisappearComplete()
@@ -97,13 +79,9 @@ public sealed class LivesPanel : Panel
         base.OnDisappearComplete();
     }
 
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(Interactive, _onClick, value);
-    }
+    protected override ListenerList FollowedWhileShown => Game.Lives.OnChangeListeners;
 
-    private void OnChangeLives()
+    protected override void UpdateView()
     {
         UpdateCountView();
         UpdateTimerView();

@@ -1,5 +1,4 @@
 using Tulvane.Ui.Buttons;
-using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Info;
 
 namespace Tulvane.Ui.Panels;
@@ -8,8 +7,6 @@ namespace Tulvane.Ui.Panels;
 public sealed class OptionsPanel : Panel
 {
     public const string Prefab = nameof(OptionsPanel);
-
-    private readonly Action _onClick = static () => OptionsPopup.Open();
 
     public OptionsPanel()
         : base(Prefab)
@@ -21,12 +18,6 @@ public sealed class OptionsPanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnOptions = GameObject?.FindDeep("BtnOptions")?.GetComponent<ZorvButton>();
-    }
-
-    public override void SetMouseListening(bool value)
-    {
-        base.SetMouseListening(value);
-        PopupControls.Listen(BtnOptions, _onClick, value);
+        BtnOptions = Button("BtnOptions", static () => OptionsPopup.Open());
     }
 }

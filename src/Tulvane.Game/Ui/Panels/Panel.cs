@@ -4,6 +4,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Resources;
 using Tulvane.Tween;
+using Tulvane.Ui.Buttons;
 
 namespace Tulvane.Ui.Panels;
 
@@ -12,13 +13,17 @@ namespace Tulvane.Ui.Panels;
 /// list's object and kept, it slides in from behind a screen edge (<see cref="Appear"/>, then
 /// <see cref="OnAppearComplete"/> starts listening) and slides back out (<see cref="Hide"/> stops listening first,
 /// then <see cref="Disappear"/> and <see cref="OnDisappearComplete"/>, which deactivates it). Classes with controls
-/// override <see cref="SetMouseListening"/> and <see cref="CreateGameObject"/>, calling the base first.
+/// find them in <see cref="CreateGameObject"/> (calling the base first) with <see cref="Button"/> or
+/// <see cref="Clicks{T}"/>, whose clicks then count while the panel listens; a panel that shows a model's state
+/// names the model's change events in <see cref="FollowedWhileShown"/> and draws it in <see cref="UpdateView"/>.
 /// </summary>
 public class Panel
 {
     private readonly Action _onAppearComplete;
     private readonly Action _onDisappearComplete;
     private readonly Action<Vector2> _setPosition;
+    private readonly Action _updateView;
+    private readonly List<(ListenerList List, Action Handler)> _clicks = new();
 
     public Panel(string prefabName)
     {
@@ -26,6 +31,7 @@ public class Panel
         _onAppearComplete = OnAppearComplete;
         _onDisappearComplete = OnDisappearComplete;
         _setPosition = SetPosition;
+        _updateView = UpdateView;
     }
 
     public string PrefabName { get; private set; }
@@ -142,9 +148,18 @@ public class Panel
         return ShowedPosition + offset;
     }
 
-    /// <summary>Slides from the hidden to the shown position over <paramref name="duration"/>.</summary>
+    /// <summary>
+    /// Starts following <see cref="FollowedWhileShown"/> and draws the view, then slides from the hidden to the shown
+    /// position over <paramref name="duration"/>.
+    /// </summary>
     public virtual void Appear(float duration)
     {
+        if (FollowedWhileShown is { } events)
+        {
+            Follow(events, _updateView);
+            UpdateView();
+        }
+
         if (GameObject == null)
         {
             return;
@@ -167,12 +182,27 @@ public class Panel
         }
     }
 
-    /// <summary>Stores whether the panel listens; panels with controls subscribe or unsubscribe them too.</summary>
-    public virtual void SetMouseListening(bool value) => MouseListening = value;
+    /// <summary>Stores whether the panel listens and subscribes (or unsubscribes) the clicks found with <see cref="Clicks{T}"/>.</summary>
+    public virtual void SetMouseListening(bool value)
+    {
+        MouseListening = value;
+        foreach (var (list, handler) in _clicks)
+        {
+            if (value)
+            {
+                list.Add(handler);
+            }
+            else
+            {
+                list.Remove(handler);
+            }
+        }
+    }
 
-    /// <summary>Slides to the hidden position over <paramref name="duration"/>; at once for 0 or less.</summary>
+    /// <summary>Stops following <see cref="FollowedWhileShown"/>, then slides to the hidden position over <paramref name="duration"/>; at once for 0 or less.</summary>
     public virtual void Disappear(float duration)
     {
+        FollowedWhileShown?.Remove(_updateView);
         if (duration <= 0f || GameObject == null)
         {
             OnDisappearComplete();
@@ -200,6 +230,7 @@ public class Panel
     /// <summary>Instantiates the template under <see cref="Parent"/> and measures where it shows and hides.</summary>
     public virtual void CreateGameObject()
     {
+        _clicks.Clear();
         GameObject = Res.Prefabs.Instantiate(PrefabName, Parent?.SceneObject);
         if (GameObject == null)
         {
@@ -211,6 +242,38 @@ public class Panel
         Transform = GameObject.RectTransform;
         ShowedPosition = Transform.LocalPosition + ShowedPositionOffset;
         HiddenPosition = CalcHiddenPosition();
+    }
+
+    /// <summary>The change events of the model the panel shows, followed from its appearing to its disappearing; null for none.</summary>
+    protected virtual ListenerList? FollowedWhileShown => null;
+
+    /// <summary>Draws the model's state: as the panel appears and on every event of <see cref="FollowedWhileShown"/>.</summary>
+    protected virtual void UpdateView()
+    {
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the scene object's first descendant named <paramref name="name"/> (depth-first), or null.</summary>
+    protected T? Descendant<T>(string name)
+        where T : class => GameObject?.FindDeep(name)?.GetComponent<T>();
+
+    /// <summary>The descendant button named <paramref name="name"/>, whose clicks run <paramref name="onClick"/> while the panel listens; null when the template lacks it.</summary>
+    protected ZorvButton? Button(string name, Action onClick) => Clicks(Descendant<ZorvButton>(name), onClick);
+
+    /// <summary>Runs <paramref name="onClick"/> on the control's clicks while the panel listens (from <see cref="CreateGameObject"/>); a missing control is skipped. Returns the control.</summary>
+    protected T? Clicks<T>(T? control, Action onClick)
+        where T : InteractiveObject
+    {
+        ArgumentNullException.ThrowIfNull(onClick);
+        if (control != null)
+        {
+            _clicks.Add((control.OnClickListeners, onClick));
+            if (MouseListening)
+            {
+                control.OnClickListeners.Add(onClick);
+            }
+        }
+
+        return control;
     }
 
     /// <summary>Subscribes <paramref name="handler"/> to <paramref name="events"/> once, however often the panel appears without disappearing between.</summary>
