@@ -144,6 +144,7 @@ public sealed class Main : Component
         Game.Player.IncSessionNum();
         Game.Statistics.TrackStartSession();
         Game.Start();
+        Log.Message($"The game has started (session {Game.Player.SessionNum.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
         Game.Locations.Goto(Game.FirstLoader.NextLocationId);
     }
 
