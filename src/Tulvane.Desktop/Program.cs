@@ -50,10 +50,14 @@ using var quitSignals = new QuitSignals();
 using var fonts = new FontService();
 TextStyle.Measurer = fonts;
 var harness = HarnessOptions.FromEnvironment();
+// A development build (the developers' console, options and cheat popups): the Debug configuration, the
+// environment's TULVANE_DEVELOPMENT_BUILD=1, or "DevelopmentBuild": "true" in the application settings.
 var app = new DesktopAppServices
 {
 #if DEBUG
     IsDevelopmentBuild = true,
+#else
+    IsDevelopmentBuild = Environment.GetEnvironmentVariable("TULVANE_DEVELOPMENT_BUILD") == "1",
 #endif
 };
 
@@ -89,6 +93,8 @@ using var host = new DesktopHost(
             Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
             Clock = clock,
             AssetsFolder = files.AssetsFolder,
+            // The maker's servers exist only where the deployment names them; the shipped game has none.
+            Servers = Tulvane.Online.Server.ServerDeployment.FromEnvironment(Environment.GetEnvironmentVariable),
         };
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         services.Loop.OnInputPolled.Add(() =>
@@ -185,6 +191,16 @@ using var host = new DesktopHost(
             var showcase = world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>();
             showcase.PopupName = harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
             services.Host.HarnessReady = () => showcase.Ready;
+            return;
+        }
+
+        if (harness.Scene == "console")
+        {
+            // The developers' console over the map, typed into with the window's keyboard.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            var script = world.CreateObject("ConsoleScript").AddComponent<Tulvane.Desktop.ConsoleScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
             return;
         }
 

@@ -32,6 +32,7 @@ public static class ContentFamilies
         new ShopArt(),
         new QuestArt(),
         new QuestsPopupArt(),
+        new CheatsPopupArt(),
         new PopupArt(),
         new InfoPopupArt(),
         new StoryArt(),

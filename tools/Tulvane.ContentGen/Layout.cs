@@ -47,6 +47,8 @@ public static class Layout
 
     public const string QuestsPopupAtlas = UiFolder + "/quests_popup_atlas";
 
+    public const string CheatsPopupsAtlas = UiFolder + "/cheats_popups_atlas";
+
     public const string SoundsFolder = "bundles/sounds";
 
     public const string MusicFolder = "bundles/music";

@@ -17,6 +17,7 @@ public sealed class ScriptedInput : IInputSource
     private int _buttons;
     private float _wheel;
     private float _screenHeight = 720f;
+    private string _typed = string.Empty;
 
     public ScriptedInput()
     {
@@ -70,8 +71,13 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds the key for exactly the next frame.</summary>
     public void TapKey(Key key) => _tapKeys.Add(key);
 
+    /// <summary>Types text: it arrives as the next frame's typed text.</summary>
+    public void Type(string text) => _typed += text ?? string.Empty;
+
     public void Poll(InputSnapshot into)
     {
+        into.TypedText = _typed;
+        _typed = string.Empty;
         into.MousePosition = new Vector2(_position.X, ScreenHeight - _position.Y);
         into.MouseButtons = _buttons;
         into.WheelDelta = _wheel;

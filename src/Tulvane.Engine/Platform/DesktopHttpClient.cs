@@ -17,16 +17,23 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
     private readonly MainLoopQueue _queue;
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _disposed = new();
+    private readonly bool _countAsReads;
 
     public DesktopHttpClient(MainLoopQueue queue)
         : this(queue, new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All })
     {
     }
 
-    /// <summary>For tests: a handler of the caller's (a loopback test turns the proxy off). The client disposes it.</summary>
-    internal DesktopHttpClient(MainLoopQueue queue, HttpMessageHandler handler)
+    /// <summary>
+    /// For tests and the headless bot: a handler of the caller's (a loopback test turns the proxy off), which the client
+    /// disposes. With <paramref name="countAsReads"/> every transfer counts in <see cref="MainLoopQueue.ReadsInFlight"/>
+    /// until its completion is posted, so a headless host, whose frames outrun real time, waits for a loopback server's
+    /// reply before its next frame as it waits for a file (bounded by the request's own time-out).
+    /// </summary>
+    internal DesktopHttpClient(MainLoopQueue queue, HttpMessageHandler handler, bool countAsReads = false)
     {
         _queue = queue ?? throw new ArgumentNullException(nameof(queue));
+        _countAsReads = countAsReads;
         // Each request carries its own time-out; the client-wide one would cut long downloads short.
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -48,7 +55,25 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
         // The message is built now, so later changes to the request's headers do not race the worker.
         var message = BuildMessage(request, uri);
         var timeout = request.Timeout;
-        _ = Task.Run(() => RunAsync(message, request.Url, timeout, transfer, onComplete));
+        if (_countAsReads)
+        {
+            _queue.BeginRead();
+        }
+
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await RunAsync(message, request.Url, timeout, transfer, onComplete).ConfigureAwait(false);
+            }
+            finally
+            {
+                if (_countAsReads)
+                {
+                    _queue.EndRead();
+                }
+            }
+        });
         return transfer;
     }
 

@@ -57,6 +57,11 @@ public sealed class MainLoopQueue
         });
     }
 
+    /// <summary>Counts a read that runs elsewhere (a headless host's HTTP transfer) in <see cref="ReadsInFlight"/> until <see cref="EndRead"/>, which follows its completion's post.</summary>
+    internal void BeginRead() => Interlocked.Increment(ref _readsInFlight);
+
+    internal void EndRead() => Interlocked.Decrement(ref _readsInFlight);
+
     /// <summary>Queues <paramref name="action"/> for the next <see cref="Drain"/>. Thread-safe.</summary>
     public void Post(Action action)
     {

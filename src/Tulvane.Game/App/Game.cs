@@ -24,6 +24,7 @@ using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Cheats;
 using Tulvane.Ui.Tooltips;
 
 namespace Tulvane.App;
@@ -188,7 +189,7 @@ public static class Game
         sounds.Music = Music;
         Localization = new Localization();
         Purchases = new PurchasesManagerMobile();
-        Player = new PlayerManager(() => AppPlatform.Current?.App.IsDevelopmentBuild ?? false);
+        Player = new PlayerManager(static () => (AppPlatform.Current?.App.IsDevelopmentBuild ?? false) || AppConfig?.DevelopmentBuild == true);
         AppConfig = new AppConfig();
         Saver = new GameStateSaver();
         Statistics = new StatisticsManager();

@@ -115,6 +115,11 @@ public sealed class TutorialsManager
     {
     }
 
+    /// <summary>Skips the running tutorial without marking it shown; nothing when none runs.</summary>
+    public void SkipCurrent()
+    {
+    }
+
     /// <summary>Whether the cell at column x, row y may be touched: the running tutorial's area, or every cell while none runs.</summary>
     public bool IsCellInActiveArea(int x, int y) => !Active;
 }

@@ -32,7 +32,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="dataFolder">A data folder to start from and keep (a restart of the game); null for a new one deleted on dispose.</param>
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
     /// <param name="servers">The deployment's servers and keys (a loopback server's address and secret: the harness then sends over real HTTP); none but the tests' user-id key of the statistics when null.</param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null)
+    /// <param name="framesWaitForServer">With <paramref name="servers"/>: each frame first waits for the server's replies in flight, as for files; false lets frames run ahead of a server that stalls.</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null, bool framesWaitForServer = true)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
@@ -47,7 +48,7 @@ public sealed class GameHarness : IDisposable
         {
             Files = Files,
             Queue = Host.Loop.Queue,
-            Http = servers == null ? new FakeHttpClient(Host.Loop.Queue) : _realHttp = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }),
+            Http = servers == null ? new FakeHttpClient(Host.Loop.Queue) : _realHttp = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }, countAsReads: framesWaitForServer),
             Udp = Udp,
             Preferences = new FakePreferences(),
             Device = new FakeDeviceInfo(),

@@ -7,6 +7,7 @@ using Tulvane.Tests.Fakes;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
 using Tulvane.Ui;
+using Tulvane.Ui.Cheats;
 
 namespace Tulvane.Tests.Map;
 
@@ -25,12 +26,12 @@ public sealed class Match3LocationHarnessTests
         clipboard.Text = "previous";
 
         // No level is hosted on the map: getReplay logs and leaves the clipboard as it was.
-        Assert.True(Game.Cheats!.Execute(ReplaysConsoleCommands.GetReplayName, Array.Empty<string>()));
+        Assert.True(Game.Cheats!.Execute(ReplaysConsoleCommands.GetReplayName));
         Assert.Equal("previous", clipboard.Text);
         Assert.StartsWith("Cannot get replay", Assert.Single(game.Log.Errors), StringComparison.Ordinal);
 
         clipboard.Text = ReplayStrings.Pack(ReplayOfLevel3);
-        Assert.True(Game.Cheats.Execute(ReplaysConsoleCommands.PlayReplayName, Array.Empty<string>()));
+        Assert.True(Game.Cheats.Execute(ReplaysConsoleCommands.PlayReplayName));
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Match3 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
 
         // The pending replay went to the level host when the location was added, and is forgotten here.

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Tulvane.Engine.Json;
+using Tulvane.Online.Server;
+using Tulvane.Tests.Online.Server;
 using Tulvane.Tests.Match3.Rules.Driver;
 
 namespace Tulvane.Tests.Sim;
@@ -37,7 +39,36 @@ public sealed class GameBotTests
         }
     }
 
+    [Fact]
+    public void AgainstTheLoopbackServerTheBotsRestartsRestoreTheGameFromTheServer()
+    {
+        using var server = new LoopbackGameServer();
+        var json = Path.Combine(Path.GetTempPath(), "tulvane-game-bot-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var (exit, output) = RunSimWith(
+                new Dictionary<string, string> { [ServerDeployment.GameServerSecretVariable] = server.Secret },
+                "game", "--levels", "1-3", "--seed", "2", "--restart-every", "1", "--json", json, "--server", server.Address);
+
+            Assert.True(exit == 0, output);
+            var report = JNode.Parse(File.ReadAllText(json));
+            Assert.Equal((3, true), (report["levelsCompleted"].AsInt(), report["passed"].AsBool()));
+            Assert.True(report["restarts"].AsInt() >= 2, output);
+            // Each restart found no device file and read the game back from the server.
+            var reads = server.Arrivals.Count(a => a.Path == GameServerUserSaves.GetEndpoint);
+            Assert.Equal(report["restarts"].AsInt(), reads);
+            Assert.All(server.Arrivals, a => Assert.True(a.SignatureValid && a.Fault == null, a.RawUrl));
+            Assert.True(server.SavedVersions.Count > 2, output);
+        }
+        finally
+        {
+            File.Delete(json);
+        }
+    }
+
     [Theory]
+    [InlineData("--server", "http://192.0.2.1:80")]
+    [InlineData("--server", "http://127.0.0.1:9")]
     [InlineData("--levels", "2-5")]
     [InlineData("--seed", "x")]
     [InlineData("--restart-every", "-1")]
@@ -49,9 +80,19 @@ public sealed class GameBotTests
     }
 
     /// <summary>Runs the simulator with <paramref name="args"/> and gives its exit code and its whole output.</summary>
-    internal static (int Exit, string Output) RunSim(params string[] args)
+    internal static (int Exit, string Output) RunSim(params string[] args) => RunSimWith(new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunSim"/>, with these variables in the simulator's environment.</summary>
+    internal static (int Exit, string Output) RunSimWith(Dictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The bot's server secret comes only from the environment a test gives it.
+        info.Environment.Remove(ServerDeployment.GameServerSecretVariable);
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         info.ArgumentList.Add(DeterminismTests.FindSim());
         foreach (var arg in args)
         {

@@ -6,6 +6,7 @@ using Tulvane.Map;
 using Tulvane.Tests.Tween;
 using Tulvane.Ui.LevelPopups;
 using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups.Cheats;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Info;
 using Tulvane.Ui.Popups.Quests;
@@ -240,19 +241,18 @@ public sealed class MapPanelsTests
         }
 
         Assert.True(ui.Game.RunUntil(() => panels.Cheats!.MouseListening));
-        foreach (var (button, popup) in new[] { (panels.Cheats!.BtnQuests!, CheatsPanel.QuestsCheatPopupName), (panels.Cheats.BtnUpgrades!, CheatsPanel.UpgradesCheatPopupName) })
+        foreach (var (button, popup) in new[] { (panels.Cheats!.BtnQuests!, QuestsCheatPopup.PopupName), (panels.Cheats.BtnUpgrades!, UpgradesCheatPopup.PopupName) })
         {
+            Assert.True(ui.Game.RunUntil(() => panels.Cheats!.MouseListening));
             var history = Game.Popups.History.Count;
             ui.Tap(button.SceneObject);
-            if (PopupByName.Find(popup) == null)
-            {
-                Assert.Contains(ui.Game.Log.Errors, e => e.Contains($"The popup {popup} is not in this build", StringComparison.Ordinal));
-            }
-            else
-            {
-                Assert.Equal(new[] { popup }, Game.Popups.History.Skip(history));
-                ui.Settle();
-            }
+            Assert.Equal(new[] { popup }, Game.Popups.History.Skip(history));
+            SceneObject? shown = null;
+            Assert.True(ui.Game.RunUntil(() => (shown = World.Active.FindObject(popup)?.FindDeep("BtnClose")) != null && Game.Popups.CountOpened == 1 && !Game.Mouse.Locked), string.Join("\n", ui.Game.Log.Errors));
+            ui.Game.Advance(0.5);
+            ui.Tap(shown!);
+            ui.Settle();
+            Assert.Equal(0, Game.Popups.CountOpened);
         }
     }
 

@@ -19,9 +19,9 @@ public sealed class InterfaceArt : IContentFamily
     public const int BoosterSize = 150;
     public const int MarkSize = 60;
 
-    private static readonly Tone Grey = new(Palette.Hex(0xE6E9EC), Palette.Hex(0xB4BAC2), Palette.Hex(0x8A929C), Palette.Hex(0x4A515A));
+    internal static readonly Tone Grey = new(Palette.Hex(0xE6E9EC), Palette.Hex(0xB4BAC2), Palette.Hex(0x8A929C), Palette.Hex(0x4A515A));
     internal static readonly Tone Orange = new(Palette.Hex(0xFFD08A), Palette.Hex(0xFF9A3C), Palette.Hex(0xE06A1E), Palette.Hex(0x7A3410));
-    private static readonly Tone Red = new(Palette.Hex(0xFF9A8A), Palette.Hex(0xEC4F43), Palette.Hex(0xB8282E), Palette.Hex(0x6C1222));
+    internal static readonly Tone Red = new(Palette.Hex(0xFF9A8A), Palette.Hex(0xEC4F43), Palette.Hex(0xB8282E), Palette.Hex(0x6C1222));
 
     public string Name => "interface";
 
@@ -243,7 +243,7 @@ public sealed class InterfaceArt : IContentFamily
         return sprite.TakeUncropped(name);
     }
 
-    private static SKBitmap Mark(Tone tone, string name, Action<SKCanvas, float>? glyph)
+    internal static SKBitmap Mark(Tone tone, string name, Action<SKCanvas, float>? glyph)
     {
         using var sprite = new SpriteCanvas(MarkSize, MarkSize);
         var canvas = sprite.Canvas;
@@ -394,7 +394,7 @@ public sealed class InterfaceArt : IContentFamily
         Glyph(canvas, path, 6f);
     }
 
-    private static void Tick(SKCanvas canvas, float c)
+    internal static void Tick(SKCanvas canvas, float c)
     {
         using var builder = new SKPathBuilder();
         builder.MoveTo(c - 11f, c);

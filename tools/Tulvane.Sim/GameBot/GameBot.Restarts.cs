@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
 using Tulvane.App;
 using Tulvane.Online.Saving;
+using Tulvane.Online.Server;
 
 namespace Tulvane.Sim.GameBot;
 
@@ -17,6 +19,11 @@ public sealed partial class GameBot
         Report.Swaps += _hands.Drags;
         _game.Close();
         var saved = Snapshot(Game.Saver.LocalState.States);
+        if (_servers != null && !HandOverToServer())
+        {
+            return;
+        }
+
         _game.Dispose();
         _levelBot = null;
         _botHost = null;
@@ -24,6 +31,12 @@ public sealed partial class GameBot
         _hands = new PlayerHands(_game.Host);
         if (!WaitForStart())
         {
+            return;
+        }
+
+        if (_servers != null && (!Game.Saver.LocalStateIsEmptyOrDamaged || Game.Saver.IsNewUser))
+        {
+            Fault($"restart {Report.Restarts}: the game did not restore its saved game from the server");
             return;
         }
 
@@ -43,6 +56,28 @@ public sealed partial class GameBot
                 Fault($"restart {Report.Restarts}: the restored \"{key}\" differs from the saved one:\n  saved    {text}\n  restored {restored}");
             }
         }
+    }
+
+    // The close has sent the saved game to the server: waits (in real time, bounded) until the server has answered,
+    // then removes the device file, so the next boot can only find the game on the server.
+    private bool HandOverToServer()
+    {
+        var wait = Stopwatch.StartNew();
+        var connection = GameServerConnection.IsInited ? GameServerConnection.Connection.Connection : null;
+        while (connection != null && !(connection.IsAvailable && connection.QueuedCount == 0) && wait.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(1);
+            _game.Host.Step();
+        }
+
+        if (connection == null || !connection.IsAvailable || !Game.Saver.ServerWritesAllowed)
+        {
+            Fault($"restart {Report.Restarts}: the saved game did not reach the game server");
+            return false;
+        }
+
+        _game.Files.DeleteData(GameStateLocalStorage.SavingFileName);
+        return true;
     }
 
     private static List<(string Key, string Text)> Snapshot(Dictionary<string, object?> states)

@@ -5,6 +5,7 @@ using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
 using Tulvane.Match3.Rules.Session;
+using Tulvane.Online.Server;
 using Tulvane.Ui;
 using Tulvane.Ui.Panels;
 using Tulvane.Ui.Popups;
@@ -43,6 +44,7 @@ public sealed partial class GameBot : IDisposable
     private readonly string _assets;
     private readonly string _data;
     private readonly ManualClock _clock;
+    private readonly ServerDeployment? _servers;
     private readonly GameBotLog _log = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private HeadlessGame _game;
@@ -75,10 +77,12 @@ public sealed partial class GameBot : IDisposable
     /// <param name="assetsFolder">The shipped assets folder.</param>
     /// <param name="dataFolder">A fresh data folder for the new player (kept between the restarts).</param>
     /// <param name="seed">Picks the day the player starts on (and so every level's board) and the level bot's choices.</param>
-    public GameBot(string assetsFolder, string dataFolder, int seed)
+    /// <param name="servers">A loopback game server to save to; every restart then removes the device file, so the game restores from the server. Null: offline.</param>
+    public GameBot(string assetsFolder, string dataFolder, int seed, ServerDeployment? servers = null)
     {
         _assets = assetsFolder;
         _data = dataFolder;
+        _servers = servers;
         Seed = seed;
         Report.Seed = seed;
         _clock = new ManualClock(ManualClock.DefaultStartUtc.AddDays(seed));
@@ -129,7 +133,7 @@ public sealed partial class GameBot : IDisposable
         _game.Dispose();
     }
 
-    private HeadlessGame Boot() => new(_assets, _data, _clock);
+    private HeadlessGame Boot() => new(_assets, _data, _clock, _servers);
 
     // Waits for the game's start-up (the catalogue, the saved game, the first loader).
     private bool WaitForStart()

@@ -1,11 +1,14 @@
 using System.Globalization;
+using Tulvane.Online.Server;
 
 namespace Tulvane.Sim.GameBot;
 
 /// <summary>
-/// game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1]: the game bot plays a new player's
+/// game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1] [--server http://127.0.0.1:PORT]: the game bot plays a new player's
 /// game from the first start to the last level of the range (see <see cref="GameBot"/>), in a fresh data folder
-/// (deleted afterwards unless --data names one), prints its report and writes it as JSON; --trace writes every change of the screen to the standard error. Exits 1 on any fault or
+/// (deleted afterwards unless --data names one), prints its report and writes it as JSON; --server saves to a loopback
+/// game server (its secret in the environment variable TULVANE_GAME_SERVER_SECRET) and removes the device file at every
+/// restart, so the game restores from the server; --trace writes every change of the screen to the standard error. Exits 1 on any fault or
 /// when the levels were not all completed.
 /// </summary>
 public static class GameCommand
@@ -36,10 +39,29 @@ public static class GameCommand
             return 2;
         }
 
+        ServerDeployment? servers = null;
+        if (options.TryGetValue("--server", out var server))
+        {
+            if (!IsLoopback(server))
+            {
+                Console.Error.WriteLine("Sim: game --server takes a loopback address (http://127.0.0.1:PORT): the bot reaches no other machine");
+                return 2;
+            }
+
+            var secret = Environment.GetEnvironmentVariable(ServerDeployment.GameServerSecretVariable) ?? string.Empty;
+            if (secret.Length == 0)
+            {
+                Console.Error.WriteLine($"Sim: game --server needs the server's secret in {ServerDeployment.GameServerSecretVariable}");
+                return 2;
+            }
+
+            servers = new ServerDeployment { GameServer = new ServerEndpoint(server, secret) };
+        }
+
         GameBotReport report;
         try
         {
-            using var bot = new GameBot(assetsDir, data, seed) { RestartEvery = restartEvery, Trace = options.ContainsKey("--trace") ? Console.Error : null };
+            using var bot = new GameBot(assetsDir, data, seed, servers) { RestartEvery = restartEvery, Trace = options.ContainsKey("--trace") ? Console.Error : null };
             report = bot.Play(levels);
         }
         finally
@@ -58,6 +80,11 @@ public static class GameCommand
 
         return report.Failed ? 1 : 0;
     }
+
+    private static bool IsLoopback(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && uri.Scheme == Uri.UriSchemeHttp
+        && (uri.IsLoopback && uri.Host is "127.0.0.1" or "localhost" or "[::1]");
 
     private static bool TryInt(Dictionary<string, string> options, string name, int fallback, out int value)
     {

@@ -4,6 +4,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;
 using Tulvane.Engine.Templates;
+using Tulvane.Online.Server;
 
 namespace Tulvane.Sim.GameBot;
 
@@ -15,18 +16,20 @@ namespace Tulvane.Sim.GameBot;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
+    private readonly DesktopHttpClient? _http;
     private bool _closed;
 
     /// <param name="assetsFolder">The shipped assets folder.</param>
     /// <param name="dataFolder">The player's data folder (created when missing).</param>
     /// <param name="clock">The real-time clock; it goes on from one run to the next, as the wall does.</param>
-    public HeadlessGame(string assetsFolder, string dataFolder, ManualClock clock)
+    /// <param name="servers">The servers to play against (a loopback game server); null: offline.</param>
+    public HeadlessGame(string assetsFolder, string dataFolder, ManualClock clock, ServerDeployment? servers = null)
     {
         ProcessState.ResetAll();
         Directory.CreateDirectory(dataFolder);
         Host = new HeadlessHost(1920, 1080, clock);
         Files = new DesktopFileSystem(assetsFolder, dataFolder);
-        Http = new OfflineHttpClient(Host.Loop.Queue);
+        Http = servers == null ? new OfflineHttpClient(Host.Loop.Queue) : _http = new DesktopHttpClient(Host.Loop.Queue, new SocketsHttpHandler { UseProxy = false }, countAsReads: true);
         App = new DesktopAppServices();
         Platform = new AppPlatform
         {
@@ -37,12 +40,13 @@ public sealed class HeadlessGame : IDisposable
             Preferences = new DesktopPreferences(Files),
             Device = new DesktopDeviceInfo(Files, Game.BundleVersion),
             App = App,
-            Network = new OfflineNetwork(),
+            Network = servers == null ? new OfflineNetwork() : new LoopbackNetwork(),
             Clipboard = new MemoryClipboard(),
             Textures = Host.Textures,
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
             Clock = clock,
             AssetsFolder = Files.AssetsFolder,
+            Servers = servers ?? ServerDeployment.None,
         };
         AppPlatform.Current = Platform;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
@@ -53,7 +57,7 @@ public sealed class HeadlessGame : IDisposable
 
     public DesktopFileSystem Files { get; }
 
-    public OfflineHttpClient Http { get; }
+    public IHttpClient Http { get; }
 
     public DesktopAppServices App { get; }
 
@@ -77,6 +81,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        _http?.Dispose();
         ProcessState.ResetAll();
     }
 }

@@ -26,6 +26,14 @@ public sealed class InputField : Component, IPointerClickHandler
     private bool _focused;
     private double _repeatAt;
 
+    static InputField() => ProcessState.Register("InputField.Focused", static () => Focused = null);
+
+    /// <summary>
+    /// The field being typed into, or null: keyboard shortcuts of the game stand still while there is one, so
+    /// typing a word never presses them.
+    /// </summary>
+    public static InputField? Focused { get; private set; }
+
     /// <summary>The label that shows the text; a template sets it by path ("@Text").</summary>
     public Label? TextComponent { get; set; }
 
@@ -78,6 +86,7 @@ public sealed class InputField : Component, IPointerClickHandler
         }
 
         _focused = true;
+        Focused = this;
         ShowText();
     }
 
@@ -90,6 +99,11 @@ public sealed class InputField : Component, IPointerClickHandler
         }
 
         _focused = false;
+        if (ReferenceEquals(Focused, this))
+        {
+            Focused = null;
+        }
+
         ShowText();
         OnEndEdit.Raise(_text);
     }

@@ -22,6 +22,9 @@ public sealed class AppConfig
     /// <summary>The NTP server's host name; empty: the device clock, and no time request at all.</summary>
     public string TimeServerHost { get; private set; } = string.Empty;
 
+    /// <summary>The file makes this a development build (as the Debug configuration does); off unless it says "true".</summary>
+    public bool DevelopmentBuild { get; private set; }
+
     /// <summary>Reads the file; <see cref="GameServerAvailable"/> is true exactly for the text "true".</summary>
     public void ReadSettings(string jsonText)
     {
@@ -32,5 +35,6 @@ public sealed class AppConfig
         AppPublicKey = json.AppPublicKey ?? string.Empty;
         StatisticsServerPath = json.StatisticsServerPath ?? string.Empty;
         TimeServerHost = (json.TimeServerHost ?? string.Empty).Trim();
+        DevelopmentBuild = json.DevelopmentBuild == "true";
     }
 }

@@ -14,4 +14,7 @@ public sealed class AppConfigJson
 
     /// <summary>Host name of the NTP server asked once at start-up; empty for the device clock.</summary>
     public string TimeServerHost = string.Empty;
+
+    /// <summary>"true" makes this a development build: the developers' console, options and cheat popups are on.</summary>
+    public string DevelopmentBuild = string.Empty;
 }

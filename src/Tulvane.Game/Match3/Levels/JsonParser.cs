@@ -1,6 +1,7 @@
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels.Readers;
 using Tulvane.Match3.Rules.Data;
+using Tulvane.Match3.View.Effects.Chips;
 
 namespace Tulvane.Match3.Levels;
 
@@ -31,4 +32,10 @@ public static class JsonParser
         level.Lifts = LiftsParseHelpers.Parse(joLevel).ToList();
         return level;
     }
+
+    /// <summary>The JSON text of a fall-animation record (<see cref="FallAnimationJson"/>); nothing in the game reads it.</summary>
+    public static string SerializeFallAnimationData(FallAnimationData fad) => FallAnimationJson.Write(fad);
+
+    /// <summary>A new fall-animation record from the text that <see cref="SerializeFallAnimationData"/> writes.</summary>
+    public static FallAnimationData ParseFallAnimationData(string joAnimData) => FallAnimationJson.Read(joAnimData);
 }

@@ -12,10 +12,12 @@ namespace Tulvane.Online.Server;
 public static class GameServerConnection
 {
     private static ServerConnection? _serverConnection;
+    private static Func<long>? _now;
 
     static GameServerConnection() => ProcessState.Register("GameServerConnection", static () =>
     {
         _serverConnection = null;
+        _now = null;
         IsAvailable = true;
         IsInited = false;
         NamedByDeployment = false;
@@ -36,10 +38,12 @@ public static class GameServerConnection
     /// <param name="config">The resolved config (<see cref="ServerDeployment.Resolve"/>).</param>
     /// <param name="http">The HTTP client; the platform's when null.</param>
     /// <param name="namedByDeployment">The address came from the deployment setting.</param>
-    public static void Init(ServerConnectionConfig config, IHttpClient? http = null, bool namedByDeployment = false)
+    /// <param name="now">The clock requests are stamped with; the game's server clock when null.</param>
+    public static void Init(ServerConnectionConfig config, IHttpClient? http = null, bool namedByDeployment = false, Func<long>? now = null)
     {
         ArgumentNullException.ThrowIfNull(config);
         _serverConnection = new ServerConnection(config, http);
+        _now = now;
         IsInited = true;
         NamedByDeployment = namedByDeployment && config.ServerUrl.Length > 0;
         if (string.IsNullOrEmpty(config.ServerUrl))
@@ -53,7 +57,7 @@ public static class GameServerConnection
     /// <summary>A request of the given kind, stamped with the server clock now, queued on the connection.</summary>
     public static RequestResponder<T> Invoke<T>(string method, string endpoint, IReadOnlyDictionary<string, object?> parameters)
         where T : BaseResponseModel, new() =>
-        Connection.Invoke<T>(new JsonRequest(method, endpoint, parameters, Game.ServerTime.Now));
+        Connection.Invoke<T>(new JsonRequest(method, endpoint, parameters, _now?.Invoke() ?? Game.ServerTime.Now));
 
     /// <summary>Whether the device reports any network.</summary>
     public static bool IsInternetReachable() => AppPlatform.Current?.Network.IsNetworkAvailable ?? false;

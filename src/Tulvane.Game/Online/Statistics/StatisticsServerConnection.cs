@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Engine.Core;
+using Tulvane.Engine.Platform;
 using Tulvane.Online.Server;
 
 namespace Tulvane.Online.Statistics;
@@ -35,7 +36,10 @@ public static class StatisticsServerConnection
     public static IStatisticsServerClient Connection =>
         _connection ?? throw new InvalidOperationException("Connection for StatisticsServer is not yet inited. Did you call StatisticsServerConnection.Init()?");
 
-    public static void Init(ServerConnectionConfig config)
+    /// <param name="config">The server's address and secret.</param>
+    /// <param name="now">The server clock's Unix seconds, the buffers' times; the game's clock when none is given.</param>
+    /// <param name="files">The data folder of the buffer files; the running game's when none is given.</param>
+    public static void Init(ServerConnectionConfig config, Func<long>? now = null, Func<IFileSystem?>? files = null)
     {
         ArgumentNullException.ThrowIfNull(config);
         Config = config;
@@ -47,7 +51,7 @@ public static class StatisticsServerConnection
             Disable();
         }
 
-        SendBuffers = new SendBuffersController(static () => Game.ServerTime.Now);
+        SendBuffers = new SendBuffersController(now ?? (static () => Game.ServerTime.Now), files);
         SendBuffers.Init();
     }
 
@@ -60,7 +64,10 @@ public static class StatisticsServerConnection
 
     public static ulong GetId() => RequestId++;
 
-    public static bool IsInternetReachable() => AppPlatform.Current?.Network.IsNetworkAvailable ?? false;
+    /// <summary>Whether the device has network access; the platform's answer unless a host replaces it.</summary>
+    public static Func<bool> NetworkReachable { get; set; } = DefaultReachable;
+
+    public static bool IsInternetReachable() => NetworkReachable();
 
     /// <summary>
     /// Sends the player's parameters each on its own and the other events as one batch, kept in a send buffer and
@@ -107,10 +114,13 @@ public static class StatisticsServerConnection
         SendBuffers.Send(Connection);
     }
 
-    private static IStatisticsServerClient DefaultClient(ServerConnectionConfig config) => new StatisticsHttpClient(config, static () => Game.ServerTime.Now);
+    private static IStatisticsServerClient DefaultClient(ServerConnectionConfig config) => new StatisticsServerClient(new ServerConnection(config), static () => Game.ServerTime.Now);
+
+    private static bool DefaultReachable() => AppPlatform.Current?.Network.IsNetworkAvailable ?? false;
 
     private static void Reset()
     {
+        NetworkReachable = DefaultReachable;
         _connection = null;
         Available = true;
         Inited = false;

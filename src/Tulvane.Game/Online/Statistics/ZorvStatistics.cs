@@ -86,12 +86,18 @@ public sealed class ZorvStatistics
         return SipHash.Hash24(Encoding.ASCII.GetBytes(key), Encoding.ASCII.GetBytes(deviceId)).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Starts the pipeline with the device's id and the deployment's user-id key (a test key in the tests and the bot).</summary>
     public void Init()
     {
-        // The key comes from the deployment (a test key in the tests and the bot); without one there is no user id.
         var platform = AppPlatform.Current;
-        var deviceId = platform?.Device.UniqueId ?? string.Empty;
-        Uid = deviceId.Length == 0 ? string.Empty : CalcUid(deviceId, platform?.Servers.StatisticsUserIdKey ?? string.Empty);
+        Init(platform?.Device.UniqueId ?? string.Empty, platform?.Servers.StatisticsUserIdKey ?? string.Empty);
+    }
+
+    /// <summary>Starts the pipeline: the user id, the queues read back from their files and the 30-second send timer.</summary>
+    public void Init(string deviceId, string userIdKey)
+    {
+        ArgumentNullException.ThrowIfNull(deviceId);
+        Uid = deviceId.Length == 0 ? string.Empty : CalcUid(deviceId, userIdKey);
         Inited = Uid.Length > 0 && Uid != "0";
         if (!Inited)
         {

@@ -1,5 +1,5 @@
 using Tulvane.Ui.Buttons;
-using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Cheats;
 
 namespace Tulvane.Ui.Panels;
 
@@ -10,8 +10,6 @@ namespace Tulvane.Ui.Panels;
 public sealed class CheatsPanel : Panel
 {
     public const string Prefab = nameof(CheatsPanel);
-    public const string QuestsCheatPopupName = "QuestsCheatPopup";
-    public const string UpgradesCheatPopupName = "UpgradesCheatPopup";
 
     public CheatsPanel()
         : base(Prefab)
@@ -25,7 +23,7 @@ public sealed class CheatsPanel : Panel
     public override void CreateGameObject()
     {
         base.CreateGameObject();
-        BtnQuests = Button("BtnQuests", static () => PopupByName.TryOpen(QuestsCheatPopupName));
-        BtnUpgrades = Button("BtnUpgrades", static () => PopupByName.TryOpen(UpgradesCheatPopupName));
+        BtnQuests = Button("BtnQuests", static () => QuestsCheatPopup.Open());
+        BtnUpgrades = Button("BtnUpgrades", static () => UpgradesCheatPopup.Open());
     }
 }

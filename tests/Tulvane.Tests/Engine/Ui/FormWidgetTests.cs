@@ -5,29 +5,12 @@ using Tulvane.Engine.Input;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Engine.Ui.Widgets;
+using Tulvane.Tests.Fakes;
 
 namespace Tulvane.Tests.Engine.Ui;
 
 public class FormWidgetTests
 {
-    /// <summary>Scripted input plus the typed text of the next frame.</summary>
-    private sealed class TypingInput : IInputSource
-    {
-        private readonly ScriptedInput _inner;
-        private string _pending = string.Empty;
-
-        public TypingInput(ScriptedInput inner) => _inner = inner;
-
-        public void Type(string text) => _pending += text;
-
-        public void Poll(InputSnapshot into)
-        {
-            _inner.Poll(into);
-            into.TypedText = _pending;
-            _pending = string.Empty;
-        }
-    }
-
     private static (HeadlessHost Host, SceneObject Canvas) Setup()
     {
         var host = new HeadlessHost(1920, 1080);

@@ -112,6 +112,58 @@ public sealed class ServerSavingTests : IDisposable
         Assert.Contains($"\"count\":{diamonds}", _server.GetSave(DeviceId)!.Value.State, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(LoopbackFault.HttpError)]
+    [InlineData(LoopbackFault.Stall)]
+    [InlineData(LoopbackFault.WrongKey)]
+    [InlineData(LoopbackFault.ErrorJson)]
+    [InlineData(LoopbackFault.MalformedJson)]
+    [InlineData(LoopbackFault.DropConnection)]
+    public void WhateverTheServerDoesWrongTheGameStartsFromTheDeviceCopyAndLosesNothing(LoopbackFault fault)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(SavePath, GameStateLocalStorage.CompressString(Copy(5, 1700000000, 111)));
+        _server.PutSave(DeviceId, Copy(6, 1699999000, 222), 6);
+        _server.LinkDevice(DeviceId, DeviceId);
+        _server.Inject(fault, 50);
+
+        using (var game = new GameHarness(dataFolder: _folder, servers: Deployment(), framesWaitForServer: fault != LoopbackFault.Stall))
+        {
+            Assert.True(game.WaitForServer(() => game.Main.Started), Log(game));
+            Assert.Equal(111, Game.Diamonds.Count);
+            Assert.False(Game.Saver.ServerWritesAllowed);
+            Game.Diamonds.Add(5);
+            game.Platform.OnQuitListeners.Raise();
+        }
+
+        _server.ReleaseStalled();
+        var file = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(SavePath)))!;
+        Assert.Equal(116L, ((Dictionary<string, object?>)file["diamonds"]!)["count"]);
+        Assert.Equal((6L, 1), (_server.GetSave(DeviceId)!.Value.Ver, _server.DeviceSaves(DeviceId).Count));
+        Assert.Empty(_server.SavedVersions);
+    }
+
+    [Fact]
+    public void TheDevelopersServerComponentSendsEachCommandAndLogsItsReply()
+    {
+        using var game = Start();
+        var tests = new ServerConnectionTests { LocalTestAddress = _server.Address };
+
+        tests.DeviceSave();
+        tests.UserSavesCreate();
+        tests.DeviceGet();
+        tests.UserSavesGet();
+        Assert.True(game.WaitForServer(() => game.Log.Lines.Count(l => l.Text.StartsWith("GameServer", StringComparison.Ordinal)) == 4), Log(game));
+
+        var replies = game.Log.Lines.Select(l => l.Text).SkipWhile(t => t != "GameServerDevice::Create").ToList();
+        Assert.Equal(
+            ["GameServerDevice::Create", "{\"deviceId\":\"123456\",\"saveId\":\"11\",\"ver\":0}",
+             "GameServerUserSaves::Create", "{\"saveId\":\"11\",\"ver\":12}",
+             "GameServerDevice::GetInfo", "{\"saveIDs\":[\"11\"]}",
+             "GameServerDevice::GetInfo", "{\"saveId\":\"11\",\"state\":\"1\",\"ver\":12}"],
+            replies.Where(t => t.StartsWith("GameServer", StringComparison.Ordinal) || t.StartsWith('{')).ToList());
+    }
+
     private static string SavePathIn(string folder) => Path.Combine(folder, GameStateLocalStorage.SavingFileName);
 
     private static string Copy(long version, long time, long diamonds) =>

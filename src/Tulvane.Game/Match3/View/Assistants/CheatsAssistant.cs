@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Input;
+using Tulvane.Engine.Ui.Widgets;
 using Tulvane.Match3.Rules;
 using Tulvane.Match3.Rules.Data;
 
@@ -48,7 +49,7 @@ public sealed class CheatsAssistant
 
     public void Update()
     {
-        if (!_isDevelopmentBuild())
+        if (!_isDevelopmentBuild() || InputField.Focused != null)
         {
             return;
         }

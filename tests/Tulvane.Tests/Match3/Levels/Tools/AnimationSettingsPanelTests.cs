@@ -172,22 +172,4 @@ public sealed class AnimationSettingsPanelTests : IDisposable
         var screen = _camera.WorldToScreenPoint(obj.Transform.Position);
         _host.Click(new Vector2(screen.X, screen.Y));
     }
-
-    /// <summary>The scripted input plus the typed text of the next frame.</summary>
-    private sealed class TypingInput : IInputSource
-    {
-        private readonly ScriptedInput _inner;
-        private string _pending = string.Empty;
-
-        public TypingInput(ScriptedInput inner) => _inner = inner;
-
-        public void Type(string text) => _pending += text;
-
-        public void Poll(InputSnapshot into)
-        {
-            _inner.Poll(into);
-            into.TypedText = _pending;
-            _pending = string.Empty;
-        }
-    }
 }

@@ -127,6 +127,7 @@ public class EmitterAndLiftSectionTests
         using var log = RecordingLogSink.Attach();
         var level = Parse(Doc("""
             <lifts>
+              <!-- a note is no lift -->
               <lift><cells/></lift>
               <lift><cells><c i="3" j="3"/><c i="4" j="3"/></cells><steps/></lift>
               <lift><cells><c i="5" j="5"/></cells><steps><g><s di="0" dj="1"/></g></steps></lift>

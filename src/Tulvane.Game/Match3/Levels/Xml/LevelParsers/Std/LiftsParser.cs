@@ -8,8 +8,8 @@ using Tulvane.Match3.Rules.Data;
 namespace Tulvane.Match3.Levels.Xml.LevelParsers.Std;
 
 /// <summary>
-/// Reads "lifts" (optional): each child is one lift with its "cells" and "steps". Lift ids count the lifts of the
-/// section from 0 in document order, dropped ones included. A lift with an empty "cells" or "steps" is dropped with
+/// Reads "lifts" (optional): each child element is one lift with its "cells" and "steps" (comments between them are
+/// passed over). Lift ids count the lifts of the section from 0 in document order, dropped ones included. A lift with an empty "cells" or "steps" is dropped with
 /// a warning, and so are the lift items it had already placed, which no rule would move.
 /// </summary>
 public sealed class LiftsParser : XmlLevelParser
@@ -27,6 +27,12 @@ public sealed class LiftsParser : XmlLevelParser
         var placed = new List<ItemData>();
         foreach (XmlNode lift in lifts.ChildNodes)
         {
+            // A note between lifts is no lift: counted, it would add a rule without steps, which no level may hold.
+            if (lift is XmlComment)
+            {
+                continue;
+            }
+
             _liftCells.Clear();
             placed.Clear();
             counter++;
