@@ -41,6 +41,8 @@ public sealed class BusyField
 
     private static BusyField? _instance;
 
+    static BusyField() => Tulvane.Engine.Core.ProcessState.Register("BusyField.Instance", static () => _instance = null);
+
     private readonly string _levelText;
     private int _loopThread;
 

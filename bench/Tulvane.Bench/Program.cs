@@ -7,6 +7,7 @@ using Tulvane.Bench;
 
 // dotnet run -c Release --project bench/Tulvane.Bench -- [--short] [--filter PATTERN] [other BenchmarkDotNet options]
 //   --short  in process, 3 warm-up and 5 measured iterations of 250 ms per benchmark (a quick look, wide error bars)
+//   --dry    in process, every benchmark run once with no warm-up (CI: a benchmark that breaks fails the run; exit 1)
 //   --probe  construct every shipped level once and print which ones the rules build today
 //   --busy   build the busy field and print the time and bytes per frame of its calm, swap and union frames
 //            (--alloc: where the bytes of the union frames go, by type)
@@ -40,9 +41,15 @@ if (args.Contains("--short"))
     config = config.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(5).WithIterationTime(Perfolizer.Horology.TimeInterval.FromMilliseconds(250)).WithId("Short"));
 }
 
+var dry = args.Contains("--dry");
+if (dry)
+{
+    config = config.AddJob(Job.Dry.WithToolchain(InProcessEmitToolchain.Instance).WithId("Dry"));
+}
+
 var report = Option("--report");
 var sim = Option("--sim");
-var rest = args.Where(a => a != "--short").ToList();
+var rest = args.Where(a => a != "--short" && a != "--dry").ToList();
 foreach (var option in new[] { "--report", "--sim" })
 {
     var at = rest.IndexOf(option);
@@ -62,6 +69,21 @@ var summaries = BenchmarkSwitcher.FromAssembly(typeof(BenchAssets).Assembly).Run
 if (report is not null)
 {
     PerformanceReport.Write(report, summaries, sim);
+}
+
+if (dry)
+{
+    // A dry run measures nothing; it says whether every benchmark still runs to its end.
+    var failed = summaries.SelectMany(s => s.BenchmarksCases.Where(c => s[c] is not { Success: true }).Select(c => c.DisplayInfo))
+        .Concat(summaries.Where(s => s.HasCriticalValidationErrors).Select(s => s.Title + ": validation errors"))
+        .ToList();
+    foreach (var line in failed)
+    {
+        Console.Error.WriteLine("Benchmark failed: " + line);
+    }
+
+    Console.WriteLine($"Dry run: {summaries.Sum(s => s.BenchmarksCases.Length) - failed.Count} benchmarks ran, {failed.Count} failed");
+    return failed.Count == 0 ? 0 : 1;
 }
 
 return 0;

@@ -24,6 +24,7 @@ public class SavingBenchmarks
     private GameState _state = null!;
     private GameStateLocalStorage _storage = null!;
     private SavedParts _parts = null!;
+    private byte[] _packed = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -39,6 +40,8 @@ public class SavingBenchmarks
         {
             throw new InvalidOperationException("Bench: the saved game could not be written to " + _folder);
         }
+
+        _packed = GameStateLocalStorage.CompressString(_state.GetHash());
     }
 
     [GlobalCleanup]
@@ -68,6 +71,10 @@ public class SavingBenchmarks
         _state.ApplyToGameManagers();
         return _state.Version;
     }
+
+    /// <summary>The device file's bytes unpacked to the saved game's text, with every check of the stream.</summary>
+    [Benchmark]
+    public int UnpackSavedGame() => GameStateLocalStorage.DecompressString(_packed).Length;
 
     /// <summary>The sizes of the finished player's save: JSON text and gzip file, in bytes.</summary>
     public static (int Json, int File) Sizes()

@@ -17,6 +17,9 @@ public static class StringsCompressor
 
     private const int HeaderBytes = 10;
     private const int TrailerBytes = 8;
+
+    // The compressed data's last bytes, handed to the inflater one at a time.
+    private const int TrickleBytes = 32;
     private const byte FlagHeaderCrc = 0x02;
     private const byte FlagExtra = 0x04;
     private const byte FlagName = 0x08;
@@ -24,6 +27,8 @@ public static class StringsCompressor
     private const byte FlagsReserved = 0xE0;
 
     private static readonly uint[] CrcTable = MakeCrcTable();
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>The UTF-8 text (no byte-order mark) as one gzip stream; the empty array for an empty or missing text.</summary>
     public static byte[] CompressString(string? text)
@@ -92,33 +97,24 @@ public static class StringsCompressor
             return false;
         }
 
-        var raw = new MemoryStream();
-        int consumed;
-        try
+        // A whole stream's compressed data ends where its trailer begins, so the inflater is handed the bulk of it at
+        // once and only the last bytes one at a time: then the bytes it used are exactly known. When it stops before
+        // that last stretch (bytes follow the stream), the data is unpacked again a byte at a time to say how many.
+        var deflated = bytes[start..];
+        var raw = new MemoryStream(Math.Min(MaxDecompressedBytes, Math.Max(256, deflated.Length * 4)));
+        var bulk = Math.Max(0, deflated.Length - TrailerBytes - TrickleBytes);
+        if (!TryInflate(deflated, bulk, raw, out var consumed, out error))
         {
-            var input = new TricklingStream(bytes[start..].ToArray());
-            using (var deflate = new DeflateStream(input, CompressionMode.Decompress))
-            {
-                var buffer = new byte[8192];
-                int read;
-                while ((read = deflate.Read(buffer, 0, buffer.Length)) > 0)
-                {
-                    if (raw.Length + read > MaxDecompressedBytes)
-                    {
-                        error = $"it unpacks to more than {MaxDecompressedBytes} bytes";
-                        return false;
-                    }
-
-                    raw.Write(buffer, 0, read);
-                }
-            }
-
-            consumed = input.Handed;
-        }
-        catch (InvalidDataException e)
-        {
-            error = e.Message;
             return false;
+        }
+
+        if (consumed <= bulk && bulk > 0)
+        {
+            raw.SetLength(0);
+            if (!TryInflate(deflated, 0, raw, out consumed, out error))
+            {
+                return false;
+            }
         }
 
         var trailer = start + consumed;
@@ -143,9 +139,66 @@ public static class StringsCompressor
             return false;
         }
 
-        using var reader = new StreamReader(new MemoryStream(raw.GetBuffer(), 0, (int)raw.Length, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        text = reader.ReadToEnd();
+        text = Decode(raw.GetBuffer(), (int)raw.Length);
         return true;
+    }
+
+    // Inflates the compressed data into raw, handing the inflater the first bulk bytes in one read and the rest one
+    // byte per read; consumed is the count handed out, exact once the inflater has stopped within the byte-wise part.
+    private static bool TryInflate(ReadOnlySpan<byte> deflated, int bulk, MemoryStream raw, out int consumed, out string error)
+    {
+        consumed = 0;
+        error = string.Empty;
+        var input = new TricklingStream(deflated.ToArray(), bulk);
+        try
+        {
+            using var deflate = new DeflateStream(input, CompressionMode.Decompress);
+            var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(8192);
+            try
+            {
+                int read;
+                while ((read = deflate.Read(buffer, 0, buffer.Length)) > 0)
+                {
+                    if (raw.Length + read > MaxDecompressedBytes)
+                    {
+                        error = $"it unpacks to more than {MaxDecompressedBytes} bytes";
+                        return false;
+                    }
+
+                    raw.Write(buffer, 0, read);
+                }
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            error = e.Message;
+            return false;
+        }
+
+        consumed = input.Handed;
+        return true;
+    }
+
+    // UTF-8, after its byte-order mark when it has one; another mark (UTF-16 or UTF-32) decides the encoding itself.
+    private static string Decode(byte[] buffer, int length)
+    {
+        var span = buffer.AsSpan(0, length);
+        if (span.StartsWith(Utf8Mark))
+        {
+            return Encoding.UTF8.GetString(span[Utf8Mark.Length..]);
+        }
+
+        if (length >= 2 && ((span[0] == 0xFE && span[1] == 0xFF) || (span[0] == 0xFF && span[1] == 0xFE)))
+        {
+            using var reader = new StreamReader(new MemoryStream(buffer, 0, length, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+
+        return Encoding.UTF8.GetString(span);
     }
 
     private static bool TrySkipHeader(ReadOnlySpan<byte> bytes, out int start, out string error)
@@ -229,9 +282,10 @@ public static class StringsCompressor
         return table;
     }
 
-    // Hands the inflater one byte per read, so that when the compressed data's final block ends, the bytes handed
-    // out are exactly the bytes it used: where the trailer must begin.
-    private sealed class TricklingStream(byte[] data) : Stream
+    // Hands the inflater its first bulk bytes in one read and then one byte per read, so that when the compressed
+    // data's final block ends within the byte-wise part, the bytes handed out are exactly the bytes it used: where the
+    // trailer must begin.
+    private sealed class TricklingStream(byte[] data, int bulk) : Stream
     {
         public int Handed { get; private set; }
 
@@ -254,6 +308,14 @@ public static class StringsCompressor
             if (count == 0 || Handed >= data.Length)
             {
                 return 0;
+            }
+
+            if (Handed < bulk)
+            {
+                var n = Math.Min(count, bulk - Handed);
+                Array.Copy(data, Handed, buffer, offset, n);
+                Handed += n;
+                return n;
             }
 
             buffer[offset] = data[Handed++];

@@ -71,4 +71,23 @@ public sealed class StringsCompressorTests
         Assert.True(StringsCompressor.TryDecompressString(named, out var text, out var error), error);
         Assert.Equal("named", text);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(5000)]
+    public void BytesAfterTheStreamAreCountedExactlyWhereverTheCompressedDataEnds(int extra)
+    {
+        // A text long enough that most of its compressed data goes to the inflater in one piece.
+        var text = string.Concat(Enumerable.Range(0, 3000).Select(i => (i * 7919 % 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var packed = StringsCompressor.CompressString(text);
+        byte[] longer = [.. packed, .. Enumerable.Repeat((byte)0x5A, extra)];
+
+        Assert.False(StringsCompressor.TryDecompressString(longer, out _, out var error));
+        Assert.Equal($"{extra} bytes follow the gzip stream", error);
+        Assert.False(StringsCompressor.TryDecompressString(packed.AsSpan(0, packed.Length - 9), out _, out error));
+        Assert.Equal("the gzip stream is cut off", error);
+        Assert.True(StringsCompressor.TryDecompressString(packed, out var back, out _));
+        Assert.Equal(text, back);
+    }
 }
