@@ -212,6 +212,14 @@ using var host = new DesktopHost(
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
 
+        if (harness.Scene?.StartsWith(Tulvane.Desktop.LevelLayoutScript.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            var script = world.CreateObject("LevelLayoutScript").AddComponent<Tulvane.Desktop.LevelLayoutScript>();
+            script.Services = services;
+            script.LevelNumber = int.Parse(harness.Scene[Tulvane.Desktop.LevelLayoutScript.ScenePrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
         if (harness.Scene == "playthrough")
         {
             // The window's mouse gives way to the script's pointer, which taps and drags where the game draws.

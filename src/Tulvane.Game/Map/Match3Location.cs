@@ -379,6 +379,12 @@ public sealed class Match3Location : Location
         if (GameObject != null)
         {
             Bg.Show(GameObject.Transform);
+
+            // The panels exist, hidden, from here on, so the board is fitted beside them before they slide in.
+            Panels.Prepare();
+            var fit = GameObject.GetComponent<Match3ScreenFit>() ?? GameObject.AddComponent<Match3ScreenFit>();
+            fit.Location = this;
+            fit.Invalidate();
         }
 
         // The designers tune the chips' fall on a running level in a development build (F9 shows the panel).
