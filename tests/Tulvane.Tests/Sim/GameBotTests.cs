@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tulvane.Engine.Json;
 using Tulvane.Online.Server;
+using Tulvane.Tests.Harness;
 using Tulvane.Tests.Online.Server;
 using Tulvane.Tests.Match3.Rules.Driver;
 
@@ -37,6 +38,20 @@ public sealed class GameBotTests
         {
             File.Delete(json);
         }
+    }
+
+    [Fact]
+    public void AGameThatCannotStartEndsTheBotWithItsLineAndAFailingCode()
+    {
+        using var assets = new AssetsCopy();
+        const string path = "settings/levels_settings.json";
+        assets.Replace(path, AssetsCopy.Shipped(path).Replace("\"NumTotal\": 40", "\"NumTotal\": 0", StringComparison.Ordinal));
+
+        var (exit, output) = RunSim("game", "--levels", "1", "--seed", "1", "--assets", assets.Folder);
+
+        Assert.True(exit == 1, output);
+        Assert.Contains("The game cannot start: The settings file levels_settings cannot be used: levels_settings: NumTotal 0 must be above 0", output, StringComparison.Ordinal);
+        Assert.Contains("the game asked to quit", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public sealed partial class GameBot : IDisposable
         while (!_game.Main.Started && limit.Elapsed < TimeSpan.FromMinutes(1))
         {
             Frame();
-            if (CheckLog())
+            if (CheckLog() || Report.Faults.Count > 0)
             {
                 return false;
             }
@@ -231,5 +231,12 @@ public sealed partial class GameBot : IDisposable
 
         _frames++;
         CountCurrencies();
+
+        // The game asks to quit only when it cannot go on (its fatal-error path): the run ends there, failed.
+        if (_game.App.IsQuitRequested)
+        {
+            CheckLog();
+            Fault("the game asked to quit");
+        }
     }
 }
