@@ -209,6 +209,13 @@ public sealed class DesktopHost : Game
         }
     }
 
+    /// <summary>The frame is on the screen once it is presented: the boot timeline's stages are stamped then.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        BootTimeline.FramePresented();
+    }
+
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);

@@ -47,6 +47,7 @@ public sealed class Main : Component
                 Game.Mouse.UnlockTo(mark);
             }
         };
+        SceneObject.AddComponent<BootStages>();
         Time.TargetFrameRate = 60;
         platform.OnPauseListeners.Add(OnApplicationPause);
         platform.OnQuitListeners.Add(OnApplicationQuit);
