@@ -1,4 +1,5 @@
 using Tulvane.Economy.Accesses;
+using Tulvane.Engine.Core;
 using Tulvane.Map.World;
 
 namespace Tulvane.Map.Living;
@@ -37,7 +38,14 @@ public sealed class LocCharacterView
             return null;
         }
 
-        return new LocCharacterView(view, Access.TryCreate(json.Access), world.FindViews(json.ViewsToHide ?? new List<string>()).ToArray());
+        var hide = json.ViewsToHide ?? new List<string>();
+        if (hide.Contains(null!))
+        {
+            Log.Error($"LocCharacterView: a null in \"ViewsToHide\" of \"{json.Id}\" in \"kv27_characters_settings\" is skipped");
+            hide = hide.Where(static id => id != null).ToList();
+        }
+
+        return new LocCharacterView(view, Access.TryCreate(json.Access), world.FindViews(hide).ToArray());
     }
 
     public bool IsEnabled() => Access == null || Access.IsEnabled();

@@ -62,7 +62,13 @@ public sealed class LocSpeech
     {
         ArgumentNullException.ThrowIfNull(json);
         Access = Access.TryCreate(json.Access);
-        VisibleViews = json.VisibleViews?.ToArray() ?? Array.Empty<string>();
+        VisibleViews = json.VisibleViews?.Where(id => id != null).ToArray() ?? Array.Empty<string>();
+        if (json.VisibleViews != null && VisibleViews.Count != json.VisibleViews.Count)
+        {
+            // An empty place in the list names no view: it is left out, so the speech still waits for the others.
+            Log.Error("LocSpeech: a null in \"VisibleViews\" of \"kv27_speeches_settings\" is skipped");
+        }
+
         Texts = json.Texts?.Where(line => line != null).ToArray() ?? Array.Empty<LocSpeechTextJson>();
     }
 

@@ -41,8 +41,14 @@ public sealed class LocViewsDict
     public void AddViews(LocViewJsonList list, LocTouch? locTouch, int startSortingOrder, string source)
     {
         var order = startSortingOrder;
-        foreach (var record in list.List)
+        foreach (var record in list.List ?? new List<LocViewJson>())
         {
+            if (record is null)
+            {
+                Log.Error($"{source}: a null view record is skipped");
+                continue;
+            }
+
             LocView view;
             try
             {
@@ -95,10 +101,22 @@ public sealed class LocViewsDict
             return;
         }
 
-        foreach (var entry in list.Anims)
+        foreach (var entry in list.Anims ?? new List<LocViewAnimJson>())
         {
+            if (entry?.Ids is null)
+            {
+                Log.Error($"{fileName}: an animation entry that is null or lists no \"Ids\" is skipped");
+                continue;
+            }
+
             foreach (var id in entry.Ids)
             {
+                if (id is null)
+                {
+                    Log.Error($"{fileName}: a null in the \"Ids\" of an animation entry is skipped");
+                    continue;
+                }
+
                 if (Find(id) is not LocViewAnim view)
                 {
                     continue;
