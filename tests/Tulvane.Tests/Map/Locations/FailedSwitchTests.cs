@@ -1,6 +1,6 @@
 using Tulvane.App;
 using Tulvane.Map.Locations;
-using Tulvane.Tests.Map.World;
+using Tulvane.Tests.Map.World.Gestures;
 using Tulvane.Tests.Tween;
 
 namespace Tulvane.Tests.Map.Locations;
