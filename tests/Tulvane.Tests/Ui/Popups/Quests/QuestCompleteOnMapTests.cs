@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Tests.Map.World;
+using Tulvane.Tests.Map.World.Gestures;
 using Tulvane.Tests.Tween;
 
 namespace Tulvane.Tests.Ui.Popups.Quests;
