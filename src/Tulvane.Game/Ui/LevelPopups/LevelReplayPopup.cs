@@ -6,6 +6,7 @@ using Tulvane.Engine.Ui;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Shop;
 using Tulvane.Ui.Tasks;
 
 namespace Tulvane.Ui.LevelPopups;
@@ -68,8 +69,7 @@ public sealed class LevelReplayPopup : Popup
         if (Game.Lives.Count <= 0)
         {
             Log.Message($"{PopupName}: no life left to play level {LevelNumber} again");
-            Game.Popups.OnOpen("BuyLivesPopup");
-            Game.Popups.OnClose("BuyLivesPopup");
+            BuyLivesPopup.Open();
             return;
         }
 
