@@ -73,6 +73,9 @@ public static class GameProcess
             _process.BeginErrorReadLine();
         }
 
+        /// <summary>The program's process id, for a signal sent to it.</summary>
+        public int Id => _process.Id;
+
         /// <summary>Everything the program printed so far.</summary>
         public string Output
         {

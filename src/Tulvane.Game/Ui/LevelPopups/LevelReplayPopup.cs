@@ -2,6 +2,7 @@ using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Match3.Rules.Bridges;
 using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -46,8 +47,7 @@ public sealed class LevelReplayPopup : LevelPreviewPopup
         if (Game.Lives.Count <= 0)
         {
             Log.Message($"{PopupName}: no life left to play level {LevelNumber} again");
-            Game.Popups.OnOpen("BuyLivesPopup");
-            Game.Popups.OnClose("BuyLivesPopup");
+            BuyLivesPopup.Open();
             return;
         }
 

@@ -227,10 +227,10 @@ public sealed class LocClouds
         }
     }
 
-    /// <summary>A view not loaded yet shows (and keeps) its clouds that are in sight.</summary>
+    /// <summary>A view not loaded yet shows (and keeps) its clouds that are in sight; one whose loading failed does not.</summary>
     public void AddToRenderViewClouds(LocView view)
     {
-        if (view.Loaded || Container == null)
+        if (view.Loaded || view.Failed || Container == null)
         {
             return;
         }
@@ -247,10 +247,14 @@ public sealed class LocClouds
         }
     }
 
-    /// <summary>A loaded, shown view near the camera fades its clouds that no loading view keeps.</summary>
+    /// <summary>
+    /// A loaded, shown view near the camera fades its clouds that no loading view keeps. So does a view whose loading
+    /// failed (it stays hidden): it will not load this visit, and its opaque clouds would hide its neighbours for good.
+    /// </summary>
     public void SetToDissappearViewClouds(LocView view)
     {
-        if (!view.Showing || !view.Area.Intersects(CloudCameraRect) || !view.Loaded)
+        var settled = (view.Showing && view.Loaded) || view.Failed;
+        if (!settled || !view.Area.Intersects(CloudCameraRect))
         {
             return;
         }

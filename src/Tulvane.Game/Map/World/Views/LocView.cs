@@ -219,6 +219,12 @@ public abstract class LocView
         Area.X += parent.Area.X;
         Area.Y += parent.Area.Y;
         Position += new Vector2(parent.Area.X, parent.Area.Y);
+        OnAreaMoved();
+    }
+
+    /// <summary>The view's area was moved by its parent's; what a view derives from its area follows here.</summary>
+    protected virtual void OnAreaMoved()
+    {
     }
 
     /// <summary>The point the camera centres on for this view: the middle of its area from its anchor.</summary>

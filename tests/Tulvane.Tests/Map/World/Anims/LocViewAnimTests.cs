@@ -99,6 +99,19 @@ public sealed class LocViewAnimTests : IDisposable
     }
 
     [Fact]
+    public void ALoopingViewThatGotNoSceneObjectLetsGoOfTheTouchesWhenHidden()
+    {
+        // No skeleton of that name is loaded: the view shows without an object of its own.
+        var view = Show<LocViewAnimInfinSpine>("AnimInfinSpine", Leaf("kv27_anim_no_such_skeleton", 20));
+        Assert.Null(view.Object);
+        Assert.Equal(1, _touch.OnPointerDownListeners.Count);
+
+        view.Hide();
+
+        Assert.Equal((0, 0), (_touch.OnPointerDownListeners.Count, _touch.OnPointerUpListeners.Count));
+    }
+
+    [Fact]
     public void AnOccasionalViewRestsBetweenThreeAndFiveSecondsAfterEachRoundAndAHideCancelsTheRest()
     {
         var view = Show<LocViewAnimSometimesSwf>("AnimSometimes", Leaf(Flag, 20), delayMin: 3f, delayMax: 5f);

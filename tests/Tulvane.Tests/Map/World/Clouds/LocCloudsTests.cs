@@ -109,6 +109,26 @@ public sealed class LocCloudsTests : IDisposable
     }
 
     [Fact]
+    public void AViewWhoseLoadingFailedFadesItsCloudsAsALoadedOneDoesAndKeepsNoneAtTheNextRedraw()
+    {
+        Init(new LocRect(0, 30, 60, 30));
+        Show(10f, 15f);
+        var broken = View("broken", 8f, 16f, 4f, 3f);
+        Redraw();
+        var shown = broken.Clouds.Where(c => c.Visible).ToList();
+        Assert.NotEmpty(shown);
+
+        broken.FinishLoading(false);
+        Redraw();
+        Assert.All(shown, c => Assert.True(c.IsDisappearing));
+        Advance(0.51f);
+        Redraw();
+        Advance(0.51f);
+
+        Assert.All(broken.Clouds, c => Assert.Equal((false, false), (c.AddedToParent, c.Visible)));
+    }
+
+    [Fact]
     public void ScrollingAwayPutsTheCloudsOfBlocksLeavingTheRangeAwayAtOnce()
     {
         Init(new LocRect(0, 30, 400, 30));

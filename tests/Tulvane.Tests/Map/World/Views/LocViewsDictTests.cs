@@ -97,6 +97,26 @@ public class LocViewsDictTests
         Assert.Contains(log.Errors, e => e.Contains("used twice", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ALoopingViewWithoutAClickSizeTakesTapsOnItsAreaAsItsParentMovesItAndAGivenRectangleStaysPut()
+    {
+        var dict = Read("""
+            { "List": [
+              { "Id": "flag", "Type": "AnimInfin", "X": 1, "Y": -1, "Width": 2, "Height": 3, "Parent": "tower" },
+              { "Id": "bell", "Type": "AnimInfin", "X": 1, "Y": -1, "Width": 2, "Height": 3, "Parent": "tower",
+                "ClickX": 20, "ClickY": 4, "ClickWidth": 1, "ClickHeight": 1 },
+              { "Id": "tower", "Type": "texture", "X": 10, "Y": -5, "Width": 6, "Height": 8 }
+            ] }
+            """);
+
+        var flag = (Tulvane.Map.World.Anims.LocViewAnimInfin)dict.GetView("flag");
+        var bell = (Tulvane.Map.World.Anims.LocViewAnimInfin)dict.GetView("bell");
+
+        Assert.Equal((11f, -6f, 2f, 3f), (flag.Area.X, flag.Area.Y, flag.Area.Width, flag.Area.Height));
+        Assert.Equal((11f, -6f, 2f, 3f), (flag.ClickArea.X, flag.ClickArea.Y, flag.ClickArea.Width, flag.ClickArea.Height));
+        Assert.Equal((20f, -4f, 1f, 1f), (bell.ClickArea.X, bell.ClickArea.Y, bell.ClickArea.Width, bell.ClickArea.Height));
+    }
+
     private static LocViewsDict Read(string json)
     {
         var dict = new LocViewsDict();
