@@ -112,6 +112,12 @@ using var host = new DesktopHost(
                 services.Host.Exit();
             }
         });
+        if (Environment.GetEnvironmentVariable("TULVANE_TUTORIALS") == "skip")
+        {
+            // Window tests of other things: each tutorial is skipped once it has appeared, as with the developers' skip.
+            world.CreateObject(nameof(Tulvane.Desktop.TutorialSkipScript)).AddComponent<Tulvane.Desktop.TutorialSkipScript>();
+        }
+
         if (harness.Scene is "ui-gallery" or "payment")
         {
             // The interface widgets on the running game, over the (still empty) map; the payment scene then buys a pack.

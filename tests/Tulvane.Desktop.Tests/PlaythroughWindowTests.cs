@@ -31,6 +31,7 @@ public class PlaythroughWindowTests
                 ["TULVANE_PLAYTHROUGH_SHOTS"] = folder,
                 ["ALSOFT_DRIVERS"] = "null",
                 ["XDG_DATA_HOME"] = data,
+                ["TULVANE_TUTORIALS"] = "play",
             },
             TimeSpan.FromSeconds(240));
 
