@@ -4,16 +4,16 @@ using Tulvane.Engine.Scene;
 namespace Tulvane.Desktop;
 
 /// <summary>
-/// For window tests of other things (the environment's TULVANE_TUTORIALS=skip): skips every tutorial once it has fully
-/// appeared, as the developers' skip does (nothing is marked shown), so no tutorial's shadow stands in a test's way.
+/// For window tests of other things (the environment's TULVANE_TUTORIALS=skip): no tutorial shows, each one asked for
+/// completes at once, so no tutorial's shadow stands in a test's way or in its pictures.
 /// </summary>
 public sealed class TutorialSkipScript : Component
 {
     protected override void Update()
     {
-        if (Game.Tutorial?.System is { HasLoadedTutorials: true, IsFading: false, CurrentTutorialId: not 0 })
+        if (Game.Tutorial is { Suppressed: false } tutorials)
         {
-            Game.Tutorial.SkipCurrent();
+            tutorials.Suppressed = true;
         }
     }
 }

@@ -32,6 +32,12 @@ public sealed class TutorialsManager
 
     public bool Initialized { get; private set; }
 
+    /// <summary>
+    /// For test hosts of other things (a window test of the map's panels): while set, no tutorial shows; each one asked
+    /// for completes at once, as if its player had already seen it.
+    /// </summary>
+    public bool Suppressed { get; set; }
+
     /// <summary>Every tutorial read so far, by id and by level start.</summary>
     public TutorialSettingsDict Settings { get; } = new();
 
@@ -85,6 +91,12 @@ public sealed class TutorialsManager
     public void Show(int id)
     {
         Log.Message("TutorialsManager: tutorial " + id.ToString(CultureInfo.InvariantCulture) + " is due");
+        if (Suppressed)
+        {
+            OnCompleteListeners.Raise();
+            return;
+        }
+
         if (System == null)
         {
             Log.Message("TutorialsManager: the overlay is made only when the game starts; the tutorial completes at once");
@@ -174,7 +186,7 @@ public sealed class TutorialsManager
     /// </summary>
     public bool OnLevelStart(int levelNumber, string levelName)
     {
-        if (System == null)
+        if (System == null || Suppressed)
         {
             return false;
         }

@@ -7,8 +7,9 @@ namespace Tulvane.Desktop.Tests.LevelPlayer;
 /// <summary>
 /// The X server's own pointer, driven by xdotool, plays a swap in the level player's window as a player's mouse
 /// does: a press on a chip dragged one cell down and released, or a click on the chip and a click on the one below.
-/// Level 1 with seed 3 has a heart at the level's cell (2, 2) whose swap with the chip below lines up three hearts,
-/// so a swap that is seen costs a move (20 left become 19); a swap that is not seen leaves the moves untouched.
+/// Level 1 places a blue chip at the grid's cell (4, 4), beside two hearts and above a third (its first-swap tutorial's
+/// chips): swapped down it lines up three hearts whatever the seed, so a swap that is seen costs a move (20 left become
+/// 19); a swap that is not seen leaves the moves untouched.
 /// </summary>
 public partial class RealPointerSwapTests
 {
@@ -33,24 +34,24 @@ public partial class RealPointerSwapTests
         var side = Number(geometry, "side");
         player.WaitForLine("turn 1 complete, 20 moves left", TimeSpan.FromSeconds(30));
 
-        // The level's 7 by 7 cells stand in the middle of the 9 by 9 grid: its cell (2, 2) is the grid's (3, 3).
-        var x = (int)Math.Round(first.X + (3 * side));
-        var y = (int)Math.Round(first.Y + (3 * side));
-        var below = (int)Math.Round(first.Y + (4 * side));
+        // The blue chip stands at the grid's cell (4, 4), the heart below it at (4, 5).
+        var x = (int)Math.Round(first.X + (4 * side));
+        var y = (int)Math.Round(first.Y + (4 * side));
+        var below = (int)Math.Round(first.Y + (5 * side));
         display.XDoTool(gesture == "drag" ? Drag(x, y, below) : Taps(x, y, below));
 
         player.WaitForLine("turn 2 complete, 19 moves left", TimeSpan.FromSeconds(30));
         Assert.DoesNotContain("[error]", player.Output);
     }
 
-    // Pressed on the heart, moved down a cell in six steps over 0.6 s, released there (slow enough for a busy machine).
+    // Pressed on the blue chip, moved down a cell in six steps over 0.6 s, released there (slow enough for a busy machine).
     private static string Drag(int x, int y, int below)
     {
         var steps = string.Concat(Enumerable.Range(1, 6).Select(k => $" sleep 0.1 mousemove {x} {y + ((below - y) * k / 6)}"));
         return $"{EnterWindow} mousemove {x} {y} sleep 0.3 mousedown 1{steps} sleep 0.1 mouseup 1";
     }
 
-    // A press and release held 0.25 s on the heart (shorter ones can fall between two frames of a busy machine), then
+    // A press and release held 0.25 s on the blue chip (shorter ones can fall between two frames of a busy machine), then
     // the same below it.
     private static string Taps(int x, int y, int below) =>
         $"{EnterWindow} mousemove {x} {y} sleep 0.3 mousedown 1 sleep 0.25 mouseup 1 sleep 0.3 mousemove {x} {below} sleep 0.3 mousedown 1 sleep 0.25 mouseup 1";
