@@ -71,6 +71,31 @@ public sealed class GameBotTests
     }
 
     [Fact]
+    public void ADataFolderThatHoldsASavedGameIsPlayedOnFromIt()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tulvane-game-bot-data-" + Guid.NewGuid().ToString("N"));
+        var json = data + ".json";
+        try
+        {
+            var (exit, output) = RunSim("game", "--levels", "1-2", "--seed", "3", "--data", data);
+            Assert.True(exit == 0, output);
+
+            (exit, output) = RunSim("game", "--levels", "1-3", "--seed", "3", "--data", data, "--json", json);
+
+            Assert.True(exit == 0, output);
+            Assert.Contains("goes on from the saved game", output, StringComparison.Ordinal);
+            var report = JNode.Parse(File.ReadAllText(json));
+            // Only the third level was played: the first two were in the save.
+            Assert.Equal((3, 1), (report["levelsCompleted"].AsInt(), report["stars"].Members.Count));
+        }
+        finally
+        {
+            File.Delete(json);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AGameThatCannotStartEndsTheBotWithItsLineAndAFailingCode()
     {
         using var assets = new AssetsCopy();
