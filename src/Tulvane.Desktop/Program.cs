@@ -61,11 +61,12 @@ var app = new DesktopAppServices
 #endif
 };
 
-// "WIDTHxHEIGHT" opens the window at that size (the scripted runs use 4:3 and 21:9 windows).
+// "WIDTHxHEIGHT" opens the window at that size (the scripted runs use 4:3 and 21:9 windows); without it the window
+// opens at the largest 16:9 size the display holds, centred.
 var size = (Environment.GetEnvironmentVariable("TULVANE_WINDOW_SIZE") ?? string.Empty).Split('x');
 var settings = size.Length == 2 && int.TryParse(size[0], out var width) && int.TryParse(size[1], out var height)
     ? new DesktopHostSettings { Width = width, Height = height }
-    : new DesktopHostSettings();
+    : new DesktopHostSettings { FitToDisplay = true };
 using var host = new DesktopHost(
     settings,
     (world, services) =>
@@ -191,6 +192,15 @@ using var host = new DesktopHost(
             var showcase = world.CreateObject("UiGalleryPopupShowcase").AddComponent<Tulvane.Ui.Gallery.UiGalleryPopupShowcase>();
             showcase.PopupName = harness.Scene[Tulvane.Ui.Gallery.UiGalleryPopupShowcase.ScenePrefix.Length..];
             services.Host.HarnessReady = () => showcase.Ready;
+            return;
+        }
+
+        if (harness.Scene == Tulvane.Map.Gallery.ComicPagesShowcase.SceneName)
+        {
+            // A new player's intro comic tapped through to its whole page, for its screenshot.
+            GameScene.Build(world, language: language);
+            var comic = world.CreateObject("ComicPagesShowcase").AddComponent<Tulvane.Map.Gallery.ComicPagesShowcase>();
+            services.Host.HarnessReady = () => comic.Ready;
             return;
         }
 

@@ -49,6 +49,8 @@ public static class GameProcess
         {
             start.ArgumentList.Add(argument);
         }
+        // The game fits its first window to the display; the window tests picture it at 1280x720 unless they say.
+        start.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
