@@ -154,7 +154,9 @@ public sealed class Dialogue
 
         var line = lines[NextLine];
         Bubble?.SetText(line.Text ?? string.Empty);
-        CharacterName?.SetSide(Speaker(line)?.Position ?? DialogueCharacterSettings.Left);
+        var speaker = Speaker(line);
+        CharacterName?.SetText(NameTextOf(speaker));
+        CharacterName?.SetSide(speaker?.Position ?? DialogueCharacterSettings.Left);
 
         NextLine++;
     }
@@ -183,6 +185,10 @@ public sealed class Dialogue
 
     private DialogueCharacterSettings? Speaker(DialogueLineSettings line) =>
         Settings?.Characters is { } characters && line.CharacterId >= 0 && line.CharacterId < characters.Count ? characters[line.CharacterId] : null;
+
+    // The speaker's name text: "Character_Mayor_Name" for the heads set "mayor".
+    private static string NameTextOf(DialogueCharacterSettings? speaker) =>
+        speaker?.Name is { Length: > 0 } name ? "Character_" + char.ToUpperInvariant(name[0]) + name[1..] + "_Name" : string.Empty;
 
     private void OnBlackScreenShown()
     {
