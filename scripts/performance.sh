@@ -10,6 +10,7 @@ if [ "${1:-}" = "--full" ]; then
 fi
 
 dotnet build tools/Tulvane.Sim -c Release -v quiet -nologo
+dotnet build src/Tulvane.Desktop -c Release -v quiet -nologo
 sim=$(mktemp)
 trap 'rm -f "$sim"' EXIT
 dotnet tools/Tulvane.Sim/bin/Release/net10.0/Tulvane.Sim.dll play --levels 1-40 --seeds 1-5 --bot hint > "$sim"

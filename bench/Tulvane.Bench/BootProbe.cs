@@ -105,6 +105,9 @@ public static class BootProbe
         return dataFolder.Length > 0;
     }
 
+    /// <summary>Boots a new player in <paramref name="data"/> headless and closes the game at the map, so the folder is a returning player's.</summary>
+    public static void PrepareReturningPlayer(string data) => Measure(data);
+
     private static Boot Measure(string data)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -132,7 +135,7 @@ public static class BootProbe
     private static string Row(string name, List<Boot> boots) =>
         string.Create(CultureInfo.InvariantCulture, $"| {name} | {Figure(boots.Select(b => b.FirstFrameMs))} | {Figure(boots.Select(b => b.MapInteractiveMs))} |");
 
-    private static string Figure(IEnumerable<double> values)
+    internal static string Figure(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
         var median = sorted[sorted.Count / 2];

@@ -6,6 +6,7 @@ using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.World;
 using Tulvane.Map.World.Anims;
+using Tulvane.Map.World.Views;
 using Tulvane.Resources;
 using Tulvane.Resources.Content;
 using Tulvane.Tween;

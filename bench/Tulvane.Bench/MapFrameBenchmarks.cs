@@ -3,6 +3,9 @@ using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Json;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Cameras;
+using Tulvane.Map.World.RenderBlocks;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Bench;
 

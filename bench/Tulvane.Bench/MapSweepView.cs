@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Bench;
 

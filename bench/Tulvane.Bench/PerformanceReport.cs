@@ -46,7 +46,7 @@ public static class PerformanceReport
         ["ParseBenchmarks.ParseMatch3Settings"] = "`FieldSettingsReader.Parse` of \"match3_settings\"",
     };
 
-    public static void Write(string path, IEnumerable<Summary> summaries, string? simTable)
+    public static void Write(string path, IEnumerable<Summary> summaries, string? simTable, int boots = BootProbe.DefaultBoots)
     {
         var figures = new Dictionary<string, (double MeanNs, long Bytes)>(StringComparer.Ordinal);
         var rows = new StringBuilder();
@@ -75,10 +75,15 @@ public static class PerformanceReport
             .Replace("{{BUSY_TYPES}}", string.Join('\n', BusyFieldProbe.UnionAllocations(field, BusyFieldProbe.SampledTurns)), StringComparison.Ordinal)
             .Replace("{{SIM}}", Sim(simTable), StringComparison.Ordinal)
             .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal)
-            .Replace("{{BOOT}}", string.Join('\n', BootProbe.Lines(BootProbe.DefaultBoots)), StringComparison.Ordinal);
+            .Replace("{{BOOT}}", string.Join('\n', BootProbe.Lines(boots)), StringComparison.Ordinal)
+            .Replace("{{WINDOW_BOOT}}", WindowBoot(boots), StringComparison.Ordinal);
         File.WriteAllText(path, page);
         Console.WriteLine("Bench: wrote " + path);
     }
+
+    // The boot in the window, where this machine can open one.
+    private static string WindowBoot(int boots) =>
+        WindowBootProbe.Available(out var why) ? string.Join('\n', WindowBootProbe.Lines(boots)) : "Not measured on this run: " + why + ".";
 
     // The finished player's save in bytes.
     private static string SavedGame()

@@ -13,6 +13,8 @@ using Tulvane.Bench;
 //            (--alloc: where the bytes of the union frames go, by type)
 //   --boot [N] boot the game N times (default 5) as a new and as a returning player, each in its own process, and
 //            print the time from the process start to the first frame and to the map's first interactive frame
+//   --window-boot [N] start the desktop game N times as a new and as a returning player, each in its own process on a
+//            virtual display, and print the moments its boot timeline stamps: first frame, load screen, comic or map
 //   --report PATH [--sim FILE]  after the run, write the performance page (scripts/performance.sh does it all)
 Tulvane.Engine.Core.Log.AddSink(new ConsoleErrors());
 if (BootProbe.IsChild(args, out var bootData))
@@ -23,6 +25,11 @@ if (BootProbe.IsChild(args, out var bootData))
 if (args.Contains("--boot"))
 {
     return BootProbe.Run(Option("--boot") is { } n && int.TryParse(n, out var boots) ? boots : BootProbe.DefaultBoots);
+}
+
+if (args.Contains("--window-boot"))
+{
+    return WindowBootProbe.Run(Option("--window-boot") is { } w && int.TryParse(w, out var windowBoots) ? windowBoots : WindowBootProbe.DefaultBoots);
 }
 
 if (args.Contains("--probe"))
@@ -68,7 +75,7 @@ if (!rest.Contains("--filter") && !rest.Any(a => a.StartsWith("--filter=", Strin
 var summaries = BenchmarkSwitcher.FromAssembly(typeof(BenchAssets).Assembly).Run(rest.ToArray(), config).ToList();
 if (report is not null)
 {
-    PerformanceReport.Write(report, summaries, sim);
+    PerformanceReport.Write(report, summaries, sim, dry ? 1 : BootProbe.DefaultBoots);
 }
 
 if (dry)

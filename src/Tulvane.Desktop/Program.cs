@@ -1,3 +1,4 @@
+using Tulvane.Desktop;
 using Tulvane.App;
 using Tulvane.App.Texts;
 using Tulvane.Engine.Core;
@@ -14,13 +15,37 @@ using Tulvane.Engine.Ui;
 var clock = new StopwatchClock();
 Log.AddSink(new ConsoleLogSink());
 var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), DesktopFileSystem.DefaultDataFolder());
-using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
-Log.AddSink(logFile);
-
 var preferences = new DesktopPreferences(files);
 
 // The build's language is a preference ("language": "En" or "Ru"); English unless it says otherwise.
 var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
+
+// One game per data folder, taken before anything is written there (the log is opened anew, emptying the last one).
+using var folderLock = DataFolderLock.TryTake(files.DataFolder);
+if (folderLock == null)
+{
+    Log.Error($"Another game is running with the data folder {files.DataFolder}; this one exits without writing there");
+    using var notice = new DesktopHost(
+        new DesktopHostSettings(),
+        (world, _) => FolderInUseScene.Build(world, language == Language.Ru ? FolderInUseScene.TextRu : FolderInUseScene.TextEn),
+        harness: HarnessOptions.FromEnvironment());
+    var shownFor = 0f;
+    notice.Loop.OnInputPolled.Add(() =>
+    {
+        shownFor += FrameLoop.FixedDelta;
+        if (shownFor >= FolderInUseScene.ShowSeconds)
+        {
+            notice.Exit();
+        }
+    });
+    notice.Run();
+    return 3;
+}
+
+using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
+Log.AddSink(logFile);
+files.SweepTemporaryFiles();
+using var quitSignals = new QuitSignals();
 
 using var fonts = new FontService();
 TextStyle.Measurer = fonts;
@@ -36,11 +61,12 @@ var app = new DesktopAppServices
 #endif
 };
 
-// "WIDTHxHEIGHT" opens the window at that size (the scripted runs use 4:3 and 21:9 windows).
+// "WIDTHxHEIGHT" opens the window at that size (the scripted runs use 4:3 and 21:9 windows); without it the window
+// opens at the largest 16:9 size the display holds, centred.
 var size = (Environment.GetEnvironmentVariable("TULVANE_WINDOW_SIZE") ?? string.Empty).Split('x');
 var settings = size.Length == 2 && int.TryParse(size[0], out var width) && int.TryParse(size[1], out var height)
     ? new DesktopHostSettings { Width = width, Height = height }
-    : new DesktopHostSettings();
+    : new DesktopHostSettings { FitToDisplay = true };
 using var host = new DesktopHost(
     settings,
     (world, services) =>
@@ -74,6 +100,13 @@ using var host = new DesktopHost(
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         services.Loop.OnInputPolled.Add(() =>
         {
+            if (quitSignals.Requested && !app.IsQuitRequested)
+            {
+                // A signal closes the game as its window's close button does: the pause and the quit save it.
+                Log.Message($"The game closes on {quitSignals.Signal}");
+                app.Quit();
+            }
+
             if (app.IsQuitRequested)
             {
                 services.Host.Exit();
@@ -177,6 +210,14 @@ using var host = new DesktopHost(
         {
             var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
             script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene?.StartsWith(Tulvane.Desktop.LevelLayoutScript.ScenePrefix, StringComparison.Ordinal) == true)
+        {
+            var script = world.CreateObject("LevelLayoutScript").AddComponent<Tulvane.Desktop.LevelLayoutScript>();
+            script.Services = services;
+            script.LevelNumber = int.Parse(harness.Scene[Tulvane.Desktop.LevelLayoutScript.ScenePrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
 

@@ -42,10 +42,15 @@ public abstract class RoadScript : Component
     {
         if (_finished)
         {
-            // The last screenshot is written at the end of a frame: the window closes a few frames later.
-            if (++_finishFrames == 10)
+            // The last screenshot is written at the end of a frame drawn at the window's size: the window closes a
+            // few frames after it is on disk (a busy machine runs several updates a draw), or after ten seconds.
+            ++_finishFrames;
+            if (_finishFrames == 10 || (_finishFrames > 10 && _finishFrames % 60 == 0))
             {
-                Services?.Host.Exit();
+                if (Services?.Host.ScreenshotsPending != true || _finishFrames >= 600)
+                {
+                    Services?.Host.Exit();
+                }
             }
 
             return;

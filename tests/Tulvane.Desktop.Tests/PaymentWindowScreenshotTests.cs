@@ -15,11 +15,11 @@ public class PaymentWindowScreenshotTests
     /// <summary>Back-buffer pixels at 1280x720 from the top-left. Change these rows together with the window.</summary>
     private static readonly (string What, int X, int Y, byte R, byte G, byte B)[] Expected =
     {
-        ("the window's cream card", 400, 215, 255, 244, 222),
-        ("the red ribbon of its title", 640, 160, 219, 67, 60),
-        ("the diamonds of the product's picture", 460, 355, 144, 223, 249),
-        ("the green pay button", 820, 545, 96, 183, 52),
-        ("the blue cancel button", 450, 545, 44, 138, 220),
+        ("the window's cream card", 400, 260, 255, 244, 222),
+        ("the red ribbon of its title", 640, 200, 219, 67, 60),
+        ("the diamonds of the product's picture", 460, 402, 144, 223, 249),
+        ("the green pay button", 820, 580, 106, 192, 56),
+        ("the blue cancel button", 450, 580, 51, 153, 232),
         ("the gallery's boosters panel under the gallery's and the window's dimming", 1190, 470, 42, 53, 57),
     };
 

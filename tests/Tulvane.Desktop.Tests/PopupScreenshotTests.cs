@@ -34,10 +34,12 @@ public class PopupScreenshotTests
         },
         ["ShopPayment"] = new (string, int, int, byte, byte, byte)[]
         {
-            ("the payment window's cream card", 400, 215, 255, 244, 222),
-            ("the green pay button", 820, 545, 96, 183, 52),
-            ("the blue cancel button", 450, 545, 44, 138, 220),
+            ("the payment window's cream card", 400, 260, 255, 244, 222),
+            ("the green pay button", 820, 580, 106, 192, 56),
+            ("the blue cancel button", 450, 580, 51, 153, 232),
             ("the shop's card under the window's dimming", 180, 300, 82, 91, 92),
+            ("the shop's dimmed title ribbon, clear of the window", 560, 60, 78, 49, 53),
+            ("the payment window's own ribbon below it", 640, 200, 219, 67, 60),
         },
         ["BuyLivesPopup"] = new (string, int, int, byte, byte, byte)[]
         {

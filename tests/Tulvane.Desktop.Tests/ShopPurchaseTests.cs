@@ -17,7 +17,7 @@ public class ShopPurchaseTests
     private const string EnterWindow = "mousemove 40 400 sleep 0.3";
 
     // The pay button of the payment window, in window pixels at 1280x720.
-    private const string ClickPay = "mousemove 820 545 sleep 0.3 mousedown 1 sleep 0.12 mouseup 1";
+    private const string ClickPay = "mousemove 820 580 sleep 0.3 mousedown 1 sleep 0.12 mouseup 1";
 
     [Fact]
     public void ThePayButtonOfThePaymentWindowAddsThePacksDiamondsAndTheyAreStillThereAfterARestart()

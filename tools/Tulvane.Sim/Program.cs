@@ -16,8 +16,9 @@ using Tulvane.Util;
 // A level FILE is a JSON level file or a legacy XML level (a text that starts with '<').
 // tulvane-sim save-loop --data FOLDER [--saves N]
 //   saves the game again and again into FOLDER until killed (see SaveLoopCommand).
-// tulvane-sim game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1]
-//   the game bot plays the real game headless as a new player, through taps and drags only (see GameCommand).
+// tulvane-sim game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--assets FOLDER] [--trace 1]
+//   the game bot plays the real game headless as a new player, through taps and drags only (see GameCommand);
+//   --assets plays another assets folder than the shipped one.
 Log.AddSink(new ConsoleErrors());
 if (args.Length > 0 && args[0] == "save-loop")
 {
@@ -26,13 +27,14 @@ if (args.Length > 0 && args[0] == "save-loop")
 
 if (args.Length > 0 && args[0] == "game")
 {
-    if (FindShippedAssets() is not { } shipped)
+    var gameOptions = ReadOptions(args);
+    if ((gameOptions.TryGetValue("--assets", out var given) ? given : FindShippedAssets()) is not { } shipped)
     {
         Console.Error.WriteLine("Sim: the shipped assets folder was not found");
         return 2;
     }
 
-    return Tulvane.Sim.GameBot.GameCommand.Run(ReadOptions(args), shipped);
+    return Tulvane.Sim.GameBot.GameCommand.Run(gameOptions, shipped);
 }
 
 if (args.Length == 0 || args[0] is not ("construct" or "play"))

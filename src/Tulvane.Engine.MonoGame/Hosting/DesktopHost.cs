@@ -50,12 +50,21 @@ public sealed class DesktopHost : Game
     private bool _harnessReady;
     private int _harnessFrames;
     private int _presentedHeight;
+    private (int Width, int Height)? _centreOn;
 
     public DesktopHost(DesktopHostSettings settings, Action<World, DesktopServices> setupScene, Action<bool>? pause = null, HarnessOptions? harness = null)
     {
         _setupScene = setupScene;
         _pause = pause;
         _harness = harness ?? HarnessOptions.FromEnvironment();
+        if (settings.FitToDisplay && !settings.FullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            var (fitWidth, fitHeight) = DesktopHostSettings.FitToDisplaySize(mode.Width, mode.Height);
+            settings = new DesktopHostSettings { Title = settings.Title, Width = fitWidth, Height = fitHeight, VerticalSync = settings.VerticalSync };
+            _centreOn = (mode.Width, mode.Height);
+        }
+
         _windowedWidth = settings.Width;
         _windowedHeight = settings.Height;
         _graphics = new GraphicsDeviceManager(this)
@@ -144,6 +153,12 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         var device = GraphicsDevice;
+        if (_centreOn is var (displayWidth, displayHeight))
+        {
+            // A first window fitted to the display stands in its middle.
+            Window.Position = new Point(Math.Max(0, (displayWidth - _windowedWidth) / 2), Math.Max(0, (displayHeight - _windowedHeight) / 2));
+        }
+
         _textures = new MonoGameTextureFactory(device);
         _renderer = new DrawListRenderer(device);
         _audio = new MonoGameAudio();
@@ -207,6 +222,13 @@ public sealed class DesktopHost : Game
             _exitAfterDraw = false;
             Exit();
         }
+    }
+
+    /// <summary>The frame is on the screen once it is presented: the boot timeline's stages are stamped then.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        BootTimeline.FramePresented();
     }
 
     protected override void OnActivated(object sender, EventArgs args)

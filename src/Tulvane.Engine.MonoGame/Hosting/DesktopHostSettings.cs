@@ -13,4 +13,33 @@ public sealed class DesktopHostSettings
     public bool FullScreen { get; init; }
 
     public bool VerticalSync { get; init; } = true;
+
+    /// <summary>
+    /// Opens the window at the largest 16:9 size that fits the display (see <see cref="FitToDisplaySize"/>), centred,
+    /// instead of <see cref="Width"/> by <see cref="Height"/>; a size the player or a test gives is kept as given.
+    /// </summary>
+    public bool FitToDisplay { get; init; }
+
+    /// <summary>Share of the display's width a first window may take: the rest is the margin around it.</summary>
+    public const double UsableWidth = 0.92;
+
+    /// <summary>Share of the display's height a first window may take: room for the title bar and a task bar.</summary>
+    public const double UsableHeight = 0.86;
+
+    /// <summary>
+    /// The largest 16:9 client size, in even pixels, within the usable part of a display of
+    /// <paramref name="displayWidth"/> by <paramref name="displayHeight"/> pixels, never larger than 1920 by 1080 (the
+    /// interface's own size) nor than the display.
+    /// </summary>
+    public static (int Width, int Height) FitToDisplaySize(int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0)
+        {
+            return (1280, 720);
+        }
+
+        var width = Math.Min(Math.Min(displayWidth * UsableWidth, displayHeight * UsableHeight * 16.0 / 9.0), 1920.0);
+        var w = Math.Max(2, (int)(width / 16.0) * 16);
+        return (w, w / 16 * 9);
+    }
 }

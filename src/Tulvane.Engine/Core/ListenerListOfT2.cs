@@ -5,6 +5,8 @@ public sealed class ListenerList<T1, T2>
 {
     private readonly List<Action<T1, T2>> _items = new();
     private Action<T1, T2>[] _snapshot = Array.Empty<Action<T1, T2>>();
+    private int _snapshotCount;
+    private int _raising;
     private bool _dirty;
 
     public int Count => _items.Count;
@@ -37,16 +39,38 @@ public sealed class ListenerList<T1, T2>
 
     public void Raise(T1 first, T2 second)
     {
+        var snapshot = Snapshot(out var count);
+        _raising++;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i](first, second);
+            }
+        }
+        finally
+        {
+            _raising--;
+        }
+    }
+
+    // A raise still running may be walking the current array: then a change goes into a new one.
+    private Action<T1, T2>[] Snapshot(out int count)
+    {
         if (_dirty)
         {
-            _snapshot = _items.ToArray();
+            if (_raising > 0 || _snapshot.Length < _items.Count)
+            {
+                _snapshot = new Action<T1, T2>[Math.Max(_items.Count, _snapshot.Length)];
+            }
+
+            _items.CopyTo(_snapshot);
+            Array.Clear(_snapshot, _items.Count, _snapshot.Length - _items.Count);
+            _snapshotCount = _items.Count;
             _dirty = false;
         }
 
-        var snapshot = _snapshot;
-        for (var i = 0; i < snapshot.Length; i++)
-        {
-            snapshot[i](first, second);
-        }
+        count = _snapshotCount;
+        return _snapshot;
     }
 }

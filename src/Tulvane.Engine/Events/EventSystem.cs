@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Input;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
@@ -121,7 +122,7 @@ public sealed class EventSystem : Component
                 var target = FindHandler<IScrollHandler>(hovered, out var handler);
                 if (target != null)
                 {
-                    handler!.OnScroll(data);
+                    Dispatch(handler, data, static (h, d) => h.OnScroll(d));
                 }
             }
         }
@@ -147,7 +148,7 @@ public sealed class EventSystem : Component
                 data.PointerPress = downObject ?? clickObject ?? FindHandler<IPointerUpHandler>(hit, out _);
                 data.PointerDrag = FindHandler<IDragHandler>(hit, out _);
                 _clickCandidates[touch.FingerId] = clickObject;
-                down?.OnPointerDown(data);
+                Dispatch(down, data, static (h, d) => h.OnPointerDown(d));
                 break;
             }
 
@@ -158,12 +159,12 @@ public sealed class EventSystem : Component
                     if (!data.Dragging && Vector2.Distance(data.PressPosition, touch.Position) >= DragThreshold)
                     {
                         data.Dragging = true;
-                        Get<IBeginDragHandler>(data.PointerDrag)?.OnBeginDrag(data);
+                        Dispatch(Get<IBeginDragHandler>(data.PointerDrag), data, static (h, d) => h.OnBeginDrag(d));
                     }
 
                     if (data.Dragging && touch.Phase == TouchPhase.Moved)
                     {
-                        Get<IDragHandler>(data.PointerDrag)?.OnDrag(data);
+                        Dispatch(Get<IDragHandler>(data.PointerDrag), data, static (h, d) => h.OnDrag(d));
                     }
                 }
 
@@ -176,7 +177,7 @@ public sealed class EventSystem : Component
                 data.PointerEnter = hit;
                 if (data.PointerPress != null && !data.PointerPress.IsDestroyed)
                 {
-                    Get<IPointerUpHandler>(data.PointerPress)?.OnPointerUp(data);
+                    Dispatch(Get<IPointerUpHandler>(data.PointerPress), data, static (h, d) => h.OnPointerUp(d));
                 }
 
                 if (_clickCandidates.TryGetValue(touch.FingerId, out var candidate) && candidate != null && !candidate.IsDestroyed && !data.Dragging)
@@ -184,13 +185,13 @@ public sealed class EventSystem : Component
                     var clickObject = FindHandler<IPointerClickHandler>(hit, out var click);
                     if (ReferenceEquals(clickObject, candidate))
                     {
-                        click!.OnPointerClick(data);
+                        Dispatch(click, data, static (h, d) => h.OnPointerClick(d));
                     }
                 }
 
                 if (data.Dragging && data.PointerDrag != null && !data.PointerDrag.IsDestroyed)
                 {
-                    Get<IEndDragHandler>(data.PointerDrag)?.OnEndDrag(data);
+                    Dispatch(Get<IEndDragHandler>(data.PointerDrag), data, static (h, d) => h.OnEndDrag(d));
                 }
 
                 data.Dragging = false;
@@ -221,7 +222,7 @@ public sealed class EventSystem : Component
         {
             if (!_newChain.Contains(_hoverChain[i]))
             {
-                Get<IPointerExitHandler>(_hoverChain[i])?.OnPointerExit(data);
+                Dispatch(Get<IPointerExitHandler>(_hoverChain[i]), data, static (h, d) => h.OnPointerExit(d));
             }
         }
 
@@ -229,7 +230,7 @@ public sealed class EventSystem : Component
         {
             if (!_hoverChain.Contains(_newChain[i]))
             {
-                Get<IPointerEnterHandler>(_newChain[i])?.OnPointerEnter(data);
+                Dispatch(Get<IPointerEnterHandler>(_newChain[i]), data, static (h, d) => h.OnPointerEnter(d));
             }
         }
 
@@ -307,6 +308,27 @@ public sealed class EventSystem : Component
         }
 
         return null;
+    }
+
+    /// <summary>Calls one handler behind the fault barrier: a handler that throws is logged and the pointer goes on.</summary>
+    private static void Dispatch<T>(T? handler, PointerEventData data, Action<T, PointerEventData> call)
+        where T : class
+    {
+        if (handler == null)
+        {
+            return;
+        }
+
+        var mark = FaultBarrier.Enter();
+        try
+        {
+            call(handler, data);
+        }
+        catch (Exception e)
+        {
+            var name = handler is Component component ? component.SceneObject.Name : handler.GetType().Name;
+            FaultBarrier.Fail(e, $"{typeof(T).Name} on '{name}'", mark);
+        }
     }
 
     private static SceneObject? FindHandler<T>(SceneObject? from, out T? handler)

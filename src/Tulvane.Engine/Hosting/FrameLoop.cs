@@ -9,7 +9,8 @@ namespace Tulvane.Engine.Hosting;
 /// Runs one frame of a world, the same in the window and headless, in this order: the clock, the input
 /// poll (then the main-loop queue's completions and <see cref="OnInputPolled"/>), the event system,
 /// every component's Update, the routines, every LateUpdate, and the draw-list build. The host draws
-/// <see cref="DrawList"/> afterwards (or not at all, headless).
+/// <see cref="DrawList"/> afterwards (or not at all, headless). A listener, handler, component or routine that throws
+/// is stopped at the <see cref="FaultBarrier"/> and the frame goes on.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -48,9 +49,27 @@ public sealed class FrameLoop
         Input.Poll(_snapshot);
         world.Input.Apply(_snapshot, world.ScreenSize.Y);
         Queue.Drain();
-        OnInputPolled.Raise();
+        var mark = FaultBarrier.Enter();
+        try
+        {
+            OnInputPolled.Raise();
+        }
+        catch (Exception e)
+        {
+            FaultBarrier.Fail(e, "A listener of the input poll", mark);
+        }
 
-        world.EventSystem?.Process(world.Input, _builder.HitTargets, _builder.Cameras, world.ScreenSize.Y);
+        // Each handler is called behind the barrier; this catches what the dispatch itself may throw.
+        mark = FaultBarrier.Enter();
+        try
+        {
+            world.EventSystem?.Process(world.Input, _builder.HitTargets, _builder.Cameras, world.ScreenSize.Y);
+        }
+        catch (Exception e)
+        {
+            FaultBarrier.Fail(e, "The pointer events", mark);
+        }
+
         world.RunUpdates();
         world.RunRoutines();
         world.RunLateUpdates();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Platform;
 using Tulvane.Engine.Scene;
 
@@ -76,6 +77,7 @@ public sealed class HeadlessHost
 
         Clock.Advance(FrameLoop.FixedDelta);
         Loop.Tick(FrameLoop.FixedDelta);
+        BootTimeline.FramePresented();
     }
 
     /// <summary>Presses and releases the left button at a screen point (y up) over two frames.</summary>

@@ -179,6 +179,47 @@ public sealed class DesktopFileSystem : IFileSystem
         into.Sort(StringComparer.Ordinal);
     }
 
+    /// <summary>
+    /// Deletes the temporary files that writes cut short left in the data folder and below it (a kill between the
+    /// write and the rename). Only for a game that holds the folder's <see cref="DataFolderLock"/>: another game's
+    /// write in progress would otherwise lose its file. Returns how many were deleted.
+    /// </summary>
+    public int SweepTemporaryFiles()
+    {
+        var deleted = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(DataFolder, TempPrefix + "*" + TempSuffix, SearchOption.AllDirectories))
+            {
+                if (!IsTempName(Path.GetFileName(file)))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    File.Delete(file);
+                    deleted++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Cant delete the temporary file {file}: {e.Message}");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cant list the data folder {DataFolder}: {e.Message}");
+        }
+
+        if (deleted > 0)
+        {
+            Log.Message($"Deleted {deleted} temporary files that unfinished writes left in {DataFolder}");
+        }
+
+        return deleted;
+    }
+
     private static bool IsTempName(string name) =>
         name.StartsWith(TempPrefix, StringComparison.Ordinal) && name.EndsWith(TempSuffix, StringComparison.Ordinal);
 

@@ -110,13 +110,14 @@ public sealed class MainLoopQueue
         {
             for (var i = 0; i < _running.Count; i++)
             {
+                var mark = FaultBarrier.Enter();
                 try
                 {
                     _running[i]();
                 }
                 catch (Exception e)
                 {
-                    Log.Error("Main loop callback failed: " + e);
+                    FaultBarrier.Fail(e, "Main loop callback", mark);
                 }
             }
         }

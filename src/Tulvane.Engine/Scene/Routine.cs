@@ -34,6 +34,7 @@ public sealed class Routine
     /// <summary>Runs until the routine yields for a frame or ends.</summary>
     internal void Step()
     {
+        var mark = FaultBarrier.Enter();
         try
         {
             while (!IsDone && _stack.Count > 0)
@@ -64,7 +65,7 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            Log.Error($"Routine of {Owner.GetType().Name} on '{Owner.SceneObject.Name}' failed: {e}");
+            FaultBarrier.Fail(e, $"Routine of {Owner.GetType().Name} on '{Owner.SceneObject.Name}'", mark);
         }
 
         IsDone = true;

@@ -232,13 +232,14 @@ public sealed class World
             }
 
             component.IsStarted = true;
+            var mark = FaultBarrier.Enter();
             try
             {
                 component.Start();
             }
             catch (Exception e)
             {
-                Log.Error($"{component.GetType().Name}.Start on '{component.SceneObject.Name}' failed: {e}");
+                FaultBarrier.Fail(e, $"{component.GetType().Name}.Start on '{component.SceneObject.Name}'", mark);
             }
         }
 
@@ -247,6 +248,7 @@ public sealed class World
 
     private static void SafeCall(Component component, bool late)
     {
+        var mark = FaultBarrier.Enter();
         try
         {
             if (late)
@@ -260,7 +262,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"{component.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{component.SceneObject.Name}' failed: {e}");
+            FaultBarrier.Fail(e, $"{component.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{component.SceneObject.Name}'", mark);
         }
     }
 

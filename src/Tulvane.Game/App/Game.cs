@@ -106,7 +106,7 @@ public static class Game
 
     public static AppConfig AppConfig { get; private set; } = null!;
 
-    public static GameStateSaver Saver { get; private set; } = null!;
+    public static GameStateSaver Saver { get; internal set; } = null!;
 
     public static StatisticsManager Statistics { get; private set; } = null!;
 

@@ -36,6 +36,18 @@ public sealed class Main : Component
     {
         var platform = AppPlatform.Require();
         Res.OnFatalErrorListeners.Add(OnFatalError);
+
+        // A listener, component or callback that throws is logged and the frame goes on, without the pointer locks it took.
+        FaultBarrier.Mark = static () => Game.Mouse.LocksCount;
+        FaultBarrier.Restore = static mark =>
+        {
+            if (Game.Mouse.LocksCount > mark)
+            {
+                Log.Error($"The failed call left {Game.Mouse.LocksCount - mark} pointer locks; they are released");
+                Game.Mouse.UnlockTo(mark);
+            }
+        };
+        SceneObject.AddComponent<BootStages>();
         Time.TargetFrameRate = 60;
         platform.OnPauseListeners.Add(OnApplicationPause);
         platform.OnQuitListeners.Add(OnApplicationQuit);
@@ -133,6 +145,7 @@ public sealed class Main : Component
         Game.Player.IncSessionNum();
         Game.Statistics.TrackStartSession();
         Game.Start();
+        Log.Message($"The game has started (session {Game.Player.SessionNum.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
         Game.Locations.Goto(Game.FirstLoader.NextLocationId);
     }
 

@@ -13,6 +13,8 @@ using Tulvane.Match3.Rules.Replays;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
 using Tulvane.Match3.View.Settings;
+using Tulvane.Match3.Model.Settings;
+using Tulvane.Resources;
 using Tulvane.Resources.Loaders;
 using Tulvane.Ui.Match3;
 using MatchGame = Tulvane.Match3.Rules.Session.Match3Game;
@@ -379,6 +381,12 @@ public sealed class Match3Location : Location
         if (GameObject != null)
         {
             Bg.Show(GameObject.Transform);
+
+            // The panels exist, hidden, from here on, so the board is fitted beside them before they slide in.
+            Panels.Prepare();
+            var fit = GameObject.GetComponent<Match3ScreenFit>() ?? GameObject.AddComponent<Match3ScreenFit>();
+            fit.Location = this;
+            fit.Invalidate();
         }
 
         // The designers tune the chips' fall on a running level in a development build (F9 shows the panel).
@@ -442,7 +450,10 @@ public sealed class Match3Location : Location
         List<string>? resources = null;
         try
         {
+            // The match-3 files every level needs are checked here, before the level holds a life.
             FieldViewSettings.Instance.Init();
+            FieldViewSettings.Instance.CheckRequiredViews();
+            new FieldSettings(static id => Res.TextFiles.Find(id)).Init();
             level = Game.Levels.GetLevelData(number);
             if (level != null)
             {
@@ -450,7 +461,7 @@ public sealed class Match3Location : Location
                 resources = Preloader.GetResourcesToLoad().ToList();
             }
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or LevelReadException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException or LevelReadException)
         {
             Log.Error($"Match3Location: {e.Message}");
             level = null;

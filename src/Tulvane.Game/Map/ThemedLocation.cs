@@ -1,9 +1,12 @@
 using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Core;
-using Tulvane.Map.Living;
+using Tulvane.Map.Living.Characters;
+using Tulvane.Map.Living.Modifications;
+using Tulvane.Map.Living.Speeches;
 using Tulvane.Map.Locations;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Settings;
 using Tulvane.Resources;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Targets;

@@ -205,7 +205,16 @@ public sealed class Tic
             var next = tic.Next;
             if (tic.Frame == CurrentFrame)
             {
-                tic.Step(dt);
+                var mark = FaultBarrier.Enter();
+                try
+                {
+                    tic.Step(dt);
+                }
+                catch (Exception e)
+                {
+                    FaultBarrier.Fail(e, "A timer's update", mark);
+                }
+
                 if (tic.Frame == CurrentFrame)
                 {
                     tic.Frame = NextFrame;
@@ -326,7 +335,20 @@ public sealed class Tic
         var onComplete = OnComplete;
         var parent = Parent;
         Stop();
-        onComplete?.Invoke();
+        if (onComplete != null)
+        {
+            // A completion that throws still completes its timer: the tween that waits for it goes on.
+            var mark = FaultBarrier.Enter();
+            try
+            {
+                onComplete();
+            }
+            catch (Exception e)
+            {
+                FaultBarrier.Fail(e, "A timer's completion", mark);
+            }
+        }
+
         parent?.OnTicComplete(this);
     }
 }

@@ -27,7 +27,8 @@ public sealed class ZorvTween
     private static ZorvTween? _first;
     private static Action<string>? _logFunc;
 
-    private readonly List<Tic> _children = new();
+    // Pooled tweens serve parents of few and of many timers in turn: room for eight keeps a reused one from growing.
+    private readonly List<Tic> _children = new(8);
     private bool _isFree;
 
     static ZorvTween() => ProcessState.Register($"{nameof(ZorvTween)}.FreeList", ResetFreeList);

@@ -18,6 +18,9 @@ namespace Tulvane.Ui;
 /// </summary>
 public static class PlayerReach
 {
+    /// <summary>The cells a side of the match-3 grid holds at most.</summary>
+    public const int BoardCells = 9;
+
     /// <summary>The intro comic's skip button.</summary>
     public const string ComicSkip = "CloseBtn";
 
@@ -157,6 +160,36 @@ public static class PlayerReach
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
+
+    /// <summary>The screen rectangle (pixels, y up: left, bottom, right, top) that the interface's camera shows <paramref name="target"/>'s rectangle in.</summary>
+    public static (float Left, float Bottom, float Right, float Top) ScreenRect(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.Transform is not RectTransform rect || Game.Interfaces.Camera is not { } camera)
+        {
+            return default;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var a = camera.WorldToScreenPoint(corners[0]);
+        var b = camera.WorldToScreenPoint(corners[2]);
+        return (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>The screen rectangle (pixels, y up: left, bottom, right, top) of the level's whole 9 by 9 grid of cells, edge to edge.</summary>
+    public static (float Left, float Bottom, float Right, float Top) BoardRect(Match3Game host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var first = CellPoint(host, 0, 0);
+        var last = CellPoint(host, BoardCells - 1, BoardCells - 1);
+        var half = MathF.Abs(last.X - first.X) / (BoardCells - 1) / 2f;
+        return (MathF.Min(first.X, last.X) - half, MathF.Min(first.Y, last.Y) - half, MathF.Max(first.X, last.X) + half, MathF.Max(first.Y, last.Y) + half);
+    }
+
+    /// <summary>Whether two screen rectangles share more than their edges.</summary>
+    public static bool Overlap((float Left, float Bottom, float Right, float Top) a, (float Left, float Bottom, float Right, float Top) b) =>
+        a.Left < b.Right - 0.5f && b.Left < a.Right - 0.5f && a.Bottom < b.Top - 0.5f && b.Bottom < a.Top - 0.5f;
 
     /// <summary>
     /// What the player sees, as a short text that changes when the screen does (the location, the top popup, the

@@ -91,24 +91,4 @@ public sealed class PopupsManager
         Pool.Push(name, popup);
         DecCountOpened();
     }
-
-    /// <summary>A popup that is not drawn yet has opened (it opens and closes at once).</summary>
-    public void OnOpen(string name)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        _history.Add(name);
-        IncCountOpened();
-    }
-
-    /// <summary>A popup that is not drawn yet has closed.</summary>
-    /// <exception cref="InvalidOperationException">No popup is open.</exception>
-    public void OnClose(string name)
-    {
-        if (CountOpened <= 0)
-        {
-            throw new InvalidOperationException($"Popup {name} closes while no popup is open");
-        }
-
-        DecCountOpened();
-    }
 }

@@ -49,6 +49,8 @@ public static class GameProcess
         {
             start.ArgumentList.Add(argument);
         }
+        // The game fits its first window to the display; the window tests picture it at 1280x720 unless they say.
+        start.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
@@ -72,6 +74,9 @@ public static class GameProcess
             _process.BeginOutputReadLine();
             _process.BeginErrorReadLine();
         }
+
+        /// <summary>The program's process id, for a signal sent to it.</summary>
+        public int Id => _process.Id;
 
         /// <summary>Everything the program printed so far.</summary>
         public string Output

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Tulvane.Desktop.Tests.Support;
 
 /// <summary>
-/// A virtual X server of the test's own (Xvfb, 1280 by 720), for tests that move the X server's real pointer:
+/// A virtual X server of the test's own (Xvfb, 1280 by 720 unless told), for tests that move the X server's real pointer:
 /// on the shared display the other window tests' windows stand at the same place, and the pointer would land
 /// in whichever is on top. Xvfb picks a free display number and prints it; disposing stops the server.
 /// </summary>
@@ -12,7 +12,8 @@ public sealed class PrivateDisplay : IDisposable
 {
     private readonly Process _server;
 
-    public PrivateDisplay()
+    /// <param name="screen">The virtual screen's size and depth, "WIDTHxHEIGHTxDEPTH".</param>
+    public PrivateDisplay(string screen = "1280x720x24")
     {
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -20,7 +21,7 @@ public sealed class PrivateDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }

@@ -2,8 +2,10 @@ using Tulvane.Economy.Chapters;
 using Tulvane.Economy.Quests;
 using Tulvane.Economy.Upgrades;
 using Tulvane.Engine.Json;
-using Tulvane.Map.Living;
+using Tulvane.Map.Living.Modifications;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Settings;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Tests.Content;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Tulvane.Map.Living;
+using Tulvane.Map.Living.Modifications;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Views;
 using Tulvane.Story.Acts;
 using Tulvane.Story.Acts.Flow;
 using Tulvane.Story.Acts.MapActs;

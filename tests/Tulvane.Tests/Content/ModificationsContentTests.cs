@@ -1,5 +1,4 @@
 using Tulvane.Economy.Upgrades;
-using Tulvane.Map.Living;
 
 namespace Tulvane.Tests.Content;
 

@@ -36,7 +36,22 @@ public sealed class PurchasesTests : EconomyFixture
         Game.Purchases.ReadSettings(PurchasesJson);
         Game.Diamonds.ReadSettings(DiamondsJson);
         _store.PriceTexts["pack_small"] = "0,99 €";
+
+        // A saved game loaded from a device of its own, so that a delivered payment can be saved before it is settled.
+        var saving = new Tulvane.Online.Saving.GameStateSaverSetup
+        {
+            Files = Files,
+            ServerStorage = new FakeGameStateServerStorage { Mode = FakeServerMode.Off },
+            DeviceId = "d",
+            BuildVersion = "0.1",
+            Clock = Game.ServerTime,
+            Parts = Tulvane.Online.Saving.GameSavedParts.Create(),
+        };
+        Game.Saver = new Tulvane.Online.Saving.GameStateSaver(() => saving);
+        Game.Saver.Load(_ => { });
     }
+
+    private FakeFileSystem Files { get; } = new();
 
     private PurchasesManagerMobile Purchases => (PurchasesManagerMobile)Game.Purchases;
 
@@ -240,6 +255,28 @@ public sealed class PurchasesTests : EconomyFixture
         Assert.Equal(new[] { "pack_unknown" }, _store.Pending.Select(p => p.Definition.Id));
         Assert.Equal(2, Log.Errors.Count(e => e.Contains("pack_unknown", StringComparison.Ordinal)));
         Assert.Equal(0, Game.Mouse.LocksCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APaymentIsOnTheDeviceBeforeTheStoreSettlesItWhetherOrNotTheWatcherRuns(bool watching)
+    {
+        if (watching)
+        {
+            Game.Saver.StartWatch();
+        }
+
+        var savedWhenSettled = new List<bool>();
+        _store.OnConfirm = () => savedWhenSettled.Add(Game.Saver.SaveCount > 0);
+        _store.AddPendingFromEarlier("pack_big");
+        Ready();
+        Game.Purchases.Init();
+        _store.AnswerInitialized();
+
+        Assert.Equal(new[] { "pack_big" }, _store.Confirmed);
+        Assert.Equal(new[] { true }, savedWhenSettled);
+        Assert.Equal(330, Game.Diamonds.Count);
     }
 
     [Fact]

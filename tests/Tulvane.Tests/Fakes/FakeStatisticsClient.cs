@@ -10,6 +10,8 @@ public sealed class FakeStatisticsClient : IStatisticsServerClient
 
     public List<StatisticsResponder> Pending { get; } = new();
 
+    public bool Idle => Pending.Count == 0;
+
     public StatisticsResponder Invoke(string method, string endpoint, IReadOnlyDictionary<string, object?> body)
     {
         Bodies.Add(GameJsonWriter.Write(body));

@@ -93,8 +93,12 @@ public sealed class ScriptedStoreModule : IStoreModule, IStoreController
 
     public void InitiatePurchase(StoreProduct product) => Initiated.Add(product.Definition.Id);
 
+    /// <summary>Runs as a pending payment is settled, before it leaves the store.</summary>
+    public Action? OnConfirm { get; set; }
+
     public void ConfirmPendingPurchase(StoreProduct product)
     {
+        OnConfirm?.Invoke();
         Confirmed.Add(product.Definition.Id);
         _pending.Remove(product);
     }

@@ -33,7 +33,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="buildScene">Builds the scene in place of the game's own (a test's broken scene).</param>
     /// <param name="servers">The deployment's servers and keys (a loopback server's address and secret: the harness then sends over real HTTP); none but the tests' user-id key of the statistics when null.</param>
     /// <param name="framesWaitForServer">With <paramref name="servers"/>: each frame first waits for the server's replies in flight, as for files; false lets frames run ahead of a server that stalls.</param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null, bool framesWaitForServer = true)
+    /// <param name="assetsFolder">An assets folder in place of the shipped one (a test's broken copy); null for the shipped one.</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null, bool framesWaitForServer = true, string? assetsFolder = null)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
@@ -41,7 +42,7 @@ public sealed class GameHarness : IDisposable
         ProcessState.ResetAll();
         Analytics = RecordingAnalyticsSink.Attach();
         Host = new HeadlessHost(1920, 1080);
-        Files = new DesktopFileSystem(Path.Combine(AppContext.BaseDirectory, "assets"), _dataFolder);
+        Files = new DesktopFileSystem(assetsFolder ?? ShippedAssets, _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
         Udp = new FakeUdpClient();
         Platform = new AppPlatform
@@ -65,6 +66,9 @@ public sealed class GameHarness : IDisposable
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         Main = buildScene?.Invoke(Host.World) ?? GameScene.Build(Host.World, firstLocation, language);
     }
+
+    /// <summary>The shipped assets folder the tests run on.</summary>
+    public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public HeadlessHost Host { get; }
 

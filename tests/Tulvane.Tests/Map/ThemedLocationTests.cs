@@ -8,6 +8,7 @@ using Tulvane.Map.World;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Map.World;
+using Tulvane.Tests.Map.World.Gestures;
 using Tulvane.Tests.Tween;
 using Tulvane.Tests.Ui;
 using Tulvane.Ui.LevelPopups;

@@ -140,10 +140,13 @@ public sealed class ResLoaderTests
         Assert.Single(texts);
     }
 
+    /// <summary>A fault of the file (a format or data exception) is one line of its message; any other failure keeps its whole story.</summary>
     [Theory]
-    [InlineData("game_texts", "The reader of text file game_texts failed")]
-    [InlineData("popup_x_texts", "The reader of text asset popup_x_texts in bundle ")]
-    public void AReaderThatFailsIsAFatalError(string id, string expected)
+    [InlineData("game_texts", true, "The settings file game_texts cannot be used: a null where a list belongs")]
+    [InlineData("popup_x_texts", true, "The text asset popup_x_texts in bundle ")]
+    [InlineData("game_texts", false, "The reader of text file game_texts failed")]
+    [InlineData("popup_x_texts", false, "The reader of text asset popup_x_texts in bundle ")]
+    public void AReaderThatFailsIsAFatalError(string id, bool faultOfTheFile, string expected)
     {
         using var h = Loaded();
         var fatal = new List<string>();
@@ -151,12 +154,13 @@ public sealed class ResLoaderTests
         var loader = ResLoader.Create();
         var done = false;
 
-        loader.AddTextFileWithReader(id, _ => throw new InvalidDataException("a null where a list belongs"));
+        loader.AddTextFileWithReader(id, _ => throw (faultOfTheFile ? new InvalidDataException("a null where a list belongs") : new InvalidOperationException("a null where a list belongs")));
         loader.Load(() => done = true);
         h.RunUntil(() => done || fatal.Count > 0);
 
         Assert.StartsWith(expected, Assert.Single(fatal), StringComparison.Ordinal);
         Assert.Contains("a null where a list belongs", fatal[0], StringComparison.Ordinal);
+        Assert.Equal(!faultOfTheFile, fatal[0].Contains("   at ", StringComparison.Ordinal));
         loader.Kill();
     }
 

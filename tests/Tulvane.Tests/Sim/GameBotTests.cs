@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tulvane.Engine.Json;
 using Tulvane.Online.Server;
+using Tulvane.Tests.Harness;
 using Tulvane.Tests.Online.Server;
 using Tulvane.Tests.Match3.Rules.Driver;
 
@@ -40,6 +41,20 @@ public sealed class GameBotTests
     }
 
     [Fact]
+    public void AGameThatCannotStartEndsTheBotWithItsLineAndAFailingCode()
+    {
+        using var assets = new AssetsCopy();
+        const string path = "settings/levels_settings.json";
+        assets.Replace(path, AssetsCopy.Shipped(path).Replace("\"NumTotal\": 40", "\"NumTotal\": 0", StringComparison.Ordinal));
+
+        var (exit, output) = RunSim("game", "--levels", "1", "--seed", "1", "--assets", assets.Folder);
+
+        Assert.True(exit == 1, output);
+        Assert.Contains("The game cannot start: The settings file levels_settings cannot be used: levels_settings: NumTotal 0 must be above 0", output, StringComparison.Ordinal);
+        Assert.Contains("the game asked to quit", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AgainstTheLoopbackServerTheBotsRestartsRestoreTheGameFromTheServer()
     {
         using var server = new LoopbackGameServer();
@@ -66,7 +81,50 @@ public sealed class GameBotTests
         }
     }
 
+    [Fact]
+    public void WithTheLoopbackStatisticsServerEveryLevelsEventsArriveInOrderAndNoneTwiceAcrossRestarts()
+    {
+        using var server = new LoopbackGameServer();
+        var json = Path.Combine(Path.GetTempPath(), "tulvane-game-bot-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var (exit, output) = RunSimWith(
+                new Dictionary<string, string> { [ServerDeployment.StatisticsServerSecretVariable] = server.Secret },
+                "game", "--levels", "1-3", "--seed", "3", "--restart-every", "1", "--json", json, "--statistics-server", server.StatisticsUrl);
+
+            Assert.True(exit == 0, output);
+            var report = JNode.Parse(File.ReadAllText(json));
+            Assert.Equal((3, true), (report["levelsCompleted"].AsInt(), report["passed"].AsBool()));
+            var restarts = report["restarts"].AsInt();
+            Assert.True(restarts >= 2, output);
+
+            var delivered = server.StatisticsArrivals.Where(a => a.Method == "EventNew.processBatch" && a.AnsweredStatus == 200).SelectMany(a => a.Events).ToList();
+            Assert.Equal(delivered.Count, delivered.Select(e => e.Name + e.Params.ToJsonString()).Distinct().Count());
+            Assert.Equal(restarts + 1, delivered.Count(e => e.Name == "StartSession"));
+
+            // The session's and the levels' events (priority 3) arrive in the order they happened.
+            var road = delivered.Where(e => e.Name is "StartSession" or "StartLevel" or "WinLevel" or "LoseLevel").ToList();
+            var sessions = road.Select(e => (long)e.Params["session_num"]!).ToList();
+            Assert.Equal(sessions.Order(), sessions);
+            var levels = road.Where(e => e.Name != "StartSession").Select(e => e.Name + " " + (string)e.Params["level_name"]!).ToList();
+            for (var level = 1; level <= 3; level++)
+            {
+                var win = levels.IndexOf("WinLevel level_" + level);
+                Assert.True(win > 0 && levels[win - 1] == "StartLevel level_" + level, string.Join(", ", levels));
+            }
+
+            Assert.Equal(levels.Count(l => l.StartsWith("StartLevel", StringComparison.Ordinal)), levels.Count(l => !l.StartsWith("StartLevel", StringComparison.Ordinal)));
+            Assert.All(server.StatisticsArrivals, a => Assert.True(a.Arrival.SignatureValid, a.Arrival.RawUrl));
+        }
+        finally
+        {
+            File.Delete(json);
+        }
+    }
+
     [Theory]
+    [InlineData("--statistics-server", "http://192.0.2.1:80/statistics")]
+    [InlineData("--statistics-server", "http://127.0.0.1:9/statistics")]
     [InlineData("--server", "http://192.0.2.1:80")]
     [InlineData("--server", "http://127.0.0.1:9")]
     [InlineData("--levels", "2-5")]
@@ -88,6 +146,7 @@ public sealed class GameBotTests
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // The bot's server secret comes only from the environment a test gives it.
         info.Environment.Remove(ServerDeployment.GameServerSecretVariable);
+        info.Environment.Remove(ServerDeployment.StatisticsServerSecretVariable);
         foreach (var (name, value) in environment)
         {
             info.Environment[name] = value;

@@ -29,8 +29,11 @@ public sealed class BoosterButtonTests : IDisposable
         var (ownedButton, noneButton, lockedButton) = (popup.Boosters[0], popup.Boosters[1], popup.Boosters[2]);
         Assert.Equal("2", ownedButton.Mark!.TmpCircle!.Text);
         Assert.Equal(BtnBoosterMark.MarkPlus, noneButton.Mark!.ImageCircle!.Sprite!.Name);
+        // A locked booster looks locked before any tap: the grey base, a faded picture and a padlock for the count.
         Assert.True(lockedButton.Disabled);
-        Assert.False(lockedButton.Mark!.ImageCircle!.SceneObject.ActiveSelf);
+        Assert.Equal((true, BtnBoosterMark.MarkLocked, "btn_booster_d"), (lockedButton.Mark!.ImageCircle!.SceneObject.ActiveSelf, lockedButton.Mark.ImageCircle.Sprite!.Name, lockedButton.Image!.Sprite!.Name));
+        Assert.True(lockedButton.Image.SceneObject.Find("Icon")!.GetComponent<Tulvane.Engine.Ui.Image>()!.Color.A < 1f, "the locked booster's picture is faded");
+        Assert.Equal(1f, ownedButton.Image!.SceneObject.Find("Icon")!.GetComponent<Tulvane.Engine.Ui.Image>()!.Color.A);
 
         _ui.Tap(ownedButton.SceneObject);
         Assert.True(ownedButton.Selected);
@@ -122,9 +125,9 @@ public sealed class BoosterButtonTests : IDisposable
         Assert.Equal(1, none.Purchases);
         Assert.Equal("3", panel.Buttons[2].Mark!.TmpCircle!.Text);
 
-        // On another level the locked booster is disabled without a mark, and a tap explains it to its left.
+        // On another level the locked booster is disabled with its padlock, and a tap explains it to its left.
         panel.Buttons[0].StartListeningBooster(Level + 1);
-        Assert.True(panel.Buttons[0].Disabled);
+        Assert.Equal((true, BtnBoosterMark.MarkLocked), (panel.Buttons[0].Disabled, panel.Buttons[0].Mark!.ImageCircle!.Sprite!.Name));
         _ui.Tap(panel.Buttons[0].SceneObject);
         Assert.Equal(TooltipSide.Left, Game.Tooltip.View.Side);
         Assert.True(UiFixture.ScreenOf(Game.Tooltip.View.GameObject!).X < UiFixture.ScreenOf(panel.Buttons[0].SceneObject).X);

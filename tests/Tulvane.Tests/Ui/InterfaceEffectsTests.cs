@@ -105,6 +105,9 @@ public sealed class InterfaceEffectsTests : IDisposable
         var start = effect.GameObject!.Transform.LocalPosition;
         _ui.Game.Advance(1.1);
         Assert.Equal(1f, effect.TextField.Color.A, 2);
+
+        // The text stands on its own cream backing, which fades with it, so it reads over mist and meadow alike.
+        Assert.Equal(("tooltip_bubble", LockedAreaEffect.BackingAlpha), (effect.Backing!.Sprite!.Name, effect.Backing.Color.A));
         Assert.True(effect.GameObject.Transform.LocalPosition.Y > start.Y);
 
         var popup = UiGalleryPopup.Open(1, 1, Array.Empty<IBoosterButtonSource?>(), null);

@@ -18,9 +18,10 @@ namespace Tulvane.Tests.Ui;
 public sealed class UiFixture : IDisposable
 {
     /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
-    public UiFixture(bool developmentBuild = false)
+    /// <param name="assetsFolder">An assets folder in place of the shipped one; null for the shipped one.</param>
+    public UiFixture(bool developmentBuild = false, string? assetsFolder = null)
     {
-        Game = new GameHarness(LocationId.Kv27, developmentBuild: developmentBuild);
+        Game = new GameHarness(LocationId.Kv27, developmentBuild: developmentBuild, assetsFolder: assetsFolder);
 
         // A player who has seen the map's intro: no intro dialogue hides the panels under a test's feet.
         Game.Platform.Preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);

@@ -128,6 +128,27 @@ public sealed class IconArt : IContentFamily
         Cartoon.Twinkle(canvas, new SKPoint(C - 9f, C - 11f), 4.5f);
     }
 
+    // The score goal's picture: a gold medal on a red ribbon, unlike any chip.
+    internal static void Medal(SKCanvas canvas)
+    {
+        var ribbon = Palette.ChipRed;
+        using var left = Shapes.Polygon(new SKPoint(C - 16f, 5f), new SKPoint(C - 5f, 5f), new SKPoint(C + 4f, 26f), new SKPoint(C - 6f, 30f));
+        using var right = Shapes.Polygon(new SKPoint(C + 16f, 5f), new SKPoint(C + 5f, 5f), new SKPoint(C - 4f, 26f), new SKPoint(C + 6f, 30f));
+        Cartoon.Solid(canvas, left, ribbon, Outline, Scale);
+        Cartoon.Solid(canvas, right, ribbon, Outline, Scale);
+
+        var tone = Palette.Gold;
+        using var medal = Shapes.Circle(C, C + 5f, 17f);
+        Cartoon.Solid(canvas, medal, tone, Outline, Scale);
+        using var rim = Shapes.Circle(C, C + 5f, 12f);
+        Cartoon.Line(canvas, rim, Palette.WithAlpha(tone.Deep, 0.85f), 2f);
+        using var unit = Shapes.Star();
+        using var stamp = Shapes.Place(unit, C, C + 5f, 15f);
+        Cartoon.Fill(canvas, stamp, tone.Deep);
+        Cartoon.Gloss(canvas, medal, new SKRect(C - 13f, C - 9f, C + 1f, C + 1f), -30f, 0.6f);
+        Cartoon.Twinkle(canvas, new SKPoint(C + 10f, C - 6f), 3.5f);
+    }
+
     private static void Coin(SKCanvas canvas)
     {
         var tone = Palette.Gold;

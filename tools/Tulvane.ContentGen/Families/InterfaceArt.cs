@@ -58,6 +58,7 @@ public sealed class InterfaceArt : IContentFamily
         ui.Add("btn_booster_mark_plus", Mark(Palette.ButtonGreen, "btn_booster_mark_plus", Plus));
         ui.Add("btn_booster_mark_count", Mark(Orange, "btn_booster_mark_count", null));
         ui.Add("btn_booster_mark_selected", Mark(Palette.ButtonGreen, "btn_booster_mark_selected", Tick));
+        ui.Add("btn_booster_mark_locked", Mark(Grey, "btn_booster_mark_locked", Padlock));
         ui.Add("btn_booster_free", FreeBadge(), SpritePivot.Center, new SpriteBorder(30, 0, 30, 0));
     }
 
@@ -381,6 +382,22 @@ public sealed class InterfaceArt : IContentFamily
         Glyph(canvas, path, 6f);
         using var dot = Shapes.Circle(c, c + 11f, 3.5f);
         GlyphFill(canvas, dot);
+    }
+
+    // A padlock: a white body with a dark keyhole under a shackle.
+    private static void Padlock(SKCanvas canvas, float c)
+    {
+        using var shackle = new SKPathBuilder();
+        shackle.MoveTo(c - 7f, c - 1f);
+        shackle.LineTo(c - 7f, c - 7f);
+        shackle.ArcTo(new SKRect(c - 7f, c - 14f, c + 7f, c), 180f, 180f, false);
+        shackle.LineTo(c + 7f, c - 1f);
+        using var arc = shackle.Detach();
+        Glyph(canvas, arc, 4.5f);
+        using var body = Shapes.RoundRect(new SKRect(c - 11f, c - 3f, c + 11f, c + 13f), 3.5f);
+        GlyphFill(canvas, body);
+        using var hole = Shapes.Circle(c, c + 4f, 2.6f);
+        Cartoon.Fill(canvas, hole, Grey.Ink);
     }
 
     private static void Plus(SKCanvas canvas, float c)

@@ -45,7 +45,7 @@ public sealed class Match3SceneArt : IContentFamily
             output.WritePng(Layout.Match3SceneFolder + "/level_task_icon_diamonds.png", diamond);
         }
 
-        using (var star = Icon("ScoreIconTaskBig", IconArt.Star))
+        using (var star = Icon("ScoreIconTaskBig", IconArt.Medal))
         {
             output.WritePng(Layout.Match3SceneFolder + "/ScoreIconTaskBig.png", star);
         }

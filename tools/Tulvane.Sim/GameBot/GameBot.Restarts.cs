@@ -3,6 +3,7 @@ using System.Globalization;
 using Tulvane.App;
 using Tulvane.Online.Saving;
 using Tulvane.Online.Server;
+using Tulvane.Online.Statistics;
 
 namespace Tulvane.Sim.GameBot;
 
@@ -17,9 +18,14 @@ public sealed partial class GameBot
         Report.Restarts++;
         Report.Taps += _hands.Taps;
         Report.Swaps += _hands.Drags;
+        if (!SettleStatistics())
+        {
+            return;
+        }
+
         _game.Close();
         var saved = Snapshot(Game.Saver.LocalState.States);
-        if (_servers != null && !HandOverToServer())
+        if (_servers?.GameServer.IsSet == true && !HandOverToServer())
         {
             return;
         }
@@ -34,7 +40,7 @@ public sealed partial class GameBot
             return;
         }
 
-        if (_servers != null && (!Game.Saver.LocalStateIsEmptyOrDamaged || Game.Saver.IsNewUser))
+        if (_servers?.GameServer.IsSet == true && (!Game.Saver.LocalStateIsEmptyOrDamaged || Game.Saver.IsNewUser))
         {
             Fault($"restart {Report.Restarts}: the game did not restore its saved game from the server");
             return;
@@ -90,4 +96,40 @@ public sealed partial class GameBot
 
         return snapshot;
     }
+
+    // With a statistics server: the player waits half a minute, so the send timer posts what waits, and the bot waits
+    // (in real time, bounded) until the server has answered every request, so a clean close leaves nothing on its way.
+    private bool SettleStatistics()
+    {
+        if (_servers?.StatisticsServer.IsSet != true)
+        {
+            return true;
+        }
+
+        _game.Host.Advance(ZorvStatistics.SendingEverySecs + 1);
+        var wait = Stopwatch.StartNew();
+        while (!StatisticsSettled() && wait.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(1);
+            _game.Host.Step();
+        }
+
+        if (!StatisticsSettled())
+        {
+            Fault("the statistics server did not answer the game's statistics within 30 s");
+            return false;
+        }
+
+        // Everything the game reported has been taken: no event waits in a queue, no batch in a send buffer.
+        var buffered = StatisticsServerConnection.SendBuffers?.SendBuffers.Count(b => !b.IsEmpty()) ?? 0;
+        if (Game.Statistics.Zorv.Events.Count > 0 || buffered > 0)
+        {
+            Fault($"the statistics still hold {Game.Statistics.Zorv.Events.Count} events and {buffered} batches after the server answered");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool StatisticsSettled() => StatisticsServerConnection.Inited && StatisticsServerConnection.Connection.Idle;
 }

@@ -77,7 +77,7 @@ public sealed partial class GameBot : IDisposable
     /// <param name="assetsFolder">The shipped assets folder.</param>
     /// <param name="dataFolder">A fresh data folder for the new player (kept between the restarts).</param>
     /// <param name="seed">Picks the day the player starts on (and so every level's board) and the level bot's choices.</param>
-    /// <param name="servers">A loopback game server to save to; every restart then removes the device file, so the game restores from the server. Null: offline.</param>
+    /// <param name="servers">A loopback game server to save to (every restart then removes the device file, so the game restores from the server) and a loopback statistics server to report to. Null: offline.</param>
     public GameBot(string assetsFolder, string dataFolder, int seed, ServerDeployment? servers = null)
     {
         _assets = assetsFolder;
@@ -90,6 +90,9 @@ public sealed partial class GameBot : IDisposable
         _game = Boot();
         _hands = new PlayerHands(_game.Host);
     }
+
+    /// <summary>The user-id key of the statistics in the bot's runs: a test key, never a deployment's.</summary>
+    public const string StatisticsUserIdKey = "tulvane-bot-keys";
 
     public int Seed { get; }
 
@@ -118,6 +121,11 @@ public sealed partial class GameBot : IDisposable
             {
                 StepOnce();
             }
+
+            if (Report.Faults.Count == 0)
+            {
+                SettleStatistics();
+            }
         }
         catch (Exception e)
         {
@@ -142,7 +150,7 @@ public sealed partial class GameBot : IDisposable
         while (!_game.Main.Started && limit.Elapsed < TimeSpan.FromMinutes(1))
         {
             Frame();
-            if (CheckLog())
+            if (CheckLog() || Report.Faults.Count > 0)
             {
                 return false;
             }
@@ -223,5 +231,12 @@ public sealed partial class GameBot : IDisposable
 
         _frames++;
         CountCurrencies();
+
+        // The game asks to quit only when it cannot go on (its fatal-error path): the run ends there, failed.
+        if (_game.App.IsQuitRequested)
+        {
+            CheckLog();
+            Fault("the game asked to quit");
+        }
     }
 }

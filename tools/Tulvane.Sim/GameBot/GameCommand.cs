@@ -4,11 +4,13 @@ using Tulvane.Online.Server;
 namespace Tulvane.Sim.GameBot;
 
 /// <summary>
-/// game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1] [--server http://127.0.0.1:PORT]: the game bot plays a new player's
+/// game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1] [--server http://127.0.0.1:PORT] [--statistics-server http://127.0.0.1:PORT/PATH]: the game bot plays a new player's
 /// game from the first start to the last level of the range (see <see cref="GameBot"/>), in a fresh data folder
 /// (deleted afterwards unless --data names one), prints its report and writes it as JSON; --server saves to a loopback
 /// game server (its secret in the environment variable TULVANE_GAME_SERVER_SECRET) and removes the device file at every
-/// restart, so the game restores from the server; --trace writes every change of the screen to the standard error. Exits 1 on any fault or
+/// restart, so the game restores from the server; --statistics-server sends the game's own statistics to a loopback
+/// statistics server (its secret in TULVANE_STATISTICS_SERVER_SECRET; the user id made with the bot's own key) and lets
+/// them settle before every restart and at the end; --trace writes every change of the screen to the standard error. Exits 1 on any fault or
 /// when the levels were not all completed.
 /// </summary>
 public static class GameCommand
@@ -56,6 +58,29 @@ public static class GameCommand
             }
 
             servers = new ServerDeployment { GameServer = new ServerEndpoint(server, secret) };
+        }
+
+        if (options.TryGetValue("--statistics-server", out var statistics))
+        {
+            if (!IsLoopback(statistics))
+            {
+                Console.Error.WriteLine("Sim: game --statistics-server takes a loopback address (http://127.0.0.1:PORT/PATH): the bot reaches no other machine");
+                return 2;
+            }
+
+            var secret = Environment.GetEnvironmentVariable(ServerDeployment.StatisticsServerSecretVariable) ?? string.Empty;
+            if (secret.Length == 0)
+            {
+                Console.Error.WriteLine($"Sim: game --statistics-server needs the server's secret in {ServerDeployment.StatisticsServerSecretVariable}");
+                return 2;
+            }
+
+            servers = new ServerDeployment
+            {
+                GameServer = servers?.GameServer ?? ServerEndpoint.Off,
+                StatisticsServer = new ServerEndpoint(statistics, secret),
+                StatisticsUserIdKey = GameBot.StatisticsUserIdKey,
+            };
         }
 
         GameBotReport report;

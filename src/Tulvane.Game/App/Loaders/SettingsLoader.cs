@@ -65,7 +65,7 @@ public sealed class SettingsLoader : Preloader
     /// </summary>
     public static IReadOnlyList<string> MapFiles { get; } = new[]
     {
-        Map.World.WorldSettings.SettingsFile, "kv27_views", "kv27_anims", "kv27_characters_settings", "kv27_speeches_settings", "kv27_views_modify_settings",
+        Map.World.Settings.WorldSettings.SettingsFile, "kv27_views", "kv27_anims", "kv27_characters_settings", "kv27_speeches_settings", "kv27_views_modify_settings",
     };
 
     private void OnLoaded() => Complete();

@@ -85,6 +85,15 @@ public sealed class Mouse
         }
     }
 
+    /// <summary>Releases the locks taken beyond <paramref name="count"/>: what a call that failed had taken.</summary>
+    public void UnlockTo(int count)
+    {
+        while (LocksCount > Math.Max(count, 0))
+        {
+            Unlock();
+        }
+    }
+
     public void Update()
     {
         if (LocksCount > 0)

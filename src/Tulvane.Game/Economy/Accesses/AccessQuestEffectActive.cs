@@ -21,6 +21,6 @@ public class AccessQuestEffectActive : Access
         return playing != 0 && (QuestId <= 0 || QuestId == playing);
     }
 
-    // The themed map has no quest-completion sequence yet, so none is ever playing.
-    private static int PlayingQuestId() => 0;
+    // The quest whose completion the themed map's effect plays now; 0 while it plays none.
+    private static int PlayingQuestId() => Tulvane.App.Game.Locations.Map.QuestCompleteEffect.Quest?.Id ?? 0;
 }

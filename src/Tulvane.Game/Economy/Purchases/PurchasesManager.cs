@@ -86,11 +86,18 @@ public abstract class PurchasesManager
     /// <summary>
     /// Delivers a payment that arrived with no purchase of it under way (made earlier and not settled, or answered
     /// late): the pack of the product's <see cref="Purchase.ItemId"/> gives its reward, the payment is reported and
-    /// the game is saved, so the store may settle it afterwards. False (logged) when the product or its pack is
-    /// unknown: the payment then stays with the store.
+    /// the game is saved to the device, so the store may settle it afterwards, whether or not the saved-game watcher
+    /// runs. False (logged) when the product or its pack is unknown, or before the saved game has loaded (a save
+    /// then would write the defaults): the payment then stays with the store.
     /// </summary>
     public bool DeliverUnattended(string name)
     {
+        if (!Game.Saver.Loaded)
+        {
+            Log.Error("PurchasesManager: a payment for " + name + " arrived before the saved game loaded; the store keeps it");
+            return false;
+        }
+
         var purchase = Purchases.Find(name);
         var reward = purchase is null ? null : Game.Diamonds.FindSettings(purchase.ItemId)?.Buying.Reward;
         if (purchase is null || reward is null)
@@ -102,11 +109,7 @@ public abstract class PurchasesManager
         Log.Message("PurchasesManager: delivering the payment for " + name + " that arrived with no purchase under way");
         reward.Take();
         purchase.TrackSuccessfulPurchase();
-        if (Game.Saver.Watching)
-        {
-            Game.Saver.SaveLocal();
-        }
-
+        Game.Saver.SaveLocal();
         return true;
     }
 
@@ -133,5 +136,11 @@ public abstract class PurchasesManager
         ExecutingPurchase = null;
         ExecutingCallback = null;
         callback?.Invoke(success);
+
+        // The caller took the pack's reward: it is on the device before the store settles the payment.
+        if (success && Game.Saver.Loaded)
+        {
+            Game.Saver.SaveLocal();
+        }
     }
 }

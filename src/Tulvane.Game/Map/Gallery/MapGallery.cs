@@ -3,6 +3,7 @@ using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Views;
 using Tulvane.Resources.Loaders;
 using Tulvane.Ui.Effects;
 

@@ -1,6 +1,6 @@
 using Tulvane.App;
 using Tulvane.Engine.Scene;
-using Tulvane.Map.Living;
+using Tulvane.Map.Living.Speeches;
 
 namespace Tulvane.Map.Gallery;
 

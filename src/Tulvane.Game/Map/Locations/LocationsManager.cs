@@ -1,14 +1,17 @@
 using Tulvane.App;
 using Tulvane.App.Pointer;
+using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.Locations.Switch;
+using Tulvane.Resources;
 
 namespace Tulvane.Map.Locations;
 
 /// <summary>
 /// Owns one location per id and switches between them only through <see cref="Goto(Location)"/>, under a
 /// switch effect and with the pointer locked. A request during a switch runs when it ends; the latest
-/// request wins.
+/// request wins. A location that throws while it loads, leaves or enters the scene ends the switch: it is logged,
+/// the pointer is unlocked and the game goes to the map, or stops with a fatal error when the map is what fails.
 /// </summary>
 public sealed class LocationsManager
 {
@@ -84,7 +87,15 @@ public sealed class LocationsManager
         }
 
         Current.OnLoadCompleteListeners.Add(OnCurrentLoaded);
-        Current.Load();
+        try
+        {
+            Current.Load();
+        }
+        catch (Exception e)
+        {
+            Current.OnLoadCompleteListeners.Remove(OnCurrentLoaded);
+            FailSwitch(Current, nameof(Location.Load), e);
+        }
     }
 
     private void OnCurrentLoaded()
@@ -95,8 +106,16 @@ public sealed class LocationsManager
 
     private void Show()
     {
-        Previous?.RemoveFromScene();
-        Current!.AddToScene();
+        if (Previous != null && !TryStep(Previous, nameof(Location.RemoveFromScene), Previous.RemoveFromScene))
+        {
+            return;
+        }
+
+        if (!TryStep(Current!, nameof(Location.AddToScene), Current!.AddToScene))
+        {
+            return;
+        }
+
         Effect!.OnCompleteListeners.Add(OnEffectDisappeared);
         Effect.Disappear();
     }
@@ -117,6 +136,72 @@ public sealed class LocationsManager
         if (next != null && Effect == null)
         {
             Goto(next);
+        }
+    }
+
+    private bool TryStep(Location location, string step, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            FailSwitch(location, step, e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Drops the running switch after <paramref name="failed"/> threw in <paramref name="step"/>: the effect goes back
+    /// to its pool, the pointer is unlocked, the locations of the switch leave the scene, and the game goes to the map.
+    /// </summary>
+    private void FailSwitch(Location failed, string step, Exception error)
+    {
+        Log.Error($"The switch to {Current?.Id} failed: {failed.Id}.{step} threw {error}");
+        var effect = Effect;
+        Effect = null;
+        Next = null;
+        if (effect != null)
+        {
+            effect.OnCompleteListeners.Remove(OnEffectAppeared);
+            effect.OnCompleteListeners.Remove(OnEffectDisappeared);
+            effect.Kill();
+        }
+
+        Game.Mouse.Unlock();
+        if (failed.Id == LocationId.Kv27)
+        {
+            Res.ReportFatalError($"The map cannot be shown: {failed.Id}.{step} threw {error.GetType().Name}: {error.Message}");
+            return;
+        }
+
+        // What the failed switch left in the scene leaves it (the location being left stays in until the next has
+        // loaded; one that failed to enter may be half in); the map then comes in as at a first switch.
+        if (step == nameof(Location.Load) && Previous != null)
+        {
+            LeaveScene(Previous);
+        }
+        else if (step == nameof(Location.AddToScene))
+        {
+            LeaveScene(failed);
+        }
+
+        Previous = null;
+        Current = null;
+        Goto(LocationId.Kv27);
+    }
+
+    private static void LeaveScene(Location location)
+    {
+        try
+        {
+            location.RemoveFromScene();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{location.Id}.RemoveFromScene threw {e}");
         }
     }
 }

@@ -3,6 +3,7 @@ using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Levels.Readers;
 using Tulvane.Match3.Model.Items;
+using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Emitters;
 using Tulvane.Match3.Model.Validation;
 using Tulvane.Match3.Rules.Data;
@@ -57,6 +58,7 @@ public static class LevelFileReader
         }
 
         LevelDataValidator.Validate(fileName, BackgroundParseHelper.Size, BackgroundParseHelper.Size, WithBackground(level), rules, level.Lifts, errors);
+        CheckColors(fileName, level, rules, errors);
         if (errors.Count > 0)
         {
             throw Fail(fileName, "the level is refused: " + string.Join("; ", errors), null);
@@ -81,6 +83,39 @@ public static class LevelFileReader
         catch (FormatException error)
         {
             throw Fail(fileName, error.Message, error);
+        }
+    }
+
+    // A board that can only ever hold one chip colour has no match to make: its first turn would never settle. One rule
+    // of one colour is fine, as long as the board and the other rules bring a second colour.
+    private static void CheckColors(string fileName, Match3LevelData level, EmitterRulesData rules, List<string> errors)
+    {
+        var colors = new SortedSet<ChipColor>();
+        foreach (var rule in rules.Rules ?? new List<EmitterRuleData>())
+        {
+            foreach (var color in rule?.Colors ?? new List<EmitterColor>())
+            {
+                AddIfChipColor(colors, color.Color);
+            }
+        }
+
+        foreach (var item in level.Items)
+        {
+            AddIfChipColor(colors, item.Color);
+        }
+
+        if (colors.Count < 2)
+        {
+            errors.Add(string.Format(CultureInfo.InvariantCulture, "the board and the emitters can produce {0} chip colour(s) ({1}); a level needs at least two", colors.Count, string.Join(", ", colors)));
+            Log.Error($"Level {fileName}: {errors[^1]}");
+        }
+    }
+
+    private static void AddIfChipColor(SortedSet<ChipColor> colors, ChipColor color)
+    {
+        if (color is >= ChipColor.GREEN and <= ChipColor.BLUE)
+        {
+            colors.Add(color);
         }
     }
 

@@ -81,6 +81,9 @@ public sealed class GameStateSaver
 
     public bool Watching => _watcher?.Listening ?? false;
 
+    /// <summary>Loading has run and answered: a save now writes the player's own game, not the defaults.</summary>
+    public bool Loaded => _loadStarted && _onLoadComplete == null;
+
     /// <summary><see cref="ClearUser"/> ran: nothing is saved for the rest of the run (the game quits next).</summary>
     public bool Cleared { get; private set; }
 

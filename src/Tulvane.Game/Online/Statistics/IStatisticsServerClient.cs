@@ -11,4 +11,7 @@ public interface IStatisticsServerClient
     /// <param name="endpoint">Appended to the server address as it is; the statistics requests use the empty text.</param>
     /// <param name="body">The request body; the caller does not change it afterwards.</param>
     StatisticsResponder Invoke(string method, string endpoint, IReadOnlyDictionary<string, object?> body);
+
+    /// <summary>No request is on its way or waiting.</summary>
+    bool Idle { get; }
 }

@@ -20,6 +20,8 @@ public sealed class StatisticsServerClient : IStatisticsServerClient
         _now = now ?? throw new ArgumentNullException(nameof(now));
     }
 
+    public bool Idle => _connection.Connection is not { } queue || (queue.IsAvailable && queue.QueuedCount == 0);
+
     public StatisticsResponder Invoke(string method, string endpoint, IReadOnlyDictionary<string, object?> body)
     {
         var responder = new StatisticsResponder();

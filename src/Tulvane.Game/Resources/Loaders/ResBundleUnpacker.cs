@@ -132,6 +132,10 @@ internal static class ResBundleUnpacker
                 Res.TextFiles.Add(assetName, text);
             }
         }
+        catch (Exception e) when (e is FormatException or InvalidDataException)
+        {
+            Res.ReportFatalError($"The text asset {assetName} in bundle {bundle.Id} cannot be used: {e.Message}");
+        }
         catch (Exception e)
         {
             // As for a text file: a failed reader leaves its settings half made, so the game cannot go on.

@@ -25,6 +25,11 @@ public sealed class ResFileText : ResFile
         {
             ContentReaderFunc(text);
         }
+        catch (Exception e) when (e is FormatException or InvalidDataException)
+        {
+            // A fault of the file itself: its reader names the file and the key, and that one line is the whole story.
+            Res.ReportFatalError($"The settings file {Id} cannot be used: {e.Message}");
+        }
         catch (Exception e)
         {
             // A reader that fails leaves what it fills half made, and whoever waits for it waiting: the error screen.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -8,10 +7,8 @@ namespace Tulvane.Tween.Transforms;
 /// angle interpolated linearly with no wrapping at 360, so 0 to 720 turns twice. Without a given
 /// start, the start is the local Euler angles at the first update.
 /// </summary>
-public sealed class TweenTransformEulerAngles : TweenTargetLerp<ITweenTransform, Vector3>
+public sealed class TweenTransformEulerAngles : TweenTransform<TweenTransformEulerAngles, Vector3>
 {
-    private static readonly ProcessPool<TweenTransformEulerAngles> Pool = new($"{nameof(TweenTransformEulerAngles)}.Pool");
-
     private TweenTransformEulerAngles()
     {
     }
@@ -26,7 +23,5 @@ public sealed class TweenTransformEulerAngles : TweenTargetLerp<ITweenTransform,
 
     private protected override void Write(ITweenTransform target, Vector3 value) => target.LocalEulerAngles = value;
 
-    private protected override void Recycle() => Pool.Return(this);
-
-    private static TweenTransformEulerAngles Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformEulerAngles();
+    private static TweenTransformEulerAngles Take() => Take(static () => new TweenTransformEulerAngles());
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -9,10 +8,8 @@ namespace Tulvane.Tween.Transforms;
 /// Without a given start, the start is the local position at the first update, that is when the
 /// timer's delay runs out; it then stays fixed, repeats included.
 /// </summary>
-public sealed class TweenTransformLocalPosition : TweenTargetLerp<ITweenTransform, Vector2>
+public sealed class TweenTransformLocalPosition : TweenTransformFlat<TweenTransformLocalPosition>
 {
-    private static readonly ProcessPool<TweenTransformLocalPosition> Pool = new($"{nameof(TweenTransformLocalPosition)}.Pool");
-
     private TweenTransformLocalPosition()
     {
     }
@@ -23,22 +20,14 @@ public sealed class TweenTransformLocalPosition : TweenTargetLerp<ITweenTransfor
 
     public static TweenTransformLocalPosition Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(target), target, from, to);
 
-    private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
-
-    private protected override Vector2 Read(ITweenTransform target)
-    {
-        var start = target.LocalPosition;
-        return new Vector2(start.X, start.Y);
-    }
+    private protected override Vector3 Current(ITweenTransform target) => target.LocalPosition;
 
     private protected override void Write(ITweenTransform target, Vector2 value) => target.LocalPosition = new Vector3(value, Z);
-
-    private protected override void Recycle() => Pool.Return(this);
 
     // The local z stays what it was when the object was made.
     private static TweenTransformLocalPosition Take(ITweenTransform target)
     {
-        var tween = Pool.TryTake(out var pooled) ? pooled : new TweenTransformLocalPosition();
+        var tween = Take(static () => new TweenTransformLocalPosition());
         tween.Z = target.LocalPosition.Z;
         return tween;
     }

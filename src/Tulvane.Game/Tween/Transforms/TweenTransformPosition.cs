@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -8,10 +7,8 @@ namespace Tulvane.Tween.Transforms;
 /// Without a given start, the start is read at the first update, that is when the timer's delay
 /// runs out; it then stays fixed, repeats included.
 /// </summary>
-public sealed class TweenTransformPosition : TweenTargetLerp<ITweenTransform, Vector2>
+public sealed class TweenTransformPosition : TweenTransformFlat<TweenTransformPosition>
 {
-    private static readonly ProcessPool<TweenTransformPosition> Pool = new($"{nameof(TweenTransformPosition)}.Pool");
-
     private TweenTransformPosition()
     {
     }
@@ -20,17 +17,9 @@ public sealed class TweenTransformPosition : TweenTargetLerp<ITweenTransform, Ve
 
     public static TweenTransformPosition Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(), target, from, to);
 
-    private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
-
-    private protected override Vector2 Read(ITweenTransform target)
-    {
-        var start = target.Position;
-        return new Vector2(start.X, start.Y);
-    }
+    private protected override Vector3 Current(ITweenTransform target) => target.Position;
 
     private protected override void Write(ITweenTransform target, Vector2 value) => target.Position = new Vector3(value, 0f);
 
-    private protected override void Recycle() => Pool.Return(this);
-
-    private static TweenTransformPosition Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformPosition();
+    private static TweenTransformPosition Take() => Take(static () => new TweenTransformPosition());
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -8,10 +7,8 @@ namespace Tulvane.Tween.Transforms;
 /// the four quaternion components linearly (no normalising, no slerp). Without a given start, the start
 /// is the local rotation at the first update.
 /// </summary>
-public sealed class TweenTransformRotate : TweenTargetLerp<ITweenTransform, Quaternion>
+public sealed class TweenTransformRotate : TweenTransform<TweenTransformRotate, Quaternion>
 {
-    private static readonly ProcessPool<TweenTransformRotate> Pool = new($"{nameof(TweenTransformRotate)}.Pool");
-
     private TweenTransformRotate()
     {
     }
@@ -30,7 +27,5 @@ public sealed class TweenTransformRotate : TweenTargetLerp<ITweenTransform, Quat
 
     private protected override void Write(ITweenTransform target, Quaternion value) => target.LocalRotation = value;
 
-    private protected override void Recycle() => Pool.Return(this);
-
-    private static TweenTransformRotate Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformRotate();
+    private static TweenTransformRotate Take() => Take(static () => new TweenTransformRotate());
 }

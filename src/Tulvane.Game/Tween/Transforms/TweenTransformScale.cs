@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tulvane.Engine.Core;
 
 namespace Tulvane.Tween.Transforms;
 
@@ -10,10 +9,8 @@ namespace Tulvane.Tween.Transforms;
 /// Without a given start, the start is read at the first update, that is when the timer's delay
 /// runs out; it then stays fixed, repeats included.
 /// </summary>
-public sealed class TweenTransformScale : TweenTargetLerp<ITweenTransform, Vector2>
+public sealed class TweenTransformScale : TweenTransformFlat<TweenTransformScale>
 {
-    private static readonly ProcessPool<TweenTransformScale> Pool = new($"{nameof(TweenTransformScale)}.Pool");
-
     private TweenTransformScale()
     {
     }
@@ -22,17 +19,9 @@ public sealed class TweenTransformScale : TweenTargetLerp<ITweenTransform, Vecto
 
     public static TweenTransformScale Create(ITweenTransform target, Vector2 from, Vector2 to) => Aim(Take(), target, from, to);
 
-    private protected override Vector2 Lerp(Vector2 from, Vector2 to, float progress) => from + (to - from) * progress;
-
-    private protected override Vector2 Read(ITweenTransform target)
-    {
-        var start = target.LocalScale;
-        return new Vector2(start.X, start.Y);
-    }
+    private protected override Vector3 Current(ITweenTransform target) => target.LocalScale;
 
     private protected override void Write(ITweenTransform target, Vector2 value) => target.LocalScale = new Vector3(value, 0f);
 
-    private protected override void Recycle() => Pool.Return(this);
-
-    private static TweenTransformScale Take() => Pool.TryTake(out var pooled) ? pooled : new TweenTransformScale();
+    private static TweenTransformScale Take() => Take(static () => new TweenTransformScale());
 }

@@ -7,13 +7,14 @@ namespace Tulvane.Ui.Buttons;
 
 /// <summary>
 /// The small mark of a booster button: a circle ("Circle" with its label "TmpCircle") holding the count, a plus sign
-/// or the selected tick, or the badge "Free" with its label "TmpFree".
+/// the selected tick or the padlock of a locked booster, or the badge "Free" with its label "TmpFree".
 /// </summary>
 public sealed class BtnBoosterMark
 {
     public const string MarkPlus = "btn_booster_mark_plus";
     public const string MarkCount = "btn_booster_mark_count";
     public const string MarkSelected = "btn_booster_mark_selected";
+    public const string MarkLocked = "btn_booster_mark_locked";
     public const string FreeText = "free";
 
     public BtnBoosterMark(Transform button)
@@ -45,6 +46,9 @@ public sealed class BtnBoosterMark
     public void ShowSelected() => ShowCircle(MarkSelected, string.Empty);
 
     public void ShowPlus() => ShowCircle(MarkPlus, string.Empty);
+
+    /// <summary>The padlock of a booster not yet unlocked.</summary>
+    public void ShowLocked() => ShowCircle(MarkLocked, string.Empty);
 
     public void ShowCount(int count) => ShowCircle(MarkCount, count.ToString(CultureInfo.InvariantCulture));
 

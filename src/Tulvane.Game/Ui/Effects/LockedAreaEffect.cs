@@ -26,6 +26,9 @@ public sealed class LockedAreaEffect
     private readonly Action _onPopupsChange;
     private readonly Action _onLoadComplete;
     private readonly Action _complete;
+    /// <summary>How opaque the backing is when the message is fully shown.</summary>
+    public const float BackingAlpha = 0.94f;
+
     private readonly Action<float> _setAlpha;
     private readonly Action<Vector2> _setPosition;
 
@@ -48,6 +51,9 @@ public sealed class LockedAreaEffect
     public SceneObject? GameObject { get; private set; }
 
     public Label? TextField { get; private set; }
+
+    /// <summary>The message's cream backing (the template's own image), which keeps it readable over mist and meadow alike.</summary>
+    public Image? Backing { get; private set; }
 
     public LockedAreaEffectSettings? Settings { get; private set; }
 
@@ -143,6 +149,7 @@ public sealed class LockedAreaEffect
 
             GameObject.Name = PrefabName;
             TextField = GameObject.GetComponentInChildren<Label>(true);
+            Backing = GameObject.GetComponent<Image>();
             if (TextField != null)
             {
                 TextField.Text = Game.Texts.Get(Text);
@@ -213,6 +220,11 @@ public sealed class LockedAreaEffect
         if (TextField != null)
         {
             TextField.Color = TextField.Color.WithAlpha(alpha);
+        }
+
+        if (Backing != null)
+        {
+            Backing.Color = Backing.Color.WithAlpha(alpha * BackingAlpha);
         }
     }
 

@@ -15,7 +15,7 @@ namespace Tulvane.Ui.Gallery;
 /// lives so that its countdown runs; "LevelWinPopup" shows a win of 12 diamonds and 1 coin with its counters;
 /// "ShopPayment" opens the shop and, once it is up, buys the second pack, so the store's payment window shows over
 /// the shop. "ChapterPopup" shows chapter 1's card and "ChapterPopupSomeTimeLater" the untitled card of a later time,
-/// both kept open. The quests scenes give the player gems and a list longer than the popup's rows: "QuestsPopup" opens it,
+/// both kept open; "LockedAreaEffect" taps the mist at the right of the map for its message. The quests scenes give the player gems and a list longer than the popup's rows: "QuestsPopup" opens it,
 /// "QuestsPopupBuying" buys the top quest once it is up (ready from the click, for a screenshot in the middle of the
 /// purchase), "QuestsPopupBought" reopens it after the purchase (ready once it is up again).
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class UiGalleryPopupShowcase : Component
     public const string QuestsPopupBuying = "QuestsPopupBuying";
     public const string QuestsPopupBought = "QuestsPopupBought";
     public const string ChapterPopupSomeTimeLater = "ChapterPopupSomeTimeLater";
+    public const string LockedArea = "LockedAreaEffect";
 
     /// <summary>Logged once when the store's payment window is on screen, for window tests that click it.</summary>
     public const string PaymentWindowShownLine = "UiGalleryPopupShowcase: the payment window is up";
@@ -46,7 +47,7 @@ public sealed class UiGalleryPopupShowcase : Component
         set
         {
             _popupName = value ?? string.Empty;
-            _ready = _popupName is not (QuestsPopupBuying or QuestsPopupBought);
+            _ready = _popupName is not (QuestsPopupBuying or QuestsPopupBought or LockedArea);
         }
     }
 
@@ -122,6 +123,14 @@ public sealed class UiGalleryPopupShowcase : Component
                 break;
             case ChapterPopupSomeTimeLater:
                 ChapterPopup.OpenSomeTimeLater(null);
+                break;
+            case LockedArea:
+                // A tap on the mist at the right of a new player's map.
+                var screen = World.ScreenSize;
+                var camera = Effects.LockedAreaEffect.MapCamera ?? Game.Interfaces.Camera;
+                var world = camera?.ScreenToWorldPoint(new System.Numerics.Vector3(screen.X * 0.78f, screen.Y * 0.5f, 0f)) ?? default;
+                Effects.LockedAreaEffect.Play(new System.Numerics.Vector2(world.X, world.Y));
+                _ready = true;
                 break;
             case QuestsPopup.PopupName:
             case QuestsPopupBuying:

@@ -1,12 +1,8 @@
-using System.Globalization;
 using Tulvane.App;
-using Tulvane.Economy.Boosters;
 using Tulvane.Engine.Core;
-using Tulvane.Engine.Ui;
 using Tulvane.Match3.Rules.Bridges;
-using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
-using Tulvane.Ui.Tasks;
+using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -14,34 +10,21 @@ namespace Tulvane.Ui.LevelPopups;
 /// The popup after a given-up level: the level's number, its goals as the level's file sets them, and the
 /// pre-start boosters. The play button plays the level again with the chosen boosters (or, without a life left,
 /// offers lives and stays); the close button finishes the level as lost and goes back to the map. A tap on the
-/// dimming layer does nothing.
+/// dimming layer does nothing. The goals are always built from the level's file, so they show as the level starts.
 /// </summary>
-public sealed class LevelReplayPopup : Popup
+public sealed class LevelReplayPopup : LevelPreviewPopup
 {
     public const string PopupName = nameof(LevelReplayPopup);
     public const string TextsFile = "level_replay_popup_texts";
 
-    private readonly Action _baseLoad;
-
     public LevelReplayPopup()
-        : base(TextsFile)
+        : base(PopupName, TextsFile)
     {
-        _baseLoad = base.Load;
     }
 
-    public Label? TmpTitle { get; private set; }
-
-    public Label? PrestartBoostersTitle { get; private set; }
-
-    public ZorvButton? BtnClose { get; private set; }
-
-    public ZorvButton? BtnOk { get; private set; }
-
-    public PrestartBoostersRow BtnsPrestartBooster { get; } = new();
-
-    public LevelTasksConstructor LevelTasks { get; } = new();
-
     public LosePopupData? Data { get; private set; }
+
+    private protected override int ShownLevel => LevelNumber;
 
     private int LevelNumber => Data?.GameData.LevelNumber ?? 0;
 
@@ -54,10 +37,6 @@ public sealed class LevelReplayPopup : Popup
         return popup;
     }
 
-    public List<PrestartBoosterId> GetSelectedPrestartBoosters() => BtnsPrestartBooster.GetSelected();
-
-    public override IEnumerable<string> GetIdsToLoad() => LevelTasks.GetIdsToLoad().Concat(base.GetIdsToLoad());
-
     public override void OnBlackScreenClick()
     {
     }
@@ -68,8 +47,7 @@ public sealed class LevelReplayPopup : Popup
         if (Game.Lives.Count <= 0)
         {
             Log.Message($"{PopupName}: no life left to play level {LevelNumber} again");
-            Game.Popups.OnOpen("BuyLivesPopup");
-            Game.Popups.OnClose("BuyLivesPopup");
+            BuyLivesPopup.Open();
             return;
         }
 
@@ -88,53 +66,16 @@ public sealed class LevelReplayPopup : Popup
     /// <summary>Leaves the level: once the popup is pooled the game finishes it as lost and the location goes back to the map.</summary>
     public void Exit() => Hide(Data?.OnAgreeLose);
 
-    /// <summary>The goals are always built from the level's file, so they show as the level starts.</summary>
-    protected override void Load() => LevelTasks.Load(LevelNumber, _baseLoad);
-
-    protected override void CreateGameObject()
-    {
-        base.CreateGameObject();
-        if (GameObject is not { } root)
-        {
-            return;
-        }
-
-        TmpTitle = Descendant<Label>("Title");
-        PrestartBoostersTitle = Child<Label>("PrestartBoostersTitle");
-        BtnClose = Button("BtnClose", OnBtnCloseClick);
-        BtnOk = Button("BtnOk", OnBtnOkClick);
-        BtnsPrestartBooster.Init(root);
-        LevelTasks.View = Child<LevelTasksViews>("LevelTasks");
-    }
-
-    protected override void Appear()
-    {
-        LevelTasks.Redraw();
-        PopupControls.SetText(TmpTitle, Game.Texts.Get("LevelReplayPopup_Title").Replace("[number]", LevelNumber.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        PopupControls.SetText(PrestartBoostersTitle, Game.Texts.Get("LevelReplayPopup_PrestartBoosters"));
-        BtnOk?.SetText(Game.Texts.Get("LevelReplayPopup_BtnOk"));
-        BtnsPrestartBooster.StartListening(LevelNumber);
-        base.Appear();
-    }
-
-    protected override void Disappear()
-    {
-        BtnsPrestartBooster.StopListening();
-        base.Disappear();
-    }
-
     /// <summary>An unshown replay popup leaves the level, as its close does.</summary>
     protected override Action? AnswerUnshown() => base.AnswerUnshown() ?? Data?.OnAgreeLose;
 
     protected override void Clear()
     {
         base.Clear();
-        BtnsPrestartBooster.StopListening();
-        LevelTasks.Clear();
         Data = null;
     }
 
-    private void OnBtnOkClick()
+    private protected override void OnBtnOkClick()
     {
         if (State == PopupState.Open)
         {
@@ -142,7 +83,7 @@ public sealed class LevelReplayPopup : Popup
         }
     }
 
-    private void OnBtnCloseClick()
+    private protected override void OnBtnCloseClick()
     {
         if (State == PopupState.Open)
         {

@@ -1,11 +1,6 @@
-using System.Globalization;
 using Tulvane.App;
-using Tulvane.Economy.Boosters;
-using Tulvane.Engine.Ui;
 using Tulvane.Map.Locations;
-using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Popups;
-using Tulvane.Ui.Tasks;
 
 namespace Tulvane.Ui.LevelPopups;
 
@@ -15,32 +10,19 @@ namespace Tulvane.Ui.LevelPopups;
 /// match-3 location's data and goes there while the popup disappears over the switch; the close button and a tap
 /// on the dimming layer close it and change nothing. It neither checks nor spends lives.
 /// </summary>
-public sealed class LevelStartPopup : Popup
+public sealed class LevelStartPopup : LevelPreviewPopup
 {
     public const string PopupName = nameof(LevelStartPopup);
     public const string TextsFile = "level_start_popup_texts";
 
-    private readonly Action _baseLoad;
-
     public LevelStartPopup()
-        : base(TextsFile)
+        : base(PopupName, TextsFile)
     {
-        _baseLoad = base.Load;
     }
 
     public int LevelNumber { get; private set; }
 
-    public Label? TmpTitle { get; private set; }
-
-    public Label? PrestartBoostersTitle { get; private set; }
-
-    public ZorvButton? BtnClose { get; private set; }
-
-    public ZorvButton? BtnOk { get; private set; }
-
-    public PrestartBoostersRow BtnsPrestartBooster { get; } = new();
-
-    public LevelTasksConstructor LevelTasks { get; } = new();
+    private protected override int ShownLevel => LevelNumber;
 
     public static LevelStartPopup Open(int levelNumber)
     {
@@ -50,8 +32,6 @@ public sealed class LevelStartPopup : Popup
         return popup;
     }
 
-    public List<PrestartBoosterId> GetSelectedPrestartBoosters() => BtnsPrestartBooster.GetSelected();
-
     /// <summary>Stores the level and the chosen pre-start boosters in the match-3 location's data and goes there.</summary>
     public void GotoMatch3()
     {
@@ -60,38 +40,7 @@ public sealed class LevelStartPopup : Popup
         Game.Locations.Goto(LocationId.Match3);
     }
 
-    public override IEnumerable<string> GetIdsToLoad() => LevelTasks.GetIdsToLoad().Concat(base.GetIdsToLoad());
-
     public override void OnBlackScreenClick() => Close();
-
-    /// <summary>The goals are built from the level's file first; the popup's own files load after.</summary>
-    protected override void Load() => LevelTasks.Load(LevelNumber, _baseLoad);
-
-    protected override void CreateGameObject()
-    {
-        base.CreateGameObject();
-        if (GameObject is not { } root)
-        {
-            return;
-        }
-
-        BtnClose = Button("BtnClose", OnBtnCloseClick);
-        BtnOk = Button("BtnOk", OnBtnOkClick);
-        TmpTitle = Descendant<Label>("Title");
-        LevelTasks.View = Child<LevelTasksViews>("LevelTasks");
-        PrestartBoostersTitle = Child<Label>("PrestartBoostersTitle");
-        BtnsPrestartBooster.Init(root);
-    }
-
-    protected override void Appear()
-    {
-        LevelTasks.Redraw();
-        PopupControls.SetText(TmpTitle, Game.Texts.Get("LevelStartPopup_Title").Replace("[number]", LevelNumber.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        PopupControls.SetText(PrestartBoostersTitle, Game.Texts.Get("LevelStartPopup_PrestartBoosters"));
-        BtnOk?.SetText(Game.Texts.Get("LevelStartPopup_BtnOk"));
-        BtnsPrestartBooster.StartListening(LevelNumber);
-        base.Appear();
-    }
 
     protected override void OnAppearComplete()
     {
@@ -99,20 +48,7 @@ public sealed class LevelStartPopup : Popup
         Game.PrestartBoosters.TryShowTutorial(LevelNumber);
     }
 
-    protected override void Disappear()
-    {
-        BtnsPrestartBooster.StopListening();
-        base.Disappear();
-    }
-
-    protected override void Clear()
-    {
-        base.Clear();
-        BtnsPrestartBooster.StopListening();
-        LevelTasks.Clear();
-    }
-
-    private void OnBtnOkClick()
+    private protected override void OnBtnOkClick()
     {
         if (State != PopupState.Open)
         {
@@ -123,7 +59,7 @@ public sealed class LevelStartPopup : Popup
         Hide(null);
     }
 
-    private void OnBtnCloseClick() => Close();
+    private protected override void OnBtnCloseClick() => Close();
 
     private void Close()
     {

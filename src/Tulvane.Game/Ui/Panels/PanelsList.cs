@@ -121,6 +121,32 @@ public class PanelsList
         }
     }
 
+    /// <summary>
+    /// Creates the list and its panels hidden, below every popup, when they do not exist yet, so that where each panel
+    /// will show is known before it first appears (a level fits its field between the panels before they slide in).
+    /// </summary>
+    public void Prepare()
+    {
+        if (GameObject == null || GameObject.IsDestroyed)
+        {
+            CreateGameObject(PanelsParent());
+            GameObject?.SetSiblingIndex(0);
+        }
+
+        // Panels find their controls among their active children when created: the list stands active meanwhile.
+        GameObject?.SetActive(true);
+        for (var i = 0; i < _panels.Count; i++)
+        {
+            if (_panels[i].GameObject == null || _panels[i].GameObject!.IsDestroyed)
+            {
+                _panels[i].CreateGameObject();
+                _panels[i].GameObject?.SetActive(false);
+            }
+        }
+
+        GameObject?.SetActive(Visible);
+    }
+
     /// <summary>Turns auto-hiding off and slides the panels out when they are shown.</summary>
     public void Close()
     {

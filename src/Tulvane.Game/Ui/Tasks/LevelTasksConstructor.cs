@@ -156,7 +156,16 @@ public sealed class LevelTasksConstructor
         Loader = null;
         if (Tasks == null)
         {
-            InitTasks();
+            try
+            {
+                InitTasks();
+            }
+            catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
+            {
+                // A broken match-3 file: the row stays empty and the level's own start says what is wrong.
+                Log.Error("LevelTasksConstructor: the goals cannot be built: " + e.Message);
+                Tasks = Array.Empty<Task>();
+            }
         }
 
         callback?.Invoke();

@@ -73,4 +73,31 @@ public class ListenerListTests
         list.Raise();
         Assert.Equal(new[] { "first", "added" }, calls);
     }
+
+    [Fact]
+    public void ANestedRaiseOfAOneArgumentListAfterAChangeLeavesTheOuterRaiseItsOwnListeners()
+    {
+        var list = new ListenerList<int>();
+        var calls = new List<string>();
+        Action<int> added = v => calls.Add($"added {v}");
+        Action<int> last = v => calls.Add($"last {v}");
+        list.Add(v =>
+        {
+            calls.Add($"first {v}");
+            if (v == 1)
+            {
+                list.Remove(last);
+                list.Add(added);
+                list.Raise(2);
+            }
+        });
+        list.Add(last);
+
+        list.Raise(1);
+
+        Assert.Equal(new[] { "first 1", "first 2", "added 2", "last 1" }, calls);
+        calls.Clear();
+        list.Raise(3);
+        Assert.Equal(new[] { "first 3", "added 3" }, calls);
+    }
 }

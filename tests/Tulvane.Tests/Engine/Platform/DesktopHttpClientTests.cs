@@ -117,7 +117,7 @@ public sealed class DesktopHttpClientTests : IDisposable
     [Fact]
     public void ARefusedConnectionGivesAnErrorResponse()
     {
-        var port = LoopbackHttpServer.FreePort();
+        var port = Tulvane.Tests.Online.Server.LoopbackGameServer.FreePort();
 
         var response = SendAndDrain(HttpRequest.Get($"http://127.0.0.1:{port}/"));
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Tulvane.Tests.Engine.Platform;
@@ -16,23 +15,7 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public LoopbackHttpServer()
     {
-        for (var attempt = 0; ; attempt++)
-        {
-            var port = FreePort();
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                _listener.Start();
-                BaseUrl = $"http://127.0.0.1:{port}";
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 5)
-            {
-                // Another process took the port between the probe and the start.
-            }
-        }
-
+        BaseUrl = Tulvane.Tests.Online.Server.LoopbackGameServer.StartOnFreePort(_listener);
         _ = Task.Run(AcceptLoopAsync);
     }
 
@@ -43,15 +26,6 @@ internal sealed class LoopbackHttpServer : IDisposable
     public Func<RecordedRequest, ServerReply> Reply { get; set; } = _ => new ServerReply(200, "ok");
 
     public bool Hold { get; set; }
-
-    public static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     public void Dispose()
     {

@@ -2,8 +2,11 @@ using Tulvane.App;
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Json;
 using Tulvane.Engine.Rendering;
-using Tulvane.Map.Living;
+using Tulvane.Map.Living.Characters;
+using Tulvane.Map.Living.LevelMarkers;
+using Tulvane.Map.Living.Speeches;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Settings;
 using Tulvane.Resources;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
@@ -89,7 +92,7 @@ public class LivingContentTests
     [Fact]
     public void OnTheMapTheCharactersStandInTheRenderListAndASpeakerOnScreenSpeaksUntilTheMapStopsItsSpeeches()
     {
-        using var game = Tulvane.Tests.Map.World.MapInputTests.BootToMap(out var world, moveCamera: false);
+        using var game = Tulvane.Tests.Map.World.Gestures.MapInputTests.BootToMap(out var world, moveCamera: false);
         var map = Game.Locations.Map;
         Assert.NotNull(map.Speeches.Timer);
         foreach (var character in map.Characters.Characters.Where(c => c.IsEnabled()))

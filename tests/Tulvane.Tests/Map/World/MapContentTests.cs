@@ -1,7 +1,9 @@
 using Tulvane.App.Loaders;
-using Tulvane.Map.Locations;
 using Tulvane.Map.Gallery;
+using Tulvane.Map.Locations;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Settings;
+using Tulvane.Map.World.Views;
 using Tulvane.Resources;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;

@@ -1,5 +1,6 @@
 using Tulvane.Engine.Scene;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Tests.Map.World;
 

@@ -7,7 +7,7 @@ namespace Tulvane.Tests.Match3.Levels;
 public class LevelFileReaderTests
 {
     private const string Grid = "\"background\": [[1, 1, 1], [1, 1, 1], [1, 1, 1]]";
-    private const string DefaultLevel = "{\"steps\": 1, \"tasks\": [{\"type\": \"SCORE\", \"count\": 10}], \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}]}]}}";
+    private const string DefaultLevel = "{\"steps\": 1, \"tasks\": [{\"type\": \"SCORE\", \"count\": 10}], \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}, {\"color\": \"BLUE\"}]}]}}";
 
     private static Func<string, string?> Files(params (string Id, string Text)[] files) =>
         id => files.FirstOrDefault(f => f.Id == id).Text;
@@ -21,6 +21,16 @@ public class LevelFileReaderTests
         Assert.Equal((7, "level_7", 20), (level.Number, level.Name, level.Steps));
         Assert.True(level.Emitters.IsEmpty());
         Assert.Empty(level.Tasks);
+    }
+
+    [Theory]
+    [InlineData("\"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}]}, {\"id\": 1, \"colors\": [{\"color\": \"YELLOW\"}]}]}")]
+    [InlineData("\"items\": [{\"type\": \"SIMPLE_CHIP\", \"color\": \"PURPLE\"}], \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}]}]}")]
+    public void AOneColourRuleIsAcceptedWhenTheLevelHasASecondColourElsewhere(string part)
+    {
+        var level = LevelFileReader.Read(4, "level_4", Files(("level_4", "{\"steps\": 5, " + Grid + ", " + part + "}"), (LevelFileReader.DefaultLevelId, DefaultLevel)));
+
+        Assert.Equal(4, level.Number);
     }
 
     [Fact]
@@ -44,6 +54,8 @@ public class LevelFileReaderTests
     [InlineData("{\"steps\": 0, " + Grid + "}", "the level allows 0 moves; a level needs at least one")]
     [InlineData("{\"steps\": \"-3\", " + Grid + "}", "the level allows -3 moves; a level needs at least one")]
     [InlineData("{\"steps\": 5, " + Grid + ", \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}], \"shooters\": [{\"type\": \"STUFF\", \"itemType\": \"ICE\"}]}]}}", "shoots ICE, which is not a chip kind")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"RED\"}, {\"color\": \"RED\"}]}]}}", "the board and the emitters can produce 1 chip colour(s) (RED); a level needs at least two")]
+    [InlineData("{\"steps\": 5, " + Grid + ", \"items\": [{\"type\": \"SIMPLE_CHIP\", \"color\": \"GREEN\"}], \"emitters\": {\"rules\": [{\"id\": 0, \"colors\": [{\"color\": \"GREEN\"}]}]}}", "can produce 1 chip colour(s) (GREEN)")]
     public void AnUnreadableLevelThrowsNamingTheLevel(string? text, string reason)
     {
         var failure = Assert.Throws<LevelReadException>(() =>

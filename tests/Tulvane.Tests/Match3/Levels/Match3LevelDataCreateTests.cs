@@ -13,7 +13,7 @@ public sealed class Match3LevelDataCreateTests
     public void CreateReadsTheLoadedTextAndNamesTheLevel()
     {
         using var h = new ResHarness();
-        Res.TextFiles.Add(LevelFileReader.DefaultLevelId, "{\"steps\": 3, \"emitters\": {\"rules\": [{\"colors\": [{\"color\": \"RED\"}]}]}}");
+        Res.TextFiles.Add(LevelFileReader.DefaultLevelId, "{\"steps\": 3, \"emitters\": {\"rules\": [{\"colors\": [{\"color\": \"RED\"}, {\"color\": \"BLUE\"}]}]}}");
         Res.TextFiles.Add("level_9", "{\"steps\": 12, \"stars\": [1, 2, 3]}");
 
         var level = Match3LevelData.Create(9, "level_9");

@@ -57,23 +57,7 @@ public sealed class LoopbackGameServer : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(secret);
         Secret = secret;
         _key = Encoding.ASCII.GetBytes(secret);
-        for (var attempt = 0; ; attempt++)
-        {
-            var port = FreePort();
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                _listener.Start();
-                Address = $"http://127.0.0.1:{port}";
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 10)
-            {
-                // Another process took the port between the probe and the start.
-            }
-        }
-
+        Address = StartOnFreePort(_listener);
         _ = Task.Run(AcceptLoopAsync);
     }
 
@@ -136,6 +120,29 @@ public sealed class LoopbackGameServer : IDisposable
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="listener"/> on "http://127.0.0.1:port/" with a free port (probed again when another
+    /// process takes it first) and gives "http://127.0.0.1:port".
+    /// </summary>
+    public static string StartOnFreePort(HttpListener listener)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var port = FreePort();
+            listener.Prefixes.Clear();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return $"http://127.0.0.1:{port}";
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                // Another process took the port between the probe and the start.
+            }
+        }
     }
 
     /// <summary>

@@ -2,6 +2,8 @@ using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Settings;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Tests.Story.Acts;
 

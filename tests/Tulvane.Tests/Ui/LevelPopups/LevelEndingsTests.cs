@@ -105,6 +105,27 @@ public sealed class LevelEndingsTests
     }
 
     [Fact]
+    public void PlayingAgainWithoutALifeOpensTheBuyLivesPopupOverTheReplayPopup()
+    {
+        using var ui = new UiFixture();
+        Game.Lives.SetCount(1);
+        var location = StartLevelFromThePopup(ui, 1);
+        location.CheatLoseLevel(LosingType.NoSteps);
+        TapWhenOpen(ui, LevelLosePopup.PopupName, "BtnLose");
+        Assert.Equal(0, Game.Lives.Count);
+
+        TapWhenOpen(ui, LevelReplayPopup.PopupName, "BtnOk");
+
+        var buy = WaitOpen(ui, Tulvane.Ui.Popups.Shop.BuyLivesPopup.PopupName);
+        var replay = Game.Interfaces.PanelsTransform!.SceneObject.Find(LevelReplayPopup.PopupName)!;
+        Assert.True(replay.ActiveInHierarchy);
+        Assert.True(buy.SiblingIndex > replay.SiblingIndex);
+        Assert.Equal(2, Game.Popups.CountOpened);
+        Assert.Same(location, Game.Locations.Current);
+        Assert.Empty(ui.Game.Log.Errors);
+    }
+
+    [Fact]
     public void ALevelOutOfMovesBuysTheExtraMovesWithDiamondsAndPlaysOn()
     {
         using var ui = new UiFixture();

@@ -185,6 +185,44 @@ public class QuestsPopupTests
         UiFixture.AssertSettled(popup, Game.Popups.Pool.GetStack(InfographicPopup.PopupName).Peek());
     }
 
+    [Fact]
+    public void BuyingTheLowestRowSlidesItOutWithoutShowingTheBoughtQuestOverTheRowAbove()
+    {
+        using var ui = new UiFixture();
+        UseQuests(4, chapterOfFirst: new[] { 1, 2, 3, 4 });
+        Game.Gems.SetCount(20);
+        var popup = OpenPopup(ui);
+        var area = popup.Quests;
+        var scroller = area.Scroller!;
+        Assert.Equal(4, scroller.ActiveCellViews.Count);
+        var lowest = (QuestsPopupItem)scroller.GetActiveCellView(3)!;
+        var above = (QuestsPopupItem)scroller.GetActiveCellView(2)!;
+        var bought = lowest.Quest!;
+        var (rowY, aboveY, aboveQuest) = (lowest.Position.Y, above.Position.Y, above.Quest);
+
+        ui.Tap(lowest.BtnBuy!.SceneObject);
+        Assert.Same(bought, area.Effects!.Item?.Quest);
+
+        // Every frame until the row effect ends: the bought row only leaves to the left, the row above stays.
+        var seen = new List<(QuestSettings? Quest, float X, float Y)>();
+        Assert.True(ui.Game.RunUntil(() =>
+        {
+            if (area.Effects.Item == null)
+            {
+                return true;
+            }
+
+            seen.Add((lowest.Quest, lowest.Position.X, lowest.Position.Y));
+            Assert.Equal((aboveY, aboveQuest), (above.Position.Y, above.Quest));
+            return false;
+        }, 5));
+        Assert.True(seen.Count > 10);
+        Assert.All(seen, s => Assert.True(s.Y <= rowY + 0.01f, $"the bought row rose over the row above, to {s.Y} from {rowY}"));
+        Assert.Contains(seen, s => s.X < -10f && s.X > -lowest.RectTransform.Size.X);
+        Assert.DoesNotContain(bought, area.Quests);
+        WaitForTheMap(ui);
+    }
+
     /// <summary>The first visit after level 1 holds the popup open while a quest is listed; with nothing to buy it lets the player out.</summary>
     [Theory]
     [InlineData(1, false, false, true)]

@@ -6,6 +6,7 @@ using Tulvane.Online.Saving;
 using Tulvane.Resources;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Map.World;
+using Tulvane.Tests.Map.World.Gestures;
 using Tulvane.Tests.Tween;
 using Tulvane.Ui.LevelPopups;
 using Tulvane.Ui.Popups;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tulvane.Anims;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.World.Gestures;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Map.World.Anims;
 

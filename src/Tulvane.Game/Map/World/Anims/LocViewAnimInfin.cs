@@ -2,6 +2,8 @@ using System.Numerics;
 using Tulvane.Anims;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.World.Gestures;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Map.World.Anims;
 
@@ -18,6 +20,7 @@ public abstract class LocViewAnimInfin : LocViewAnim
     private readonly Action<Vector2> _onPointerDown;
     private readonly Action<Vector2> _onPointerUp;
     private LocTouch? _listening;
+    private bool _clickAreaIsArea;
 
     protected LocViewAnimInfin(LocViewAnimPlayer player)
         : base(player)
@@ -43,7 +46,10 @@ public abstract class LocViewAnimInfin : LocViewAnim
         base.Init(model, locTouch, sortingOrder);
         OnEnterViewportListeners.Add(LocAudio.Active);
         OnExitViewportListeners.Add(LocAudio.Deactivate);
-        if (model.ClickWidth == 0f || model.ClickHeight == 0f)
+        // Without a click size the view's own area takes the taps, wherever its parent moves it; a given click
+        // rectangle stays in map coordinates.
+        _clickAreaIsArea = model.ClickWidth == 0f || model.ClickHeight == 0f;
+        if (_clickAreaIsArea)
         {
             ClickArea.Set(Area.X, Area.Y, Area.Width, Area.Height);
         }
@@ -85,18 +91,28 @@ public abstract class LocViewAnimInfin : LocViewAnim
 
     public override void RemoveFromParent()
     {
+        // A view that got no scene object still listened to the touches.
+        _listening?.OnPointerDownListeners.Remove(_onPointerDown);
+        _listening?.OnPointerUpListeners.Remove(_onPointerUp);
+        _listening = null;
+        IsStartClicking = false;
         if (Object == null)
         {
             return;
         }
 
-        _listening?.OnPointerDownListeners.Remove(_onPointerDown);
-        _listening?.OnPointerUpListeners.Remove(_onPointerUp);
-        _listening = null;
         RemoveGameObject(true);
         if (IsInViewport && LocAudio.IsRepeating)
         {
             LocAudio.Deactivate();
+        }
+    }
+
+    protected override void OnAreaMoved()
+    {
+        if (_clickAreaIsArea)
+        {
+            ClickArea.Set(Area.X, Area.Y, Area.Width, Area.Height);
         }
     }
 

@@ -1,3 +1,5 @@
+using Tulvane.Map.World.Views;
+
 namespace Tulvane.Map.World.Anims;
 
 /// <summary>A looping animated view drawn by frame clips (view type <see cref="LocViewType.AnimInfin"/>).</summary>

@@ -1,3 +1,5 @@
+using Tulvane.Map.World.Views;
+
 namespace Tulvane.Map.World.Anims;
 
 /// <summary>An on-demand animated view drawn by frame clips (view type <see cref="LocViewType.AnimModify"/>); it is loaded when the asset of its own id is.</summary>

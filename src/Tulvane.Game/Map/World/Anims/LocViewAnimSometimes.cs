@@ -1,5 +1,7 @@
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.World.Gestures;
+using Tulvane.Map.World.Views;
 using Tulvane.Tween;
 
 namespace Tulvane.Map.World.Anims;

@@ -1,5 +1,6 @@
 using Tulvane.Anims;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Map.World.Anims;
 

@@ -1,4 +1,5 @@
 using Tulvane.Engine.Scene;
+using Tulvane.Map.World.Views;
 
 namespace Tulvane.Map.World.Anims;
 

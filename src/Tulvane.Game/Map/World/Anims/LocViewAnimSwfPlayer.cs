@@ -1,6 +1,7 @@
 using Tulvane.Anims;
 using Tulvane.Engine.Animation;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.World.Views;
 using FrameClips = Tulvane.Match3.View.Anims.FrameClips;
 
 namespace Tulvane.Map.World.Anims;

@@ -5,6 +5,7 @@ using Tulvane.Match3.Model.Items.Chips;
 using Tulvane.Match3.Model.Items.Container;
 using Tulvane.Match3.Model.Items.Settings;
 using Tulvane.Match3.Model.Items.Settings.Can;
+using Tulvane.Match3.Model.Items.Settings.Score;
 using Tulvane.Match3.Rules;
 using Tulvane.Util;
 
@@ -298,6 +299,8 @@ public sealed class Cell
         var cans = Cans.Container[Index];
         if (HittingItem is not null)
         {
+            // The item that takes the hit scores by its kind's table: a plain match's chips move a score goal too.
+            HittingItem.CollectScore(MarkedBy == MarkType.BONUS ? ItemScoreType.HIT_BY_BONUS : ItemScoreType.HIT);
             HittingItem.Hit(hitPower);
             if (MarkedBy == MarkType.NONE)
             {

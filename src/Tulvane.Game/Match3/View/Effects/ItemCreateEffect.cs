@@ -7,38 +7,18 @@ using Tulvane.Tween;
 namespace Tulvane.Match3.View.Effects;
 
 /// <summary>ITEM_CREATE: builds the view of an item the logic created in its cell, growing it from nothing (0.25 s, BackOut) or at full size.</summary>
-public sealed class ItemCreateEffect : Effect, IItemCreateEffect
+public sealed class ItemCreateEffect : ItemViewEffect, IItemCreateEffect
 {
     public const float DURATION = 0.25f;
 
-    private Action? _complete;
-    private ItemView? _view;
+    public void Start(Item item) => Play(Construct(item), DURATION);
 
-    public void Start(Item item)
-    {
-        _view = Construct(item);
-        Tween.Reset(_complete ??= Complete);
-        if (_view != null)
-        {
-            _view.Transform.LocalScale = new Vector3(0f, 0f, _view.Transform.LocalScale.Z);
-            Tween.ScaleTo(_view.TweenTarget, 1f, DURATION).SetEase(EaseType.BackOut);
-        }
-        else
-        {
-            Hold(DURATION);
-        }
-    }
+    public void StartSimple(Item item) => PlaySimple(Construct(item));
 
-    public void StartSimple(Item item)
+    private protected override Tic Animate(ItemView view, float duration)
     {
-        _view = Construct(item);
-        Complete();
-    }
-
-    protected internal override void Clear()
-    {
-        _view = null;
-        base.Clear();
+        view.Transform.LocalScale = new Vector3(0f, 0f, view.Transform.LocalScale.Z);
+        return Tween.ScaleTo(view.TweenTarget, 1f, duration).SetEase(EaseType.BackOut);
     }
 
     private ItemView? Construct(Item item) =>

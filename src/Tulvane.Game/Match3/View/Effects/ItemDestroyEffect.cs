@@ -8,33 +8,13 @@ namespace Tulvane.Match3.View.Effects;
 /// ITEM_DESTROY: shrinks the view of a removed item to nothing (0.35 s, BackIn) or at once; the view is killed with
 /// the effect, right after the effect's completion listeners ran.
 /// </summary>
-public sealed class ItemDestroyEffect : Effect, IItemDestroyEffect
+public sealed class ItemDestroyEffect : ItemViewEffect, IItemDestroyEffect
 {
     public const float Duration = 0.35f;
 
-    private Action? _complete;
+    public void Start(int itemId) => Play(FindItemView(itemId), Duration);
 
-    public ItemView? View { get; private set; }
-
-    public void Start(int itemId)
-    {
-        View = FindItemView(itemId);
-        Tween.Reset(_complete ??= Complete);
-        if (View != null)
-        {
-            Tween.ScaleTo(View.TweenTarget, 0f, Duration).SetEase(EaseType.BackIn);
-        }
-        else
-        {
-            Hold(Duration);
-        }
-    }
-
-    public void StartSimple(int itemId)
-    {
-        View = FindItemView(itemId);
-        Complete();
-    }
+    public void StartSimple(int itemId) => PlaySimple(FindItemView(itemId));
 
     protected internal override void Clear()
     {
@@ -43,7 +23,8 @@ public sealed class ItemDestroyEffect : Effect, IItemDestroyEffect
             View.Kill();
         }
 
-        View = null;
         base.Clear();
     }
+
+    private protected override Tic Animate(ItemView view, float duration) => Tween.ScaleTo(view.TweenTarget, 0f, duration).SetEase(EaseType.BackIn);
 }

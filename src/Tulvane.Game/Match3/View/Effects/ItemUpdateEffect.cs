@@ -6,32 +6,15 @@ using Tulvane.Tween;
 namespace Tulvane.Match3.View.Effects;
 
 /// <summary>ITEM_UPDATE: copies a changed model into its item view, redraws it and squeezes it to 0.9 and back (0.1 s each way).</summary>
-public sealed class ItemUpdateEffect : Effect, IItemUpdateEffect
+public sealed class ItemUpdateEffect : ItemViewEffect, IItemUpdateEffect
 {
     public const float DURATION = 0.1f;
 
-    private Action? _complete;
-    private ItemView? _view;
+    public void Start(ItemModel itemModel) => Play(Refresh(itemModel), DURATION).SetRepeat(2, RepeatType.Yoyo);
 
-    public void Start(ItemModel itemModel)
-    {
-        _view = Refresh(itemModel);
-        Tween.Reset(_complete ??= Complete);
-        var squeeze = _view != null ? Tween.ScaleTo(_view.TweenTarget, 0.9f, DURATION) : Hold(DURATION);
-        squeeze.SetRepeat(2, RepeatType.Yoyo);
-    }
+    public void StartSimple(ItemModel itemModel) => PlaySimple(Refresh(itemModel));
 
-    public void StartSimple(ItemModel itemModel)
-    {
-        _view = Refresh(itemModel);
-        Complete();
-    }
-
-    protected internal override void Clear()
-    {
-        _view = null;
-        base.Clear();
-    }
+    private protected override Tic Animate(ItemView view, float duration) => Tween.ScaleTo(view.TweenTarget, 0.9f, duration);
 
     private ItemView? Refresh(ItemModel model)
     {

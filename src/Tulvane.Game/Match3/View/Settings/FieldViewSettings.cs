@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
 using Tulvane.Match3.Contracts;
@@ -17,6 +18,9 @@ namespace Tulvane.Match3.View.Settings;
 public sealed class FieldViewSettings : ITaskIconSource
 {
     public const string FileName = "match3_views_settings";
+
+    /// <summary>The view kinds every level draws, so the file must have them.</summary>
+    public static readonly IReadOnlyList<ViewType> RequiredViews = new[] { ViewType.CELL, ViewType.BORDER };
 
     private FieldViewSettings()
     {
@@ -76,7 +80,18 @@ public sealed class FieldViewSettings : ITaskIconSource
 
         Inited = true;
         TaskIcons.Source = this;
-        Read(findText() ?? throw new InvalidOperationException("FieldViewSettings: \"" + FileName + "\" is not loaded"));
+        try
+        {
+            Read(findText() ?? throw new InvalidOperationException("FieldViewSettings: \"" + FileName + "\" is not loaded"));
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            // Read again next time, so every level start that needs the file says what is wrong with it.
+            Items.Clear();
+            Views.Clear();
+            Inited = false;
+            throw;
+        }
     }
 
     /// <summary>
@@ -89,6 +104,19 @@ public sealed class FieldViewSettings : ITaskIconSource
         var settings = new FieldViewSettings { Inited = true };
         settings.Read(text);
         return settings;
+    }
+
+    /// <summary>Fails, naming the file and the kind, when an entry that every level draws (<see cref="RequiredViews"/>) is missing.</summary>
+    /// <exception cref="InvalidOperationException">"match3_views_settings: no entry has the "ViewType" …".</exception>
+    public void CheckRequiredViews()
+    {
+        foreach (var required in RequiredViews)
+        {
+            if (!Views.ContainsKey(required))
+            {
+                throw new InvalidOperationException(FileName + ": no entry has the \"ViewType\" " + required + ", which every level draws");
+            }
+        }
     }
 
     /// <summary>The small goal icon of an item type's current skin; "" for a type without settings.</summary>
@@ -160,20 +188,31 @@ public sealed class FieldViewSettings : ITaskIconSource
 
     private void Read(string text)
     {
-        var root = JNode.Parse(text);
+        JNode root;
+        try
+        {
+            root = JNode.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new InvalidOperationException(FileName + ": " + e.Message, e);
+        }
+
         if (root.Kind != JKind.Array)
         {
             throw new InvalidOperationException("FieldViewSettings: the root of \"" + FileName + "\" is not an array");
         }
 
-        foreach (var element in root.Items)
+        for (var index = 0; index < root.Items.Count; index++)
         {
+            var element = root.Items[index];
             var entry = new ViewSettings
             {
                 DefaultSkin = ReadSkin(element),
-                ItemType = ParseName<ItemType>(Text(element, "ItemType")),
-                ViewType = ParseName<ViewType>(Text(element, "ViewType")),
+                ItemType = ParseKind<ItemType>(element, "ItemType", index),
+                ViewType = ParseKind<ViewType>(element, "ViewType", index),
             };
+
             foreach (var member in element["Skins"].Members)
             {
                 var skin = ReadSkin(member.Value);
@@ -192,5 +231,20 @@ public sealed class FieldViewSettings : ITaskIconSource
                 Views[entry.ViewType] = entry;
             }
         }
+
+    }
+
+    // A kind's name as the file writes it; none when the key is missing or empty, and a name of no kind is a fault.
+    private static T ParseKind<T>(JNode element, string key, int index)
+        where T : struct, Enum
+    {
+        var name = Text(element, key);
+        var kind = ParseName<T>(name);
+        if (name.Length > 0 && EqualityComparer<T>.Default.Equals(kind, default) && !string.Equals(name, default(T).ToString(), StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "{0}: entry {1} \"{2}\" \"{3}\" names no {2}", FileName, index, key, name));
+        }
+
+        return kind;
     }
 }

@@ -1,5 +1,6 @@
 using Tulvane.Engine.Core;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Views;
 using Tulvane.Resources.Loaders;
 using Tulvane.Story.Acts.Targets;
 

@@ -4,6 +4,7 @@ using Tulvane.App;
 using Tulvane.Economy;
 using Tulvane.Engine.Core;
 using Tulvane.Map.World;
+using Tulvane.Map.World.Cameras;
 using Tulvane.Story.Acts.Targets;
 using Tulvane.Tween;
 

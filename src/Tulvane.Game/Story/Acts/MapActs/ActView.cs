@@ -1,4 +1,5 @@
 using Tulvane.Map.World;
+using Tulvane.Map.World.Views;
 using Tulvane.Story.Acts.Targets;
 
 namespace Tulvane.Story.Acts.MapActs;

@@ -88,7 +88,7 @@ public sealed class QuestsPopupScrollAreaEffects
             }
         }
 
-        var lowest = LowestActive(item);
+        var lowest = LowestActive();
         var next = lowest?.Quest != null ? Quests.IndexOf(lowest.Quest) + 1 : 0;
         if (lowest != null && next > 0 && next < Quests.Count)
         {
@@ -111,12 +111,13 @@ public sealed class QuestsPopupScrollAreaEffects
             .SetEase(Settings.MoveUpEase)
             .SetDelay(delay);
 
-    // The lowest row in use other than the leaving one: recycled views keep stale places and show nothing.
-    private QuestsPopupItem? LowestActive(QuestsPopupItem leaving)
+    // The lowest row in use, the leaving one included (recycled views keep stale places and show nothing): when the
+    // bought row is the lowest, the quest after it comes up into its place; it never shows the bought quest again.
+    private QuestsPopupItem? LowestActive()
     {
         for (var i = Items.Count - 1; i >= 0; i--)
         {
-            if (Items[i].Active && !ReferenceEquals(Items[i], leaving))
+            if (Items[i].Active)
             {
                 return Items[i];
             }

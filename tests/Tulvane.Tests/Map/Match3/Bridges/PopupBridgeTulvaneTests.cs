@@ -108,7 +108,7 @@ public sealed class PopupBridgeTulvaneTests : ModelTestBase
     {
         if (popupOpen)
         {
-            Game.Popups.OnOpen("BuyLivesPopup");
+            Game.Popups.IncCountOpened();
         }
 
         if (optionsOpen)

@@ -19,6 +19,9 @@ namespace Tulvane.Tests.Match3.Rules.LastBlast;
 [Collection(TweenCollection.Name)]
 public sealed class LastBlastTests : ModelTestBase
 {
+    // The winning move's line of three: 10 points a chip at the first pass's scale of 2.
+    private const int WinningLinePoints = 60;
+
     // Swapping (2,0) with (3,0) completes RRR, the board's only red chips; 15 chips stay, none of them red.
     private static readonly string[] Board = { "RRGRBY", "GBYPGB", "BYPGYP" };
 
@@ -92,7 +95,8 @@ public sealed class LastBlastTests : ModelTestBase
         Assert.False(run.Faulted);
         Assert.True(run.Logic.Won);
         Assert.Equal(0, run.Field.Steps.CountLeft);
-        Assert.Equal(BonusPoints(9), run.Field.FieldScore.Score);
+        // The bonuses' points, the winning line's and those of the chips the bonuses' beams clear.
+        Assert.True(run.Field.FieldScore.Score > BonusPoints(9) + WinningLinePoints, $"score {run.Field.FieldScore.Score}");
         // Set off: none stands in a cell any more (their beams may still be fading when the phase ends).
         Assert.DoesNotContain(run.Field.Cells.ListLinear, c => c.Chip is { Type: ItemType.LIGHT_H or ItemType.LIGHT_V });
         Assert.Equal(diamonds, run.Logic.CalcDiamonds());
@@ -110,7 +114,7 @@ public sealed class LastBlastTests : ModelTestBase
 
         Assert.True(run.Logic.Won);
         Assert.False(run.Logic.Lost);
-        Assert.Equal(0, run.Field.FieldScore.Score);
+        Assert.Equal(WinningLinePoints, run.Field.FieldScore.Score);
         Assert.Equal(50, run.Logic.CalcDiamonds());
     }
 
@@ -141,7 +145,7 @@ public sealed class LastBlastTests : ModelTestBase
         Assert.True(run.Logic.Won);
         Assert.Equal(movesLeft, run.Field.Steps.CountLeft);
         Assert.Equal(bonusesLeft, run.Field.Items.CountItems(ItemType.LIGHT_H) + run.Field.Items.CountItems(ItemType.LIGHT_V));
-        Assert.Equal(BonusPoints(createdBeforeTap), run.Field.FieldScore.Score);
+        Assert.Equal(BonusPoints(createdBeforeTap) + WinningLinePoints, run.Field.FieldScore.Score);
         Assert.Equal(50 + 9, run.Logic.CalcDiamonds());
         Assert.False(run.Field.LastBlast.EndByTap);
     }

@@ -164,9 +164,9 @@ public sealed class FieldScoreTests : ModelTestBase
     }
 
     [Theory]
-    [InlineData("RRGRY", "GBRBG", 2, 1, 2, 0, 120)] // four in a row: a line bonus and its creation points
-    [InlineData("RRGBY", "GBRYG", 2, 0, 2, 1, 0)] // three in a row: no points
-    public void ASwapTurnScoresTheCreationOfABonusButNotAPlainLine(string row0, string row1, int fi, int fj, int ti, int tj, int expected)
+    [InlineData("RRGRY", "GBRBG", 2, 1, 2, 0, 260)] // four in a row: a line bonus, its creation points and its cell's chip, (120 + 10) x 2
+    [InlineData("RRGBY", "GBRYG", 2, 0, 2, 1, 60)] // three in a row: its chips' points, 3 x 10 at the first pass's scale of 2
+    public void ASwapTurnScoresItsLineAndTheCreationOfABonus(string row0, string row1, int fi, int fj, int ti, int tj, int expected)
     {
         using var run = new HeadlessLevelRun(TestTexts.Find(ItemsTestBed.ShippedJson), 5);
         run.Construct(RulesBoards.Level(new[] { row0, row1, "BYPGP" }));
@@ -187,7 +187,7 @@ public sealed class FieldScoreTests : ModelTestBase
 
         Assert.True(run.Swipe(new IndexPoint(2, 0), new IndexPoint(2, 1)));
 
-        // "UnionLightLight" is 300; raised from scale 1 to 2 it adds 600 (the chips it clears add nothing).
-        Assert.Equal(600, run.Field.FieldScore.Score);
+        // "UnionLightLight" is 300; raised from scale 1 to 2 it adds 600, and the chips its beams clear add theirs.
+        Assert.Equal(750, run.Field.FieldScore.Score);
     }
 }

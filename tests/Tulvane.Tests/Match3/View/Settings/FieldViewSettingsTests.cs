@@ -19,12 +19,11 @@ public sealed class FieldViewSettingsTests : IDisposable
         var settings = Read("""
             [ { "ItemType": "SIMPLE_CHIP", "ViewType": "CELL", "Prefab": "chip" },
               { "Prefab": "nameless" },
-              { "ItemType": "simple_chip", "Prefab": "wrong case" },
               { "ViewType": "BORDER", "Prefab": "border", "Resources": ["a", "b"], "Sounds": ["s"] } ]
             """);
 
         Assert.Equal("chip", settings.FindSettings(ItemType.SIMPLE_CHIP).CurrentSkin.Prefab);
-        Assert.Equal("wrong case", settings.FindSettings(ViewType.NONE).CurrentSkin.Prefab); // read as NONE; it replaced "nameless"
+        Assert.Equal("nameless", settings.FindSettings(ViewType.NONE).CurrentSkin.Prefab);
         Assert.False(settings.Views.ContainsKey(ViewType.CELL));
         var border = settings.FindSettings(ViewType.BORDER).DefaultSkin;
         Assert.Equal(new[] { "a", "b" }, border.Resources);
@@ -73,8 +72,32 @@ public sealed class FieldViewSettingsTests : IDisposable
 
         Assert.Throws<InvalidOperationException>(() => settings.Init(() => text));
 
-        Assert.True(settings.Inited);
-        settings.Init(() => throw new InvalidOperationException("a second Init reads nothing"));
+        // Nothing of the broken file stays, and the next level start reads it again and fails again.
+        Assert.False(settings.Inited);
+        Assert.Empty(settings.GetAll());
+        Assert.Throws<InvalidOperationException>(() => settings.Init(() => text));
+    }
+
+    [Theory]
+    [InlineData("""[ { "ItemType": "simple_chip", "Prefab": "wrong case" } ]""", "match3_views_settings: entry 0 \"ItemType\" \"simple_chip\" names no ItemType")]
+    [InlineData("""[ { "ViewType": "CELL" }, { "ViewType": "CELLS" } ]""", "match3_views_settings: entry 1 \"ViewType\" \"CELLS\" names no ViewType")]
+    [InlineData("""[ { "ViewType": "BORDER" """, "match3_views_settings: ")]
+    public void AKindNameThatNamesNoKindOrABrokenTextFailsTheReadingNamingTheEntry(string text, string message)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => FieldViewSettings.Instance.Init(() => text));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheEntriesEveryLevelDrawsAreRequiredByName()
+    {
+        var settings = FieldViewSettings.ReadAside("""[ { "ViewType": "CELL" } ]""");
+
+        var error = Assert.Throws<InvalidOperationException>(settings.CheckRequiredViews);
+
+        Assert.Equal("match3_views_settings: no entry has the \"ViewType\" BORDER, which every level draws", error.Message);
+        FieldViewSettings.ReadAside("""[ { "ViewType": "CELL" }, { "ViewType": "BORDER" } ]""").CheckRequiredViews();
     }
 
     [Fact]

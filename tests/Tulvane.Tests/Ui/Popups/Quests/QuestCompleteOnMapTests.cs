@@ -1,5 +1,6 @@
 using Tulvane.App;
 using Tulvane.Tests.Map.World;
+using Tulvane.Tests.Map.World.Gestures;
 using Tulvane.Tests.Tween;
 
 namespace Tulvane.Tests.Ui.Popups.Quests;
@@ -86,4 +87,28 @@ public sealed class QuestCompleteOnMapTests
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void While_a_quests_completion_plays_the_conditions_on_it_see_that_quest_and_none_once_it_has_ended()
+    {
+        using var game = MapInputTests.BootToMap(out _, moveCamera: false);
+        var map = Game.Locations.Map;
+        Assert.True(game.WaitForFiles(() => map.Panels.Appeared && !Game.Mouse.Locked));
+        var notAny = Condition("""{"Type": "QuestEffectNotActive"}""");
+        var notFirst = Condition("""{"Type": "QuestEffectNotActive", "Id": "1"}""");
+        var notSecond = Condition("""{"Type": "QuestEffectNotActive", "Id": "2"}""");
+        Assert.Equal((true, true, true), (notAny.IsEnabled(), notFirst.IsEnabled(), notSecond.IsEnabled()));
+        var quest = Game.Quests.Settings.Find(1)!;
+        quest.Reward!.Take();
+        Game.Quests.CheatSetCompleted(new[] { 1 });
+
+        map.QuestCompleteEffect.Start(quest, null);
+
+        Assert.Equal((false, false, true), (notAny.IsEnabled(), notFirst.IsEnabled(), notSecond.IsEnabled()));
+        Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+        Assert.Equal((true, true, true), (notAny.IsEnabled(), notFirst.IsEnabled(), notSecond.IsEnabled()));
+    }
+
+    private static Tulvane.Economy.Accesses.Access Condition(string json) =>
+        Tulvane.Economy.Accesses.Access.Create(Tulvane.Engine.Json.JsonMapper.Read<Tulvane.Economy.Accesses.AccessJson>(json, "test"))!;
 }

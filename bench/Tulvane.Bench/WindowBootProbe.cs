@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tulvane.Engine.Core;
+
+namespace Tulvane.Bench;
+
+/// <summary>
+/// `--window-boot [N]`: the boot as a player sees it. The desktop game (src/Tulvane.Desktop, built in Release) is
+/// started N times as a new player and N times as a returning one, each in its own process on its own virtual
+/// display (xvfb-run), and the game's boot timeline gives the moments from its process start: the first frame
+/// presented in the window, the load screen drawn, and the comic's first slide (a new player) or the map's first
+/// interactive frame (a returning player, whose folder a headless boot has taken through the comic). Prints the
+/// median and range of each.
+/// </summary>
+public static class WindowBootProbe
+{
+    public const int DefaultBoots = 5;
+
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public static int Run(int boots)
+    {
+        if (!Available(out var why))
+        {
+            Console.Error.WriteLine("Bench: " + why);
+            return 1;
+        }
+
+        Console.WriteLine(string.Join('\n', Lines(boots)));
+        return 0;
+    }
+
+    /// <summary>Whether the window boot can be measured here: a built desktop game and xvfb-run.</summary>
+    public static bool Available(out string why)
+    {
+        why = string.Empty;
+        if (!File.Exists(GameAssembly))
+        {
+            why = "the desktop game is not built in Release (" + GameAssembly + ")";
+            return false;
+        }
+
+        if (!File.Exists("/usr/bin/xvfb-run"))
+        {
+            why = "xvfb-run is not installed";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The figures as the performance page's table rows.</summary>
+    public static IEnumerable<string> Lines(int boots)
+    {
+        var fresh = new List<Dictionary<string, double>>();
+        var returning = new List<Dictionary<string, double>>();
+        var folder = Path.Combine(Path.GetTempPath(), "tulvane-window-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            for (var k = 0; k < boots; k++)
+            {
+                var home = Path.Combine(folder, k.ToString(CultureInfo.InvariantCulture));
+                fresh.Add(Measure(home, BootTimeline.Comic));
+                BootProbe.PrepareReturningPlayer(Path.Combine(home, "tulvane"));
+                returning.Add(Measure(home, BootTimeline.MapInteractive));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        yield return "| Boot in the window | First frame | Load screen | Comic or map |";
+        yield return "|---|---:|---:|---:|";
+        yield return Row("new player (to the comic's first slide)", fresh, BootTimeline.Comic);
+        yield return Row("returning player (to the interactive map)", returning, BootTimeline.MapInteractive);
+    }
+
+    private static string GameAssembly =>
+        Path.Combine(Directory.GetParent(BenchAssets.Folder)!.FullName, "src", "Tulvane.Desktop", "bin", "Release", "net10.0", "Tulvane.dll");
+
+    private static string Row(string name, List<Dictionary<string, double>> boots, string last) =>
+        $"| {name} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.FirstFrame]))} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.LoadScreen]))} | {BootProbe.Figure(boots.Select(b => b[last]))} |";
+
+    // One boot in a window of its own; it is ended once the last stage is stamped.
+    private static Dictionary<string, double> Measure(string home, string last)
+    {
+        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly })
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        info.Environment["XDG_DATA_HOME"] = home;
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
+        var stamps = new Dictionary<string, double>(StringComparer.Ordinal);
+        using var process = Process.Start(info)!;
+        _ = process.StandardError.ReadToEndAsync();
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (watch.Elapsed < Limit && !stamps.ContainsKey(last))
+            {
+                var line = process.StandardOutput.ReadLine();
+                if (line == null)
+                {
+                    break;
+                }
+
+                var at = line.IndexOf(BootTimeline.LinePrefix, StringComparison.Ordinal);
+                if (at < 0)
+                {
+                    continue;
+                }
+
+                // "Boot timeline: STAGE at N ms"
+                var text = line[(at + BootTimeline.LinePrefix.Length)..];
+                var split = text.LastIndexOf(" at ", StringComparison.Ordinal);
+                if (split > 0 && double.TryParse(text[(split + 4)..].Replace(" ms", string.Empty, StringComparison.Ordinal), NumberStyles.Float, CultureInfo.InvariantCulture, out var ms))
+                {
+                    stamps[text[..split]] = ms;
+                }
+            }
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(TimeSpan.FromSeconds(10));
+            }
+        }
+
+        if (!stamps.ContainsKey(BootTimeline.FirstFrame) || !stamps.ContainsKey(BootTimeline.LoadScreen) || !stamps.ContainsKey(last))
+        {
+            throw new InvalidOperationException($"Bench: a window boot stamped only {string.Join(", ", stamps.Keys)}, not {last}");
+        }
+
+        return stamps;
+    }
+}

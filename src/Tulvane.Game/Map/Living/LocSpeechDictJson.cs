@@ -1,7 +1,0 @@
-namespace Tulvane.Map.Living;
-
-/// <summary>The file "kv27_speeches_settings": its speeches in order.</summary>
-public sealed class LocSpeechDictJson
-{
-    public List<LocSpeechJson> List = new();
-}

@@ -1,7 +1,0 @@
-namespace Tulvane.Map.Living;
-
-/// <summary>The file "kv27_views_modify_settings": its modifications in order.</summary>
-public sealed class ModifyDictJson
-{
-    public List<ModifyJson> List = new();
-}
