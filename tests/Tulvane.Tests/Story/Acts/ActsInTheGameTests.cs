@@ -17,7 +17,7 @@ public sealed class ActsInTheGameTests
         Assert.True(game.WaitForFiles(() => game.Main.Started && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
         // The card's files are at hand before it opens; its own picture may still arrive in real time.
         Assert.True(game.LoadFiles("ui_bundle", "ui_texts_bundle"));
-        Map.World.MapInputTests.ReadWelcome(game);
+        Map.World.Gestures.MapInputTests.ReadWelcome(game);
         var queue = new Tulvane.Story.Acts.Flow.ActQueue();
         // As the quest's sequence plays it: the pointer is free for the dialogue's taps.
         queue.Add(Game.Chapters.Settings.Find(1)!.GetOnCompleteAct()!);

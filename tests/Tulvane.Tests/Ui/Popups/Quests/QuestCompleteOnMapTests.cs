@@ -105,7 +105,7 @@ public sealed class QuestCompleteOnMapTests
         map.QuestCompleteEffect.Start(quest, null);
 
         Assert.Equal((false, false, true), (notAny.IsEnabled(), notFirst.IsEnabled(), notSecond.IsEnabled()));
-        Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+        Assert.True(game.WaitForFilesReading(() => !map.QuestCompleteEffect.Running));
         Assert.Equal((true, true, true), (notAny.IsEnabled(), notFirst.IsEnabled(), notSecond.IsEnabled()));
     }
 
