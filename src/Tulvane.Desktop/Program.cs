@@ -195,6 +195,15 @@ using var host = new DesktopHost(
             return;
         }
 
+        if (harness.Scene == Tulvane.Map.Gallery.ComicPagesShowcase.SceneName)
+        {
+            // A new player's intro comic tapped through to its whole page, for its screenshot.
+            GameScene.Build(world, language: language);
+            var comic = world.CreateObject("ComicPagesShowcase").AddComponent<Tulvane.Map.Gallery.ComicPagesShowcase>();
+            services.Host.HarnessReady = () => comic.Ready;
+            return;
+        }
+
         if (harness.Scene == "console")
         {
             // The developers' console over the map, typed into with the window's keyboard.
