@@ -11,7 +11,7 @@ namespace Tulvane.Desktop.Tests;
 /// </summary>
 public class PlaythroughWindowTests
 {
-    private static readonly string[] Shots = ["load_screen", "comic", "map", "start_popup", "level", "win_popup", "map_after"];
+    private static readonly string[] Shots = ["load_screen", "comic", "dialogue", "map", "start_popup", "level", "win_popup", "map_after"];
 
     [Fact]
     public void ANewPlayerCompletesLevelOneFromTheMapThroughThePointer()

@@ -192,6 +192,8 @@ public sealed class MapInputTests
         var game = new GameHarness(LocationId.Kv27, dataFolder: dataFolder);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         world = Game.Locations.Map.World;
+
+        ReadWelcome(game);
         if (moveCamera)
         {
             // Away from the field's edges, so no move is clamped.
@@ -200,6 +202,20 @@ public sealed class MapInputTests
         }
 
         return game;
+    }
+
+    /// <summary>A new player's welcome dialogue, which holds the map until it is read: read to its end, and the panels back.</summary>
+    internal static void ReadWelcome(GameHarness game)
+    {
+        var preferences = AppPlatform.Current!.Preferences;
+        if (Game.Levels.NumCompleted == 0 && preferences.GetInt(Kv27.IntroCountKey) == 0)
+        {
+            Assert.True(game.RunUntil(() => Game.Dialogues.IsActive));
+            Assert.True(game.ReadDialogues());
+            Assert.True(game.RunUntil(() => preferences.GetInt(Kv27.IntroCountKey) == 1));
+        }
+
+        Assert.True(game.RunUntil(() => Game.Locations.Map.Panels.Appeared && !Game.Mouse.Locked));
     }
 
     // Presses at from and moves by step, count times, one frame each; the finger stays down.
