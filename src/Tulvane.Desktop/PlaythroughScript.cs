@@ -119,6 +119,18 @@ public sealed class PlaythroughScript : Component
 
     private void Act()
     {
+        if (Game.Dialogues.IsActive)
+        {
+            // The welcome dialogue: the player reads each line and taps beside the bubble for the next.
+            if (Game.Dialogues.Dialogue is { IsShown: true, IsHiding: false } && Shot("dialogue"))
+            {
+                Tap(PlayerReach.DimmingLayerPoint);
+                _wait = 20;
+            }
+
+            return;
+        }
+
         if (TutorialReach.Active)
         {
             // A tutorial on screen: its picture, then what it asks for, through the hole in its shadow.

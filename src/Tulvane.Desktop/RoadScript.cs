@@ -76,6 +76,18 @@ public abstract class RoadScript : Component
             return;
         }
 
+        if (Game.Dialogues.IsActive)
+        {
+            // A dialogue over the screen: the player reads each line for half a second and taps beside the bubble.
+            if (Game.Dialogues.Dialogue is { IsShown: true, IsHiding: false } && !Game.Mouse.Locked)
+            {
+                TapDimmingLayer();
+                _wait = 30;
+            }
+
+            return;
+        }
+
         UpdateStep();
     }
 

@@ -11,7 +11,7 @@ namespace Tulvane.Desktop.Tests;
 /// </summary>
 public class PlaythroughWindowTests
 {
-    private static readonly string[] Shots = ["load_screen", "comic", "tutorial_21035", "tutorial_21036", "start_popup", "tutorial_1001", "level", "win_popup", "tutorial_21037", "tutorial_21038", "map_after"];
+    private static readonly string[] Shots = ["load_screen", "comic", "dialogue", "tutorial_21035", "tutorial_21036", "start_popup", "tutorial_1001", "level", "win_popup", "tutorial_21037", "tutorial_21038", "map_after"];
 
     [Fact]
     public void ANewPlayerCompletesLevelOneFromTheMapThroughThePointer()

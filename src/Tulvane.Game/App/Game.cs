@@ -22,6 +22,7 @@ using Tulvane.Map.Locations;
 using Tulvane.Online;
 using Tulvane.Online.Saving;
 using Tulvane.Story;
+using Tulvane.Story.Dialogues;
 using Tulvane.Tween;
 using Tulvane.Ui;
 using Tulvane.Ui.Cheats;

@@ -205,7 +205,8 @@ public static class PlayerReach
         var won = inLevel && host?.Logic is { Won: true };
         busy = location is null or LoadScreen || Game.Locations.Effect != null || Game.Mouse.Locked
             || (inLevel && popup is null && host is not { IsIdle: true } && !won) || TutorialReach.IsChanging;
-        return string.Create(CultureInfo.InvariantCulture, $"{location?.Id}|{popup}|{Game.Popups.CountOpened}|{Game.Gems.Count}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{won}|{TutorialReach.Signature()}");
+        var dialogue = Game.Dialogues.Dialogue is { IsShown: true } shown ? $"|dialogue {shown.Settings?.Id}:{shown.NextLine}" : string.Empty;
+        return string.Create(CultureInfo.InvariantCulture, $"{location?.Id}|{popup}|{Game.Popups.CountOpened}|{Game.Gems.Count}|{(inLevel ? host?.Logic?.Field.Steps.CountLeft : -1)}|{won}{dialogue}|{TutorialReach.Signature()}");
     }
 
     /// <summary>The name of the topmost popup shown under the interface's panels, or null.</summary>

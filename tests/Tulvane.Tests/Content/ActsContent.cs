@@ -30,6 +30,9 @@ internal sealed class ActsContent
 
     public HashSet<int> Tutorials { get; } = new();
 
+    /// <summary>The names of the sprites of every atlas the assets hold.</summary>
+    public HashSet<string> Sprites { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The map modifications, whose act trees the lint writes and builds.</summary>
     public Modifies Modifications { get; } = new();
 
@@ -80,6 +83,17 @@ internal sealed class ActsContent
             AddIds(content.Tutorials, Text(id));
         }
 
+        foreach (var atlas in Directory.Exists(assets) ? Directory.EnumerateFiles(assets, "*_atlas.json", SearchOption.AllDirectories) : Enumerable.Empty<string>())
+        {
+            if (JNode.TryParse(File.ReadAllText(atlas), out var atlasRoot, out _))
+            {
+                foreach (var sprite in atlasRoot["sprites"].Items)
+                {
+                    content.Sprites.Add(sprite["name"].AsString());
+                }
+            }
+        }
+
         var modifications = Text(Modifies.Filename);
         if (modifications != null)
         {
@@ -104,7 +118,7 @@ internal sealed class ActsContent
         }
     }
 
-    // Dialogue and tutorial files list records with an integer "Id", at the root or under "List".
+    // Dialogue and tutorial files list records with an integer "Id", at the root or under "Dialogues" or "List".
     private static void AddIds(HashSet<int> into, string? text)
     {
         if (text == null || !JNode.TryParse(text, out var root, out _))
@@ -112,7 +126,7 @@ internal sealed class ActsContent
             return;
         }
 
-        var items = root.Kind == JKind.Array ? root.Items : root["List"].Items;
+        var items = root.Kind == JKind.Array ? root.Items : root.Has("Dialogues") ? root["Dialogues"].Items : root["List"].Items;
         foreach (var item in items)
         {
             if (item["Id"].TryGetInt(out var id))

@@ -112,6 +112,9 @@ internal static class ActsLint
             case ActShowTutorial tutorial when !content.Dialogues.Contains(tutorial.TutorialId) && !content.Tutorials.Contains(tutorial.TutorialId):
                 Problem("no dialogue or tutorial " + tutorial.TutorialId.ToString(CultureInfo.InvariantCulture));
                 break;
+            case ActOpenPhotoPopup photo when !content.Sprites.Contains("photo_bg_" + photo.Id.ToString(CultureInfo.InvariantCulture)):
+                Problem("no photo " + photo.Id.ToString(CultureInfo.InvariantCulture));
+                break;
             case ActOpenChapterCompletePopup chapter when !content.Chapters.Contains(chapter.ChapterId):
                 Problem("no chapter " + chapter.ChapterId.ToString(CultureInfo.InvariantCulture));
                 break;

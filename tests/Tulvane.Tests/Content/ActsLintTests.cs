@@ -63,7 +63,8 @@ public sealed class ActsLintTests : IDisposable
                    {"Type":"PlayAnim","View":"mill"},
                    {"Type":"ShowDialogue","Id":"6"},
                    {"Type":"SetUpgradeStage","Id":"2","Value":"2"},
-                   {"Type":"CallAct","Id":"intro"}]}]},
+                   {"Type":"CallAct","Id":"intro"}]},
+                 {"Type":"OpenPhotoPopup","Id":"9"}]},
                "ActAfterReward":{"Type":"Queue","Children":[{"Type":"Log"},{"Type":"Wiat","Value":"1"}]}}]}
             """);
 
@@ -78,6 +79,7 @@ public sealed class ActsLintTests : IDisposable
                 $"{before}[2] (ShowDialogue): no dialogue 6",
                 $"{before}[3] (SetUpgradeStage): no stage 2 of upgrade 2",
                 $"{before}[4] (CallAct): the named act \"intro\" is never defined: the map's named acts are empty",
+                "kv27_quests_settings: quest 1 ActBeforeReward.Children[5] (OpenPhotoPopup): no photo 9",
                 "kv27_quests_settings: quest 1 ActAfterReward.Children[1] (Wiat): Requested value 'Wiat' was not found in ActType",
                 "kv27_chapters_settings: chapter 1 ActCompleting (OpenChapterCompletePopup): no chapter 7",
                 "kv27_views_modify_settings: modification 0.Children[0].Children[0] (Load): no view \"bridge\"",

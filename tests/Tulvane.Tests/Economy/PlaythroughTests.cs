@@ -72,7 +72,13 @@ public sealed partial class PlaythroughTests
         Assert.True(quests.Count >= 12 && Game.Chapters.Settings.GetAll().Count() >= 3);
         Assert.Equal(quests.Count, Game.Quests.Settings.NumEnabled);
         Assert.Equal(quests.Select(q => q.Id).Order(), Game.Chapters.Settings.GetAll().SelectMany(c => c.Quests).Order());
-        Assert.All(Game.Chapters.Settings.GetAll(), c => Assert.Equal(c.Id, Assert.IsType<Tulvane.Story.Acts.Flow.ActOpenChapterCompletePopup>(c.GetOnCompleteAct()).ChapterId));
+        Assert.All(Game.Chapters.Settings.GetAll(), c =>
+        {
+            // Each chapter closes with its dialogue, then its card.
+            var closing = Assert.IsType<Tulvane.Story.Acts.Flow.ActQueue>(c.GetOnCompleteAct()).Children;
+            Assert.True(Game.Dialogues.Has(Assert.IsType<Tulvane.Story.Acts.Flow.ActShowDialogue>(closing[0]).DialogueId));
+            Assert.Equal(c.Id, Assert.IsType<Tulvane.Story.Acts.Flow.ActOpenChapterCompletePopup>(Assert.Single(closing.Skip(1))).ChapterId);
+        });
         foreach (var quest in quests)
         {
             Assert.True(quest.Price is PriceGems { Count: > 0 }, "quest " + quest.Id);

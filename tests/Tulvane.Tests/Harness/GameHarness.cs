@@ -114,6 +114,47 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>
+    /// Reads the dialogue on the screen to its end (and every dialogue it chains to) as a player does: a tap beside the
+    /// bubble for each line once the overlay takes taps. False when a dialogue is still up after <paramref name="maxSeconds"/> of game time.
+    /// </summary>
+    public bool ReadDialogues(double maxSeconds = 30)
+    {
+        var frames = (int)(maxSeconds / FrameLoop.FixedDelta);
+        for (var i = 0; i < frames && Tulvane.App.Game.Dialogues.IsActive; i++)
+        {
+            TapDialogue();
+            Host.Step();
+        }
+
+        return !Tulvane.App.Game.Dialogues.IsActive;
+    }
+
+    /// <summary><see cref="RunUntil"/>, reading every dialogue that comes up on the way as a player does.</summary>
+    public bool RunUntilReading(Func<bool> done, double maxSeconds = 30) => RunUntil(
+        () =>
+        {
+            TapDialogue();
+            return done();
+        },
+        maxSeconds);
+
+    /// <summary><see cref="WaitForFiles"/>, reading every dialogue that comes up on the way as a player does.</summary>
+    public bool WaitForFilesReading(Func<bool> done) => WaitForFiles(() =>
+    {
+        TapDialogue();
+        return done();
+    });
+
+    // A tap beside the bubble when a dialogue takes one.
+    private void TapDialogue()
+    {
+        if (Tulvane.App.Game.Dialogues.Dialogue is { IsShown: true, IsHiding: false } && !Tulvane.App.Game.Mouse.Locked)
+        {
+            Click(Tulvane.Ui.PlayerReach.DimmingLayerPoint);
+        }
+    }
+
+    /// <summary>
     /// Steps frames until <paramref name="done"/> holds, for waits on files: they arrive from the loader's threads in
     /// real time (slowly on a busy machine), so the bound is a minute of real time, not game time.
     /// </summary>

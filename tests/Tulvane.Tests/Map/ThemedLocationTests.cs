@@ -159,6 +159,13 @@ public sealed partial class ThemedLocationTests
         var from = game.Log.Lines.Count;
         Game.Locations.Goto(Game.Locations.Map);
         Assert.True(game.WaitForFiles(() => Game.Locations.Effect == null && Game.Locations.Map.Panels.Appeared));
+        if (dialogue)
+        {
+            Assert.True(game.RunUntil(() => Game.Dialogues.IsActive));
+            Assert.True(game.ReadDialogues());
+            Assert.True(game.RunUntil(() => Game.Locations.Map.Panels.Appeared && !Game.Mouse.Locked));
+        }
+
         game.Advance(1);
 
         var lines = game.Log.Lines.Skip(from).Select(l => l.Text).ToList();
@@ -174,6 +181,9 @@ public sealed partial class ThemedLocationTests
     {
         using var game = new GameHarness(LocationId.Kv27);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null));
+        Assert.True(game.RunUntil(() => Game.Dialogues.IsActive));
+        Assert.True(game.ReadDialogues());
+        Assert.True(game.RunUntil(() => Game.Locations.Map.Panels.Appeared));
         game.Advance(1);
         var lines = game.Log.Lines.Select(l => l.Text).ToList();
         var dialogue = lines.FindIndex(l => l.Contains("dialogue " + Kv27.IntroDialogue, StringComparison.Ordinal));

@@ -6,7 +6,8 @@ namespace Tulvane.Sim.GameBot;
 // What must hold whenever the game waits for the player, and how a fault is told.
 public sealed partial class GameBot
 {
-    // The game at rest, waiting for the player: nothing holds the pointer, and every popup counted open is shown.
+    // The game at rest, waiting for the player: nothing holds the pointer, every popup counted open is shown, and
+    // what the player reads agrees with the game.
     private bool CheckInvariants()
     {
         if (Game.Mouse.LocksCount != 0)
@@ -19,6 +20,12 @@ public sealed partial class GameBot
         if (shown != Game.Popups.CountOpened)
         {
             Fault($"on {_signature}: {Game.Popups.CountOpened} popups are counted open and {shown} are shown");
+            return false;
+        }
+
+        if (MisreadOnScreen() is { } misread)
+        {
+            Fault($"on {_signature}: {misread}");
             return false;
         }
 

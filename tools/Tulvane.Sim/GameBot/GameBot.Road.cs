@@ -14,6 +14,11 @@ public sealed partial class GameBot
 {
     private bool Act()
     {
+        if (Game.Dialogues.IsActive)
+        {
+            return OnDialogue();
+        }
+
         if (TutorialReach.Active)
         {
             return OnTutorial();
@@ -224,6 +229,18 @@ public sealed partial class GameBot
                     : PlayerReach.FindShown(root, PlayerReach.PopupClose) is not null ? Tap(PlayerReach.PopupClose, root)
                     : TapDimmingLayer();
         }
+    }
+
+    // A dialogue over the screen: the player reads the line and taps beside the bubble for the next one.
+    private bool OnDialogue()
+    {
+        if (Game.Dialogues.Dialogue is not { IsShown: true, IsHiding: false })
+        {
+            return false;
+        }
+
+        Report.DialogueLines++;
+        return TapDimmingLayer();
     }
 
     // Counts what a tap did; true, so it chains after the tap.

@@ -37,6 +37,9 @@ public sealed class GameBotReport
 
     public int LivesSpent { get; set; }
 
+    /// <summary>Taps on dialogues: one per line read, and one to close each dialogue.</summary>
+    public int DialogueLines { get; set; }
+
     public int LifeWaits { get; set; }
 
     public long SecondsWaitedForLives { get; set; }
@@ -96,6 +99,7 @@ public sealed class GameBotReport
         node.Set("questsBought", QuestsBought);
         node.Set("questsCompleted", QuestsCompleted);
         node.Set("chaptersCompleted", ChaptersCompleted);
+        node.Set("dialogueTaps", DialogueLines);
         node.Set("livesSpent", LivesSpent);
         node.Set("lifeWaits", LifeWaits);
         node.Set("secondsWaitedForLives", SecondsWaitedForLives);
@@ -120,6 +124,7 @@ public sealed class GameBotReport
         Line(text, "stars", $"{Stars.Values.Sum()} ({string.Join(' ', Stars.Values)})");
         Line(text, "quests", $"{QuestsCompleted} completed ({QuestsBought} bought)");
         Line(text, "chapters", ChaptersCompleted.ToString(CultureInfo.InvariantCulture));
+        Line(text, "dialogues", $"{DialogueLines} taps");
         Line(text, "lives", $"{LivesSpent} spent, {LifeWaits} waits for lives ({SecondsWaitedForLives} s of the clock)");
         Line(text, "diamonds", $"{DiamondsEarned} earned, {DiamondsSpent} spent");
         Line(text, "gems", $"{GemsEarned} earned, {GemsSpent} spent");

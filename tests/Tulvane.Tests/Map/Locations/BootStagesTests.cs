@@ -16,7 +16,8 @@ public sealed class BootStagesTests
     public void EveryStageIsStampedOnceInTheOrderThePlayerSeesIt(LocationId first, string last)
     {
         using var game = new GameHarness(first);
-        Assert.True(game.WaitForFiles(() => BootTimeline.IsStamped(last)), string.Join("\n", game.Log.Errors));
+        Assert.True(game.WaitForFilesReading(() => BootTimeline.IsStamped(last)), string.Join("\n", game.Log.Errors));
+        Assert.True(game.ReadDialogues());
         game.Advance(2);
 
         Assert.Equal(new[] { BootTimeline.FirstFrame, BootTimeline.LoadScreen, last }, BootTimeline.Stamps.Select(s => s.Stage));

@@ -11,19 +11,21 @@ namespace Tulvane.Tests.Story.Acts;
 public sealed class ActsInTheGameTests
 {
     [Fact]
-    public void A_chapters_completing_act_shows_its_card_for_three_seconds_and_leaves_no_popup_lock_or_error()
+    public void A_chapters_completing_act_plays_its_dialogue_then_shows_its_card_for_three_seconds_and_leaves_no_popup_lock_or_error()
     {
         using var game = new GameHarness(LocationId.Kv27);
         Assert.True(game.WaitForFiles(() => game.Main.Started && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
         // The card's files are at hand before it opens; its own picture may still arrive in real time.
         Assert.True(game.LoadFiles("ui_bundle", "ui_texts_bundle"));
+        Map.World.Gestures.MapInputTests.ReadWelcome(game);
         var queue = new Tulvane.Story.Acts.Flow.ActQueue();
-        queue.Add(Tulvane.Story.Acts.ActsFactory.Create(Tulvane.Story.Acts.ActType.MouseLock));
+        // As the quest's sequence plays it: the pointer is free for the dialogue's taps.
         queue.Add(Game.Chapters.Settings.Find(1)!.GetOnCompleteAct()!);
-        queue.Add(Tulvane.Story.Acts.ActsFactory.Create(Tulvane.Story.Acts.ActType.MouseUnlock));
         var completions = 0;
 
         queue.Start(() => completions++);
+        Assert.True(Game.Dialogues.IsActive);
+        Assert.True(game.ReadDialogues());
         Assert.Equal(1, Game.Popups.CountOpened);
         game.Advance(ChapterPopup.DisappearDelay);
         Assert.Equal(0, completions);

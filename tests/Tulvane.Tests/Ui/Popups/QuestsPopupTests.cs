@@ -417,9 +417,9 @@ public class QuestsPopupTests
         return popup;
     }
 
-    /// <summary>Waits for the map to finish playing the bought quest's completion, which holds the pointer while it runs.</summary>
+    /// <summary>Waits for the map to finish playing the bought quest's completion (reading its dialogues), which holds the pointer while it runs.</summary>
     private static void WaitForTheMap(UiFixture ui) =>
-        Assert.True(ui.Game.RunUntil(() => !Game.Locations.Map.QuestCompleteEffect.Running && !Game.Mouse.Locked, 10), "the map's quest completion did not end");
+        Assert.True(ui.Game.RunUntilReading(() => !Game.Locations.Map.QuestCompleteEffect.Running && !Game.Mouse.Locked, 10), "the map's quest completion did not end");
 
     private static string Text(QuestsPopupItem row, string child) => row.SceneObject.FindDeep(child)!.GetComponent<Label>()!.Text;
 

@@ -97,7 +97,7 @@ public sealed class UnshownPopupTests
         Game.Quests.CheatSetCompleted(new[] { 1, 2, 3 });
 
         map.QuestCompleteEffect.Start(quest, Game.Chapters.Settings.Find(1));
-        Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+        Assert.True(game.WaitForFilesReading(() => !map.QuestCompleteEffect.Running));
 
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Equal(0, Game.Popups.CountOpened);

@@ -4,8 +4,7 @@ using Tulvane.Engine.Core;
 namespace Tulvane.Story.Acts.Targets;
 
 /// <summary>
-/// The story target over the game's dialogues and tutorials managers as they are: neither has a table of ids
-/// yet, so no id is known and nothing is shown; the completion events are the managers' own.
+/// The story target over the game's dialogues and tutorials managers; the completion events are the managers' own.
 /// </summary>
 public sealed class ManagersActsStory : IActsStory
 {
@@ -13,11 +12,9 @@ public sealed class ManagersActsStory : IActsStory
 
     public ListenerList OnTutorialCompleteListeners => Game.Tutorial.OnCompleteListeners;
 
-    public bool HasDialogue(int id) => false;
+    public bool HasDialogue(int id) => Game.Dialogues.Has(id);
 
-    public void ShowDialogue(int id)
-    {
-    }
+    public void ShowDialogue(int id) => Game.Dialogues.Show(id);
 
     public bool HasTutorial(int id) => Game.Tutorial.Settings.Has(id);
 

@@ -196,6 +196,8 @@ public sealed class MapInputTests
         // A new player's first tutorial comes with the panels; the harness skips it once it has appeared.
         game.SettleMapTutorial();
         world = Game.Locations.Map.World;
+
+        ReadWelcome(game);
         if (moveCamera)
         {
             // Away from the field's edges, so no move is clamped.
@@ -204,6 +206,20 @@ public sealed class MapInputTests
         }
 
         return game;
+    }
+
+    /// <summary>A new player's welcome dialogue, which holds the map until it is read: read to its end, and the panels back.</summary>
+    internal static void ReadWelcome(GameHarness game)
+    {
+        var preferences = AppPlatform.Current!.Preferences;
+        if (Game.Levels.NumCompleted == 0 && preferences.GetInt(Kv27.IntroCountKey) == 0)
+        {
+            Assert.True(game.RunUntil(() => Game.Dialogues.IsActive));
+            Assert.True(game.ReadDialogues());
+            Assert.True(game.RunUntil(() => preferences.GetInt(Kv27.IntroCountKey) == 1));
+        }
+
+        Assert.True(game.RunUntil(() => Game.Locations.Map.Panels.Appeared && !Game.Mouse.Locked));
     }
 
     // Presses at from and moves by step, count times, one frame each; the finger stays down.

@@ -30,10 +30,10 @@ public sealed class QuestCompleteOnMapTests
                 quest.Reward!.Take();
                 Game.Quests.CheatSetCompleted(new[] { 1 });
                 map.QuestCompleteEffect.Start(quest, null);
-                Assert.True(game.WaitForFiles(() => world.FindView(FlowingFountain)!.Showing && world.FindView(DryFountain)!.Showing));
+                Assert.True(game.WaitForFilesReading(() => world.FindView(FlowingFountain)!.Showing && world.FindView(DryFountain)!.Showing));
                 Assert.True(Game.Mouse.Locked);
                 Assert.Null(map.Speeches.Timer);
-                Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+                Assert.True(game.WaitForFilesReading(() => !map.QuestCompleteEffect.Running));
                 Assert.NotNull(map.Speeches.Timer);
                 game.Advance(0.5);
 
@@ -78,7 +78,7 @@ public sealed class QuestCompleteOnMapTests
         Game.Quests.CheatSetCompleted(new[] { 1, 2, 3 });
 
         map.QuestCompleteEffect.Start(quest, null);
-        Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+        Assert.True(game.WaitForFilesReading(() => !map.QuestCompleteEffect.Running));
 
         Assert.True(game.Log.Has(Tulvane.Engine.Core.LogLevel.Message, "ActPlayAnim PlayAnim kv27_anim_sparkle_market"));
         Assert.True(world.FindView("kv27_up_market_stalls_1")!.Showing);
@@ -105,7 +105,7 @@ public sealed class QuestCompleteOnMapTests
         map.QuestCompleteEffect.Start(quest, null);
 
         Assert.Equal((false, false, true), (notAny.IsEnabled(), notFirst.IsEnabled(), notSecond.IsEnabled()));
-        Assert.True(game.WaitForFiles(() => !map.QuestCompleteEffect.Running));
+        Assert.True(game.WaitForFilesReading(() => !map.QuestCompleteEffect.Running));
         Assert.Equal((true, true, true), (notAny.IsEnabled(), notFirst.IsEnabled(), notSecond.IsEnabled()));
     }
 
