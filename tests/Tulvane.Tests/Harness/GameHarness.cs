@@ -35,8 +35,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="framesWaitForServer">With <paramref name="servers"/>: each frame first waits for the server's replies in flight, as for files; false lets frames run ahead of a server that stalls.</param>
     /// <param name="assetsFolder">An assets folder in place of the shipped one (a test's broken copy); null for the shipped one.</param>
     /// <param name="playTutorials">
-    /// Whether the tutorials wait for the test to play them. Tests of other things leave it false: each tutorial is then
-    /// skipped as soon as it has appeared, as a tester would with the developers' skip, and marked as nothing.
+    /// Whether the tutorials show and wait for the test to play them. Tests of other things leave it false: no tutorial
+    /// then shows, each one asked for completes at once.
     /// </param>
     public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null, bool framesWaitForServer = true, string? assetsFolder = null, bool playTutorials = false)
     {

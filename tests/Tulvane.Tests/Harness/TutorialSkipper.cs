@@ -4,16 +4,16 @@ using Tulvane.Engine.Scene;
 namespace Tulvane.Tests.Harness;
 
 /// <summary>
-/// For tests of other things: skips every tutorial once it has fully appeared (the developers' skip: nothing is marked
-/// shown), so the tutorials' shadow never stands between a test and what it taps.
+/// For tests of other things: no tutorial shows, each one asked for completes at once (as if its player had seen it),
+/// so no tutorial's shadow or pointer lock stands between a test and what it taps.
 /// </summary>
 public sealed class TutorialSkipper : Component
 {
     protected internal override void Update()
     {
-        if (Game.Tutorial?.System is { HasLoadedTutorials: true, IsFading: false, CurrentTutorialId: not 0 })
+        if (Game.Tutorial is { Suppressed: false } tutorials)
         {
-            Game.Tutorial.SkipCurrent();
+            tutorials.Suppressed = true;
         }
     }
 }

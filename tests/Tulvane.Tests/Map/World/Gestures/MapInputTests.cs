@@ -7,7 +7,6 @@ using Tulvane.Map.World.Cameras;
 using Tulvane.Map.World.Gestures;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
-using Tulvane.Ui;
 using Tulvane.Ui.LevelPopups;
 
 namespace Tulvane.Tests.Map.World.Gestures;
@@ -192,9 +191,6 @@ public sealed class MapInputTests
     {
         var game = new GameHarness(LocationId.Kv27, dataFolder: dataFolder);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
-
-        // A new player's first tutorial comes with the panels; the harness skips it once it has appeared.
-        game.SettleMapTutorial();
         world = Game.Locations.Map.World;
 
         ReadWelcome(game);
