@@ -17,6 +17,19 @@ public sealed class ListenerList
 
     public int Count => _items.Count;
 
+    /// <summary>Adds <paramref name="listener"/> when <paramref name="subscribed"/> is true and removes it otherwise: for an owner that switches its listening on and off.</summary>
+    public void Switch(Action listener, bool subscribed)
+    {
+        if (subscribed)
+        {
+            Add(listener);
+        }
+        else
+        {
+            Remove(listener);
+        }
+    }
+
     public void Add(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

@@ -11,6 +11,19 @@ public sealed class ListenerList<T1, T2>
 
     public int Count => _items.Count;
 
+    /// <summary>Adds <paramref name="listener"/> when <paramref name="subscribed"/> is true and removes it otherwise: for an owner that switches its listening on and off.</summary>
+    public void Switch(Action<T1, T2> listener, bool subscribed)
+    {
+        if (subscribed)
+        {
+            Add(listener);
+        }
+        else
+        {
+            Remove(listener);
+        }
+    }
+
     public void Add(Action<T1, T2> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

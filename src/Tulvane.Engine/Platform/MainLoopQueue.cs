@@ -5,14 +5,21 @@ namespace Tulvane.Engine.Platform;
 /// <summary>
 /// Hands work from other threads to the main loop. Any thread may <see cref="Post"/>; the engine calls
 /// <see cref="Drain"/> once per frame on the main thread, which runs everything posted before the drain began,
-/// in posting order. Network completions (HTTP, file fetches) always arrive through here, so game code never
+/// in posting order, except that the completions of local reads run in the order the reads began (so a headless
+/// run that waits for its reads sees the same frames every time). Network completions (HTTP, file fetches) always arrive through here, so game code never
 /// sees a callback on a worker thread or inside the call that started the work. The host owns the one queue.
 /// </summary>
 public sealed class MainLoopQueue
 {
     private readonly object _gate = new();
-    private List<Action> _pending = new();
-    private List<Action> _running = new();
+    // The order of the read that posted each action (0: posted by no read), so a drain runs the completions of
+    // reads in the order the reads began, not the order their threads happened to finish in.
+    [ThreadStatic]
+    private static long _readOrderOfThread;
+
+    private List<(long Order, Action Action)> _pending = new();
+    private List<(long Order, Action Action)> _running = new();
+    private long _nextReadOrder;
     private int _mainThreadId = -1;
     private bool _draining;
     private int _readsInFlight;
@@ -44,14 +51,17 @@ public sealed class MainLoopQueue
     {
         ArgumentNullException.ThrowIfNull(read);
         Interlocked.Increment(ref _readsInFlight);
+        var order = Interlocked.Increment(ref _nextReadOrder);
         _ = Task.Run(() =>
         {
+            _readOrderOfThread = order;
             try
             {
                 read();
             }
             finally
             {
+                _readOrderOfThread = 0;
                 Interlocked.Decrement(ref _readsInFlight);
             }
         });
@@ -68,7 +78,7 @@ public sealed class MainLoopQueue
         ArgumentNullException.ThrowIfNull(action);
         lock (_gate)
         {
-            _pending.Add(action);
+            _pending.Add((_readOrderOfThread, action));
         }
     }
 
@@ -105,6 +115,8 @@ public sealed class MainLoopQueue
             (_pending, _running) = (_running, _pending);
         }
 
+        SortReadCompletions(_running);
+
         _draining = true;
         try
         {
@@ -113,7 +125,7 @@ public sealed class MainLoopQueue
                 var mark = FaultBarrier.Enter();
                 try
                 {
-                    _running[i]();
+                    _running[i].Action();
                 }
                 catch (Exception e)
                 {
@@ -125,6 +137,24 @@ public sealed class MainLoopQueue
         {
             _running.Clear();
             _draining = false;
+        }
+    }
+
+    // A stable insertion sort by read order (actions posted by no read first, in posting order): the lists are short
+    // and this allocates nothing.
+    private static void SortReadCompletions(List<(long Order, Action Action)> actions)
+    {
+        for (var i = 1; i < actions.Count; i++)
+        {
+            var item = actions[i];
+            var j = i - 1;
+            while (j >= 0 && actions[j].Order > item.Order)
+            {
+                actions[j + 1] = actions[j];
+                j--;
+            }
+
+            actions[j + 1] = item;
         }
     }
 }

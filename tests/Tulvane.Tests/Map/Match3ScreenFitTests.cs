@@ -57,6 +57,26 @@ public sealed class Match3ScreenFitTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void TheGoalsCountStandsInsideThePanelsFrameInTheFramesInk(int width, int height)
+    {
+        using var game = new GameHarness(LocationId.Kv27);
+        game.Host.World.ScreenSize = new System.Numerics.Vector2(width, height);
+        var location = Match3LocationEntry.PlayLevel(game, 1);
+        var tasks = location.Panels.Tasks;
+        var bg = PlayerReach.ScreenRect(tasks.GameObject!.Find("Small")!.Find("Bg")!);
+        var count = tasks.LevelTasks!.FindTaskView(0)!.TmpCount!;
+        var rect = PlayerReach.ScreenRect(count.SceneObject);
+
+        // The frame's wood is about 30 reference pixels wide: the count's box ends above it.
+        var frame = 30f * Math.Min(width / 1920f, height / 1080f);
+        Assert.True(rect.Bottom >= bg.Bottom + frame && rect.Left >= bg.Left + frame && rect.Right <= bg.Right - frame, $"the count {rect} runs into the frame of {bg}");
+        Assert.Equal("15", count.Text);
+        Assert.True(count.Color.R < 0.6f && count.Color.B < 0.4f, "the count is written in the panel's dark ink, not white on the light wood");
+    }
+
+    [Theory]
     [InlineData(-100f, 320f, 100f, 400f, 1f)] // a panel above the board
     [InlineData(-40f, 100f, 40f, 200f, 0.3333f)] // over the middle column: only shrinking below it helps, and the floor holds
     [InlineData(-400f, 100f, -250f, 200f, 0.8333f)] // the board's left edge 300 must come in to 250

@@ -41,6 +41,61 @@ public sealed class GameBotTests
     }
 
     [Fact]
+    public async System.Threading.Tasks.Task TwoRunsWithTheSameSeedAndARestartPlayTheSameFramesAndGiveTheSameReport()
+    {
+        var runs = Enumerable.Range(0, 2).Select(_ => System.Threading.Tasks.Task.Run(() =>
+        {
+            var json = Path.Combine(Path.GetTempPath(), "tulvane-game-bot-" + Guid.NewGuid().ToString("N") + ".json");
+            try
+            {
+                var (exit, output) = RunSim("game", "--levels", "1-4", "--seed", "9", "--restart-every", "2", "--json", json, "--trace", "1");
+                Assert.True(exit == 0, output);
+                var report = JNode.Parse(File.ReadAllText(json));
+                Assert.True(report["restarts"].AsInt() >= 1, output);
+                // Everything but the wall-clock figures: the seconds of the run and the times the trace prints.
+                var text = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(json), "\"seconds\": [0-9.]+", string.Empty);
+                var trace = System.Text.RegularExpressions.Regex.Replace(output, @"(?m)^(\s*\d+)\s+[0-9.]+s ", "$1 ");
+                trace = System.Text.RegularExpressions.Regex.Replace(trace, @"(?m)^time .*$", string.Empty);
+                return (text, trace);
+            }
+            finally
+            {
+                File.Delete(json);
+            }
+        })).ToArray();
+
+        var first = await runs[0];
+        var second = await runs[1];
+        Assert.Equal(first.text, second.text);
+        Assert.Equal(first.trace, second.trace);
+    }
+
+    [Fact]
+    public void ADataFolderThatHoldsASavedGameIsPlayedOnFromIt()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tulvane-game-bot-data-" + Guid.NewGuid().ToString("N"));
+        var json = data + ".json";
+        try
+        {
+            var (exit, output) = RunSim("game", "--levels", "1-2", "--seed", "3", "--data", data);
+            Assert.True(exit == 0, output);
+
+            (exit, output) = RunSim("game", "--levels", "1-3", "--seed", "3", "--data", data, "--json", json);
+
+            Assert.True(exit == 0, output);
+            Assert.Contains("goes on from the saved game", output, StringComparison.Ordinal);
+            var report = JNode.Parse(File.ReadAllText(json));
+            // Only the third level was played: the first two were in the save.
+            Assert.Equal((3, 1), (report["levelsCompleted"].AsInt(), report["stars"].Members.Count));
+        }
+        finally
+        {
+            File.Delete(json);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AGameThatCannotStartEndsTheBotWithItsLineAndAFailingCode()
     {
         using var assets = new AssetsCopy();

@@ -85,7 +85,7 @@ public sealed partial class GameBot : IDisposable
         _servers = servers;
         Seed = seed;
         Report.Seed = seed;
-        _clock = new ManualClock(ManualClock.DefaultStartUtc.AddDays(seed));
+        _clock = new ManualClock(StartOf(dataFolder, ManualClock.DefaultStartUtc.AddDays(seed)));
         Log.AddSink(_log);
         _game = Boot();
         _hands = new PlayerHands(_game.Host);
@@ -117,6 +117,9 @@ public sealed partial class GameBot : IDisposable
             }
 
             _levels = levels;
+
+            // A game resumed from a used data folder counts its restarts from the levels it had.
+            _lastRestartAt = Game.Levels.NumCompleted;
             while (Report.Faults.Count == 0 && !_done)
             {
                 StepOnce();
@@ -141,7 +144,30 @@ public sealed partial class GameBot : IDisposable
         _game.Dispose();
     }
 
-    private HeadlessGame Boot() => new(_assets, _data, _clock, _servers);
+    // Every boot (the first and each restart) draws the display's random choices (cloud fades, idle animations) from
+    // a generator of the seed and the restart, so the frames of a run repeat.
+    private HeadlessGame Boot()
+    {
+        var game = new HeadlessGame(_assets, _data, _clock, _servers);
+        DisplayRandom.Source = new Random(unchecked((Seed * 7919) + Report.Restarts));
+        return game;
+    }
+
+    // A used data folder goes on from its saved game: the clock starts a minute after that save, so time never runs
+    // back for the player; a fresh folder starts on the seed's day.
+    private static DateTime StartOf(string dataFolder, DateTime fresh)
+    {
+        var file = Path.Combine(dataFolder, Tulvane.Online.Saving.GameStateLocalStorage.SavingFileName);
+        if (!File.Exists(file))
+        {
+            return fresh;
+        }
+
+        var map = Tulvane.Online.Saving.GameStateCrypto.Decode(Tulvane.Online.Saving.GameStateLocalStorage.DecompressString(File.ReadAllBytes(file)));
+        var saved = map == null ? 0L : Tulvane.Util.DictUtils.ReadLong(map, Tulvane.Online.Saving.GameState.TimeKey);
+        var after = DateTimeOffset.FromUnixTimeSeconds(Math.Max(0L, saved)).UtcDateTime.AddMinutes(1);
+        return after > fresh ? after : fresh;
+    }
 
     // Waits for the game's start-up (the catalogue, the saved game, the first loader).
     private bool WaitForStart()

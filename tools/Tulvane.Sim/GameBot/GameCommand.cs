@@ -6,7 +6,7 @@ namespace Tulvane.Sim.GameBot;
 /// <summary>
 /// game --levels 1-40 --seed S [--restart-every N] [--json FILE] [--data FOLDER] [--trace 1] [--server http://127.0.0.1:PORT] [--statistics-server http://127.0.0.1:PORT/PATH]: the game bot plays a new player's
 /// game from the first start to the last level of the range (see <see cref="GameBot"/>), in a fresh data folder
-/// (deleted afterwards unless --data names one), prints its report and writes it as JSON; --server saves to a loopback
+/// (deleted afterwards unless --data names one; a --data folder that holds a saved game is played on from it), prints its report and writes it as JSON; --server saves to a loopback
 /// game server (its secret in the environment variable TULVANE_GAME_SERVER_SECRET) and removes the device file at every
 /// restart, so the game restores from the server; --statistics-server sends the game's own statistics to a loopback
 /// statistics server (its secret in TULVANE_STATISTICS_SERVER_SECRET; the user id made with the bot's own key) and lets
@@ -35,10 +35,18 @@ public static class GameCommand
 
         var ownsData = !options.TryGetValue("--data", out var data);
         data ??= Path.Combine(Path.GetTempPath(), "tulvane-game-bot-" + Guid.NewGuid().ToString("N"));
-        if (Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any())
+        // A used data folder with a saved game is played on from it (a state a report names); any other used folder
+        // is refused, since what the bot would start from is unknown.
+        var resumes = File.Exists(Path.Combine(data, Tulvane.Online.Saving.GameStateLocalStorage.SavingFileName));
+        if (!resumes && Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any())
         {
-            Console.Error.WriteLine($"Sim: game needs a fresh data folder; {data} is not empty");
+            Console.Error.WriteLine($"Sim: game needs a fresh data folder or one that holds a saved game; {data} holds neither");
             return 2;
+        }
+
+        if (resumes)
+        {
+            Console.Error.WriteLine($"Sim: game goes on from the saved game in {data}");
         }
 
         ServerDeployment? servers = null;

@@ -188,14 +188,7 @@ public class Panel
         MouseListening = value;
         foreach (var (list, handler) in _clicks)
         {
-            if (value)
-            {
-                list.Add(handler);
-            }
-            else
-            {
-                list.Remove(handler);
-            }
+            list.Switch(handler, value);
         }
     }
 

@@ -298,7 +298,7 @@ public abstract class Popup
         if (BlackScreen != null && value != _listeningBlackScreen)
         {
             _listeningBlackScreen = value;
-            Switch(BlackScreen.OnClickListeners, _onBlackScreenClick, value);
+            BlackScreen.OnClickListeners.Switch(_onBlackScreenClick, value);
         }
 
         if (value == _listeningControls)
@@ -309,7 +309,7 @@ public abstract class Popup
         _listeningControls = value;
         foreach (var (list, handler) in _listens)
         {
-            Switch(list, handler, value);
+            list.Switch(handler, value);
         }
 
         foreach (var onOff in _switches)
@@ -358,17 +358,7 @@ public abstract class Popup
     {
         ArgumentNullException.ThrowIfNull(listeners);
         ArgumentNullException.ThrowIfNull(handler);
-        ListenWhileOpen(value =>
-        {
-            if (value)
-            {
-                listeners.Add(handler);
-            }
-            else
-            {
-                listeners.Remove(handler);
-            }
-        });
+        ListenWhileOpen(value => listeners.Switch(handler, value));
     }
 
     /// <summary>Subscribes <paramref name="handler"/> to <paramref name="listeners"/> while the popup listens (from <see cref="CreateGameObject"/>).</summary>
@@ -376,17 +366,7 @@ public abstract class Popup
     {
         ArgumentNullException.ThrowIfNull(listeners);
         ArgumentNullException.ThrowIfNull(handler);
-        ListenWhileOpen(value =>
-        {
-            if (value)
-            {
-                listeners.Add(handler);
-            }
-            else
-            {
-                listeners.Remove(handler);
-            }
-        });
+        ListenWhileOpen(value => listeners.Switch(handler, value));
     }
 
     /// <summary>
@@ -504,18 +484,6 @@ public abstract class Popup
         var answer = AnswerUnshown();
         Kill();
         answer?.Invoke();
-    }
-
-    private static void Switch(ListenerList list, Action handler, bool value)
-    {
-        if (value)
-        {
-            list.Add(handler);
-        }
-        else
-        {
-            list.Remove(handler);
-        }
     }
 
     private void ReleasePointerLock()

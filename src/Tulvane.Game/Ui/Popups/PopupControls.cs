@@ -39,33 +39,14 @@ public static class PopupControls
     /// <summary>Adds (<paramref name="value"/> true) or removes <paramref name="onClick"/> on the control's clicks; a missing control is skipped.</summary>
     public static void Listen(InteractiveObject? control, Action onClick, bool value)
     {
-        if (control == null)
-        {
-            return;
-        }
-
-        if (value)
-        {
-            control.OnClickListeners.Add(onClick);
-        }
-        else
-        {
-            control.OnClickListeners.Remove(onClick);
-        }
+        control?.OnClickListeners.Switch(onClick, value);
     }
 
     /// <summary>Adds (<paramref name="value"/> true) or removes <paramref name="handler"/> on a list of listeners.</summary>
     public static void Listen<T>(ListenerList<T> listeners, Action<T> handler, bool value)
     {
         ArgumentNullException.ThrowIfNull(listeners);
-        if (value)
-        {
-            listeners.Add(handler);
-        }
-        else
-        {
-            listeners.Remove(handler);
-        }
+        listeners.Switch(handler, value);
     }
 
     /// <summary>
