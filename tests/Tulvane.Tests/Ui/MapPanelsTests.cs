@@ -265,4 +265,27 @@ public sealed class MapPanelsTests
 
     private static (string, string, string) Shows(Kv27Panels panels) =>
         (panels.Diamonds.TmpCount!.Text, panels.Gems.TmpCount!.Text, panels.BtnPlay.BtnPlay!.Text!.TmpText!.Text);
+
+    [Fact]
+    public void TheRaccoonPanelSlidesInWithItsRaccoonInTheBottomLeftCornerAndOutAgain()
+    {
+        using var ui = new UiFixture();
+        var panel = new RaccoonPanel();
+        var list = new PanelsList("RaccoonPanels", false);
+        list.Add(panel);
+
+        list.OpenUnderPopups();
+        ui.Game.Advance(0.3);
+
+        Assert.True(list.Appeared);
+        Assert.Equal(panel.ShowedPosition, panel.GameObject!.Transform.LocalPosition);
+        var raccoon = panel.GameObject.Find("Raccoon")!.GetComponent<Image>()!;
+        Assert.Equal("level_popup_raccoon_happy", raccoon.Sprite?.Name);
+        Assert.NotEqual(panel.ShowedPosition, panel.HiddenPosition);
+
+        list.Close();
+        ui.Game.Advance(0.3);
+        Assert.False(list.Visible);
+        Assert.Empty(ui.Game.Log.Errors);
+    }
 }
