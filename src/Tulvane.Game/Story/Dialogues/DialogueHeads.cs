@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tulvane.Engine.Json;
 using Tulvane.Resources;
+using Tulvane.Story.Tutorials.Characters;
 
 namespace Tulvane.Story.Dialogues;
 

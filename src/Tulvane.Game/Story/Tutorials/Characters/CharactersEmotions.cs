@@ -21,10 +21,14 @@ public static class CharactersEmotions
 
     static CharactersEmotions() => ProcessState.Register("CharactersEmotions.Sets", static () =>
     {
+        SettingsText = string.Empty;
         Data.Clear();
         Loaded.Clear();
         Waiting.Clear();
     });
+
+    /// <summary>The heads file's text as the first loader read it (the dialogue view reads its heads from it).</summary>
+    public static string SettingsText { get; private set; } = string.Empty;
 
     /// <summary>The set records by name.</summary>
     public static IReadOnlyDictionary<string, TutorialEmotionsSetSettings> CharactersData => Data;
@@ -35,6 +39,7 @@ public static class CharactersEmotions
     /// <summary>Reads the heads file and starts loading every set's pictures.</summary>
     public static void ReadAndPreload(string content)
     {
+        SettingsText = content ?? string.Empty;
         var file = JsonMapper.Read<TutorialHeadsFileJson>(content ?? string.Empty, "kv27_dialogues_heads_settings");
         foreach (var record in file.Emotions)
         {
@@ -80,7 +85,11 @@ public static class CharactersEmotions
         var ids = new List<string>();
         foreach (var emotion in settings.Emotions)
         {
-            ids.Add(emotion.SpriteName);
+            // Pictures of a loaded atlas have no entry of their own: only what the catalogue knows is loaded.
+            if (Res.Assets.Find(emotion.SpriteName) != null)
+            {
+                ids.Add(emotion.SpriteName);
+            }
         }
 
         loader.Add(ids);
