@@ -105,7 +105,14 @@ public static class WindowBootProbe
         {
             while (watch.Elapsed < Limit && !stamps.ContainsKey(last))
             {
-                var line = process.StandardOutput.ReadLine();
+                // A game that stops printing must not hold the bench: each line is waited for only as long as is left.
+                var read = process.StandardOutput.ReadLineAsync();
+                if (!read.Wait(Limit - watch.Elapsed > TimeSpan.Zero ? Limit - watch.Elapsed : TimeSpan.Zero))
+                {
+                    break;
+                }
+
+                var line = read.GetAwaiter().GetResult();
                 if (line == null)
                 {
                     break;

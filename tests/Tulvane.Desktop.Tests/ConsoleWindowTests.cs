@@ -37,8 +37,9 @@ public class ConsoleWindowTests
 
         game.WaitForLine("Console road: on the map with 0 levels completed", TimeSpan.FromSeconds(120));
 
-        // The window takes the keyboard once the pointer is in it; the keys are held long enough for a polled frame.
-        display.XDoTool("mousemove 640 400 sleep 0.3 key --delay 150 grave sleep 0.5 key --delay 150 l v l space 1 1 sleep 0.3 key --delay 150 Return");
+        // The window takes the keyboard once the pointer is in it. The console's key and Enter are read from the keyboard's
+        // state each frame, so they are held for a quarter of a second; typed letters arrive as text and are never lost.
+        display.XDoTool("mousemove 640 400 sleep 0.3 keydown grave sleep 0.25 keyup grave sleep 0.5 key --delay 150 l v l space 1 1 sleep 0.3 keydown Return sleep 0.25 keyup Return");
 
         var run = game.WaitForExit(TimeSpan.FromSeconds(120));
         Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}. Output:\n{run.Output}");

@@ -35,6 +35,7 @@ public static class ContentFamilies
         new CheatsPopupArt(),
         new PopupArt(),
         new InfoPopupArt(),
+        new DialogueArt(),
         new StoryArt(),
         new Match3SceneArt(),
         new GoalIconArt(),

@@ -41,7 +41,11 @@ public sealed class Dialogue
 
     public TextBubble? Bubble { get; private set; }
 
+    public CharactersController? Characters { get; private set; }
+
     public CharacterName? CharacterName { get; private set; }
+
+    public CharacterArrow? Arrow { get; private set; }
 
     public ZorvButton? SkipButton { get; private set; }
 
@@ -92,6 +96,8 @@ public sealed class Dialogue
         if (bubble != null)
         {
             Bubble = new TextBubble(bubble.RectTransform);
+            Characters = bubble.Find("Characters") is { } characters ? new CharactersController(characters.RectTransform) : null;
+            Arrow = bubble.Find("Arrow") is { } arrow ? new CharacterArrow(arrow.RectTransform) : null;
             CharacterName = bubble.Find("CharacterName") is { } name ? new CharacterName(name.RectTransform) : null;
         }
 
@@ -113,6 +119,8 @@ public sealed class Dialogue
         ArgumentNullException.ThrowIfNull(settings);
         NextLine = 0;
         Settings = settings;
+        Characters?.Clear();
+        Characters?.AddCharacters(settings.Characters ?? new List<DialogueCharacterSettings>());
     }
 
     public void Show()
@@ -154,9 +162,19 @@ public sealed class Dialogue
 
         var line = lines[NextLine];
         Bubble?.SetText(line.Text ?? string.Empty);
-        var speaker = Speaker(line);
-        CharacterName?.SetText(NameTextOf(speaker));
-        CharacterName?.SetSide(speaker?.Position ?? DialogueCharacterSettings.Left);
+        if (Characters?[line.CharacterId] is { } speaker)
+        {
+            Characters.ActivateCharacterById(line.CharacterId);
+            speaker.SetEmotion(line.Emotion ?? string.Empty);
+            CharacterName?.SetText(Characters.GetNameTextById(line.CharacterId));
+            CharacterName?.SetPosition(speaker.Transform.Position);
+            Arrow?.SetPositionByCharacter(speaker);
+        }
+        else
+        {
+            CharacterName?.SetText(NameTextOf(Speaker(line)));
+            CharacterName?.SetSide(Speaker(line)?.Position ?? DialogueCharacterSettings.Left);
+        }
 
         NextLine++;
     }

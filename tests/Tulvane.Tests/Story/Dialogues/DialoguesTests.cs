@@ -110,6 +110,43 @@ public sealed class DialoguesTests
         Game.Dialogues.OnCompleteListeners.Remove(OnComplete);
     }
 
+    [Fact]
+    public void The_characters_take_their_sides_in_order_and_the_speaker_is_lit_named_and_pointed_at()
+    {
+        using var game = Boot();
+        FinishShownDialogue(game);
+        Game.Dialogues.Load("""
+            {"Dialogues":[{"Id":5,"Characters":[{"Name":"mayor","Position":1},{"Name":"baker","Position":0},{"Name":"raccoon","Position":0}],
+              "Lines":[{"CharacterId":1,"Text":"Dialogue_92651_1","Emotion":""},{"CharacterId":0,"Text":"Dialogue_92651_2","Emotion":"happy"}]}]}
+            """);
+        var dialogue = Game.Dialogues.Dialogue!;
+        var places = dialogue.Characters!;
+
+        Game.Dialogues.Show(5);
+        var (mayor, baker, raccoon) = (places[0]!, places[1]!, places[2]!);
+        Assert.Same(places.RightCharacters[0], mayor);
+        Assert.Same(places.LeftCharacters[0], baker);
+        Assert.Same(places.LeftCharacters[1], raccoon);
+        Assert.All(places.RightCharacters.Skip(1), place => Assert.False(place.Transform.SceneObject.ActiveSelf));
+        Assert.Equal("dialogue_baker_default", baker.Image!.Sprite!.Name);
+        Assert.Equal("dialogue_raccoon_default", raccoon.Image!.Sprite!.Name);
+        Assert.Equal(Game.Texts.Get("Character_Baker_Name"), dialogue.CharacterName!.Text!.Text);
+        Assert.Equal((1f, 1f), (baker.Image.Color.R, -baker.Transform.LocalScale.X / baker.StartScale.X));
+        Assert.Equal((0.6f, 0.85f), (mayor.Image!.Color.R, mayor.Transform.LocalScale.X / mayor.StartScale.X));
+        Assert.Equal(0.85f, raccoon.Transform.LocalScale.Y / raccoon.StartScale.Y, 3);
+        Assert.True(dialogue.Arrow!.Transform.Position.X > baker.Transform.Position.X);
+
+        Assert.True(game.RunUntil(() => !Game.Mouse.Locked));
+        Tap(game);
+        Assert.Equal("dialogue_mayor_happy", mayor.Image.Sprite!.Name);
+        Assert.Equal((1f, 0.6f), (mayor.Image.Color.R, baker.Image.Color.R));
+        Assert.Equal(Game.Texts.Get("Character_Mayor_Name"), dialogue.CharacterName.Text.Text);
+        Assert.True(dialogue.Arrow.Transform.Position.X < mayor.Transform.Position.X);
+        Assert.Equal(mayor.Transform.Position.X, dialogue.CharacterName.Transform.Position.X, 3);
+        Assert.True(game.ReadDialogues());
+        Assert.Equal(0, Game.Mouse.LocksCount);
+    }
+
     private static GameHarness Boot()
     {
         var game = new GameHarness(LocationId.Kv27);

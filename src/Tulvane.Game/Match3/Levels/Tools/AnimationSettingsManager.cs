@@ -89,6 +89,14 @@ public sealed class AnimationSettingsManager : Component
                 return;
             }
 
+            // A fall with no speed, or a step or an effect of negative length, would never end its turn.
+            if (!float.IsFinite(value) || (k <= 2 && value <= 0f) || (k >= 3 && k <= 6 && value < 0f))
+            {
+                SetError(ErrorText);
+                Log.Warning($"AnimationSettingsManager: {text} in field {k + 1} is out of range (speeds above 0, delays and durations from 0); the later values are kept");
+                return;
+            }
+
             Set(data, k, value);
         }
 

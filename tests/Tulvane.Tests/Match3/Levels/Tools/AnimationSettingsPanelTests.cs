@@ -105,6 +105,25 @@ public sealed class AnimationSettingsPanelTests : IDisposable
         Assert.Equal(string.Empty, Manager.errorLabel.Text);
     }
 
+    [Theory]
+    [InlineData(1, "0")]
+    [InlineData(3, "-2")]
+    [InlineData(4, "-0.1")]
+    [InlineData(2, "NaN")]
+    [InlineData(1, "Infinity")]
+    public void AValueThatWouldStopTheFallsIsRefusedAtItsField(int field, string text)
+    {
+        using var log = RecordingLogSink.Attach();
+        var before = FallAnimationData.Live.FallStepDelay;
+        Retype(field, text);
+        Click(_panel.ApplyButton!.SceneObject);
+
+        Assert.Equal("Ошибка", Manager.errorLabel!.Text);
+        Assert.True(log.Has(LogLevel.Warning, $"in field {field} is out of range"));
+        Assert.Equal(before, FallAnimationData.Live.FallStepDelay);
+        Assert.True(float.IsFinite(FallAnimationData.Live.FallSpeed) && FallAnimationData.Live.FallSpeed > 0f);
+    }
+
     [Fact]
     public void ResetBringsBackAllTwentyValuesAndTheZComponents()
     {

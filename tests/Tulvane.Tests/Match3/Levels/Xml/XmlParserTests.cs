@@ -77,6 +77,7 @@ public class XmlParserTests
     [InlineData("<blocks><b id=\"1\" cell=\"1,1\"/></blocks>", "\"power\"")]
     [InlineData("<petards><petard id=\"1\" cell=\"1,1\"/></petards>", "\"counter\"")]
     [InlineData("<tasks><t type=\"color\" total=\"5\"/></tasks>", "\"color\"")]
+    [InlineData("<tasks><t type=\"sand\" total=\"-5\"/></tasks>", "a goal's total is 0 or more")]
     [InlineData("<stars><s score=\"1\"/><s score=\"2\"/></stars>", "three")]
     [InlineData("<stones stepsDelay=\"1\" stepsInterval=\"2\"/>", "\"count\"")]
     [InlineData("<failCondition/>", "\"steps\"")]

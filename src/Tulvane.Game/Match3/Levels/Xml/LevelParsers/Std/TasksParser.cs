@@ -22,6 +22,11 @@ public sealed class TasksParser : XmlLevelParser
             var total = XmlValues.OptionalInt(entry, "total");
             var destroyAll = XmlValues.Bool(entry, "destroyAll");
             var id = XmlValues.OptionalInt(entry, "id");
+            if (total < 0)
+            {
+                throw new FormatException($"A task of type \"{type}\" asks for {total}: a goal's total is 0 or more");
+            }
+
             var count = destroyAll || total == 0 ? 0 : total;
             var goal = type switch
             {
