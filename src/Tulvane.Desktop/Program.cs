@@ -149,11 +149,22 @@ using var host = new DesktopHost(
         }
 
         if (harness.Scene == "map" || harness.Scene?.StartsWith("map:", StringComparison.Ordinal) == true
-            || harness.Scene?.StartsWith("map-speech:", StringComparison.Ordinal) == true)
+            || harness.Scene?.StartsWith("map-speech:", StringComparison.Ordinal) == true
+            || harness.Scene?.StartsWith("map-dialogue:", StringComparison.Ordinal) == true)
         {
             // The themed map over the running game: a camera sweep end to end, or held at "map:<x>".
             GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
             var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
+            if (harness.Scene.StartsWith("map-dialogue:", StringComparison.Ordinal))
+            {
+                // A dialogue over the map, "map-dialogue:<id>", shot once it has faded in.
+                var shown = world.CreateObject("MapDialogueShowcase").AddComponent<Tulvane.Map.Gallery.MapDialogueShowcase>();
+                shown.DialogueId = int.Parse(harness.Scene.AsSpan("map-dialogue:".Length), System.Globalization.CultureInfo.InvariantCulture);
+                gallery.HoldAt = 20f;
+                services.Host.HarnessReady = () => shown.Done;
+                return;
+            }
+
             if (harness.Scene.StartsWith("map-speech:", StringComparison.Ordinal))
             {
                 // A speech said over the map with the camera held at "map-speech:<x>[:<place>]", shot once its bubble has grown.

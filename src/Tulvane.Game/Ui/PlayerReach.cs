@@ -3,6 +3,7 @@ using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
+using Tulvane.Engine.Ui;
 using Tulvane.Map.Locations;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Match3.View;
@@ -47,6 +48,14 @@ public static class PlayerReach
 
     /// <summary>Where a tap beside a popup lands on its dimming layer: the screen's bottom left corner.</summary>
     public static readonly Vector2 DimmingLayerPoint = new(8f, 8f);
+
+    /// <summary>
+    /// How <paramref name="label"/> (called <paramref name="what"/>) reads wrong when it is shown and its text is not
+    /// <paramref name="expected"/>; null when it reads right or is not shown.
+    /// </summary>
+    public static string? Misread(string what, Label? label, string expected) =>
+        label is not { SceneObject.ActiveInHierarchy: true } || label.Text == expected ? null
+            : $"{what} reads \"{label.Text}\", its text says \"{expected}\"";
 
     /// <summary>
     /// The first shown object at <paramref name="path"/> ("Name" or "Parent/Name") under the interface's panels, in the

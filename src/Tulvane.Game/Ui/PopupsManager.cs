@@ -13,6 +13,7 @@ namespace Tulvane.Ui;
 public sealed class PopupsManager
 {
     private readonly List<string> _history = new();
+    private readonly Dictionary<string, Popup> _lastOpened = new(StringComparer.Ordinal);
 
     public PopupsPool Pool { get; } = new();
 
@@ -24,6 +25,9 @@ public sealed class PopupsManager
 
     /// <summary>Raised after <see cref="OnChangeListeners"/> when a decrease brings the count to zero.</summary>
     public ListenerList OnCloseAllListeners { get; } = new();
+
+    /// <summary>The popup last handed out under <paramref name="name"/> (open, or since closed), or null.</summary>
+    public Popup? FindLastOpened(string name) => _lastOpened.GetValueOrDefault(name);
 
     /// <summary>
     /// Counts a new popup and gives the pooled popup of <paramref name="name"/>, or a new <typeparamref name="T"/>,
@@ -42,6 +46,7 @@ public sealed class PopupsManager
         }
 
         typed.Reborn(name);
+        _lastOpened[name] = typed;
         return typed;
     }
 
@@ -60,6 +65,7 @@ public sealed class PopupsManager
         _history.Add(name);
         var popup = Pool.Has(name) ? Pool.Take(name) : (Popup)Activator.CreateInstance(type)!;
         popup.Reborn(name);
+        _lastOpened[name] = popup;
         return popup;
     }
 

@@ -8,14 +8,16 @@ using Tulvane.Map.Locations;
 using Tulvane.Ui;
 using Tulvane.Ui.Buttons;
 using Tulvane.Ui.Effects;
+using Tulvane.Ui.LevelPopups;
 using Tulvane.Ui.Panels;
+using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Quests;
 using Tulvane.Ui.Popups.Shop;
 
 namespace Tulvane.Sim.GameBot;
 
 // What the player reads, checked whenever the game rests: every number shown equals the game's own value, and the
-// titles and buy buttons say what their texts say with their placeholders filled. A counter still counting is left
+// titles, buy and price buttons say what their texts say with their placeholders filled. A counter still counting is left
 // for the next rest.
 public sealed partial class GameBot
 {
@@ -78,8 +80,79 @@ public sealed partial class GameBot
             }
         }
 
+        return MisreadPopups();
+    }
+
+    // The titles of the level's popups and the chapter's card, the shop's prices and the gems counters popups show.
+    private static string? MisreadPopups()
+    {
+        var played = Game.Locations.Match3.Data.LevelNumber;
+        if (Shown<LevelStartPopup>(LevelStartPopup.PopupName) is { } start
+            && PlayerReach.Misread("the level start popup's title", start.TmpTitle, LevelTitle(LevelStartPopup.PopupName, start.LevelNumber)) is { } startTitle)
+        {
+            return startTitle;
+        }
+
+        if (Shown<LevelReplayPopup>(LevelReplayPopup.PopupName) is { } replay
+            && PlayerReach.Misread("the level replay popup's title", replay.TmpTitle, LevelTitle(LevelReplayPopup.PopupName, played)) is { } replayTitle)
+        {
+            return replayTitle;
+        }
+
+        if (Shown<LevelLosePopup>(LevelLosePopup.PopupName) is { } lose
+            && PlayerReach.Misread("the level lose popup's title", lose.Title, LevelTitle(LevelLosePopup.PopupName, played)) is { } loseTitle)
+        {
+            return loseTitle;
+        }
+
+        if (Shown<LevelLoseNoSwapPopup>(LevelLoseNoSwapPopup.PopupName) is { } noSwap
+            && PlayerReach.Misread("the no-swap lose popup's title", noSwap.Title, LevelTitle(LevelLoseNoSwapPopup.PopupName, played)) is { } noSwapTitle)
+        {
+            return noSwapTitle;
+        }
+
+        // The win popup's gems counter holds the count before the win until the popup leaves, then counts up.
+        if (Shown<LevelWinPopup>(LevelWinPopup.PopupName) is { DiamondsCount: > 0 } win
+            && MisreadCounter("the win popup's gems counter", win.GemsPanel, Game.Gems.Count - win.GemsCount) is { } winGems)
+        {
+            return winGems;
+        }
+
+        if (Shown<QuestsPopup>(QuestsPopup.PopupName) is { } quests && MisreadCounter("the quests popup's gems counter", quests.GemsPanel, Game.Gems.Count) is { } questsGems)
+        {
+            return questsGems;
+        }
+
+        if (Shown<ChapterPopup>(ChapterPopup.PopupName) is { ChapterId: > 0 } chapter)
+        {
+            var expected = Game.Texts.Get(ChapterPopup.TitleKey).Replace("[id]", chapter.ChapterId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            if (PlayerReach.Misread($"chapter {chapter.ChapterId}'s card title", chapter.Title, expected) is { } chapterTitle)
+            {
+                return chapterTitle;
+            }
+        }
+
+        if (Shown<ShopPopup>(ShopPopup.PopupName) is { } shop)
+        {
+            foreach (var item in shop.Items)
+            {
+                var price = item.Settings?.Buying.Price?.GetBtnText() ?? string.Empty;
+                if (PlayerReach.Misread("a shop item's price button", item.PriceText, price) is { } priceWrong)
+                {
+                    return priceWrong;
+                }
+            }
+        }
+
         return null;
     }
+
+    private static T? Shown<T>(string name)
+        where T : Popup =>
+        Game.Popups.FindLastOpened(name) is T { State: PopupState.Open, GameObject.ActiveInHierarchy: true } popup ? popup : null;
+
+    private static string LevelTitle(string popupName, int level) =>
+        Game.Texts.Get(popupName + "_Title").Replace("[number]", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     private static string? MisreadCounter(string what, CurrencyPanel panel, int value) =>
         panel.GameObject is { ActiveInHierarchy: true } ? Misread(what, panel.TmpCount, panel.CounterEffect, value) : null;
