@@ -50,6 +50,14 @@ using var quitSignals = new QuitSignals();
 using var fonts = new FontService();
 TextStyle.Measurer = fonts;
 var harness = HarnessOptions.FromEnvironment();
+
+// The development scenes show a player who has had the map's welcome (its dialogue and first tutorial), so what
+// they show is not covered by it; the runs that play a new player's start keep it.
+if (harness.Scene is { } devScene && devScene is not ("playthrough" or "map-road" or "level-road" or "locations-tour" or "comic-pages")
+    && preferences.GetInt(Tulvane.Map.Kv27.IntroCountKey) == 0)
+{
+    preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
+}
 // A development build (the developers' console, options and cheat popups): the Debug configuration, the
 // environment's TULVANE_DEVELOPMENT_BUILD=1, or "DevelopmentBuild": "true" in the application settings.
 var app = new DesktopAppServices

@@ -36,6 +36,11 @@ public sealed class MapModifyShowcase : Component
     /// <summary>The effect has played and the last picture is taken.</summary>
     public bool Done { get; private set; }
 
+    /// <summary>How long a dialogue line stays before the showcase taps on.</summary>
+    public const float LineSeconds = 1f;
+
+    private float _nextLine;
+
     protected override void Update()
     {
         if (Done)
@@ -61,6 +66,21 @@ public sealed class MapModifyShowcase : Component
             _bought = true;
             _nextShot = _clock;
             Buy(map!);
+        }
+
+        // The quest's dialogues are read a line a second, as a player taps through them.
+        if (_bought && Game.Dialogues.IsActive && _clock >= _nextLine)
+        {
+            _nextLine = _clock + LineSeconds;
+            Game.Dialogues.Dialogue?.ShowNextLine();
+        }
+
+        // A photo the quest shows is looked at for a second and closed.
+        if (_bought && Game.Popups.FindLastOpened(Tulvane.Ui.Popups.Info.PhotoPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open } photo
+            && _clock >= _nextLine)
+        {
+            _nextLine = _clock + LineSeconds;
+            photo.OnBlackScreenClick();
         }
 
         if (_bought && QuestId > 0 && _clock >= _nextShot)

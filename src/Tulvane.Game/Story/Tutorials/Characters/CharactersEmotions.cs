@@ -99,7 +99,7 @@ public static class CharactersEmotions
             var set = new EmotionsSet { Name = settings.Name, NameText = settings.NameText, ArrowOffset = settings.ArrowOffset };
             foreach (var emotion in settings.Emotions)
             {
-                set.Add(emotion.Name, new Emotion { OffsetX = emotion.OffsetX, OffsetY = emotion.OffsetY, Sprite = Res.Sprites.Find(emotion.SpriteName) });
+                set.Add(emotion.Name, new Emotion { OffsetX = emotion.OffsetX, OffsetY = emotion.OffsetY, SpriteName = emotion.SpriteName });
             }
 
             Loaded[name] = set;
