@@ -75,11 +75,13 @@ public static class PerformanceReport
             .Replace("{{BUSY_TYPES}}", string.Join('\n', BusyFieldProbe.UnionAllocations(field, BusyFieldProbe.SampledTurns)), StringComparison.Ordinal)
             .Replace("{{SIM}}", Sim(simTable), StringComparison.Ordinal)
             .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal)
-            .Replace("{{BOOT}}", string.Join('\n', BootProbe.Lines(boots)), StringComparison.Ordinal)
-            .Replace("{{WINDOW_BOOT}}", WindowBoot(boots), StringComparison.Ordinal);
+            .Replace("{{BOOT}}", boots > 0 ? string.Join('\n', BootProbe.Lines(boots)) : NotMeasured, StringComparison.Ordinal)
+            .Replace("{{WINDOW_BOOT}}", boots > 0 ? WindowBoot(boots) : NotMeasured, StringComparison.Ordinal);
         File.WriteAllText(path, page);
         Console.WriteLine("Bench: wrote " + path);
     }
+
+    private const string NotMeasured = "Not measured in a dry run.";
 
     // The boot in the window, where this machine can open one.
     private static string WindowBoot(int boots) =>
