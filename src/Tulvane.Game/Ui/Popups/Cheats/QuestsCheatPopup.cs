@@ -1,6 +1,5 @@
 using Tulvane.App;
 using Tulvane.Engine.Ui.Widgets;
-using Tulvane.Ui.Buttons;
 
 namespace Tulvane.Ui.Popups.Cheats;
 
@@ -9,16 +8,12 @@ namespace Tulvane.Ui.Popups.Cheats;
 /// and mark. Closing changes nothing; "BtnApply" closes it and then applies the marks (<see cref="QuestsCheatPopupData.Apply"/>).
 /// Popup name and template "QuestsCheatPopup"; it loads the quest names of "quests_texts".
 /// </summary>
-public sealed class QuestsCheatPopup : Popup
+public sealed class QuestsCheatPopup : CheatListPopup
 {
     public const string PopupName = nameof(QuestsCheatPopup);
     public const string QuestsTextsFile = "quests_texts";
     public const string QuestsAtlas = "quests_atlas";
     public const string CheatsAtlas = "cheats_popups_atlas";
-
-    public ZorvButton? BtnClose { get; private set; }
-
-    public ZorvButton? BtnApply { get; private set; }
 
     public QuestsCheatPopupData Data { get; } = new();
 
@@ -35,33 +30,9 @@ public sealed class QuestsCheatPopup : Popup
     public override IEnumerable<string> GetIdsToLoad() =>
         base.GetIdsToLoad().Append(QuestsTextsFile).Append(QuestsCheatPopupItem.PrefabName).Append(QuestsAtlas).Append(CheatsAtlas);
 
-    public override void OnBlackScreenClick()
-    {
-        if (State == PopupState.Open)
-        {
-            Hide(null);
-        }
-    }
+    protected override void Apply() => Data.Apply();
 
-    public void OnApplyClick()
-    {
-        if (State == PopupState.Open)
-        {
-            Hide(Data.Apply);
-        }
-    }
+    protected override void InitList(ScrollList? scroller) => ScrollArea.Init(scroller, Data);
 
-    protected override void CreateGameObject()
-    {
-        base.CreateGameObject();
-        BtnClose = Button("BtnClose", OnBlackScreenClick);
-        BtnApply = Button("BtnApply", OnApplyClick);
-        ScrollArea.Init(Child<ScrollList>("ScrollArea"), Data);
-    }
-
-    protected override void Appear()
-    {
-        ScrollArea.Start();
-        base.Appear();
-    }
+    protected override void StartList() => ScrollArea.Start();
 }

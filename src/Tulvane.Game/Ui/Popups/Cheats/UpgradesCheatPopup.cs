@@ -1,6 +1,5 @@
 using Tulvane.App;
 using Tulvane.Engine.Ui.Widgets;
-using Tulvane.Ui.Buttons;
 
 namespace Tulvane.Ui.Popups.Cheats;
 
@@ -9,14 +8,10 @@ namespace Tulvane.Ui.Popups.Cheats;
 /// stage buttons. Closing changes nothing; "BtnApply" closes it and then writes the chosen stages
 /// (<see cref="UpgradesCheatPopupData.Apply"/>). Popup name and template "UpgradesCheatPopup"; it loads "quests_texts".
 /// </summary>
-public sealed class UpgradesCheatPopup : Popup
+public sealed class UpgradesCheatPopup : CheatListPopup
 {
     public const string PopupName = nameof(UpgradesCheatPopup);
     public const string QuestsTextsFile = "quests_texts";
-
-    public ZorvButton? BtnClose { get; private set; }
-
-    public ZorvButton? BtnApply { get; private set; }
 
     public UpgradesCheatPopupData Data { get; } = new();
 
@@ -34,33 +29,9 @@ public sealed class UpgradesCheatPopup : Popup
         base.GetIdsToLoad().Append(QuestsTextsFile).Append(UpgradesCheatPopupItem.PrefabName).Append(UpgradesCheatPopupStage.PrefabName)
             .Append(QuestsCheatPopup.CheatsAtlas);
 
-    public override void OnBlackScreenClick()
-    {
-        if (State == PopupState.Open)
-        {
-            Hide(null);
-        }
-    }
+    protected override void Apply() => Data.Apply();
 
-    public void OnApplyClick()
-    {
-        if (State == PopupState.Open)
-        {
-            Hide(Data.Apply);
-        }
-    }
+    protected override void InitList(ScrollList? scroller) => ScrollArea.Init(scroller, Data);
 
-    protected override void CreateGameObject()
-    {
-        base.CreateGameObject();
-        BtnClose = Button("BtnClose", OnBlackScreenClick);
-        BtnApply = Button("BtnApply", OnApplyClick);
-        ScrollArea.Init(Child<ScrollList>("ScrollArea"), Data);
-    }
-
-    protected override void Appear()
-    {
-        ScrollArea.Start();
-        base.Appear();
-    }
+    protected override void StartList() => ScrollArea.Start();
 }
