@@ -21,13 +21,19 @@ var preferences = new DesktopPreferences(files);
 var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
 
 // One game per data folder, taken before anything is written there (the log is opened anew, emptying the last one).
-using var folderLock = DataFolderLock.TryTake(files.DataFolder);
+using var folderLock = DataFolderLock.TryTake(files.DataFolder, out var refusal);
 if (folderLock == null)
 {
-    Log.Error($"Another game is running with the data folder {files.DataFolder}; this one exits without writing there");
+    var held = refusal == DataFolderLockRefusal.HeldByAnotherGame;
+    Log.Error(held
+        ? $"Another game is running with the data folder {files.DataFolder}; this one exits without writing there"
+        : $"The data folder {files.DataFolder} cannot be used; the game exits without writing there");
+    var text = held
+        ? (language == Language.Ru ? FolderInUseScene.TextRu : FolderInUseScene.TextEn)
+        : (language == Language.Ru ? FolderInUseScene.UnusableTextRu : FolderInUseScene.UnusableTextEn);
     using var notice = new DesktopHost(
         new DesktopHostSettings(),
-        (world, _) => FolderInUseScene.Build(world, language == Language.Ru ? FolderInUseScene.TextRu : FolderInUseScene.TextEn),
+        (world, _) => FolderInUseScene.Build(world, text),
         harness: HarnessOptions.FromEnvironment());
     var shownFor = 0f;
     notice.Loop.OnInputPolled.Add(() =>
@@ -39,7 +45,7 @@ if (folderLock == null)
         }
     });
     notice.Run();
-    return 3;
+    return held ? 3 : 4;
 }
 
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
@@ -53,7 +59,7 @@ var harness = HarnessOptions.FromEnvironment();
 
 // The development scenes show a player who has had the map's welcome (its dialogue and first tutorial), so what
 // they show is not covered by it; the runs that play a new player's start keep it.
-if (harness.Scene is { } devScene && devScene is not ("playthrough" or "map-road" or "level-road" or "locations-tour" or "comic-pages")
+if (harness.Scene is { } devScene && devScene is not ("playthrough" or "map-road" or "level-road" or "tutorial-road" or "locations-tour" or "comic-pages")
     && preferences.GetInt(Tulvane.Map.Kv27.IntroCountKey) == 0)
 {
     preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
@@ -243,6 +249,14 @@ using var host = new DesktopHost(
         if (harness.Scene == "level-road")
         {
             var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene == "tutorial-road")
+        {
+            // A new player's tutorials, each done by the window's real pointer on the script's asks.
+            var script = world.CreateObject("TutorialRoadScript").AddComponent<Tulvane.Desktop.TutorialRoadScript>();
             script.Services = services;
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }
