@@ -1,0 +1,216 @@
+using System.Globalization;
+using Tulvane.Engine.Json;
+using Tulvane.Story.Tutorials.Settings;
+using Tulvane.Tests.Engine.Platform;
+using Tulvane.Tests.Fakes;
+
+namespace Tulvane.Tests.Story.Tutorials;
+
+/// <summary>
+/// Every shipped tutorials file and the heads file read through the game's own readers: no record the reader stops at
+/// or drops, every emotion set with its "default" face and no repeated name, every speaker and face known, and every
+/// text a tutorial shows present in both languages.
+/// </summary>
+public sealed class TutorialContentLintTests
+{
+    private const string HeadsFile = "kv27_dialogues_heads_settings";
+
+    private static readonly string[] TextFolders = { "texts", "localizations_en_texts" };
+
+    private static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    [Fact]
+    public void Every_shipped_tutorial_reads_whole_speaks_with_known_faces_and_has_its_texts_in_both_languages()
+    {
+        var files = TutorialFiles(ShippedAssets);
+        Assert.Equal(new[] { "kv27_tutorials", "map_tutorials", "match3_tutorials" }, files);
+
+        Assert.Empty(Lint(ShippedAssets));
+    }
+
+    [Fact]
+    public void The_lint_reports_a_record_the_reader_stops_at_a_bad_heads_file_an_unknown_face_and_a_missing_text()
+    {
+        using var folder = new TempFolder();
+        Write(folder, "settings", "kv27_tutorials", """
+            {"Tutorials":[
+              {"Id":1,"Areas":[{"Type":"Rect","Active":true}],
+               "Character":{"Type":"EmotionHead","Sprite":"guide"},
+               "Steps":[{"HeadId":0,"Bubble":{"Text":"t1"},"Emotion":"angry"}]},
+              {"Id":2,"Character":{"Type":"EmotionHead","Sprite":"nobody"},"Steps":[{"HeadId":0,"Bubble":{"Text":"t2"}}]},
+              {"Id":3,"Steps":[{"HeadId":0,"Bubble":{"Text":"t3"}}]},
+              {"Id":4,"Character":{"Type":"EmotionHead","Sprite":"guide"},"Steps":[{"HeadId":1,"Bubble":{"Text":"t4"}}]},
+              {"Id":5,"Character":{"Type":"EmotionHead","Sprite":"guide"}}]}
+            """);
+        Write(folder, "settings", "match3_tutorials", """
+            {"Tutorials":[{"Id":6,"EndCondition":"OnSwap","Areas":[{"Type":"Field","Active":true}]}]}
+            """);
+        Write(folder, "settings", HeadsFile, """
+            {"Animations":[],"Emotions":[
+              {"Name":"guide","Emotions":[{"Name":"default","SpriteName":"g"},{"Name":"happy","SpriteName":"g1"},{"Name":"happy","SpriteName":"g2"}]},
+              {"Name":"mayor","Emotions":[{"Name":"happy","SpriteName":"m"}]},
+              {"Name":"guide","Emotions":[{"Name":"default","SpriteName":"g"}]}]}
+            """);
+        Write(folder, "texts", "kv27_tutorials_texts", """{"List":[{"Id":"t1","Text":"поменяй их"},{"Id":"t2","Text":"Привет"}]}""");
+        Write(folder, "localizations_en_texts", "kv27_tutorials_texts", """{"List":[{"Id":"t1","Text":"swap them"},{"Id":"t2","Text":"hello"}]}""");
+
+        Assert.Equal(
+            new[]
+            {
+                "kv27_dialogues_heads_settings: the emotion set guide repeats the emotion happy",
+                "kv27_dialogues_heads_settings: the emotion set mayor has no emotion \"default\"",
+                "kv27_dialogues_heads_settings: the emotion set guide is named twice",
+                "kv27_tutorials: tutorial 4: a step's HeadId 1 is outside the character list; the file is read no further",
+                "kv27_tutorials: tutorial 3 is dropped by the reader: it has no area and no character",
+                "kv27_tutorials: 2 of its 5 tutorials are read",
+                "kv27_tutorials: tutorial 1 step 0: the set guide has no emotion \"angry\"",
+                "kv27_tutorials: tutorial 2: no emotion set \"nobody\" for its character 0",
+                "texts/kv27_tutorials_texts: \"Привет\" (t2) is not in lower case",
+                "match3_tutorials: tutorial 6: EndCondition: \"OnSwap\" is not a name of EndCondition; the file is read no further",
+                "match3_tutorials: 0 of its 1 tutorials are read",
+            },
+            Lint(folder.Path));
+    }
+
+    private static void Write(TempFolder folder, string subfolder, string id, string json)
+    {
+        Directory.CreateDirectory(folder.Combine(subfolder));
+        File.WriteAllText(folder.Combine(subfolder, id + ".json"), json);
+    }
+
+    private static string[] TutorialFiles(string assets) =>
+        Directory.GetFiles(Path.Combine(assets, "settings"), "*_tutorials.json")
+            .Select(static path => Path.GetFileNameWithoutExtension(path))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+
+    private static List<string> Lint(string assets)
+    {
+        var problems = new List<string>();
+        var sets = LintHeads(Path.Combine(assets, "settings", HeadsFile + ".json"), problems);
+        foreach (var file in TutorialFiles(assets))
+        {
+            LintTutorials(assets, file, sets, problems);
+        }
+
+        return problems;
+    }
+
+    // The heads file through the emotions store's own record mapper; the set names and each set's faces.
+    private static Dictionary<string, HashSet<string>> LintHeads(string path, List<string> problems)
+    {
+        var sets = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        using (var log = RecordingLogSink.Attach())
+        {
+            JsonMapper.TryRead<TutorialHeadsFileJson>(File.Exists(path) ? File.ReadAllText(path) : "{}", HeadsFile, out var heads);
+            problems.AddRange(log.Errors);
+            foreach (var set in heads.Emotions)
+            {
+                var faces = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var emotion in set.Emotions)
+                {
+                    if (!faces.Add(emotion.Name))
+                    {
+                        problems.Add($"{HeadsFile}: the emotion set {set.Name} repeats the emotion {emotion.Name}");
+                    }
+                }
+
+                if (!faces.Contains("default"))
+                {
+                    problems.Add($"{HeadsFile}: the emotion set {set.Name} has no emotion \"default\"");
+                }
+
+                if (!sets.TryAdd(set.Name, faces))
+                {
+                    problems.Add($"{HeadsFile}: the emotion set {set.Name} is named twice");
+                }
+            }
+        }
+
+        return sets;
+    }
+
+    private static void LintTutorials(string assets, string file, Dictionary<string, HashSet<string>> sets, List<string> problems)
+    {
+        var text = File.ReadAllText(Path.Combine(assets, "settings", file + ".json"));
+        var dict = new TutorialSettingsDict();
+        using (var log = RecordingLogSink.Attach())
+        {
+            dict.ReadText(file, text);
+            problems.AddRange(log.Errors);
+        }
+
+        // The reader drops records with nothing to show, and stops at a bad one: every record must come through.
+        var records = JNode.Parse(text)["Tutorials"].Items.ToList();
+        foreach (var record in records)
+        {
+            var id = record["Id"].AsInt();
+            if (!dict.Has(id) && record["Areas"].Items.Count == 0 && record["Character"].Kind != JKind.Object && record["Characters"].Items.Count == 0)
+            {
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: tutorial {id} is dropped by the reader: it has no area and no character"));
+            }
+        }
+
+        if (dict.ByIds.Count != records.Count)
+        {
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: {dict.ByIds.Count} of its {records.Count} tutorials are read"));
+        }
+
+        var texts = TextFolders.ToDictionary(static folder => folder, folder => Texts(Path.Combine(assets, folder, file + "_texts.json")));
+        foreach (var (id, tutorial) in dict.ByIds.OrderBy(static pair => pair.Key))
+        {
+            var name = string.Create(CultureInfo.InvariantCulture, $"{file}: tutorial {id}");
+            for (var i = 0; i < tutorial.Characters.Count; i++)
+            {
+                var character = tutorial.Characters[i];
+                if (character.Type == CharacterType.EmotionHead && !sets.ContainsKey(character.Sprite))
+                {
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: no emotion set \"{character.Sprite}\" for its character {i}"));
+                }
+            }
+
+            var shown = new List<string>();
+            for (var i = 0; i < tutorial.Steps.Count; i++)
+            {
+                var step = tutorial.Steps[i];
+                shown.Add(step.Bubble.Text);
+                var speaker = tutorial.Characters[step.HeadId];
+                if (speaker.Type == CharacterType.EmotionHead && step.Emotion.Length > 0 && sets.TryGetValue(speaker.Sprite, out var faces) && !faces.Contains(step.Emotion))
+                {
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name} step {i}: the set {speaker.Sprite} has no emotion \"{step.Emotion}\""));
+                }
+            }
+
+            shown.AddRange(tutorial.Characters.Where(static c => c.Bubble != null).Select(static c => c.Bubble!.Text));
+            foreach (var (folder, known) in texts)
+            {
+                foreach (var textId in shown.Where(textId => !known.ContainsKey(textId)))
+                {
+                    problems.Add($"{name}: no text \"{textId}\" in {folder}/{file}_texts");
+                }
+            }
+        }
+
+        foreach (var (folder, known) in texts)
+        {
+            foreach (var (textId, value) in known.Where(static pair => pair.Value != pair.Value.ToLower(CultureInfo.InvariantCulture)))
+            {
+                problems.Add($"{folder}/{file}_texts: \"{value}\" ({textId}) is not in lower case");
+            }
+        }
+    }
+
+    private static Dictionary<string, string> Texts(string path)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (File.Exists(path))
+        {
+            foreach (var item in JNode.Parse(File.ReadAllText(path))["List"].Items)
+            {
+                texts[item["Id"].AsString()] = item["Text"].AsString();
+            }
+        }
+
+        return texts;
+    }
+}
