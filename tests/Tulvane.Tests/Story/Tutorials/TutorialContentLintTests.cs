@@ -43,7 +43,10 @@ public sealed class TutorialContentLintTests
               {"Id":5,"Character":{"Type":"EmotionHead","Sprite":"guide"}}]}
             """);
         Write(folder, "settings", "match3_tutorials", """
-            {"Tutorials":[{"Id":6,"EndCondition":"OnSwap","Areas":[{"Type":"Field","Active":true}]}]}
+            {"Tutorials":[
+              {"Id":7,"Areas":[{"Type":"Rect","SpecCoords":"BtnBooster1","Active":true}],"Character":{"Type":"EmotionHead","Sprite":"guide"},
+               "Steps":[{"HeadId":0,"Bubble":{"Text":"t1"}},{"HeadId":0,"Bubble":{"Text":"t1"}}]},
+              {"Id":6,"EndCondition":"OnSwap","Areas":[{"Type":"Field","Active":true}]}]}
             """);
         Write(folder, "settings", HeadsFile, """
             {"Animations":[],"Emotions":[
@@ -67,7 +70,10 @@ public sealed class TutorialContentLintTests
                 "kv27_tutorials: tutorial 2: no emotion set \"nobody\" for its character 0",
                 "texts/kv27_tutorials_texts: \"Привет\" (t2) is not in lower case",
                 "match3_tutorials: tutorial 6: EndCondition: \"OnSwap\" is not a name of EndCondition; the file is read no further",
-                "match3_tutorials: 0 of its 1 tutorials are read",
+                "match3_tutorials: 1 of its 2 tutorials are read",
+                "match3_tutorials: tutorial 7: its 2 steps each wait for a tap through its hole, which reaches what lies under it before the last step",
+                "match3_tutorials: tutorial 7: no text \"t1\" in texts/match3_tutorials_texts",
+                "match3_tutorials: tutorial 7: no text \"t1\" in localizations_en_texts/match3_tutorials_texts",
             },
             Lint(folder.Path));
     }
@@ -169,6 +175,14 @@ public sealed class TutorialContentLintTests
                 }
             }
 
+            // A tap that only moves the bubble on still reaches what lies under the hole (a button opens its popup).
+            var tapsThroughHole = tutorial.EndCondition is EndCondition.OnActiveAreaClick or EndCondition.OnClickAnywhere or EndCondition.OnTimeout
+                && tutorial.Areas.Exists(static area => area.IsActive);
+            if (tapsThroughHole && tutorial.Steps.Count > 1)
+            {
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: its {tutorial.Steps.Count} steps each wait for a tap through its hole, which reaches what lies under it before the last step"));
+            }
+
             var shown = new List<string>();
             for (var i = 0; i < tutorial.Steps.Count; i++)
             {
@@ -184,7 +198,7 @@ public sealed class TutorialContentLintTests
             shown.AddRange(tutorial.Characters.Where(static c => c.Bubble != null).Select(static c => c.Bubble!.Text));
             foreach (var (folder, known) in texts)
             {
-                foreach (var textId in shown.Where(textId => !known.ContainsKey(textId)))
+                foreach (var textId in shown.Distinct().Where(textId => !known.ContainsKey(textId)))
                 {
                     problems.Add($"{name}: no text \"{textId}\" in {folder}/{file}_texts");
                 }
