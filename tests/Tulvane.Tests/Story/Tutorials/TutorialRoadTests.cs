@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tulvane.App;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
@@ -89,12 +88,12 @@ public sealed class TutorialRoadTests
                 Assert.True(PlayUntil(game, () => popup.State == PopupState.Pooled && MapIsBack()), string.Join("\n", game.Log.Errors));
 
                 // Opened again it lets the player out, with the next quest listed.
-                Tap(game, UiFixture.ScreenOf(SpecCoords.FindActive("BtnQuests")!));
+                TutorialMap.Tap(game, UiFixture.ScreenOf(SpecCoords.FindActive("BtnQuests")!));
                 Assert.True(game.RunUntil(() => QuestsPopupOnShow() is { State: PopupState.Open }, 10));
                 popup = QuestsPopupOnShow()!;
                 Assert.False(popup.IsLockHide);
                 Assert.NotEmpty(popup.Quests.Quests);
-                Tap(game, UiFixture.ScreenOf(popup.BtnClose!.SceneObject));
+                TutorialMap.Tap(game, UiFixture.ScreenOf(popup.BtnClose!.SceneObject));
                 Assert.True(game.RunUntil(() => popup.State == PopupState.Pooled, 2));
                 Assert.Equal(0, Game.Mouse.LocksCount);
                 game.Platform.OnQuitListeners.Raise();
@@ -125,8 +124,6 @@ public sealed class TutorialRoadTests
         !Game.Locations.Map.QuestCompleteEffect.Running && !Game.Dialogues.IsActive && Game.Locations.Map.Panels is { Appeared: true, AppearTimer: null } && !Game.Mouse.Locked;
 
     private static QuestsPopup? QuestsPopupOnShow() => Game.Popups.FindLastOpened(QuestsPopup.PopupName) as QuestsPopup;
-
-    private static void Tap(GameHarness game, Vector2 point) => TutorialHands.Act(game, new TutorialAction(point, point, IsSwap: false));
 
     // Plays what the map's quest completion brings (its dialogues and any tutorial) until done holds.
     private static bool PlayUntil(GameHarness game, Func<bool> done)

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Tulvane.App;
-using Tulvane.Map;
-using Tulvane.Map.Locations;
 using Tulvane.Story.Tutorials;
 using Tulvane.Story.Tutorials.Presenter;
 using Tulvane.Tests.Harness;
@@ -50,9 +48,9 @@ public sealed class TutorialSystemTests
     [InlineData(902, 2.5)]
     public void A_timed_out_tutorial_finishes_its_time_after_appearing_is_marked_and_completes_once(int id, double seconds)
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         var completions = CountCompletions();
-        Appear(game, id);
+        TutorialMap.Appear(game, id);
 
         if (seconds > 0)
         {
@@ -70,12 +68,12 @@ public sealed class TutorialSystemTests
     [Fact]
     public void A_tap_before_the_time_out_finishes_the_tutorial_and_the_time_out_then_does_nothing()
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         var completions = CountCompletions();
-        Appear(game, 902);
+        TutorialMap.Appear(game, 902);
         game.Advance(1);
 
-        Tap(game, Anywhere);
+        TutorialMap.Tap(game, Anywhere);
         AssertSettled(game);
         game.Advance(2);
 
@@ -89,19 +87,19 @@ public sealed class TutorialSystemTests
     [InlineData(914, new[] { 914 }, "Cant find tutorial id = 404")]
     public void A_chain_marks_each_tutorial_as_it_ends_and_completes_once_after_the_last(int first, int[] marked, string? error)
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         var completions = CountCompletions();
         var markedWhileCompleted = new List<int>();
         Game.Tutorial.OnCompleteListeners.Add(() => markedWhileCompleted.AddRange(Game.Tutorial.ShowedIds));
         var completionsWhenMarked = new List<int>();
         Game.Tutorial.OnChangeListeners.Add(() => completionsWhenMarked.Add(completions()));
 
-        Appear(game, first);
+        TutorialMap.Appear(game, first);
         for (var i = 0; i < marked.Length; i++)
         {
             Assert.True(game.WaitForTutorial(), $"tutorial {i} of the chain did not appear");
             Assert.Equal(marked[i], Game.Tutorial.Current);
-            Tap(game, Anywhere);
+            TutorialMap.Tap(game, Anywhere);
             Assert.True(game.RunUntil(() => Game.Tutorial.IsShowed(marked[i]), 2));
             Assert.True(i == marked.Length - 1 || TutorialReach.Active, "the chain let go between two tutorials");
         }
@@ -117,13 +115,13 @@ public sealed class TutorialSystemTests
     [Fact]
     public void The_skip_button_marks_nothing_starts_no_next_tutorial_and_the_same_tutorial_shows_again()
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         var completions = CountCompletions();
-        Appear(game, 921);
+        TutorialMap.Appear(game, 921);
         var view = System.TutorialPresenter!.View;
         Assert.True(game.RunUntil(() => view.SkipButtonVisible && view.ButtonRect!.AnchoredPosition == TutorialView.SkipButtonVisiblePos, 1));
 
-        Tap(game, UiFixture.ScreenOf(view.SkipZorvButton!.SceneObject));
+        TutorialMap.Tap(game, UiFixture.ScreenOf(view.SkipZorvButton!.SceneObject));
         Assert.Equal((0, 1), (Game.Tutorial.Current, completions()));
         AssertSettled(game);
 
@@ -132,14 +130,14 @@ public sealed class TutorialSystemTests
         Assert.False(view.GameObject!.ActiveSelf);
         Assert.Empty(System.TutorialPresenter.Model.Areas);
 
-        Appear(game, 921);
+        TutorialMap.Appear(game, 921);
         Assert.True(view.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_skip_with_no_tutorial_on_show_still_completes()
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         var completions = CountCompletions();
 
         Game.Tutorial.SkipCurrent();
@@ -151,7 +149,7 @@ public sealed class TutorialSystemTests
     [Fact]
     public void After_a_match_the_next_tutorial_waits_for_a_calm_field_and_without_one_it_appears_at_once()
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         var completions = CountCompletions();
         Game.Tutorial.Show(931);
         Assert.True(game.RunUntil(() => System.HasLoadedTutorials && !Game.Tutorial.IsFading() && !Game.Mouse.Locked, 2));
@@ -161,13 +159,13 @@ public sealed class TutorialSystemTests
         Assert.True(game.RunUntil(() => Game.Tutorial.Current == 932, 2));
         Assert.True(Game.Tutorial.IsShowed(931));
         game.Advance(2);
-        Tap(game, Anywhere);
+        TutorialMap.Tap(game, Anywhere);
         Assert.Equal((932, false, true), (Game.Tutorial.Current, System.TutorialPresenter!.View.GameObject!.ActiveSelf, Game.Tutorial.IsFading()));
         Assert.False(Game.Tutorial.IsShowed(932));
 
         Game.Tutorial.OnFieldCalm();
         Assert.True(game.WaitForTutorial(2));
-        Tap(game, Anywhere);
+        TutorialMap.Tap(game, Anywhere);
         AssertSettled(game);
         Assert.Equal(new[] { 931, 932 }, Game.Tutorial.ShowedIds);
         Assert.Equal(1, completions());
@@ -179,8 +177,8 @@ public sealed class TutorialSystemTests
     [Fact]
     public void A_match_finishes_only_a_tutorial_that_waits_for_one()
     {
-        using var game = Boot();
-        Appear(game, 913);
+        using var game = TutorialMap.Boot(Fixture);
+        TutorialMap.Appear(game, 913);
 
         Game.Tutorial.OnMatch();
         game.Advance(1);
@@ -193,7 +191,7 @@ public sealed class TutorialSystemTests
     [Fact]
     public void While_the_overlay_fades_a_finish_is_ignored_and_once_it_has_appeared_the_finish_ends_it()
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         Game.Tutorial.Show(911);
         game.Host.Step(3);
         Assert.True(Game.Tutorial.IsFading());
@@ -201,7 +199,7 @@ public sealed class TutorialSystemTests
         Assert.True(game.WaitForTutorial(1));
         Assert.False(Game.Tutorial.IsFading());
 
-        Tap(game, Anywhere);
+        TutorialMap.Tap(game, Anywhere);
         Assert.True(game.RunUntil(() => Game.Tutorial.Current == 912, 2));
         Assert.True(Game.Tutorial.IsFading());
         Game.Tutorial.FinishCurrentTutorial();
@@ -222,10 +220,10 @@ public sealed class TutorialSystemTests
     [InlineData(false)]
     public void The_tap_through_the_hole_that_ends_a_tutorial_clicks_the_button_under_it_while_the_overlay_fades(bool tutorial)
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         if (tutorial)
         {
-            Appear(game, 941);
+            TutorialMap.Appear(game, 941);
         }
 
         var button = UiFixture.ScreenOf(Tulvane.Story.Tutorials.Areas.SpecCoords.FindActive("BtnQuests")!);
@@ -252,8 +250,8 @@ public sealed class TutorialSystemTests
     [Fact]
     public void Each_step_takes_its_own_tap_and_a_held_press_advances_one_step()
     {
-        using var game = Boot();
-        Appear(game, 951);
+        using var game = TutorialMap.Boot(Fixture);
+        TutorialMap.Appear(game, 951);
         var characters = System.TutorialPresenter!.Characters;
 
         game.Host.Input.MoveTo(Anywhere);
@@ -263,12 +261,12 @@ public sealed class TutorialSystemTests
         game.Host.Input.Release(Anywhere);
         Assert.True(game.RunUntil(() => characters.CurrentStep == 1, 1));
 
-        Tap(game, Anywhere);
+        TutorialMap.Tap(game, Anywhere);
         Assert.True(game.RunUntil(() => characters.CurrentStep == 2, 1));
         Assert.False(Game.Tutorial.IsShowed(951));
         Assert.True(game.WaitForTutorial(1));
 
-        Tap(game, Anywhere);
+        TutorialMap.Tap(game, Anywhere);
         AssertSettled(game);
         Assert.True(Game.Tutorial.IsShowed(951));
     }
@@ -295,13 +293,13 @@ public sealed class TutorialSystemTests
     [InlineData(Ending.ShowOverSkip, 0.3)]
     public void Every_ending_gives_back_every_pointer_lock(Ending ending, double after)
     {
-        using var game = Boot();
+        using var game = TutorialMap.Boot(Fixture);
         var completions = CountCompletions();
-        Appear(game, ending switch { Ending.TimeOut => 902, Ending.Tap => 913, _ => 921 });
+        TutorialMap.Appear(game, ending switch { Ending.TimeOut => 902, Ending.Tap => 913, _ => 921 });
         switch (ending)
         {
             case Ending.Tap:
-                Tap(game, Anywhere);
+                TutorialMap.Tap(game, Anywhere);
                 break;
             case Ending.Skip:
                 Game.Tutorial.SkipCurrent();
@@ -317,7 +315,7 @@ public sealed class TutorialSystemTests
                 game.Advance(1);
                 Assert.True(System.TutorialPresenter!.View.GameObject!.ActiveSelf, "the old hide put the new overlay away");
                 Assert.Equal((913, 0), (Game.Tutorial.Current, Game.Mouse.LocksCount));
-                Tap(game, Anywhere);
+                TutorialMap.Tap(game, Anywhere);
                 break;
         }
 
@@ -327,35 +325,12 @@ public sealed class TutorialSystemTests
         Assert.Empty(game.Log.Errors);
     }
 
-    /// <summary>The booted map of a player past the intro, its first tutorial let go, and this test's tutorials read.</summary>
-    private static GameHarness Boot()
-    {
-        var game = new GameHarness(LocationId.Kv27, playTutorials: true);
-        game.Platform.Preferences.SetInt(Kv27.IntroCountKey, 1);
-        Game.Tutorial.Suppressed = true;
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && !Game.Mouse.Locked), string.Join("\n", game.Log.Errors));
-        game.SettleMapTutorial();
-        Game.Tutorial.Suppressed = false;
-        Assert.True(Game.Tutorial.Settings.ReadText("overlay_tests", Fixture), string.Join("\n", game.Log.Errors));
-        Game.Tutorial.ClearShowed();
-        return game;
-    }
-
     private static Func<int> CountCompletions()
     {
         var count = 0;
         Game.Tutorial.OnCompleteListeners.Add(() => count++);
         return () => count;
     }
-
-    private static void Appear(GameHarness game, int id)
-    {
-        Game.Tutorial.Show(id);
-        Assert.True(game.WaitForTutorial(2), $"tutorial {id} did not appear");
-        Assert.Equal(id, Game.Tutorial.Current);
-    }
-
-    private static void Tap(GameHarness game, Vector2 point) => TutorialHands.Act(game, new TutorialAction(point, point, IsSwap: false));
 
     private static void AssertSettled(GameHarness game)
     {
