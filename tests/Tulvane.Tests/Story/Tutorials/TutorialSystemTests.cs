@@ -31,6 +31,11 @@ public sealed class TutorialSystemTests
         $$"""{"Id":922,{{Shade}}}""",
         """{"Id":931,"EndCondition":"OnMatch","NextTutorial":932,"Areas":[{"Type":"Field","X":2,"Y":0,"Width":3,"Height":1,"Active":true}]}""",
         $$"""{"Id":932,"StartCondition":"OnFieldCalm",{{Shade}}}""",
+        """{"Id":935,"EndCondition":"OnMatch","NextTutorial":936,"Areas":[{"Type":"Field","X":2,"Y":0,"Width":3,"Height":1,"Active":true}]}""",
+        $$$"""
+        {"Id":936,"StartCondition":"OnFieldCalm",{{{Shade}}},"Character":{"Type":"EmotionHead","Sprite":"guide","X":330,"Y":640},
+         "Steps":[{"HeadId":0,"Bubble":{"Text":"Tutorial_21035_1"}},{"HeadId":0,"Bubble":{"Text":"Tutorial_21035_2"}}]}
+        """,
         """{"Id":941,"Areas":[{"Type":"Rect","SpecCoords":"BtnQuests","Width":170,"Height":170,"Active":true}]}""",
         $$$"""
         {"Id":951,{{{Shade}}},"Character":{"Type":"EmotionHead","Sprite":"guide","X":330,"Y":640},
@@ -172,6 +177,27 @@ public sealed class TutorialSystemTests
 
         Game.Tutorial.Show(932);
         Assert.True(game.WaitForTutorial(1));
+    }
+
+    /// <summary>Taps while the next tutorial waits for the field to rest reach nothing of it: it appears on its first step.</summary>
+    [Fact]
+    public void Taps_while_the_next_tutorial_waits_for_a_calm_field_leave_it_on_its_first_step()
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        Game.Tutorial.Show(935);
+        Assert.True(game.RunUntil(() => System.HasLoadedTutorials && !Game.Tutorial.IsFading() && !Game.Mouse.Locked, 2));
+        Game.Tutorial.OnMatch();
+        Assert.True(game.RunUntil(() => Game.Tutorial.Current == 936, 2));
+
+        TutorialMap.Tap(game, Anywhere);
+        game.Advance(0.5);
+        TutorialMap.Tap(game, Anywhere);
+        game.Advance(0.5);
+        Game.Tutorial.OnFieldCalm();
+
+        Assert.True(game.WaitForTutorial(2));
+        Assert.Equal((936, 0), (Game.Tutorial.Current, System.TutorialPresenter!.Characters.CurrentStep));
+        Assert.True(System.TutorialPresenter.Characters.Characters[0].IsBubbleActive());
     }
 
     [Fact]
