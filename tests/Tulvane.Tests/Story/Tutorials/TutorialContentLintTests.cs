@@ -71,6 +71,7 @@ public sealed class TutorialContentLintTests
                 "texts/kv27_tutorials_texts: \"Привет\" (t2) is not in lower case",
                 "match3_tutorials: tutorial 6: EndCondition: \"OnSwap\" is not a name of EndCondition; the file is read no further",
                 "match3_tutorials: 1 of its 2 tutorials are read",
+                "match3_tutorials: tutorial 7: no template holds the object \"BtnBooster1\" its area stands on",
                 "match3_tutorials: tutorial 7: its 2 steps each wait for a tap through its hole, which reaches what lies under it before the last step",
                 "match3_tutorials: tutorial 7: no text \"t1\" in texts/match3_tutorials_texts",
                 "match3_tutorials: tutorial 7: no text \"t1\" in localizations_en_texts/match3_tutorials_texts",
@@ -94,9 +95,10 @@ public sealed class TutorialContentLintTests
     {
         var problems = new List<string>();
         var sets = LintHeads(Path.Combine(assets, "settings", HeadsFile + ".json"), problems);
+        var objects = TemplateObjectNames(assets);
         foreach (var file in TutorialFiles(assets))
         {
-            LintTutorials(assets, file, sets, problems);
+            LintTutorials(assets, file, sets, objects, problems);
         }
 
         return problems;
@@ -136,7 +138,7 @@ public sealed class TutorialContentLintTests
         return sets;
     }
 
-    private static void LintTutorials(string assets, string file, Dictionary<string, HashSet<string>> sets, List<string> problems)
+    private static void LintTutorials(string assets, string file, Dictionary<string, HashSet<string>> sets, HashSet<string> objects, List<string> problems)
     {
         var text = File.ReadAllText(Path.Combine(assets, "settings", file + ".json"));
         var dict = new TutorialSettingsDict();
@@ -175,6 +177,11 @@ public sealed class TutorialContentLintTests
                 }
             }
 
+            foreach (var area in tutorial.Areas.Where(area => area.SpecCoords.Length > 0 && !objects.Contains(area.SpecCoords)))
+            {
+                problems.Add($"{name}: no template holds the object \"{area.SpecCoords}\" its area stands on");
+            }
+
             // A tap that only moves the bubble on still reaches what lies under the hole (a button opens its popup).
             var tapsThroughHole = tutorial.EndCondition is EndCondition.OnActiveAreaClick or EndCondition.OnClickAnywhere or EndCondition.OnTimeout
                 && tutorial.Areas.Exists(static area => area.IsActive);
@@ -211,6 +218,41 @@ public sealed class TutorialContentLintTests
             {
                 problems.Add($"{folder}/{file}_texts: \"{value}\" ({textId}) is not in lower case");
             }
+        }
+    }
+
+    // The names of every object of the shipped scene templates: what an area's anchor can be found by.
+    private static HashSet<string> TemplateObjectNames(string assets)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var bundles = Path.Combine(assets, "bundles");
+        if (!Directory.Exists(bundles))
+        {
+            return names;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(bundles, "*.json", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(path);
+            if (text.Contains("\"children\"", StringComparison.Ordinal) && JNode.TryParse(text, out var root, out _))
+            {
+                AddNames(root, names);
+            }
+        }
+
+        return names;
+    }
+
+    private static void AddNames(JNode node, HashSet<string> names)
+    {
+        if (node["name"].Kind == JKind.String)
+        {
+            names.Add(node["name"].AsString());
+        }
+
+        foreach (var child in node["children"].Items)
+        {
+            AddNames(child, names);
         }
     }
 
