@@ -55,6 +55,19 @@ public sealed class TutorialGeometryTests
         Assert.Equal(inside, area.IsPointInArea(x, y));
     }
 
+    /// <summary>On the map, a screen wider than 16:9 stretches a rectangle's height from the bottom by the ratio of the shapes.</summary>
+    [Theory]
+    [InlineData(1920, 880f)]
+    [InlineData(2160, 990f)]
+    public void On_the_map_a_wider_screen_raises_a_rectangle_by_the_ratio_of_its_shape_to_16_9(int screenWidth, float top)
+    {
+        using var game = TutorialMap.Boot(Fixture, screenWidth);
+
+        var area = Place(new TutorialAreaSettings { Type = AreaType.Rect, X = 100, Y = 200, Width = 300, Height = 100 });
+
+        Assert.Equal(top, area.AreaModel!.Y, 3);
+    }
+
     /// <summary>An arrow stands outside the side it is named for, at that side's middle, turned to point in; its offsets add on.</summary>
     [Theory]
     [InlineData(ArrowDirection.Down, 0f, 20f, 250f, 900f, 0f)]

@@ -10,9 +10,9 @@ namespace Tulvane.Tests.Story.Tutorials;
 /// <summary>The booted map of a player past the intro, its own first tutorial let go, with a test's tutorials read and shown on it.</summary>
 internal static class TutorialMap
 {
-    public static GameHarness Boot(string tutorialsJson)
+    public static GameHarness Boot(string tutorialsJson, int screenWidth = 1920)
     {
-        var game = new GameHarness(LocationId.Kv27, playTutorials: true);
+        var game = new GameHarness(LocationId.Kv27, playTutorials: true, screenWidth: screenWidth);
         game.Platform.Preferences.SetInt(Kv27.IntroCountKey, 1);
         Game.Tutorial.Suppressed = true;
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && !Game.Mouse.Locked), string.Join("\n", game.Log.Errors));
