@@ -1,11 +1,13 @@
 using System.Numerics;
 using Tulvane.App;
 using Tulvane.Engine.Scene;
+using Tulvane.Map.Locations;
 using Tulvane.Story.Tutorials.Areas;
 using Tulvane.Story.Tutorials.Bubbles;
 using Tulvane.Story.Tutorials.Settings;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
+using Tulvane.Ui;
 
 namespace Tulvane.Tests.Story.Tutorials;
 
@@ -66,6 +68,37 @@ public sealed class TutorialGeometryTests
         var area = Place(new TutorialAreaSettings { Type = AreaType.Rect, X = 100, Y = 200, Width = 300, Height = 100 });
 
         Assert.Equal(top, area.AreaModel!.Y, 3);
+    }
+
+    /// <summary>
+    /// In level 1 the active field area of the first swap lies over its two cells wherever the screen's shape puts the
+    /// field, and holds no neighbour; the field's own question about its cells agrees.
+    /// </summary>
+    [Theory]
+    [InlineData(1920)]
+    [InlineData(2160)]
+    public void Level_ones_hole_lies_over_the_two_cells_of_its_swap_on_any_screen(int screenWidth)
+    {
+        using var game = new GameHarness(LocationId.Kv27, playTutorials: true, screenWidth: screenWidth);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+        var location = Game.Locations.Match3;
+        location.Data.SetLevel(1);
+        Game.Locations.Goto(location);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Errors));
+        Assert.Equal(1001, Game.Tutorial.Current);
+        var host = location.Match3Game!;
+        var hole = Game.Tutorial.System!.TutorialPresenter!.Model.ActiveAreas.Single();
+
+        bool InHole(int column, int row)
+        {
+            var point = PlayerReach.CellPoint(host, column, row);
+            return hole.IsPointInArea(point.X / screenWidth * 1920f, point.Y);
+        }
+
+        Assert.Equal((true, true), (InHole(4, 4), InHole(4, 5)));
+        Assert.Equal((false, false, false, false), (InHole(3, 4), InHole(5, 5), InHole(4, 3), InHole(4, 6)));
+        Assert.Equal((true, true, false), (Game.Tutorial.IsCellInActiveArea(4, 4), Game.Tutorial.IsCellInActiveArea(4, 5), Game.Tutorial.IsCellInActiveArea(3, 4)));
     }
 
     /// <summary>An arrow stands outside the side it is named for, at that side's middle, turned to point in; its offsets add on.</summary>
