@@ -80,14 +80,7 @@ public sealed class TutorialGeometryTests
     public void Level_ones_hole_lies_over_the_two_cells_of_its_swap_on_any_screen(int screenWidth)
     {
         using var game = new GameHarness(LocationId.Kv27, playTutorials: true, screenWidth: screenWidth);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
-        var location = Game.Locations.Match3;
-        location.Data.SetLevel(1);
-        Game.Locations.Goto(location);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
-        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Errors));
-        Assert.Equal(1001, Game.Tutorial.Current);
-        var host = location.Match3Game!;
+        var host = TutorialMap.StartLevelOne(game);
         var hole = Game.Tutorial.System!.TutorialPresenter!.Model.ActiveAreas.Single();
 
         bool InHole(int column, int row)

@@ -23,6 +23,19 @@ internal static class TutorialMap
         return game;
     }
 
+    /// <summary>From a new player's map straight into level 1, until its first tutorial waits for the swap.</summary>
+    public static Tulvane.Match3.Rules.Session.Match3Game StartLevelOne(GameHarness game)
+    {
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        var location = Game.Locations.Match3;
+        location.Data.SetLevel(1);
+        Game.Locations.Goto(location);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Lines));
+        Assert.Equal(1001, Game.Tutorial.Current);
+        return location.Match3Game!;
+    }
+
     /// <summary>Shows the tutorial and waits until it waits for the player.</summary>
     public static void Appear(GameHarness game, int id)
     {

@@ -21,15 +21,7 @@ public sealed class TutorialRoadTests
     public void LevelOneTeachesTheFirstSwapOnlyThroughTheHoleAndTheSwapThroughItEndsTheTutorial()
     {
         using var game = new GameHarness(LocationId.Kv27, playTutorials: true);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
-        var location = Game.Locations.Match3;
-        location.Data.SetLevel(1);
-        Game.Locations.Goto(location);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
-
-        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Lines));
-        Assert.Equal(1001, Game.Tutorial.Current);
-        var host = location.Match3Game!;
+        var host = TutorialMap.StartLevelOne(game);
         var steps = host.Logic!.Field.Steps.CountLeft;
 
         // A swap beside the open cells is refused: the tutorial stays and no move is spent.
