@@ -1,8 +1,11 @@
 using System.Globalization;
 using Tulvane.Engine.Json;
+using Tulvane.Map;
+using Tulvane.Story;
 using Tulvane.Story.Tutorials.Settings;
 using Tulvane.Tests.Engine.Platform;
 using Tulvane.Tests.Fakes;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Tests.Story.Tutorials;
 
@@ -26,6 +29,40 @@ public sealed class TutorialContentLintTests
         Assert.Equal(new[] { "kv27_tutorials", "map_tutorials", "match3_tutorials" }, files);
 
         Assert.Empty(Lint(ShippedAssets));
+    }
+
+    /// <summary>
+    /// Each tutorial the game asks for by id is in the file the place that asks reads: the map's in its own file, the
+    /// quests popup's and the pre-start boosters' in the map's shared file, the boosters' in the level's. The quests
+    /// popup waits for its tutorial to be seen before it lets the player out, so that one has no skip.
+    /// </summary>
+    [Fact]
+    public void Every_tutorial_the_game_asks_for_is_in_the_file_its_place_reads()
+    {
+        var read = TutorialFiles(ShippedAssets).ToDictionary(static file => file, file =>
+        {
+            var dict = new TutorialSettingsDict();
+            dict.ReadText(file, File.ReadAllText(Path.Combine(ShippedAssets, "settings", file + ".json")));
+            return dict;
+        });
+        var asked = new List<(int Id, string File)>
+        {
+            (Kv27.IntroTutorial, "kv27_tutorials"),
+            (Kv27.ReminderTutorial, "kv27_tutorials"),
+            (Kv27.SecondLevelTutorial, "kv27_tutorials"),
+            ((int)QuestsPopup.Tutorial, ThemedLocation.MapTutorials),
+        };
+        foreach (var (settings, file) in new[] { ("boosters_settings", Match3Location.TutorialsFile), ("prestart_boosters_settings", ThemedLocation.MapTutorials) })
+        {
+            foreach (var booster in JNode.Parse(File.ReadAllText(Path.Combine(ShippedAssets, "settings", settings + ".json")))["List"].Items)
+            {
+                asked.Add(((int)Enum.Parse<TutorialId>(booster["Tutorial"].AsString()), file));
+            }
+        }
+
+        Assert.Equal(10, asked.Count);
+        Assert.All(asked, pair => Assert.True(read[pair.File].Has(pair.Id), $"tutorial {pair.Id} is not in {pair.File}"));
+        Assert.False(read[ThemedLocation.MapTutorials].Find((int)QuestsPopup.Tutorial)!.CanBeSkipped);
     }
 
     [Fact]
