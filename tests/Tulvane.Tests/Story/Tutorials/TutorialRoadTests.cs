@@ -1,6 +1,8 @@
 using Tulvane.App;
+using Tulvane.Economy.Boosters;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
+using Tulvane.Match3.Rules.Data;
 using Tulvane.Online.Saving;
 using Tulvane.Story;
 using Tulvane.Story.Tutorials.Areas;
@@ -8,6 +10,7 @@ using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
 using Tulvane.Tests.Ui;
 using Tulvane.Ui;
+using Tulvane.Ui.LevelPopups;
 using Tulvane.Ui.Popups;
 using Tulvane.Ui.Popups.Quests;
 
@@ -36,6 +39,57 @@ public sealed class TutorialRoadTests
         Assert.True(Game.Tutorial.IsShowed(1001));
         Assert.True(game.RunUntil(() => host.IsIdle));
         Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>A booster's unlock level opens on its tutorial, pointing at the booster's button; the tap through the hole takes the booster.</summary>
+    [Theory]
+    [InlineData(3, TutorialId.BoosterShovel, Match3BoosterType.SHOVEL)]
+    [InlineData(8, TutorialId.BoosterRake, Match3BoosterType.RAKE)]
+    [InlineData(13, TutorialId.BoosterGlove, Match3BoosterType.SWAP)]
+    public void ABoostersUnlockLevelTeachesItAndTheTapThroughTheHoleTakesTheBooster(int level, TutorialId tutorial, Match3BoosterType booster)
+    {
+        using var game = new GameHarness(LocationId.Kv27, playTutorials: true);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+        Game.Levels.SetNumCompleted(level - 1);
+        var location = Game.Locations.Match3;
+        location.Data.SetLevel(level);
+        Game.Locations.Goto(location);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+
+        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Errors));
+        Assert.Equal((int)tutorial, Game.Tutorial.Current);
+        Assert.Equal(Match3BoosterType.NONE, location.Panels.Boosters.SelectedBooster);
+        Assert.True(TutorialReach.TryGetAction(out var take));
+        TutorialHands.Act(game, take);
+
+        Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
+        Assert.True(Game.Tutorial.IsShowed(tutorial));
+        Assert.Equal(booster, location.Panels.Boosters.SelectedBooster);
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>A pre-start booster's unlock level teaches it over the level start popup; the tap through the hole takes it along.</summary>
+    [Theory]
+    [InlineData(6, TutorialId.PrestartBoosterBomb, PrestartBoosterId.Bomb)]
+    [InlineData(11, TutorialId.PrestartBoosterLight, PrestartBoosterId.Light)]
+    [InlineData(16, TutorialId.PrestartBoosterSun, PrestartBoosterId.Sun)]
+    public void APrestartBoostersUnlockLevelTeachesItOverTheLevelStartPopupAndTheTapThroughTheHoleTakesIt(int level, TutorialId tutorial, PrestartBoosterId booster)
+    {
+        using var game = TutorialMap.Boot("""{"Tutorials":[]}""");
+        Game.Levels.SetNumCompleted(level - 1);
+        var popup = LevelStartPopup.Open(level);
+
+        Assert.True(game.WaitForTutorial(5), string.Join("\n", game.Log.Errors));
+        Assert.Equal((int)tutorial, Game.Tutorial.Current);
+        Assert.True(TutorialReach.TryGetAction(out var take));
+        TutorialHands.Act(game, take);
+
+        Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
+        Assert.True(Game.Tutorial.IsShowed(tutorial));
+        Assert.Equal(new[] { booster }, popup.GetSelectedPrestartBoosters());
+        Assert.Equal((PopupState.Open, 0), (popup.State, Game.Mouse.LocksCount));
         Assert.Empty(game.Log.Errors);
     }
 
