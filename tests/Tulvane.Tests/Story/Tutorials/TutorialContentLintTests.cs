@@ -71,7 +71,7 @@ public sealed class TutorialContentLintTests
         using var folder = new TempFolder();
         Write(folder, "settings", "kv27_tutorials", """
             {"Tutorials":[
-              {"Id":1,"Areas":[{"Type":"Rect","Active":true}],
+              {"Id":1,"NextTutorial":8,"Areas":[{"Type":"Rect","Active":true}],
                "Character":{"Type":"EmotionHead","Sprite":"guide"},
                "Steps":[{"HeadId":0,"Bubble":{"Text":"t1"},"Emotion":"angry"}]},
               {"Id":2,"Character":{"Type":"EmotionHead","Sprite":"nobody"},"Steps":[{"HeadId":0,"Bubble":{"Text":"t2"}}]},
@@ -103,6 +103,7 @@ public sealed class TutorialContentLintTests
                 "kv27_tutorials: tutorial 4: a step's HeadId 1 is outside the character list; the file is read no further",
                 "kv27_tutorials: tutorial 3 is dropped by the reader: it has no area and no character",
                 "kv27_tutorials: 2 of its 5 tutorials are read",
+                "kv27_tutorials: tutorial 1: the next tutorial 8 is not in its file",
                 "kv27_tutorials: tutorial 1 step 0: the set guide has no emotion \"angry\"",
                 "kv27_tutorials: tutorial 2: no emotion set \"nobody\" for its character 0",
                 "texts/kv27_tutorials_texts: \"Привет\" (t2) is not in lower case",
@@ -212,6 +213,11 @@ public sealed class TutorialContentLintTests
                 {
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: no emotion set \"{character.Sprite}\" for its character {i}"));
                 }
+            }
+
+            if (tutorial.NextTutorial > 0 && !dict.Has(tutorial.NextTutorial))
+            {
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: the next tutorial {tutorial.NextTutorial} is not in its file"));
             }
 
             foreach (var area in tutorial.Areas.Where(area => area.SpecCoords.Length > 0 && !objects.Contains(area.SpecCoords)))

@@ -20,6 +20,9 @@ namespace Tulvane.Tests.Story.Tutorials;
 [Collection(TweenCollection.Name)]
 public sealed class TutorialRoadTests
 {
+    // The map's tutorial after the first win chains to the one that points at the quests button.
+    private const int QuestsButtonTutorial = 21039;
+
     [Fact]
     public void LevelOneTeachesTheFirstSwapOnlyThroughTheHoleAndTheSwapThroughItEndsTheTutorial()
     {
@@ -114,14 +117,13 @@ public sealed class TutorialRoadTests
 
             using (var game = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
             {
-                // The map points at the quests button; its tap through the hole opens the popup.
+                // The map greets the win (a tap anywhere), then points at the quests button; the tap through the hole opens the popup.
                 Assert.True(game.WaitForFilesReading(() => TutorialReach.TryGetAction(out _)), string.Join("\n", game.Log.Errors));
                 Assert.Equal(Kv27.SecondLevelTutorial, Game.Tutorial.Current);
-                Assert.True(TutorialReach.TryGetAction(out var toQuests));
-                TutorialHands.Act(game, toQuests);
+                Assert.True(game.PlayTutorials());
                 Assert.True(game.RunUntil(() => QuestsPopupOnShow() is { State: PopupState.Open }, 10), string.Join("\n", game.Log.Errors));
                 var popup = QuestsPopupOnShow()!;
-                Assert.True(Game.Tutorial.IsShowed(Kv27.SecondLevelTutorial));
+                Assert.Equal(new[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial }, Game.Tutorial.ShowedIds);
                 Assert.True(popup.IsLockHide);
 
                 // A second after the popup, its tutorial points at the first quest's price; the tap through the hole buys it.
@@ -147,14 +149,14 @@ public sealed class TutorialRoadTests
 
             var saved = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(Path.Combine(folder, GameStateLocalStorage.SavingFileName))))!;
             var ids = (List<object?>)((Dictionary<string, object?>)saved["tutorials"]!)["showed_ids"]!;
-            Assert.Equal(new long[] { Kv27.SecondLevelTutorial, (int)QuestsPopup.Tutorial }, ids.Select(static id => Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(new long[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial, (int)QuestsPopup.Tutorial }, ids.Select(static id => Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)));
 
             // The next run reads them back: the map leads nowhere again and the popup closes from its first opening.
             using (var again = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
             {
                 Assert.True(again.WaitForFilesReading(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && !Game.Mouse.Locked), string.Join("\n", again.Log.Errors));
                 again.Advance(3);
-                Assert.Equal(new[] { Kv27.SecondLevelTutorial, (int)QuestsPopup.Tutorial }, Game.Tutorial.ShowedIds);
+                Assert.Equal(new[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial, (int)QuestsPopup.Tutorial }, Game.Tutorial.ShowedIds);
                 Assert.False(TutorialReach.Active);
                 Assert.False(QuestsPopup.Open().IsLockHide);
             }
