@@ -99,6 +99,7 @@ using var host = new DesktopHost(
             Network = new DesktopNetworkReachability(),
             Clipboard = new SdlClipboard(),
             Textures = services.Textures,
+            Uploads = services.Uploads,
             Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
             Clock = clock,
             AssetsFolder = files.AssetsFolder,

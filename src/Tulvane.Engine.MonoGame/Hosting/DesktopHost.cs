@@ -160,11 +160,13 @@ public sealed class DesktopHost : Game
         }
 
         _textures = new MonoGameTextureFactory(device);
+        var uploads = new TextureUploadQueue(_textures);
+        Loop.Uploads = uploads;
         _renderer = new DrawListRenderer(device);
         _audio = new MonoGameAudio();
         Image.WhiteSprite = Sprite.FromTexture(_textures.CreateSolid("white", 4, 4, EngineColor.White));
         SyncScreenSize();
-        _services = new DesktopServices(this, Loop, _textures, _audio, _input, _renderer);
+        _services = new DesktopServices(this, Loop, _textures, uploads, _audio, _input, _renderer);
         World.MakeActive();
         _setupScene(World, _services);
         base.LoadContent();
