@@ -7,8 +7,8 @@ bash scripts/install-deps.sh xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libo
 export ALSOFT_DRIVERS=null DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build Tulvane.sln -c Release --nologo -v quiet
 dotnet test tests/Tulvane.Tests/Tulvane.Tests.csproj -c Release --no-build --nologo
-# Every benchmark runs once and the performance page is written aside (without its boot tables), so a benchmark or the
-# page's writer that breaks fails here; no figure is checked.
+# Every benchmark runs once and the performance page is written aside (with one headless and one window boot), so a
+# benchmark or a probe that breaks fails here; no figure is checked.
 dry=$(mktemp -d)
 trap 'rm -rf "$dry"' EXIT
 dotnet bench/Tulvane.Bench/bin/Release/net10.0/Tulvane.Bench.dll --dry --report "$dry/performance.md" --artifacts "$dry/artifacts" > "$dry/bench.log" 2>&1 || { cat "$dry/bench.log"; exit 1; }

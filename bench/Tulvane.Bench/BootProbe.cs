@@ -46,6 +46,7 @@ public static class BootProbe
             {
                 var data = Path.Combine(folder, k.ToString(CultureInfo.InvariantCulture));
                 fresh.Add(Measure(data));
+                HadTheWelcome(data);
                 returning.Add(Measure(data));
             }
         }
@@ -105,8 +106,20 @@ public static class BootProbe
         return dataFolder.Length > 0;
     }
 
-    /// <summary>Boots a new player in <paramref name="data"/> headless and closes the game at the map, so the folder is a returning player's.</summary>
-    public static void PrepareReturningPlayer(string data) => Measure(data);
+    /// <summary>
+    /// Boots a new player in <paramref name="data"/> headless and closes the game at the map, then marks the map's
+    /// welcome (its dialogue and first tutorial) as had, so the folder is a returning player's.
+    /// </summary>
+    public static void PrepareReturningPlayer(string data)
+    {
+        Measure(data);
+        HadTheWelcome(data);
+    }
+
+    // A player who comes back has been greeted on the map before: the welcome waits for a new player's taps, and a
+    // boot that met it would never reach a map the player can use.
+    private static void HadTheWelcome(string data) =>
+        new DesktopPreferences(new DesktopFileSystem(BenchAssets.Folder, data)).SetInt(Kv27.IntroCountKey, 1);
 
     private static Boot Measure(string data)
     {
