@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
 using Tulvane.Engine.Core;
@@ -15,7 +16,8 @@ namespace Tulvane.Engine.MonoGame.Rendering;
 /// MonoGame's own <c>Texture2D.FromStream</c> uses (StbImageSharp), and its alpha premultiplied by MonoGame's own
 /// processor, exactly as <c>FromStream</c> with <see cref="DefaultColorProcessors.PremultiplyAlpha"/> stores them (the
 /// draw-list renderer blends premultiplied throughout, which keeps the edges of filtered, scaled pictures clean).
-/// <see cref="Upload"/> makes the GPU texture on the main thread (the GL context lives there). It accepts exactly what
+/// <see cref="BeginUpload"/> makes the GPU texture and <see cref="UploadRows"/> fills it, all at once or a strip of rows
+/// at a time, on the main thread (the GL context lives there). It accepts exactly what
 /// the headless factory accepts (a PNG or JPEG signature), so a picture that loads in tests loads here and the other way
 /// round. The factory owns the GPU textures it made until <see cref="Release"/> or <see cref="Dispose"/>.
 /// </summary>
@@ -51,7 +53,7 @@ public sealed class MonoGameTextureFactory : ITextureFactory, IDisposable
         }
     }
 
-    public EngineTexture? Upload(string name, DecodedPicture picture)
+    public EngineTexture? BeginUpload(string name, DecodedPicture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
         if (picture.Pixels == null)
@@ -64,7 +66,6 @@ public sealed class MonoGameTextureFactory : ITextureFactory, IDisposable
         try
         {
             gpu = new Texture2D(_device, picture.Width, picture.Height) { Name = name };
-            gpu.SetData(picture.Pixels);
         }
         catch (Exception e)
         {
@@ -76,7 +77,36 @@ public sealed class MonoGameTextureFactory : ITextureFactory, IDisposable
         return new EngineTexture(name, gpu.Width, gpu.Height, gpu) { Pixels = new GpuTexturePixels(gpu) };
     }
 
-    public EngineTexture? Create(string name, byte[] encoded) => ITextureFactory.DecodeAndUpload(this, name, encoded);
+    public bool UploadRows(EngineTexture texture, DecodedPicture picture, int firstRow, int rowCount)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ArgumentNullException.ThrowIfNull(picture);
+        if (texture.BackendHandle is not Texture2D gpu || picture.Pixels == null || firstRow < 0 || rowCount <= 0 || firstRow + rowCount > picture.Height)
+        {
+            Log.Error($"Cant upload rows {firstRow}..{firstRow + rowCount} of image '{texture.Name}'");
+            return false;
+        }
+
+        try
+        {
+            var rowBytes = picture.Width * 4;
+            if (firstRow == 0 && rowCount == picture.Height)
+            {
+                gpu.SetData(picture.Pixels);
+            }
+            else
+            {
+                gpu.SetData(0, new Rectangle(0, firstRow, picture.Width, rowCount), picture.Pixels, firstRow * rowBytes, rowCount * rowBytes);
+            }
+
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Cant upload image '{texture.Name}': {e.Message}");
+            return false;
+        }
+    }
 
     public EngineTexture CreateSolid(string name, int width, int height, EngineColor color)
     {

@@ -19,9 +19,9 @@ public sealed class HeadlessTextureFactory : ITextureFactory
         return null;
     }
 
-    public Texture? Upload(string name, DecodedPicture picture) => new(name, picture.Width, picture.Height);
+    public Texture? BeginUpload(string name, DecodedPicture picture) => new(name, picture.Width, picture.Height);
 
-    public Texture? Create(string name, byte[] encoded) => ITextureFactory.DecodeAndUpload(this, name, encoded);
+    public bool UploadRows(Texture texture, DecodedPicture picture, int firstRow, int rowCount) => true;
 
     public Texture CreateSolid(string name, int width, int height, Color color) => new(name, width, height);
 

@@ -2,7 +2,8 @@ namespace Tulvane.Engine.Rendering;
 
 /// <summary>
 /// A PNG or JPEG picture decoded to pixels and not yet drawable: what <see cref="ITextureFactory.Decode"/> makes on a
-/// loader's thread and <see cref="ITextureFactory.Upload"/> turns into a <see cref="Texture"/> on the main thread.
+/// loader's thread and <see cref="ITextureFactory.BeginUpload"/> and <see cref="ITextureFactory.UploadRows"/> turn into
+/// a <see cref="Texture"/> on the main thread.
 /// </summary>
 public sealed class DecodedPicture
 {

@@ -1,9 +1,10 @@
 namespace Tulvane.Engine.Rendering;
 
 /// <summary>
-/// Makes textures from PNG or JPEG bytes in two steps: <see cref="Decode"/> on any thread (a loader's), then
-/// <see cref="Upload"/> on the main thread, where the GPU lives. The desktop backend decodes to pixels and uploads
-/// them to the GPU; the headless factory only reads the size. <see cref="Create"/> does both at once.
+/// Makes textures from PNG or JPEG bytes in steps: <see cref="Decode"/> on any thread (a loader's), then on the main
+/// thread, where the GPU lives, <see cref="BeginUpload"/> and <see cref="UploadRows"/> (all rows at once, or a few
+/// rows a frame). The desktop backend decodes to pixels and uploads them to the GPU; the headless factory only reads the
+/// size. <see cref="TextureFactories.Create"/> does it all at once.
 /// </summary>
 public interface ITextureFactory
 {
@@ -13,25 +14,15 @@ public interface ITextureFactory
     /// </summary>
     DecodedPicture? Decode(string name, byte[] encoded, out string error);
 
-    /// <summary>A drawable texture named <paramref name="name"/> from decoded pixels; main thread only. A failed upload logs and gives null.</summary>
-    Texture? Upload(string name, DecodedPicture picture);
+    /// <summary>
+    /// The texture named <paramref name="name"/> of a decoded picture's size, its pixels not uploaded yet (nothing may
+    /// draw it before <see cref="UploadRows"/> has filled every row); main thread only. A failure logs and gives null.
+    /// </summary>
+    Texture? BeginUpload(string name, DecodedPicture picture);
+
+    /// <summary>Uploads <paramref name="rowCount"/> rows of the picture from <paramref name="firstRow"/> (counted from the top) into its texture; main thread only. A failure logs and gives false.</summary>
+    bool UploadRows(Texture texture, DecodedPicture picture, int firstRow, int rowCount);
 
     /// <summary>A solid texture of one colour, for plain rectangles.</summary>
     Texture CreateSolid(string name, int width, int height, Core.Color color);
-
-    /// <summary>Decodes and uploads at once, on the main thread; a broken picture gives null and a logged error naming <paramref name="name"/>.</summary>
-    Texture? Create(string name, byte[] encoded);
-
-    /// <summary><see cref="Create"/> as every factory does it: <see cref="Decode"/>, then <see cref="Upload"/>.</summary>
-    protected static Texture? DecodeAndUpload(ITextureFactory factory, string name, byte[] encoded)
-    {
-        var picture = factory.Decode(name, encoded, out var error);
-        if (picture == null)
-        {
-            Core.Log.Error(error);
-            return null;
-        }
-
-        return factory.Upload(name, picture);
-    }
 }

@@ -4,38 +4,48 @@ namespace Tulvane.Engine.Rendering;
 
 /// <summary>
 /// Pictures decoded on the loaders' threads wait here for their upload to the GPU, which the frame loop runs on the
-/// main thread once a frame (<see cref="RunFrame"/>), after the routines. A frame uploads pictures in the order they
-/// were queued until the next one would take it past <see cref="BytesPerFrame"/> (four bytes a pixel); the first
-/// picture of a frame always goes, so one larger than the budget goes alone. Each picture's callback runs right after
-/// its upload, with the texture (null when the upload failed, logged by the factory). The budget counts bytes, not
-/// time, so a headless run uploads in the same frames on any machine. The host that owns the frame loop makes one
-/// over its texture factory.
+/// main thread once a frame (<see cref="RunFrame"/>), after the routines. A frame uploads the pictures in the order they
+/// were queued, whole rows at a time, until <see cref="BytesPerFrame"/> (four bytes a pixel) is spent: a picture larger
+/// than what is left of the budget goes on in the next frames where it stopped, and a frame always uploads at least one
+/// row. A picture's callback runs in the frame its last row is uploaded, with its texture (null when the upload failed,
+/// logged by the factory); nobody sees the texture before that. The budget counts bytes, not time, so a headless run
+/// uploads in the same frames on any machine. The host that owns the frame loop makes one over its texture factory.
 /// </summary>
 public sealed class TextureUploadQueue
 {
     /// <summary>
-    /// The most a frame uploads: 8 MiB, two of the map's 1400×700 tiles, a few milliseconds of software GL here,
-    /// so a column of tiles entering the map's preload area spreads over a few frames instead of stalling one.
+    /// The most a frame uploads: 2 MiB, about 4 ms of this machine's software GL when it is busy; a 1400×700 map tile
+    /// goes up in two frames, and a column of tiles entering the map's preload area spreads over a few frames ahead of
+    /// the camera instead of stalling one.
     /// </summary>
-    public const long DefaultBytesPerFrame = 8L * 1024 * 1024;
+    public const long DefaultBytesPerFrame = 2L * 1024 * 1024;
 
     private readonly ITextureFactory _textures;
-    private readonly Queue<(string Name, DecodedPicture Picture, Action<Texture?> Done)> _waiting = new();
+    private readonly Queue<Upload> _waiting = new();
+    private long _bytesPerFrame;
 
     public TextureUploadQueue(ITextureFactory textures, long bytesPerFrame = DefaultBytesPerFrame)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bytesPerFrame);
         _textures = textures ?? throw new ArgumentNullException(nameof(textures));
         BytesPerFrame = bytesPerFrame;
     }
 
-    public long BytesPerFrame { get; }
+    /// <summary>The budget of a frame in bytes; a caller may raise it while nothing moves on screen (behind a load screen).</summary>
+    public long BytesPerFrame
+    {
+        get => _bytesPerFrame;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _bytesPerFrame = value;
+        }
+    }
 
-    /// <summary>Pictures queued and not uploaded yet.</summary>
+    /// <summary>Pictures queued whose upload has not ended yet.</summary>
     public int Pending => _waiting.Count;
 
-    /// <summary>Pictures uploaded by the last <see cref="RunFrame"/>, and their bytes.</summary>
-    public (int Pictures, long Bytes) LastFrame { get; private set; }
+    /// <summary>The bytes the last <see cref="RunFrame"/> uploaded, and the pictures whose upload it ended.</summary>
+    public (long Bytes, int Pictures) LastFrame { get; private set; }
 
     /// <summary>Queues a picture's upload as the texture <paramref name="name"/>; <paramref name="done"/> gets the texture on the main thread.</summary>
     public void Enqueue(string name, DecodedPicture picture, Action<Texture?> done)
@@ -43,30 +53,81 @@ public sealed class TextureUploadQueue
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(picture);
         ArgumentNullException.ThrowIfNull(done);
-        _waiting.Enqueue((name, picture, done));
+        _waiting.Enqueue(new Upload(name, picture, done));
     }
 
     /// <summary>Uploads this frame's share of the queue, in order; a callback that throws is logged and the rest go on.</summary>
     public void RunFrame()
     {
-        var pictures = 0;
-        var bytes = 0L;
-        while (_waiting.TryPeek(out var next) && (pictures == 0 || bytes + next.Picture.UploadBytes <= BytesPerFrame))
+        var left = BytesPerFrame;
+        var spent = 0L;
+        var ended = 0;
+        while (_waiting.TryPeek(out var upload))
         {
-            _waiting.Dequeue();
-            pictures++;
-            bytes += next.Picture.UploadBytes;
-            var mark = FaultBarrier.Enter();
-            try
+            var rowBytes = upload.Picture.UploadBytes / upload.Picture.Height;
+            var rows = (int)Math.Min(upload.Picture.Height - upload.Rows, left / rowBytes);
+            if (rows == 0)
             {
-                next.Done(_textures.Upload(next.Name, next.Picture));
+                if (spent > 0)
+                {
+                    break;
+                }
+
+                rows = 1;
             }
-            catch (Exception e)
+
+            var failed = false;
+            if (upload.Rows == 0)
             {
-                FaultBarrier.Fail(e, "The upload of picture " + next.Name, mark);
+                upload.Texture = _textures.BeginUpload(upload.Name, upload.Picture);
+                failed = upload.Texture == null;
+            }
+
+            failed = failed || !_textures.UploadRows(upload.Texture!, upload.Picture, upload.Rows, rows);
+            upload.Rows += rows;
+            spent += rows * rowBytes;
+            left -= rows * rowBytes;
+            if (failed || upload.Rows == upload.Picture.Height)
+            {
+                _waiting.Dequeue();
+                ended++;
+                End(upload, failed ? null : upload.Texture);
             }
         }
 
-        LastFrame = (pictures, bytes);
+        LastFrame = (spent, ended);
+    }
+
+    private static void End(Upload upload, Texture? texture)
+    {
+        var mark = FaultBarrier.Enter();
+        try
+        {
+            upload.Done(texture);
+        }
+        catch (Exception e)
+        {
+            FaultBarrier.Fail(e, "The upload of picture " + upload.Name, mark);
+        }
+    }
+
+    private sealed class Upload
+    {
+        public Upload(string name, DecodedPicture picture, Action<Texture?> done)
+        {
+            Name = name;
+            Picture = picture;
+            Done = done;
+        }
+
+        public string Name { get; }
+
+        public DecodedPicture Picture { get; }
+
+        public Action<Texture?> Done { get; }
+
+        public Texture? Texture { get; set; }
+
+        public int Rows { get; set; }
     }
 }

@@ -39,16 +39,20 @@ public sealed class ResPictureUploadTests
         var done = false;
         loader.Load(() => done = true);
 
-        // A frame uploads two of these tiles; the third is read and decoded but waits for the next frame.
+        // A frame uploads about half of one of these tiles: the first is a texture while the others are read and
+        // decoded but still wait for their uploads.
         h.RunUntil(() => Res.Loaded("tile_a", false));
-        Assert.True(Res.Loaded("tile_b", false));
-        Assert.False(Res.Loaded("tile_c", true));
-        Assert.False(Res.Sprites.Has("tile_c"));
-        Assert.True(Res.Assets.Find("tile_c")!.File!.Loading);
-        Assert.False(done);
-        Assert.Equal(1, h.Host.Uploads.Pending);
+        foreach (var waiting in new[] { "tile_b", "tile_c" })
+        {
+            Assert.False(Res.Loaded(waiting, true));
+            Assert.False(Res.Sprites.Has(waiting));
+            Assert.True(Res.Assets.Find(waiting)!.File!.Loading);
+        }
 
-        h.Frame();
+        Assert.False(done);
+        Assert.Equal(2, h.Host.Uploads.Pending);
+
+        h.RunUntil(() => Res.Loaded("tile_c", false));
 
         Assert.True(done);
         Assert.Equal((1400, 700), (Res.Sprites.Find("tile_c")!.Texture.Width, Res.Sprites.Find("tile_c")!.Texture.Height));
@@ -76,7 +80,7 @@ public sealed class ResPictureUploadTests
         Assert.False(Res.Sprites.Has("scene_back"));
         Assert.False(done);
 
-        h.Frame();
+        h.RunUntil(() => h.Host.Uploads.Pending == 0);
 
         Assert.True(done);
         Assert.True(Res.Prefabs.Has("scene_view"));

@@ -6,39 +6,40 @@ namespace Tulvane.Tests.Engine.Rendering;
 
 public sealed class TextureUploadQueueTests
 {
-    // Pictures of 10×10 pixels are 400 bytes to upload, 20×10 are 800, 30×30 are 3,600.
+    // A picture of W×H pixels is W×H×4 bytes to upload, in rows of W×4 bytes: 10×10 is 400 bytes in rows of 40.
     [Theory]
-    [InlineData(1000, "10x10 10x10 20x10 10x10", "0 1 | 2 | 3")]
-    [InlineData(800, "10x10 20x10 10x10 10x10", "0 | 1 | 2 3")]
-    [InlineData(1000, "30x30 10x10 10x10", "0 | 1 2")]
-    [InlineData(400, "10x10 10x10 10x10", "0 | 1 | 2")]
-    [InlineData(100_000, "30x30 10x10 20x10 30x30", "0 1 2 3")]
-    public void EachFrameUploadsInQueueOrderUpToItsBudgetAndAtLeastOnePicture(long budget, string sizes, string frames)
+    [InlineData(1000, "10x10 10x10 20x10 10x10", "0 1 | 2 | 3", "960 | 1000 | 40")]
+    [InlineData(800, "30x30 10x10", "- | - | - | - | 0 | 1", "720 | 720 | 720 | 720 | 800 | 320")]
+    [InlineData(4, "2x2", "- | 0", "8 | 8")]
+    [InlineData(100_000, "30x30 10x10 20x10 30x30", "0 1 2 3", "8400")]
+    public void EachFrameUploadsRowsInQueueOrderUpToItsBudget(long budget, string sizes, string endedByFrame, string bytesByFrame)
     {
         var queue = new TextureUploadQueue(new HeadlessTextureFactory(), budget);
-        var uploaded = new List<string>();
+        var ended = new List<string>();
         var index = 0;
         foreach (var size in sizes.Split(' '))
         {
             var parts = size.Split('x').Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            var (width, height) = (parts[0], parts[1]);
             var name = (index++).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            queue.Enqueue(name, new DecodedPicture(width, height, null), texture =>
+            queue.Enqueue(name, new DecodedPicture(parts[0], parts[1], null), texture =>
             {
-                Assert.Equal((name, width, height), (texture!.Name, texture.Width, texture.Height));
-                uploaded.Add(name);
+                Assert.Equal((name, parts[0], parts[1]), (texture!.Name, texture.Width, texture.Height));
+                ended.Add(name);
             });
         }
 
-        var seen = new List<string>();
+        var frames = new List<string>();
+        var bytes = new List<long>();
         while (queue.Pending > 0)
         {
             queue.RunFrame();
-            seen.Add(string.Join(' ', uploaded));
-            uploaded.Clear();
+            frames.Add(ended.Count == 0 ? "-" : string.Join(' ', ended));
+            bytes.Add(queue.LastFrame.Bytes);
+            ended.Clear();
         }
 
-        Assert.Equal(frames, string.Join(" | ", seen));
+        Assert.Equal(endedByFrame, string.Join(" | ", frames));
+        Assert.Equal(bytesByFrame, string.Join(" | ", bytes));
     }
 
     [Fact]
@@ -68,9 +69,9 @@ public sealed class TextureUploadQueueTests
         host.Uploads.Enqueue("second", new DecodedPicture(1400, 700, null), _ => frames.Add(frame));
         host.Uploads.Enqueue("third", new DecodedPicture(1400, 700, null), _ => frames.Add(frame));
 
-        host.Step(3);
+        host.Step(6);
 
-        // Two of the map's tiles fit in a frame's budget; the third waits for the next frame.
-        Assert.Equal([1, 1, 2], frames);
+        // A map tile of 1400×700 (3.9 MB) takes about two frames' budgets; each next one starts in the frame the one before it ends.
+        Assert.Equal([2, 4, 6], frames);
     }
 }
