@@ -200,9 +200,10 @@ public sealed class DesktopHost : Game
         Loop.Tick(FrameLoop.FixedDelta);
         Frame++;
         _harnessReady = _harnessReady || (HarnessReady?.Invoke() ?? true);
-        // The harness counts only frames with no file read, picture decode or upload under way, as the frames that
-        // decoded pictures on the main thread did, so its shot shows the loads landed on a machine of any speed.
-        var loading = Loop.Queue.ReadsInFlight > 0 || Loop.Uploads?.Pending > 0;
+        // A scene that says when it is ready has every frame counted from then (it may picture loads under way); for
+        // the others the harness counts only frames with no file read, picture decode or upload under way, as the
+        // frames that decoded pictures on the main thread did, so their shots show the loads landed on any machine.
+        var loading = HarnessReady == null && (Loop.Queue.ReadsInFlight > 0 || Loop.Uploads?.Pending > 0);
         if (!_harnessDone && _harness.ExitAfterFrames > 0 && _harnessReady && !loading && ++_harnessFrames >= _harness.ExitAfterFrames)
         {
             _harnessDone = true;
