@@ -41,6 +41,7 @@ public static class PerformanceReport
         ["SavingBenchmarks.GatherSavedGame"] = "a finished player's saved game (40 levels, every quest, chapter, upgrade, booster and tutorial) gathered from the managers into the record and its JSON text",
         ["SavingBenchmarks.WriteSavedGame"] = "the same gathered, gzip-compressed and written to the device file (temporary file, flush to the disk, rename)",
         ["SavingBenchmarks.ReadSavedGame"] = "the device file read, decompressed, parsed and handed to every manager",
+        ["SavingBenchmarks.ParseSavedGame"] = "the saved game's text parsed into its maps (the read's step after the unpacking)",
         ["SavingBenchmarks.UnpackSavedGame"] = "the device file's bytes unpacked to the saved game's text, with every check of the gzip stream (header, checksum, length, nothing after it)",
         ["ParseBenchmarks.ParseLevelFile"] = "`LevelFileReader.Parse` of `level_33`",
         ["ParseBenchmarks.ReadAndValidateLevelFile"] = "`LevelFileReader.Read` (parse + default level + validator)",
