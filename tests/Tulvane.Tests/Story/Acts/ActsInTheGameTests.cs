@@ -11,7 +11,7 @@ namespace Tulvane.Tests.Story.Acts;
 public sealed class ActsInTheGameTests
 {
     [Fact]
-    public void A_chapters_completing_act_plays_its_dialogue_then_shows_its_card_for_three_seconds_and_leaves_no_popup_lock_or_error()
+    public void A_chapters_completing_act_plays_its_dialogue_and_infographic_then_shows_its_card_for_three_seconds_and_leaves_no_popup_lock_or_error()
     {
         using var game = new GameHarness(LocationId.Kv27);
         Assert.True(game.WaitForFiles(() => game.Main.Started && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
@@ -26,6 +26,12 @@ public sealed class ActsInTheGameTests
         queue.Start(() => completions++);
         Assert.True(Game.Dialogues.IsActive);
         Assert.True(game.ReadDialogues());
+
+        // The first chapter shows how the valley comes back to life; a tap beside it closes it.
+        Assert.True(game.WaitForFiles(() => Game.Popups.FindLastOpened(Tulvane.Ui.Popups.Info.InfographicPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open } && !Game.Mouse.Locked));
+        Assert.Equal(0, completions);
+        game.Click(Tulvane.Ui.PlayerReach.DimmingLayerPoint);
+        Assert.True(game.WaitForFiles(() => Game.Popups.FindLastOpened(ChapterPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open }));
         Assert.Equal(1, Game.Popups.CountOpened);
         game.Advance(ChapterPopup.DisappearDelay);
         Assert.Equal(0, completions);
