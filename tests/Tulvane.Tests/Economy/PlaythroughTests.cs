@@ -74,7 +74,7 @@ public sealed partial class PlaythroughTests
         Assert.Equal(quests.Select(q => q.Id).Order(), Game.Chapters.Settings.GetAll().SelectMany(c => c.Quests).Order());
         Assert.All(Game.Chapters.Settings.GetAll(), c =>
         {
-            // Each chapter closes with its dialogue and ends with its card (the first shows the infographic between them).
+            // Each chapter closes with its dialogue and ends with its card (the last shows the infographic between them).
             var closing = Assert.IsType<Tulvane.Story.Acts.Flow.ActQueue>(c.GetOnCompleteAct()).Children;
             Assert.True(Game.Dialogues.Has(Assert.IsType<Tulvane.Story.Acts.Flow.ActShowDialogue>(closing[0]).DialogueId));
             Assert.Equal(c.Id, Assert.IsType<Tulvane.Story.Acts.Flow.ActOpenChapterCompletePopup>(closing[^1]).ChapterId);

@@ -84,7 +84,7 @@ public sealed class MapModifyShowcase : Component
             photo.BtnOk?.Click();
         }
 
-        // The infographic the first chapter shows is read for a second and closed with a tap beside it.
+        // The infographic the last chapter shows is read for a second and closed with a tap beside it.
         if (_bought && Game.Popups.FindLastOpened(Tulvane.Ui.Popups.Info.InfographicPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open } infographic
             && _clock >= _nextLine)
         {

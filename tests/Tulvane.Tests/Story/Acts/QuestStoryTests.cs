@@ -16,7 +16,7 @@ namespace Tulvane.Tests.Story.Acts;
 /// <summary>
 /// The story on the booted game: the sixteen quests bought in order, as the quests popup buys them, each playing its
 /// acts to their end (the dialogue before the change, the change, the dialogue after it, a photo where there is one,
-/// and the closing dialogue and card of the chapter it completes, with the first chapter's infographic), every
+/// and the closing dialogue and card of the chapter it completes, with the last chapter's infographic), every
 /// dialogue read a tap per line, every photo closed with its OK button and the infographic with a tap beside it; after each the pointer is free, no popup is left and the map follows a drag.
 /// </summary>
 [Collection(TweenCollection.Name)]

@@ -7,7 +7,7 @@ namespace Tulvane.Ui.Popups.Info;
 /// <summary>
 /// How the valley comes back to life, under its title ("Title") in four steps of its template ("text_1" … "text_4");
 /// it has no button and closes on a tap beside it, then runs its callback once. The map's gems counter, the quests
-/// popup and an act (the first chapter's close) open it.
+/// popup and an act (the last chapter's close) open it.
 /// Popup name and template "InfographicPopup", texts "infographic_popup_texts".
 /// </summary>
 public sealed class InfographicPopup : Popup
