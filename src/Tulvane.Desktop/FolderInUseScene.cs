@@ -8,8 +8,9 @@ using Tulvane.Engine.Ui;
 namespace Tulvane.Desktop;
 
 /// <summary>
-/// What a second game on a data folder that another game holds shows before it exits: one line of text in its
-/// window, for <see cref="ShowSeconds"/>. It reads and writes nothing of the folder.
+/// What a game that cannot have its data folder shows before it exits (another game holds the folder, or the
+/// folder cannot be made or written): one line of text in its window, for <see cref="ShowSeconds"/>. It reads and
+/// writes nothing of the folder.
 /// </summary>
 public static class FolderInUseScene
 {
@@ -18,6 +19,10 @@ public static class FolderInUseScene
     public const string TextEn = "the game is already running with this data folder";
 
     public const string TextRu = "игра уже запущена с этой папкой данных";
+
+    public const string UnusableTextEn = "the game cannot write to its data folder";
+
+    public const string UnusableTextRu = "игра не может писать в свою папку данных";
 
     public static void Build(World world, string text)
     {

@@ -21,13 +21,19 @@ var preferences = new DesktopPreferences(files);
 var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
 
 // One game per data folder, taken before anything is written there (the log is opened anew, emptying the last one).
-using var folderLock = DataFolderLock.TryTake(files.DataFolder);
+using var folderLock = DataFolderLock.TryTake(files.DataFolder, out var refusal);
 if (folderLock == null)
 {
-    Log.Error($"Another game is running with the data folder {files.DataFolder}; this one exits without writing there");
+    var held = refusal == DataFolderLockRefusal.HeldByAnotherGame;
+    Log.Error(held
+        ? $"Another game is running with the data folder {files.DataFolder}; this one exits without writing there"
+        : $"The data folder {files.DataFolder} cannot be used; the game exits without writing there");
+    var text = held
+        ? (language == Language.Ru ? FolderInUseScene.TextRu : FolderInUseScene.TextEn)
+        : (language == Language.Ru ? FolderInUseScene.UnusableTextRu : FolderInUseScene.UnusableTextEn);
     using var notice = new DesktopHost(
         new DesktopHostSettings(),
-        (world, _) => FolderInUseScene.Build(world, language == Language.Ru ? FolderInUseScene.TextRu : FolderInUseScene.TextEn),
+        (world, _) => FolderInUseScene.Build(world, text),
         harness: HarnessOptions.FromEnvironment());
     var shownFor = 0f;
     notice.Loop.OnInputPolled.Add(() =>
@@ -39,7 +45,7 @@ if (folderLock == null)
         }
     });
     notice.Run();
-    return 3;
+    return held ? 3 : 4;
 }
 
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));

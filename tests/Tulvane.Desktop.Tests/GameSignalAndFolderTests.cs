@@ -4,7 +4,7 @@ using Tulvane.Online.Saving;
 
 namespace Tulvane.Desktop.Tests;
 
-/// <summary>The game in its window ended by a signal, and a second game started on the same data folder.</summary>
+/// <summary>The game in its window ended by a signal, a second game started on the same data folder, and a data folder that cannot be made.</summary>
 public class GameSignalAndFolderTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -65,6 +65,27 @@ public class GameSignalAndFolderTests
 
             Kill(first.Id, "TERM");
             Assert.Equal(0, first.WaitForExit(Limit).ExitCode);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_and_not_taken_for_another_game()
+    {
+        var data = NewDataHome();
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "tulvane"), "a file where the game's folder should be");
+        try
+        {
+            var game = GameProcess.Run(Environment(data), Limit);
+
+            Assert.True(game.ExitCode == 4, $"The game exited with {game.ExitCode}. Output:\n{game.Output}");
+            Assert.Contains("cannot be used", game.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Another game is running", game.Output, StringComparison.Ordinal);
+            Assert.Equal("a file where the game's folder should be", File.ReadAllText(Path.Combine(data, "tulvane")));
         }
         finally
         {

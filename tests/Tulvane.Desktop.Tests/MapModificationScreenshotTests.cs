@@ -26,7 +26,7 @@ public class MapModificationScreenshotTests
         Assert.True(Near(ScreenshotPixels.At(shots[^1], 560, 410), water, Tolerance), "the fountain is not flowing after the change");
     }
 
-    [Fact(Skip = "The showcase scene does not yet read the dialogue that follows the covered jump to its end, so the run never ends; to mend next")]
+    [Fact]
     public void The_fourth_quest_lifts_the_mist_over_the_river_after_a_covered_jump()
     {
         var shots = Series(4);

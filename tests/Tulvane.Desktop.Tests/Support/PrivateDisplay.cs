@@ -89,6 +89,31 @@ public sealed class PrivateDisplay : IDisposable
         }
     }
 
+    /// <summary>Saves the whole screen of this display as a PNG (ImageMagick's import, from outside the game) and reads it back.</summary>
+    public StbImageSharp.ImageResult Screenshot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var start = new ProcessStartInfo("import") { RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = Name;
+        foreach (var argument in new[] { "-window", "root", path })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using (var tool = Process.Start(start) ?? throw new InvalidOperationException("import did not start"))
+        {
+            if (!tool.WaitForExit(TimeSpan.FromSeconds(30)))
+            {
+                tool.Kill();
+                Assert.Fail("import did not finish: " + path);
+            }
+
+            Assert.True(tool.ExitCode == 0, $"import {path} failed with {tool.ExitCode}: {tool.StandardError.ReadToEnd()}");
+        }
+
+        return StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlue);
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited)

@@ -30,6 +30,9 @@ internal sealed class ActsContent
 
     public HashSet<int> Tutorials { get; } = new();
 
+    /// <summary>Every id the catalogue lists, the assets inside bundles included.</summary>
+    public HashSet<string> CatalogueIds { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The names of the sprites of every atlas the assets hold.</summary>
     public HashSet<string> Sprites { get; } = new(StringComparer.Ordinal);
 
@@ -41,9 +44,9 @@ internal sealed class ActsContent
 
     public static ActsContent Read(string assets)
     {
-        var catalogue = Catalogue(assets);
-        string? Text(string id) => catalogue.TryGetValue(id, out var path) && File.Exists(Path.Combine(assets, path)) ? File.ReadAllText(Path.Combine(assets, path)) : null;
         var content = new ActsContent();
+        var catalogue = Catalogue(assets, content.CatalogueIds);
+        string? Text(string id) => catalogue.TryGetValue(id, out var path) && File.Exists(Path.Combine(assets, path)) ? File.ReadAllText(Path.Combine(assets, path)) : null;
 
         // The quests' settings build their acts when read; the lint walks the records as the file holds them.
         if (JNode.TryParse(Text(QuestsManagerSettings.FileId) ?? "{}", out var questsRoot, out _))
@@ -136,7 +139,7 @@ internal sealed class ActsContent
         }
     }
 
-    private static Dictionary<string, string> Catalogue(string assets)
+    private static Dictionary<string, string> Catalogue(string assets, HashSet<string> ids)
     {
         var paths = new Dictionary<string, string>(StringComparer.Ordinal);
         var file = Path.Combine(assets, "resources_common.json");
@@ -150,6 +153,7 @@ internal sealed class ActsContent
         while (stack.Count > 0)
         {
             var node = stack.Pop();
+            ids.Add(node["Id"].AsString());
             var path = node["Path"].AsString();
             if (path.Length > 0)
             {

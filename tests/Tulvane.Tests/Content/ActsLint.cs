@@ -55,6 +55,8 @@ internal static class ActsLint
         Walk(act, content, problems);
     }
 
+    private static string PhotoId(ActOpenPhotoPopup photo) => "photo_bg_" + photo.Id.ToString(CultureInfo.InvariantCulture);
+
     private static void Walk(Act act, ActsContent content, List<string> problems)
     {
         void Problem(string what) => problems.Add($"{act.Source} ({act.Type}): {what}");
@@ -112,7 +114,8 @@ internal static class ActsLint
             case ActShowTutorial tutorial when !content.Dialogues.Contains(tutorial.TutorialId) && !content.Tutorials.Contains(tutorial.TutorialId):
                 Problem("no dialogue or tutorial " + tutorial.TutorialId.ToString(CultureInfo.InvariantCulture));
                 break;
-            case ActOpenPhotoPopup photo when !content.Sprites.Contains("photo_bg_" + photo.Id.ToString(CultureInfo.InvariantCulture)):
+            // The photo popup loads its picture by catalogue id and shows the atlas sprite of that name.
+            case ActOpenPhotoPopup photo when !content.Sprites.Contains(PhotoId(photo)) || !content.CatalogueIds.Contains(PhotoId(photo)):
                 Problem("no photo " + photo.Id.ToString(CultureInfo.InvariantCulture));
                 break;
             case ActOpenChapterCompletePopup chapter when !content.Chapters.Contains(chapter.ChapterId):

@@ -75,12 +75,12 @@ public sealed class MapModifyShowcase : Component
             Game.Dialogues.Dialogue?.ShowNextLine();
         }
 
-        // A photo the quest shows is looked at for a second and closed.
-        if (_bought && Game.Popups.FindLastOpened(Tulvane.Ui.Popups.Info.PhotoPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open } photo
+        // A photo the quest shows is looked at for a second and closed with its OK button (a tap beside it does nothing).
+        if (_bought && Game.Popups.FindLastOpened(Tulvane.Ui.Popups.Info.PhotoPopup.PopupName) is Tulvane.Ui.Popups.Info.PhotoPopup { State: Tulvane.Ui.Popups.PopupState.Open } photo
             && _clock >= _nextLine)
         {
             _nextLine = _clock + LineSeconds;
-            photo.OnBlackScreenClick();
+            photo.BtnOk?.Click();
         }
 
         if (_bought && QuestId > 0 && _clock >= _nextShot)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tulvane.App;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
@@ -177,6 +178,7 @@ public sealed class Dialogue
         }
 
         NextLine++;
+        Log.Message(string.Create(CultureInfo.InvariantCulture, $"Dialogue {Settings.Id}: line {NextLine} of {lines.Count}"));
     }
 
     public void Hide()

@@ -124,6 +124,7 @@ public sealed class DialoguesManager
 
     private void OnDialogueComplete()
     {
+        Log.Message("DialoguesManager: the dialogue has ended");
         IsActive = false;
         OnCompleteListeners.Raise();
     }

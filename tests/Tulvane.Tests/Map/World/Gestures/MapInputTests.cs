@@ -219,7 +219,7 @@ public sealed class MapInputTests
     }
 
     // Presses at from and moves by step, count times, one frame each; the finger stays down.
-    private static Vector2 Drag(GameHarness game, Vector2 from, Vector2 step, int count)
+    internal static Vector2 Drag(GameHarness game, Vector2 from, Vector2 step, int count)
     {
         game.Host.Input.MoveTo(from);
         game.Host.Step();

@@ -1,0 +1,92 @@
+using StbImageSharp;
+using Tulvane.Desktop.Tests.Support;
+
+namespace Tulvane.Desktop.Tests;
+
+/// <summary>
+/// A new player's first map visit in the window, through the X server's own pointer: past the comic, the welcome
+/// dialogue is read a tap per line over the dimmed map, and once it has ended the map is bright again and follows a
+/// drag of the pointer. The pictures land under <c>artifacts/screenshots/first_visit/</c>.
+/// </summary>
+public class FirstMapVisitWindowTests
+{
+    private static readonly string Folder = Path.Combine(RepoPaths.Root, "artifacts", "screenshots", "first_visit");
+
+    [Fact]
+    public void The_welcome_dialogue_is_read_a_tap_per_line_and_then_the_map_follows_the_pointer()
+    {
+        using var window = new NewPlayerWindow(new Dictionary<string, string> { ["TULVANE_TUTORIALS"] = "skip" });
+        window.SkipComic();
+        ImageResult? dimmed = null;
+        window.ReadWelcome(line =>
+        {
+            if (line == 1)
+            {
+                dimmed = window.Display.Screenshot(Path.Combine(Folder, "welcome_line_1.png"));
+            }
+        });
+
+        // The panels come back and the map takes the pointer again.
+        Thread.Sleep(1500);
+        var before = window.Display.Screenshot(Path.Combine(Folder, "map_after_welcome.png"));
+        window.Display.XDoTool("mousemove 900 220 sleep 0.2 mousedown 1 sleep 0.1 mousemove 850 220 sleep 0.05 mousemove 800 220 sleep 0.05 "
+            + "mousemove 750 220 sleep 0.05 mousemove 700 220 sleep 0.05 mousemove 650 220 sleep 0.05 mousemove 600 220 sleep 0.3 mouseup 1");
+        Thread.Sleep(1500);
+        var dragged = window.Display.Screenshot(Path.Combine(Folder, "map_dragged.png"));
+        var result = window.Close();
+
+        Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}. Output:\n{result.Output}");
+        Assert.DoesNotContain("[error]", result.Output);
+        var (dim, bright) = (Brightness(dimmed!), Brightness(before));
+        Assert.True(dim * 3 < bright * 2, $"the map under the dialogue ({dim}) is not darker than after it ({bright})");
+        var (shift, miss) = BestShift(before, dragged);
+        Assert.True(shift >= 150 && miss < 12, $"the map did not follow the drag: the best match is {shift} px to the left, {miss} off per channel");
+    }
+
+    // The mean of the channels over the map's middle band, away from the panels and the bubble.
+    private static double Brightness(ImageResult image)
+    {
+        long sum = 0;
+        var count = 0;
+        for (var y = 160; y < 260; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b) = ScreenshotPixels.At(image, x, y);
+                sum += r + g + b;
+                count += 3;
+            }
+        }
+
+        return (double)sum / count;
+    }
+
+    // The horizontal shift (to the left) that best lays the picture after the drag over the one before it, and how far off it is.
+    private static (int Shift, double Miss) BestShift(ImageResult before, ImageResult after)
+    {
+        var best = (Shift: 0, Miss: double.MaxValue);
+        for (var shift = 0; shift <= 500; shift += 2)
+        {
+            long sum = 0;
+            var count = 0;
+            for (var y = 160; y < 300; y += 4)
+            {
+                for (var x = 0; x + shift < before.Width; x += 4)
+                {
+                    var (r0, g0, b0) = ScreenshotPixels.At(before, x + shift, y);
+                    var (r1, g1, b1) = ScreenshotPixels.At(after, x, y);
+                    sum += Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1);
+                    count += 3;
+                }
+            }
+
+            var miss = (double)sum / count;
+            if (miss < best.Miss)
+            {
+                best = (shift, miss);
+            }
+        }
+
+        return best;
+    }
+}
