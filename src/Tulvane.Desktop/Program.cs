@@ -59,7 +59,7 @@ var harness = HarnessOptions.FromEnvironment();
 
 // The development scenes show a player who has had the map's welcome (its dialogue and first tutorial), so what
 // they show is not covered by it; the runs that play a new player's start keep it.
-if (harness.Scene is { } devScene && devScene is not ("playthrough" or "map-road" or "level-road" or "locations-tour" or "comic-pages")
+if (harness.Scene is { } devScene && devScene is not ("playthrough" or "map-road" or "level-road" or "tutorial-road" or "locations-tour" or "comic-pages")
     && preferences.GetInt(Tulvane.Map.Kv27.IntroCountKey) == 0)
 {
     preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
@@ -253,6 +253,14 @@ using var host = new DesktopHost(
         if (harness.Scene == "level-road")
         {
             var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();
+            script.Services = services;
+            script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
+        }
+
+        if (harness.Scene == "tutorial-road")
+        {
+            // A new player's tutorials, each done by the window's real pointer on the script's asks.
+            var script = world.CreateObject("TutorialRoadScript").AddComponent<Tulvane.Desktop.TutorialRoadScript>();
             script.Services = services;
             script.ShotsFolder = Environment.GetEnvironmentVariable("TULVANE_ROAD_SHOTS") ?? string.Empty;
         }

@@ -40,6 +40,7 @@ public abstract class RoadScript : Component
 
     protected sealed override void Update()
     {
+        Watch();
         if (_finished)
         {
             // The last screenshot is written at the end of a frame drawn at the window's size: the window closes a
@@ -78,13 +79,7 @@ public abstract class RoadScript : Component
 
         if (Game.Dialogues.IsActive)
         {
-            // A dialogue over the screen: the player reads each line for half a second and taps beside the bubble.
-            if (Game.Dialogues.Dialogue is { IsShown: true, IsHiding: false } && !Game.Mouse.Locked)
-            {
-                TapDimmingLayer();
-                _wait = 30;
-            }
-
+            ReadDialogue();
             return;
         }
 
@@ -93,6 +88,21 @@ public abstract class RoadScript : Component
 
     /// <summary>Tries the current step once; a step done calls <see cref="StepDone"/> with the next.</summary>
     protected abstract void UpdateStep();
+
+    /// <summary>Runs first in every frame, waiting or not, finished or not: what a run watches all the time.</summary>
+    protected virtual void Watch()
+    {
+    }
+
+    /// <summary>A frame of a dialogue over the screen: the player reads each line for half a second and taps beside the bubble.</summary>
+    protected virtual void ReadDialogue()
+    {
+        if (Game.Dialogues.Dialogue is { IsShown: true, IsHiding: false } && !Game.Mouse.Locked)
+        {
+            TapDimmingLayer();
+            _wait = 30;
+        }
+    }
 
     /// <summary>The intro comic has no end of its own yet: at its page the run goes on to the map as its last page will. True when it did.</summary>
     protected static bool LeaveComic()

@@ -81,6 +81,9 @@ public static class GameProcess
         /// <summary>The program's process id, for a signal sent to it.</summary>
         public int Id => _process.Id;
 
+        /// <summary>Whether the program has ended.</summary>
+        public bool HasExited => _process.HasExited;
+
         /// <summary>Everything the program printed so far.</summary>
         public string Output
         {
