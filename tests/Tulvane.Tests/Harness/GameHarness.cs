@@ -62,6 +62,7 @@ public sealed class GameHarness : IDisposable
             Network = new FakeNetwork(),
             Clipboard = new FakeClipboard(),
             Textures = Host.Textures,
+            Uploads = Host.Uploads,
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
             Clock = Host.Clock,
             AssetsFolder = Files.AssetsFolder,
