@@ -79,8 +79,7 @@ public static class WindowBootProbe
         yield return Row("returning player (to the interactive map)", returning, BootTimeline.MapInteractive);
     }
 
-    private static string GameAssembly =>
-        Path.Combine(Directory.GetParent(BenchAssets.Folder)!.FullName, "src", "Tulvane.Desktop", "bin", "Release", "net10.0", "Tulvane.dll");
+    private static string GameAssembly => WindowGame.Assembly;
 
     private static string Row(string name, List<Dictionary<string, double>> boots, string last) =>
         $"| {name} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.FirstFrame]))} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.LoadScreen]))} | {BootProbe.Figure(boots.Select(b => b[last]))} |";
@@ -88,18 +87,8 @@ public static class WindowBootProbe
     // One boot in a window of its own; it is ended once the last stage is stamped.
     private static Dictionary<string, double> Measure(string home, string last)
     {
-        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly })
-        {
-            info.ArgumentList.Add(word);
-        }
-
-        info.Environment["XDG_DATA_HOME"] = home;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        info.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
         var stamps = new Dictionary<string, double>(StringComparer.Ordinal);
-        using var process = Process.Start(info)!;
-        _ = process.StandardError.ReadToEndAsync();
+        using var process = WindowGame.Start(home);
         var watch = Stopwatch.StartNew();
         try
         {
