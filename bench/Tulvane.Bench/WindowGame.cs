@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Tulvane.Bench;
 
 /// <summary>
-/// The desktop game as the window probes start it: src/Tulvane.Desktop built in Release, in a 1280×720 window on a
-/// virtual display of its own (xvfb-run, Mesa's software GL), without sound, on a data folder of the caller's. Its
-/// standard output is the caller's to read; what it writes to standard error is drained.
+/// The desktop game (or another window program) as the window probes start it: src/Tulvane.Desktop built in Release,
+/// in a 1280×720 window on a virtual display of its own (xvfb-run, Mesa's software GL), without sound, on a data folder
+/// of the caller's. Its standard output is the caller's to read; what it writes to standard error is drained.
 /// </summary>
 internal static class WindowGame
 {
@@ -14,10 +14,11 @@ internal static class WindowGame
 
     /// <param name="home">The XDG data home of the run.</param>
     /// <param name="environment">More variables of the run (a scene, a frame count).</param>
-    public static Process Start(string home, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="assembly">The program to run; the desktop game unless given.</param>
+    public static Process Start(string home, IReadOnlyDictionary<string, string>? environment = null, string? assembly = null)
     {
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly })
+        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", assembly ?? Assembly })
         {
             info.ArgumentList.Add(word);
         }
