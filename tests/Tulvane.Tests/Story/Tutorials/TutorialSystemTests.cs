@@ -147,6 +147,31 @@ public sealed class TutorialSystemTests
         Assert.True(view.GameObject.ActiveSelf);
     }
 
+    /// <summary>The overlay fades in over 0.3 s with the skip button sliding up from 100 below; a next tutorial with no skip slides it away as it appears.</summary>
+    [Fact]
+    public void The_skip_button_slides_in_with_a_skippable_tutorial_and_away_with_the_next_that_has_none()
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        var presenter = System.TutorialPresenter!;
+        var view = presenter.View;
+
+        Game.Tutorial.Show(921);
+        Assert.True(game.RunUntil(() => presenter.IsFading, 1));
+        Assert.InRange(view.ButtonRect!.AnchoredPosition.Y, -100f, -85f);
+        Assert.InRange(view.SpriteGroup!.Alpha, 0f, 0.1f);
+        game.Advance(0.15);
+        Assert.InRange(view.SpriteGroup.Alpha, 0.4f, 0.65f);
+        Assert.InRange(view.ButtonRect.AnchoredPosition.Y, -50f, -15f);
+        game.Advance(0.2);
+        Assert.Equal((1f, TutorialView.SkipButtonVisiblePos), (view.SpriteGroup.Alpha, view.ButtonRect.AnchoredPosition));
+
+        Game.Tutorial.Show(913);
+        Assert.True(game.RunUntil(() => presenter.IsFading, 1));
+        Assert.False(view.SkipButtonVisible);
+        game.Advance(0.35);
+        Assert.Equal(TutorialView.SkipButtonHiddenPos, view.ButtonRect.AnchoredPosition);
+    }
+
     [Fact]
     public void A_skip_with_no_tutorial_on_show_still_completes()
     {
