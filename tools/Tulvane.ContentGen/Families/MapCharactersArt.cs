@@ -52,7 +52,7 @@ public static class MapCharactersArt
         // Bubble id, the place it speaks from, whether it opens to the left of the speaker.
         (string Id, string Place, bool Left)[] bubbles =
         [
-            ("kv27_speech_raccoon_fountain", "kv27_char_raccoon_fountain", false),
+            ("kv27_speech_raccoon_fountain", "kv27_char_raccoon_fountain", true),
             ("kv27_speech_raccoon_crates", "kv27_char_raccoon_crates", true),
             ("kv27_speech_raccoon_bridge", "kv27_char_raccoon_bridge", false),
             ("kv27_speech_mayor_clock", "kv27_char_mayor_clock", false),
