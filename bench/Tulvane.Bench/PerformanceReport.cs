@@ -76,7 +76,8 @@ public static class PerformanceReport
             .Replace("{{SIM}}", Sim(simTable), StringComparison.Ordinal)
             .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal)
             .Replace("{{BOOT}}", boots > 0 ? string.Join('\n', BootProbe.Lines(boots)) : NotMeasured, StringComparison.Ordinal)
-            .Replace("{{WINDOW_BOOT}}", boots > 0 ? WindowBoot(boots) : NotMeasured, StringComparison.Ordinal);
+            .Replace("{{WINDOW_BOOT}}", boots > 0 ? WindowBoot(boots) : NotMeasured, StringComparison.Ordinal)
+            .Replace("{{MAP_GLIDE}}", MapGlide(dry: boots == 0), StringComparison.Ordinal);
         File.WriteAllText(path, page);
         Console.WriteLine("Bench: wrote " + path);
     }
@@ -86,6 +87,23 @@ public static class PerformanceReport
     // The boot in the window, where this machine can open one.
     private static string WindowBoot(int boots) =>
         WindowBootProbe.Available(out var why) ? string.Join('\n', WindowBootProbe.Lines(boots)) : "Not measured on this run: " + why + ".";
+
+    // The map glide in the window, where this machine can open one; a dry run glides once, briefly, only to see it run.
+    private static string MapGlide(bool dry)
+    {
+        if (!WindowBootProbe.Available(out var why))
+        {
+            return "Not measured on this run: " + why + ".";
+        }
+
+        if (!dry)
+        {
+            return string.Join('\n', WindowGlideProbe.Lines(WindowGlideProbe.DefaultRuns));
+        }
+
+        _ = WindowGlideProbe.Lines(1, WindowGlideProbe.DryGlideSeconds).ToList();
+        return Text($"Not measured in a dry run (one {WindowGlideProbe.DryGlideSeconds:0} s glide ran to its end).");
+    }
 
     // The finished player's save in bytes.
     private static string SavedGame()

@@ -15,6 +15,8 @@ using Tulvane.Bench;
 //            print the time from the process start to the first frame and to the map's first interactive frame
 //   --window-boot [N] start the desktop game N times as a new and as a returning player, each in its own process on a
 //            virtual display, and print the moments its boot timeline stamps: first frame, load screen, comic or map
+//   --window-glide [N] start the desktop game N times (default 3) on its map-glide scene, each in its own process on a
+//            virtual display, and print the frame times of the camera's first crossing of the whole map
 //   --report PATH [--sim FILE]  after the run, write the performance page (scripts/performance.sh does it all)
 Tulvane.Engine.Core.Log.AddSink(new ConsoleErrors());
 if (BootProbe.IsChild(args, out var bootData))
@@ -30,6 +32,11 @@ if (args.Contains("--boot"))
 if (args.Contains("--window-boot"))
 {
     return WindowBootProbe.Run(Option("--window-boot") is { } w && int.TryParse(w, out var windowBoots) ? windowBoots : WindowBootProbe.DefaultBoots);
+}
+
+if (args.Contains("--window-glide"))
+{
+    return WindowGlideProbe.Run(Option("--window-glide") is { } g && int.TryParse(g, out var glides) ? glides : WindowGlideProbe.DefaultRuns);
 }
 
 if (args.Contains("--probe"))

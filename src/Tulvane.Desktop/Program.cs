@@ -105,6 +105,7 @@ using var host = new DesktopHost(
             Network = new DesktopNetworkReachability(),
             Clipboard = new SdlClipboard(),
             Textures = services.Textures,
+            Uploads = services.Uploads,
             Audio = new EngineAudioBackend((MonoGameAudio)services.Audio),
             Clock = clock,
             AssetsFolder = files.AssetsFolder,
@@ -213,6 +214,22 @@ using var host = new DesktopHost(
                 services.Host.HarnessReady = () => gallery.Jumped;
             }
 
+            return;
+        }
+
+        if (harness.Scene is { } glideScene && (glideScene == Tulvane.Map.Gallery.MapGlideShowcase.SceneName || glideScene.StartsWith(Tulvane.Map.Gallery.MapGlideShowcase.SceneName + ":", StringComparison.Ordinal)))
+        {
+            // The camera glides across the whole map for the first time, every district open; the frames' work is logged on arrival.
+            GameScene.Build(world, Tulvane.Map.Locations.LocationId.Kv27, language);
+            var glide = world.CreateObject("MapGlideShowcase").AddComponent<Tulvane.Map.Gallery.MapGlideShowcase>();
+            if (glideScene.Length > Tulvane.Map.Gallery.MapGlideShowcase.SceneName.Length
+                && float.TryParse(glideScene.AsSpan(Tulvane.Map.Gallery.MapGlideShowcase.SceneName.Length + 1), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds > 0f)
+            {
+                glide.GlideSeconds = seconds;
+            }
+
+            services.Host.OnFramePresented.Add(glide.RecordFrame);
+            services.Host.HarnessReady = () => glide.Done;
             return;
         }
 

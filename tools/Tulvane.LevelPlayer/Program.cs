@@ -41,6 +41,7 @@ using var host = new DesktopHost(
             Network = new DesktopNetworkReachability(),
             Clipboard = new MemoryClipboard(),
             Textures = services.Textures,
+            Uploads = services.Uploads,
             Audio = new Tulvane.Engine.Audio.SilentAudioBackend(),
             Clock = new StopwatchClock(),
             AssetsFolder = files.AssetsFolder,

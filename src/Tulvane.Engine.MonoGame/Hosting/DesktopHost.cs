@@ -51,6 +51,7 @@ public sealed class DesktopHost : Game
     private int _harnessFrames;
     private int _presentedHeight;
     private (int Width, int Height)? _centreOn;
+    private long _frameStartedAt;
 
     public DesktopHost(DesktopHostSettings settings, Action<World, DesktopServices> setupScene, Action<bool>? pause = null, HarnessOptions? harness = null)
     {
@@ -104,6 +105,13 @@ public sealed class DesktopHost : Game
     /// machine takes. Unset, the count starts with the first frame.
     /// </summary>
     public Func<bool>? HarnessReady { get; set; }
+
+    /// <summary>
+    /// Raised on the main thread after every frame is presented, with the milliseconds the frame's work took: from the
+    /// start of its first update (a frame that lags brings catch-up updates before its draw) to the end of its present,
+    /// without the wait for the next frame's time.
+    /// </summary>
+    public ListenerList<double> OnFramePresented { get; } = new();
 
     /// <summary>Frames ticked so far.</summary>
     public int Frame { get; private set; }
@@ -160,11 +168,13 @@ public sealed class DesktopHost : Game
         }
 
         _textures = new MonoGameTextureFactory(device);
+        var uploads = new TextureUploadQueue(_textures);
+        Loop.Uploads = uploads;
         _renderer = new DrawListRenderer(device);
         _audio = new MonoGameAudio();
         Image.WhiteSprite = Sprite.FromTexture(_textures.CreateSolid("white", 4, 4, EngineColor.White));
         SyncScreenSize();
-        _services = new DesktopServices(this, Loop, _textures, _audio, _input, _renderer);
+        _services = new DesktopServices(this, Loop, _textures, uploads, _audio, _input, _renderer);
         World.MakeActive();
         _setupScene(World, _services);
         base.LoadContent();
@@ -172,6 +182,11 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_frameStartedAt == 0)
+        {
+            _frameStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+
         SyncScreenSize();
         HandleWindowKeys();
         if (_exitAfterDraw)
@@ -185,7 +200,11 @@ public sealed class DesktopHost : Game
         Loop.Tick(FrameLoop.FixedDelta);
         Frame++;
         _harnessReady = _harnessReady || (HarnessReady?.Invoke() ?? true);
-        if (!_harnessDone && _harness.ExitAfterFrames > 0 && _harnessReady && ++_harnessFrames >= _harness.ExitAfterFrames)
+        // A scene that says when it is ready has every frame counted from then (it may picture loads under way); for
+        // the others the harness counts only frames with no file read, picture decode or upload under way, as the
+        // frames that decoded pictures on the main thread did, so their shots show the loads landed on any machine.
+        var loading = HarnessReady == null && (Loop.Queue.ReadsInFlight > 0 || Loop.Uploads?.Pending > 0);
+        if (!_harnessDone && _harness.ExitAfterFrames > 0 && _harnessReady && !loading && ++_harnessFrames >= _harness.ExitAfterFrames)
         {
             _harnessDone = true;
             _exitAfterDraw = true;
@@ -229,6 +248,12 @@ public sealed class DesktopHost : Game
     {
         base.EndDraw();
         BootTimeline.FramePresented();
+        if (_frameStartedAt != 0)
+        {
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(_frameStartedAt).TotalMilliseconds;
+            _frameStartedAt = 0;
+            OnFramePresented.Raise(ms);
+        }
     }
 
     protected override void OnActivated(object sender, EventArgs args)

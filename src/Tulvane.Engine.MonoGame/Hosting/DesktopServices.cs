@@ -3,6 +3,7 @@ using Tulvane.Engine.Hosting;
 using Tulvane.Engine.MonoGame.Audio;
 using Tulvane.Engine.MonoGame.Input;
 using Tulvane.Engine.MonoGame.Rendering;
+using Tulvane.Engine.Rendering;
 
 namespace Tulvane.Engine.MonoGame.Hosting;
 
@@ -16,6 +17,7 @@ public sealed class DesktopServices
         DesktopHost host,
         FrameLoop loop,
         MonoGameTextureFactory textures,
+        TextureUploadQueue uploads,
         IAudioBackend audio,
         MonoGameInputSource input,
         DrawListRenderer renderer)
@@ -23,6 +25,7 @@ public sealed class DesktopServices
         Host = host;
         Loop = loop;
         Textures = textures;
+        Uploads = uploads;
         Audio = audio;
         Input = input;
         Renderer = renderer;
@@ -35,6 +38,9 @@ public sealed class DesktopServices
     public FrameLoop Loop { get; }
 
     public MonoGameTextureFactory Textures { get; }
+
+    /// <summary>The frame loop's picture uploads over <see cref="Textures"/>.</summary>
+    public TextureUploadQueue Uploads { get; }
 
     public IAudioBackend Audio { get; }
 

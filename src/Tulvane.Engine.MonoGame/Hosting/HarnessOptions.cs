@@ -6,7 +6,8 @@ namespace Tulvane.Engine.MonoGame.Hosting;
 /// <summary>
 /// What the window tests ask of a run, read from the environment once at start-up:
 /// <c>TULVANE_EXIT_AFTER_FRAMES=N</c> closes the window after N frames (counted from the frame the scene is ready,
-/// <see cref="DesktopHost.HarnessReady"/>, where it says so), and <c>TULVANE_SCREENSHOT=path</c>
+/// <see cref="DesktopHost.HarnessReady"/>, where it says so; where it does not, only frames with no file read, picture
+/// decode or upload under way count), and <c>TULVANE_SCREENSHOT=path</c>
 /// saves the last frame as a PNG first. These are for the test harness only, never game settings.
 /// </summary>
 public sealed class HarnessOptions

@@ -8,7 +8,8 @@ namespace Tulvane.Engine.Hosting;
 /// <summary>
 /// Runs one frame of a world, the same in the window and headless, in this order: the clock, the input
 /// poll (then the main-loop queue's completions and <see cref="OnInputPolled"/>), the event system,
-/// every component's Update, the routines, every LateUpdate, and the draw-list build. The host draws
+/// every component's Update, the routines, this frame's share of the picture uploads (<see cref="Uploads"/>), every
+/// LateUpdate, and the draw-list build. The host draws
 /// <see cref="DrawList"/> afterwards (or not at all, headless). A listener, handler, component or routine that throws
 /// is stopped at the <see cref="FaultBarrier"/> and the frame goes on.
 /// </summary>
@@ -31,6 +32,9 @@ public sealed class FrameLoop
 
     /// <summary>Network and other completions posted from worker threads, delivered right after the input poll.</summary>
     public Platform.MainLoopQueue Queue { get; } = new();
+
+    /// <summary>Decoded pictures waiting for their upload to the GPU; the host sets it over its texture factory (none: nothing to upload).</summary>
+    public Rendering.TextureUploadQueue? Uploads { get; set; }
 
     public DrawList DrawList { get; } = new();
 
@@ -72,6 +76,7 @@ public sealed class FrameLoop
 
         world.RunUpdates();
         world.RunRoutines();
+        Uploads?.RunFrame();
         world.RunLateUpdates();
         world.EndFrame();
         _builder.Build(world, DrawList);

@@ -31,6 +31,8 @@ public sealed class HeadlessHost
         Input = new ScriptedInput(() => World.ScreenSize.Y);
         Loop = new FrameLoop(World, Input);
         Textures = new HeadlessTextureFactory();
+        Uploads = new Rendering.TextureUploadQueue(Textures);
+        Loop.Uploads = Uploads;
     }
 
     public World World { get; }
@@ -40,6 +42,9 @@ public sealed class HeadlessHost
     public FrameLoop Loop { get; }
 
     public HeadlessTextureFactory Textures { get; }
+
+    /// <summary>The frame loop's picture uploads over <see cref="Textures"/>.</summary>
+    public Rendering.TextureUploadQueue Uploads { get; }
 
     /// <summary>The platform's real time for this host: one fixed frame per frame, plus what the owner advances.</summary>
     public ManualClock Clock { get; }

@@ -7,18 +7,26 @@ namespace Tulvane.Engine.Hosting;
 /// <summary>Textures without pixels: reads only the size from PNG or JPEG headers.</summary>
 public sealed class HeadlessTextureFactory : ITextureFactory
 {
-    public Texture? Create(string name, byte[] encoded)
+    public DecodedPicture? Decode(string name, byte[] encoded, out string error)
     {
-        if (TryReadSize(encoded, out var width, out var height))
+        if (encoded != null && TryReadSize(encoded, out var width, out var height))
         {
-            return new Texture(name, width, height);
+            error = string.Empty;
+            return new DecodedPicture(width, height, null);
         }
 
-        Log.Error($"Cant decode image '{name}': not a PNG or JPEG picture");
+        error = NotAPicture(name);
         return null;
     }
 
+    public Texture? BeginUpload(string name, DecodedPicture picture) => new(name, picture.Width, picture.Height);
+
+    public bool UploadRows(Texture texture, DecodedPicture picture, int firstRow, int rowCount) => true;
+
     public Texture CreateSolid(string name, int width, int height, Color color) => new(name, width, height);
+
+    /// <summary>The error line of bytes that are neither a PNG nor a JPEG picture.</summary>
+    public static string NotAPicture(string name) => $"Cant decode image '{name}': not a PNG or JPEG picture";
 
     public static bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
     {

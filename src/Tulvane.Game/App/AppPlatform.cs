@@ -36,6 +36,9 @@ public sealed class AppPlatform
 
     public required ITextureFactory Textures { get; init; }
 
+    /// <summary>The frame loop's queue of picture uploads over <see cref="Textures"/>.</summary>
+    public required TextureUploadQueue Uploads { get; init; }
+
     public required IAudioBackend Audio { get; init; }
 
     /// <summary>The real time the game's date and time follow (a stopwatch in the window, a manual clock headless).</summary>

@@ -38,14 +38,15 @@ public sealed class GameHarness : IDisposable
     /// Whether the tutorials show and wait for the test to play them. Tests of other things leave it false: no tutorial
     /// then shows, each one asked for completes at once.
     /// </param>
-    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null, bool framesWaitForServer = true, string? assetsFolder = null, bool playTutorials = false)
+    /// <param name="screenWidth">The screen's width in pixels (its height is 1080): another shape of phone.</param>
+    public GameHarness(LocationId firstLocation = LocationId.None, Language language = Language.En, bool developmentBuild = false, string? dataFolder = null, Func<World, Main>? buildScene = null, ServerDeployment? servers = null, bool framesWaitForServer = true, string? assetsFolder = null, bool playTutorials = false, int screenWidth = 1920)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
         Analytics = RecordingAnalyticsSink.Attach();
-        Host = new HeadlessHost(1920, 1080);
+        Host = new HeadlessHost(screenWidth, 1080);
         Files = new DesktopFileSystem(assetsFolder ?? ShippedAssets, _dataFolder);
         App = new FakeAppServices { IsDevelopmentBuild = developmentBuild };
         Udp = new FakeUdpClient();
@@ -61,6 +62,7 @@ public sealed class GameHarness : IDisposable
             Network = new FakeNetwork(),
             Clipboard = new FakeClipboard(),
             Textures = Host.Textures,
+            Uploads = Host.Uploads,
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
             Clock = Host.Clock,
             AssetsFolder = Files.AssetsFolder,

@@ -41,7 +41,7 @@ internal sealed class ResHarness : IDisposable
             _assets = assets;
             var files = new DesktopFileSystem(assets, _folder.Combine("data"));
             var fetcher = new FileFetcher(files, new FakeHttpClient(Host.Loop.Queue), Host.Loop.Queue);
-            inner = new AssetsResFileSource(files, fetcher, Host.Loop.Queue);
+            inner = new AssetsResFileSource(files, fetcher, Host.Loop.Queue, Host.Textures);
             root = files.AssetsFolder + "/";
         }
         else
@@ -53,6 +53,7 @@ internal sealed class ResHarness : IDisposable
         Source = new FlakyFileSource(inner, () => TweenMs);
         Services = new ResServices(Source, Host.Textures)
         {
+            Uploads = Host.Uploads,
             Localization = language == null ? null : new ResLocalization(language),
         };
         Res.Init(root, false, "0", Routines, Services);

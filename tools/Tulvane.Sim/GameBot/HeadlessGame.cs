@@ -43,6 +43,7 @@ public sealed class HeadlessGame : IDisposable
             Network = servers == null ? new OfflineNetwork() : new LoopbackNetwork(),
             Clipboard = new MemoryClipboard(),
             Textures = Host.Textures,
+            Uploads = Host.Uploads,
             Audio = new SilentAudioBackend(() => Host.World.Clock.UnscaledTimeSinceStart),
             Clock = clock,
             AssetsFolder = Files.AssetsFolder,

@@ -11,9 +11,10 @@ public static class ResServicesFactory
     public static ResServices Create(AppPlatform platform)
     {
         var fetcher = new FileFetcher(platform.Files, platform.Http, platform.Queue);
-        var source = new AssetsResFileSource(platform.Files, fetcher, platform.Queue);
+        var source = new AssetsResFileSource(platform.Files, fetcher, platform.Queue, platform.Textures);
         return new ResServices(source, platform.Textures)
         {
+            Uploads = platform.Uploads,
             Localization = new ResLocalization(Game.Localization.Language.ToString()),
             TextsReader = Game.Texts.Read,
         };

@@ -55,7 +55,15 @@ public sealed class MapGallery : Component
     public bool Arrived { get; private set; }
 
     /// <summary>The view ids this scene draws, from every view of the map.</summary>
-    public static List<string> RenderIds(IEnumerable<LocView> views)
+    public static List<string> RenderIds(IEnumerable<LocView> views) =>
+        RenderIds(views, (district, thing) => RestoredDistricts.Contains(district) && thing is not "festival" and not "lanterns", ClosedLocks);
+
+    /// <summary>
+    /// The view ids of the map as it looks with the upgrades that <paramref name="restored"/> says (by district and
+    /// thing) at their last stage and the others at their first, and the locked areas of <paramref name="closedLocks"/>
+    /// closed: every view but the characters and speeches, which bring their own.
+    /// </summary>
+    public static List<string> RenderIds(IEnumerable<LocView> views, Func<string, string, bool> restored, IReadOnlyCollection<string> closedLocks)
     {
         var all = views.Select(view => view.Id).ToHashSet(StringComparer.Ordinal);
         var ids = new List<string>();
@@ -69,7 +77,7 @@ public sealed class MapGallery : Component
 
             if (id.StartsWith("kv27_locked_", StringComparison.Ordinal))
             {
-                if (ClosedLocks.Any(closed => id.StartsWith(closed, StringComparison.Ordinal)))
+                if (closedLocks.Any(closed => id.StartsWith(closed, StringComparison.Ordinal)))
                 {
                     ids.Add(id);
                 }
@@ -81,8 +89,7 @@ public sealed class MapGallery : Component
                 var thing = parts[3];
                 var stage = int.Parse(parts[4], System.Globalization.CultureInfo.InvariantCulture);
                 var last = !all.Contains(string.Join('_', parts[..4]) + "_" + (stage + 1));
-                var restored = RestoredDistricts.Contains(district) && thing is not "festival" and not "lanterns";
-                if (restored ? last : stage == 0)
+                if (restored(district, thing) ? last : stage == 0)
                 {
                     ids.Add(id);
                 }

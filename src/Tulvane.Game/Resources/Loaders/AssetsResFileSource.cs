@@ -1,11 +1,13 @@
 using Tulvane.Engine.Platform;
+using Tulvane.Engine.Rendering;
 
 namespace Tulvane.Resources.Loaders;
 
 /// <summary>
 /// Reads resource files from the shipped assets folder: single files through the <see cref="FileFetcher"/>,
-/// bundle folders on the thread pool through the <see cref="IFileSystem"/>. Every read ends on the main loop,
-/// never inside the call. A "?version=" suffix of an address is not part of the file's name. Hidden files (names starting with ".") of a bundle folder are not part of the bundle.
+/// pictures and bundle folders on the thread pool through the <see cref="IFileSystem"/>; with a texture factory,
+/// pictures (loose ones and those of bundles) are decoded there too, so the main loop only uploads them. Every read
+/// ends on the main loop, never inside the call. A "?version=" suffix of an address is not part of the file's name. Hidden files (names starting with ".") of a bundle folder are not part of the bundle.
 /// Created once by the host over its file system, fetcher and main-loop queue.
 /// </summary>
 public sealed class AssetsResFileSource : IResFileSource
@@ -13,12 +15,18 @@ public sealed class AssetsResFileSource : IResFileSource
     private readonly IFileSystem _files;
     private readonly FileFetcher _fetcher;
     private readonly MainLoopQueue _queue;
+    private readonly ITextureFactory? _pictures;
 
-    public AssetsResFileSource(IFileSystem files, FileFetcher fetcher, MainLoopQueue queue)
+    /// <param name="files">The assets folder.</param>
+    /// <param name="fetcher">Single files.</param>
+    /// <param name="queue">Where reads run and end.</param>
+    /// <param name="pictures">Decodes pictures on the reading thread; none leaves them to the main thread.</param>
+    public AssetsResFileSource(IFileSystem files, FileFetcher fetcher, MainLoopQueue queue, ITextureFactory? pictures = null)
     {
         _files = files ?? throw new ArgumentNullException(nameof(files));
         _fetcher = fetcher ?? throw new ArgumentNullException(nameof(fetcher));
         _queue = queue ?? throw new ArgumentNullException(nameof(queue));
+        _pictures = pictures;
     }
 
     public ResFileRequest Read(string url)
@@ -36,6 +44,43 @@ public sealed class AssetsResFileSource : IResFileSource
             }
         });
         request.Attach(() => transfer.Progress, transfer.Cancel);
+        return request;
+    }
+
+    public ResFileRequest ReadPicture(string url)
+    {
+        var decoder = _pictures;
+        if (decoder == null || url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+        {
+            return Read(url);
+        }
+
+        var request = new ResFileRequest();
+        var cancelled = 0;
+        request.Attach(null, () => Volatile.Write(ref cancelled, 1));
+        var relative = ToRelative(ResUtils.RemoveVersion(url));
+        _queue.RunRead(() =>
+        {
+            var bytes = _files.ReadAssetBytes(relative);
+            DecodedPicture? picture = null;
+            var error = bytes == null ? "Asset file missing or unreadable: " + url : "Cancelled";
+            if (bytes != null && Volatile.Read(ref cancelled) == 0)
+            {
+                picture = decoder.Decode(url, bytes, out error);
+            }
+
+            _queue.Post(() =>
+            {
+                if (picture != null)
+                {
+                    request.SucceedPicture(picture);
+                }
+                else
+                {
+                    request.Fail(error);
+                }
+            });
+        });
         return request;
     }
 
@@ -103,7 +148,7 @@ public sealed class AssetsResFileSource : IResFileSource
                     return (null, $"Cant read bundle file {name} of {url}");
                 }
 
-                files.Add(new ResBundleFile(name, bytes));
+                files.Add(Decoded(new ResBundleFile(name, bytes), url));
             }
 
             return (files, string.Empty);
@@ -112,6 +157,18 @@ public sealed class AssetsResFileSource : IResFileSource
         {
             return (null, $"Cant read bundle folder {url}: {e.Message}");
         }
+    }
+
+    // A picture of a bundle decoded on the reading thread, where the source has a decoder.
+    private ResBundleFile Decoded(ResBundleFile file, string url)
+    {
+        if (_pictures == null || ResUtils.ChooseResFileType(file.Name) != ResFileType.Texture)
+        {
+            return file;
+        }
+
+        var picture = _pictures.Decode(ResUtils.GetFileName(file.Name), file.Bytes, out var error);
+        return picture != null ? file with { Picture = picture } : file with { DecodeError = error + " (in " + url + ")" };
     }
 
     private string ToRelative(string url)

@@ -11,6 +11,13 @@ public interface IResFileSource
     /// <summary>Reads one file's bytes.</summary>
     ResFileRequest Read(string url);
 
+    /// <summary>
+    /// Reads a PNG or JPEG picture; a source that can decodes it on its own thread and ends the request with the
+    /// picture (<see cref="ResFileRequest.SucceedPicture"/>), or fails it when it does not decode. By default the
+    /// bytes alone, which the file decodes on the main thread.
+    /// </summary>
+    ResFileRequest ReadPicture(string url) => Read(url);
+
     /// <summary>Reads every file directly inside a bundle folder (not its sub-folders), in ordinal order of their names.</summary>
     ResFileRequest ReadBundle(string url);
 }

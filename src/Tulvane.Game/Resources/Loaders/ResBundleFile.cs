@@ -1,4 +1,15 @@
+using Tulvane.Engine.Rendering;
+
 namespace Tulvane.Resources.Loaders;
 
-/// <summary>One file of a bundle folder as read: its file name with extension, and its bytes (owned by the bundle).</summary>
-public sealed record ResBundleFile(string Name, byte[] Bytes);
+/// <summary>
+/// One file of a bundle folder as read: its file name with extension, and its bytes (owned by the bundle). A picture
+/// the source decoded on its own thread carries its <see cref="Picture"/>, or the <see cref="DecodeError"/> of one that
+/// did not decode.
+/// </summary>
+public sealed record ResBundleFile(string Name, byte[] Bytes)
+{
+    public DecodedPicture? Picture { get; init; }
+
+    public string? DecodeError { get; init; }
+}

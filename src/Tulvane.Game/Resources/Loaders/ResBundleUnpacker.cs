@@ -12,11 +12,43 @@ namespace Tulvane.Resources.Loaders;
 /// extension. The kind of a file follows its name (README.md beside the store): pictures are sprites,
 /// "_atlas.json" sheets with their pictures are atlases, "_clip.json" clips, "_skeleton.json" skeletons, "_material.json" materials,
 /// "_texts.json", csv, xml and txt files text assets, wav and ogg sound clips, any other json a template;
-/// fonts and shaders are ignored; anything else is logged and skipped.
+/// fonts and shaders are ignored; anything else is logged and skipped. The textures of its pictures are those the
+/// bundle uploaded before unpacking (<see cref="Pictures"/>), or made here from pictures the source left undecoded.
 /// </summary>
 internal static class ResBundleUnpacker
 {
-    public static void Unpack(ResFileBundle bundle, IReadOnlyList<ResBundleFile> files)
+    /// <summary>
+    /// The pictures the source decoded that the bundle's unpacking makes textures of, each with the texture's name and
+    /// the key its texture is handed to <see cref="Unpack"/> under: every picture that no atlas names (as the sprite of
+    /// its own name), and every atlas's picture (as the atlas's texture), in the bundle's order.
+    /// </summary>
+    public static List<(string Key, string Name, DecodedPicture Picture)> Pictures(IReadOnlyList<ResBundleFile> files)
+    {
+        var pictures = new List<(string Key, string Name, DecodedPicture Picture)>();
+        var atlasPictures = FindAtlasPictures(files);
+        foreach (var file in files)
+        {
+            if (file.Name.StartsWith('.'))
+            {
+                continue;
+            }
+
+            var picture = ResUtils.ChooseResFileType(file.Name) == ResFileType.Texture
+                ? (atlasPictures.Named.Contains(file.Name) ? null : file)
+                : atlasPictures.ByAtlas.GetValueOrDefault(file.Name);
+            if (picture?.Picture is { } decoded)
+            {
+                pictures.Add((file.Name, ResUtils.GetFileName(file.Name), decoded));
+            }
+        }
+
+        return pictures;
+    }
+
+    /// <param name="bundle">The bundle unpacked.</param>
+    /// <param name="files">Its files as read.</param>
+    /// <param name="uploaded">Textures uploaded already, by the keys of <see cref="Pictures"/> (null where the upload failed).</param>
+    public static void Unpack(ResFileBundle bundle, IReadOnlyList<ResBundleFile> files, IReadOnlyDictionary<string, Texture?> uploaded)
     {
         var atlasPictures = FindAtlasPictures(files);
         foreach (var file in files)
@@ -30,19 +62,19 @@ internal static class ResBundleUnpacker
             var assetName = ResUtils.GetFileName(name);
             if (ResUtils.ChooseResFileType(name) == ResFileType.Texture)
             {
-                if (!atlasPictures.ContainsKey(name))
+                if (!atlasPictures.Named.Contains(name))
                 {
-                    UnpackPicture(bundle, assetName, file.Bytes);
+                    UnpackPicture(bundle, assetName, TextureOf(file, file, assetName, uploaded));
                 }
 
                 continue;
             }
 
-            UnpackAsset(bundle, file, assetName, atlasPictures);
+            UnpackAsset(bundle, file, assetName, atlasPictures, uploaded);
         }
     }
 
-    private static void UnpackAsset(ResFileBundle bundle, ResBundleFile file, string assetName, Dictionary<string, byte[]> atlasPictures)
+    private static void UnpackAsset(ResFileBundle bundle, ResBundleFile file, string assetName, AtlasPictures atlasPictures, IReadOnlyDictionary<string, Texture?> uploaded)
     {
         var name = file.Name;
         var extension = Extension(name);
@@ -81,7 +113,7 @@ internal static class ResBundleUnpacker
         }
         else if (EndsWith(name, "_atlas.json"))
         {
-            UnpackAtlas(bundle, assetName, name, file.Bytes, atlasPictures);
+            UnpackAtlas(bundle, file, assetName, atlasPictures, uploaded);
         }
         else if (extension == "json")
         {
@@ -96,9 +128,8 @@ internal static class ResBundleUnpacker
         }
     }
 
-    private static void UnpackPicture(ResFileBundle bundle, string assetName, byte[] bytes)
+    private static void UnpackPicture(ResFileBundle bundle, string assetName, Texture? texture)
     {
-        var texture = Res.Services.Textures.Create(assetName, bytes);
         if (texture == null)
         {
             Res.LogError("Bad sprite embedded to bundle " + bundle.Id + ": " + assetName);
@@ -143,18 +174,19 @@ internal static class ResBundleUnpacker
         }
     }
 
-    private static void UnpackAtlas(ResFileBundle bundle, string assetName, string fileName, byte[] bytes, Dictionary<string, byte[]> atlasPictures)
+    private static void UnpackAtlas(ResFileBundle bundle, ResBundleFile file, string assetName, AtlasPictures atlasPictures, IReadOnlyDictionary<string, Texture?> uploaded)
     {
+        var fileName = file.Name;
         var source = bundle.Id + "/" + fileName;
-        var json = ResUtils.DecodeText(bytes);
+        var json = ResUtils.DecodeText(file.Bytes);
         var pictureName = SpriteSheet.TextureName(json, source);
-        if (pictureName == null || !atlasPictures.TryGetValue(pictureName, out var picture))
+        if (pictureName == null || !atlasPictures.ByAtlas.TryGetValue(fileName, out var picture))
         {
             Res.LogError($"Atlas {fileName} in bundle {bundle.Id} names no picture of the bundle (\"{pictureName}\")");
             return;
         }
 
-        var texture = Res.Services.Textures.Create(assetName, picture);
+        var texture = TextureOf(file, picture, assetName, uploaded);
         if (texture == null)
         {
             Res.LogError("Bad sprite embedded to bundle " + bundle.Id + ": " + pictureName);
@@ -164,10 +196,29 @@ internal static class ResBundleUnpacker
         Res.Sprites.AddAtlas(new SpriteAtlas(assetName, SpriteSheet.Read(json, texture, source)));
     }
 
-    // The pictures that atlases of the bundle name: they are atlas textures, not sprites of their own.
-    private static Dictionary<string, byte[]> FindAtlasPictures(IReadOnlyList<ResBundleFile> files)
+    // The texture named name of a picture file (the file itself, or an atlas's picture): the one uploaded for the file
+    // that owns it, else one made now from what the source read; a picture that did not decode logs its error.
+    private static Texture? TextureOf(ResBundleFile owner, ResBundleFile picture, string name, IReadOnlyDictionary<string, Texture?> uploaded)
     {
-        var pictures = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        if (uploaded.TryGetValue(owner.Name, out var texture))
+        {
+            return texture;
+        }
+
+        if (picture.DecodeError != null)
+        {
+            Res.LogError(picture.DecodeError);
+            return null;
+        }
+
+        return picture.Picture != null ? Res.Services.Textures.Upload(name, picture.Picture) : Res.Services.Textures.Create(name, picture.Bytes);
+    }
+
+    // The pictures that atlases of the bundle name: they are atlas textures, not sprites of their own. By atlas file
+    // name, each atlas's picture; and the names of all such pictures.
+    private static AtlasPictures FindAtlasPictures(IReadOnlyList<ResBundleFile> files)
+    {
+        var pictures = new AtlasPictures();
         foreach (var file in files)
         {
             if (!EndsWith(file.Name, "_atlas.json") || file.Name.StartsWith('.'))
@@ -182,12 +233,12 @@ internal static class ResBundleUnpacker
             }
 
             var pictureName = sheet["texture"].AsString();
-
             foreach (var candidate in files)
             {
                 if (candidate.Name == pictureName)
                 {
-                    pictures[pictureName] = candidate.Bytes;
+                    pictures.Named.Add(pictureName);
+                    pictures.ByAtlas[file.Name] = candidate;
                 }
             }
         }
@@ -204,6 +255,13 @@ internal static class ResBundleUnpacker
 
         Res.LogError($"{name} in bundle {bundle.Id}: malformed JSON: {error}");
         return null;
+    }
+
+    private sealed class AtlasPictures
+    {
+        public HashSet<string> Named { get; } = new(StringComparer.Ordinal);
+
+        public Dictionary<string, ResBundleFile> ByAtlas { get; } = new(StringComparer.Ordinal);
     }
 
     private static string Extension(string name)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Scene;
 
 namespace Tulvane.Resources.Loaders;
@@ -8,12 +9,16 @@ namespace Tulvane.Resources.Loaders;
 /// store for the file conventions). Once read, it waits, checking at once and then once per frame, until every
 /// bundle it depends on has completed (with or without an error), then unpacks its files into the store's
 /// dictionaries and completes. A dependency the catalogue lacks, or one that leads back to this bundle, is
-/// logged and not waited for, so a broken catalogue cannot leave a bundle waiting for ever. The read files are
-/// dropped after unpacking; the assets stay in the store.
+/// logged and not waited for, so a broken catalogue cannot leave a bundle waiting for ever. The pictures the source
+/// decoded then wait for their uploads in the frame loop's queue (<see cref="ResServices.Uploads"/>), and the bundle
+/// unpacks once the last is a texture; until then it is loading. The read files are dropped after unpacking; the
+/// assets stay in the store.
 /// </summary>
 public sealed class ResFileBundle : ResFile
 {
     private readonly List<string> _waitFor = new();
+    private readonly Dictionary<string, Texture?> _uploaded = new(StringComparer.Ordinal);
+    private int _uploadsLeft;
 
     public ResFileBundle()
         : base(ResFileType.Bundle)
@@ -88,14 +93,40 @@ public sealed class ResFileBundle : ResFile
         UnpackAndComplete();
     }
 
+    // The pictures go to the upload queue first; the bundle unpacks when the last one is uploaded.
     private void UnpackAndComplete()
+    {
+        _uploaded.Clear();
+        var pictures = Bundle != null && Res.Services.Uploads != null ? ResBundleUnpacker.Pictures(Bundle) : null;
+        if (pictures is not { Count: > 0 })
+        {
+            Unpack();
+            return;
+        }
+
+        _uploadsLeft = pictures.Count;
+        foreach (var (key, name, picture) in pictures)
+        {
+            Res.Services.Upload(name, picture, texture =>
+            {
+                _uploaded[key] = texture;
+                if (--_uploadsLeft == 0 && !Loaded)
+                {
+                    Unpack();
+                }
+            });
+        }
+    }
+
+    private void Unpack()
     {
         var files = Bundle;
         if (files != null)
         {
-            ResBundleUnpacker.Unpack(this, files);
+            ResBundleUnpacker.Unpack(this, files, _uploaded);
         }
 
+        _uploaded.Clear();
         TextReaders.Clear();
         Bundle = null;
         Complete();

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Rendering;
+
 namespace Tulvane.Resources.Loaders;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed class ResFileRequest : IDisposable
     /// <summary>The file's bytes once a file read succeeded.</summary>
     public byte[]? Bytes { get; private set; }
 
+    /// <summary>The decoded picture once a picture read succeeded, where the source decodes (else only <see cref="Bytes"/>).</summary>
+    public DecodedPicture? Picture { get; private set; }
+
     /// <summary>The files of the folder once a bundle read succeeded, in the bundle's order.</summary>
     public IReadOnlyList<ResBundleFile>? BundleFiles { get; private set; }
 
@@ -40,6 +45,16 @@ public sealed class ResFileRequest : IDisposable
         if (Finish())
         {
             Bytes = bytes;
+        }
+    }
+
+    /// <summary>Ends a picture read with the picture decoded on the source's thread.</summary>
+    public void SucceedPicture(DecodedPicture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        if (Finish())
+        {
+            Picture = picture;
         }
     }
 
@@ -77,6 +92,7 @@ public sealed class ResFileRequest : IDisposable
         _progress = null;
         _cancel = null;
         Bytes = null;
+        Picture = null;
         BundleFiles = null;
     }
 

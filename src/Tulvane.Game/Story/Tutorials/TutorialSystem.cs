@@ -147,7 +147,10 @@ public sealed class TutorialSystem : Component
     {
         KeepOverlayAtCameraScale();
         var presenter = TutorialPresenter;
-        if (!HasLoadedTutorials || CurrentTutorialId == 0 || presenter == null)
+
+        // A chained tutorial still waiting (for its delay or for the field to rest) keeps the flag of the one before it
+        // while its own overlay is not up yet: taps then must not move its steps on.
+        if (!HasLoadedTutorials || IsFading || CurrentTutorialId == 0 || presenter == null)
         {
             return;
         }

@@ -1,9 +1,18 @@
 using Tulvane.App;
+using Tulvane.Economy.Boosters;
+using Tulvane.Map;
 using Tulvane.Map.Locations;
+using Tulvane.Match3.Rules.Data;
+using Tulvane.Online.Saving;
 using Tulvane.Story;
+using Tulvane.Story.Tutorials.Areas;
 using Tulvane.Tests.Harness;
 using Tulvane.Tests.Tween;
+using Tulvane.Tests.Ui;
 using Tulvane.Ui;
+using Tulvane.Ui.LevelPopups;
+using Tulvane.Ui.Popups;
+using Tulvane.Ui.Popups.Quests;
 
 namespace Tulvane.Tests.Story.Tutorials;
 
@@ -11,19 +20,14 @@ namespace Tulvane.Tests.Story.Tutorials;
 [Collection(TweenCollection.Name)]
 public sealed class TutorialRoadTests
 {
+    // The map's tutorial after the first win chains to the one that points at the quests button.
+    private const int QuestsButtonTutorial = 21039;
+
     [Fact]
     public void LevelOneTeachesTheFirstSwapOnlyThroughTheHoleAndTheSwapThroughItEndsTheTutorial()
     {
         using var game = new GameHarness(LocationId.Kv27, playTutorials: true);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
-        var location = Game.Locations.Match3;
-        location.Data.SetLevel(1);
-        Game.Locations.Goto(location);
-        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
-
-        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Lines));
-        Assert.Equal(1001, Game.Tutorial.Current);
-        var host = location.Match3Game!;
+        var host = TutorialMap.StartLevelOne(game);
         var steps = host.Logic!.Field.Steps.CountLeft;
 
         // A swap beside the open cells is refused: the tutorial stays and no move is spent.
@@ -39,5 +43,145 @@ public sealed class TutorialRoadTests
         Assert.True(game.RunUntil(() => host.IsIdle));
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>A booster's unlock level opens on its tutorial, pointing at the booster's button; the tap through the hole takes the booster.</summary>
+    [Theory]
+    [InlineData(3, TutorialId.BoosterShovel, Match3BoosterType.SHOVEL)]
+    [InlineData(8, TutorialId.BoosterRake, Match3BoosterType.RAKE)]
+    [InlineData(13, TutorialId.BoosterGlove, Match3BoosterType.SWAP)]
+    public void ABoostersUnlockLevelTeachesItAndTheTapThroughTheHoleTakesTheBooster(int level, TutorialId tutorial, Match3BoosterType booster)
+    {
+        using var game = new GameHarness(LocationId.Kv27, playTutorials: true);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+        Game.Levels.SetNumCompleted(level - 1);
+        var location = Game.Locations.Match3;
+        location.Data.SetLevel(level);
+        Game.Locations.Goto(location);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
+
+        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Errors));
+        Assert.Equal((int)tutorial, Game.Tutorial.Current);
+        Assert.Equal(Match3BoosterType.NONE, location.Panels.Boosters.SelectedBooster);
+        Assert.True(TutorialReach.TryGetAction(out var take));
+        TutorialHands.Act(game, take);
+
+        Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
+        Assert.True(Game.Tutorial.IsShowed(tutorial));
+        Assert.Equal(booster, location.Panels.Boosters.SelectedBooster);
+        Assert.Equal(0, Game.Mouse.LocksCount);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>A pre-start booster's unlock level teaches it over the level start popup; the tap through the hole takes it along.</summary>
+    [Theory]
+    [InlineData(6, TutorialId.PrestartBoosterBomb, PrestartBoosterId.Bomb)]
+    [InlineData(11, TutorialId.PrestartBoosterLight, PrestartBoosterId.Light)]
+    [InlineData(16, TutorialId.PrestartBoosterSun, PrestartBoosterId.Sun)]
+    public void APrestartBoostersUnlockLevelTeachesItOverTheLevelStartPopupAndTheTapThroughTheHoleTakesIt(int level, TutorialId tutorial, PrestartBoosterId booster)
+    {
+        using var game = TutorialMap.Boot("""{"Tutorials":[]}""");
+        Game.Levels.SetNumCompleted(level - 1);
+        var popup = LevelStartPopup.Open(level);
+
+        Assert.True(game.WaitForTutorial(5), string.Join("\n", game.Log.Errors));
+        Assert.Equal((int)tutorial, Game.Tutorial.Current);
+        Assert.True(TutorialReach.TryGetAction(out var take));
+        TutorialHands.Act(game, take);
+
+        Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
+        Assert.True(Game.Tutorial.IsShowed(tutorial));
+        Assert.Equal(new[] { booster }, popup.GetSelectedPrestartBoosters());
+        Assert.Equal((PopupState.Open, 0), (popup.State, Game.Mouse.LocksCount));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>
+    /// A player back on the map after winning level 1 is led to the quests, buys the first one through the quests
+    /// tutorial's hole, and may close the popup the next time; the tutorials seen stay seen in the saved game.
+    /// </summary>
+    [Fact]
+    public void AfterLevelOneTheQuestsTutorialEndsByBuyingTheFirstQuestTheNextOpeningClosesAndTheTutorialsSeenSurviveAReload()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tulvane-tutorials-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Level 1 won: its gem in hand, saved as the game closes.
+            using (var won = new GameHarness(LocationId.Kv27, dataFolder: folder))
+            {
+                Assert.True(won.WaitForFiles(() => won.Main.Started), string.Join("\n", won.Log.Errors));
+                Game.Levels.SetNumCompleted(1);
+                Game.Gems.SetCount(1);
+                won.Platform.OnQuitListeners.Raise();
+            }
+
+            using (var game = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
+            {
+                // The map greets the win (a tap anywhere), then points at the quests button; the tap through the hole opens the popup.
+                Assert.True(game.WaitForFilesReading(() => TutorialReach.TryGetAction(out _)), string.Join("\n", game.Log.Errors));
+                Assert.Equal(Kv27.SecondLevelTutorial, Game.Tutorial.Current);
+                Assert.True(game.PlayTutorials());
+                Assert.True(game.RunUntil(() => QuestsPopupOnShow() is { State: PopupState.Open }, 10), string.Join("\n", game.Log.Errors));
+                var popup = QuestsPopupOnShow()!;
+                Assert.Equal(new[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial }, Game.Tutorial.ShowedIds);
+                Assert.True(popup.IsLockHide);
+
+                // A second after the popup, its tutorial points at the first quest's price; the tap through the hole buys it.
+                Assert.True(game.WaitForTutorial(5), string.Join("\n", game.Log.Errors));
+                Assert.Equal((int)QuestsPopup.Tutorial, Game.Tutorial.Current);
+                Assert.True(TutorialReach.TryGetAction(out var buy));
+                TutorialHands.Act(game, buy);
+                Assert.True(game.RunUntil(() => Game.Tutorial.IsShowed(QuestsPopup.Tutorial), 2));
+                Assert.True(Game.Quests.Completed(1));
+                Assert.True(PlayUntil(game, () => popup.State == PopupState.Pooled && MapIsBack()), string.Join("\n", game.Log.Errors));
+
+                // Opened again it lets the player out, with the next quest listed.
+                TutorialMap.Tap(game, UiFixture.ScreenOf(SpecCoords.FindActive("BtnQuests")!));
+                Assert.True(game.RunUntil(() => QuestsPopupOnShow() is { State: PopupState.Open }, 10));
+                popup = QuestsPopupOnShow()!;
+                Assert.False(popup.IsLockHide);
+                Assert.NotEmpty(popup.Quests.Quests);
+                TutorialMap.Tap(game, UiFixture.ScreenOf(popup.BtnClose!.SceneObject));
+                Assert.True(game.RunUntil(() => popup.State == PopupState.Pooled, 2));
+                Assert.Equal(0, Game.Mouse.LocksCount);
+                game.Platform.OnQuitListeners.Raise();
+            }
+
+            var saved = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(Path.Combine(folder, GameStateLocalStorage.SavingFileName))))!;
+            var ids = (List<object?>)((Dictionary<string, object?>)saved["tutorials"]!)["showed_ids"]!;
+            Assert.Equal(new long[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial, (int)QuestsPopup.Tutorial }, ids.Select(static id => Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)));
+
+            // The next run reads them back: the map leads nowhere again and the popup closes from its first opening.
+            using (var again = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
+            {
+                Assert.True(again.WaitForFilesReading(() => Game.Locations.Current?.Id == LocationId.Kv27 && Game.Locations.Effect == null && !Game.Mouse.Locked), string.Join("\n", again.Log.Errors));
+                again.Advance(3);
+                Assert.Equal(new[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial, (int)QuestsPopup.Tutorial }, Game.Tutorial.ShowedIds);
+                Assert.False(TutorialReach.Active);
+                Assert.False(QuestsPopup.Open().IsLockHide);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The quest's completion has played on the map (its dialogues read) and the panels are back in place, taking taps.
+    private static bool MapIsBack() =>
+        !Game.Locations.Map.QuestCompleteEffect.Running && !Game.Dialogues.IsActive && Game.Locations.Map.Panels is { Appeared: true, AppearTimer: null } && !Game.Mouse.Locked;
+
+    private static QuestsPopup? QuestsPopupOnShow() => Game.Popups.FindLastOpened(QuestsPopup.PopupName) as QuestsPopup;
+
+    // Plays what the map's quest completion brings (its dialogues and any tutorial) until done holds.
+    private static bool PlayUntil(GameHarness game, Func<bool> done)
+    {
+        for (var i = 0; i < 30 && !done(); i++)
+        {
+            game.PlayTutorials(1);
+            game.RunUntilReading(done, 1);
+        }
+
+        return done();
     }
 }
