@@ -9,9 +9,8 @@ namespace Tulvane.Bench;
 /// construction (same seed), swaps the two suns through the level host and steps <see cref="SwapFrames"/> frames
 /// of the swap; the measured frames are the next <see cref="UnionFrames"/>, while the union's effect goes off.
 /// Both set-ups first play <see cref="WarmUpTurns"/> union turns, so that pools, the draw list and the compiled
-/// code have settled before the first measured frame.
+/// code have settled before the first measured frame. Their bytes are counted by <see cref="FrameBytes"/>.
 /// </summary>
-[MemoryDiagnoser]
 public class BusyFieldBenchmarks
 {
     /// <summary>Calm frames the probe looks at before the swap.</summary>
@@ -26,6 +25,8 @@ public class BusyFieldBenchmarks
     /// <summary>Union turns played, start to calm, before the measurements.</summary>
     public const int WarmUpTurns = 12;
 
+    private readonly FrameBytes _calmBytes = new();
+    private readonly FrameBytes _unionBytes = new();
     private BusyField _field = null!;
 
     [GlobalSetup(Target = nameof(CalmFrame))]
@@ -50,14 +51,28 @@ public class BusyFieldBenchmarks
     [IterationCleanup(Target = nameof(SunSunUnionFrame))]
     public void EndTheTurn() => _field.StepUntilIdle();
 
+    [GlobalCleanup(Target = nameof(CalmFrame))]
+    public void SaveCalmBytes() => _calmBytes.Save(nameof(BusyFieldBenchmarks) + "." + nameof(CalmFrame));
+
+    [GlobalCleanup(Target = nameof(SunSunUnionFrame))]
+    public void SaveUnionBytes() => _unionBytes.Save(nameof(BusyFieldBenchmarks) + "." + nameof(SunSunUnionFrame));
+
     /// <summary>A frame of the settled busy field.</summary>
     [Benchmark]
-    public void CalmFrame() => _field.Step();
+    public void CalmFrame()
+    {
+        using var counted = _calmBytes.Count();
+        _field.Step();
+    }
 
     /// <summary>A frame while the sun-sun union goes off (the rules, the field view and its effects all at work).</summary>
     [Benchmark]
     [InvocationCount(UnionFrames, 1)]
-    public void SunSunUnionFrame() => _field.Step();
+    public void SunSunUnionFrame()
+    {
+        using var counted = _unionBytes.Count();
+        _field.Step();
+    }
 
     /// <summary>The process's busy field after <see cref="WarmUpTurns"/> union turns on this thread.</summary>
     public static BusyField WarmUp()

@@ -64,28 +64,32 @@ public static class BusyFieldProbe
     public static List<string> UnionAllocations(BusyField field, int turns)
     {
         using var sampler = new AllocationSampler();
-        long total = 0;
+        var bytes = new FrameBytes();
         for (var turn = 0; turn < turns; turn++)
         {
             field.Restart();
             field.SwapSuns();
             field.Step(BusyFieldBenchmarks.SwapFrames);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+
+            // The sampler marks its stretch outside the count: its own list of stretches grows as it goes.
             sampler.Begin();
-            field.Step(BusyFieldBenchmarks.UnionFrames);
+            using (bytes.Count(BusyFieldBenchmarks.UnionFrames))
+            {
+                field.Step(BusyFieldBenchmarks.UnionFrames);
+            }
+
             sampler.End();
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
             field.StepUntilIdle();
         }
 
         // The runtime hands its samples over on its own thread, a little late.
         Thread.Sleep(2000);
-        var lines = new List<string> { Text($"{turns} union stretches: {total / (double)turns / BusyFieldBenchmarks.UnionFrames:F1} B a frame; sampled bytes by type:") };
+        var lines = new List<string> { Text($"{turns} union stretches, {bytes.Frames} frames: {bytes.Format()} a frame ({bytes.Bytes} B in all); sampled bytes by type:") };
         var types = sampler.ByType();
         var sampled = Math.Max(1, types.Sum(t => t.Bytes));
-        foreach (var (name, bytes) in types)
+        foreach (var (name, sampledBytes) in types)
         {
-            lines.Add(Text($"  {bytes * 100.0 / sampled,5:F1} %  {name}"));
+            lines.Add(Text($"  {sampledBytes * 100.0 / sampled,5:F1} %  {name}"));
         }
 
         return lines;
@@ -93,24 +97,27 @@ public static class BusyFieldProbe
 
     private static List<string> Stretch(string what, BusyField field, DrawList scratch, int frames)
     {
-        long bytes = 0;
+        var bytes = new FrameBytes();
         double total = 0;
         double build = 0;
         var busy = new List<string>();
         for (var k = 0; k < frames; k++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = bytes.Bytes;
             var start = Stopwatch.GetTimestamp();
-            field.Step();
+            using (bytes.Count())
+            {
+                field.Step();
+            }
+
             var mid = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = bytes.Bytes - before;
 
             // The frame's draw list built once more into a spare list: what the build alone costs.
             field.Loop.Builder.Build(field.Host.World, scratch);
             var end = Stopwatch.GetTimestamp();
             total += Stopwatch.GetElapsedTime(start, mid).TotalMilliseconds;
             build += Stopwatch.GetElapsedTime(mid, end).TotalMilliseconds;
-            bytes += allocated;
             if (allocated > 0)
             {
                 busy.Add(Text($"{k}:{allocated}"));
@@ -119,7 +126,7 @@ public static class BusyFieldProbe
 
         var lines = new List<string>
         {
-            Text($"{what,-6} {frames,4} frames: {total / frames * 1000.0,7:F1} us a frame (draw-list build {build / frames * 1000.0,6:F1} us), {bytes / (double)frames,8:F1} B a frame; {field.Loop.DrawList.Count} draw items"),
+            Text($"{what,-6} {frames,4} frames: {total / frames * 1000.0,7:F1} us a frame (draw-list build {build / frames * 1000.0,6:F1} us), {bytes.Format(),8} a frame; {field.Loop.DrawList.Count} draw items"),
         };
         if (busy.Count > 0)
         {

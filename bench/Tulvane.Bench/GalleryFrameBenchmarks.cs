@@ -5,11 +5,12 @@ namespace Tulvane.Bench;
 
 /// <summary>
 /// One headless engine frame of the gallery scene (update, late update, draw-list build; nothing is drawn), after
-/// a warm-up that lets pools, text layouts and the draw list reach their largest size.
+/// a warm-up that lets pools, text layouts and the draw list reach their largest size. Its bytes are counted by
+/// <see cref="FrameBytes"/>.
 /// </summary>
-[MemoryDiagnoser]
 public class GalleryFrameBenchmarks
 {
+    private readonly FrameBytes _bytes = new();
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
@@ -24,6 +25,13 @@ public class GalleryFrameBenchmarks
         _host.Step(300);
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _bytes.Save(nameof(GalleryFrameBenchmarks) + "." + nameof(GalleryFrame));
+
     [Benchmark]
-    public void GalleryFrame() => _host.Step();
+    public void GalleryFrame()
+    {
+        using var counted = _bytes.Count();
+        _host.Step();
+    }
 }

@@ -18,9 +18,10 @@ namespace Tulvane.Bench;
 /// clips over the shipped parts atlas, each clip restarting with a new frame rate when it ends) step on the tween
 /// engine, and a headless engine frame puts their parts in the draw list. Their objects come from the views' pool.
 /// </summary>
-[MemoryDiagnoser]
 public class MapAnimFrameBenchmarks
 {
+    private readonly FrameBytes _bytes = new();
+
     private static readonly string[] Clips = ["kv27_anim_smoke_clip", "kv27_anim_flag_clip", "kv27_anim_glints_clip"];
 
     private HeadlessHost _host = null!;
@@ -67,7 +68,7 @@ public class MapAnimFrameBenchmarks
 
         for (var i = 0; i < 600; i++)
         {
-            MapAnimFrame();
+            Animate();
         }
 
         if (views.Any(view => view.Player.Anim is not { IsActive: true }))
@@ -76,8 +77,17 @@ public class MapAnimFrameBenchmarks
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _bytes.Save(nameof(MapAnimFrameBenchmarks) + "." + nameof(MapAnimFrame));
+
     [Benchmark]
     public void MapAnimFrame()
+    {
+        using var counted = _bytes.Count();
+        Animate();
+    }
+
+    private void Animate()
     {
         ZorvTween.Update(1f / 60f);
         _host.Step();

@@ -14,12 +14,12 @@ namespace Tulvane.Bench;
 /// the render's redraw (blocks near the camera visited, views shown and hidden through the pool) and a headless
 /// engine frame with the shown sprites in the draw list. The views are the shipped views file's records.
 /// </summary>
-[MemoryDiagnoser]
 public class MapFrameBenchmarks
 {
     /// <summary>Map units the camera moves per frame: the whole 140-unit field in about six seconds.</summary>
     public const float Step = 0.4f;
 
+    private readonly FrameBytes _bytes = new();
     private HeadlessHost _host = null!;
     private LocWorldCamera _camera = null!;
     private LocViewsRenderWithCamera _render = null!;
@@ -53,12 +53,21 @@ public class MapFrameBenchmarks
         _render.AddToParent(new SceneObject("Map"));
         for (var i = 0; i < 2000; i++)
         {
-            MapFrame();
+            Glide();
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _bytes.Save(nameof(MapFrameBenchmarks) + "." + nameof(MapFrame));
+
     [Benchmark]
     public void MapFrame()
+    {
+        using var counted = _bytes.Count();
+        Glide();
+    }
+
+    private void Glide()
     {
         _x += Step * _direction;
         if (_x > _field.MaxX || _x < _field.MinX)

@@ -48,7 +48,8 @@ public static class PerformanceReport
 
     public static void Write(string path, IEnumerable<Summary> summaries, string? simTable, int boots = BootProbe.DefaultBoots)
     {
-        var figures = new Dictionary<string, (double MeanNs, long Bytes)>(StringComparer.Ordinal);
+        var figures = new Dictionary<string, (double MeanNs, string Bytes, bool None)>(StringComparer.Ordinal);
+        var frames = FrameBytes.Load();
         var rows = new StringBuilder();
         rows.AppendLine("| Benchmark | What it does | Mean | Allocated | Share of 16.7 ms |");
         rows.AppendLine("|---|---|---:|---:|---:|");
@@ -61,9 +62,13 @@ public static class PerformanceReport
                 continue;
             }
 
-            var bytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase) ?? 0;
-            figures[name] = (stats.Mean, bytes);
-            rows.AppendLine(Text($"| `{name}` | {What.GetValueOrDefault(name, "")} | {Time(stats.Mean)} | {Bytes(bytes)} | {stats.Mean / FrameBudgetNs * 100.0:F3} % |"));
+            // A frame's bytes are counted on its thread over all its frames (FrameBytes); an operation's by the memory diagnoser.
+            var operationBytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase) ?? 0;
+            var (bytes, none) = frames.TryGetValue(name, out var frame)
+                ? (frame.Format(), frame.Bytes == 0)
+                : (Bytes(operationBytes), operationBytes == 0);
+            figures[name] = (stats.Mean, bytes, none);
+            rows.AppendLine(Text($"| `{name}` | {What.GetValueOrDefault(name, "")} | {Time(stats.Mean)} | {bytes} | {stats.Mean / FrameBudgetNs * 100.0:F3} % |"));
         }
 
         var field = BusyFieldBenchmarks.WarmUp();
@@ -141,7 +146,7 @@ public static class PerformanceReport
         return string.Join('\n', lines);
     }
 
-    private static string Targets(Dictionary<string, (double MeanNs, long Bytes)> figures)
+    private static string Targets(Dictionary<string, (double MeanNs, string Bytes, bool None)> figures)
     {
         var text = new StringBuilder();
         text.AppendLine("| Target | Benchmark | Figure | Share of 16.7 ms | Status |");
@@ -159,7 +164,7 @@ public static class PerformanceReport
         return text.ToString().TrimEnd();
     }
 
-    private static void Target(StringBuilder text, Dictionary<string, (double MeanNs, long Bytes)> figures, string target, string name, double limitNs, bool zeroBytes)
+    private static void Target(StringBuilder text, Dictionary<string, (double MeanNs, string Bytes, bool None)> figures, string target, string name, double limitNs, bool zeroBytes)
     {
         if (!figures.TryGetValue(name, out var figure))
         {
@@ -168,9 +173,9 @@ public static class PerformanceReport
         }
 
         var fast = figure.MeanNs < limitNs;
-        var lean = !zeroBytes || figure.Bytes == 0;
+        var lean = !zeroBytes || figure.None;
         var status = fast && lean ? "met" : fast ? "**time met, bytes missed**" : "**missed**";
-        var shown = zeroBytes ? Text($"{Time(figure.MeanNs)}, {Bytes(figure.Bytes)}") : Time(figure.MeanNs);
+        var shown = zeroBytes ? Text($"{Time(figure.MeanNs)}, {figure.Bytes}") : Time(figure.MeanNs);
         text.AppendLine(Text($"| {target} | `{name}` | {shown} | {figure.MeanNs / FrameBudgetNs * 100.0:F2} % | {status} |"));
     }
 

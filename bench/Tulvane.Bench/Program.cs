@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
@@ -49,7 +48,9 @@ if (args.Contains("--busy"))
     return BusyFieldProbe.Run(args.Contains("--alloc"));
 }
 
-var config = ManualConfig.Create(DefaultConfig.Instance).AddDiagnoser(MemoryDiagnoser.Default);
+// The operations' classes carry the memory diagnoser; the frames count their own bytes (FrameBytes).
+FrameBytes.StartRun();
+var config = ManualConfig.Create(DefaultConfig.Instance).AddColumn(new FrameBytesColumn());
 if (args.Contains("--short"))
 {
     config = config.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(5).WithIterationTime(Perfolizer.Horology.TimeInterval.FromMilliseconds(250)).WithId("Short"));

@@ -12,9 +12,9 @@ namespace Tulvane.Bench;
 /// move and a timer, after a warm-up that lets every pool reach its size. The engine frame is stepped too (the
 /// movers have no per-frame code of their own).
 /// </summary>
-[MemoryDiagnoser]
 public class TweenBenchmarks
 {
+    private readonly FrameBytes _bytes = new();
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
@@ -38,12 +38,17 @@ public class TweenBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        _bytes.Save(nameof(TweenBenchmarks) + "." + nameof(TweenFrame));
         DisplayRandom.Source = null!;
         ProcessState.ResetAll();
     }
 
     [Benchmark]
-    public void TweenFrame() => Frame(1);
+    public void TweenFrame()
+    {
+        using var counted = _bytes.Count();
+        Frame(1);
+    }
 
     private void Frame(int frames)
     {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Tulvane.Engine.Core;
@@ -19,14 +20,15 @@ public static class StringsCompressor
     private const int TrailerBytes = 8;
 
     // The compressed data's last bytes, handed to the inflater one at a time.
-    private const int TrickleBytes = 32;
+    private const int TrickleBytes = 1;
     private const byte FlagHeaderCrc = 0x02;
     private const byte FlagExtra = 0x04;
     private const byte FlagName = 0x08;
     private const byte FlagComment = 0x10;
     private const byte FlagsReserved = 0xE0;
 
-    private static readonly uint[] CrcTable = MakeCrcTable();
+    // The checksum's tables for eight bytes a step: table k holds the remainder of a byte followed by k zero bytes.
+    private static readonly uint[][] CrcTables = MakeCrcTables();
 
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
@@ -101,7 +103,9 @@ public static class StringsCompressor
         // once and only the last bytes one at a time: then the bytes it used are exactly known. When it stops before
         // that last stretch (bytes follow the stream), the data is unpacked again a byte at a time to say how many.
         var deflated = bytes[start..];
-        var raw = new MemoryStream(Math.Min(MaxDecompressedBytes, Math.Max(256, deflated.Length * 4)));
+        // The trailer's length field sizes the buffer (one piece for a sound stream); a damaged one costs at most a regrow.
+        var claimed = bytes.Length >= HeaderBytes + TrailerBytes ? BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]) : 0u;
+        var raw = new MemoryStream((int)Math.Clamp(claimed, 256u, (uint)Math.Min(MaxDecompressedBytes, Math.Max(256, deflated.Length * 1032))));
         var bulk = Math.Max(0, deflated.Length - TrailerBytes - TrickleBytes);
         if (!TryInflate(deflated, bulk, raw, out var consumed, out error))
         {
@@ -254,32 +258,58 @@ public static class StringsCompressor
         return zero < 0 ? int.MaxValue : at + zero + 1;
     }
 
+    // The gzip checksum (CRC-32, reflected polynomial 0xEDB88320), eight bytes a step and the rest one at a time.
     private static uint Crc32(ReadOnlySpan<byte> data)
     {
+        var t = CrcTables;
+        var (t0, t1, t2, t3, t4, t5, t6, t7) = (t[0], t[1], t[2], t[3], t[4], t[5], t[6], t[7]);
         var crc = 0xFFFFFFFFu;
-        foreach (var b in data)
+        var at = 0;
+        for (; at + 8 <= data.Length; at += 8)
         {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            var low = crc ^ BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(at, 4));
+            var high = BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(at + 4, 4));
+            crc = t7[low & 0xFF] ^ t6[(low >> 8) & 0xFF] ^ t5[(low >> 16) & 0xFF] ^ t4[low >> 24]
+                ^ t3[high & 0xFF] ^ t2[(high >> 8) & 0xFF] ^ t1[(high >> 16) & 0xFF] ^ t0[high >> 24];
+        }
+
+        for (; at < data.Length; at++)
+        {
+            crc = t0[(crc ^ data[at]) & 0xFF] ^ (crc >> 8);
         }
 
         return ~crc;
     }
 
-    private static uint[] MakeCrcTable()
+    private static uint[][] MakeCrcTables()
     {
-        var table = new uint[256];
+        var tables = new uint[8][];
+        for (var k = 0; k < tables.Length; k++)
+        {
+            tables[k] = new uint[256];
+        }
+
         for (var n = 0u; n < 256; n++)
         {
             var c = n;
-            for (var k = 0; k < 8; k++)
+            for (var bit = 0; bit < 8; bit++)
             {
                 c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
             }
 
-            table[n] = c;
+            tables[0][n] = c;
         }
 
-        return table;
+        for (var n = 0; n < 256; n++)
+        {
+            for (var k = 1; k < tables.Length; k++)
+            {
+                var previous = tables[k - 1][n];
+                tables[k][n] = tables[0][previous & 0xFF] ^ (previous >> 8);
+            }
+        }
+
+        return tables;
     }
 
     // Hands the inflater its first bulk bytes in one read and then one byte per read, so that when the compressed

@@ -90,4 +90,38 @@ public sealed class StringsCompressorTests
         Assert.True(StringsCompressor.TryDecompressString(packed, out var back, out _));
         Assert.Equal(text, back);
     }
+
+    [Theory]
+    [InlineData(CompressionLevel.Optimal, 1)]
+    [InlineData(CompressionLevel.Optimal, 8)]
+    [InlineData(CompressionLevel.Fastest, 9)]
+    [InlineData(CompressionLevel.NoCompression, 15)]
+    [InlineData(CompressionLevel.NoCompression, 4000)]
+    [InlineData(CompressionLevel.SmallestSize, 4001)]
+    public void AnyGzipWritersStreamReadsBackAndOneDamagedByteIsRefused(CompressionLevel level, int length)
+    {
+        var text = string.Concat(Enumerable.Range(0, length).Select(i => (char)('a' + (i * 31 % 26))));
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, level))
+        {
+            gzip.Write(Encoding.UTF8.GetBytes(text));
+        }
+
+        var packed = output.ToArray();
+        Assert.True(StringsCompressor.TryDecompressString(packed, out var back, out var error), error);
+        Assert.Equal(text, back);
+
+        // A changed byte of the checksum, and one of the text's where the stream stores it as it is, are both caught.
+        byte[] badChecksum = [.. packed];
+        badChecksum[^8] ^= 0x01;
+        Assert.False(StringsCompressor.TryDecompressString(badChecksum, out _, out error));
+        Assert.Contains("checksum", error, StringComparison.Ordinal);
+        if (level == CompressionLevel.NoCompression)
+        {
+            byte[] badText = [.. packed];
+            badText[packed.Length - 8 - (length / 2) - 1] ^= 0x01;
+            Assert.False(StringsCompressor.TryDecompressString(badText, out _, out error));
+            Assert.Contains("checksum", error, StringComparison.Ordinal);
+        }
+    }
 }

@@ -19,6 +19,11 @@ public sealed class TutorialSystemTests
     // An area that does not take input leaves the whole shadow blocking: a tap anywhere counts and reaches nothing below.
     private const string Shade = "\"Areas\":[{\"Type\":\"Rect\",\"X\":100,\"Y\":200,\"Width\":300,\"Height\":100}]";
 
+    // The same rectangle taking input: (100, 780) to (400, 880) in reference pixels, y up.
+    private const string Hole = "\"Areas\":[{\"Type\":\"Rect\",\"X\":100,\"Y\":200,\"Width\":300,\"Height\":100,\"Active\":true}]";
+
+    private static readonly Vector2 InHole = new(250f, 830f);
+
     private static readonly string Fixture = "{\"Tutorials\":[" + string.Join(",", new[]
     {
         $$"""{"Id":901,"EndCondition":"OnTimeout","EndTimeout":0,{{Shade}}}""",
@@ -36,6 +41,9 @@ public sealed class TutorialSystemTests
         {"Id":936,"StartCondition":"OnFieldCalm",{{{Shade}}},"Character":{"Type":"EmotionHead","Sprite":"guide","X":330,"Y":640},
          "Steps":[{"HeadId":0,"Bubble":{"Text":"Tutorial_21035_1"}},{"HeadId":0,"Bubble":{"Text":"Tutorial_21035_2"}}]}
         """,
+        $$"""{"Id":971,"StartCondition":"OnWaitSecond","WaitSecond":1.5,{{Shade}}}""",
+        $$"""{"Id":972,"EndCondition":"OnActiveAreaOver",{{Hole}}}""",
+        $$"""{"Id":973,"EndCondition":"OnPressAndRelease",{{Hole}}}""",
         """{"Id":941,"Areas":[{"Type":"Rect","SpecCoords":"BtnQuests","Width":170,"Height":170,"Active":true}]}""",
         $$$"""
         {"Id":951,{{{Shade}}},"Character":{"Type":"EmotionHead","Sprite":"guide","X":330,"Y":640},
@@ -270,6 +278,58 @@ public sealed class TutorialSystemTests
             Assert.True(Game.Tutorial.IsShowed(941));
             AssertSettled(game);
         }
+    }
+
+    /// <summary>A tutorial that waits 1.5 s of game time before it appears; with the game's time stopped it never does.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_delayed_tutorial_appears_after_its_delay_of_game_time(float timeScale)
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        var view = System.TutorialPresenter!.View.GameObject!;
+        Tulvane.Engine.Core.Time.TimeScale = timeScale;
+        Game.Tutorial.Show(971);
+
+        game.Advance(1.4);
+        Assert.Equal((971, false), (Game.Tutorial.Current, view.ActiveSelf));
+        game.Advance(0.2);
+        Assert.Equal(timeScale > 0f, view.ActiveSelf);
+        game.Advance(3);
+        Assert.Equal(timeScale > 0f, view.ActiveSelf);
+        Tulvane.Engine.Core.Time.TimeScale = 1f;
+    }
+
+    /// <summary>A tutorial that ends when the pointer rests over its area: no press needed, and resting elsewhere keeps it.</summary>
+    [Theory]
+    [InlineData(250f, 830f, true)]
+    [InlineData(250f, 700f, false)]
+    public void A_tutorial_ending_over_its_area_ends_when_the_pointer_rests_there(float x, float y, bool ends)
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        TutorialMap.Appear(game, 972);
+
+        game.Host.Input.MoveTo(new Vector2(x, y));
+        game.Advance(0.5);
+
+        Assert.Equal(ends, Game.Tutorial.IsShowed(972));
+    }
+
+    /// <summary>A press-and-release tutorial ends on a press that starts in its area and is let go there.</summary>
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_press_and_release_tutorial_ends_only_on_a_press_begun_and_let_go_in_its_area(bool pressIn, bool releaseIn, bool ends)
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        TutorialMap.Appear(game, 973);
+        var outside = new Vector2(1500f, 300f);
+
+        TutorialHands.Act(game, new TutorialAction(pressIn ? InHole : outside, releaseIn ? InHole : outside, IsSwap: true));
+        game.Advance(0.5);
+
+        Assert.Equal(ends, Game.Tutorial.IsShowed(973));
     }
 
     /// <summary>Three steps take three separate taps: a press held over the area opens the next step only once the pointer is up.</summary>

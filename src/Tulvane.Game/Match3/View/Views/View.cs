@@ -135,6 +135,9 @@ public class View : Component, IView
 
     public void SetPositionByCell(IndexPoint indexes) => SetPositionByCell(RequireField().Cells.Get(indexes));
 
+    /// <summary>On the cell at column <paramref name="i"/> and row <paramref name="j"/>, without a point to make for it.</summary>
+    public void SetPositionByCell(int i, int j) => SetPositionByCell(RequireField().Cells.Get(i, j));
+
     public void SetPositionByCell(CellView cellView) => Transform.LocalPosition = cellView.Position + Offset;
 
     protected override void OnCreate() => Construct();

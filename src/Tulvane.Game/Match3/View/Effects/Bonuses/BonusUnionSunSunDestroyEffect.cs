@@ -3,6 +3,7 @@ using Tulvane.Match3.Contracts.Effects.Bonuses;
 using Tulvane.Match3.Model.Finders;
 using Tulvane.Match3.Model.Items;
 using Tulvane.Match3.View.Views.Bonuses;
+using Tulvane.Tween;
 using Tulvane.Util;
 
 namespace Tulvane.Match3.View.Effects.Bonuses;
@@ -29,6 +30,10 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
     // One report per cell, kept for the effect's next blasts: the point it reports and its timer's callback.
     private readonly List<CellReport> _reports = new();
     private readonly IndexPoint _center = new();
+
+    // The reports' timers, a whole field's worth: a tween kept for the pooled effect's lives (reset, never killed),
+    // so that its list of timers grows once instead of on every blast with a fresh tween from the pool.
+    private ZorvTween? _reportTimers;
 
     /// <summary>The union's view until its burst ends.</summary>
     public BonusSunView? View { get; private set; }
@@ -57,6 +62,7 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
 
         _center.Read(union.Cell?.Indexes ?? cellsFinder.ExecutingPoint);
         _pendingCells = cellsFinder.Cells.Count;
+        var timers = _reportTimers ??= ZorvTween.Create(ZorvTweenGroup.Match3);
         for (var k = 0; k < cellsFinder.Cells.Count; k++)
         {
             if (k == _reports.Count)
@@ -66,7 +72,7 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
 
             var report = _reports[k];
             report.Point.Read(cellsFinder.Cells[k].Indexes);
-            After(CellDelay(report.Point.Distance(_center)), report.Run);
+            timers.DoAfter(report.Run, Math.Max(0f, CellDelay(report.Point.Distance(_center))));
         }
 
         After(DistortionDuration, _tryComplete ??= TryComplete);
@@ -74,6 +80,7 @@ public sealed class BonusUnionSunSunDestroyEffect : Effect, IBonusUnionSunSunDes
 
     protected internal override void Clear()
     {
+        _reportTimers?.Reset();
         OnComingToCellListeners.Clear();
         if (View != null && !View.Killed)
         {

@@ -101,7 +101,7 @@ public sealed class LightLineView : View
         var (length, angle) = Measure(line);
         Length = length;
         Angle = angle;
-        SetPositionByCell(new Util.IndexPoint(line.I, line.J));
+        SetPositionByCell(line.I, line.J);
         Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var set = line.Stopped && length <= ShortLength ? _particlesShort : _particles;
         var index = BonusColors.IndexOf(color);
