@@ -148,10 +148,16 @@ public static class BootProbe
     private static string Row(string name, List<Boot> boots) =>
         string.Create(CultureInfo.InvariantCulture, $"| {name} | {Figure(boots.Select(b => b.FirstFrameMs))} | {Figure(boots.Select(b => b.MapInteractiveMs))} |");
 
+    internal static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
     internal static string Figure(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
-        var median = sorted[sorted.Count / 2];
+        var median = Median(sorted);
         return string.Create(CultureInfo.InvariantCulture, $"{median:0} ms ({sorted[0]:0}–{sorted[^1]:0}, {median / (1000.0 / 60.0):0} times the 16.7 ms frame)");
     }
 }

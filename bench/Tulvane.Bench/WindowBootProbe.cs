@@ -9,8 +9,10 @@ namespace Tulvane.Bench;
 /// started N times as a new player and N times as a returning one, each in its own process on its own virtual
 /// display (xvfb-run), and the game's boot timeline gives the moments from its process start: the first frame
 /// presented in the window, the load screen drawn, and the comic's first slide (a new player) or the map's first
-/// interactive frame (a returning player, whose folder a headless boot has taken through the comic). Prints the
-/// median and range of each.
+/// interactive frame (a returning player, whose folder a headless boot has taken through the comic and who has had the
+/// map's welcome). Beside them, in the same run, the floor: a bare MonoGame window that clears and draws forty quads
+/// (bench/Tulvane.BareWindow), timed by the same timeline line. Prints the median and range of each, the game's first
+/// frame against the floor's, and the machine's load over the run.
 /// </summary>
 public static class WindowBootProbe
 {
@@ -34,10 +36,13 @@ public static class WindowBootProbe
     public static bool Available(out string why)
     {
         why = string.Empty;
-        if (!File.Exists(GameAssembly))
+        foreach (var (assembly, what) in new[] { (GameAssembly, "the desktop game"), (FloorAssembly, "the bare window") })
         {
-            why = "the desktop game is not built in Release (" + GameAssembly + ")";
-            return false;
+            if (!File.Exists(assembly))
+            {
+                why = what + " is not built in Release (" + assembly + ")";
+                return false;
+            }
         }
 
         if (!File.Exists("/usr/bin/xvfb-run"))
@@ -52,17 +57,20 @@ public static class WindowBootProbe
     /// <summary>The figures as the performance page's table rows.</summary>
     public static IEnumerable<string> Lines(int boots)
     {
+        var floor = new List<Dictionary<string, double>>();
         var fresh = new List<Dictionary<string, double>>();
         var returning = new List<Dictionary<string, double>>();
+        var loadBefore = LoadAverage();
         var folder = Path.Combine(Path.GetTempPath(), "tulvane-window-boot-" + Guid.NewGuid().ToString("N"));
         try
         {
             for (var k = 0; k < boots; k++)
             {
                 var home = Path.Combine(folder, k.ToString(CultureInfo.InvariantCulture));
-                fresh.Add(Measure(home, BootTimeline.Comic));
+                floor.Add(Measure(FloorAssembly, home, BootTimeline.FirstFrame));
+                fresh.Add(Measure(GameAssembly, home, BootTimeline.Comic));
                 BootProbe.PrepareReturningPlayer(Path.Combine(home, "tulvane"));
-                returning.Add(Measure(home, BootTimeline.MapInteractive));
+                returning.Add(Measure(GameAssembly, home, BootTimeline.MapInteractive));
             }
         }
         finally
@@ -77,19 +85,41 @@ public static class WindowBootProbe
         yield return "|---|---:|---:|---:|";
         yield return Row("new player (to the comic's first slide)", fresh, BootTimeline.Comic);
         yield return Row("returning player (to the interactive map)", returning, BootTimeline.MapInteractive);
+        yield return $"| bare window (clears and draws forty quads) | {BootProbe.Figure(floor.Select(b => b[BootTimeline.FirstFrame]))} | | |";
+        yield return string.Empty;
+        var floorMedian = BootProbe.Median(floor.Select(b => b[BootTimeline.FirstFrame]));
+        yield return string.Create(
+            CultureInfo.InvariantCulture,
+            $"The game's first frame against the bare window's (medians): {BootProbe.Median(fresh.Select(b => b[BootTimeline.FirstFrame])) / floorMedian:0.00}× for a new player, {BootProbe.Median(returning.Select(b => b[BootTimeline.FirstFrame])) / floorMedian:0.00}× for a returning one; {boots} runs of each, side by side; the machine's load average (1 min) was {loadBefore} at the start and {LoadAverage()} at the end.");
     }
 
-    private static string GameAssembly =>
-        Path.Combine(Directory.GetParent(BenchAssets.Folder)!.FullName, "src", "Tulvane.Desktop", "bin", "Release", "net10.0", "Tulvane.dll");
+    private static string Root => Directory.GetParent(BenchAssets.Folder)!.FullName;
+
+    private static string GameAssembly => Path.Combine(Root, "src", "Tulvane.Desktop", "bin", "Release", "net10.0", "Tulvane.dll");
+
+    private static string FloorAssembly => Path.Combine(Root, "bench", "Tulvane.BareWindow", "bin", "Release", "net10.0", "Tulvane.BareWindow.dll");
+
+    // The first field of /proc/loadavg; a dash where it cannot be read.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "-";
+        }
+    }
 
     private static string Row(string name, List<Dictionary<string, double>> boots, string last) =>
         $"| {name} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.FirstFrame]))} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.LoadScreen]))} | {BootProbe.Figure(boots.Select(b => b[last]))} |";
 
     // One boot in a window of its own; it is ended once the last stage is stamped.
-    private static Dictionary<string, double> Measure(string home, string last)
+    private static Dictionary<string, double> Measure(string assembly, string home, string last)
     {
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly })
+        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", assembly })
         {
             info.ArgumentList.Add(word);
         }
@@ -142,7 +172,7 @@ public static class WindowBootProbe
             }
         }
 
-        if (!stamps.ContainsKey(BootTimeline.FirstFrame) || !stamps.ContainsKey(BootTimeline.LoadScreen) || !stamps.ContainsKey(last))
+        if (!stamps.ContainsKey(BootTimeline.FirstFrame) || (assembly == GameAssembly && !stamps.ContainsKey(BootTimeline.LoadScreen)) || !stamps.ContainsKey(last))
         {
             throw new InvalidOperationException($"Bench: a window boot stamped only {string.Join(", ", stamps.Keys)}, not {last}");
         }

@@ -79,8 +79,8 @@ var app = new DesktopAppServices
 // opens at the largest 16:9 size the display holds, centred.
 var size = (Environment.GetEnvironmentVariable("TULVANE_WINDOW_SIZE") ?? string.Empty).Split('x');
 var settings = size.Length == 2 && int.TryParse(size[0], out var width) && int.TryParse(size[1], out var height)
-    ? new DesktopHostSettings { Width = width, Height = height }
-    : new DesktopHostSettings { FitToDisplay = true };
+    ? new DesktopHostSettings { Width = width, Height = height, FirstFrameColor = GameScene.BackgroundColor }
+    : new DesktopHostSettings { FitToDisplay = true, FirstFrameColor = GameScene.BackgroundColor };
 using var host = new DesktopHost(
     settings,
     (world, services) =>
@@ -263,6 +263,10 @@ using var host = new DesktopHost(
         }
 
         GameScene.Build(world, language: language);
+
+        // Until the load screen is on the screen, a long tick's frame is drawn at once, not after catch-up ticks; from
+        // then on the ticks catch the clock up again, so the load screen's bar keeps the wall's pace.
+        services.Host.Booting = static () => !BootTimeline.IsStamped(BootTimeline.LoadScreen);
         if (harness.Scene == "level-road")
         {
             var script = world.CreateObject("LevelRoadScript").AddComponent<Tulvane.Desktop.LevelRoadScript>();

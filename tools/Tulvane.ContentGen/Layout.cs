@@ -18,7 +18,12 @@ public static class Layout
     /// <summary>The tutorial overlay's pictures and the guide's faces, in the core bundle so they are there from the start.</summary>
     public const string TutorialAtlas = CoreFolder + "/tutorial_atlas";
 
-    public const string LoadScreenBackground = CoreFolder + "/load_screen_background.png";
+    /// <summary>The load screen's own bundle: the first thing the game reads after its catalogue, so it is small.</summary>
+    public const string LoadScreenFolder = "bundles/load_screen";
+
+    public const string LoadScreenAtlas = LoadScreenFolder + "/load_screen_atlas";
+
+    public const string LoadScreenBackground = LoadScreenFolder + "/load_screen_background.png";
 
     public const string IntroPage = CoreFolder + "/intro_page.png";
 

@@ -21,8 +21,9 @@ namespace Tulvane.Engine.MonoGame.Hosting;
 /// first active camera's background colour and draws the frame's draw list. The world's screen size
 /// follows the back buffer. F11 and Alt+Enter toggle borderless full screen.
 /// <para>
-/// The executable makes one, with <c>setupScene</c> (called once, when the graphics device exists, before the
-/// first frame, to build the scene with <see cref="DesktopServices"/>) and <c>pause</c> (called with true when
+/// The executable makes one, with <c>setupScene</c> (called once, to build the scene with
+/// <see cref="DesktopServices"/>, in the update after the window has presented its first frame: that frame, cleared to
+/// <see cref="DesktopHostSettings.FirstFrameColor"/>, is on the screen before anything of the game is read) and <c>pause</c> (called with true when
 /// the window loses focus and before it closes, and with false when focus comes back; never twice in a row
 /// with the same value), then calls <c>Run()</c>. Closing the window pauses first and then exits, so the game
 /// saves on the pause.
@@ -34,6 +35,8 @@ public sealed class DesktopHost : Game
     private readonly Action<World, DesktopServices> _setupScene;
     private readonly Action<bool>? _pause;
     private readonly HarnessOptions _harness;
+    private readonly EngineColor _firstFrameColor;
+    private readonly System.Diagnostics.Stopwatch _tickWatch = new();
     private readonly ScreenshotWriter _screenshots = new();
     private readonly List<string> _pendingScreenshots = new();
     private readonly MonoGameInputSource _input;
@@ -51,6 +54,8 @@ public sealed class DesktopHost : Game
     private int _harnessFrames;
     private int _presentedHeight;
     private (int Width, int Height)? _centreOn;
+    private bool _firstFramePresented;
+    private bool _sceneBuilt;
     private long _frameStartedAt;
 
     public DesktopHost(DesktopHostSettings settings, Action<World, DesktopServices> setupScene, Action<bool>? pause = null, HarnessOptions? harness = null)
@@ -62,12 +67,13 @@ public sealed class DesktopHost : Game
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             var (fitWidth, fitHeight) = DesktopHostSettings.FitToDisplaySize(mode.Width, mode.Height);
-            settings = new DesktopHostSettings { Title = settings.Title, Width = fitWidth, Height = fitHeight, VerticalSync = settings.VerticalSync };
+            settings = new DesktopHostSettings { Title = settings.Title, Width = fitWidth, Height = fitHeight, VerticalSync = settings.VerticalSync, FirstFrameColor = settings.FirstFrameColor };
             _centreOn = (mode.Width, mode.Height);
         }
 
         _windowedWidth = settings.Width;
         _windowedHeight = settings.Height;
+        _firstFrameColor = settings.FirstFrameColor;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.Width,
@@ -105,6 +111,14 @@ public sealed class DesktopHost : Game
     /// machine takes. Unset, the count starts with the first frame.
     /// </summary>
     public Func<bool>? HarnessReady { get; set; }
+
+    /// <summary>
+    /// Whether the game is still starting. While it says so, a frame whose tick took longer than a frame is drawn at
+    /// once instead of after the ticks that would catch the clock up (MonoGame runs those before it draws): a long
+    /// load shows the screen it has built rather than stalling on ticks that only advance the clock. Unset, every tick
+    /// is caught up.
+    /// </summary>
+    public Func<bool>? Booting { get; set; }
 
     /// <summary>
     /// Raised on the main thread after every frame is presented, with the milliseconds the frame's work took: from the
@@ -175,8 +189,6 @@ public sealed class DesktopHost : Game
         Image.WhiteSprite = Sprite.FromTexture(_textures.CreateSolid("white", 4, 4, EngineColor.White));
         SyncScreenSize();
         _services = new DesktopServices(this, Loop, _textures, uploads, _audio, _input, _renderer);
-        World.MakeActive();
-        _setupScene(World, _services);
         base.LoadContent();
     }
 
@@ -197,7 +209,27 @@ public sealed class DesktopHost : Game
             return;
         }
 
+        _tickWatch.Restart();
+        if (!_sceneBuilt)
+        {
+            if (!_firstFramePresented)
+            {
+                // The window shows its first frame before the scene is built.
+                base.Update(gameTime);
+                return;
+            }
+
+            _sceneBuilt = true;
+            World.MakeActive();
+            _setupScene(World, _services!);
+        }
+
         Loop.Tick(FrameLoop.FixedDelta);
+        if (_tickWatch.Elapsed > TargetElapsedTime && Booting?.Invoke() == true)
+        {
+            ResetElapsedTime();
+        }
+
         Frame++;
         _harnessReady = _harnessReady || (HarnessReady?.Invoke() ?? true);
         // A scene that says when it is ready has every frame counted from then (it may picture loads under way); for
@@ -223,6 +255,12 @@ public sealed class DesktopHost : Game
         var parameters = device.PresentationParameters;
         int width = parameters.BackBufferWidth, height = parameters.BackBufferHeight;
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ClearColor(), 1f, 0);
+        if (!_sceneBuilt)
+        {
+            base.Draw(gameTime);
+            return;
+        }
+
         _renderer!.Draw(Loop.DrawList, width, height);
 
         // The window system hands the drawing surface a new size (the first one the window gets, a resize, full
@@ -247,6 +285,7 @@ public sealed class DesktopHost : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _firstFramePresented = true;
         BootTimeline.FramePresented();
         if (_frameStartedAt != 0)
         {
@@ -310,14 +349,15 @@ public sealed class DesktopHost : Game
     private XnaColor ClearColor()
     {
         var cameras = Loop.Builder.Cameras;
-        if (cameras.Count == 0)
+        if (!_sceneBuilt)
         {
-            return XnaColor.Black;
+            return ToXna(_firstFrameColor);
         }
 
-        var c = cameras[0].BackgroundColor;
-        return new XnaColor(c.R, c.G, c.B, 1f);
+        return cameras.Count == 0 ? XnaColor.Black : ToXna(cameras[0].BackgroundColor);
     }
+
+    private static XnaColor ToXna(EngineColor c) => new(c.R, c.G, c.B, 1f);
 
     private void RaisePause(bool paused)
     {

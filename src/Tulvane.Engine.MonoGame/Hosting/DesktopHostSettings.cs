@@ -15,6 +15,12 @@ public sealed class DesktopHostSettings
     public bool VerticalSync { get; init; } = true;
 
     /// <summary>
+    /// The colour of the frames the window shows before the scene is built (the first screen's own colour, so the
+    /// window never flashes another one).
+    /// </summary>
+    public Core.Color FirstFrameColor { get; init; } = Core.Color.Black;
+
+    /// <summary>
     /// Opens the window at the largest 16:9 size that fits the display (see <see cref="FitToDisplaySize"/>), centred,
     /// instead of <see cref="Width"/> by <see cref="Height"/>; a size the player or a test gives is kept as given.
     /// </summary>

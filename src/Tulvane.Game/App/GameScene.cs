@@ -16,6 +16,9 @@ namespace Tulvane.App;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>The camera's colour behind everything drawn, the load screen's first.</summary>
+    public static readonly Engine.Core.Color BackgroundColor = new(0.16f, 0.3f, 0.37f);
+
     public static Main Build(World world, LocationId firstLocation = LocationId.None, Language language = Language.En)
     {
         world.CreateObject("EventSystem").AddComponent<EventSystem>();
@@ -24,7 +27,7 @@ public static class GameScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Size = Game.Height / Game.PixelsPerUnit / 2f;
-        camera.BackgroundColor = new Engine.Core.Color(0.16f, 0.3f, 0.37f);
+        camera.BackgroundColor = BackgroundColor;
 
         var canvasObject = world.CreateObject("Canvas", rect: true);
         var canvas = canvasObject.AddComponent<Canvas>();

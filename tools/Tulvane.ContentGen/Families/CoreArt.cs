@@ -6,10 +6,10 @@ using Tulvane.ContentGen.Scenery;
 namespace Tulvane.ContentGen.Families;
 
 /// <summary>
-/// The core bundle: what the game shows before anything else is loaded. The core atlas holds the
-/// loading bar (a trough frame and a glossy fill, both nine-sliced so they stretch sideways), the title
-/// logo, a spinner, a cream card and a white pixel for dimming layers; beside it go the load screen
-/// backdrop and the first story page.
+/// The load screen's bundle and the core bundle: what the game shows before anything else is loaded. The load
+/// screen's atlas holds the loading bar (a trough frame and a glossy fill, both nine-sliced so they stretch
+/// sideways), the title logo and a spinner, beside the load screen backdrop; the core atlas holds a cream card and a
+/// white pixel for dimming layers, beside the first story page.
 /// </summary>
 public sealed class CoreArt : IContentFamily
 {
@@ -26,13 +26,15 @@ public sealed class CoreArt : IContentFamily
 
     public void Generate(ContentOutput output)
     {
-        var atlas = output.Atlas(Layout.CoreAtlas);
-        atlas.Add("load_bar_frame", BarFrame(), SpritePivot.Center, SpriteBorder.Uniform(FrameBorder));
+        var load = output.Atlas(Layout.LoadScreenAtlas);
+        load.Add("load_bar_frame", BarFrame(), SpritePivot.Center, SpriteBorder.Uniform(FrameBorder));
         // The fill grows to the right from its left end, so its pivot sits there.
-        atlas.Add("load_bar_fill", BarFill(), new SpritePivot(0.0, 0.5), SpriteBorder.Uniform(FillBorder));
-        atlas.Add("logo_tulvane", TitleLogo.Draw("logo_tulvane"));
+        load.Add("load_bar_fill", BarFill(), new SpritePivot(0.0, 0.5), SpriteBorder.Uniform(FillBorder));
+        load.Add("logo_tulvane", TitleLogo.Draw("logo_tulvane"));
+        load.Add("spinner", Spinner());
+
+        var atlas = output.Atlas(Layout.CoreAtlas);
         atlas.Add("dim_pixel", WhitePixel());
-        atlas.Add("spinner", Spinner());
         atlas.Add("card_cream", Card(), SpritePivot.Center, SpriteBorder.Uniform(CardBorder));
 
         using (var backdrop = LoadScreenScene.Draw())

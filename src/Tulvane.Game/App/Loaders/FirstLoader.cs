@@ -12,8 +12,9 @@ namespace Tulvane.App.Loaders;
 
 /// <summary>
 /// Runs once at start-up behind the load screen: the settings step, the server connections, the player
-/// step, the first location's load, and finally the full bar. <see cref="OnCompleteListeners"/> is raised
-/// once, after the load screen has shown the full bar.
+/// step, the first location's load, and finally the full bar. The settings step starts once the load screen is in
+/// the scene, so nothing else is read or unpacked before its frame is drawn. <see cref="OnCompleteListeners"/> is
+/// raised once, after the load screen has shown the full bar.
 /// </summary>
 public sealed class FirstLoader
 {
@@ -33,12 +34,19 @@ public sealed class FirstLoader
 
     public ListenerList OnCompleteListeners { get; } = new();
 
+    private readonly Action _onLoadScreenShown;
+
+    public FirstLoader() => _onLoadScreenShown = OnLoadScreenShown;
+
     public void Start(LocationId nextLocationId = LocationId.None)
     {
         NextLocationId = nextLocationId;
         var loadScreen = (LoadScreen)Game.Locations.FindOrCreate(LocationId.LoadScreen);
         LoadScreen = loadScreen;
         loadScreen.CheckCreated();
+        ProgressUpdater = ZorvTween.Create(ZorvTweenGroup.Default);
+        ProgressUpdater.DoEvery(UpdateProgress, 0.2f);
+        loadScreen.OnShownListeners.Add(_onLoadScreenShown);
         if (loadScreen.Created)
         {
             Game.Locations.StartFromCreatedLoadScreen(loadScreen);
@@ -47,10 +55,6 @@ public sealed class FirstLoader
         {
             Game.Locations.Goto(loadScreen);
         }
-
-        ProgressUpdater = ZorvTween.Create(ZorvTweenGroup.Default);
-        ProgressUpdater.DoEvery(UpdateProgress, 0.2f);
-        SettingsLoader.Start(OnSettingsLoaded);
     }
 
     public float CalcProgress()
@@ -80,6 +84,12 @@ public sealed class FirstLoader
     }
 
     public void Complete() => OnCompleteListeners.Raise();
+
+    private void OnLoadScreenShown()
+    {
+        LoadScreen?.OnShownListeners.Remove(_onLoadScreenShown);
+        SettingsLoader.Start(OnSettingsLoaded);
+    }
 
     private void OnSettingsLoaded()
     {

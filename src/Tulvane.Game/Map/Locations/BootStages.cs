@@ -13,7 +13,8 @@ namespace Tulvane.Map.Locations;
 /// </summary>
 public sealed class BootStages : Component
 {
-    protected override void Update()
+    // After the frame's updates: what they built is what this frame draws.
+    protected override void LateUpdate()
     {
         var locations = Game.Locations;
         var current = locations.Current;

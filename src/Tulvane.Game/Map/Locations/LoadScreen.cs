@@ -33,6 +33,9 @@ public sealed class LoadScreen : Location
 
     public ListenerList OnCompleteListeners { get; } = new();
 
+    /// <summary>Raised each time the load screen has been added to the scene, so the frame being built shows it.</summary>
+    public ListenerList OnShownListeners { get; } = new();
+
     public void CheckCreated() => CreatedGameObject = Engine.Scene.World.HasActive ? Engine.Scene.World.Active.FindObject("LoadScreen") : null;
 
     public void GotoProgress(float progress)
@@ -79,6 +82,8 @@ public sealed class LoadScreen : Location
         {
             SlowFill();
         }
+
+        OnShownListeners.Raise();
     }
 
     public override void RemoveFromScene()
