@@ -41,14 +41,16 @@ public static class PerformanceReport
         ["SavingBenchmarks.GatherSavedGame"] = "a finished player's saved game (40 levels, every quest, chapter, upgrade, booster and tutorial) gathered from the managers into the record and its JSON text",
         ["SavingBenchmarks.WriteSavedGame"] = "the same gathered, gzip-compressed and written to the device file (temporary file, flush to the disk, rename)",
         ["SavingBenchmarks.ReadSavedGame"] = "the device file read, decompressed, parsed and handed to every manager",
+        ["SavingBenchmarks.ParseSavedGame"] = "the saved game's text parsed into its maps (the read's step after the unpacking)",
+        ["SavingBenchmarks.UnpackSavedGame"] = "the device file's bytes unpacked to the saved game's text, with every check of the gzip stream (header, checksum, length, nothing after it)",
         ["ParseBenchmarks.ParseLevelFile"] = "`LevelFileReader.Parse` of `level_33`",
         ["ParseBenchmarks.ReadAndValidateLevelFile"] = "`LevelFileReader.Read` (parse + default level + validator)",
         ["ParseBenchmarks.ParseMatch3Settings"] = "`FieldSettingsReader.Parse` of \"match3_settings\"",
     };
 
-    public static void Write(string path, IEnumerable<Summary> summaries, string? simTable, int boots = BootProbe.DefaultBoots)
+    public static void Write(string path, IEnumerable<Summary> summaries, string? simTable, int boots = BootProbe.DefaultBoots, bool dry = false)
     {
-        var figures = new Dictionary<string, (double MeanNs, string Bytes, bool None)>(StringComparer.Ordinal);
+        var figures = new Dictionary<string, (double MeanNs, string Bytes, bool None, long RawBytes)>(StringComparer.Ordinal);
         var frames = FrameBytes.Load();
         var rows = new StringBuilder();
         rows.AppendLine("| Benchmark | What it does | Mean | Allocated | Share of 16.7 ms |");
@@ -67,7 +69,7 @@ public static class PerformanceReport
             var (bytes, none) = frames.TryGetValue(name, out var frame)
                 ? (frame.Format(), frame.Bytes == 0)
                 : (Bytes(operationBytes), operationBytes == 0);
-            figures[name] = (stats.Mean, bytes, none);
+            figures[name] = (stats.Mean, bytes, none, operationBytes);
             rows.AppendLine(Text($"| `{name}` | {What.GetValueOrDefault(name, "")} | {Time(stats.Mean)} | {bytes} | {stats.Mean / FrameBudgetNs * 100.0:F3} % |"));
         }
 
@@ -82,7 +84,7 @@ public static class PerformanceReport
             .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal)
             .Replace("{{BOOT}}", boots > 0 ? string.Join('\n', BootProbe.Lines(boots)) : NotMeasured, StringComparison.Ordinal)
             .Replace("{{WINDOW_BOOT}}", boots > 0 ? WindowBoot(boots) : NotMeasured, StringComparison.Ordinal)
-            .Replace("{{MAP_GLIDE}}", MapGlide(dry: boots == 0), StringComparison.Ordinal);
+            .Replace("{{MAP_GLIDE}}", MapGlide(dry), StringComparison.Ordinal);
         File.WriteAllText(path, page);
         Console.WriteLine("Bench: wrote " + path);
     }
@@ -146,7 +148,7 @@ public static class PerformanceReport
         return string.Join('\n', lines);
     }
 
-    private static string Targets(Dictionary<string, (double MeanNs, string Bytes, bool None)> figures)
+    private static string Targets(Dictionary<string, (double MeanNs, string Bytes, bool None, long RawBytes)> figures)
     {
         var text = new StringBuilder();
         text.AppendLine("| Target | Benchmark | Figure | Share of 16.7 ms | Status |");
@@ -161,10 +163,11 @@ public static class PerformanceReport
         Target(text, figures, "Lift move < 50 µs, 0 B", "LiftBenchmarks.SnakeLiftMove", 50e3, zeroBytes: true);
         Target(text, figures, "Hint finder < 50 µs", "FieldQueryBenchmarks.HintFinderHasHint", 50e3, zeroBytes: false);
         Target(text, figures, "Hint finder < 50 µs", "FieldQueryBenchmarks.HintFinderFindHint", 50e3, zeroBytes: false);
+        Target(text, figures, "Saved game read within 70 µs and 72 KB", "SavingBenchmarks.ReadSavedGame", 70e3, zeroBytes: false, bytesLimit: 72 * 1024);
         return text.ToString().TrimEnd();
     }
 
-    private static void Target(StringBuilder text, Dictionary<string, (double MeanNs, string Bytes, bool None)> figures, string target, string name, double limitNs, bool zeroBytes)
+    private static void Target(StringBuilder text, Dictionary<string, (double MeanNs, string Bytes, bool None, long RawBytes)> figures, string target, string name, double limitNs, bool zeroBytes, long bytesLimit = 0)
     {
         if (!figures.TryGetValue(name, out var figure))
         {
@@ -173,9 +176,9 @@ public static class PerformanceReport
         }
 
         var fast = figure.MeanNs < limitNs;
-        var lean = !zeroBytes || figure.None;
+        var lean = bytesLimit > 0 ? figure.RawBytes <= bytesLimit : !zeroBytes || figure.None;
         var status = fast && lean ? "met" : fast ? "**time met, bytes missed**" : "**missed**";
-        var shown = zeroBytes ? Text($"{Time(figure.MeanNs)}, {figure.Bytes}") : Time(figure.MeanNs);
+        var shown = zeroBytes || bytesLimit > 0 ? Text($"{Time(figure.MeanNs)}, {figure.Bytes}") : Time(figure.MeanNs);
         text.AppendLine(Text($"| {target} | `{name}` | {shown} | {figure.MeanNs / FrameBudgetNs * 100.0:F2} % | {status} |"));
     }
 

@@ -25,6 +25,7 @@ public class SavingBenchmarks
     private GameStateLocalStorage _storage = null!;
     private SavedParts _parts = null!;
     private byte[] _packed = null!;
+    private string _text = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -41,7 +42,8 @@ public class SavingBenchmarks
             throw new InvalidOperationException("Bench: the saved game could not be written to " + _folder);
         }
 
-        _packed = GameStateLocalStorage.CompressString(_state.GetHash());
+        _text = _state.GetHash();
+        _packed = GameStateLocalStorage.CompressString(_text);
     }
 
     [GlobalCleanup]
@@ -75,6 +77,10 @@ public class SavingBenchmarks
     /// <summary>The device file's bytes unpacked to the saved game's text, with every check of the stream.</summary>
     [Benchmark]
     public int UnpackSavedGame() => GameStateLocalStorage.DecompressString(_packed).Length;
+
+    /// <summary>The saved game's text parsed into its maps, as the read does after the unpacking.</summary>
+    [Benchmark]
+    public int ParseSavedGame() => GameStateCrypto.Decode(_text)?.Count ?? 0;
 
     /// <summary>The sizes of the finished player's save: JSON text and gzip file, in bytes.</summary>
     public static (int Json, int File) Sizes()

@@ -95,8 +95,7 @@ public static class WindowBootProbe
 
     private static string Root => Directory.GetParent(BenchAssets.Folder)!.FullName;
 
-    /// <summary>The desktop game built in Release.</summary>
-    internal static string GameAssembly => Path.Combine(Root, "src", "Tulvane.Desktop", "bin", "Release", "net10.0", "Tulvane.dll");
+    private static string GameAssembly => WindowGame.Assembly;
 
     private static string FloorAssembly => Path.Combine(Root, "bench", "Tulvane.BareWindow", "bin", "Release", "net10.0", "Tulvane.BareWindow.dll");
 
@@ -116,31 +115,11 @@ public static class WindowBootProbe
     private static string Row(string name, List<Dictionary<string, double>> boots, string last) =>
         $"| {name} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.FirstFrame]))} | {BootProbe.Figure(boots.Select(b => b[BootTimeline.LoadScreen]))} | {BootProbe.Figure(boots.Select(b => b[last]))} |";
 
-    /// <summary>
-    /// How to start <paramref name="assembly"/> in a 1280×720 window on a virtual display of its own, silent, with
-    /// <paramref name="home"/> as its data home; its output is read by the caller.
-    /// </summary>
-    internal static ProcessStartInfo InWindow(string assembly, string home)
-    {
-        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", assembly })
-        {
-            info.ArgumentList.Add(word);
-        }
-
-        info.Environment["XDG_DATA_HOME"] = home;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        info.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
-        return info;
-    }
-
     // One boot in a window of its own; it is ended once the last stage is stamped.
     private static Dictionary<string, double> Measure(string assembly, string home, string last)
     {
-        var info = InWindow(assembly, home);
         var stamps = new Dictionary<string, double>(StringComparer.Ordinal);
-        using var process = Process.Start(info)!;
-        _ = process.StandardError.ReadToEndAsync();
+        using var process = WindowGame.Start(home, assembly: assembly);
         var watch = Stopwatch.StartNew();
         try
         {

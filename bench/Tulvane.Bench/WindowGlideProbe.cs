@@ -58,13 +58,13 @@ public static class WindowGlideProbe
     private static (Figures AtRest, Figures Gliding) Measure(float glideSeconds)
     {
         var home = Path.Combine(Path.GetTempPath(), "tulvane-window-glide-" + Guid.NewGuid().ToString("N"));
-        var info = WindowBootProbe.InWindow(WindowBootProbe.GameAssembly, home);
-        info.Environment["TULVANE_SCENE"] = MapGlideShowcase.SceneName + ":" + glideSeconds.ToString(CultureInfo.InvariantCulture);
-        info.Environment["TULVANE_EXIT_AFTER_FRAMES"] = "1";
         Figures? rest = null;
         Figures? glide = null;
-        using var process = Process.Start(info)!;
-        _ = process.StandardError.ReadToEndAsync();
+        using var process = WindowGame.Start(home, new Dictionary<string, string>
+        {
+            ["TULVANE_SCENE"] = MapGlideShowcase.SceneName + ":" + glideSeconds.ToString(CultureInfo.InvariantCulture),
+            ["TULVANE_EXIT_AFTER_FRAMES"] = "1",
+        });
         var watch = Stopwatch.StartNew();
         try
         {

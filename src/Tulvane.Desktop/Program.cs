@@ -172,9 +172,11 @@ using var host = new DesktopHost(
             var gallery = world.CreateObject("MapGallery").AddComponent<Tulvane.Map.Gallery.MapGallery>();
             if (harness.Scene.StartsWith("map-dialogue:", StringComparison.Ordinal))
             {
-                // A dialogue over the map, "map-dialogue:<id>", shot once it has faded in.
+                // A dialogue over the map, "map-dialogue:<id>[:<line>]", shot once it has faded in and shows that line (from 1).
                 var shown = world.CreateObject("MapDialogueShowcase").AddComponent<Tulvane.Map.Gallery.MapDialogueShowcase>();
-                shown.DialogueId = int.Parse(harness.Scene.AsSpan("map-dialogue:".Length), System.Globalization.CultureInfo.InvariantCulture);
+                var parts = harness.Scene["map-dialogue:".Length..].Split(':');
+                shown.DialogueId = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+                shown.Line = parts.Length > 1 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
                 gallery.HoldAt = 20f;
                 services.Host.HarnessReady = () => shown.Done;
                 return;

@@ -5,8 +5,8 @@ namespace Tulvane.Desktop.Tests;
 
 /// <summary>
 /// A new player's first map visit in the window, through the X server's own pointer: past the comic, the welcome
-/// dialogue is read a tap per line over the dimmed map, and once it has ended the map is bright again and follows a
-/// drag of the pointer. The pictures land under <c>artifacts/screenshots/first_visit/</c>.
+/// dialogue is read a tap per line over the dimmed map (nothing of the map, its characters included, drawn above the
+/// dimming layer), and once it has ended the map is bright again and follows a drag of the pointer. The pictures land under <c>artifacts/screenshots/first_visit/</c>.
 /// </summary>
 public class FirstMapVisitWindowTests
 {
@@ -39,8 +39,39 @@ public class FirstMapVisitWindowTests
         Assert.DoesNotContain("[error]", result.Output);
         var (dim, bright) = (Brightness(dimmed!), Brightness(before));
         Assert.True(dim * 3 < bright * 2, $"the map under the dialogue ({dim}) is not darker than after it ({bright})");
+        var undimmed = Undimmed(dimmed!, before);
+        Assert.True(undimmed.Count < 200, $"{undimmed.Count} pixels of the map draw above the dialogue's dimming layer, as at {string.Join(", ", undimmed.Take(5))}");
         var (shift, miss) = BestShift(before, dragged);
         Assert.True(shift >= 150 && miss < 12, $"the map did not follow the drag: the best match is {shift} px to the left, {miss} off per channel");
+    }
+
+    // Pixels of the map (its characters included) that the dialogue's dimming layer does not darken: under the layer
+    // (black at 0.55) each is 0.45 of what it is once the dialogue has gone. The overlay's own characters, bubble,
+    // plate and skip button, the panels and the bottom of the screen are left out; an animation or a speech bubble
+    // that differs between the two pictures is either darker or only a little brighter.
+    private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult after)
+    {
+        (int X0, int Y0, int X1, int Y1)[] overlay = [(270, 230, 480, 490), (780, 230, 1030, 490), (1040, 0, 1280, 110)];
+        var found = new List<(int X, int Y)>();
+        for (var y = 100; y < 495; y += 2)
+        {
+            for (var x = 0; x < dimmed.Width; x += 2)
+            {
+                if (overlay.Any(r => x >= r.X0 && x < r.X1 && y >= r.Y0 && y < r.Y1))
+                {
+                    continue;
+                }
+
+                var (r0, g0, b0) = ScreenshotPixels.At(dimmed, x, y);
+                var (r1, g1, b1) = ScreenshotPixels.At(after, x, y);
+                if (r0 + g0 + b0 > ((r1 + g1 + b1) * 0.45) + 120)
+                {
+                    found.Add((x, y));
+                }
+            }
+        }
+
+        return found;
     }
 
     // The mean of the channels over the map's middle band, away from the panels and the bubble.

@@ -91,6 +91,13 @@ public class PopupScreenshotTests
             ("the grey layer where the ribbon's title would be", 640, 520, 71, 71, 71),
             ("the grey layer over the whole map, top right", 1272, 8, 71, 71, 71),
         },
+        ["InfographicPopup"] = new (string, int, int, byte, byte, byte)[]
+        {
+            ("the title's red ribbon", 480, 165, 236, 79, 67),
+            ("the first badge's teal disc", 313, 270, 125, 218, 210),
+            ("the first badge's gold star", 313, 303, 253, 200, 56),
+            ("the card under the steps", 640, 450, 255, 244, 222),
+        },
         ["QuestsPopupBought"] = new (string, int, int, byte, byte, byte)[]
         {
             ("the chapter bar's fill, grown to a half", 600, 176, 197, 238, 155),
@@ -110,6 +117,7 @@ public class PopupScreenshotTests
     [InlineData("QuestsPopupBought")]
     [InlineData("ChapterPopup")]
     [InlineData("ChapterPopupSomeTimeLater")]
+    [InlineData("InfographicPopup")]
     public void ThePopupShowsOverTheDimmedMap(string scene)
     {
         var path = Path.Combine(RepoPaths.Root, "artifacts/screenshots/popup_" + scene + ".png");

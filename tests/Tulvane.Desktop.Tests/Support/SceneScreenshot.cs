@@ -10,8 +10,9 @@ public static class SceneScreenshot
     /// frames (counted from the moment the scene is ready, where it says so), saving the screenshot at <paramref name="screenshotPath"/> (relative to the repository); the run must
     /// end cleanly, log no error and leave a picture of the window's size (<paramref name="width"/> by
     /// <paramref name="height"/>, 1280x720 unless given).
+    /// The game's language preference ("Ru" or "En") is written to the fresh data folder when <paramref name="language"/> names one.
     /// </summary>
-    public static ImageResult Take(string scene, string screenshotPath, int frames, TimeSpan limit, int width = 1280, int height = 720)
+    public static ImageResult Take(string scene, string screenshotPath, int frames, TimeSpan limit, int width = 1280, int height = 720, string? language = null)
     {
         var path = Path.Combine(RepoPaths.Root, screenshotPath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -20,7 +21,13 @@ public static class SceneScreenshot
             File.Delete(path);
         }
 
-        var data = Path.Combine(Path.GetTempPath(), "tulvane-" + scene + "-test-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "tulvane-" + scene.Replace(':', '-') + "-test-" + Guid.NewGuid().ToString("N"));
+        if (language != null)
+        {
+            Directory.CreateDirectory(Path.Combine(data, "tulvane"));
+            File.WriteAllText(Path.Combine(data, "tulvane", "preferences.json"), "{\"strings\":{\"language\":\"" + language + "\"}}");
+        }
+
         var run = GameProcess.Run(
             new Dictionary<string, string>
             {

@@ -74,10 +74,11 @@ public sealed partial class PlaythroughTests
         Assert.Equal(quests.Select(q => q.Id).Order(), Game.Chapters.Settings.GetAll().SelectMany(c => c.Quests).Order());
         Assert.All(Game.Chapters.Settings.GetAll(), c =>
         {
-            // Each chapter closes with its dialogue, then its card.
+            // Each chapter closes with its dialogue and ends with its card (the last shows the infographic between them).
             var closing = Assert.IsType<Tulvane.Story.Acts.Flow.ActQueue>(c.GetOnCompleteAct()).Children;
             Assert.True(Game.Dialogues.Has(Assert.IsType<Tulvane.Story.Acts.Flow.ActShowDialogue>(closing[0]).DialogueId));
-            Assert.Equal(c.Id, Assert.IsType<Tulvane.Story.Acts.Flow.ActOpenChapterCompletePopup>(Assert.Single(closing.Skip(1))).ChapterId);
+            Assert.Equal(c.Id, Assert.IsType<Tulvane.Story.Acts.Flow.ActOpenChapterCompletePopup>(closing[^1]).ChapterId);
+            Assert.All(closing.Skip(1).SkipLast(1), between => Assert.IsType<Tulvane.Story.Acts.Flow.ActOpenInfographicPopup>(between));
         });
         foreach (var quest in quests)
         {

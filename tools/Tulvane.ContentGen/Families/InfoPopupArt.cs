@@ -11,7 +11,8 @@ namespace Tulvane.ContentGen.Families;
 /// bridge (<c>diary_bg_1</c>, <c>diary_bg_2</c>, 640x460), and the diary's compass: its brass rose
 /// (<c>diary_compass</c>, 200x200), its needle and the needle's soft shadow (<c>diary_compass_arrow</c>,
 /// <c>diary_compass_shadow</c>, 40x160), plus the infographic's four step badges (<c>infographic_step_1</c> …
-/// <c>infographic_step_4</c>, 150x150: a chip, a star, a gem and a rebuilt house).
+/// <c>infographic_step_4</c>, 150x150, how the valley comes back to life: a first win's star, a gem, the mended bridge
+/// of a quest and the festival's bunting).
 /// </summary>
 public sealed class InfoPopupArt : IContentFamily
 {
@@ -28,7 +29,7 @@ public sealed class InfoPopupArt : IContentFamily
         atlas.Add("diary_compass", Compass());
         atlas.Add("diary_compass_arrow", Needle("diary_compass_arrow", shadow: false));
         atlas.Add("diary_compass_shadow", Needle("diary_compass_shadow", shadow: true));
-        Action<SKCanvas>[] steps = [IconArt.Diamond, Star, IconArt.Gem, House];
+        Action<SKCanvas>[] steps = [Star, IconArt.Gem, QuestPicture(QuestArt.Bridge), QuestPicture(QuestArt.Bunting)];
         for (var i = 0; i < steps.Length; i++)
         {
             atlas.Add($"infographic_step_{i + 1}", Badge($"infographic_step_{i + 1}", steps[i]));
@@ -245,12 +246,14 @@ public sealed class InfoPopupArt : IContentFamily
         Cartoon.Solid(canvas, star, Palette.Gold, 2.6f, 0.55f);
     }
 
-    private static void House(SKCanvas canvas)
+    // A quest's picture (drawn in its own box) fitted into the icon box the badge scales up.
+    private static Action<SKCanvas> QuestPicture(Action<SKCanvas> draw) => canvas =>
     {
-        var c = IconArt.Size / 2f;
-        using var wall = Shapes.RoundRect(new SKRect(c - 18f, c - 4f, c + 18f, c + 22f), 3f);
-        Cartoon.Solid(canvas, wall, Palette.Cream, 2.4f, 0.55f);
-        using var roof = Shapes.Polygon(new SKPoint(c - 24f, c - 2f), new SKPoint(c, c - 24f), new SKPoint(c + 24f, c - 2f));
-        Cartoon.Solid(canvas, roof, Palette.Roof, 2.4f, 0.55f);
-    }
+        canvas.Save();
+        var scale = IconArt.Size * 1.1f / QuestArt.Size;
+        canvas.Translate(IconArt.Size * -0.05f, IconArt.Size * -0.05f);
+        canvas.Scale(scale);
+        draw(canvas);
+        canvas.Restore();
+    };
 }

@@ -100,7 +100,7 @@ public sealed class QuestArt : IContentFamily
         }
     }
 
-    private static void Bunting(SKCanvas canvas)
+    internal static void Bunting(SKCanvas canvas)
     {
         using var ropeBuilder = new SKPathBuilder();
         ropeBuilder.MoveTo(10, 30);
@@ -116,7 +116,7 @@ public sealed class QuestArt : IContentFamily
         }
     }
 
-    private static void Bridge(SKCanvas canvas)
+    internal static void Bridge(SKCanvas canvas)
     {
         Water(canvas, 78);
         using var archBuilder = new SKPathBuilder();

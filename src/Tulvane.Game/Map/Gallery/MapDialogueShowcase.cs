@@ -6,7 +6,7 @@ namespace Tulvane.Map.Gallery;
 /// <summary>
 /// A development scene over <see cref="MapGallery"/> (the window's <c>TULVANE_SCENE=map-dialogue:&lt;id&gt;</c>): once the
 /// map is shown and the welcome dialogue has been skipped, it shows dialogue <see cref="DialogueId"/>; <see cref="Done"/>
-/// holds once it has faded in and takes taps.
+/// holds once it has faded in, taps on to its line <see cref="Line"/> and takes taps.
 /// </summary>
 public sealed class MapDialogueShowcase : Component
 {
@@ -14,6 +14,9 @@ public sealed class MapDialogueShowcase : Component
     private int _settled;
 
     public int DialogueId { get; set; }
+
+    /// <summary>The line to stop on, counted from 1.</summary>
+    public int Line { get; set; } = 1;
 
     public bool Done { get; private set; }
 
@@ -39,6 +42,11 @@ public sealed class MapDialogueShowcase : Component
             }
 
             return;
+        }
+
+        if (dialogue is { IsShown: true, IsHiding: false } && !Game.Mouse.Locked && dialogue.NextLine < Line && dialogue.NextLine < dialogue.Settings!.Lines!.Count)
+        {
+            dialogue.ShowNextLine();
         }
 
         _settled = dialogue is { IsShown: true, IsHiding: false } && !Game.Mouse.Locked ? _settled + 1 : 0;

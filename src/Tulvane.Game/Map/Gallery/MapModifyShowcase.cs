@@ -11,7 +11,8 @@ namespace Tulvane.Map.Gallery;
 /// rewards given) and the map redrawn as it looks then, around the quest's camera position; after
 /// <see cref="HoldSeconds"/> the quest is bought as the quests popup buys it (reward, completion, the chapter it
 /// completes) and the map plays its quest complete effect: panels away, the modifications, the chapter's card, panels
-/// back. A picture is saved every <see cref="ShotEvery"/> seconds from the purchase until just after the effect ends.
+/// back; dialogues are read a line a second, and a photo or the infographic is closed after a second. A picture is
+/// saved every <see cref="ShotEvery"/> seconds from the purchase until just after the effect ends.
 /// Quest 0 buys nothing: the map stays as the saved game left it and the scene is done after the hold.
 /// </summary>
 public sealed class MapModifyShowcase : Component
@@ -81,6 +82,14 @@ public sealed class MapModifyShowcase : Component
         {
             _nextLine = _clock + LineSeconds;
             photo.BtnOk?.Click();
+        }
+
+        // The infographic the last chapter shows is read for a second and closed with a tap beside it.
+        if (_bought && Game.Popups.FindLastOpened(Tulvane.Ui.Popups.Info.InfographicPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open } infographic
+            && _clock >= _nextLine)
+        {
+            _nextLine = _clock + LineSeconds;
+            infographic.OnBlackScreenClick();
         }
 
         if (_bought && QuestId > 0 && _clock >= _nextShot)

@@ -121,6 +121,9 @@ public sealed class UiGalleryPopupShowcase : Component
             case ChapterPopup.PopupName:
                 ChapterPopup.Open(1);
                 break;
+            case InfographicPopup.PopupName:
+                InfographicPopup.Open();
+                break;
             case ChapterPopupSomeTimeLater:
                 ChapterPopup.OpenSomeTimeLater(null);
                 break;

@@ -10,8 +10,10 @@ namespace Tulvane.Tests.Story.Acts;
 [Collection(TweenCollection.Name)]
 public sealed class ActsInTheGameTests
 {
-    [Fact]
-    public void A_chapters_completing_act_plays_its_dialogue_then_shows_its_card_for_three_seconds_and_leaves_no_popup_lock_or_error()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    public void A_chapters_completing_act_plays_its_dialogue_and_infographic_then_shows_its_card_for_three_seconds_and_leaves_no_popup_lock_or_error(int chapter, bool infographic)
     {
         using var game = new GameHarness(LocationId.Kv27);
         Assert.True(game.WaitForFiles(() => game.Main.Started && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
@@ -20,12 +22,22 @@ public sealed class ActsInTheGameTests
         Map.World.Gestures.MapInputTests.ReadWelcome(game);
         var queue = new Tulvane.Story.Acts.Flow.ActQueue();
         // As the quest's sequence plays it: the pointer is free for the dialogue's taps.
-        queue.Add(Game.Chapters.Settings.Find(1)!.GetOnCompleteAct()!);
+        queue.Add(Game.Chapters.Settings.Find(chapter)!.GetOnCompleteAct()!);
         var completions = 0;
 
         queue.Start(() => completions++);
         Assert.True(Game.Dialogues.IsActive);
         Assert.True(game.ReadDialogues());
+
+        // The last chapter shows how the valley came back to life; a tap beside it closes it.
+        if (infographic)
+        {
+            Assert.True(game.WaitForFiles(() => Game.Popups.FindLastOpened(Tulvane.Ui.Popups.Info.InfographicPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open } && !Game.Mouse.Locked));
+            Assert.Equal(0, completions);
+            game.Click(Tulvane.Ui.PlayerReach.DimmingLayerPoint);
+        }
+
+        Assert.True(game.WaitForFiles(() => Game.Popups.FindLastOpened(ChapterPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open }));
         Assert.Equal(1, Game.Popups.CountOpened);
         game.Advance(ChapterPopup.DisappearDelay);
         Assert.Equal(0, completions);

@@ -16,12 +16,15 @@ namespace Tulvane.Tests.Story.Acts;
 /// <summary>
 /// The story on the booted game: the sixteen quests bought in order, as the quests popup buys them, each playing its
 /// acts to their end (the dialogue before the change, the change, the dialogue after it, a photo where there is one,
-/// and the closing dialogue and card of the chapter it completes), every dialogue read a tap per line and every
-/// photo closed with its OK button; after each the pointer is free, no popup is left and the map follows a drag.
+/// and the closing dialogue and card of the chapter it completes, with the last chapter's infographic), every
+/// dialogue read a tap per line, every photo closed with its OK button and the infographic with a tap beside it; after each the pointer is free, no popup is left and the map follows a drag.
 /// </summary>
 [Collection(TweenCollection.Name)]
 public sealed class QuestStoryTests
 {
+    // How many times the infographic came up and was tapped away.
+    private int _infographics;
+
     [Fact]
     public void Every_quest_tells_its_part_of_the_story_and_gives_the_map_back_under_the_players_hand()
     {
@@ -63,6 +66,7 @@ public sealed class QuestStoryTests
         }
 
         Assert.True(Game.Chapters.Settings.GetAll().All(static chapter => Game.Chapters.Completed(chapter.Id)));
+        Assert.Equal(1, _infographics);
     }
 
     // What the quests popup does when the quest is paid for: the reward, the completion and the chapter it completes.
@@ -85,7 +89,7 @@ public sealed class QuestStoryTests
 
     // Steps until done, as a player would: a tap beside the bubble for each line and OK on a photo. The chapter's
     // card and the photos may wait for pictures that arrive in real time, so the bound is real time.
-    private static bool Play(GameHarness game, Func<bool> done)
+    private bool Play(GameHarness game, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done() && clock.Elapsed < TimeSpan.FromMinutes(1))
@@ -98,6 +102,11 @@ public sealed class QuestStoryTests
             {
                 Assert.Null(PlayerReach.Reach(ok.SceneObject, out var point));
                 game.Click(point);
+            }
+            else if (Game.Popups.FindLastOpened(InfographicPopup.PopupName) is { State: Tulvane.Ui.Popups.PopupState.Open } && !Game.Mouse.Locked)
+            {
+                game.Click(PlayerReach.DimmingLayerPoint);
+                _infographics++;
             }
 
             game.Host.Step();

@@ -79,7 +79,8 @@ public class PicturePopupsTests
         var closed = 0;
         var popup = InfographicPopup.Open(() => closed++);
         Assert.True(game.RunUntil(() => popup.State == PopupState.Open));
-        Assert.Equal("match chips on the field to win levels", popup.Texts[0]!.Text);
+        Assert.Equal("win levels: every first win brings a gem", popup.Texts[0]!.Text);
+        Assert.Equal("how tulvane comes back to life", popup.Title!.Text);
         Assert.All(popup.Texts, t => Assert.False(string.IsNullOrEmpty(t!.Text)));
         game.Advance(0.5);
         ui.Tap(Beside);

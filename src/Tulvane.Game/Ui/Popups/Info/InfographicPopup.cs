@@ -5,8 +5,9 @@ using Tulvane.Engine.Ui;
 namespace Tulvane.Ui.Popups.Info;
 
 /// <summary>
-/// How the game goes, in four steps of its template ("text_1" … "text_4"); it has no button and closes on a tap beside
-/// it, then runs its callback once. The map's gems counter, the quests popup and an act open it.
+/// How the valley comes back to life, under its title ("Title") in four steps of its template ("text_1" … "text_4");
+/// it has no button and closes on a tap beside it, then runs its callback once. The map's gems counter, the quests
+/// popup and an act (the last chapter's close) open it.
 /// Popup name and template "InfographicPopup", texts "infographic_popup_texts".
 /// </summary>
 public sealed class InfographicPopup : Popup
@@ -14,6 +15,7 @@ public sealed class InfographicPopup : Popup
     public const string PopupName = nameof(InfographicPopup);
     public const string TextsFile = "infographic_popup_texts";
     public const int Count = 4;
+    public const string TitleKey = "InfographicPopup_Title";
 
     /// <summary>The step pictures of the template.</summary>
     public const string Atlas = "info_popups_atlas";
@@ -21,6 +23,8 @@ public sealed class InfographicPopup : Popup
     public Action? OnCloseCallback { get; private set; }
 
     public Label?[] Texts { get; } = new Label?[Count];
+
+    public Label? Title { get; private set; }
 
     public InfographicPopup()
         : base(TextsFile)
@@ -57,6 +61,7 @@ public sealed class InfographicPopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
+        Title = Descendant<Label>("Title");
         for (var i = 0; i < Count; i++)
         {
             Texts[i] = Descendant<Label>(string.Format(CultureInfo.InvariantCulture, "text_{0}", i + 1));
@@ -65,6 +70,7 @@ public sealed class InfographicPopup : Popup
 
     protected override void Appear()
     {
+        PopupControls.Set(Title, TitleKey);
         for (var i = 0; i < Count; i++)
         {
             PopupControls.Set(Texts[i], TextKey(i + 1));
