@@ -78,27 +78,6 @@ public class MapUnderPopupWindowTests
 
     // Pixels of the map around the popup that its dimming layer (black at 0.55) does not darken to about 0.45 of what
     // they were before it opened. The villager walks between the two pictures, which leaves a few dozen at most.
-    private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult before)
-    {
-        var found = new List<(int X, int Y)>();
-        for (var y = 100; y < 600; y += 2)
-        {
-            for (var x = 0; x < dimmed.Width; x += 2)
-            {
-                if (x >= PopupArea.X0 && x < PopupArea.X1 && y >= PopupArea.Y0 && y < PopupArea.Y1)
-                {
-                    continue;
-                }
-
-                var (r0, g0, b0) = ScreenshotPixels.At(dimmed, x, y);
-                var (r1, g1, b1) = ScreenshotPixels.At(before, x, y);
-                if (r0 + g0 + b0 > ((r1 + g1 + b1) * 0.45) + 120)
-                {
-                    found.Add((x, y));
-                }
-            }
-        }
-
-        return found;
-    }
+    private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult before) =>
+        ScreenshotPixels.Undimmed(dimmed, before, 100, 600, PopupArea);
 }
