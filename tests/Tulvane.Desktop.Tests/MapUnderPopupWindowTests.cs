@@ -4,8 +4,8 @@ using Tulvane.Desktop.Tests.Support;
 namespace Tulvane.Desktop.Tests;
 
 /// <summary>
-/// A new player's map in a 4:3 window, through the X server's own pointer: past the comic and the welcome dialogue the
-/// "level 1" button opens the level start popup, whose dimming layer darkens the whole map, its characters (the raccoon
+/// A new player's map in a 4:3 window, through the X server's own pointer: past the comic, the welcome dialogue's dimming
+/// layer and then the level start popup's, opened by the "level 1" button, darken the whole map, its characters (the raccoon
 /// by the fountain, the villager) and their speech bubbles included. The pictures land under <c>artifacts/screenshots/map_under_popup/</c>.
 /// </summary>
 public class MapUnderPopupWindowTests
@@ -20,17 +20,28 @@ public class MapUnderPopupWindowTests
     // The popup itself: the map is judged around it, between the top panels and the bottom of the screen.
     private static readonly (int X0, int Y0, int X1, int Y1) PopupArea = (250, 140, 780, 590);
 
+    // The welcome dialogue's own pictures at 1024x768: the characters left and right with the name plate, and the skip
+    // button; its text bubble lies below the rows compared.
+    private static readonly (int X0, int Y0, int X1, int Y1)[] DialogueAreas = [(180, 330, 420, 600), (560, 380, 830, 600), (820, 20, 1010, 80)];
+
     private static readonly string Folder = Path.Combine(RepoPaths.Root, "artifacts", "screenshots", "map_under_popup");
 
     [Fact]
-    public void The_level_start_popups_dimming_layer_darkens_every_picture_of_the_map_at_4_to_3()
+    public void The_welcome_dialogue_and_the_level_start_popup_darken_every_picture_of_the_map_at_4_to_3()
     {
         using var window = new NewPlayerWindow(
             new Dictionary<string, string> { ["TULVANE_TUTORIALS"] = "skip", ["TULVANE_WINDOW_SIZE"] = $"{Width}x{Height}" },
             $"{Width}x{Height}x24",
             "943 127");
         window.SkipComic();
-        window.ReadWelcome();
+        ImageResult? reading = null;
+        window.ReadWelcome(line =>
+        {
+            if (line == 1)
+            {
+                reading = window.Display.Screenshot(Path.Combine(Folder, "welcome_line_1.png"));
+            }
+        });
 
         var bright = WaitForSettled(window, "map", image => IsGreen(image, 980, 720));
         window.Tap(LevelButton);
@@ -39,10 +50,13 @@ public class MapUnderPopupWindowTests
 
         Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}. Output:\n{result.Output}");
         Assert.DoesNotContain("[error]", result.Output);
+        // The villager walks between the pictures, which leaves a few dozen pixels at most.
         var (dim, lit) = (Band(dimmed), Band(bright));
         Assert.True(dim * 3 < lit * 2, $"the map under the popup ({dim}) is not darker than before it ({lit})");
-        var undimmed = Undimmed(dimmed, bright);
+        var undimmed = ScreenshotPixels.Undimmed(dimmed, bright, 100, 600, PopupArea);
         Assert.True(undimmed.Count < 200, $"{undimmed.Count} pixels of the map draw above the popup's dimming layer, as at {string.Join(", ", undimmed.Take(5))}");
+        var underDialogue = ScreenshotPixels.Undimmed(reading!, bright, 100, 600, DialogueAreas);
+        Assert.True(underDialogue.Count < 200, $"{underDialogue.Count} pixels of the map draw above the welcome dialogue's dimming layer, as at {string.Join(", ", underDialogue.Take(5))}");
     }
 
     // Screenshots until the awaited thing is there and the map's band keeps its brightness from one picture to the next
@@ -75,9 +89,4 @@ public class MapUnderPopupWindowTests
     }
 
     private static double Band(ImageResult image) => ScreenshotPixels.MeanBrightness(image, (0, 100, PopupArea.X0, 330));
-
-    // Pixels of the map around the popup that its dimming layer (black at 0.55) does not darken to about 0.45 of what
-    // they were before it opened. The villager walks between the two pictures, which leaves a few dozen at most.
-    private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult before) =>
-        ScreenshotPixels.Undimmed(dimmed, before, 100, 600, PopupArea);
 }
