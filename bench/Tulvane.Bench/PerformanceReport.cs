@@ -48,7 +48,7 @@ public static class PerformanceReport
         ["ParseBenchmarks.ParseMatch3Settings"] = "`FieldSettingsReader.Parse` of \"match3_settings\"",
     };
 
-    public static void Write(string path, IEnumerable<Summary> summaries, string? simTable, int boots = BootProbe.DefaultBoots)
+    public static void Write(string path, IEnumerable<Summary> summaries, string? simTable, int boots = BootProbe.DefaultBoots, bool dry = false)
     {
         var figures = new Dictionary<string, (double MeanNs, string Bytes, bool None, long RawBytes)>(StringComparer.Ordinal);
         var frames = FrameBytes.Load();
@@ -84,7 +84,7 @@ public static class PerformanceReport
             .Replace("{{SAVED_GAME}}", SavedGame(), StringComparison.Ordinal)
             .Replace("{{BOOT}}", boots > 0 ? string.Join('\n', BootProbe.Lines(boots)) : NotMeasured, StringComparison.Ordinal)
             .Replace("{{WINDOW_BOOT}}", boots > 0 ? WindowBoot(boots) : NotMeasured, StringComparison.Ordinal)
-            .Replace("{{MAP_GLIDE}}", MapGlide(dry: boots == 0), StringComparison.Ordinal);
+            .Replace("{{MAP_GLIDE}}", MapGlide(dry), StringComparison.Ordinal);
         File.WriteAllText(path, page);
         Console.WriteLine("Bench: wrote " + path);
     }

@@ -83,7 +83,7 @@ if (!rest.Contains("--filter") && !rest.Any(a => a.StartsWith("--filter=", Strin
 var summaries = BenchmarkSwitcher.FromAssembly(typeof(BenchAssets).Assembly).Run(rest.ToArray(), config).ToList();
 if (report is not null)
 {
-    PerformanceReport.Write(report, summaries, sim, dry ? 1 : BootProbe.DefaultBoots);
+    PerformanceReport.Write(report, summaries, sim, dry ? 1 : BootProbe.DefaultBoots, dry);
 }
 
 if (dry)

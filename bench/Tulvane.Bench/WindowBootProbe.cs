@@ -95,7 +95,7 @@ public static class WindowBootProbe
 
     private static string Root => Directory.GetParent(BenchAssets.Folder)!.FullName;
 
-    private static string GameAssembly => Path.Combine(Root, "src", "Tulvane.Desktop", "bin", "Release", "net10.0", "Tulvane.dll");
+    private static string GameAssembly => WindowGame.Assembly;
 
     private static string FloorAssembly => Path.Combine(Root, "bench", "Tulvane.BareWindow", "bin", "Release", "net10.0", "Tulvane.BareWindow.dll");
 
@@ -118,18 +118,8 @@ public static class WindowBootProbe
     // One boot in a window of its own; it is ended once the last stage is stamped.
     private static Dictionary<string, double> Measure(string assembly, string home, string last)
     {
-        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", assembly })
-        {
-            info.ArgumentList.Add(word);
-        }
-
-        info.Environment["XDG_DATA_HOME"] = home;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        info.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
         var stamps = new Dictionary<string, double>(StringComparer.Ordinal);
-        using var process = Process.Start(info)!;
-        _ = process.StandardError.ReadToEndAsync();
+        using var process = WindowGame.Start(home, assembly: assembly);
         var watch = Stopwatch.StartNew();
         try
         {

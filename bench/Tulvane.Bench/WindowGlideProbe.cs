@@ -54,28 +54,17 @@ public static class WindowGlideProbe
         }
     }
 
-    private static string GameAssembly =>
-        Path.Combine(Directory.GetParent(BenchAssets.Folder)!.FullName, "src", "Tulvane.Desktop", "bin", "Release", "net10.0", "Tulvane.dll");
-
     // One glide in a window of its own; the game exits by itself once the glide's line is logged.
     private static (Figures AtRest, Figures Gliding) Measure(float glideSeconds)
     {
         var home = Path.Combine(Path.GetTempPath(), "tulvane-window-glide-" + Guid.NewGuid().ToString("N"));
-        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly })
-        {
-            info.ArgumentList.Add(word);
-        }
-
-        info.Environment["XDG_DATA_HOME"] = home;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        info.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
-        info.Environment["TULVANE_SCENE"] = MapGlideShowcase.SceneName + ":" + glideSeconds.ToString(CultureInfo.InvariantCulture);
-        info.Environment["TULVANE_EXIT_AFTER_FRAMES"] = "1";
         Figures? rest = null;
         Figures? glide = null;
-        using var process = Process.Start(info)!;
-        _ = process.StandardError.ReadToEndAsync();
+        using var process = WindowGame.Start(home, new Dictionary<string, string>
+        {
+            ["TULVANE_SCENE"] = MapGlideShowcase.SceneName + ":" + glideSeconds.ToString(CultureInfo.InvariantCulture),
+            ["TULVANE_EXIT_AFTER_FRAMES"] = "1",
+        });
         var watch = Stopwatch.StartNew();
         try
         {

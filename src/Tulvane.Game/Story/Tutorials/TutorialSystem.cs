@@ -97,7 +97,11 @@ public sealed class TutorialSystem : Component
         }
     }
 
-    /// <summary>The skip: hides the tutorial on show without marking it shown or starting its next one, and completes.</summary>
+    /// <summary>
+    /// The skip: hides the tutorial on show without marking it shown or starting its next one, and completes. A skip
+    /// while the overlay is on its way (appearing, waiting to start, or handing over to the next tutorial of a chain)
+    /// takes it away at once, since the completion's reset would otherwise leave an emptied shadow on the screen.
+    /// </summary>
     public void FinishTutorialCheat()
     {
         var hiding = false;
@@ -106,6 +110,13 @@ public sealed class TutorialSystem : Component
             CurrentTutorialId = 0;
             hiding = true;
             _skipRoutine = StartRoutine(HideAfterSkip());
+        }
+        else if (CurrentTutorialId != 0 || IsFading)
+        {
+            StopShowing();
+            CurrentTutorialId = 0;
+            TutorialPresenter?.View.HideSkipButton(TutorialPresenter.HideDuration);
+            TutorialPresenter?.View.SetActive(false);
         }
 
         Complete(resetPresenter: !hiding);

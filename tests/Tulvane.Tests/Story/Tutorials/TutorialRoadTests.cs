@@ -60,14 +60,8 @@ public sealed class TutorialRoadTests
         Game.Locations.Goto(location);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
 
-        Assert.True(game.WaitForTutorial(), string.Join("\n", game.Log.Errors));
-        Assert.Equal((int)tutorial, Game.Tutorial.Current);
-        Assert.Equal(Match3BoosterType.NONE, location.Panels.Boosters.SelectedBooster);
-        Assert.True(TutorialReach.TryGetAction(out var take));
-        TutorialHands.Act(game, take);
+        DoWhatItAsks(game, tutorial, () => Assert.Equal(Match3BoosterType.NONE, location.Panels.Boosters.SelectedBooster));
 
-        Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
-        Assert.True(Game.Tutorial.IsShowed(tutorial));
         Assert.Equal(booster, location.Panels.Boosters.SelectedBooster);
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.Empty(game.Log.Errors);
@@ -84,13 +78,8 @@ public sealed class TutorialRoadTests
         Game.Levels.SetNumCompleted(level - 1);
         var popup = LevelStartPopup.Open(level);
 
-        Assert.True(game.WaitForTutorial(5), string.Join("\n", game.Log.Errors));
-        Assert.Equal((int)tutorial, Game.Tutorial.Current);
-        Assert.True(TutorialReach.TryGetAction(out var take));
-        TutorialHands.Act(game, take);
+        DoWhatItAsks(game, tutorial, static () => { });
 
-        Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
-        Assert.True(Game.Tutorial.IsShowed(tutorial));
         Assert.Equal(new[] { booster }, popup.GetSelectedPrestartBoosters());
         Assert.Equal((PopupState.Open, 0), (popup.State, Game.Mouse.LocksCount));
         Assert.Empty(game.Log.Errors);
@@ -170,6 +159,18 @@ public sealed class TutorialRoadTests
     // The quest's completion has played on the map (its dialogues read) and the panels are back in place, taking taps.
     private static bool MapIsBack() =>
         !Game.Locations.Map.QuestCompleteEffect.Running && !Game.Dialogues.IsActive && Game.Locations.Map.Panels is { Appeared: true, AppearTimer: null } && !Game.Mouse.Locked;
+
+    // Waits for the tutorial, checks the scene before it is played, does the one thing it asks, and sees it go marked shown.
+    private static void DoWhatItAsks(GameHarness game, TutorialId tutorial, Action before)
+    {
+        Assert.True(game.WaitForTutorial(5), string.Join("\n", game.Log.Errors));
+        Assert.Equal((int)tutorial, Game.Tutorial.Current);
+        before();
+        Assert.True(TutorialReach.TryGetAction(out var action));
+        TutorialHands.Act(game, action);
+        Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
+        Assert.True(Game.Tutorial.IsShowed(tutorial));
+    }
 
     private static QuestsPopup? QuestsPopupOnShow() => Game.Popups.FindLastOpened(QuestsPopup.PopupName) as QuestsPopup;
 

@@ -147,6 +147,82 @@ public sealed class TutorialSystemTests
         Assert.True(view.GameObject.ActiveSelf);
     }
 
+    /// <summary>The overlay fades in over 0.3 s with the skip button sliding up from 100 below; a next tutorial with no skip slides it away as it appears.</summary>
+    [Fact]
+    public void The_skip_button_slides_in_with_a_skippable_tutorial_and_away_with_the_next_that_has_none()
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        var presenter = System.TutorialPresenter!;
+        var view = presenter.View;
+
+        Game.Tutorial.Show(921);
+        Assert.True(game.RunUntil(() => presenter.IsFading, 1));
+        Assert.InRange(view.ButtonRect!.AnchoredPosition.Y, -100f, -85f);
+        Assert.InRange(view.SpriteGroup!.Alpha, 0f, 0.1f);
+        game.Advance(0.15);
+        Assert.InRange(view.SpriteGroup.Alpha, 0.4f, 0.65f);
+        Assert.InRange(view.ButtonRect.AnchoredPosition.Y, -50f, -15f);
+        game.Advance(0.2);
+        Assert.Equal((1f, TutorialView.SkipButtonVisiblePos), (view.SpriteGroup.Alpha, view.ButtonRect.AnchoredPosition));
+
+        Game.Tutorial.Show(913);
+        Assert.True(game.RunUntil(() => presenter.IsFading, 1));
+        Assert.False(view.SkipButtonVisible);
+        game.Advance(0.35);
+        Assert.Equal(TutorialView.SkipButtonHiddenPos, view.ButtonRect.AnchoredPosition);
+    }
+
+    public enum SkipMoment
+    {
+        FadingIn,
+        WaitingForCalm,
+        HandingOver,
+    }
+
+    /// <summary>
+    /// A skip (the developers' key) while the overlay is on its way in, waits for the field or hands over to the next
+    /// tutorial takes the whole overlay away at once, marks nothing more and completes once: no emptied shadow stays up.
+    /// </summary>
+    [Theory]
+    [InlineData(SkipMoment.FadingIn, new int[0])]
+    [InlineData(SkipMoment.WaitingForCalm, new[] { 935 })]
+    [InlineData(SkipMoment.HandingOver, new[] { 911 })]
+    public void A_skip_while_the_overlay_comes_or_changes_takes_it_away_whole(SkipMoment moment, int[] marked)
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        var completions = CountCompletions();
+        switch (moment)
+        {
+            case SkipMoment.FadingIn:
+                Game.Tutorial.Show(921);
+                game.Host.Step(3);
+                break;
+            case SkipMoment.WaitingForCalm:
+                Game.Tutorial.Show(935);
+                Assert.True(game.RunUntil(() => System.HasLoadedTutorials && !Game.Tutorial.IsFading() && !Game.Mouse.Locked, 2));
+                Game.Tutorial.OnMatch();
+                Assert.True(game.RunUntil(() => Game.Tutorial.Current == 936, 2));
+                break;
+            case SkipMoment.HandingOver:
+                TutorialMap.Appear(game, 911);
+                TutorialMap.Tap(game, Anywhere);
+                Assert.True(game.RunUntil(() => Game.Tutorial.Current == 912, 2));
+                break;
+        }
+
+        Assert.True(Game.Tutorial.IsFading());
+        Game.Tutorial.SkipCurrent();
+        Assert.Equal((0, 1), (Game.Tutorial.Current, completions()));
+        Game.Tutorial.OnFieldCalm();
+        game.Advance(1);
+
+        var view = System.TutorialPresenter!.View;
+        Assert.Equal((false, false, 0), (view.GameObject!.ActiveSelf, view.SkipButtonVisible, Game.Mouse.LocksCount));
+        Assert.Equal((0, 1, false), (Game.Tutorial.Current, completions(), TutorialReach.Active));
+        Assert.Equal(marked, Game.Tutorial.ShowedIds);
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Fact]
     public void A_skip_with_no_tutorial_on_show_still_completes()
     {
