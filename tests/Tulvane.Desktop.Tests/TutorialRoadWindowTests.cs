@@ -69,6 +69,10 @@ public partial class TutorialRoadWindowTests
             Assert.True(run.Output.Contains(line, StringComparison.Ordinal), $"No line \"{line}\". Output:\n{run.Output}");
         }
 
+        // The taps through the holes are a mouse's clicks, held a quarter of a second: each one that ends a tutorial
+        // over a button is also that button's click, so no button is asked for again.
+        Assert.False(run.Output.Contains(" again)", StringComparison.Ordinal), "A button under a tutorial's hole had to be tapped again. Output:\n" + run.Output);
+
         foreach (var shot in Shots)
         {
             Assert.True(File.Exists(Path.Combine(folder, shot + ".png")), $"No screenshot {shot}. Output:\n{run.Output}");
@@ -130,7 +134,7 @@ public partial class TutorialRoadWindowTests
 
             var p = ask.Groups[3].Value.Split(' ').Select(int.Parse).ToArray();
             display.XDoTool(ask.Groups[2].Value == "tap"
-                ? $"mousemove {p[0]} {p[1]} sleep 0.15 mousedown 1 sleep 0.1 mouseup 1"
+                ? $"mousemove {p[0]} {p[1]} sleep 0.15 mousedown 1 sleep 0.25 mouseup 1"
                 : $"mousemove {p[0]} {p[1]} sleep 0.2 mousedown 1 sleep 0.2{DragSteps(p)} sleep 0.2 mouseup 1");
             next++;
         }

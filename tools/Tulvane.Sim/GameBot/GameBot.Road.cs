@@ -1,6 +1,7 @@
 using Tulvane.App;
 using Tulvane.Map;
 using Tulvane.Map.Locations.Cartoons;
+using Tulvane.Match3.Rules.Boosters;
 using Tulvane.Match3.Rules.Session;
 using Tulvane.Ui;
 using Tulvane.Ui.LevelPopups;
@@ -117,9 +118,17 @@ public sealed partial class GameBot
             return false;
         }
 
-        // A booster of two points (the glove) takes a second cell beside the first: never the cell just tapped.
-        foreach (var cell in host.Logic!.Field.Cells.ListLinear)
+        // A booster of two points (the glove) takes a second cell beside the first whose chip differs from the first's:
+        // never the cell just tapped, nor one it would not swap with (the taps would go back and forth for ever).
+        var cells = host.Logic!.Field.Cells;
+        var first = booster is BoosterReplacement { SelectPoint: { } selected } ? cells.Find(selected) : null;
+        foreach (var cell in cells.ListLinear)
         {
+            if (first is not null && (!first.Indexes.IsNearPoint(cell.Indexes) || first.Chip is not { } a || cell.Chip is not { } b || (a.Color == b.Color && a.Type == b.Type)))
+            {
+                continue;
+            }
+
             if (booster.CanSetExecutePoint(cell.Indexes) && !(_lastBoosterCell is { } last && last.I == cell.Indexes.I && last.J == cell.Indexes.J))
             {
                 _lastBoosterCell = new Util.IndexPoint(cell.Indexes);

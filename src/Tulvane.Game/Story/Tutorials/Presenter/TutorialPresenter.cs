@@ -16,7 +16,7 @@ namespace Tulvane.Story.Tutorials.Presenter;
 /// (<see cref="OnDataUpdate"/>), fades everything in once every picture is loaded (a loading icon shows after
 /// <see cref="WaitingLimit"/>), opens the first bubble, advances the steps on clicks and hides it all again. The
 /// pointer is locked from the start of <see cref="Show"/> until the first bubble starts opening, and from 0.15 s
-/// into <see cref="Hide"/> until its end; <see cref="CancelRoutines"/> gives back whatever lock a stopped routine
+/// into <see cref="Hide"/> (or the release of a press held longer) until its end; <see cref="CancelRoutines"/> gives back whatever lock a stopped routine
 /// holds. Owned by the tutorial system for the life of the process.
 /// </summary>
 public sealed class TutorialPresenter
@@ -25,6 +25,9 @@ public sealed class TutorialPresenter
     public const float HideDuration = 0.2f;
     public const float WaitingLimit = 0.25f;
     public const float HideLockDelay = 0.15f;
+
+    /// <summary>How often the hide's lock looks again for the release of a press still held when it was due.</summary>
+    public const float ReleaseCheckDelay = 1f / 60f;
 
     private readonly Action _onShowComplete;
     private readonly Action _onHideComplete;
@@ -368,13 +371,23 @@ public sealed class TutorialPresenter
         }
     }
 
+    // The press that ended the tutorial may still be held over a button under the hole: its release is that button's
+    // click (the tap the tutorial asked for), which a lock taken before it would swallow. The lock waits for it.
     private void LockForHide()
     {
-        if (!_hideLockHeld)
+        if (_hideLockHeld)
         {
-            _hideLockHeld = true;
-            Game.Mouse.Lock();
+            return;
         }
+
+        if (Input.GetMouseButton(0))
+        {
+            _lockTween?.DoAfter(_lockForHide, ReleaseCheckDelay);
+            return;
+        }
+
+        _hideLockHeld = true;
+        Game.Mouse.Lock();
     }
 
     private void UnlockForHide()
