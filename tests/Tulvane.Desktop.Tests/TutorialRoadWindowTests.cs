@@ -84,7 +84,7 @@ public partial class TutorialRoadWindowTests
         var gone = Load(folder, "tutorial_1001_gone");
         foreach (var area in Background)
         {
-            var ratio = Brightness(shown, area) / Brightness(gone, area);
+            var ratio = ScreenshotPixels.MeanBrightness(shown, area) / ScreenshotPixels.MeanBrightness(gone, area);
             Assert.True(ratio < 0.5, $"The background at {area} is {ratio:0.00} of its brightness under the shadow");
         }
 
@@ -92,7 +92,7 @@ public partial class TutorialRoadWindowTests
         Assert.True(hole.Success, "No line with the tutorial's hole");
         var (x, y, w, h) = (Int(hole, 1), Int(hole, 2), Int(hole, 3), Int(hole, 4));
         var inside = (x + 4, y + 4, x + w - 4, y + h - 4);
-        var holeRatio = Brightness(shown, inside) / Brightness(gone, inside);
+        var holeRatio = ScreenshotPixels.MeanBrightness(shown, inside) / ScreenshotPixels.MeanBrightness(gone, inside);
         Assert.True(holeRatio > 0.7, $"The hole at {inside} is {holeRatio:0.00} of its brightness without the tutorial: the shadow covers it");
 
         try
@@ -147,23 +147,6 @@ public partial class TutorialRoadWindowTests
 
     private static ImageResult Load(string folder, string shot) =>
         ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, shot + ".png")), ColorComponents.RedGreenBlue);
-
-    private static double Brightness(ImageResult image, (int X0, int Y0, int X1, int Y1) area)
-    {
-        var sum = 0.0;
-        var count = 0;
-        for (var y = area.Y0; y < area.Y1; y++)
-        {
-            for (var x = area.X0; x < area.X1; x++)
-            {
-                var (r, g, b) = ScreenshotPixels.At(image, x, y);
-                sum += (0.299 * r) + (0.587 * g) + (0.114 * b);
-                count++;
-            }
-        }
-
-        return sum / Math.Max(1, count);
-    }
 
     private static int Int(Match match, int group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 

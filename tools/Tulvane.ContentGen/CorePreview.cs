@@ -16,7 +16,7 @@ public static class CorePreview
         using var core = PreviewSheet.Load(assets, Layout.CoreAtlas);
         var stem = Path.ChangeExtension(path, null);
         LoadScreen(assets, load, stem + "_load.png");
-        IntroPage(assets, core, stem + "_intro.png");
+        IntroPage(core, stem + "_intro.png");
         CloseUp(load, core, stem + "_core.png");
     }
 
@@ -32,9 +32,11 @@ public static class CorePreview
         canvas.Dispose();
     }
 
-    private static void IntroPage(string assets, PreviewSheet core, string path)
+    private static void IntroPage(PreviewSheet core, string path)
     {
-        using var screen = Screen(Path.Combine(assets, Layout.IntroPage), out var canvas);
+        // The first story page is drawn for the comic's and the cards' pictures, not shipped whole.
+        using var page = Scenery.IntroPageScene.Draw();
+        using var screen = Screen(page, out var canvas);
         core.Sliced(canvas, "card_cream", new SKRect(360f, 800f, 1560f, 1040f));
 
         Save(screen, path);
@@ -74,6 +76,11 @@ public static class CorePreview
     private static SKBitmap Screen(string background, out SKCanvas canvas)
     {
         using var picture = SKBitmap.Decode(background) ?? throw new InvalidOperationException($"{background}: missing or not a readable PNG.");
+        return Screen(picture, out canvas);
+    }
+
+    private static SKBitmap Screen(SKBitmap picture, out SKCanvas canvas)
+    {
         var screen = new SKBitmap(new SKImageInfo(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul));
         canvas = new SKCanvas(screen);
         using var image = SKImage.FromBitmap(picture);

@@ -25,8 +25,6 @@ public static class Layout
 
     public const string LoadScreenBackground = LoadScreenFolder + "/load_screen_background.png";
 
-    public const string IntroPage = CoreFolder + "/intro_page.png";
-
     public const string Match3Folder = "bundles/match3";
 
     public const string Match3Atlas = Match3Folder + "/match3_atlas";
@@ -74,9 +72,12 @@ public static class Layout
 
     public const string IntroCartoonAtlas = IntroCartoonFolder + "/intro_cartoon_atlas";
 
-    public const string ChapterCardSomeTime = UiFolder + "/chapter_popup_some_time.png";
+    /// <summary>The chapter cards, loose pictures each read when its card opens, not with the map's interface.</summary>
+    public const string ChaptersFolder = "chapters";
 
-    public static string ChapterCard(int chapter) => UiFolder + "/chapter_popup_" + chapter.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+    public const string ChapterCardSomeTime = ChaptersFolder + "/chapter_popup_some_time.png";
+
+    public static string ChapterCard(int chapter) => ChaptersFolder + "/chapter_popup_" + chapter.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     public static string GuideHelp(int index) => CoreFolder + "/switch_screen_guide_help_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 }

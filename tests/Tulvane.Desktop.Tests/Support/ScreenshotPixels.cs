@@ -39,6 +39,24 @@ public static class ScreenshotPixels
         return colours.Count;
     }
 
+    /// <summary>The mean brightness (luma, 0 to 255) of the rectangle [x0, x1) by [y0, y1): what a shadow over it lowers.</summary>
+    public static double MeanBrightness(ImageResult image, (int X0, int Y0, int X1, int Y1) area)
+    {
+        var sum = 0.0;
+        var count = 0;
+        for (var y = Math.Max(0, area.Y0); y < Math.Min(image.Height, area.Y1); y++)
+        {
+            for (var x = Math.Max(0, area.X0); x < Math.Min(image.Width, area.X1); x++)
+            {
+                var (r, g, b) = At(image, x, y);
+                sum += (0.299 * r) + (0.587 * g) + (0.114 * b);
+                count++;
+            }
+        }
+
+        return sum / Math.Max(1, count);
+    }
+
     /// <summary>How many pixels of the rectangle [x0, x1) by [y0, y1) are within <paramref name="tolerance"/> of the colour in every channel.</summary>
     public static int CountNear(ImageResult image, (int X0, int Y0, int X1, int Y1) area, (byte R, byte G, byte B) colour, int tolerance)
     {

@@ -9,7 +9,7 @@ namespace Tulvane.ContentGen.Families;
 /// The load screen's bundle and the core bundle: what the game shows before anything else is loaded. The load
 /// screen's atlas holds the loading bar (a trough frame and a glossy fill, both nine-sliced so they stretch
 /// sideways), the title logo and a spinner, beside the load screen backdrop; the core atlas holds a cream card and a
-/// white pixel for dimming layers, beside the first story page.
+/// white pixel for dimming layers.
 /// </summary>
 public sealed class CoreArt : IContentFamily
 {
@@ -40,11 +40,6 @@ public sealed class CoreArt : IContentFamily
         using (var backdrop = LoadScreenScene.Draw())
         {
             output.WritePng(Layout.LoadScreenBackground, backdrop);
-        }
-
-        using (var page = IntroPageScene.Draw())
-        {
-            output.WritePng(Layout.IntroPage, page);
         }
     }
 
