@@ -90,7 +90,7 @@ public static class WindowBootProbe
         var floorMedian = BootProbe.Median(floor.Select(b => b[BootTimeline.FirstFrame]));
         yield return string.Create(
             CultureInfo.InvariantCulture,
-            $"The game's first frame against the bare window's (medians): {BootProbe.Median(fresh.Select(b => b[BootTimeline.FirstFrame])) / floorMedian:0.00}× for a new player, {BootProbe.Median(returning.Select(b => b[BootTimeline.FirstFrame])) / floorMedian:0.00}× for a returning one; {boots} runs of each, side by side; the machine's load average (1 min) was {loadBefore} at the start and {LoadAverage()} at the end.");
+            $"The game's first frame against the bare window's (medians): {BootProbe.Median(fresh.Select(b => b[BootTimeline.FirstFrame])) / floorMedian:0.00}× for a new player, {BootProbe.Median(returning.Select(b => b[BootTimeline.FirstFrame])) / floorMedian:0.00}× for a returning one; {boots} {(boots == 1 ? "run" : "runs")} of each, side by side; the machine's load average (1 min) was {loadBefore} at the start and {LoadAverage()} at the end.");
     }
 
     private static string Root => Directory.GetParent(BenchAssets.Folder)!.FullName;

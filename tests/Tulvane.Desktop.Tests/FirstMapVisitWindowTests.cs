@@ -49,30 +49,8 @@ public class FirstMapVisitWindowTests
     // (black at 0.55) each is 0.45 of what it is once the dialogue has gone. The overlay's own characters, bubble,
     // plate and skip button, the panels and the bottom of the screen are left out; an animation or a speech bubble
     // that differs between the two pictures is either darker or only a little brighter.
-    private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult after)
-    {
-        (int X0, int Y0, int X1, int Y1)[] overlay = [(270, 230, 480, 490), (780, 230, 1030, 490), (1040, 0, 1280, 110)];
-        var found = new List<(int X, int Y)>();
-        for (var y = 100; y < 495; y += 2)
-        {
-            for (var x = 0; x < dimmed.Width; x += 2)
-            {
-                if (overlay.Any(r => x >= r.X0 && x < r.X1 && y >= r.Y0 && y < r.Y1))
-                {
-                    continue;
-                }
-
-                var (r0, g0, b0) = ScreenshotPixels.At(dimmed, x, y);
-                var (r1, g1, b1) = ScreenshotPixels.At(after, x, y);
-                if (r0 + g0 + b0 > ((r1 + g1 + b1) * 0.45) + 120)
-                {
-                    found.Add((x, y));
-                }
-            }
-        }
-
-        return found;
-    }
+    private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult after) =>
+        ScreenshotPixels.Undimmed(dimmed, after, 100, 495, (270, 230, 480, 490), (780, 230, 1030, 490), (1040, 0, 1280, 110));
 
     // The mean of the channels over the map's middle band, away from the panels and the bubble.
     private static double Brightness(ImageResult image)

@@ -15,17 +15,22 @@ public sealed class NewPlayerWindow : IDisposable
     private const string EnterWindow = "mousemove 40 400 sleep 0.3";
 
     // The comic's skip button, top right, in window pixels at 1280x720.
-    private const string ComicSkip = "1180 35";
+    private const string ComicSkipAt720p = "1180 35";
 
     // Beside the bubble and the characters: the dialogue's dimming layer takes the tap there.
     private const string BesideTheBubble = "60 200";
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "tulvane-new-player-" + Guid.NewGuid().ToString("N"));
 
+    private readonly string _comicSkip;
+
     /// <param name="environment">More of the game's environment (the tutorials' mode, say); the display, the data folder and the silent audio are set here.</param>
-    public NewPlayerWindow(IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="screen">The display's size and depth, "WIDTHxHEIGHTxDEPTH"; the environment's "TULVANE_WINDOW_SIZE" gives the window the same size.</param>
+    /// <param name="comicSkip">Where the comic's skip button is on that screen, "X Y" in window pixels.</param>
+    public NewPlayerWindow(IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x720x24", string comicSkip = ComicSkipAt720p)
     {
-        Display = new PrivateDisplay();
+        _comicSkip = comicSkip;
+        Display = new PrivateDisplay(screen);
         var variables = new Dictionary<string, string>
         {
             ["ALSOFT_DRIVERS"] = "null",
@@ -65,7 +70,7 @@ public sealed class NewPlayerWindow : IDisposable
         {
             if (!Game.Output.Contains("Boot timeline: map", StringComparison.Ordinal))
             {
-                Tap(ComicSkip);
+                Tap(_comicSkip);
             }
 
             Thread.Sleep(1000);

@@ -11,6 +11,35 @@ public static class ScreenshotPixels
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
+    /// <summary>
+    /// Every other pixel of rows [<paramref name="y0"/>, <paramref name="y1"/>), outside the <paramref name="leftOut"/>
+    /// rectangles, that a dimming layer (black at 0.55) over <paramref name="dimmed"/> does not darken to about 0.45 of
+    /// what it is in <paramref name="lit"/>: what draws above the layer.
+    /// </summary>
+    public static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult lit, int y0, int y1, params (int X0, int Y0, int X1, int Y1)[] leftOut)
+    {
+        var found = new List<(int X, int Y)>();
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = 0; x < dimmed.Width; x += 2)
+            {
+                if (leftOut.Any(r => x >= r.X0 && x < r.X1 && y >= r.Y0 && y < r.Y1))
+                {
+                    continue;
+                }
+
+                var (r0, g0, b0) = At(dimmed, x, y);
+                var (r1, g1, b1) = At(lit, x, y);
+                if (r0 + g0 + b0 > ((r1 + g1 + b1) * 0.45) + 120)
+                {
+                    found.Add((x, y));
+                }
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>One line for each expected pixel that is off by more than <paramref name="tolerance"/> in a channel.</summary>
     public static List<string> Mismatches(ImageResult image, IEnumerable<(string What, int X, int Y, byte R, byte G, byte B)> expected, int tolerance)
     {
