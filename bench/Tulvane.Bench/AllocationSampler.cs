@@ -1,4 +1,5 @@
 using System.Diagnostics.Tracing;
+using System.Runtime.InteropServices;
 
 namespace Tulvane.Bench;
 
@@ -6,17 +7,23 @@ namespace Tulvane.Bench;
 /// Collects the runtime's allocation samples (one about every 100 KB allocated) with their times; the caller marks
 /// the stretches it cares about (<see cref="Begin"/>, <see cref="End"/>) and <see cref="ByType"/> sums the samples
 /// inside them by type (the runtime hands the samples over late, on its own thread, so they go by their time
-/// stamps). A rough map of where the bytes of many frames go, for `--busy --alloc`.
+/// stamps). Only the samples of the thread that marks the stretches count: the listener's own thread allocates as
+/// the samples arrive. A rough map of where the bytes of many frames go, for `--busy --alloc`.
 /// </summary>
 public sealed class AllocationSampler : EventListener
 {
     private const EventKeywords GcKeyword = (EventKeywords)0x1;
 
-    private readonly List<(DateTime Time, string Type, long Bytes)> _samples = new();
+    private readonly List<(DateTime Time, string Type, long Bytes, long Thread)> _samples = new();
     private readonly List<(DateTime From, DateTime To)> _stretches = new();
     private DateTime _from;
+    private long _thread = -1;
 
-    public void Begin() => _from = DateTime.UtcNow;
+    public void Begin()
+    {
+        _thread = OsThreadId();
+        _from = DateTime.UtcNow;
+    }
 
     public void End() => _stretches.Add((_from, DateTime.UtcNow));
 
@@ -26,9 +33,9 @@ public sealed class AllocationSampler : EventListener
         var sums = new Dictionary<string, long>(StringComparer.Ordinal);
         lock (_samples)
         {
-            foreach (var (time, type, bytes) in _samples)
+            foreach (var (time, type, bytes, thread) in _samples)
             {
-                if (_stretches.Any(s => time >= s.From && time <= s.To))
+                if ((_thread < 0 || thread == _thread) && _stretches.Any(s => time >= s.From && time <= s.To))
                 {
                     sums[type] = sums.GetValueOrDefault(type) + bytes;
                 }
@@ -64,7 +71,23 @@ public sealed class AllocationSampler : EventListener
         var amount = amountIndex >= 0 ? Convert.ToInt64(eventData.Payload[amountIndex], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
         lock (_samples)
         {
-            _samples.Add((eventData.TimeStamp.ToUniversalTime(), name, amount));
+            _samples.Add((eventData.TimeStamp.ToUniversalTime(), name, amount, eventData.OSThreadId));
         }
     }
+
+    // The calling thread's id as the runtime's events carry it (the kernel's, on Linux); -1 where it cannot be had.
+    private static long OsThreadId()
+    {
+        try
+        {
+            return OperatingSystem.IsLinux() ? gettid() : -1;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return -1;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "gettid")]
+    private static extern int gettid();
 }

@@ -286,6 +286,31 @@ public sealed class BonusEffectsTests : ModelTestBase
     }
 
     [Fact]
+    public void ABlastKilledMidwayReportsNoMoreCellsAndItsNextLifeReportsItsOwnOnTime()
+    {
+        var union = _field.Cells.Get(4, 4).Chip!;
+        var near = _field.Cells.Get(5, 4);
+        var far = _field.Cells.Get(8, 8);
+        var blast = Create<IBonusUnionSunSunDestroyEffect>(EffectType.BONUS_SUN_SUN_DESTROY);
+        blast.OnComingToCellListeners.Add(p => Record(p.ToString()));
+        blast.Start(union, Finder(4, 4, near, far));
+        Advance(200);
+        blast.Kill();
+        Assert.Equal(new[] { (150, "IndexPoint(5, 4)") }, _events);
+
+        // The pooled effect's next life, at once: its own cells, each at its own distance from the new start, and
+        // nothing of the killed life's pending reports.
+        _events.Clear();
+        var start = _now;
+        var again = Create<IBonusUnionSunSunDestroyEffect>(EffectType.BONUS_SUN_SUN_DESTROY);
+        Assert.Same(blast, again);
+        again.OnComingToCellListeners.Add(p => Record(p.ToString()));
+        again.Start(union, Finder(4, 4, far, near));
+        Advance(1000);
+        Assert.Equal(new[] { (start + 150, "IndexPoint(5, 4)"), (start + 500, "IndexPoint(8, 8)") }, _events.Where(e => e.Event.StartsWith("IndexPoint", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ABonusFromAMatchPopsAt1575AndCompletesAt3555()
     {
         var create = Create<IBonusCreateEffect>(EffectType.BONUS_CREATE);
