@@ -49,25 +49,26 @@ public static class MapCharactersArt
     /// <summary>The speech bubbles' view records (JSON objects), each with its tip over a speaker's head.</summary>
     public static IEnumerable<string> BubbleViews()
     {
-        // Bubble id, the place it speaks from, whether it opens to the left of the speaker.
-        (string Id, string Place, bool Left)[] bubbles =
+        // Bubble id, the place it speaks from, whether it opens to the left of the speaker, and how far a left one
+        // moves, its arrow with it (the raccoon by the fountain stands at a 4:3 window's right edge: his goes further).
+        (string Id, string Place, bool Left, float LeftOffset)[] bubbles =
         [
-            ("kv27_speech_raccoon_fountain", "kv27_char_raccoon_fountain", true),
-            ("kv27_speech_raccoon_crates", "kv27_char_raccoon_crates", true),
-            ("kv27_speech_raccoon_bridge", "kv27_char_raccoon_bridge", false),
-            ("kv27_speech_mayor_clock", "kv27_char_mayor_clock", false),
-            ("kv27_speech_mayor_market", "kv27_char_mayor_market", false),
-            ("kv27_speech_baker_market", "kv27_char_baker_market", true),
-            ("kv27_speech_baker_square", "kv27_char_baker_square", false),
+            ("kv27_speech_raccoon_fountain", "kv27_char_raccoon_fountain", true, -0.9f),
+            ("kv27_speech_raccoon_crates", "kv27_char_raccoon_crates", true, -0.6f),
+            ("kv27_speech_raccoon_bridge", "kv27_char_raccoon_bridge", false, -0.6f),
+            ("kv27_speech_mayor_clock", "kv27_char_mayor_clock", false, -0.6f),
+            ("kv27_speech_mayor_market", "kv27_char_mayor_market", false, -0.6f),
+            ("kv27_speech_baker_market", "kv27_char_baker_market", true, -0.6f),
+            ("kv27_speech_baker_square", "kv27_char_baker_square", false, -0.6f),
         ];
-        foreach (var (id, place, left) in bubbles)
+        foreach (var (id, place, left, leftOffset) in bubbles)
         {
             var piece = Pieces().First(p => p.Id == place);
             var tipX = piece.X + (left ? -0.25f : 0.25f);
             var tipY = piece.Top - (0.12f * piece.Height);
             yield return string.Create(
                 CultureInfo.InvariantCulture,
-                $"{{ \"Id\": \"{id}\", \"Type\": \"Speech\", \"X\": {F(tipX)}, \"Y\": {F(tipY)}, \"Width\": {F(MapLifeArt.BubbleWidth)}, \"Height\": 1.2, \"Left\": {(left ? "true" : "false")}, \"LeftOffset\": {{ \"x\": -0.6, \"y\": 0 }} }}");
+                $"{{ \"Id\": \"{id}\", \"Type\": \"Speech\", \"X\": {F(tipX)}, \"Y\": {F(tipY)}, \"Width\": {F(MapLifeArt.BubbleWidth)}, \"Height\": 1.2, \"Left\": {(left ? "true" : "false")}, \"LeftOffset\": {{ \"x\": {F(leftOffset)}, \"y\": 0 }} }}");
         }
     }
 
