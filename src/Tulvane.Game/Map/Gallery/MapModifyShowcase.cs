@@ -19,7 +19,7 @@ public sealed class MapModifyShowcase : Component
 {
     public const string ScenePrefix = "map-modify:";
     public const float HoldSeconds = 1f;
-    public const float ShotEvery = 0.35f;
+    public const float ShotEvery = 0.1f;
     public const float AfterSeconds = 0.5f;
 
     private float _clock;
