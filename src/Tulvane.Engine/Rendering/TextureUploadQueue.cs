@@ -66,7 +66,7 @@ public sealed class TextureUploadQueue
         {
             var rowBytes = upload.Picture.UploadBytes / upload.Picture.Height;
             var rows = (int)Math.Min(upload.Picture.Height - upload.Rows, left / rowBytes);
-            if (rows == 0)
+            if (rows <= 0)
             {
                 if (spent > 0)
                 {

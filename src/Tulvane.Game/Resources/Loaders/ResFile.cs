@@ -19,12 +19,14 @@ namespace Tulvane.Resources.Loaders;
 public abstract class ResFile
 {
     private readonly Action _onAttemptTimer;
+    private readonly Action _onWebRequestComplete;
     private string? _refusedReason;
 
     protected ResFile(ResFileType type)
     {
         Type = type;
         _onAttemptTimer = OnAttemptTimer;
+        _onWebRequestComplete = OnWebRequestComplete;
     }
 
     public ResFileType Type { get; }
@@ -202,13 +204,21 @@ public abstract class ResFile
             yield break;
         }
 
+        RunUnpackingStep(_onWebRequestComplete);
+    }
+
+    /// <summary>
+    /// Runs a step of unpacking the read file (at once, or later from a picture's upload): a fault of it fails the
+    /// file, as trying again would only repeat it, so whoever waits for the file is not left waiting.
+    /// </summary>
+    protected void RunUnpackingStep(Action step)
+    {
         try
         {
-            OnWebRequestComplete();
+            step();
         }
         catch (Exception e) when (!Loaded)
         {
-            // A fault of the unpacking, not of the read: trying again would only repeat it.
             Res.LogError(e.ToString());
             Fail($"unpacking {Id} failed: {e.Message}");
         }

@@ -112,7 +112,7 @@ public sealed class ResFileBundle : ResFile
                 _uploaded[key] = texture;
                 if (--_uploadsLeft == 0 && !Loaded)
                 {
-                    Unpack();
+                    RunUnpackingStep(Unpack);
                 }
             });
         }

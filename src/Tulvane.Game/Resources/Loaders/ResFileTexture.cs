@@ -61,7 +61,10 @@ public sealed class ResFileTexture : ResFile
             return;
         }
 
-        Res.Sprites.Add(Id, texture, Pivot);
-        Complete();
+        RunUnpackingStep(() =>
+        {
+            Res.Sprites.Add(Id, texture, Pivot);
+            Complete();
+        });
     }
 }

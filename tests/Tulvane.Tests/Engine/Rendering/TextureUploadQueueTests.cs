@@ -11,6 +11,7 @@ public sealed class TextureUploadQueueTests
     [InlineData(1000, "10x10 10x10 20x10 10x10", "0 1 | 2 | 3", "960 | 1000 | 40")]
     [InlineData(800, "30x30 10x10", "- | - | - | - | 0 | 1", "720 | 720 | 720 | 720 | 800 | 320")]
     [InlineData(4, "2x2", "- | 0", "8 | 8")]
+    [InlineData(30, "100x2 10x2", "- | 0 | - | 1", "400 | 400 | 40 | 40")]
     [InlineData(100_000, "30x30 10x10 20x10 30x30", "0 1 2 3", "8400")]
     public void EachFrameUploadsRowsInQueueOrderUpToItsBudget(long budget, string sizes, string endedByFrame, string bytesByFrame)
     {
