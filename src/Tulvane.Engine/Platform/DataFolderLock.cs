@@ -2,19 +2,6 @@ using Tulvane.Engine.Core;
 
 namespace Tulvane.Engine.Platform;
 
-/// <summary>Why <see cref="DataFolderLock.TryTake"/> came back without the lock.</summary>
-public enum DataFolderLockRefusal
-{
-    /// <summary>The lock was taken.</summary>
-    None,
-
-    /// <summary>Another process holds the folder's lock: another game runs on it.</summary>
-    HeldByAnotherGame,
-
-    /// <summary>The folder or its lock file cannot be made or opened (a file in its place, no rights, a read-only disk).</summary>
-    FolderUnusable,
-}
-
 /// <summary>
 /// One game's exclusive hold on its data folder: the lock file <see cref="FileName"/> in the folder, open and
 /// locked for as long as the game runs, so a second game on the same folder cannot take it and must not write
@@ -57,7 +44,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The data folder {folder} cannot be used: {e.Message}");
+            Log.Message($"The data folder {folder} cannot be used: {e.Message}");
             refusal = DataFolderLockRefusal.FolderUnusable;
             return null;
         }
