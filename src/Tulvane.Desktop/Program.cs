@@ -20,6 +20,10 @@ var preferences = new DesktopPreferences(files);
 // The build's language is a preference ("language": "En" or "Ru"); English unless it says otherwise.
 var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
 
+// The fonts come from the system and write nothing, so even the notice of a folder the game cannot have reads them.
+using var fonts = new FontService();
+TextStyle.Measurer = fonts;
+
 // One game per data folder, taken before anything is written there (the log is opened anew, emptying the last one).
 using var folderLock = DataFolderLock.TryTake(files.DataFolder, out var refusal);
 if (folderLock == null)
@@ -33,7 +37,11 @@ if (folderLock == null)
         : (language == Language.Ru ? FolderInUseScene.UnusableTextRu : FolderInUseScene.UnusableTextEn);
     using var notice = new DesktopHost(
         new DesktopHostSettings(),
-        (world, _) => FolderInUseScene.Build(world, text),
+        (world, services) =>
+        {
+            services.Renderer.TextRenderer = new FontRunRenderer(fonts);
+            FolderInUseScene.Build(world, text);
+        },
         harness: HarnessOptions.FromEnvironment());
     var shownFor = 0f;
     notice.Loop.OnInputPolled.Add(() =>
@@ -53,8 +61,6 @@ Log.AddSink(logFile);
 files.SweepTemporaryFiles();
 using var quitSignals = new QuitSignals();
 
-using var fonts = new FontService();
-TextStyle.Measurer = fonts;
 var harness = HarnessOptions.FromEnvironment();
 
 // The development scenes show a player who has had the map's welcome (its dialogue and first tutorial), so what

@@ -80,8 +80,16 @@ public class GameSignalAndFolderTests
         File.WriteAllText(Path.Combine(data, "tulvane"), "a file where the game's folder should be");
         try
         {
-            var game = GameProcess.Run(Environment(data), Limit);
+            var shot = Path.Combine(data, "notice.png");
+            var environment = Environment(data);
+            environment["TULVANE_SCREENSHOT"] = shot;
+            environment["TULVANE_EXIT_AFTER_FRAMES"] = "30";
+            var game = GameProcess.Run(environment, Limit);
 
+            // The notice is written across the window's middle in light letters on the dark ground.
+            var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
+            var light = Enumerable.Range(0, image.Width).Count(x => ScreenshotPixels.At(image, x, image.Height / 2).R > 200);
+            Assert.True(light > 20, $"only {light} light pixels across the notice's line");
             Assert.True(game.ExitCode == 4, $"The game exited with {game.ExitCode}. Output:\n{game.Output}");
             Assert.Contains("cannot be used", game.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Another game is running", game.Output, StringComparison.Ordinal);
