@@ -240,14 +240,17 @@ public sealed partial class ThemedLocationTests
         Assert.Empty(game.Log.Errors);
     }
 
-    // The rendered views but the characters' and those a character's place may hide: they change at every redraw.
+    // The rendered views but the characters', those a character's place may hide and the speech bubbles: they change
+    // at every redraw (a bubble up when the boot took its time is ended by the redraw at once).
     private static HashSet<string> UpgradeViews(MapWorld world)
     {
         var moving = Game.Locations.Map.Characters.Characters
             .SelectMany(c => c.Views)
             .SelectMany(v => v.ViewsToHide.Select(h => h.Id).Append(v.Id))
             .ToHashSet();
-        return world.GetRenderingViewsIds().Where(id => !moving.Contains(id)).ToHashSet();
+        return world.GetRenderingViewsIds()
+            .Where(id => !moving.Contains(id) && world.FindView(id) is not Tulvane.Map.Living.Speeches.LocViewSpeech)
+            .ToHashSet();
     }
 
     private static Vector2 Clamped(MapWorld world, Vector2 point)
