@@ -26,6 +26,8 @@ public sealed class TutorialCharactersTests
           {"Id":993,"Character":{"Type":"Sprite","Sprite":"tutorial_guide","X":500,"Y":600}},
           {"Id":994,"Character":{"Type":"Sprite","Sprite":"tutorial_guide","X":500,"Y":600,"Width":300,"Height":300,"Flip":true}},
           {"Id":995,"Character":{"Type":"Sprite","Sprite":"tutorial_guide","X":500,"Y":600,"Width":300,"Height":300}},
+          {"Id":997,"Character":{"Type":"Swf","Sprite":"m3_booster_shovel_dig_clip","X":500,"Y":600,"Width":300,"Height":300}},
+          {"Id":998,"Character":{"Type":"Swf","Sprite":"m3_booster_shovel_dig_clip","X":500,"Y":600,"Width":300,"Height":300,"Flip":true}},
           {"Id":996,"Character":{"Type":"EmotionHead","Sprite":"guide","X":330,"Y":640,"Bubble":{"Text":"Tutorial_21035_1","Direction":"Right"}}}]}
         """;
 
@@ -93,6 +95,30 @@ public sealed class TutorialCharactersTests
         Assert.Equal((true, false), (flippedMirrored, uprightMirrored));
         AssertNear(uprightAt, flippedAt);
         AssertNear(uprightScale, flippedScale);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>
+    /// A clip character is fitted to its box by the clip's own bounds and centred on its place; flipped, it is mirrored
+    /// about its origin and moved right by its width.
+    /// </summary>
+    [Fact]
+    public void A_clip_character_is_centred_on_its_place_and_a_flipped_one_is_mirrored_and_moved_right_by_its_width()
+    {
+        using var game = TutorialMap.Boot(Fixture);
+
+        var upright = (SwfCharacterView)Shown(game, 997).CharacterView!;
+        Assert.NotNull(upright.Player?.Clip);
+        var bounds = upright.GetBounds();
+        var place = CoordinatesTranslator.PixelCoordsToUnits(500f, 1080f - 600f);
+        AssertNear(place, new Vector3(bounds.Center, 0f));
+        Assert.Equal(CoordinatesTranslator.PixelCoordsToUnits(0f, 300f).Y - CoordinatesTranslator.PixelCoordsToUnits(0f, 0f).Y, bounds.Size.Y, 2);
+        var uprightAt = upright.GameObject!.Transform.LocalPosition;
+
+        var flipped = (SwfCharacterView)Shown(game, 998).CharacterView!;
+        var width = CoordinatesTranslator.PixelCoordsToUnits(300f, 0f).X - CoordinatesTranslator.PixelCoordsToUnits(0f, 0f).X;
+        Assert.Equal(-1f, flipped.Player!.Transform.LocalScale.X);
+        AssertNear(uprightAt + new Vector3(width, 0f, 0f), flipped.GameObject!.Transform.LocalPosition);
         Assert.Empty(game.Log.Errors);
     }
 
