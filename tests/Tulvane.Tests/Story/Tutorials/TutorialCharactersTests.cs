@@ -133,6 +133,24 @@ public sealed class TutorialCharactersTests
         Assert.Equal(Game.Texts.Get("Tutorial_21035_1"), guide.CharacterModel!.Bubble!.BubbleModel!.Text);
     }
 
+    /// <summary>A bubble closed and opened again before its closing has ended stays open, and only the opening is reported.</summary>
+    [Fact]
+    public void A_bubble_closed_and_reopened_at_once_ends_open_and_reports_only_the_reopening()
+    {
+        using var game = TutorialMap.Boot(Fixture);
+        var bubble = Shown(game, 996).CharacterModel!.Bubble!;
+        var (closed, opened) = (0, 0);
+
+        bubble.SetActive(false, () => closed++);
+        game.Advance(0.1);
+        bubble.SetActive(true, () => opened++);
+        game.Advance(1);
+
+        Assert.Equal((0, 1, true), (closed, opened, bubble.IsActive()));
+        Assert.Equal(bubble.BubbleView!.GameObject!.Transform.LocalScale.X, bubble.BubbleView.GameObject.Transform.LocalScale.Y);
+        Assert.True(bubble.BubbleView.GameObject.Transform.LocalScale.X > 0.5f);
+    }
+
     private static CharacterPresenter Shown(GameHarness game, int id)
     {
         TutorialMap.Appear(game, id);
