@@ -72,7 +72,8 @@ public class FirstMapVisitWindowTests
     // Pixels of the map (its characters included) that the dialogue's dimming layer does not darken: under the layer
     // (black at 0.55) each is 0.45 of what it is once the dialogue has gone. The overlay's own characters, bubble,
     // plate and skip button, the panels and the bottom of the screen are left out; an animation or a speech bubble
-    // that differs between the two pictures is either darker or only a little brighter.
+    // that differs between the two pictures (the map's speeches go on under the dialogue) stays under the brightness
+    // the layer lets through.
     private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult after) =>
         ScreenshotPixels.Undimmed(dimmed, after, 100, 495, (270, 230, 480, 490), (780, 230, 1030, 490), (1040, 0, 1280, 110));
 
