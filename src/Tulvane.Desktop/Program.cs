@@ -15,10 +15,13 @@ using Tulvane.Engine.Ui;
 var clock = new StopwatchClock();
 Log.AddSink(new ConsoleLogSink());
 var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), DesktopFileSystem.DefaultDataFolder());
-var preferences = new DesktopPreferences(files);
+// The preferences are read on a worker while the window opens: the first use of their reader would otherwise hold
+// the first frame back (the folder of a returning player has them, a new player's does not).
+var preferencesRead = Task.Run(() => new DesktopPreferences(files));
+DesktopPreferences Preferences() => preferencesRead.GetAwaiter().GetResult();
 
 // The build's language is a preference ("language": "En" or "Ru"); English unless it says otherwise.
-var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
+Language ReadLanguage() => Preferences().GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
 
 // The fonts come from the system and write nothing, so even the notice of a folder the game cannot have reads them.
 using var fonts = new FontService();
@@ -32,6 +35,7 @@ if (folderLock == null)
     Log.Error(held
         ? $"Another game is running with the data folder {files.DataFolder}; this one exits without writing there"
         : $"The data folder {files.DataFolder} cannot be used; the game exits without writing there");
+    var language = ReadLanguage();
     var text = held
         ? (language == Language.Ru ? FolderInUseScene.TextRu : FolderInUseScene.TextEn)
         : (language == Language.Ru ? FolderInUseScene.UnusableTextRu : FolderInUseScene.UnusableTextEn);
@@ -66,9 +70,9 @@ var harness = HarnessOptions.FromEnvironment();
 // The development scenes show a player who has had the map's welcome (its dialogue and first tutorial), so what
 // they show is not covered by it; the runs that play a new player's start keep it.
 if (harness.Scene is { } devScene && devScene is not ("playthrough" or "map-road" or "level-road" or "tutorial-road" or "locations-tour" or "comic-pages")
-    && preferences.GetInt(Tulvane.Map.Kv27.IntroCountKey) == 0)
+    && Preferences().GetInt(Tulvane.Map.Kv27.IntroCountKey) == 0)
 {
-    preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
+    Preferences().SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
 }
 // A development build (the developers' console, options and cheat popups): the Debug configuration, the
 // environment's TULVANE_DEVELOPMENT_BUILD=1, or "DevelopmentBuild": "true" in the application settings.
@@ -92,6 +96,8 @@ using var host = new DesktopHost(
     (world, services) =>
     {
         services.Renderer.TextRenderer = new FontRunRenderer(fonts);
+        var preferences = Preferences();
+        var language = ReadLanguage();
         if (harness.Scene == "gallery")
         {
             GalleryScene.Load(world, services.Textures, files.AssetsFolder);

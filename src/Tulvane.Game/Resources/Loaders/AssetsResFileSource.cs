@@ -148,7 +148,24 @@ public sealed class AssetsResFileSource : IResFileSource
                     return (null, $"Cant read bundle file {name} of {url}");
                 }
 
-                files.Add(Decoded(new ResBundleFile(name, bytes), url));
+                files.Add(new ResBundleFile(name, bytes));
+            }
+
+            // The bundle's pictures are decoded side by side, each on a thread of the pool: a bundle of several large
+            // pictures is then ready in the time of its largest, not of all of them one after another.
+            if (_pictures != null)
+            {
+                Parallel.For(0, files.Count, i =>
+                {
+                    if (!cancelled())
+                    {
+                        files[i] = Decoded(files[i], url);
+                    }
+                });
+                if (cancelled())
+                {
+                    return (null, "Cancelled");
+                }
             }
 
             return (files, string.Empty);
