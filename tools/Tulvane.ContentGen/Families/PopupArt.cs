@@ -8,13 +8,15 @@ namespace Tulvane.ContentGen.Families;
 /// disc in a wooden ring under a warm glow) for each booster and pre-start booster, holding the same tool or bonus
 /// the field shows (<c>popup_icon_booster_Shovel</c> … <c>popup_icon_prestart_booster_Sun</c>, 200x200), the big
 /// heart of the buy lives popup (<c>popup_icon_lives</c>) and the broken signal of the lost connection popup
-/// (<c>popup_icon_no_connection</c>), both 180x180, and the soft glows behind a popup's picture (<c>popup_glow</c>, warm
+/// (<c>popup_icon_no_connection</c>), both 180x180, the same tools and bonuses bare for the booster buttons
+/// (<c>btn_booster_icon_Shovel</c> … <c>btn_booster_icon_Sun</c>, 128x128), and the soft glows behind a popup's picture (<c>popup_glow</c>, warm
 /// gold with a ring of rays, and the subdued <c>popup_glow_grey</c> of a cancelled purchase), 256x256.
 /// </summary>
 public sealed class PopupArt : IContentFamily
 {
     public const int MedallionSize = 200;
     public const int IconSize = 180;
+    public const int ButtonIconSize = 128;
 
     public string Name => "popups";
 
@@ -27,6 +29,13 @@ public sealed class PopupArt : IContentFamily
         atlas.Add("popup_icon_prestart_booster_Light", Medallion("popup_icon_prestart_booster_Light", BonusArt.Light(0, horizontal: true, vertical: false), 120f, 0f));
         atlas.Add("popup_icon_prestart_booster_Bomb", Medallion("popup_icon_prestart_booster_Bomb", BonusArt.Bomb(3), 120f, 0f));
         atlas.Add("popup_icon_prestart_booster_Sun", Medallion("popup_icon_prestart_booster_Sun", SunWithRays(), 140f, 0f));
+        // The bare pictures on the booster buttons of the level start popup and the boosters panel.
+        atlas.Add("btn_booster_icon_Shovel", Fitted("btn_booster_icon_Shovel", BoosterToolArt.Shovel(), 0.96f));
+        atlas.Add("btn_booster_icon_Rake", Fitted("btn_booster_icon_Rake", BoosterToolArt.Rake(), 1f));
+        atlas.Add("btn_booster_icon_Glove", Fitted("btn_booster_icon_Glove", BoosterToolArt.Glove(open: true), 0.9f));
+        atlas.Add("btn_booster_icon_Light", Fitted("btn_booster_icon_Light", BonusArt.Light(0, horizontal: true, vertical: false), 0.86f));
+        atlas.Add("btn_booster_icon_Bomb", Fitted("btn_booster_icon_Bomb", BonusArt.Bomb(3), 0.86f));
+        atlas.Add("btn_booster_icon_Sun", Fitted("btn_booster_icon_Sun", SunWithRays(), 1f));
         atlas.Add("popup_icon_lives", Lives());
         atlas.Add("popup_icon_no_connection", NoConnection());
         atlas.Add("popup_glow", SoftGlow("popup_glow", Palette.Gold.Light, 0.9f));
@@ -55,6 +64,22 @@ public sealed class PopupArt : IContentFamily
             using var image = SKImage.FromBitmap(item);
             canvas.DrawImage(image, SKRect.Create(item.Width, item.Height), SKRect.Create(C - (w / 2f), C - (h / 2f) + dy, w, h), new SKSamplingOptions(SKFilterMode.Linear), null);
             Cartoon.Gloss(canvas, ring, new SKRect(C - 58f, C - 74f, C + 10f, C - 40f), -18f, 0.35f);
+            return sprite.TakeUncropped(name);
+        }
+    }
+
+    // An item fitted, centred, into a square of ButtonIconSize pixels, `fill` of its side.
+    private static SKBitmap Fitted(string name, SKBitmap item, float fill)
+    {
+        using (item)
+        {
+            using var sprite = new SpriteCanvas(ButtonIconSize, ButtonIconSize);
+            var scale = ButtonIconSize * fill / Math.Max(item.Width, item.Height);
+            var w = item.Width * scale;
+            var h = item.Height * scale;
+            using var image = SKImage.FromBitmap(item);
+            const float C = ButtonIconSize / 2f;
+            sprite.Canvas.DrawImage(image, SKRect.Create(item.Width, item.Height), SKRect.Create(C - (w / 2f), C - (h / 2f), w, h), new SKSamplingOptions(SKFilterMode.Linear), null);
             return sprite.TakeUncropped(name);
         }
     }
