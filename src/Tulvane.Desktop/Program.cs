@@ -63,6 +63,10 @@ if (folderLock == null)
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
 Log.AddSink(logFile);
 files.SweepTemporaryFiles();
+
+// The game's components are registered by name (templates name them) on a worker while the window opens: looking
+// through the game's types takes the first frame's path some 25 ms otherwise. The scene's set-up waits for it.
+var componentsRegistered = Task.Run(static () => ComponentRegistry.RegisterAssembly(typeof(Main).Assembly));
 using var quitSignals = new QuitSignals();
 
 var harness = HarnessOptions.FromEnvironment();
@@ -96,6 +100,7 @@ using var host = new DesktopHost(
     (world, services) =>
     {
         services.Renderer.TextRenderer = new FontRunRenderer(fonts);
+        componentsRegistered.GetAwaiter().GetResult();
         var preferences = Preferences();
         var language = ReadLanguage();
         if (harness.Scene == "gallery")
@@ -124,7 +129,6 @@ using var host = new DesktopHost(
             // The maker's servers exist only where the deployment names them; the shipped game has none.
             Servers = Tulvane.Online.Server.ServerDeployment.FromEnvironment(Environment.GetEnvironmentVariable),
         };
-        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         services.Loop.OnInputPolled.Add(() =>
         {
             if (quitSignals.Requested && !app.IsQuitRequested)
