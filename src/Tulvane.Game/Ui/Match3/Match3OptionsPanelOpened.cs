@@ -9,11 +9,15 @@ namespace Tulvane.Ui.Match3;
 /// The pause panel of a level (template "Match3OptionsPanelOpened"): quit, sound and music buttons and the gear that
 /// closes it, over its own dimming layer, which lies directly below the panel and above the level's panels. A tap on
 /// the layer or the gear raises <see cref="OnCloseClickListeners"/>, the quit button <see cref="OnExitClickListeners"/>.
+/// The panel stands above the closed panel's gear and its own gear takes that gear's place, so the same spot opens
+/// and closes it; the quit button's label comes from "match3_options_panel_opened_texts".
 /// </summary>
 public sealed class Match3OptionsPanelOpened : Panel
 {
     public const string Prefab = "Match3OptionsPanelOpened";
     public const float BlackScreenAlpha = 0.55f;
+    public const string TextsFile = "match3_options_panel_opened_texts";
+    public const string TextQuit = "Match3OptionsPanelOpened_BtnQuit";
 
     private readonly Action _onClose;
     private readonly Action _onExit;
@@ -23,6 +27,7 @@ public sealed class Match3OptionsPanelOpened : Panel
     {
         _onClose = OnCloseClickListeners.Raise;
         _onExit = OnExitClickListeners.Raise;
+        SetTextsFile(TextsFile);
     }
 
     public ZorvButton? BtnQuit { get; private set; }
@@ -48,6 +53,7 @@ public sealed class Match3OptionsPanelOpened : Panel
         }
 
         BtnQuit = root.Find("BtnQuit")?.GetComponent<ZorvButton>();
+        BtnQuit?.SetText(Game.Texts.Get(TextQuit));
         BtnSound = root.Find("BtnSound")?.GetComponent<BtnSound>();
         BtnMusic = root.Find("BtnMusic")?.GetComponent<BtnMusic>();
         BtnOptions = root.Find("BtnOptions")?.GetComponent<ZorvButton>();
