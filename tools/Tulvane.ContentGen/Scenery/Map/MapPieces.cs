@@ -73,7 +73,7 @@ public static class MapPieces
 
         // The orchard and gardens.
         Stages("orchard_trees", 59.5f, 0.2f, 10.4f, 4.4f,
-            (c, r, g, s) => MapProps.Brambles(c, r, g, 940f, 260f),
+            (c, r, g, s) => MapProps.Brambles(c, r, g, 800f, 260f),
             (c, r, g, s) => MapProps.Cleared(c, r, g, 900f, 200f),
             (c, r, g, s) => AppleTrees(c, r, g));
         Stages("orchard_beds", 62f, -4.3f, 8.2f, 3.6f,
