@@ -133,10 +133,17 @@ using var host = new DesktopHost(
                 services.Host.Exit();
             }
         });
-        if (Environment.GetEnvironmentVariable("TULVANE_TUTORIALS") == "skip")
+        // TULVANE_TUTORIALS: "skip" for window tests of other things (no tutorial shows, each one asked for completes
+        // at once); "play", or nothing, shows them as a player meets them. The window tests' runner sets "skip" unless
+        // a test says "play".
+        var tutorials = Environment.GetEnvironmentVariable("TULVANE_TUTORIALS");
+        if (tutorials == "skip")
         {
-            // Window tests of other things: each tutorial is skipped once it has appeared, as with the developers' skip.
             world.CreateObject(nameof(Tulvane.Desktop.TutorialSkipScript)).AddComponent<Tulvane.Desktop.TutorialSkipScript>();
+        }
+        else if (!string.IsNullOrEmpty(tutorials) && tutorials != "play")
+        {
+            Log.Warning($"TULVANE_TUTORIALS is \"{tutorials}\", neither \"skip\" nor \"play\"; the tutorials play");
         }
 
         if (harness.Scene is "ui-gallery" or "payment")

@@ -8,8 +8,9 @@ namespace Tulvane.Map;
 /// The game's themed map, on its empty root "Empty" with the music "kv27_music_map". On top of the themed location
 /// it greets a new player: the first time the panels appear with no level completed it runs the intro dialogue and,
 /// when the panels are back after it, the first map tutorial; later visits with still no level completed ask for the
-/// reminder tutorial, and the visit after the first win for the tutorial of the second level. Whether the intro was
-/// shown is kept in the device's preferences ("countShowIntroTutorial"), not in the saved game.
+/// reminder tutorial, and the visits with one level completed for the tutorial of the second level: it leads on to the
+/// quests button, and a player who left between the two meets the one not yet seen. Whether the intro was shown is
+/// kept in the device's preferences ("countShowIntroTutorial"), not in the saved game.
 /// </summary>
 public sealed class Kv27 : ThemedLocation
 {
@@ -72,10 +73,30 @@ public sealed class Kv27 : ThemedLocation
                 Game.Tutorial.Show(ReminderTutorial);
             }
         }
-        else if (completed == 1 && !Game.Tutorial.IsShowed(SecondLevelTutorial))
+        else if (completed == 1 && FirstUnseenOfChain(SecondLevelTutorial) is var unseen and > 0)
         {
-            Game.Tutorial.Show(SecondLevelTutorial);
+            Game.Tutorial.Show(unseen);
         }
+    }
+
+    /// <summary>
+    /// The first tutorial of the chain from <paramref name="first"/> that was never marked shown, or 0 when all were.
+    /// A chain marks each tutorial as it ends, so a game closed in its middle resumes at the one it did not finish.
+    /// </summary>
+    private static int FirstUnseenOfChain(int first)
+    {
+        var id = first;
+        for (var left = Game.Tutorial.Settings.ByIds.Count + 1; left > 0 && id > 0; left--)
+        {
+            if (!Game.Tutorial.IsShowed(id))
+            {
+                return id;
+            }
+
+            id = Game.Tutorial.Settings.Find(id)?.NextTutorial ?? 0;
+        }
+
+        return 0;
     }
 
     private void OnIntroPanelsAppeared()

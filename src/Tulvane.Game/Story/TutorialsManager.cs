@@ -49,7 +49,7 @@ public sealed class TutorialsManager
 
     public TutorialSystem? System { get; private set; }
 
-    /// <summary>Raised by <see cref="SetShowed"/>; the saved-game watcher listens.</summary>
+    /// <summary>Raised by <see cref="SetShowed(int)"/>; the saved-game watcher listens.</summary>
     public ListenerList OnChangeListeners { get; } = new();
 
     /// <summary>Raised whenever the tutorial system completes (a tutorial or chain ended, was skipped, or was unknown).</summary>
@@ -129,6 +129,9 @@ public sealed class TutorialsManager
 
         OnChangeListeners.Raise();
     }
+
+    /// <inheritdoc cref="SetShowed(int)"/>
+    public void SetShowed(TutorialId id) => SetShowed((int)id);
 
     /// <summary>Forgets every shown tutorial; raises nothing.</summary>
     public void ClearShowed() => _showedIds.Clear();

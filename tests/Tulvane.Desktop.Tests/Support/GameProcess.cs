@@ -52,7 +52,7 @@ public static class GameProcess
         // The game fits its first window to the display; the window tests picture it at 1280x720 unless they say.
         start.Environment["TULVANE_WINDOW_SIZE"] = "1280x720";
 
-        // Tests of other things have the game skip each tutorial once it has appeared; the tutorials' own tests say "play".
+        // Tests of other things have no tutorial show (each one asked for completes at once); the tutorials' own tests say "play".
         start.Environment["TULVANE_TUTORIALS"] = "skip";
         foreach (var (name, value) in environment)
         {

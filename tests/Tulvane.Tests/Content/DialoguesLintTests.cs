@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Json;
+using Tulvane.Story.Tutorials.Characters;
 using Tulvane.Story.Dialogues;
 
 namespace Tulvane.Tests.Content;
@@ -77,9 +78,9 @@ public sealed class DialoguesLintTests
                 problems.Add($"head \"{who}\" emotion \"{emotion}\": no sprite \"{sprite}\"");
             }
 
-            if (!head.Emotions.ContainsKey(DialogueHeads.DefaultEmotion))
+            if (!head.Emotions.ContainsKey(CharactersEmotions.DefaultEmotion))
             {
-                problems.Add($"head \"{who}\": no \"{DialogueHeads.DefaultEmotion}\" emotion");
+                problems.Add($"head \"{who}\": no \"{CharactersEmotions.DefaultEmotion}\" emotion");
             }
 
             problems.AddRange(texts.Where(known => !known.Value.Contains(head.NameText)).Select(known => $"head \"{who}\": no text \"{head.NameText}\" in {known.Key}/dialogue_texts"));

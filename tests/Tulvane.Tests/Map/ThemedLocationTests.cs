@@ -128,20 +128,24 @@ public sealed partial class ThemedLocationTests
         }
     }
 
-    public static TheoryData<int, int, bool, int[], bool, int> FirstVisits => new()
+    // The tutorial the second level's greeting leads on to, at the quests button.
+    private const int QuestsButtonTutorial = 21039;
+
+    public static TheoryData<int, int, int[], int[], bool, int> FirstVisits => new()
     {
-        // levels completed, intro count, 21037 shown before → tutorials asked for, dialogue shown, intro count after
-        { 0, 0, false, new[] { Kv27.IntroTutorial }, true, 1 },
-        { 0, 1, false, new[] { Kv27.ReminderTutorial }, false, 1 },
-        { 0, 3, false, new[] { Kv27.ReminderTutorial }, false, 3 },
-        { 1, 0, false, new[] { Kv27.SecondLevelTutorial }, false, 0 },
-        { 1, 1, true, Array.Empty<int>(), false, 1 },
-        { 2, 0, false, Array.Empty<int>(), false, 0 },
+        // levels completed, intro count, tutorials shown before → tutorials asked for, dialogue shown, intro count after
+        { 0, 0, Array.Empty<int>(), new[] { Kv27.IntroTutorial }, true, 1 },
+        { 0, 1, Array.Empty<int>(), new[] { Kv27.ReminderTutorial }, false, 1 },
+        { 0, 3, Array.Empty<int>(), new[] { Kv27.ReminderTutorial }, false, 3 },
+        { 1, 0, Array.Empty<int>(), new[] { Kv27.SecondLevelTutorial }, false, 0 },
+        { 1, 1, new[] { Kv27.SecondLevelTutorial }, new[] { QuestsButtonTutorial }, false, 1 },
+        { 1, 1, new[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial }, Array.Empty<int>(), false, 1 },
+        { 2, 0, Array.Empty<int>(), Array.Empty<int>(), false, 0 },
     };
 
     [Theory]
     [MemberData(nameof(FirstVisits))]
-    public void EachVisitAsksForTheTutorialItsProgressCallsFor(int completed, int introCount, bool secondShowed, int[] tutorials, bool dialogue, int countAfter)
+    public void EachVisitAsksForTheTutorialItsProgressCallsFor(int completed, int introCount, int[] shownBefore, int[] tutorials, bool dialogue, int countAfter)
     {
         using var game = MapInputTests.BootToMap(out _);
         var preferences = AppPlatform.Current!.Preferences;
@@ -151,9 +155,9 @@ public sealed partial class ThemedLocationTests
             Game.Levels.SetNumCompleted(completed);
         }
 
-        if (secondShowed)
+        foreach (var shown in shownBefore)
         {
-            Game.Tutorial.SetShowed(Kv27.SecondLevelTutorial);
+            Game.Tutorial.SetShowed(shown);
         }
 
         var from = game.Log.Lines.Count;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
+using Tulvane.Story.Tutorials.Characters;
 
 namespace Tulvane.Story.Dialogues;
 
@@ -15,6 +16,7 @@ public sealed class Character
     public static readonly Color InactiveColor = new(0.6f, 0.6f, 0.6f, 1f);
 
     private bool _isActive;
+    private string _emotion = string.Empty;
 
     public Character(RectTransform charTransform)
     {
@@ -34,7 +36,11 @@ public sealed class Character
 
     public Image? Image { get; }
 
-    public DialogueHeads.Head? Emotions { get; private set; }
+    /// <summary>The character's faces, from the emotions store, or null before its set has come.</summary>
+    public EmotionsSet? Emotions { get; private set; }
+
+    /// <summary>The emotions set this place waits for, so a late answer meant for an earlier dialogue is not taken.</summary>
+    public string? AwaitedSet { get; set; }
 
     public RectTransform Transform { get; }
 
@@ -65,6 +71,8 @@ public sealed class Character
     public void Clear()
     {
         Emotions = null;
+        AwaitedSet = null;
+        _emotion = string.Empty;
         if (Image != null)
         {
             Image.Sprite = null;
@@ -74,17 +82,26 @@ public sealed class Character
         IsFlipped = false;
     }
 
-    public void SetEmotionsSet(DialogueHeads.Head? set)
+    /// <summary>
+    /// Takes the character's faces and shows its "default" one, or the emotion a line already asked for while the
+    /// set was still loading.
+    /// </summary>
+    public void SetEmotionsSet(EmotionsSet? set)
     {
         Emotions = set;
-        SetEmotion(DialogueHeads.DefaultEmotion);
+        SetEmotion(_emotion);
     }
 
+    /// <summary>Shows the face <paramref name="emotionName"/>; an empty name, or one the set lacks, shows "default".</summary>
     public void SetEmotion(string emotionName)
     {
+        _emotion = emotionName ?? string.Empty;
         if (Image != null)
         {
-            Image.Sprite = Emotions?.Sprite(emotionName);
+            var set = Emotions;
+            var emotion = set == null ? null
+                : set.Find(_emotion.Length == 0 ? CharactersEmotions.DefaultEmotion : _emotion) ?? set.Find(CharactersEmotions.DefaultEmotion);
+            Image.Sprite = emotion?.Sprite;
         }
 
         // A face whose picture is not in the game yet leaves its place empty rather than a blank card.

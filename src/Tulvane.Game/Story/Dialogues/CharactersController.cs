@@ -2,6 +2,7 @@ using System.Numerics;
 using Tulvane.Engine.Core;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
+using Tulvane.Story.Tutorials.Characters;
 
 namespace Tulvane.Story.Dialogues;
 
@@ -56,14 +57,17 @@ public sealed class CharactersController
 
         var character = places[index];
         character.IsFlipped = left;
-        var head = DialogueHeads.Find(settings.Name ?? string.Empty);
-        if (head == null)
-        {
-            Log.Error("Dialogue: no head " + settings.Name);
-        }
-
-        character.SetEmotionsSet(head);
+        // The store answers at once when the set's pictures are loaded (the first loader loads every set), else when they are.
+        var name = settings.Name ?? string.Empty;
+        character.AwaitedSet = name;
         _characters.Add(character);
+        CharactersEmotions.GetEmotionsSet(name, set =>
+        {
+            if (character.AwaitedSet == name)
+            {
+                character.SetEmotionsSet(set);
+            }
+        });
     }
 
     public void AddCharacters(IEnumerable<DialogueCharacterSettings> settings)

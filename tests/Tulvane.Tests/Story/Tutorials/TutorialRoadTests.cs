@@ -156,6 +156,56 @@ public sealed class TutorialRoadTests
         }
     }
 
+    /// <summary>
+    /// A player who closes the game after the win's greeting, while the tutorial that points at the quests button is
+    /// on show, meets that tutorial on the next run (the greeting stays seen) and is led to the quests from it.
+    /// </summary>
+    [Fact]
+    public void AGameClosedBetweenTheWinsGreetingAndTheQuestsButtonLeadsToTheQuestsButtonOnTheNextRun()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tulvane-tutorials-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var won = new GameHarness(LocationId.Kv27, dataFolder: folder))
+            {
+                Assert.True(won.WaitForFiles(() => won.Main.Started), string.Join("\n", won.Log.Errors));
+                Game.Levels.SetNumCompleted(1);
+                Game.Gems.SetCount(1);
+                won.Platform.OnQuitListeners.Raise();
+            }
+
+            using (var greeted = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
+            {
+                Assert.True(greeted.WaitForFilesReading(() => TutorialReach.TryGetAction(out _)), string.Join("\n", greeted.Log.Errors));
+                Assert.Equal(Kv27.SecondLevelTutorial, Game.Tutorial.Current);
+                Assert.True(TutorialReach.TryGetAction(out var tap));
+                TutorialHands.Act(greeted, tap);
+                Assert.True(greeted.RunUntil(() => Game.Tutorial.Current == QuestsButtonTutorial && TutorialReach.TryGetAction(out _), 10));
+                greeted.Platform.OnQuitListeners.Raise();
+            }
+
+            var saved = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(Path.Combine(folder, GameStateLocalStorage.SavingFileName))))!;
+            var ids = (List<object?>)((Dictionary<string, object?>)saved["tutorials"]!)["showed_ids"]!;
+            Assert.Equal(new long[] { Kv27.SecondLevelTutorial }, ids.Select(static id => Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)));
+
+            using (var again = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
+            {
+                Assert.True(again.WaitForFilesReading(() => TutorialReach.TryGetAction(out _)), string.Join("\n", again.Log.Errors));
+                Assert.Equal(QuestsButtonTutorial, Game.Tutorial.Current);
+                Assert.True(TutorialReach.TryGetAction(out var quests));
+                TutorialHands.Act(again, quests);
+                Assert.True(again.RunUntil(() => QuestsPopupOnShow() is { State: PopupState.Open }, 10), string.Join("\n", again.Log.Errors));
+                Assert.Equal(new[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial }, Game.Tutorial.ShowedIds);
+                Assert.True(again.WaitForTutorial(5), string.Join("\n", again.Log.Errors));
+                Assert.Equal((int)QuestsPopup.Tutorial, Game.Tutorial.Current);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // The quest's completion has played on the map (its dialogues read) and the panels are back in place, taking taps.
     private static bool MapIsBack() =>
         !Game.Locations.Map.QuestCompleteEffect.Running && !Game.Dialogues.IsActive && Game.Locations.Map.Panels is { Appeared: true, AppearTimer: null } && !Game.Mouse.Locked;

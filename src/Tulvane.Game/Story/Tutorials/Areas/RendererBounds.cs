@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tulvane.Engine.Animation;
 using Tulvane.Engine.Rendering;
 using Tulvane.Engine.Rendering.Masks;
 using Tulvane.Engine.Scene;
@@ -21,6 +22,37 @@ public static class RendererBounds
         mask.Sprite == null
             ? new OverlayBounds(Center(mask.Transform, Vector2.Zero, overlay), Vector2.Zero)
             : Box(mask.Transform, mask.Sprite.UnitSize, mask.Sprite.Pivot, overlay);
+
+    /// <summary>The box around every part of the clip's frame on show; a player without a clip gives its own point.</summary>
+    public static OverlayBounds Of(ClipPlayer player, Transform overlay)
+    {
+        var clip = player.Clip;
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(float.MinValue, float.MinValue);
+        var parts = clip != null ? clip.PartsOf(player.CurrentFrame) : ReadOnlySpan<ClipPart>.Empty;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (ref readonly var part in parts)
+        {
+            var size = part.Sprite.UnitSize;
+            var x0 = -part.Sprite.Pivot.X * size.X;
+            var y0 = -part.Sprite.Pivot.Y * size.Y;
+            corners[0] = new Vector2(x0, y0);
+            corners[1] = new Vector2(x0 + size.X, y0);
+            corners[2] = new Vector2(x0, y0 + size.Y);
+            corners[3] = new Vector2(x0 + size.X, y0 + size.Y);
+            foreach (var corner in corners)
+            {
+                var local = Vector2.Transform(corner, part.Transform);
+                var point = overlay.InverseTransformPoint(player.Transform.TransformPoint(new Vector3(local, 0f)));
+                min = Vector2.Min(min, new Vector2(point.X, point.Y));
+                max = Vector2.Max(max, new Vector2(point.X, point.Y));
+            }
+        }
+
+        return min.X > max.X
+            ? new OverlayBounds(Center(player.Transform, Vector2.Zero, overlay), Vector2.Zero)
+            : new OverlayBounds((min + max) * 0.5f, max - min);
+    }
 
     private static OverlayBounds Box(Transform transform, Vector2 size, Vector2 pivot, Transform overlay)
     {

@@ -4,15 +4,15 @@ namespace Tulvane.Story.Tutorials.Bubbles;
 
 /// <summary>
 /// The shape rule of speech bubbles, in the label's units: a long single line is folded into a box about four times
-/// as wide as high, at most <see cref="BubbleMaxWidth"/> wide with the same area; text with its own line breaks
-/// keeps its size.
+/// as wide as high, at most <see cref="BubbleView.BubbleMaxWidth"/> wide with the same area; text with its own line
+/// breaks keeps its size.
 /// </summary>
 public static class BubbleLayout
 {
-    public const float LineSafeMargin = 0.05f;
-    public const float BubbleMinWidth = 2f;
-    public const float BubbleMaxWidth = 7.3f;
-    public const float BubbleRatio = 4f;
+    private const float LineSafeMargin = BubbleView.LineSafeMargin;
+    private const float BubbleMinWidth = BubbleView.BubbleMinWidth;
+    private const float BubbleMaxWidth = BubbleView.BubbleMaxWidth;
+    private const float BubbleRatio = BubbleView.BubbleRatio;
 
     /// <summary>The box the label lays its text out in, from the text's unwrapped size.</summary>
     public static Vector2 FitBox(float width, float height, bool hasLineBreak)

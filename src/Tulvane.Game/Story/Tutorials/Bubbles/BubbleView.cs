@@ -13,6 +13,14 @@ namespace Tulvane.Story.Tutorials.Bubbles;
 /// </summary>
 public sealed class BubbleView
 {
+    /// <summary>Added to the widest line, so the last letter never wraps.</summary>
+    public const float LineSafeMargin = 0.05f;
+    public const float BubbleMinWidth = 2f;
+    public const float BubbleMaxWidth = 7.3f;
+
+    /// <summary>How many times wider than high a long single line is folded.</summary>
+    public const float BubbleRatio = 4f;
+
     /// <summary>The label's margins inside the body: left, top, right, bottom (label units).</summary>
     public static readonly Vector4 Margins = new(0.38f, 0.26f, 0.38f, 0.3f);
 
@@ -73,7 +81,7 @@ public sealed class BubbleView
 
         // The body grows away from the speaker; a low bubble sits a little further out.
         var away = BubbleDirection == BubbleDirection.Right ? 1f : -1f;
-        var nudge = size.Y < BubbleLayout.BubbleMinWidth ? (BubbleLayout.BubbleMinWidth - size.Y) / 10f : 0f;
+        var nudge = size.Y < BubbleMinWidth ? (BubbleMinWidth - size.Y) / 10f : 0f;
         var bodyTransform = body.Transform;
         bodyTransform.LocalPosition = new Vector3(-away * nudge, 0f, 0f);
         body.Size = size;
