@@ -42,7 +42,29 @@ public class ShopPurchaseTests
         }
     }
 
-    private static long BuyOnce(string data)
+    // A press and release with nothing between them, quicker than a frame: the game still sees the click.
+    [Fact]
+    public void AClickQuickerThanAFrameStillPays()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tulvane-shop-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var diamonds = BuyOnce(data, "mousemove 820 580 sleep 0.3 click 1");
+            Assert.True(diamonds >= 330, $"the purchase left {diamonds} diamonds");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static long BuyOnce(string data, string click = ClickPay)
     {
         using var display = new PrivateDisplay();
         using var game = GameProcess.Start(
@@ -57,7 +79,7 @@ public class ShopPurchaseTests
                 ["DISPLAY"] = display.Name,
             });
         game.WaitForLine("the payment window is up", TimeSpan.FromSeconds(60));
-        display.XDoTool(EnterWindow + " " + ClickPay);
+        display.XDoTool(EnterWindow + " " + click);
         var result = game.WaitForExit(TimeSpan.FromSeconds(90));
         Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}. Output:\n{result.Output}");
         Assert.DoesNotContain("[error]", result.Output);

@@ -15,7 +15,8 @@ namespace Tulvane.Engine.MonoGame.Input;
 /// click that focuses the window does not also press a button in the game; while fingers are down the
 /// mouse buttons are ignored too, since the system also reports each finger as a mouse click. While a button
 /// is held the position comes from the window's own pointer tracking (<see cref="SdlWindowMouse"/>), since
-/// MonoGame's global position can stand still through a drag.
+/// MonoGame's global position can stand still through a drag. The buttons are read once a frame, so a click that
+/// is down and up within one slow frame is kept by a <see cref="MouseButtonLatch"/> fed from SDL's own presses.
 /// The desktop host makes one and the frame loop polls it once per frame on the main thread.
 /// </summary>
 public sealed class MonoGameInputSource : IInputSource, IDisposable
@@ -28,6 +29,8 @@ public sealed class MonoGameInputSource : IInputSource, IDisposable
     private readonly bool _hasTouch;
     private readonly char[] _typed = new char[64];
     private readonly SdlWindowMouse _windowMouse = new();
+    private readonly MouseButtonLatch _latch = new();
+    private volatile bool _wasActive;
     private Keys[] _pressed = new Keys[16];
     private int _typedCount;
     private int _lastWheel;
@@ -46,6 +49,7 @@ public sealed class MonoGameInputSource : IInputSource, IDisposable
         }
 
         game.Window.TextInput += OnTextInput;
+        _windowMouse.WatchPresses(OnPress);
     }
 
     public void Poll(InputSnapshot into)
@@ -68,7 +72,11 @@ public sealed class MonoGameInputSource : IInputSource, IDisposable
         }
     }
 
-    public void Dispose() => _game.Window.TextInput -= OnTextInput;
+    public void Dispose()
+    {
+        _game.Window.TextInput -= OnTextInput;
+        _windowMouse.Dispose();
+    }
 
     /// <summary>The engine key for a MonoGame key, or <see cref="Key.None"/> when the engine does not define it.</summary>
     public static Key Map(Keys key) =>
@@ -100,8 +108,10 @@ public sealed class MonoGameInputSource : IInputSource, IDisposable
         _lastWheel = wheel;
         _wheelKnown = true;
 
-        if (!_game.IsActive)
+        _wasActive = _game.IsActive;
+        if (!_wasActive)
         {
+            _latch.Clear();
             into.MouseButtons = 0;
             return;
         }
@@ -122,7 +132,17 @@ public sealed class MonoGameInputSource : IInputSource, IDisposable
             buttons |= 4;
         }
 
-        into.MouseButtons = buttons;
+        into.MouseButtons = _latch.Resolve(buttons, ref into.MousePosition);
+    }
+
+    // A press as SDL queues it; one that focuses the window (it was not active at the last frame) is not a press in
+    // the game.
+    private void OnPress(int button, int x, int y)
+    {
+        if (_wasActive)
+        {
+            _latch.OnPress(button, ToBackBuffer(x, y));
+        }
     }
 
     private void PollKeyboard(InputSnapshot into)
