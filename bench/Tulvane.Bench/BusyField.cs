@@ -39,6 +39,9 @@ public sealed class BusyField
 
     private const int MaxSetupFrames = 20_000;
 
+    // 8 s: the first idle pass comes 4 to 6 s into a calm and plays its chips within the next 0.6 s.
+    private const int CalmShownFrames = 480;
+
     private static BusyField? _instance;
 
     static BusyField() => Tulvane.Engine.Core.ProcessState.Register("BusyField.Instance", static () => _instance = null);
@@ -169,6 +172,24 @@ public sealed class BusyField
     }
 
     /// <summary>Steps frames until the player may act again; the number of frames stepped.</summary>
+    /// <summary>Steps the calm field until its hint has been found and an idle pass has played; the frames it took.</summary>
+    public int StepUntilCalmShown()
+    {
+        var hints = Match3.Assistants!.Hints;
+        var frames = 0;
+        while (hints.Hint == null || frames < CalmShownFrames)
+        {
+            if (++frames > MaxSetupFrames)
+            {
+                throw new InvalidOperationException($"Bench: the busy field showed no hint within {MaxSetupFrames} frames");
+            }
+
+            Step();
+        }
+
+        return frames;
+    }
+
     public int StepUntilIdle()
     {
         var frames = 0;

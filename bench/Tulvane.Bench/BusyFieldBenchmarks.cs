@@ -8,8 +8,9 @@ namespace Tulvane.Bench;
 /// could act, nothing moves but the idle animations. Sun-sun union: each iteration plays the level again from its
 /// construction (same seed), swaps the two suns through the level host and steps <see cref="SwapFrames"/> frames
 /// of the swap; the measured frames are the next <see cref="UnionFrames"/>, while the union's effect goes off.
-/// Both set-ups first play <see cref="WarmUpTurns"/> union turns, so that pools, the draw list and the compiled
-/// code have settled before the first measured frame. Their bytes are counted by <see cref="FrameBytes"/>.
+/// Both set-ups first play <see cref="WarmUpTurns"/> union turns and a calm until its hint and idle animations have
+/// shown, so that pools, the draw list, the field's hints and the compiled code have settled before the first measured
+/// frame. Their bytes are counted by <see cref="FrameBytes"/>.
 /// </summary>
 public class BusyFieldBenchmarks
 {
@@ -84,6 +85,11 @@ public class BusyFieldBenchmarks
             field.SwapSuns();
             field.StepUntilIdle();
         }
+
+        // A calm until its first hint and its first idle pass: the hint finder makes the field's moves once, at its
+        // first search (the measured calm, a restart of the same field, finds one of them again).
+        field.Restart();
+        field.StepUntilCalmShown();
 
         // Let the runtime's background compiler finish what the warm-up turns asked for.
         Thread.Sleep(300);

@@ -15,10 +15,13 @@ using Tulvane.Engine.Ui;
 var clock = new StopwatchClock();
 Log.AddSink(new ConsoleLogSink());
 var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), DesktopFileSystem.DefaultDataFolder());
-var preferences = new DesktopPreferences(files);
+// The preferences are read on a worker while the window opens: the first use of their reader would otherwise hold
+// the first frame back (the folder of a returning player has them, a new player's does not).
+var preferencesRead = Task.Run(() => new DesktopPreferences(files));
+DesktopPreferences Preferences() => preferencesRead.GetAwaiter().GetResult();
 
 // The build's language is a preference ("language": "En" or "Ru"); English unless it says otherwise.
-var language = preferences.GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
+Language ReadLanguage() => Preferences().GetString("language", "En") == "Ru" ? Language.Ru : Language.En;
 
 // The fonts come from the system and write nothing, so even the notice of a folder the game cannot have reads them.
 using var fonts = new FontService();
@@ -32,6 +35,7 @@ if (folderLock == null)
     Log.Error(held
         ? $"Another game is running with the data folder {files.DataFolder}; this one exits without writing there"
         : $"The data folder {files.DataFolder} cannot be used; the game exits without writing there");
+    var language = ReadLanguage();
     var text = held
         ? (language == Language.Ru ? FolderInUseScene.TextRu : FolderInUseScene.TextEn)
         : (language == Language.Ru ? FolderInUseScene.UnusableTextRu : FolderInUseScene.UnusableTextEn);
@@ -59,6 +63,10 @@ if (folderLock == null)
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
 Log.AddSink(logFile);
 files.SweepTemporaryFiles();
+
+// The game's components are registered by name (templates name them) on a worker while the window opens: looking
+// through the game's types takes the first frame's path some 25 ms otherwise. The scene's set-up waits for it.
+var componentsRegistered = Task.Run(static () => ComponentRegistry.RegisterAssembly(typeof(Main).Assembly));
 using var quitSignals = new QuitSignals();
 
 var harness = HarnessOptions.FromEnvironment();
@@ -66,9 +74,9 @@ var harness = HarnessOptions.FromEnvironment();
 // The development scenes show a player who has had the map's welcome (its dialogue and first tutorial), so what
 // they show is not covered by it; the runs that play a new player's start keep it.
 if (harness.Scene is { } devScene && devScene is not ("playthrough" or "map-road" or "level-road" or "tutorial-road" or "locations-tour" or "comic-pages")
-    && preferences.GetInt(Tulvane.Map.Kv27.IntroCountKey) == 0)
+    && Preferences().GetInt(Tulvane.Map.Kv27.IntroCountKey) == 0)
 {
-    preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
+    Preferences().SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);
 }
 // A development build (the developers' console, options and cheat popups): the Debug configuration, the
 // environment's TULVANE_DEVELOPMENT_BUILD=1, or "DevelopmentBuild": "true" in the application settings.
@@ -92,6 +100,9 @@ using var host = new DesktopHost(
     (world, services) =>
     {
         services.Renderer.TextRenderer = new FontRunRenderer(fonts);
+        componentsRegistered.GetAwaiter().GetResult();
+        var preferences = Preferences();
+        var language = ReadLanguage();
         if (harness.Scene == "gallery")
         {
             GalleryScene.Load(world, services.Textures, files.AssetsFolder);
@@ -118,7 +129,6 @@ using var host = new DesktopHost(
             // The maker's servers exist only where the deployment names them; the shipped game has none.
             Servers = Tulvane.Online.Server.ServerDeployment.FromEnvironment(Environment.GetEnvironmentVariable),
         };
-        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         services.Loop.OnInputPolled.Add(() =>
         {
             if (quitSignals.Requested && !app.IsQuitRequested)

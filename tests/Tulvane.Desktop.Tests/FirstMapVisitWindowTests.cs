@@ -26,13 +26,12 @@ public class FirstMapVisitWindowTests
             }
         });
 
-        // The panels come back and the map takes the pointer again.
-        Thread.Sleep(1500);
-        var before = window.Display.Screenshot(Path.Combine(Folder, "map_after_welcome.png"));
+        // The panels come back (the first map tutorial is asked for once they are) and the map takes the pointer again.
+        window.Game.WaitForLine(FirstTutorialDue, TimeSpan.FromSeconds(30));
+        var before = WaitForStill(window, "map_after_welcome");
         window.Display.XDoTool("mousemove 900 220 sleep 0.2 mousedown 1 sleep 0.1 mousemove 850 220 sleep 0.05 mousemove 800 220 sleep 0.05 "
             + "mousemove 750 220 sleep 0.05 mousemove 700 220 sleep 0.05 mousemove 650 220 sleep 0.05 mousemove 600 220 sleep 0.3 mouseup 1");
-        Thread.Sleep(1500);
-        var dragged = window.Display.Screenshot(Path.Combine(Folder, "map_dragged.png"));
+        var dragged = WaitForStill(window, "map_dragged");
         var result = window.Close();
 
         Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}. Output:\n{result.Output}");
@@ -45,10 +44,36 @@ public class FirstMapVisitWindowTests
         Assert.True(shift >= 150 && miss < 12, $"the map did not follow the drag: the best match is {shift} px to the left, {miss} off per channel");
     }
 
+    // Logged once the panels are back after the welcome dialogue.
+    private static string FirstTutorialDue => "TutorialsManager: tutorial " + Tulvane.Map.Kv27.IntroTutorial.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is due";
+
+    // Screenshots until two pictures in a row show the map at rest: not shifted against each other (the camera's glide
+    // after a drag is over) and of the same brightness (the fades are over); the last is kept.
+    private static ImageResult WaitForStill(NewPlayerWindow window, string name)
+    {
+        var path = Path.Combine(Folder, name + ".png");
+        ImageResult? last = null;
+        for (var attempt = 0; attempt < 60; attempt++)
+        {
+            var image = window.Display.Screenshot(path);
+            if (last != null && BestShift(last, image).Shift == 0 && Math.Abs(Brightness(image) - Brightness(last)) < 0.5)
+            {
+                return image;
+            }
+
+            last = image;
+            Thread.Sleep(200);
+        }
+
+        Assert.Fail($"the map did not come to rest on the screen: {path}");
+        return null!;
+    }
+
     // Pixels of the map (its characters included) that the dialogue's dimming layer does not darken: under the layer
     // (black at 0.55) each is 0.45 of what it is once the dialogue has gone. The overlay's own characters, bubble,
     // plate and skip button, the panels and the bottom of the screen are left out; an animation or a speech bubble
-    // that differs between the two pictures is either darker or only a little brighter.
+    // that differs between the two pictures (the map's speeches go on under the dialogue) stays under the brightness
+    // the layer lets through.
     private static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult after) =>
         ScreenshotPixels.Undimmed(dimmed, after, 100, 495, (270, 230, 480, 490), (780, 230, 1030, 490), (1040, 0, 1280, 110));
 

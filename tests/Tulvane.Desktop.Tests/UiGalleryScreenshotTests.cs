@@ -25,7 +25,7 @@ public class UiGalleryScreenshotTests
         ("the gem icon in the rich text", 630, 192, 60, 199, 130),
         ("the heart icon in the rich text", 868, 192, 236, 67, 67),
         ("the tooltip bubble over the locked booster", 450, 390, 255, 253, 246),
-        ("the locked pre-start booster's grey ring", 550, 470, 175, 181, 189),
+        ("the locked pre-start booster's grey well beside its faded sun", 560, 470, 242, 238, 229),
     };
 
     [Fact]

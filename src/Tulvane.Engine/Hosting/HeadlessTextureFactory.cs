@@ -23,6 +23,10 @@ public sealed class HeadlessTextureFactory : ITextureFactory
 
     public bool UploadRows(Texture texture, DecodedPicture picture, int firstRow, int rowCount) => true;
 
+    public void Release(Texture texture)
+    {
+    }
+
     public Texture CreateSolid(string name, int width, int height, Color color) => new(name, width, height);
 
     /// <summary>The error line of bytes that are neither a PNG nor a JPEG picture.</summary>

@@ -23,6 +23,10 @@ public static class PlainJson
 {
     private const int MaxWriteDepth = 256;
 
+    // The boxes of the small whole numbers (counts, stars, flags), made once and shared: a box never changes.
+    private const int SmallWholes = 256;
+    private static readonly object[] SmallWholeBoxes = MakeSmallWholeBoxes();
+
     /// <summary>
     /// Appends <paramref name="value"/> as a JSON string in double quotes, as this writer writes every string and key:
     /// quote, backslash, \b, \f, \n, \r and \t get a backslash, and every other character outside 32..126 is written
@@ -41,13 +45,14 @@ public static class PlainJson
     {
         ArgumentNullException.ThrowIfNull(text);
         var buffer = JsonText.RentUtf8(text, out var length);
+        var scratch = Scratch.OfThisThread();
         try
         {
             var reader = new Utf8JsonReader(buffer.AsSpan(0, length), JsonText.ReaderOptions);
             try
             {
                 reader.Read();
-                var value = ReadValue(ref reader);
+                var value = ReadValue(ref reader, scratch);
                 reader.Read(); // throws when anything but comments follows the root value
                 return value;
             }
@@ -58,6 +63,7 @@ public static class PlainJson
         }
         finally
         {
+            scratch.Clear();
             ArrayPool<byte>.Shared.Return(buffer);
         }
     }
@@ -124,34 +130,47 @@ public static class PlainJson
         WriteValue(value, into, indented, 0);
     }
 
-    private static object? ReadValue(ref Utf8JsonReader reader)
+    // A map's members and a list's items are gathered on the thread's scratch stacks first, so each map and list is
+    // made once at its final size instead of growing member by member.
+    private static object? ReadValue(ref Utf8JsonReader reader, Scratch scratch)
     {
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
-                var map = new Dictionary<string, object?>(StringComparer.Ordinal);
+                var members = scratch.Members;
+                var first = members.Count;
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    var key = reader.GetString()!;
+                    var key = scratch.Key(ref reader);
                     reader.Read();
-                    map[key] = ReadValue(ref reader);
+                    members.Add(new KeyValuePair<string, object?>(key, ReadValue(ref reader, scratch)));
                 }
 
+                var map = new Dictionary<string, object?>(members.Count - first, StringComparer.Ordinal);
+                for (var i = first; i < members.Count; i++)
+                {
+                    map[members[i].Key] = members[i].Value;
+                }
+
+                members.RemoveRange(first, members.Count - first);
                 return map;
             case JsonTokenType.StartArray:
-                var list = new List<object?>();
+                var items = scratch.Items;
+                var start = items.Count;
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    list.Add(ReadValue(ref reader));
+                    items.Add(ReadValue(ref reader, scratch));
                 }
 
+                var list = items.GetRange(start, items.Count - start);
+                items.RemoveRange(start, items.Count - start);
                 return list;
             case JsonTokenType.String:
                 return reader.GetString();
             case JsonTokenType.Number:
                 if (reader.TryGetInt64(out var whole))
                 {
-                    return whole;
+                    return whole is >= 0 and < SmallWholes ? SmallWholeBoxes[whole] : whole;
                 }
 
                 if (reader.TryGetDouble(out var real) && double.IsFinite(real))
@@ -334,4 +353,75 @@ public static class PlainJson
         bool => "a boolean",
         _ => "a number",
     };
+    private static object[] MakeSmallWholeBoxes()
+    {
+        var boxes = new object[SmallWholes];
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = (long)i;
+        }
+
+        return boxes;
+    }
+
+    /// <summary>
+    /// A thread's reusable state for reading: the stacks that gather members and items, and the keys read before
+    /// (a short key that comes again, as the keys of a list of records do, is the same text and is not made again).
+    /// </summary>
+    private sealed class Scratch
+    {
+        private const int KeySlots = 128;
+        private const int MaxKeptKeyBytes = 32;
+
+        [ThreadStatic]
+        private static Scratch? _ofThread;
+
+        private readonly byte[]?[] _keyBytes = new byte[KeySlots][];
+        private readonly string?[] _keys = new string[KeySlots];
+
+        public List<KeyValuePair<string, object?>> Members { get; } = new();
+
+        public List<object?> Items { get; } = new();
+
+        public static Scratch OfThisThread() => _ofThread ??= new Scratch();
+
+        /// <summary>The text of the property name under the reader.</summary>
+        public string Key(ref Utf8JsonReader reader)
+        {
+            var bytes = reader.ValueSpan;
+            if (reader.ValueIsEscaped || reader.HasValueSequence || bytes.Length > MaxKeptKeyBytes)
+            {
+                return reader.GetString()!;
+            }
+
+            var slot = Slot(bytes);
+            if (_keyBytes[slot] is { } kept && bytes.SequenceEqual(kept))
+            {
+                return _keys[slot]!;
+            }
+
+            var key = reader.GetString()!;
+            _keyBytes[slot] = bytes.ToArray();
+            _keys[slot] = key;
+            return key;
+        }
+
+        /// <summary>Forgets the values gathered (a read that failed halfway leaves some); the keys stay.</summary>
+        public void Clear()
+        {
+            Members.Clear();
+            Items.Clear();
+        }
+
+        private static int Slot(ReadOnlySpan<byte> bytes)
+        {
+            var hash = (uint)bytes.Length * 2654435761u;
+            foreach (var b in bytes)
+            {
+                hash = (hash ^ b) * 16777619u;
+            }
+
+            return (int)(hash % KeySlots);
+        }
+    }
 }

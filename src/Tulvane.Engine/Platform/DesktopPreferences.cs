@@ -14,13 +14,6 @@ public sealed class DesktopPreferences : IPreferences
 {
     public const string FileName = "preferences.json";
 
-    // Non-finite floats are written as "NaN"/"Infinity" so a stored value can never make the file unreadable.
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        WriteIndented = true,
-    };
-
     private readonly IFileSystem _files;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -89,7 +82,7 @@ public sealed class DesktopPreferences : IPreferences
     public void Save()
     {
         var file = new PreferencesFile { Ints = _ints, Floats = _floats, Strings = _strings };
-        _files.WriteDataText(FileName, JsonSerializer.Serialize(file, JsonOptions));
+        _files.WriteDataText(FileName, JsonSerializer.Serialize(file, PreferencesJsonContext.Default.PreferencesFile));
     }
 
     private bool Remove(string key)
@@ -112,7 +105,7 @@ public sealed class DesktopPreferences : IPreferences
         PreferencesFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<PreferencesFile>(text, JsonOptions);
+            file = JsonSerializer.Deserialize(text, PreferencesJsonContext.Default.PreferencesFile);
         }
         catch (JsonException e)
         {
@@ -148,7 +141,7 @@ public sealed class DesktopPreferences : IPreferences
         }
     }
 
-    private sealed class PreferencesFile
+    internal sealed class PreferencesFile
     {
         [JsonPropertyName("ints")]
         public Dictionary<string, int>? Ints { get; set; }
@@ -159,4 +152,15 @@ public sealed class DesktopPreferences : IPreferences
         [JsonPropertyName("strings")]
         public Dictionary<string, string>? Strings { get; set; }
     }
+}
+
+/// <summary>
+/// The preferences file's reader and writer, generated at build time: the file is read before the window's first
+/// frame, and the reflection-based serializer's first use costs that frame most of a tenth of a second. Non-finite
+/// floats are written as "NaN"/"Infinity" so a stored value can never make the file unreadable.
+/// </summary>
+[JsonSourceGenerationOptions(NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals, WriteIndented = true)]
+[JsonSerializable(typeof(DesktopPreferences.PreferencesFile))]
+internal sealed partial class PreferencesJsonContext : JsonSerializerContext
+{
 }

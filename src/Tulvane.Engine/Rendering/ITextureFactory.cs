@@ -23,6 +23,9 @@ public interface ITextureFactory
     /// <summary>Uploads <paramref name="rowCount"/> rows of the picture from <paramref name="firstRow"/> (counted from the top) into its texture; main thread only. A failure logs and gives false.</summary>
     bool UploadRows(Texture texture, DecodedPicture picture, int firstRow, int rowCount);
 
+    /// <summary>Frees what the factory holds for a texture it made (its GPU picture); the texture draws nothing afterwards. Main thread only.</summary>
+    void Release(Texture texture);
+
     /// <summary>A solid texture of one colour, for plain rectangles.</summary>
     Texture CreateSolid(string name, int width, int height, Core.Color color);
 }

@@ -8,8 +8,11 @@ namespace Tulvane.Engine.Rendering;
 /// were queued, whole rows at a time, until <see cref="BytesPerFrame"/> (four bytes a pixel) is spent: a picture larger
 /// than what is left of the budget goes on in the next frames where it stopped, and a frame always uploads at least one
 /// row. A picture's callback runs in the frame its last row is uploaded, with its texture (null when the upload failed,
-/// logged by the factory); nobody sees the texture before that. The budget counts bytes, not time, so a headless run
-/// uploads in the same frames on any machine. The host that owns the frame loop makes one over its texture factory.
+/// logged by the factory, and the texture begun for it released); nobody sees the texture before that. The budget counts
+/// bytes, not time, so a headless run uploads in the same frames on any machine. The pixels waiting here are bounded:
+/// the loaders' threads call <see cref="WaitForRoom"/> before they decode, and wait while the pictures queued hold
+/// <see cref="MaxWaitingBytes"/> or more (a burst of reads then waits on its threads for the uploads instead of holding
+/// every picture in memory at once). The host that owns the frame loop makes one over its texture factory.
 /// </summary>
 public sealed class TextureUploadQueue
 {
@@ -20,14 +23,36 @@ public sealed class TextureUploadQueue
     /// </summary>
     public const long DefaultBytesPerFrame = 2L * 1024 * 1024;
 
+    /// <summary>The pixels the queue holds before the decoding threads wait: 128 MiB, some thirty map tiles.</summary>
+    public const long DefaultMaxWaitingBytes = 128L * 1024 * 1024;
+
     private readonly ITextureFactory _textures;
     private readonly Queue<Upload> _waiting = new();
+    private readonly object _room = new();
     private long _bytesPerFrame;
+    private long _waitingBytes;
 
-    public TextureUploadQueue(ITextureFactory textures, long bytesPerFrame = DefaultBytesPerFrame)
+    public TextureUploadQueue(ITextureFactory textures, long bytesPerFrame = DefaultBytesPerFrame, long maxWaitingBytes = DefaultMaxWaitingBytes)
     {
         _textures = textures ?? throw new ArgumentNullException(nameof(textures));
         BytesPerFrame = bytesPerFrame;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxWaitingBytes);
+        MaxWaitingBytes = maxWaitingBytes;
+    }
+
+    /// <summary>The pixel bytes of the queued pictures above which <see cref="WaitForRoom"/> waits.</summary>
+    public long MaxWaitingBytes { get; }
+
+    /// <summary>The pixel bytes the queued pictures hold (pictures without pixels, as headless ones, count nothing). Any thread.</summary>
+    public long WaitingBytes
+    {
+        get
+        {
+            lock (_room)
+            {
+                return _waitingBytes;
+            }
+        }
     }
 
     /// <summary>The budget of a frame in bytes; a caller may raise it while nothing moves on screen (behind a load screen).</summary>
@@ -54,6 +79,39 @@ public sealed class TextureUploadQueue
         ArgumentNullException.ThrowIfNull(picture);
         ArgumentNullException.ThrowIfNull(done);
         _waiting.Enqueue(new Upload(name, picture, done));
+        if (picture.Pixels != null)
+        {
+            lock (_room)
+            {
+                _waitingBytes += picture.UploadBytes;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A decoding thread's wait before it decodes a picture of <paramref name="bytes"/> pixel bytes: while the queued
+    /// pictures hold something and adding these would go over <see cref="MaxWaitingBytes"/>, it waits for uploads to
+    /// end, at most <paramref name="timeout"/>. True when there was room, false when the time ran out (the caller goes
+    /// on). Never on the main thread, which is the one that makes room.
+    /// </summary>
+    public bool WaitForRoom(long bytes, TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_room)
+        {
+            while (_waitingBytes > 0 && _waitingBytes + bytes > MaxWaitingBytes)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_room, TimeSpan.FromMilliseconds(left));
+            }
+
+            return true;
+        }
     }
 
     /// <summary>Uploads this frame's share of the queue, in order; a callback that throws is logged and the rest go on.</summary>
@@ -91,11 +149,32 @@ public sealed class TextureUploadQueue
             {
                 _waiting.Dequeue();
                 ended++;
+                if (failed && upload.Texture != null)
+                {
+                    // The texture begun for a picture that failed is nobody's: its GPU picture goes now, not at exit.
+                    _textures.Release(upload.Texture);
+                }
+
+                Leave(upload.Picture);
                 End(upload, failed ? null : upload.Texture);
             }
         }
 
         LastFrame = (spent, ended);
+    }
+
+    private void Leave(DecodedPicture picture)
+    {
+        if (picture.Pixels == null)
+        {
+            return;
+        }
+
+        lock (_room)
+        {
+            _waitingBytes -= picture.UploadBytes;
+            Monitor.PulseAll(_room);
+        }
     }
 
     private static void End(Upload upload, Texture? texture)

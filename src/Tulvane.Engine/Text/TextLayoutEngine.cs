@@ -165,7 +165,9 @@ public static class TextLayoutEngine
                         }
                         else
                         {
-                            var kind = c == ' ' || c == '\t' ? LayoutUnit.Blank : LayoutUnit.Glyph;
+                            // The blank before a dash holds it to the word before: a line never starts with "—".
+                            var blank = (c == ' ' || c == '\t') && !(k + 1 < end && IsDash(source[k + 1]));
+                            var kind = blank ? LayoutUnit.Blank : LayoutUnit.Glyph;
                             into.AddUnit(Unit(kind, r, k, measurer.Advance(c, runSize), runSize));
                         }
                     }
@@ -180,6 +182,8 @@ public static class TextLayoutEngine
             }
         }
     }
+
+    private static bool IsDash(char c) => c is '\u2014' or '\u2013';
 
     private static LayoutUnit Unit(byte kind, int run, int index, float advance, float size) =>
         new() { Kind = kind, Run = run, Char = index, Advance = advance, Size = size };

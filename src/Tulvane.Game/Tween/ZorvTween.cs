@@ -63,6 +63,13 @@ public sealed class ZorvTween
     // Link of the free list.
     internal ZorvTween? Next { get; private set; }
 
+    /// <summary>Makes room for <paramref name="timers"/> running timers at once, so a tween that always runs that many never grows; returns the tween.</summary>
+    public ZorvTween Reserve(int timers)
+    {
+        _children.EnsureCapacity(timers);
+        return this;
+    }
+
     /// <summary>Takes a pooled tween (or makes one) for <paramref name="group"/>; it has no timers and no callback.</summary>
     public static ZorvTween Create(ZorvTweenGroup group = ZorvTweenGroup.Default)
     {

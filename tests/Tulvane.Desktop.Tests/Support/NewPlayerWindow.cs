@@ -81,15 +81,16 @@ public sealed class NewPlayerWindow : IDisposable
 
     /// <summary>
     /// Reads the welcome dialogue to its end, one tap per line: each tap comes once its line is on the screen and the
-    /// overlay has faded in, and no line comes before its tap. <paramref name="onLine"/> sees each line (from 1) before it is tapped away.
+    /// overlay has faded in and takes taps (the game says so), and no line comes before its tap. <paramref name="onLine"/>
+    /// sees each line (from 1) before it is tapped away.
     /// </summary>
     public void ReadWelcome(Action<int>? onLine = null)
     {
         var lines = WelcomeLines();
+        Game.WaitForLine(TakesTapsLog, TimeSpan.FromSeconds(30));
         for (var line = 1; line <= lines; line++)
         {
             Game.WaitForLine(LineLog(line, lines), TimeSpan.FromSeconds(30));
-            Thread.Sleep(500);
             onLine?.Invoke(line);
             Assert.False(line < lines && Game.Output.Contains(LineLog(line + 1, lines), StringComparison.Ordinal), $"line {line + 1} came before its tap");
             Tap(BesideTheBubble);
@@ -124,6 +125,9 @@ public sealed class NewPlayerWindow : IDisposable
         {
         }
     }
+
+    private static string TakesTapsLog =>
+        string.Create(CultureInfo.InvariantCulture, $"Dialogue {WelcomeDialogue}: {Tulvane.Story.Dialogues.Dialogue.TakesTapsLine}");
 
     private static string LineLog(int line, int lines) =>
         string.Create(CultureInfo.InvariantCulture, $"Dialogue {WelcomeDialogue}: line {line} of {lines}");

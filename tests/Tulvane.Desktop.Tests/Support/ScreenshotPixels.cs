@@ -5,6 +5,9 @@ namespace Tulvane.Desktop.Tests.Support;
 /// <summary>Reads pixels of a screenshot (RGB, rows from the top) and compares them with expected colours.</summary>
 public static class ScreenshotPixels
 {
+    // The sum of the channels of white under a black layer at 0.55 (3 × 0.45 × 255), with room for the blend's rounding.
+    private const int BrightestUnderTheLayer = 365;
+
     public static (int R, int G, int B) At(ImageResult image, int x, int y)
     {
         var i = ((y * image.Width) + x) * 3;
@@ -14,7 +17,9 @@ public static class ScreenshotPixels
     /// <summary>
     /// Every other pixel of rows [<paramref name="y0"/>, <paramref name="y1"/>), outside the <paramref name="leftOut"/>
     /// rectangles, that a dimming layer (black at 0.55) over <paramref name="dimmed"/> does not darken to about 0.45 of
-    /// what it is in <paramref name="lit"/>: what draws above the layer.
+    /// what it is in <paramref name="lit"/>, and that is brighter than any picture under the layer can be (0.45 of white
+    /// in each channel): what draws above the layer. The bound keeps out what changed between the two pictures on its
+    /// own, such as a speech bubble's dark outline in the lit picture over ground that the dimmed one shows darkened.
     /// </summary>
     public static List<(int X, int Y)> Undimmed(ImageResult dimmed, ImageResult lit, int y0, int y1, params (int X0, int Y0, int X1, int Y1)[] leftOut)
     {
@@ -30,7 +35,7 @@ public static class ScreenshotPixels
 
                 var (r0, g0, b0) = At(dimmed, x, y);
                 var (r1, g1, b1) = At(lit, x, y);
-                if (r0 + g0 + b0 > ((r1 + g1 + b1) * 0.45) + 120)
+                if (r0 + g0 + b0 > BrightestUnderTheLayer && r0 + g0 + b0 > ((r1 + g1 + b1) * 0.45) + 120)
                 {
                     found.Add((x, y));
                 }

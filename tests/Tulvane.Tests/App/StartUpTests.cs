@@ -70,4 +70,27 @@ public class StartUpTests
         Assert.Contains(game.Log.Errors, e => e.StartsWith("The game cannot start: The scene needs", StringComparison.Ordinal));
         Assert.False(game.RunUntil(() => game.Main.Started, maxSeconds: 1));
     }
+
+    // A load screen that cannot be shown, or has no bar to fill, must not hold the game at a blank or a still screen.
+    [Theory]
+    [InlineData("no bundle", "FirstLoader: the load screen has not appeared in 5 s; the game loads without waiting for it")]
+    [InlineData("no bar", "LoadScreen has no child \"Bar\" with a sprite renderer")]
+    public void ABrokenLoadScreenIsLoggedAndTheGameGoesOn(string fault, string error)
+    {
+        using var assets = new AssetsCopy();
+        if (fault == "no bundle")
+        {
+            Directory.Delete(Path.Combine(assets.Folder, "bundles", "load_screen"), recursive: true);
+        }
+        else
+        {
+            assets.Replace("bundles/load_screen/LoadScreen.json", AssetsCopy.Shipped("bundles/load_screen/LoadScreen.json").Replace("\"name\": \"Bar\"", "\"name\": \"Strip\"", StringComparison.Ordinal));
+        }
+
+        using var game = new GameHarness(assetsFolder: assets.Folder);
+        Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
+        Assert.True(game.Main.Started);
+        Assert.Contains(error, game.Log.Errors);
+        Assert.Equal(0, Game.Mouse.LocksCount);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tulvane.App;
+using Tulvane.App.Texts;
 using Tulvane.Engine.Scene;
 using Tulvane.Map;
 using Tulvane.Map.Locations;
@@ -19,9 +20,10 @@ public sealed class UiFixture : IDisposable
 {
     /// <param name="developmentBuild">Whether the developers' cheats are on.</param>
     /// <param name="assetsFolder">An assets folder in place of the shipped one; null for the shipped one.</param>
-    public UiFixture(bool developmentBuild = false, string? assetsFolder = null)
+    /// <param name="language">The player's language.</param>
+    public UiFixture(bool developmentBuild = false, string? assetsFolder = null, Language language = Language.En)
     {
-        Game = new GameHarness(LocationId.Kv27, developmentBuild: developmentBuild, assetsFolder: assetsFolder);
+        Game = new GameHarness(LocationId.Kv27, language, developmentBuild: developmentBuild, assetsFolder: assetsFolder);
 
         // A player who has seen the map's intro: no intro dialogue hides the panels under a test's feet.
         Game.Platform.Preferences.SetInt(Tulvane.Map.Kv27.IntroCountKey, 1);

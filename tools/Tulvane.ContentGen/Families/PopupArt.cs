@@ -8,11 +8,9 @@ namespace Tulvane.ContentGen.Families;
 /// disc in a wooden ring under a warm glow) for each booster and pre-start booster, holding the same tool or bonus
 /// the field shows (<c>popup_icon_booster_Shovel</c> … <c>popup_icon_prestart_booster_Sun</c>, 200x200), the big
 /// heart of the buy lives popup (<c>popup_icon_lives</c>) and the broken signal of the lost connection popup
-/// (<c>popup_icon_no_connection</c>), both 180x180, and the soft glows behind a popup's picture (<c>popup_glow</c>, warm
-/// gold with a ring of rays, and the subdued <c>popup_glow_grey</c> of a cancelled purchase), 256x256. The booster
-/// buttons of a level and of the start popups show the same tools and bonuses without the disc
-/// (<c>btn_icon_booster_Shovel</c> … <c>btn_icon_prestart_booster_Sun</c>, 128x128, the tools leaning as a hand holds
-/// them), so a button and the popup it opens show one thing.
+/// (<c>popup_icon_no_connection</c>), both 180x180, the same tools and bonuses bare for the booster buttons
+/// (<c>btn_booster_icon_Shovel</c> … <c>btn_booster_icon_Sun</c>, 128x128), and the soft glows behind a popup's picture (<c>popup_glow</c>, warm
+/// gold with a ring of rays, and the subdued <c>popup_glow_grey</c> of a cancelled purchase), 256x256.
 /// </summary>
 public sealed class PopupArt : IContentFamily
 {
@@ -31,12 +29,13 @@ public sealed class PopupArt : IContentFamily
         atlas.Add("popup_icon_prestart_booster_Light", Medallion("popup_icon_prestart_booster_Light", BonusArt.Light(0, horizontal: true, vertical: false), 120f, 0f));
         atlas.Add("popup_icon_prestart_booster_Bomb", Medallion("popup_icon_prestart_booster_Bomb", BonusArt.Bomb(3), 120f, 0f));
         atlas.Add("popup_icon_prestart_booster_Sun", Medallion("popup_icon_prestart_booster_Sun", SunWithRays(), 140f, 0f));
-        atlas.Add("btn_icon_booster_Shovel", ButtonIcon("btn_icon_booster_Shovel", BoosterToolArt.Shovel(), 124f, 35f));
-        atlas.Add("btn_icon_booster_Rake", ButtonIcon("btn_icon_booster_Rake", BoosterToolArt.Rake(), 124f, 35f));
-        atlas.Add("btn_icon_booster_Glove", ButtonIcon("btn_icon_booster_Glove", BoosterToolArt.Glove(open: true), 112f, 0f));
-        atlas.Add("btn_icon_prestart_booster_Light", ButtonIcon("btn_icon_prestart_booster_Light", BonusArt.Light(0, horizontal: true, vertical: false), 108f, 0f));
-        atlas.Add("btn_icon_prestart_booster_Bomb", ButtonIcon("btn_icon_prestart_booster_Bomb", BonusArt.Bomb(3), 108f, 0f));
-        atlas.Add("btn_icon_prestart_booster_Sun", ButtonIcon("btn_icon_prestart_booster_Sun", SunWithRays(), 124f, 0f));
+        // The bare pictures on the booster buttons of the level start popup and the boosters panel.
+        atlas.Add("btn_booster_icon_Shovel", Fitted("btn_booster_icon_Shovel", BoosterToolArt.Shovel(), 0.96f));
+        atlas.Add("btn_booster_icon_Rake", Fitted("btn_booster_icon_Rake", BoosterToolArt.Rake(), 1f));
+        atlas.Add("btn_booster_icon_Glove", Fitted("btn_booster_icon_Glove", BoosterToolArt.Glove(open: true), 0.9f));
+        atlas.Add("btn_booster_icon_Light", Fitted("btn_booster_icon_Light", BonusArt.Light(0, horizontal: true, vertical: false), 0.86f));
+        atlas.Add("btn_booster_icon_Bomb", Fitted("btn_booster_icon_Bomb", BonusArt.Bomb(3), 0.86f));
+        atlas.Add("btn_booster_icon_Sun", Fitted("btn_booster_icon_Sun", SunWithRays(), 1f));
         atlas.Add("popup_icon_lives", Lives());
         atlas.Add("popup_icon_no_connection", NoConnection());
         atlas.Add("popup_glow", SoftGlow("popup_glow", Palette.Gold.Light, 0.9f));
@@ -69,26 +68,18 @@ public sealed class PopupArt : IContentFamily
         }
     }
 
-    // An item alone for a round booster button: fitted into a square of `fit` pixels once turned by `degrees`.
-    private static SKBitmap ButtonIcon(string name, SKBitmap item, float fit, float degrees)
+    // An item fitted, centred, into a square of ButtonIconSize pixels, `fill` of its side.
+    private static SKBitmap Fitted(string name, SKBitmap item, float fill)
     {
         using (item)
         {
-            const float C = ButtonIconSize / 2f;
-            var radians = degrees * MathF.PI / 180f;
-            var (cos, sin) = (MathF.Abs(MathF.Cos(radians)), MathF.Abs(MathF.Sin(radians)));
-            var turnedWidth = (item.Width * cos) + (item.Height * sin);
-            var turnedHeight = (item.Width * sin) + (item.Height * cos);
-            var scale = fit / Math.Max(turnedWidth, turnedHeight);
             using var sprite = new SpriteCanvas(ButtonIconSize, ButtonIconSize);
-            var canvas = sprite.Canvas;
-            canvas.Save();
-            canvas.Translate(C, C);
-            canvas.RotateDegrees(degrees);
-            canvas.Scale(scale);
+            var scale = ButtonIconSize * fill / Math.Max(item.Width, item.Height);
+            var w = item.Width * scale;
+            var h = item.Height * scale;
             using var image = SKImage.FromBitmap(item);
-            canvas.DrawImage(image, SKRect.Create(item.Width, item.Height), SKRect.Create(-item.Width / 2f, -item.Height / 2f, item.Width, item.Height), new SKSamplingOptions(SKFilterMode.Linear), null);
-            canvas.Restore();
+            const float C = ButtonIconSize / 2f;
+            sprite.Canvas.DrawImage(image, SKRect.Create(item.Width, item.Height), SKRect.Create(C - (w / 2f), C - (h / 2f), w, h), new SKSamplingOptions(SKFilterMode.Linear), null);
             return sprite.TakeUncropped(name);
         }
     }

@@ -11,7 +11,7 @@ public static class ResServicesFactory
     public static ResServices Create(AppPlatform platform)
     {
         var fetcher = new FileFetcher(platform.Files, platform.Http, platform.Queue);
-        var source = new AssetsResFileSource(platform.Files, fetcher, platform.Queue, platform.Textures);
+        var source = new AssetsResFileSource(platform.Files, fetcher, platform.Queue, platform.Textures, platform.Uploads);
         return new ResServices(source, platform.Textures)
         {
             Uploads = platform.Uploads,

@@ -5,7 +5,7 @@ namespace Tulvane.Map.Gallery;
 
 /// <summary>
 /// A development scene over <see cref="MapGallery"/> (the window's <c>TULVANE_SCENE=map-dialogue:&lt;id&gt;</c>): once the
-/// map is shown and the welcome dialogue has been skipped, it shows dialogue <see cref="DialogueId"/>; <see cref="Done"/>
+/// map is shown whole and the welcome dialogue has been skipped, it shows dialogue <see cref="DialogueId"/>; <see cref="Done"/>
 /// holds once it has faded in, taps on to its line <see cref="Line"/> and takes taps.
 /// </summary>
 public sealed class MapDialogueShowcase : Component
@@ -35,7 +35,7 @@ public sealed class MapDialogueShowcase : Component
             {
                 Game.Dialogues.Hide();
             }
-            else if (!Game.Mouse.Locked)
+            else if (!Game.Mouse.Locked && gallery.Settled)
             {
                 _shown = true;
                 Game.Dialogues.Show(DialogueId);

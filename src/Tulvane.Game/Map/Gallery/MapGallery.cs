@@ -51,6 +51,14 @@ public sealed class MapGallery : Component
     /// <summary>The map is shown.</summary>
     public bool Ready { get; private set; }
 
+    /// <summary>
+    /// The map is shown whole: <see cref="Ready"/>, no view loading, no loading cloud left over one and no file read or
+    /// picture upload under way. On a slow machine the views come in later than the scene's first frames, under clouds
+    /// that fade once they have.
+    /// </summary>
+    public bool Settled => Ready && Map.CheckAllViewsLoaded() && !Map.Clouds.LocViewClouds.Any(cloud => cloud.Visible)
+        && AppPlatform.Current is not { Queue.ReadsInFlight: > 0 } && AppPlatform.Current is not { Uploads.Pending: > 0 };
+
     /// <summary>The camera has reached the right end.</summary>
     public bool Arrived { get; private set; }
 

@@ -6,8 +6,8 @@ namespace Tulvane.Map.Gallery;
 
 /// <summary>
 /// A development scene over <see cref="MapGallery"/> (the window's <c>TULVANE_SCENE=map-speech:&lt;x&gt;</c>): once the map
-/// is shown it puts the character of <see cref="Place"/> there, waits for its picture, stops the map's own round of
-/// speeches and starts the first speech said from that place, so its bubble can be looked at. <see cref="Done"/> holds
+/// is shown it puts the character of <see cref="Place"/> there, waits for its picture and for the map around it to have
+/// loaded and cleared of its clouds, stops the map's own round of speeches and starts the first speech said from that place, so its bubble can be looked at. <see cref="Done"/> holds
 /// once the first line's bubble has grown to its full size.
 /// </summary>
 public sealed class MapSpeechShowcase : Component
@@ -49,7 +49,7 @@ public sealed class MapSpeechShowcase : Component
         {
             var speaker = location.World.FindView(Place);
             var speech = location.Speeches.Speeches.FirstOrDefault(s => s.VisibleViews.Contains(Place) && s.CanShow());
-            if (speaker is { Showing: true } && speech != null)
+            if (speaker is { Showing: true } && speech != null && gallery.Settled)
             {
                 location.Speeches.Stop();
                 _speech = speech;

@@ -1,3 +1,5 @@
+using Tulvane.Engine.Core;
+using Tulvane.Engine.Hosting;
 using Tulvane.Engine.Platform;
 using Tulvane.Engine.Rendering;
 
@@ -8,7 +10,9 @@ namespace Tulvane.Resources.Loaders;
 /// pictures and bundle folders on the thread pool through the <see cref="IFileSystem"/>; with a texture factory,
 /// pictures (loose ones and those of bundles) are decoded there too, so the main loop only uploads them. Every read
 /// ends on the main loop, never inside the call. A "?version=" suffix of an address is not part of the file's name. Hidden files (names starting with ".") of a bundle folder are not part of the bundle.
-/// Created once by the host over its file system, fetcher and main-loop queue.
+/// With the frame loop's upload queue, a picture is decoded only once the queue has room for its pixels
+/// (<see cref="TextureUploadQueue.WaitForRoom"/>, at most <see cref="RoomWait"/>), so a burst of reads cannot hold
+/// every decoded picture at once. Created once by the host over its file system, fetcher and main-loop queue.
 /// </summary>
 public sealed class AssetsResFileSource : IResFileSource
 {
@@ -16,18 +20,24 @@ public sealed class AssetsResFileSource : IResFileSource
     private readonly FileFetcher _fetcher;
     private readonly MainLoopQueue _queue;
     private readonly ITextureFactory? _pictures;
+    private readonly TextureUploadQueue? _uploads;
 
     /// <param name="files">The assets folder.</param>
     /// <param name="fetcher">Single files.</param>
     /// <param name="queue">Where reads run and end.</param>
     /// <param name="pictures">Decodes pictures on the reading thread; none leaves them to the main thread.</param>
-    public AssetsResFileSource(IFileSystem files, FileFetcher fetcher, MainLoopQueue queue, ITextureFactory? pictures = null)
+    /// <param name="uploads">The queue the decoded pictures wait in for their upload; none sets no bound.</param>
+    public AssetsResFileSource(IFileSystem files, FileFetcher fetcher, MainLoopQueue queue, ITextureFactory? pictures = null, TextureUploadQueue? uploads = null)
     {
         _files = files ?? throw new ArgumentNullException(nameof(files));
         _fetcher = fetcher ?? throw new ArgumentNullException(nameof(fetcher));
         _queue = queue ?? throw new ArgumentNullException(nameof(queue));
         _pictures = pictures;
+        _uploads = uploads;
     }
+
+    /// <summary>The longest a decode waits for room in the upload queue before it goes on anyway.</summary>
+    public static TimeSpan RoomWait { get; } = TimeSpan.FromSeconds(10);
 
     public ResFileRequest Read(string url)
     {
@@ -66,6 +76,7 @@ public sealed class AssetsResFileSource : IResFileSource
             var error = bytes == null ? "Asset file missing or unreadable: " + url : "Cancelled";
             if (bytes != null && Volatile.Read(ref cancelled) == 0)
             {
+                WaitForRoom(bytes);
                 picture = decoder.Decode(url, bytes, out error);
             }
 
@@ -148,7 +159,24 @@ public sealed class AssetsResFileSource : IResFileSource
                     return (null, $"Cant read bundle file {name} of {url}");
                 }
 
-                files.Add(Decoded(new ResBundleFile(name, bytes), url));
+                files.Add(new ResBundleFile(name, bytes));
+            }
+
+            // The bundle's pictures are decoded side by side, each on a thread of the pool: a bundle of several large
+            // pictures is then ready in the time of its largest, not of all of them one after another.
+            if (_pictures != null)
+            {
+                Parallel.For(0, files.Count, i =>
+                {
+                    if (!cancelled())
+                    {
+                        files[i] = Decoded(files[i], url);
+                    }
+                });
+                if (cancelled())
+                {
+                    return (null, "Cancelled");
+                }
             }
 
             return (files, string.Empty);
@@ -167,8 +195,19 @@ public sealed class AssetsResFileSource : IResFileSource
             return file;
         }
 
+        WaitForRoom(file.Bytes);
         var picture = _pictures.Decode(ResUtils.GetFileName(file.Name), file.Bytes, out var error);
         return picture != null ? file with { Picture = picture } : file with { DecodeError = error + " (in " + url + ")" };
+    }
+
+    // On a reading thread, before a decode: the size comes from the picture's header (a broken one waits for nothing).
+    private void WaitForRoom(byte[] encoded)
+    {
+        if (_uploads != null && HeadlessTextureFactory.TryReadSize(encoded, out var width, out var height)
+            && !_uploads.WaitForRoom((long)width * height * 4, RoomWait))
+        {
+            Log.Warning($"The pictures waiting for their upload held the decoding of a {width}x{height} picture for {RoomWait.TotalSeconds:0} s; it goes on");
+        }
     }
 
     private string ToRelative(string url)

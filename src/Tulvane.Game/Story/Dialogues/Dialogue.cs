@@ -21,6 +21,10 @@ public sealed class Dialogue
     public const float ShowDuration = 0.2f;
     public const float HideDuration = 0.1f;
     public const float DarkAlpha = 0.55f;
+
+    /// <summary>The end of the log line written when the overlay has faded in and a tap shows the next line.</summary>
+    public const string TakesTapsLine = "the overlay takes taps";
+
     public const string SkipButtonText = "dialogue_skip_button_label";
 
     private readonly Action _showNextLine;
@@ -216,6 +220,10 @@ public sealed class Dialogue
         {
             _showUnlockPending = false;
             Game.Mouse.Unlock();
+            if (!IsHiding && Settings != null)
+            {
+                Log.Message(string.Create(CultureInfo.InvariantCulture, $"Dialogue {Settings.Id}: {TakesTapsLine}"));
+            }
         }
     }
 

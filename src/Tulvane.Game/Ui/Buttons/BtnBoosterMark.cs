@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tulvane.App;
 using Tulvane.Engine.Scene;
 using Tulvane.Engine.Ui;
 using Tulvane.Resources;
@@ -16,6 +17,9 @@ public sealed class BtnBoosterMark
     public const string MarkSelected = "btn_booster_mark_selected";
     public const string MarkLocked = "btn_booster_mark_locked";
     public const string FreeText = "free";
+
+    /// <summary>The badge's text in the player's language ("boosters_texts"); <see cref="FreeText"/> while the texts are not loaded.</summary>
+    public const string FreeTextKey = "Booster_Free";
 
     public BtnBoosterMark(Transform button)
     {
@@ -40,7 +44,8 @@ public sealed class BtnBoosterMark
     {
         SetVisible(ImageCircle, false);
         SetVisible(ImageFree, true);
-        SetText(TmpFree, FreeText);
+        var text = Game.Texts.Get(FreeTextKey);
+        SetText(TmpFree, text.Length > 0 ? text : FreeText);
     }
 
     public void ShowSelected() => ShowCircle(MarkSelected, string.Empty);

@@ -6,18 +6,16 @@ using Tulvane.Ui.Panels;
 namespace Tulvane.Ui.Match3;
 
 /// <summary>
-/// The pause panel of a level (template "Match3OptionsPanelOpened"): quit, sound and music buttons and the gear that
-/// closes it, over its own dimming layer, which lies directly below the panel and above the level's panels. A tap on
-/// the layer or the gear raises <see cref="OnCloseClickListeners"/>, the quit button <see cref="OnExitClickListeners"/>.
-/// The panel stands above the closed panel's gear and its own gear takes that gear's place, so the same spot opens
-/// and closes it; the quit button's label comes from "match3_options_panel_opened_texts".
+/// The pause panel of a level (template "Match3OptionsPanelOpened", texts "match3_options_panel_texts"): quit, sound
+/// and music buttons and the gear that closes it, drawn where the closed panel's gear is, over its own dimming layer,
+/// which lies directly below the panel and above the level's panels. A tap on the layer or the gear raises <see cref="OnCloseClickListeners"/>, the quit button <see cref="OnExitClickListeners"/>.
 /// </summary>
 public sealed class Match3OptionsPanelOpened : Panel
 {
     public const string Prefab = "Match3OptionsPanelOpened";
     public const float BlackScreenAlpha = 0.55f;
-    public const string TextsFile = "match3_options_panel_opened_texts";
-    public const string TextQuit = "Match3OptionsPanelOpened_BtnQuit";
+    public const string TextsFile = "match3_options_panel_texts";
+    public const string BtnQuitText = "Match3OptionsPanelOpened_BtnQuit";
 
     private readonly Action _onClose;
     private readonly Action _onExit;
@@ -25,9 +23,9 @@ public sealed class Match3OptionsPanelOpened : Panel
     public Match3OptionsPanelOpened()
         : base(Prefab)
     {
+        SetTextsFile(TextsFile);
         _onClose = OnCloseClickListeners.Raise;
         _onExit = OnExitClickListeners.Raise;
-        SetTextsFile(TextsFile);
     }
 
     public ZorvButton? BtnQuit { get; private set; }
@@ -53,7 +51,6 @@ public sealed class Match3OptionsPanelOpened : Panel
         }
 
         BtnQuit = root.Find("BtnQuit")?.GetComponent<ZorvButton>();
-        BtnQuit?.SetText(Game.Texts.Get(TextQuit));
         BtnSound = root.Find("BtnSound")?.GetComponent<BtnSound>();
         BtnMusic = root.Find("BtnMusic")?.GetComponent<BtnMusic>();
         BtnOptions = root.Find("BtnOptions")?.GetComponent<ZorvButton>();
@@ -61,6 +58,7 @@ public sealed class Match3OptionsPanelOpened : Panel
 
     public override void Appear(float duration)
     {
+        BtnQuit?.SetText(Game.Texts.Get(BtnQuitText));
         BtnSound?.SetAutoRedrawing(true);
         BtnMusic?.SetAutoRedrawing(true);
         BlackScreen = BlackScreen.Create();

@@ -86,6 +86,25 @@ public class PlainJsonTests
         Assert.Equal(3L, map["a"]);
     }
 
+    [Fact]
+    public void ReadsAfterAFailedOneAndKeysAlikeInSpellingOnlyReadWhole()
+    {
+        Assert.Throws<FormatException>(() => PlainJson.Read("""{"levels":[{"n":1,"s":[2,3""" ));
+
+        // Keys of the same length and the same bytes but one, an escaped key, and nested records of the same keys.
+        var text = """{"ab":1,"ba":2,"a\u0062":3,"list":[{"ab":4,"k":[5,{"ab":6}]},{"ab":7}],"ab2":[]}""";
+        var map = (Dictionary<string, object?>)PlainJson.Read(text)!;
+
+        Assert.Equal(new[] { "ab", "ba", "list", "ab2" }, map.Keys);
+        Assert.Equal(3L, map["ab"]);
+        Assert.Equal(2L, map["ba"]);
+        var list = (List<object?>)map["list"]!;
+        Assert.Equal(2, list.Count);
+        Assert.Equal("""{"ab":4,"k":[5,{"ab":6}]}""", PlainJson.Write(list[0]));
+        Assert.Equal("""{"ab":7}""", PlainJson.Write(list[1]));
+        Assert.Empty((List<object?>)map["ab2"]!);
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("  \n", false)]

@@ -75,4 +75,62 @@ public sealed class TextureUploadQueueTests
         // A map tile of 1400×700 (3.9 MB) takes about two frames' budgets; each next one starts in the frame the one before it ends.
         Assert.Equal([2, 4, 6], frames);
     }
+
+    [Fact]
+    public async Task ADecodingThreadWaitsWhileTheQueuedPixelsFillTheBoundAndGoesOnOnceTheyAreUploaded()
+    {
+        // A bound of 1000 bytes: a 10×10 picture holds 400 and a 20×10 one 800.
+        var queue = new TextureUploadQueue(new HeadlessTextureFactory(), bytesPerFrame: 100_000, maxWaitingBytes: 1000);
+        queue.Enqueue("small", new DecodedPicture(10, 10, new byte[400]), _ => { });
+        Assert.True(queue.WaitForRoom(400, TimeSpan.Zero));
+        queue.Enqueue("wide", new DecodedPicture(20, 10, new byte[800]), _ => { });
+        Assert.Equal(1200, queue.WaitingBytes);
+        Assert.False(queue.WaitForRoom(400, TimeSpan.Zero));
+
+        var decoder = Task.Run(() => queue.WaitForRoom(400, TimeSpan.FromSeconds(30)));
+        queue.RunFrame();
+
+        Assert.True(await decoder.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, queue.WaitingBytes);
+
+        // A picture larger than the whole bound is decoded when nothing waits, and pictures without pixels hold nothing.
+        Assert.True(queue.WaitForRoom(5000, TimeSpan.Zero));
+        queue.Enqueue("headless", new DecodedPicture(100, 100, null), _ => { });
+        Assert.Equal(0, queue.WaitingBytes);
+    }
+
+    [Fact]
+    public void TheTextureBegunForAnUploadThatFailsIsReleasedAtOnce()
+    {
+        using var log = RecordingLogSink.Attach();
+        var factory = new FailingRowsFactory("broken");
+        var queue = new TextureUploadQueue(factory);
+        Texture? broken = new Texture("unset", 1, 1);
+        queue.Enqueue("broken", new DecodedPicture(4, 4, new byte[64]), texture => broken = texture);
+        queue.Enqueue("fine", new DecodedPicture(4, 4, new byte[64]), _ => { });
+
+        queue.RunFrame();
+
+        Assert.Null(broken);
+        Assert.Equal(["broken"], factory.Released);
+        Assert.Equal(0, queue.WaitingBytes);
+    }
+
+    // Uploads like the headless factory, except that the rows of one picture fail; remembers what it was told to release.
+    private sealed class FailingRowsFactory(string failing) : ITextureFactory
+    {
+        private readonly HeadlessTextureFactory _inner = new();
+
+        public List<string> Released { get; } = new();
+
+        public DecodedPicture? Decode(string name, byte[] encoded, out string error) => _inner.Decode(name, encoded, out error);
+
+        public Texture? BeginUpload(string name, DecodedPicture picture) => _inner.BeginUpload(name, picture);
+
+        public bool UploadRows(Texture texture, DecodedPicture picture, int firstRow, int rowCount) => texture.Name != failing;
+
+        public void Release(Texture texture) => Released.Add(texture.Name);
+
+        public Texture CreateSolid(string name, int width, int height, Tulvane.Engine.Core.Color color) => _inner.CreateSolid(name, width, height, color);
+    }
 }

@@ -26,6 +26,16 @@ public class TextLayoutEngineTests
         Assert.Equal(lines.Length * 25f, layout.TextHeight, 3);
     }
 
+    [Theory]
+    [InlineData("ab — cd", 44, new[] { "ab —", "cd" })]
+    [InlineData("ab – cd", 44, new[] { "ab –", "cd" })]
+    [InlineData("фишки — и три", 88, new[] { "фишки —", "и три" })]
+    [InlineData("abc de — f", 55, new[] { "abc", "de —", "f" })]
+    public void ADashStaysWithTheWordBeforeIt(string text, float width, string[] lines)
+    {
+        Assert.Equal(lines, LineTexts(Lay(text, Wrapping, width)));
+    }
+
     [Fact]
     public void LinesStackWithTheirMetricsAndTrailingBlanksDoNotCount()
     {

@@ -22,6 +22,9 @@ public sealed class DialoguesTests
           {"Id":7,"IdNext":404,"Characters":[{"Name":"guide","Position":0}],"Lines":[{"CharacterId":0,"Text":"Dialogue_92651_5"}]}]}
         """;
 
+    // The welcome dialogue of a new player's first map visit.
+    private static readonly string Welcome = Tulvane.Map.Kv27.IntroDialogue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     [Fact]
     public void A_new_players_first_map_visit_plays_the_welcome_dialogue_a_line_per_tap_and_gives_the_map_back()
     {
@@ -42,6 +45,27 @@ public sealed class DialoguesTests
         Assert.False(dialogue.GameObject!.ActiveSelf);
         Assert.Equal(0, Game.Mouse.LocksCount);
         Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
+    }
+
+    [Fact]
+    public void A_tap_while_the_overlay_fades_in_is_not_taken_and_the_overlay_says_once_when_it_takes_taps()
+    {
+        using var game = Boot();
+        var dialogue = Game.Dialogues.Dialogue!;
+        var takesTaps = "Dialogue " + Welcome + ": " + Dialogue.TakesTapsLine;
+        Assert.True(game.RunUntil(() => dialogue.IsShown));
+        Assert.True(Game.Mouse.Locked);
+
+        Tap(game);
+        Assert.Equal(1, dialogue.NextLine);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Text == takesTaps);
+
+        Assert.True(game.RunUntil(() => game.Log.Lines.Any(l => l.Text == takesTaps)));
+        Assert.False(Game.Mouse.Locked);
+        Tap(game);
+        Assert.Equal(2, dialogue.NextLine);
+        Tap(game);
+        Assert.Single(game.Log.Lines, l => l.Text == takesTaps);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tulvane.App;
 using Tulvane.Economy.Boosters;
 using Tulvane.Map;
@@ -60,7 +61,11 @@ public sealed class TutorialRoadTests
         Game.Locations.Goto(location);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current == location && Game.Locations.Effect == null), string.Join("\n", game.Log.Errors));
 
-        DoWhatItAsks(game, tutorial, () => Assert.Equal(Match3BoosterType.NONE, location.Panels.Boosters.SelectedBooster));
+        DoWhatItAsks(game, tutorial, () =>
+        {
+            Assert.Equal(Match3BoosterType.NONE, location.Panels.Boosters.SelectedBooster);
+            AssertTheBubbleLeavesTheAreaInSight();
+        });
 
         Assert.Equal(booster, location.Panels.Boosters.SelectedBooster);
         Assert.Equal(0, Game.Mouse.LocksCount);
@@ -68,17 +73,19 @@ public sealed class TutorialRoadTests
     }
 
     /// <summary>A pre-start booster's unlock level teaches it over the level start popup; the tap through the hole takes it along.</summary>
+    /// <remarks>The guide's bubble leaves the button it points at in sight, on a 16:9 and on a 4:3 screen.</remarks>
     [Theory]
-    [InlineData(6, TutorialId.PrestartBoosterBomb, PrestartBoosterId.Bomb)]
-    [InlineData(11, TutorialId.PrestartBoosterLight, PrestartBoosterId.Light)]
-    [InlineData(16, TutorialId.PrestartBoosterSun, PrestartBoosterId.Sun)]
-    public void APrestartBoostersUnlockLevelTeachesItOverTheLevelStartPopupAndTheTapThroughTheHoleTakesIt(int level, TutorialId tutorial, PrestartBoosterId booster)
+    [InlineData(6, TutorialId.PrestartBoosterBomb, PrestartBoosterId.Bomb, 1920)]
+    [InlineData(6, TutorialId.PrestartBoosterBomb, PrestartBoosterId.Bomb, 1440)]
+    [InlineData(11, TutorialId.PrestartBoosterLight, PrestartBoosterId.Light, 1920)]
+    [InlineData(16, TutorialId.PrestartBoosterSun, PrestartBoosterId.Sun, 1440)]
+    public void APrestartBoostersUnlockLevelTeachesItOverTheLevelStartPopupAndTheTapThroughTheHoleTakesIt(int level, TutorialId tutorial, PrestartBoosterId booster, int screenWidth)
     {
-        using var game = TutorialMap.Boot("""{"Tutorials":[]}""");
+        using var game = TutorialMap.Boot("""{"Tutorials":[]}""", screenWidth);
         Game.Levels.SetNumCompleted(level - 1);
         var popup = LevelStartPopup.Open(level);
 
-        DoWhatItAsks(game, tutorial, static () => { });
+        DoWhatItAsks(game, tutorial, AssertTheBubbleLeavesTheAreaInSight);
 
         Assert.Equal(new[] { booster }, popup.GetSelectedPrestartBoosters());
         Assert.Equal((PopupState.Open, 0), (popup.State, Game.Mouse.LocksCount));
@@ -220,6 +227,35 @@ public sealed class TutorialRoadTests
         TutorialHands.Act(game, action);
         Assert.True(game.RunUntil(() => !TutorialReach.Active, 3));
         Assert.True(Game.Tutorial.IsShowed(tutorial));
+    }
+
+    private static void AssertTheBubbleLeavesTheAreaInSight()
+    {
+        var (area, bubble) = (ActiveAreaOnScreen(), BubbleOnScreen());
+        var apart = bubble.Min.X >= area.Max.X || bubble.Max.X <= area.Min.X || bubble.Min.Y >= area.Max.Y || bubble.Max.Y <= area.Min.Y;
+        Assert.True(apart, $"the bubble {bubble.Min}..{bubble.Max} covers the area {area.Min}..{area.Max}");
+    }
+
+    // The tutorial's active area on the screen (pixels, y up), stretched from the reference 1920 x 1080 as the overlay stretches it.
+    private static (Vector2 Min, Vector2 Max) ActiveAreaOnScreen()
+    {
+        var screen = Game.Interfaces.Camera!.ScreenSize;
+        var model = Game.Tutorial.System!.TutorialPresenter!.Model.ActiveAreas[0].AreaModel!;
+        var scale = new Vector2(screen.X / 1920f, screen.Y / 1080f);
+        return (new Vector2(model.X, model.Y - model.Height) * scale, new Vector2(model.X + model.Width, model.Y) * scale);
+    }
+
+    // The open bubble's body on the screen: its size around its text.
+    private static (Vector2 Min, Vector2 Max) BubbleOnScreen()
+    {
+        var view = Game.Tutorial.System!.TutorialPresenter!.Characters.Characters.Select(static c => c.CharacterModel?.Bubble?.BubbleView).Single(static v => v != null)!;
+        var body = view.BubbleSprite!.Transform;
+        var camera = Game.Interfaces.Camera!;
+        var centre = camera.WorldToScreenPoint(view.TmpText!.Transform.Position);
+        var corner = camera.WorldToScreenPoint(view.TmpText.Transform.Position + new Vector3(view.BodySize.X * body.LossyScale.X, view.BodySize.Y * body.LossyScale.Y, 0f) / 2f);
+        var half = new Vector2(corner.X - centre.X, corner.Y - centre.Y);
+        var middle = new Vector2(centre.X, centre.Y);
+        return (middle - half, middle + half);
     }
 
     private static QuestsPopup? QuestsPopupOnShow() => Game.Popups.FindLastOpened(QuestsPopup.PopupName) as QuestsPopup;

@@ -97,7 +97,7 @@ public class InfoPopupsTests
         ui.Tap(options.BtnAbout!.SceneObject);
         Assert.True(game.RunUntil(() => about.State == PopupState.Open));
         Assert.Equal((2, PopupState.Open), (Game.Popups.CountOpened, options.State));
-        Assert.Equal("privacy policy", about.BtnPolicy!.Text!.TmpText!.Text);
+        Assert.Equal(("about the game", "privacy policy"), (about.Title!.Text, about.BtnPolicy!.Text!.TmpText!.Text));
 
         ui.Tap(about.BtnPolicy.SceneObject);
         ui.Tap(about.BtnPolicy.SceneObject);

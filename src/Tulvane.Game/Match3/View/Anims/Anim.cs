@@ -11,12 +11,15 @@ namespace Tulvane.Match3.View.Anims;
 /// </summary>
 public abstract class Anim
 {
-    private Action<float>? _drawProgress;
-    private Action? _complete;
+    private readonly Action<float> _drawProgress;
+    private readonly Action _complete;
 
+    // The timer's callbacks are made with the animation, so no play, the first included, makes anything.
     protected Anim()
     {
         NumCreated++;
+        _drawProgress = DrawProgress;
+        _complete = Complete;
     }
 
     /// <summary>Animations constructed in the process.</summary>
@@ -46,8 +49,8 @@ public abstract class Anim
         OnCompleteCallback = onComplete;
         DrawProgress(from);
         Tween = ZorvTween.Create(ZorvTweenGroup.Match3);
-        Tween.Reset(_complete ??= Complete);
-        return Tween.FromTo(_drawProgress ??= DrawProgress, Progress, to, duration);
+        Tween.Reset(_complete);
+        return Tween.FromTo(_drawProgress, Progress, to, duration);
     }
 
     /// <summary>Stops where it is, dropping the callback.</summary>

@@ -70,7 +70,8 @@ public sealed class HintsAssistant
 
     public Vector3 ToStartPosition { get; private set; }
 
-    private ZorvTween Tween => _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3);
+    // Room for a showing's timers (twelve for each chip and the next showing's), so no showing grows the tween's list.
+    private ZorvTween Tween => _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3).Reserve(25);
 
     public void Start()
     {

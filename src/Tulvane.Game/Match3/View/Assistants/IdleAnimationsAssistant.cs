@@ -21,6 +21,10 @@ public sealed class IdleAnimationsAssistant
 
     private static readonly IdleAnimatedType[] PlayOrder = { IdleAnimatedType.VIP, IdleAnimatedType.COMMON };
 
+    // Room for a full 9×9 field's views of each kind and a pass's timers, so no pass grows a list, the first included.
+    private const int ViewsRoom = 81;
+    private const int TimersRoom = (2 * CountToStart) + 1;
+
     private readonly FieldView? _field;
     private readonly Dictionary<IdleAnimatedType, List<IIdleAnimatedView>> _enabledViews = new();
     private readonly Action _start;
@@ -38,7 +42,7 @@ public sealed class IdleAnimationsAssistant
         _playCommon = () => PlayOne(IdleAnimatedType.COMMON);
         foreach (var type in PlayOrder)
         {
-            _enabledViews[type] = new List<IIdleAnimatedView>();
+            _enabledViews[type] = new List<IIdleAnimatedView>(ViewsRoom);
         }
     }
 
@@ -49,7 +53,7 @@ public sealed class IdleAnimationsAssistant
 
     private IRandomSource Draws => Random ?? PresentationRandom.Source;
 
-    private ZorvTween Tween => _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3);
+    private ZorvTween Tween => _tween ??= ZorvTween.Create(ZorvTweenGroup.Match3).Reserve(TimersRoom);
 
     /// <summary>The next pass follows in 4 to 6 s.</summary>
     public void Start()

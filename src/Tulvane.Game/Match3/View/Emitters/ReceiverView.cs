@@ -32,6 +32,11 @@ public class ReceiverView : ItemView
     {
         base.Construct();
         Offset = new Vector3(0f, -FieldView.CellSizeHalf, 0f);
+
+        // The jump's callbacks are made with the view, so its jumps make nothing, the first ones included.
+        _jump = Jump;
+        _restart = StartJumpAnim;
+        _setV = SetV;
         Arrow = SceneObject.Find("Arrow");
         StartArrowY = Arrow?.Transform.LocalPosition.Y ?? 0f;
     }

@@ -13,6 +13,7 @@ public sealed class AboutGamePopup : Popup
 {
     public const string PopupName = nameof(AboutGamePopup);
     public const string TextsFile = "about_game_popup_texts";
+    public const string TitleText = "AboutGamePopup_Title";
     public const string DescText = "AboutGamePopup_Desc";
     public const string BtnPolicyText = "AboutGamePopup_BtnPolicy";
     public const string BtnTermsText = "AboutGamePopup_BtnTerms";
@@ -21,6 +22,9 @@ public sealed class AboutGamePopup : Popup
         : base(TextsFile)
     {
     }
+
+    /// <summary>The ribbon's title, so the popup is named like the options button that opens it.</summary>
+    public Label? Title { get; private set; }
 
     public Label? Desc { get; private set; }
 
@@ -42,6 +46,7 @@ public sealed class AboutGamePopup : Popup
     protected override void CreateGameObject()
     {
         base.CreateGameObject();
+        Title = Descendant<Label>("Title");
         Desc = Child<Label>("Desc");
         BtnClose = Button("BtnClose", OnBlackScreenClick);
         BtnPolicy = Button("BtnPolicy", OnBtnPolicyClick);
@@ -50,6 +55,7 @@ public sealed class AboutGamePopup : Popup
 
     protected override void Appear()
     {
+        PopupControls.Set(Title, TitleText);
         PopupControls.Set(Desc, DescText);
         BtnPolicy?.SetText(Game.Texts.Get(BtnPolicyText));
         BtnTerms?.SetText(Game.Texts.Get(BtnTermsText));

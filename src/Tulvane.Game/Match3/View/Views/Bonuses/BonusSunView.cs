@@ -39,6 +39,7 @@ public sealed class BonusSunView : FreezableItemView
     private Action<float>? _matchChip;
     private Action<float>? _matchSun;
     private Action? _playNormalParticles;
+    private Action? _endPlaying;
     private bool _playing;
 
     public ParticlesController? NormalDestroyParticles => _normalParticles;
@@ -48,6 +49,10 @@ public sealed class BonusSunView : FreezableItemView
     public override void Construct()
     {
         base.Construct();
+
+        // The idle turn's callbacks are made with the view: its idle animations, which come every few seconds, make nothing.
+        _idle = OnIdle;
+        _endPlaying = EndPlaying;
         _rays = SceneObject.Find("Rays")?.Transform;
         _body = SceneObject.Find("Body")?.Transform;
         _glow = SceneObject.Find("Glow")?.Transform;
@@ -98,7 +103,7 @@ public sealed class BonusSunView : FreezableItemView
         }
 
         _playing = true;
-        Tween.DoProgress(_idle ??= OnIdle, IdleDuration).SetOnComplete(EndPlaying);
+        Tween.DoProgress(_idle ??= OnIdle, IdleDuration).SetOnComplete(_endPlaying ??= EndPlaying);
     }
 
     public override bool IsPlaying() => _playing;
