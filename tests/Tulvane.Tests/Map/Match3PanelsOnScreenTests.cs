@@ -37,14 +37,14 @@ public sealed class Match3PanelsOnScreenTests
 
         foreach (var button in panels.Boosters.BtnsBooster)
         {
-            Assert.Equal("btn_icon_booster_" + button.BoosterId, button.SceneObject.Find("Image")!.Find("Icon")!.GetComponent<Image>()!.Sprite!.Name);
+            Assert.Equal("btn_booster_icon_" + button.BoosterId, button.SceneObject.Find("Image")!.Find("Icon")!.GetComponent<Image>()!.Sprite!.Name);
         }
 
         Assert.Empty(game.Log.Errors);
     }
 
     [Theory]
-    [InlineData(Language.En, "leave")]
+    [InlineData(Language.En, "quit")]
     [InlineData(Language.Ru, "выйти")]
     public void TheGearOpensThePausePanelWithALabelledQuitAndATapOnTheSameSpotClosesIt(Language language, string quit)
     {
