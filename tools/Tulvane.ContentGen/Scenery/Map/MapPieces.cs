@@ -29,6 +29,15 @@ public static class MapPieces
             }
         }
 
+        // The fountain's dry basin reaches further below its ground point than a shadow: both stages keep room for it.
+        void DeepStages(string name, float x, float ground, float w, float h, float foot, params Action<SKCanvas, Random, SKPoint, float>[] stages)
+        {
+            for (var i = 0; i < stages.Length; i++)
+            {
+                pieces.Add(new MapPiece($"kv27_up_{name}_{i}", x, ground, w, h, stages[i], foot));
+            }
+        }
+
         // The square.
         Add("kv27_decor_square_1", -7f, 1.4f, 5f, 5.4f, (c, r, g, s) => House(c, g, 400f, 330f, Palette.WallPeach, Palette.Roof, 3, gable: false, timbered: true, awning: null, seed: 11));
         Add("kv27_decor_square_2", 7.6f, 1.5f, 4.6f, 5.2f, (c, r, g, s) => House(c, g, 360f, 300f, Palette.WallMint, Palette.RoofTeal, 2, gable: true, timbered: false, awning: null, seed: 12));
@@ -38,8 +47,8 @@ public static class MapPieces
         Stages("square_clock", 3f, 1.2f, 3.4f, 10.6f,
             (c, r, g, s) => { Village.ClockTower(c, g.X, g.Y, 230f, g.Y - 690f); MapProps.Neglect(c, r, new SKRect(0f, 0f, g.X * 2f, g.Y)); },
             (c, r, g, s) => Village.ClockTower(c, g.X, g.Y, 230f, g.Y - 690f));
-        Stages("square_fountain", 0f, -3.2f, 5.4f, 5.6f,
-            (c, r, g, s) => MapProps.DryFountain(c, r, new SKPoint(g.X, g.Y - 48f), 220f),
+        DeepStages("square_fountain", 0f, -3.2f, 5.4f, 6.05f, 0.8f,
+            (c, r, g, s) => MapProps.DryFountain(c, r, g, 220f),
             (c, r, g, s) => Fountain.Draw(c, r, g.X, g.Y - 120f, 220f, 70f));
         Add("kv27_up_square_bunting_1", 0.6f, 3.4f, 11f, 1.9f, (c, r, g, s) => Village.Bunting(c, new SKPoint(30f, 40f), new SKPoint(g.X * 2f - 30f, 50f), 60f, 16, 4, 0));
         Stages("square_lanterns", -3.5f, -6.4f, 6f, 3f, (c, r, g, s) => MapProps.LanternString(c, g, 540f, 240f, false, 0), (c, r, g, s) => MapProps.LanternString(c, g, 540f, 240f, true, 0));
