@@ -185,6 +185,7 @@ using var host = new DesktopHost(
             var desktop = services.Host;
             var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
             showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
+            desktop.DrawEveryStep();
             services.Host.HarnessReady = () => showcase.Done;
             return;
         }
