@@ -14,6 +14,9 @@ using Tulvane.Engine.Ui;
 // The game's date and time follow the wall, not the fixed-step frames, which fall behind when the window stalls.
 var clock = new StopwatchClock();
 Log.AddSink(new ConsoleLogSink());
+// The log's file opens only once the data folder is ours; what the workers started before that log is held for it.
+var heldForLogFile = new HeldLogSink();
+Log.AddSink(heldForLogFile);
 var files = new DesktopFileSystem(DesktopFileSystem.DefaultAssetsFolder(), DesktopFileSystem.DefaultDataFolder());
 // The preferences are read on a worker while the window opens: the first use of their reader would otherwise hold
 // the first frame back (the folder of a returning player has them, a new player's does not).
@@ -61,7 +64,7 @@ if (folderLock == null)
 }
 
 using var logFile = new FileLogSink(Path.Combine(files.DataFolder, "tulvane.log"));
-Log.AddSink(logFile);
+heldForLogFile.Release(logFile);
 files.SweepTemporaryFiles();
 
 // The game's components are registered by name (templates name them) on a worker while the window opens: looking
@@ -182,6 +185,7 @@ using var host = new DesktopHost(
             var desktop = services.Host;
             var folder = Path.GetDirectoryName(harness.ScreenshotPath ?? string.Empty) ?? string.Empty;
             showcase.SaveScreenshot = name => desktop.SaveScreenshot(Path.Combine(folder, name));
+            desktop.DrawEveryStep();
             services.Host.HarnessReady = () => showcase.Done;
             return;
         }

@@ -101,6 +101,27 @@ public class GameSignalAndFolderTests
         }
     }
 
+    [Fact]
+    public void CorruptPreferencesAreNamedInTheLogFileAndTheGameStartsAfresh()
+    {
+        var data = NewDataHome();
+        Directory.CreateDirectory(Path.Combine(data, "tulvane"));
+        File.WriteAllText(Path.Combine(data, "tulvane", "preferences.json"), "{\"language\": \"Ru\", ");
+        try
+        {
+            var environment = Environment(data);
+            environment["TULVANE_EXIT_AFTER_FRAMES"] = "30";
+            var game = GameProcess.Run(environment, Limit);
+
+            Assert.True(game.ExitCode == 0, $"The game exited with {game.ExitCode}. Output:\n{game.Output}");
+            Assert.Contains("Preferences file preferences.json is corrupt", File.ReadAllText(Path.Combine(data, "tulvane", "tulvane.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static string NewDataHome() => Path.Combine(Path.GetTempPath(), "tulvane-signal-test-" + Guid.NewGuid().ToString("N"));
 
     private static Dictionary<string, string> Environment(string data) => new()

@@ -113,6 +113,13 @@ public sealed class DesktopHost : Game
     public Func<bool>? HarnessReady { get; set; }
 
     /// <summary>
+    /// Draws every frame the game steps: a slow or busy machine then runs the game slower instead of stepping several
+    /// frames between two pictures to keep up. For the picture series of the window tests, which sample the game's own
+    /// time and would otherwise miss a short animation on a slow machine; never for play.
+    /// </summary>
+    public void DrawEveryStep() => MaxElapsedTime = TargetElapsedTime;
+
+    /// <summary>
     /// Whether the game is still starting. While it says so, a frame whose tick took longer than a frame is drawn at
     /// once instead of after the ticks that would catch the clock up (MonoGame runs those before it draws): a long
     /// load shows the screen it has built rather than stalling on ticks that only advance the clock. Unset, every tick

@@ -111,21 +111,29 @@ public sealed class SdlWindowMouse : IDisposable
         }
     }
 
+    // Runs inside SDL's event pump, called from native code: nothing may escape it, or the process ends unlogged.
     private int OnEvent(IntPtr userdata, IntPtr sdlEvent)
     {
-        if (Marshal.ReadInt32(sdlEvent) == MouseButtonDown && (uint)Marshal.ReadInt32(sdlEvent, WhichOffset) != TouchMouseId)
+        try
         {
-            var button = Marshal.ReadByte(sdlEvent, ButtonOffset) switch
+            if (Marshal.ReadInt32(sdlEvent) == MouseButtonDown && (uint)Marshal.ReadInt32(sdlEvent, WhichOffset) != TouchMouseId)
             {
-                1 => 0,
-                3 => 1,
-                2 => 2,
-                _ => -1,
-            };
-            if (button >= 0)
-            {
-                _onPress?.Invoke(button, Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
+                var button = Marshal.ReadByte(sdlEvent, ButtonOffset) switch
+                {
+                    1 => 0,
+                    3 => 1,
+                    2 => 2,
+                    _ => -1,
+                };
+                if (button >= 0)
+                {
+                    _onPress?.Invoke(button, Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
+                }
             }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The mouse press watch failed ({e.GetType().Name}: {e.Message}); the press is read from the buttons' state only");
         }
 
         return 1;

@@ -38,7 +38,7 @@ public sealed class FileFetcher
                 ? new HttpResponse(200, bytes)
                 : new HttpResponse(404, Array.Empty<byte>(), reasonPhrase: "Asset file missing or unreadable: " + address);
             transfer.PostCompletion(_queue, response, onComplete);
-        });
+        }, error => transfer.PostCompletion(_queue, new HttpResponse(500, Array.Empty<byte>(), reasonPhrase: error + " (" + address + ")"), onComplete));
         return transfer;
     }
 

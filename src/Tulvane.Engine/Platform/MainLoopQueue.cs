@@ -45,9 +45,11 @@ public sealed class MainLoopQueue
 
     /// <summary>
     /// Runs a local read (a file or a folder of the assets) on a worker thread. <paramref name="read"/> posts its own
-    /// completion here before it returns; the read counts in <see cref="ReadsInFlight"/> until then.
+    /// completion here before it returns; the read counts in <see cref="ReadsInFlight"/> until then. A read that throws
+    /// instead logs the fault as an error and posts <paramref name="failed"/> with what went wrong (the fault itself,
+    /// not the wrapper of a parallel loop), so the one who asked sees the read fail as for a missing file.
     /// </summary>
-    public void RunRead(Action read)
+    public void RunRead(Action read, Action<string>? failed = null)
     {
         ArgumentNullException.ThrowIfNull(read);
         Interlocked.Increment(ref _readsInFlight);
@@ -58,6 +60,16 @@ public sealed class MainLoopQueue
             try
             {
                 read();
+            }
+            catch (Exception e)
+            {
+                var fault = e is AggregateException { InnerExceptions.Count: 1 } wrapper ? wrapper.InnerExceptions[0] : e;
+                var error = "A local read failed: " + fault.GetType().Name + ": " + fault.Message;
+                Log.Error(error + Environment.NewLine + fault);
+                if (failed != null)
+                {
+                    Post(() => failed(error));
+                }
             }
             finally
             {

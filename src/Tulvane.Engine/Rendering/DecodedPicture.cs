@@ -33,4 +33,18 @@ public sealed class DecodedPicture
 
     /// <summary>What the upload moves to the GPU: four bytes a pixel, whether or not this backend keeps them.</summary>
     public long UploadBytes => (long)Width * Height * 4;
+
+    /// <summary>The room the picture holds in the upload queue's bound until its upload ends; none where nothing reserved one.</summary>
+    public PictureRoom? Room { get; private set; }
+
+    /// <summary>Lets the picture hold <paramref name="room"/>, given back when its upload ends (<see cref="GiveBackRoom"/>).</summary>
+    public void Hold(PictureRoom room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        Room?.Dispose();
+        Room = room;
+    }
+
+    /// <summary>Gives back the room the picture holds, once its pixels are on the GPU or nobody will upload them.</summary>
+    public void GiveBackRoom() => Room?.Dispose();
 }

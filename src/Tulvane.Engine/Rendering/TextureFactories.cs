@@ -23,7 +23,14 @@ public static class TextureFactories
     public static Texture? Upload(this ITextureFactory factory, string name, DecodedPicture picture)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        var texture = factory.BeginUpload(name, picture);
-        return texture != null && factory.UploadRows(texture, picture, 0, picture.Height) ? texture : null;
+        try
+        {
+            var texture = factory.BeginUpload(name, picture);
+            return texture != null && factory.UploadRows(texture, picture, 0, picture.Height) ? texture : null;
+        }
+        finally
+        {
+            picture.GiveBackRoom();
+        }
     }
 }

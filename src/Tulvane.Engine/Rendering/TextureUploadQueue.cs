@@ -9,10 +9,12 @@ namespace Tulvane.Engine.Rendering;
 /// than what is left of the budget goes on in the next frames where it stopped, and a frame always uploads at least one
 /// row. A picture's callback runs in the frame its last row is uploaded, with its texture (null when the upload failed,
 /// logged by the factory, and the texture begun for it released); nobody sees the texture before that. The budget counts
-/// bytes, not time, so a headless run uploads in the same frames on any machine. The pixels waiting here are bounded:
-/// the loaders' threads call <see cref="WaitForRoom"/> before they decode, and wait while the pictures queued hold
-/// <see cref="MaxWaitingBytes"/> or more (a burst of reads then waits on its threads for the uploads instead of holding
-/// every picture in memory at once). The host that owns the frame loop makes one over its texture factory.
+/// bytes, not time, so a headless run uploads in the same frames on any machine. The decoded pixels are bounded from
+/// the decode on: a loader's thread takes a picture's room with <see cref="Reserve"/> before it decodes, waiting while
+/// the pictures that hold room (decoding, decoded and on their way here, held by a bundle, or queued) would go over
+/// <see cref="MaxWaitingBytes"/>, and the picture keeps that room until its upload ends (or until it is dropped), so a
+/// burst of reads waits on its threads instead of holding every picture in memory at once. The host that owns the
+/// frame loop makes one over its texture factory.
 /// </summary>
 public sealed class TextureUploadQueue
 {
@@ -31,6 +33,7 @@ public sealed class TextureUploadQueue
     private readonly object _room = new();
     private long _bytesPerFrame;
     private long _waitingBytes;
+    private int _waiters;
 
     public TextureUploadQueue(ITextureFactory textures, long bytesPerFrame = DefaultBytesPerFrame, long maxWaitingBytes = DefaultMaxWaitingBytes)
     {
@@ -40,10 +43,13 @@ public sealed class TextureUploadQueue
         MaxWaitingBytes = maxWaitingBytes;
     }
 
-    /// <summary>The pixel bytes of the queued pictures above which <see cref="WaitForRoom"/> waits.</summary>
+    /// <summary>The pixel bytes of the pictures holding room above which <see cref="Reserve"/> waits.</summary>
     public long MaxWaitingBytes { get; }
 
-    /// <summary>The pixel bytes the queued pictures hold (pictures without pixels, as headless ones, count nothing). Any thread.</summary>
+    /// <summary>
+    /// The pixel bytes the pictures holding room hold: those decoding and those decoded whose upload has not ended
+    /// (pictures without pixels, as headless ones, hold nothing once decoded). Any thread.
+    /// </summary>
     public long WaitingBytes
     {
         get
@@ -66,6 +72,18 @@ public sealed class TextureUploadQueue
         }
     }
 
+    /// <summary>The threads waiting in <see cref="Reserve"/> for room right now.</summary>
+    internal int Waiters
+    {
+        get
+        {
+            lock (_room)
+            {
+                return _waiters;
+            }
+        }
+    }
+
     /// <summary>Pictures queued whose upload has not ended yet.</summary>
     public int Pending => _waiting.Count;
 
@@ -78,40 +96,54 @@ public sealed class TextureUploadQueue
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(picture);
         ArgumentNullException.ThrowIfNull(done);
-        _waiting.Enqueue(new Upload(name, picture, done));
-        if (picture.Pixels != null)
+        if (picture.Pixels != null && picture.Room == null)
         {
-            lock (_room)
-            {
-                _waitingBytes += picture.UploadBytes;
-            }
+            // Decoded where nothing reserved its room (on the main thread): it holds room from now on.
+            picture.Hold(Take(picture.UploadBytes));
         }
+
+        _waiting.Enqueue(new Upload(name, picture, done));
     }
 
     /// <summary>
-    /// A decoding thread's wait before it decodes a picture of <paramref name="bytes"/> pixel bytes: while the queued
-    /// pictures hold something and adding these would go over <see cref="MaxWaitingBytes"/>, it waits for uploads to
-    /// end, at most <paramref name="timeout"/>. True when there was room, false when the time ran out (the caller goes
-    /// on). Never on the main thread, which is the one that makes room.
+    /// A decoding thread's wait before it decodes a picture of <paramref name="bytes"/> pixel bytes: while others hold
+    /// room and adding these would go over <see cref="MaxWaitingBytes"/>, it waits for room to be given back, at most
+    /// <paramref name="timeout"/> (a picture larger than the whole bound goes when nobody else holds room). The room is
+    /// taken either way; <see cref="PictureRoom.TimedOut"/> tells the caller the time ran out. The caller hands the room
+    /// to the decoded picture (<see cref="DecodedPicture.Hold"/>), whose upload gives it back, or gives it back itself
+    /// when the decode fails or is cancelled. Never on the main thread, which is the one that makes room.
     /// </summary>
-    public bool WaitForRoom(long bytes, TimeSpan timeout)
+    public PictureRoom Reserve(long bytes, TimeSpan timeout)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(bytes);
         var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        var timedOut = false;
         lock (_room)
         {
-            while (_waitingBytes > 0 && _waitingBytes + bytes > MaxWaitingBytes)
+            _waiters++;
+            try
             {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0)
+                while (_waitingBytes > 0 && _waitingBytes + bytes > MaxWaitingBytes)
                 {
-                    return false;
-                }
+                    var left = deadline - Environment.TickCount64;
+                    if (left <= 0)
+                    {
+                        timedOut = true;
+                        break;
+                    }
 
-                Monitor.Wait(_room, TimeSpan.FromMilliseconds(left));
+                    Monitor.Wait(_room, TimeSpan.FromMilliseconds(left));
+                }
+            }
+            finally
+            {
+                _waiters--;
             }
 
-            return true;
+            _waitingBytes += bytes;
         }
+
+        return new PictureRoom(this, bytes, timedOut);
     }
 
     /// <summary>Uploads this frame's share of the queue, in order; a callback that throws is logged and the rest go on.</summary>
@@ -155,7 +187,7 @@ public sealed class TextureUploadQueue
                     _textures.Release(upload.Texture);
                 }
 
-                Leave(upload.Picture);
+                upload.Picture.GiveBackRoom();
                 End(upload, failed ? null : upload.Texture);
             }
         }
@@ -163,16 +195,21 @@ public sealed class TextureUploadQueue
         LastFrame = (spent, ended);
     }
 
-    private void Leave(DecodedPicture picture)
+    private PictureRoom Take(long bytes)
     {
-        if (picture.Pixels == null)
-        {
-            return;
-        }
-
         lock (_room)
         {
-            _waitingBytes -= picture.UploadBytes;
+            _waitingBytes += bytes;
+        }
+
+        return new PictureRoom(this, bytes, false);
+    }
+
+    internal void GiveBack(long bytes)
+    {
+        lock (_room)
+        {
+            _waitingBytes -= bytes;
             Monitor.PulseAll(_room);
         }
     }

@@ -1,4 +1,5 @@
 using Tulvane.App;
+using Tulvane.Engine.Core;
 using Tulvane.App.Loaders;
 using Tulvane.App.Pointer;
 using Tulvane.Map;
@@ -72,10 +73,11 @@ public class StartUpTests
     }
 
     // A load screen that cannot be shown, or has no bar to fill, must not hold the game at a blank or a still screen.
+    // A load screen late to appear may only be a slow machine: a warning, not an error.
     [Theory]
-    [InlineData("no bundle", "FirstLoader: the load screen has not appeared in 5 s; the game loads without waiting for it")]
-    [InlineData("no bar", "LoadScreen has no child \"Bar\" with a sprite renderer")]
-    public void ABrokenLoadScreenIsLoggedAndTheGameGoesOn(string fault, string error)
+    [InlineData("no bundle", LogLevel.Warning, "FirstLoader: the load screen has not appeared in 5 s; the game loads without waiting for it")]
+    [InlineData("no bar", LogLevel.Error, "LoadScreen has no child \"Bar\" with a sprite renderer")]
+    public void ABrokenLoadScreenIsLoggedAndTheGameGoesOn(string fault, LogLevel level, string message)
     {
         using var assets = new AssetsCopy();
         if (fault == "no bundle")
@@ -90,7 +92,7 @@ public class StartUpTests
         using var game = new GameHarness(assetsFolder: assets.Folder);
         Assert.True(game.WaitForFiles(() => Game.Locations.Current?.Id == LocationId.IntroCartoon && Game.Locations.Effect == null), string.Join("\n", game.Log.Lines));
         Assert.True(game.Main.Started);
-        Assert.Contains(error, game.Log.Errors);
+        Assert.Contains((level, message), game.Log.Lines);
         Assert.Equal(0, Game.Mouse.LocksCount);
     }
 }

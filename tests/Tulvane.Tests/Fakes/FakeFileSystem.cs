@@ -36,7 +36,10 @@ public sealed class FakeFileSystem : IFileSystem
 
     public bool AssetExists(string path) => ReadAssetBytes(path) != null;
 
-    public byte[]? ReadAssetBytes(string path) => Read(_assets, path, "asset");
+    /// <summary>What every read of an asset throws while set (a fault of the disk or of the reading code).</summary>
+    public Exception? ReadFault { get; set; }
+
+    public byte[]? ReadAssetBytes(string path) => ReadFault is { } fault ? throw fault : Read(_assets, path, "asset");
 
     public string? ReadAssetText(string path) => ToText(ReadAssetBytes(path));
 

@@ -19,9 +19,15 @@ namespace Tulvane.Tests.Harness;
 /// folder, fake network and device services, silent audio and a manual clock. Tests step frames, click
 /// through the real event system and read the services. The game's static state (the locator, the tween
 /// engine, the resource store) is reset for every harness, so harness tests run in the "Tween" collection.
+/// The display's random choices (when a speech bubble comes up and which, where a character stands, the idle
+/// animations, the clouds) draw from a generator seeded anew for every harness, so the map's life goes the same way on
+/// every run and machine, as the frames do.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
+    /// <summary>The seed of the display's random choices in every harness.</summary>
+    public const int DisplaySeed = 1;
+
     private readonly string _dataFolder;
     private readonly bool _ownsDataFolder;
     private readonly DesktopHttpClient? _realHttp;
@@ -45,6 +51,7 @@ public sealed class GameHarness : IDisposable
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tulvane-tests-" + Guid.NewGuid().ToString("N"));
         Log = RecordingLogSink.Attach();
         ProcessState.ResetAll();
+        DisplayRandom.Source = new Random(DisplaySeed);
         Analytics = RecordingAnalyticsSink.Attach();
         Host = new HeadlessHost(screenWidth, 1080);
         Files = new DesktopFileSystem(assetsFolder ?? ShippedAssets, _dataFolder);

@@ -116,7 +116,7 @@ public sealed class FirstLoader
     {
         _loadScreenWait?.Kill();
         _loadScreenWait = null;
-        Log.Error($"FirstLoader: the load screen has not appeared in {LoadScreenWait:0} s; the game loads without waiting for it");
+        Log.Warning($"FirstLoader: the load screen has not appeared in {LoadScreenWait:0} s; the game loads without waiting for it");
         OnLoadScreenShown();
     }
 

@@ -10,9 +10,11 @@ namespace Tulvane.Resources.Loaders;
 /// pictures and bundle folders on the thread pool through the <see cref="IFileSystem"/>; with a texture factory,
 /// pictures (loose ones and those of bundles) are decoded there too, so the main loop only uploads them. Every read
 /// ends on the main loop, never inside the call. A "?version=" suffix of an address is not part of the file's name. Hidden files (names starting with ".") of a bundle folder are not part of the bundle.
-/// With the frame loop's upload queue, a picture is decoded only once the queue has room for its pixels
-/// (<see cref="TextureUploadQueue.WaitForRoom"/>, at most <see cref="RoomWait"/>), so a burst of reads cannot hold
-/// every decoded picture at once. Created once by the host over its file system, fetcher and main-loop queue.
+/// With the frame loop's upload queue, a picture is decoded only once the queue's bound has room for its pixels
+/// (<see cref="TextureUploadQueue.Reserve"/>, at most <see cref="RoomWait"/>); the decoded picture holds that room until
+/// its upload ends, and a decode that fails or is cancelled gives it back at once, so a burst of reads cannot hold
+/// every decoded picture at once. A bundle decodes at most <see cref="ParallelDecodes"/> pictures side by side. A read
+/// that throws logs its error and fails. Created once by the host over its file system, fetcher and main-loop queue.
 /// </summary>
 public sealed class AssetsResFileSource : IResFileSource
 {
@@ -38,6 +40,9 @@ public sealed class AssetsResFileSource : IResFileSource
 
     /// <summary>The longest a decode waits for room in the upload queue before it goes on anyway.</summary>
     public static TimeSpan RoomWait { get; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The most pictures of one bundle decoded at once, so decodes waiting for room cannot take every thread of the pool.</summary>
+    public static int ParallelDecodes { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     public ResFileRequest Read(string url)
     {
@@ -76,8 +81,7 @@ public sealed class AssetsResFileSource : IResFileSource
             var error = bytes == null ? "Asset file missing or unreadable: " + url : "Cancelled";
             if (bytes != null && Volatile.Read(ref cancelled) == 0)
             {
-                WaitForRoom(bytes);
-                picture = decoder.Decode(url, bytes, out error);
+                picture = Decode(decoder, url, url, bytes, () => Volatile.Read(ref cancelled) == 1, out error);
             }
 
             _queue.Post(() =>
@@ -91,7 +95,7 @@ public sealed class AssetsResFileSource : IResFileSource
                     request.Fail(error);
                 }
             });
-        });
+        }, error => request.Fail(error + " (" + url + ")"));
         return request;
     }
 
@@ -115,7 +119,7 @@ public sealed class AssetsResFileSource : IResFileSource
                     request.Fail(error);
                 }
             });
-        });
+        }, error => request.Fail(error + " (" + url + ")"));
         return request;
     }
 
@@ -166,15 +170,31 @@ public sealed class AssetsResFileSource : IResFileSource
             // pictures is then ready in the time of its largest, not of all of them one after another.
             if (_pictures != null)
             {
-                Parallel.For(0, files.Count, i =>
+                try
                 {
-                    if (!cancelled())
+                    Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i =>
                     {
-                        files[i] = Decoded(files[i], url);
+                        if (!cancelled())
+                        {
+                            files[i] = Decoded(files[i], url, cancelled);
+                        }
+                    });
+                }
+                catch (AggregateException e)
+                {
+                    GiveBackRooms(files);
+                    if (e.InnerExceptions.Count == 1)
+                    {
+                        // The one fault as it was thrown, so the folder's read errors below still catch it.
+                        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
                     }
-                });
+
+                    throw;
+                }
+
                 if (cancelled())
                 {
+                    GiveBackRooms(files);
                     return (null, "Cancelled");
                 }
             }
@@ -188,25 +208,62 @@ public sealed class AssetsResFileSource : IResFileSource
     }
 
     // A picture of a bundle decoded on the reading thread, where the source has a decoder.
-    private ResBundleFile Decoded(ResBundleFile file, string url)
+    private ResBundleFile Decoded(ResBundleFile file, string url, Func<bool> cancelled)
     {
         if (_pictures == null || ResUtils.ChooseResFileType(file.Name) != ResFileType.Texture)
         {
             return file;
         }
 
-        WaitForRoom(file.Bytes);
-        var picture = _pictures.Decode(ResUtils.GetFileName(file.Name), file.Bytes, out var error);
+        var picture = Decode(_pictures, ResUtils.GetFileName(file.Name), url, file.Bytes, cancelled, out var error);
         return picture != null ? file with { Picture = picture } : file with { DecodeError = error + " (in " + url + ")" };
     }
 
-    // On a reading thread, before a decode: the size comes from the picture's header (a broken one waits for nothing).
-    private void WaitForRoom(byte[] encoded)
+    // On a reading thread: takes the picture's room in the upload queue's bound (its size from the header; a broken
+    // header takes none), decodes, and hands the room to the picture; a decode that fails, throws or is cancelled
+    // gives the room back.
+    private DecodedPicture? Decode(ITextureFactory decoder, string name, string url, byte[] encoded, Func<bool> cancelled, out string error)
     {
-        if (_uploads != null && HeadlessTextureFactory.TryReadSize(encoded, out var width, out var height)
-            && !_uploads.WaitForRoom((long)width * height * 4, RoomWait))
+        PictureRoom? room = null;
+        if (_uploads != null && HeadlessTextureFactory.TryReadSize(encoded, out var width, out var height))
         {
-            Log.Warning($"The pictures waiting for their upload held the decoding of a {width}x{height} picture for {RoomWait.TotalSeconds:0} s; it goes on");
+            room = _uploads.Reserve((long)width * height * 4, RoomWait);
+            if (room.TimedOut)
+            {
+                Log.Warning($"The pictures waiting for their upload held the decoding of a {width}x{height} picture of {url} for {RoomWait.TotalSeconds:0} s; it goes on");
+            }
+        }
+
+        try
+        {
+            if (cancelled())
+            {
+                error = "Cancelled";
+                return null;
+            }
+
+            var picture = decoder.Decode(name, encoded, out error);
+            if (picture != null && room != null && picture.Pixels != null)
+            {
+                picture.Hold(room);
+                room = null;
+            }
+
+            return picture;
+        }
+        finally
+        {
+            // No room for a picture that did not decode, or one without pixels (headless), which holds nothing.
+            room?.Dispose();
+        }
+    }
+
+    // The rooms of the pictures of a bundle that will not be unpacked.
+    private static void GiveBackRooms(List<ResBundleFile> files)
+    {
+        foreach (var file in files)
+        {
+            file.Picture?.GiveBackRoom();
         }
     }
 

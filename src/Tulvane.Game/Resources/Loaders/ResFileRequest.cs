@@ -56,6 +56,11 @@ public sealed class ResFileRequest : IDisposable
         {
             Picture = picture;
         }
+        else
+        {
+            // Nobody uploads a picture that arrives late: its room in the upload queue's bound goes back now.
+            picture.GiveBackRoom();
+        }
     }
 
     public void SucceedBundle(IReadOnlyList<ResBundleFile> files)
@@ -64,6 +69,13 @@ public sealed class ResFileRequest : IDisposable
         if (Finish())
         {
             BundleFiles = files;
+        }
+        else
+        {
+            foreach (var file in files)
+            {
+                file.Picture?.GiveBackRoom();
+            }
         }
     }
 

@@ -16,6 +16,8 @@ public class MouseButtonLatchTests
         { "a click within one frame is down for a frame, then up", new[] { (1, 0), (0, 0), (0, 0) }, new[] { 1, 0, 0 } },
         { "a right click within one frame too", new[] { (2, 0), (0, 0) }, new[] { 2, 0 } },
         { "a release and a new click within one frame: up, then down, then up", new[] { (1, 1), (1, 0), (0, 0), (0, 0) }, new[] { 1, 0, 1, 0 } },
+        { "a press read held before its event came: the late event is the same press", new[] { (0, 1), (1, 0), (0, 0) }, new[] { 1, 0, 0 } },
+        { "a late event is waited for one frame only; a press after that is a new click", new[] { (0, 1), (0, 1), (1, 0), (0, 0) }, new[] { 1, 1, 0, 1 } },
         { "nothing pressed reports nothing", new[] { (0, 0), (0, 0) }, new[] { 0, 0 } },
     };
 
@@ -43,13 +45,21 @@ public class MouseButtonLatchTests
     }
 
     [Fact]
-    public void ALatchedClickIsAtThePlaceItWasPressedAndAClearForgetsIt()
+    public void ALatchedClickIsPressedAndReleasedAtThePlaceItWasPressedAndAClearForgetsIt()
     {
         var latch = new MouseButtonLatch();
         latch.OnPress(0, PressedAt);
         var position = PointerNow;
         Assert.Equal(1, latch.Resolve(0, ref position));
         Assert.Equal(PressedAt, position);
+
+        // Its release is at the same place, so the click is no drag; the frame after that has the pointer's place.
+        position = PointerNow;
+        Assert.Equal(0, latch.Resolve(0, ref position));
+        Assert.Equal(PressedAt, position);
+        position = PointerNow;
+        Assert.Equal(0, latch.Resolve(0, ref position));
+        Assert.Equal(PointerNow, position);
 
         // A held press keeps the pointer's own place.
         latch.OnPress(0, PressedAt);

@@ -49,6 +49,25 @@ public sealed class FileFetcherTests
         Assert.Equal(logged, log.HasError("secrets.json"));
     }
 
+    // A read that throws ends as a failed read, as a missing file does, and logs the fault itself (not a wrapper).
+    [Theory]
+    [InlineData(false, "A local read failed: InvalidOperationException: the disk is on fire")]
+    [InlineData(true, "A local read failed: InvalidOperationException: the disk is on fire")]
+    public void AReadThatThrowsIsLoggedAndFails(bool wrapped, string error)
+    {
+        using var log = new LogCapture();
+        Exception fault = new InvalidOperationException("the disk is on fire");
+        _files.ReadFault = wrapped ? new AggregateException(fault) : fault;
+
+        var transfer = _fetcher.Fetch("resources_common.json");
+        MainLoopPump.DrainUntil(_queue, () => transfer.IsDone);
+
+        Assert.True(transfer.Response!.IsHttpError);
+        Assert.Contains(error, transfer.Response.Error, StringComparison.Ordinal);
+        Assert.True(log.HasError(error));
+        Assert.Equal(0, _queue.ReadsInFlight);
+    }
+
     [Fact]
     public void AWebAddressGoesToTheHttpClient()
     {

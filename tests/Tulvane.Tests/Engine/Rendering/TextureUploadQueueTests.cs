@@ -77,26 +77,83 @@ public sealed class TextureUploadQueueTests
     }
 
     [Fact]
-    public async Task ADecodingThreadWaitsWhileTheQueuedPixelsFillTheBoundAndGoesOnOnceTheyAreUploaded()
+    public async Task DecodesBeyondTheBoundWaitUntilTheUploadsBeforeThemGiveTheirRoomBack()
     {
-        // A bound of 1000 bytes: a 10×10 picture holds 400 and a 20×10 one 800.
+        // A bound of 1000 bytes; each 10×10 picture holds 400 from the start of its decode to the end of its upload.
         var queue = new TextureUploadQueue(new HeadlessTextureFactory(), bytesPerFrame: 100_000, maxWaitingBytes: 1000);
-        queue.Enqueue("small", new DecodedPicture(10, 10, new byte[400]), _ => { });
-        Assert.True(queue.WaitForRoom(400, TimeSpan.Zero));
-        queue.Enqueue("wide", new DecodedPicture(20, 10, new byte[800]), _ => { });
-        Assert.Equal(1200, queue.WaitingBytes);
-        Assert.False(queue.WaitForRoom(400, TimeSpan.Zero));
+        var first = queue.Reserve(400, TimeSpan.Zero);
+        var second = queue.Reserve(400, TimeSpan.Zero);
+        Assert.False(first.TimedOut || second.TimedOut);
+        Assert.Equal(800, queue.WaitingBytes);
 
-        var decoder = Task.Run(() => queue.WaitForRoom(400, TimeSpan.FromSeconds(30)));
+        // Three more decodes of the burst: none fits until a picture before them is uploaded.
+        var burst = Enumerable.Range(0, 3).Select(_ => Task.Run(() => queue.Reserve(400, TimeSpan.FromMinutes(1)))).ToList();
+        await WaitUntil(() => queue.Waiters == 3);
+        Assert.DoesNotContain(burst, t => t.IsCompleted);
+
+        // The first picture decoded and queued: its upload gives its room to one waiter, the others go on waiting.
+        var picture = new DecodedPicture(10, 10, new byte[400]);
+        picture.Hold(first);
+        queue.Enqueue("first", picture, _ => { });
         queue.RunFrame();
+        await WaitUntil(() => queue.Waiters == 2);
+        Assert.Equal(1, burst.Count(t => t.IsCompleted));
+        Assert.Equal(800, queue.WaitingBytes);
 
-        Assert.True(await decoder.WaitAsync(TimeSpan.FromSeconds(30)));
+        // A decode that failed gives its room back at once, and giving it twice frees nothing more.
+        second.Dispose();
+        second.Dispose();
+        await WaitUntil(() => queue.Waiters == 1);
+        Assert.Equal(800, queue.WaitingBytes);
+
+        foreach (var done in burst.Where(t => t.IsCompleted))
+        {
+            (await done).Dispose();
+        }
+
+        var rooms = await Task.WhenAll(burst).WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.DoesNotContain(rooms, r => r.TimedOut);
+        foreach (var room in rooms)
+        {
+            room.Dispose();
+        }
+
+        Assert.Equal(0, queue.WaitingBytes);
+    }
+
+    [Fact]
+    public void APictureLargerThanTheBoundIsDecodedWhenNobodyElseHoldsRoom()
+    {
+        var queue = new TextureUploadQueue(new HeadlessTextureFactory(), maxWaitingBytes: 1000);
+        using (var room = queue.Reserve(5000, TimeSpan.Zero))
+        {
+            Assert.False(room.TimedOut);
+            Assert.Equal(5000, queue.WaitingBytes);
+
+            // While it holds the room, the next one waits; with no time to wait it goes on and says so.
+            using var late = queue.Reserve(400, TimeSpan.Zero);
+            Assert.True(late.TimedOut);
+        }
+
         Assert.Equal(0, queue.WaitingBytes);
 
-        // A picture larger than the whole bound is decoded when nothing waits, and pictures without pixels hold nothing.
-        Assert.True(queue.WaitForRoom(5000, TimeSpan.Zero));
+        // Pictures decoded on the main thread hold room only while queued; those without pixels hold none.
+        queue.Enqueue("main", new DecodedPicture(10, 10, new byte[400]), _ => { });
         queue.Enqueue("headless", new DecodedPicture(100, 100, null), _ => { });
+        Assert.Equal(400, queue.WaitingBytes);
+        queue.RunFrame();
         Assert.Equal(0, queue.WaitingBytes);
+    }
+
+    // Waits for other threads to reach a state, however busy the machine (bounded at a minute, never a timing check).
+    private static async Task WaitUntil(Func<bool> reached)
+    {
+        for (var i = 0; i < 12_000 && !reached(); i++)
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.True(reached());
     }
 
     [Fact]

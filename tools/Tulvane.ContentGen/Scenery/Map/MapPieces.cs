@@ -29,21 +29,30 @@ public static class MapPieces
             }
         }
 
+        // The fountain's dry basin reaches further below its ground point than a shadow: both stages keep room for it.
+        void DeepStages(string name, float x, float ground, float w, float h, float foot, params Action<SKCanvas, Random, SKPoint, float>[] stages)
+        {
+            for (var i = 0; i < stages.Length; i++)
+            {
+                pieces.Add(new MapPiece($"kv27_up_{name}_{i}", x, ground, w, h, stages[i], foot));
+            }
+        }
+
         // The square.
         Add("kv27_decor_square_1", -7f, 1.4f, 5f, 5.4f, (c, r, g, s) => House(c, g, 400f, 330f, Palette.WallPeach, Palette.Roof, 3, gable: false, timbered: true, awning: null, seed: 11));
         Add("kv27_decor_square_2", 7.6f, 1.5f, 4.6f, 5.2f, (c, r, g, s) => House(c, g, 360f, 300f, Palette.WallMint, Palette.RoofTeal, 2, gable: true, timbered: false, awning: null, seed: 12));
         Add("kv27_decor_square_3", -4f, -4.6f, 2.6f, 1.5f, (c, r, g, s) => Village.Bench(c, g.X, g.Y, 200f));
         Add("kv27_decor_square_4", 4.6f, -4.8f, 1.6f, 1.8f, (c, r, g, s) => Village.Planter(c, r, g.X, g.Y, 110f));
         Add("kv27_decor_square_5", -9f, -1.2f, 3.2f, 3.8f, (c, r, g, s) => Props.Tree(c, r, g.X, g.Y, 300f));
-        Stages("square_clock", 3f, 1.2f, 3.4f, 8.2f,
+        Stages("square_clock", 3f, 1.2f, 3.4f, 10.6f,
             (c, r, g, s) => { Village.ClockTower(c, g.X, g.Y, 230f, g.Y - 690f); MapProps.Neglect(c, r, new SKRect(0f, 0f, g.X * 2f, g.Y)); },
             (c, r, g, s) => Village.ClockTower(c, g.X, g.Y, 230f, g.Y - 690f));
-        Stages("square_fountain", 0f, -3.2f, 5.4f, 4.2f,
+        DeepStages("square_fountain", 0f, -3.2f, 5.4f, 6.05f, 0.8f,
             (c, r, g, s) => MapProps.DryFountain(c, r, g, 220f),
             (c, r, g, s) => Fountain.Draw(c, r, g.X, g.Y - 120f, 220f, 70f));
         Add("kv27_up_square_bunting_1", 0.6f, 3.4f, 11f, 1.9f, (c, r, g, s) => Village.Bunting(c, new SKPoint(30f, 40f), new SKPoint(g.X * 2f - 30f, 50f), 60f, 16, 4, 0));
         Stages("square_lanterns", -3.5f, -6.4f, 6f, 3f, (c, r, g, s) => MapProps.LanternString(c, g, 540f, 240f, false, 0), (c, r, g, s) => MapProps.LanternString(c, g, 540f, 240f, true, 0));
-        Add("kv27_up_square_festival_1", -6.8f, -3.4f, 3.2f, 4.4f, (c, r, g, s) => FestivalPost(c, g, 0));
+        Add("kv27_up_square_festival_1", -6.8f, -3.4f, 3.2f, 5.4f, (c, r, g, s) => FestivalPost(c, g, 0));
 
         // The market street.
         Add("kv27_decor_market_1", 13.6f, 1.4f, 4.8f, 5.6f, (c, r, g, s) => House(c, g, 380f, 310f, Palette.WallSky, Palette.RoofPlum, 2, gable: false, timbered: false, awning: Palette.ChipRed, seed: 21));
@@ -58,22 +67,22 @@ public static class MapPieces
         Stages("market_lanterns", 15f, -4.7f, 5.6f, 3f, (c, r, g, s) => MapProps.LanternString(c, g, 500f, 230f, false, 1), (c, r, g, s) => MapProps.LanternString(c, g, 500f, 230f, true, 1));
 
         // The old bridge over the river.
-        Stages("bridge_bridge", 38.5f, -3.9f, 7.8f, 3f,
+        Stages("bridge_bridge", 38.5f, -3.9f, 7.8f, 3.3f,
             (c, r, g, s) => MapProps.Bridge(c, r, g, 700f, 190f, false),
             (c, r, g, s) => MapProps.Bridge(c, r, g, 700f, 190f, true));
-        Stages("bridge_lamps", 44.8f, -1.6f, 5.6f, 2.8f,
+        Stages("bridge_lamps", 44.8f, -1.6f, 7.2f, 3.8f,
             (c, r, g, s) => Lamps(c, g, false),
             (c, r, g, s) => Lamps(c, g, true));
         Stages("bridge_lanterns", 46f, -5.4f, 5f, 2.8f, (c, r, g, s) => MapProps.LanternString(c, g, 440f, 220f, false, 2), (c, r, g, s) => MapProps.LanternString(c, g, 440f, 220f, true, 2));
         Add("kv27_decor_bridge_1", 35.8f, -7.6f, 2.6f, 1.8f, (c, r, g, s) => MapProps.Reeds(c, r, g, 220f, 130f));
         Add("kv27_decor_bridge_2", 42.8f, -6.2f, 1.8f, 1.3f, (c, r, g, s) => MapProps.Rocks(c, r, g, 110f));
         Add("kv27_decor_bridge_3", 33f, 1f, 3.4f, 4f, (c, r, g, s) => Props.Tree(c, r, g.X, g.Y, 320f));
-        Add("kv27_decor_bridge_4", 47.2f, 1.7f, 3.8f, 3.8f, (c, r, g, s) => Props.Cottage(c, g.X, g.Y, 200f, Palette.WallSky, Palette.Roof));
+        Add("kv27_decor_bridge_4", 47.2f, 1.7f, 5f, 3.8f, (c, r, g, s) => Props.Cottage(c, g.X, g.Y, 200f, Palette.WallSky, Palette.Roof));
         Add("kv27_decor_bridge_5", 33.4f, -5.4f, 1.8f, 1.5f, (c, r, g, s) => Props.Bush(c, g.X, g.Y, 120f));
 
         // The orchard and gardens.
         Stages("orchard_trees", 59.5f, 0.2f, 10.4f, 4.4f,
-            (c, r, g, s) => MapProps.Brambles(c, r, g, 940f, 260f),
+            (c, r, g, s) => MapProps.Brambles(c, r, g, 800f, 260f),
             (c, r, g, s) => MapProps.Cleared(c, r, g, 900f, 200f),
             (c, r, g, s) => AppleTrees(c, r, g));
         Stages("orchard_beds", 62f, -4.3f, 8.2f, 3.6f,
@@ -83,11 +92,11 @@ public static class MapPieces
         Add("kv27_decor_orchard_1", 54.6f, -5.4f, 4.2f, 1.4f, (c, r, g, s) => Fence(c, g, 380f));
         Add("kv27_decor_orchard_2", 51.6f, 1.6f, 3.4f, 4f, (c, r, g, s) => Props.Tree(c, r, g.X, g.Y, 320f));
         Add("kv27_decor_orchard_3", 68.4f, -1.3f, 1.8f, 1.5f, (c, r, g, s) => Props.Bush(c, g.X, g.Y, 120f));
-        Add("kv27_decor_orchard_4", 67.2f, 2.2f, 3.6f, 3.6f, (c, r, g, s) => Props.Cottage(c, g.X, g.Y, 190f, Palette.WallPeach, Palette.RoofPlum));
+        Add("kv27_decor_orchard_4", 67.2f, 2.2f, 4.8f, 3.6f, (c, r, g, s) => Props.Cottage(c, g.X, g.Y, 190f, Palette.WallPeach, Palette.RoofPlum));
         Add("kv27_decor_orchard_5", 53.4f, -6.6f, 3.2f, 1.3f, (c, r, g, s) => FlowerPatch(c, r, g, 280f));
 
         // The mill on the hill.
-        Stages("mill_house", 82f, 3.6f, 5.2f, 6.6f,
+        Stages("mill_house", 82f, 3.6f, 6.6f, 8f,
             (c, r, g, s) => { Props.Windmill(c, g.X, g.Y, 560f, 8f); HoledRoof(c, g); },
             (c, r, g, s) => { Props.Windmill(c, g.X, g.Y, 560f, 28f); MapProps.Sacks(c, new SKPoint(g.X + 150f, g.Y), 70f); });
         Stages("mill_wheel", 77.4f, 1f, 3.6f, 3.6f,
@@ -101,16 +110,16 @@ public static class MapPieces
         Add("kv27_decor_mill_5", 75f, -5.8f, 1.8f, 1.5f, (c, r, g, s) => Props.Bush(c, g.X, g.Y, 120f));
 
         // The lakeside pier and its lighthouse.
-        Stages("pier_pier", 98.6f, -6.2f, 7.4f, 3.4f,
+        Stages("pier_pier", 98.6f, -6.2f, 8.8f, 6f,
             (c, r, g, s) => MapProps.Pier(c, r, g, 620f, false),
             (c, r, g, s) => MapProps.Pier(c, r, g, 620f, true));
-        Stages("pier_lighthouse", 106.6f, -2f, 3.6f, 7.8f,
+        Stages("pier_lighthouse", 106.6f, -2f, 7.2f, 7.8f,
             (c, r, g, s) => MapProps.Lighthouse(c, r, g, 700f, false),
             (c, r, g, s) => MapProps.Lighthouse(c, r, g, 700f, true));
         Stages("pier_lanterns", 99.2f, 1.9f, 4.8f, 2.8f, (c, r, g, s) => MapProps.LanternString(c, g, 420f, 220f, false, 0), (c, r, g, s) => MapProps.LanternString(c, g, 420f, 220f, true, 0));
         Add("kv27_decor_pier_1", 95f, -9.6f, 2.6f, 1.4f, (c, r, g, s) => MapProps.Boat(c, g, 220f, Palette.ChipRed.Base));
         Add("kv27_decor_pier_2", 91f, -4.6f, 2.4f, 1.8f, (c, r, g, s) => MapProps.Reeds(c, r, g, 200f, 130f));
-        Add("kv27_decor_pier_3", 94f, 2.4f, 3.8f, 3.8f, (c, r, g, s) => Props.Cottage(c, g.X, g.Y, 200f, Palette.WallMint, Palette.RoofTeal));
+        Add("kv27_decor_pier_3", 94f, 2.4f, 5f, 3.8f, (c, r, g, s) => Props.Cottage(c, g.X, g.Y, 200f, Palette.WallMint, Palette.RoofTeal));
         Add("kv27_decor_pier_4", 110.6f, -5.2f, 2f, 1.4f, (c, r, g, s) => MapProps.Rocks(c, r, g, 130f));
         Add("kv27_decor_pier_5", 102.8f, 2.6f, 2.4f, 3.6f, (c, r, g, s) => Props.Pine(c, g.X, g.Y, 300f));
 
@@ -119,7 +128,7 @@ public static class MapPieces
             (c, r, g, s) => MapProps.TallGrass(c, r, g, 1300f, 200f),
             (c, r, g, s) => Mown(c, g),
             (c, r, g, s) => FestivalGround(c, g));
-        Add("kv27_up_meadow_festival_1", 113.6f, -5f, 4.6f, 5.4f, (c, r, g, s) => FestivalArch(c, g));
+        Add("kv27_up_meadow_festival_1", 113.6f, -5f, 6f, 6f, (c, r, g, s) => FestivalArch(c, g));
         Stages("meadow_lanterns", 124.4f, -6.4f, 6f, 3f, (c, r, g, s) => MapProps.LanternString(c, g, 540f, 240f, false, 1), (c, r, g, s) => MapProps.LanternString(c, g, 540f, 240f, true, 1));
         Add("kv27_decor_meadow_1", 111.6f, 1.8f, 3.4f, 4f, (c, r, g, s) => Props.Tree(c, r, g.X, g.Y, 320f));
         Add("kv27_decor_meadow_2", 117.4f, -6.8f, 4.8f, 1.4f, (c, r, g, s) => Fence(c, g, 440f));

@@ -219,7 +219,7 @@ public static partial class MapProps
 
         if (whole)
         {
-            Boat(canvas, new SKPoint(g.X + length * 0.12f, g.Y + 20f), length * 0.36f, Palette.ChipBlue.Base);
+            Boat(canvas, new SKPoint(g.X + length * 0.12f, g.Y - 12f), length * 0.36f, Palette.ChipBlue.Base);
             foreach (var dx in new[] { -0.45f, 0.45f })
             {
                 Lamp(canvas, new SKPoint(g.X + dx * length, deckTop - 30f), 120f, true);

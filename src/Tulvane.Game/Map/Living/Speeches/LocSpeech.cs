@@ -72,7 +72,11 @@ public sealed class LocSpeech
         Texts = json.Texts?.Where(line => line != null).ToArray() ?? Array.Empty<LocSpeechTextJson>();
     }
 
-    /// <summary>The condition holds (or there is none) and every view of <see cref="VisibleViews"/> is shown inside the camera's viewport; an unknown id never is.</summary>
+    /// <summary>
+    /// The condition holds (or there is none), every view of <see cref="VisibleViews"/> is shown wholly inside the
+    /// camera's viewport, and so is every bubble the lines are said in: a speaker half off the screen's edge (a
+    /// narrower screen shows less of the map) would talk from a bubble cut by it. An unknown speaker id never shows.
+    /// </summary>
     public bool CanShow()
     {
         if (Access != null && !Access.IsEnabled())
@@ -80,10 +84,19 @@ public sealed class LocSpeech
             return false;
         }
 
+        var viewport = World.Camera.Camera.ViewportArea;
         foreach (var id in VisibleViews)
         {
             var view = World.FindView(id);
-            if (view == null || !view.IsInViewport || !view.Showing)
+            if (view == null || !view.IsInViewport || !view.Showing || !viewport.Contains(view.Area))
+            {
+                return false;
+            }
+        }
+
+        foreach (var line in Texts)
+        {
+            if (line.SpeechId is { } bubbleId && World.FindView(bubbleId) is { } bubble && !viewport.Contains(bubble.Area))
             {
                 return false;
             }

@@ -40,12 +40,16 @@ public sealed class SpeechesTests : IDisposable
         {
             Empty("speaker_a", 9, 16), Empty("speaker_b", 13, 16), Empty("speaker_far", 70, 6),
             Bubble("bubble_a", 9.5f, 17), Bubble("bubble_b", 13.5f, 17), Bubble("bubble_far", 70.5f, 7),
+
+            // Beside the viewport's edges (x 5.2 to 16.8 round the camera): a speaker half past the left one, a
+            // bubble across the right one, and a speaker and a bubble wholly inside.
+            Empty("edge_speaker", 5f, 15), Empty("inside_speaker", 11, 14), Bubble("edge_bubble", 16f, 16), Bubble("inside_bubble", 11.5f, 16),
         };
         _world.Views.AddViews(new LocViewJsonList { List = views }, _world.Touch, 0, "test_views");
         _world.ResetRender();
         _world.Camera.SetSceneCamera(new SceneObject("MapCamera").AddComponent<Camera>());
         _world.SetCameraPosition(11, 15);
-        _world.ResetRenderedViews(new[] { "speaker_a", "speaker_b", "speaker_far" });
+        _world.ResetRenderedViews(new[] { "speaker_a", "speaker_b", "speaker_far", "edge_speaker", "inside_speaker" });
         _world.Render.AddToParent(new SceneObject("MapRoot"));
         _manager = new LocSpeechesManager(_world);
         _setupErrors = _game.Log.Errors.Count; // the test field has no zoom settings
@@ -195,6 +199,21 @@ public sealed class SpeechesTests : IDisposable
         Assert.Equal(1.3f, BubbleA.GameObject!.Transform.LocalScale.X, 3);
         Assert.Equal(1.3f, _manager.CurrentSpeech!.Scale, 3);
         _manager.Stop();
+    }
+
+    /// <summary>A narrower screen shows less of the map: a speaker half past its edge, or a bubble that would cross it, keeps its speech back.</summary>
+    [Theory]
+    [InlineData("edge_speaker", "inside_bubble", false)]
+    [InlineData("inside_speaker", "edge_bubble", false)]
+    [InlineData("inside_speaker", "inside_bubble", true)]
+    public void A_speech_starts_only_with_its_speaker_and_its_bubble_wholly_on_screen(string speaker, string bubble, bool shows)
+    {
+        var viewport = _world.Camera.Camera.ViewportArea;
+        var edge = _world.FindView("edge_speaker")!;
+        Assert.True(edge.IsInViewport && edge.Showing && !viewport.Contains(edge.Area), $"the edge speaker {edge.Area.Min}..{edge.Area.Max} ({edge.IsInViewport}, {edge.Showing}) straddles the viewport {viewport.Min}..{viewport.Max}");
+        Assert.False(viewport.Contains(_world.FindView("edge_bubble")!.Area));
+
+        Assert.Equal(shows, Speech(new[] { speaker }, (Short, bubble)).CanShow());
     }
 
     public void Dispose()
