@@ -210,6 +210,17 @@ public sealed class GameHarness : IDisposable
 
     public void Click(Vector2 screen) => Host.Click(screen);
 
+    /// <summary>A player's tap at <paramref name="screen"/>: the pointer comes over it for a frame, presses for a frame and lets go.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Host.Input.MoveTo(screen);
+        Host.Step();
+        Host.Input.Press(screen, 0);
+        Host.Step();
+        Host.Input.Release(0);
+        Host.Step();
+    }
+
     public void Dispose()
     {
         Log.Dispose();

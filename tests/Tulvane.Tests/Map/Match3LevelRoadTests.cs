@@ -95,13 +95,7 @@ public sealed class Match3LevelRoadTests
     private static void Tap(GameHarness game, SceneObject target)
     {
         var screen = Game.Interfaces.Camera!.WorldToScreenPoint(target.Transform.Position);
-        var point = new Vector2(screen.X, screen.Y);
-        game.Host.Input.MoveTo(point);
-        game.Host.Step();
-        game.Host.Input.Press(point, 0);
-        game.Host.Step();
-        game.Host.Input.Release(0);
-        game.Host.Step();
+        game.Tap(new Vector2(screen.X, screen.Y));
     }
 
     private static void TapDimmingLayer(GameHarness game)

@@ -53,7 +53,7 @@ public sealed class Match3PanelsOnScreenTests
         var options = location.Panels.Options;
         var gear = Centre(options.BtnOptions!.SceneObject);
 
-        Tap(game, gear);
+        game.Tap(gear);
         Assert.True(game.RunUntil(() => options.PanelOpened.MouseListening && !Game.Mouse.Locked, 5));
         Assert.True(options.Opened);
         var opened = options.PanelOpened;
@@ -62,7 +62,7 @@ public sealed class Match3PanelsOnScreenTests
         var (min, max) = ScreenRect(opened.GameObject!.Find("Bg")!);
         Assert.True(min.Y > ScreenRect(opened.BtnOptions.SceneObject).Max.Y && max.Y < 1079f, $"the pause panel stands whole above its gear: {min}..{max}");
 
-        Tap(game, gear);
+        game.Tap(gear);
         Assert.True(game.RunUntil(() => options.MouseListening && !Game.Mouse.Locked, 5));
         Assert.False(options.Opened);
         Assert.Empty(game.Log.Errors);
@@ -97,15 +97,5 @@ public sealed class Match3PanelsOnScreenTests
     {
         var (min, max) = ScreenRect(target);
         return (min + max) / 2f;
-    }
-
-    private static void Tap(GameHarness game, Vector2 point)
-    {
-        game.Host.Input.MoveTo(point);
-        game.Host.Step();
-        game.Host.Input.Press(point, 0);
-        game.Host.Step();
-        game.Host.Input.Release(0);
-        game.Host.Step();
     }
 }

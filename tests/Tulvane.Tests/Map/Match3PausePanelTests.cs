@@ -23,7 +23,7 @@ public sealed class Match3PausePanelTests
         var options = location.Panels.Options;
         var gear = ScreenOf(options.BtnOptions!.SceneObject);
 
-        Tap(game, gear);
+        game.Tap(gear);
         var opened = options.PanelOpened;
         Assert.True(game.RunUntil(() => options.Opened && opened.GameObject is { ActiveInHierarchy: true } && !Game.Mouse.Locked, 5));
         game.Advance(0.5);
@@ -37,7 +37,7 @@ public sealed class Match3PausePanelTests
             Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= screenWidth && max.Y <= 1080, $"{button.Name} at {min}..{max} is on the screen");
         }
 
-        Tap(game, openedGear);
+        game.Tap(openedGear);
         Assert.True(game.RunUntil(() => !options.Opened && !Game.Mouse.Locked && opened.GameObject is not { ActiveInHierarchy: true }, 5));
         Assert.Empty(game.Log.Errors);
     }
@@ -62,15 +62,5 @@ public sealed class Match3PausePanelTests
         }
 
         return (min, max);
-    }
-
-    private static void Tap(GameHarness game, Vector2 point)
-    {
-        game.Host.Input.MoveTo(point);
-        game.Host.Step();
-        game.Host.Input.Press(point, 0);
-        game.Host.Step();
-        game.Host.Input.Release(0);
-        game.Host.Step();
     }
 }

@@ -33,7 +33,7 @@ public sealed class Match3ShadowTests
         var (buttonParent, buttonIndex, buttonPosition) = (button.SceneObject.Parent, button.SceneObject.SiblingIndex, button.Transform.LocalPosition);
         var buttonOnScreen = ScreenOf(button.Transform.Position);
 
-        Tap(game, buttonOnScreen);
+        game.Tap(buttonOnScreen);
         Assert.Equal(Match3BoosterType.SHOVEL, host.Boosters!.SelectedBoosterType);
         Assert.True(shadow.Shown);
         Assert.True(Game.Mouse.Locked); // while the layer fades in
@@ -48,7 +48,7 @@ public sealed class Match3ShadowTests
         // The layer sorts below the field, and the field's cells read the pointer: the tap reaches the cell.
         var listener = host.Assistants!.CellsListener;
         var cell = new Vector2(listener.TopLeftCellPos.X + (0.64f * 3), listener.TopLeftCellPos.Y - (0.64f * 3));
-        Tap(game, ScreenOf(new Vector3(cell, 0f)));
+        game.Tap(ScreenOf(new Vector3(cell, 0f)));
         Assert.True(game.RunUntil(() => host.IsIdle && shadow.BlackScreen == null, 10), string.Join("\n", game.Log.Lines.TakeLast(20)));
 
         Assert.Equal(shovels - 1, Game.Boosters.GetCount(BoosterId.Shovel));
@@ -88,10 +88,10 @@ public sealed class Match3ShadowTests
 
         // Taken with the pointer, the booster goes away again with a tap beside the field.
         var shovel = buttons.Single(b => b.BoosterId == BoosterId.Shovel);
-        Tap(game, ScreenOf(shovel.Transform.Position));
+        game.Tap(ScreenOf(shovel.Transform.Position));
         game.Advance(0.3);
         Assert.True(shadow.Shown);
-        Tap(game, new Vector2(4f, 4f));
+        game.Tap(new Vector2(4f, 4f));
         game.Advance(0.3);
         Assert.Equal(Match3BoosterType.NONE, location.Match3Game!.Boosters!.SelectedBoosterType);
         Assert.Equal((false, 0, shovels), (shadow.Shown, Game.Mouse.LocksCount, Game.Boosters.GetCount(BoosterId.Shovel)));
@@ -106,7 +106,7 @@ public sealed class Match3ShadowTests
         var panels = location.Panels.GameObject!;
         var button = location.Panels.Boosters.BtnsBooster.Single(b => b.BoosterId == BoosterId.Shovel);
         var buttonParent = button.SceneObject.Parent;
-        Tap(game, ScreenOf(button.Transform.Position));
+        game.Tap(ScreenOf(button.Transform.Position));
         game.Advance(0.3);
         Assert.True(location.Shadow.Shown);
 
@@ -143,22 +143,12 @@ public sealed class Match3ShadowTests
         Assert.True(
             game.RunUntil(() => (root = Game.Interfaces.PanelsTransform!.SceneObject.Find(popup)) is { ActiveInHierarchy: true } && !Game.Mouse.Locked, 10),
             $"{popup} did not open:\n" + string.Join("\n", game.Log.Lines.TakeLast(20)));
-        Tap(game, ScreenOf(root!.Find(button)!.Transform.Position));
+        game.Tap(ScreenOf(root!.Find(button)!.Transform.Position));
     }
 
     private static Vector2 ScreenOf(Vector3 world)
     {
         var screen = Game.Interfaces.Camera!.WorldToScreenPoint(world);
         return new Vector2(MathF.Round(screen.X, 2), MathF.Round(screen.Y, 2));
-    }
-
-    private static void Tap(GameHarness game, Vector2 point)
-    {
-        game.Host.Input.MoveTo(point);
-        game.Host.Step();
-        game.Host.Input.Press(point, 0);
-        game.Host.Step();
-        game.Host.Input.Release(0);
-        game.Host.Step();
     }
 }
