@@ -102,14 +102,7 @@ public sealed class TutorialRoadTests
         var folder = Path.Combine(Path.GetTempPath(), "tulvane-tutorials-" + Guid.NewGuid().ToString("N"));
         try
         {
-            // Level 1 won: its gem in hand, saved as the game closes.
-            using (var won = new GameHarness(LocationId.Kv27, dataFolder: folder))
-            {
-                Assert.True(won.WaitForFiles(() => won.Main.Started), string.Join("\n", won.Log.Errors));
-                Game.Levels.SetNumCompleted(1);
-                Game.Gems.SetCount(1);
-                won.Platform.OnQuitListeners.Raise();
-            }
+            SaveLevelOneWon(folder);
 
             using (var game = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
             {
@@ -143,9 +136,7 @@ public sealed class TutorialRoadTests
                 game.Platform.OnQuitListeners.Raise();
             }
 
-            var saved = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(Path.Combine(folder, GameStateLocalStorage.SavingFileName))))!;
-            var ids = (List<object?>)((Dictionary<string, object?>)saved["tutorials"]!)["showed_ids"]!;
-            Assert.Equal(new long[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial, (int)QuestsPopup.Tutorial }, ids.Select(static id => Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(new long[] { Kv27.SecondLevelTutorial, QuestsButtonTutorial, (int)QuestsPopup.Tutorial }, SavedTutorialIds(folder));
 
             // The next run reads them back: the map leads nowhere again and the popup closes from its first opening.
             using (var again = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
@@ -173,13 +164,7 @@ public sealed class TutorialRoadTests
         var folder = Path.Combine(Path.GetTempPath(), "tulvane-tutorials-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var won = new GameHarness(LocationId.Kv27, dataFolder: folder))
-            {
-                Assert.True(won.WaitForFiles(() => won.Main.Started), string.Join("\n", won.Log.Errors));
-                Game.Levels.SetNumCompleted(1);
-                Game.Gems.SetCount(1);
-                won.Platform.OnQuitListeners.Raise();
-            }
+            SaveLevelOneWon(folder);
 
             using (var greeted = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
             {
@@ -191,9 +176,7 @@ public sealed class TutorialRoadTests
                 greeted.Platform.OnQuitListeners.Raise();
             }
 
-            var saved = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(Path.Combine(folder, GameStateLocalStorage.SavingFileName))))!;
-            var ids = (List<object?>)((Dictionary<string, object?>)saved["tutorials"]!)["showed_ids"]!;
-            Assert.Equal(new long[] { Kv27.SecondLevelTutorial }, ids.Select(static id => Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(new long[] { Kv27.SecondLevelTutorial }, SavedTutorialIds(folder));
 
             using (var again = new GameHarness(LocationId.Kv27, dataFolder: folder, playTutorials: true))
             {
@@ -270,5 +253,23 @@ public sealed class TutorialRoadTests
         }
 
         return done();
+    }
+
+    // Level 1 won, its gem in hand, saved in the folder as the game closes.
+    private static void SaveLevelOneWon(string folder)
+    {
+        using var won = new GameHarness(LocationId.Kv27, dataFolder: folder);
+        Assert.True(won.WaitForFiles(() => won.Main.Started), string.Join("\n", won.Log.Errors));
+        Game.Levels.SetNumCompleted(1);
+        Game.Gems.SetCount(1);
+        won.Platform.OnQuitListeners.Raise();
+    }
+
+    // The tutorials the real saved file in the folder keeps as shown.
+    private static IEnumerable<long> SavedTutorialIds(string folder)
+    {
+        var saved = GameStateCrypto.Decode(GameStateLocalStorage.DecompressString(File.ReadAllBytes(Path.Combine(folder, GameStateLocalStorage.SavingFileName))))!;
+        var ids = (List<object?>)((Dictionary<string, object?>)saved["tutorials"]!)["showed_ids"]!;
+        return ids.Select(static id => Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)).ToList();
     }
 }
