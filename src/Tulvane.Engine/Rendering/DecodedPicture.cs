@@ -46,5 +46,9 @@ public sealed class DecodedPicture
     }
 
     /// <summary>Gives back the room the picture holds, once its pixels are on the GPU or nobody will upload them.</summary>
-    public void GiveBackRoom() => Room?.Dispose();
+    public void GiveBackRoom()
+    {
+        Room?.Dispose();
+        Room = null;
+    }
 }

@@ -210,7 +210,10 @@ public sealed class TextureUploadQueue
         lock (_room)
         {
             _waitingBytes -= bytes;
-            Monitor.PulseAll(_room);
+            if (_waiters > 0)
+            {
+                Monitor.PulseAll(_room);
+            }
         }
     }
 

@@ -14,7 +14,7 @@ namespace Tulvane.App.Loaders;
 /// Runs once at start-up behind the load screen: the settings step, the server connections, the player
 /// step, the first location's load, and finally the full bar. The settings step starts once the load screen is in
 /// the scene, so nothing else is read or unpacked before its frame is drawn; a load screen that has not appeared
-/// within <see cref="LoadScreenWait"/> is logged as an error and the loading goes on without it. Until the first
+/// within <see cref="LoadScreenWait"/> is logged as a warning and the loading goes on without it. Until the first
 /// location has loaded nothing moves on the screen but the bar, so pictures go up to the GPU
 /// <see cref="LoadingUploadBytesPerFrame"/> a frame instead of the frame loop's smaller share. <see cref="OnCompleteListeners"/> is raised once, after the load
 /// screen has shown the full bar (at once when there is no bar to fill).
@@ -114,8 +114,6 @@ public sealed class FirstLoader
 
     private void OnLoadScreenLate()
     {
-        _loadScreenWait?.Kill();
-        _loadScreenWait = null;
         Log.Warning($"FirstLoader: the load screen has not appeared in {LoadScreenWait:0} s; the game loads without waiting for it");
         OnLoadScreenShown();
     }

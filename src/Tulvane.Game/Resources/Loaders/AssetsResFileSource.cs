@@ -182,7 +182,7 @@ public sealed class AssetsResFileSource : IResFileSource
                 }
                 catch (AggregateException e)
                 {
-                    GiveBackRooms(files);
+                    ResBundleFile.GiveBackRooms(files);
                     if (e.InnerExceptions.Count == 1)
                     {
                         // The one fault as it was thrown, so the folder's read errors below still catch it.
@@ -194,7 +194,7 @@ public sealed class AssetsResFileSource : IResFileSource
 
                 if (cancelled())
                 {
-                    GiveBackRooms(files);
+                    ResBundleFile.GiveBackRooms(files);
                     return (null, "Cancelled");
                 }
             }
@@ -255,15 +255,6 @@ public sealed class AssetsResFileSource : IResFileSource
         {
             // No room for a picture that did not decode, or one without pixels (headless), which holds nothing.
             room?.Dispose();
-        }
-    }
-
-    // The rooms of the pictures of a bundle that will not be unpacked.
-    private static void GiveBackRooms(List<ResBundleFile> files)
-    {
-        foreach (var file in files)
-        {
-            file.Picture?.GiveBackRoom();
         }
     }
 

@@ -12,4 +12,13 @@ public sealed record ResBundleFile(string Name, byte[] Bytes)
     public DecodedPicture? Picture { get; init; }
 
     public string? DecodeError { get; init; }
+
+    /// <summary>Gives back the upload room the decoded pictures among <paramref name="files"/> hold: the bundle will not be unpacked.</summary>
+    public static void GiveBackRooms(IEnumerable<ResBundleFile> files)
+    {
+        foreach (var file in files)
+        {
+            file.Picture?.GiveBackRoom();
+        }
+    }
 }

@@ -72,10 +72,7 @@ public sealed class ResFileRequest : IDisposable
         }
         else
         {
-            foreach (var file in files)
-            {
-                file.Picture?.GiveBackRoom();
-            }
+            ResBundleFile.GiveBackRooms(files);
         }
     }
 
